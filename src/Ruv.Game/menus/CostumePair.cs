@@ -1,0 +1,14 @@
+using Ruv.Engine.Graphics;
+
+namespace Ruv.Game.Menus;
+
+/// <summary>
+/// One entry of a costume catalogue. Tops and bottoms name their sprite sheet (frame 15 is the icon);
+/// hats carry their picture directly.
+/// </summary>
+public sealed class CostumePair
+{
+    public int id;
+    public string spriteName = "";
+    public Sprite? sprite;
+}
