@@ -7,6 +7,8 @@ public sealed class AnimationClip
     {
         if (keys.Count == 0)
             throw new ArgumentException($"Clip '{name}' has no frames.", nameof(keys));
+        if (keys.Any(k => !(k.duration > 0f)))
+            throw new ArgumentException($"Clip '{name}' has a frame without a positive duration.", nameof(keys));
         tracks ??= [];
         foreach (var track in tracks)
         {

@@ -1,0 +1,162 @@
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+
+namespace Ruv.Engine.Animation;
+
+/// <summary>
+/// Plays the states of a state machine on its object: each frame shows its picture on the object's own
+/// sprite layer (or UI image), sets its tracks on named children, and sends its event to the object's
+/// components when the frame starts. Playing a state restarts it; the pictures change at once, events
+/// come in the frame's animation phase. The object starts (and restarts when re-activated) in the
+/// default state.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<AnimationClip, TrackBinding[]> bindings = [];
+    private SpriteLayer? ownLayer;
+    private UIImage? ownImage;
+    private int keyIndex;
+    private float keyStart;
+    private float stateTime;
+    private bool startEventDue;
+    private bool finished;
+
+    public AnimatorController? controller;
+
+    /// <summary>Playback speed of the whole state machine.</summary>
+    public float speed = 1f;
+
+    public AnimatorState? currentState { get; private set; }
+    public string currentStateName => currentState?.name ?? "";
+    public int currentKeyIndex => keyIndex;
+
+    /// <summary>Time in the current state as a fraction of its clip's length (1 at the end of a one-shot clip).</summary>
+    public float normalizedTime => currentState is null ? 0f : stateTime / currentState.clip.length;
+
+    public bool IsInState(string stateName) => currentState?.name == stateName;
+
+    public void Play(string stateName, float normalizedStart = 0f)
+    {
+        var state = controller?.Find(stateName)
+            ?? throw new KeyNotFoundException($"'{gameObject.name}' has no animation state '{stateName}'.");
+        Enter(state, normalizedStart);
+    }
+
+    protected internal override void Awake()
+    {
+        ownLayer = GetComponent<SpriteLayer>();
+        ownImage = GetComponent<UIImage>();
+    }
+
+    protected internal override void OnEnable()
+    {
+        world.animation.Register(this);
+        if (controller is not null)
+            Enter(controller.defaultState, 0f);
+    }
+
+    protected internal override void OnDisable() => world.animation.Unregister(this);
+
+    internal void Advance(float deltaTime)
+    {
+        if (currentState is not { } state)
+            return;
+        if (startEventDue)
+        {
+            startEventDue = false;
+            SendEvent(state.clip.keys[keyIndex].eventName);
+            if (!alive || currentState != state)
+                return;
+        }
+        var step = deltaTime * speed * state.speed;
+        if (finished || step <= 0f)
+            return;
+        stateTime += step;
+        var clip = state.clip;
+        while (stateTime >= keyStart + clip.keys[keyIndex].duration)
+        {
+            if (keyIndex == clip.keys.Count - 1)
+            {
+                if (clip.loop)
+                {
+                    stateTime -= clip.length;
+                    keyIndex = 0;
+                    keyStart = 0f;
+                }
+                else if (state.nextOnEnd is { } next)
+                {
+                    Play(next);
+                    return;
+                }
+                else
+                {
+                    stateTime = clip.length;
+                    finished = true;
+                    return;
+                }
+            }
+            else
+            {
+                keyStart += clip.keys[keyIndex].duration;
+                keyIndex++;
+            }
+            ShowKey(clip, keyIndex);
+            SendEvent(clip.keys[keyIndex].eventName);
+            if (!alive || currentState != state)
+                return;
+        }
+    }
+
+    private void Enter(AnimatorState state, float normalizedStart)
+    {
+        currentState = state;
+        var clip = state.clip;
+        stateTime = Math.Clamp(normalizedStart, 0f, 1f) * clip.length;
+        finished = !clip.loop && normalizedStart >= 1f;
+        keyIndex = 0;
+        keyStart = 0f;
+        while (keyIndex < clip.keys.Count - 1 && stateTime >= keyStart + clip.keys[keyIndex].duration)
+        {
+            keyStart += clip.keys[keyIndex].duration;
+            keyIndex++;
+        }
+        startEventDue = normalizedStart <= 0f;
+        ShowKey(clip, keyIndex);
+    }
+
+    private void ShowKey(AnimationClip clip, int index)
+    {
+        if (clip.keys[index].sprite is { } picture)
+        {
+            if (ownLayer is not null)
+                ownLayer.sprite = picture;
+            if (ownImage is not null)
+                ownImage.sprite = picture;
+        }
+        foreach (var binding in Bindings(clip))
+            binding.Apply(index);
+    }
+
+    private TrackBinding[] Bindings(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out var found))
+        {
+            found = clip.tracks.Select(t => new TrackBinding(t, t.targetPath.Length == 0 ? transform : transform.Find(t.targetPath))).ToArray();
+            bindings[clip] = found;
+        }
+        return found;
+    }
+
+    private void SendEvent(string? eventName)
+    {
+        if (eventName is null)
+            return;
+        var components = gameObject.allComponents;
+        for (var i = 0; i < components.Count && alive; i++)
+        {
+            if (components[i].isActiveAndEnabled)
+                components[i].OnAnimationEvent(eventName);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Ruv.Engine.Input;
+
+/// <summary>
+/// What the player does in the current frame: touches with their phases, the primary pointer (the first
+/// finger down, which is the mouse on a desktop), keys held, pressed and released, and typed text.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxTouches = 10;
+
+    private readonly Touch[] touchList = new Touch[MaxTouches];
+    private readonly Dictionary<int, Vector2> lastPositions = [];
+    private readonly List<int> toEnd = [];
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly List<(Key key, bool down)> lateKeys = [];
+    private readonly List<char> typedNow = [];
+    private char[] typedBuffer = new char[16];
+    private int primaryFinger = -1;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    public int touchCount { get; private set; }
+
+    public Touch GetTouch(int index) =>
+        index >= 0 && index < touchCount ? touchList[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The primary pointer went down this frame.</summary>
+    public bool pointerDown { get; private set; }
+
+    /// <summary>The primary pointer is down.</summary>
+    public bool pointerHeld { get; private set; }
+
+    /// <summary>The primary pointer was lifted this frame.</summary>
+    public bool pointerUp { get; private set; }
+
+    public Vector2 pointerPosition { get; private set; }
+
+    public bool GetKey(Key key) => held[(int)key];
+
+    public bool GetKeyDown(Key key) => down[(int)key];
+
+    public bool GetKeyUp(Key key) => up[(int)key];
+
+    /// <summary>Characters typed this frame.</summary>
+    public ReadOnlySpan<char> typedText => typedBuffer.AsSpan(0, typedNow.Count);
+
+    internal void Snapshot(InputFeed feed)
+    {
+        lock (feed.sync)
+        {
+            TakeTouches(feed);
+            TakeKeys(feed);
+            typedNow.Clear();
+            typedNow.AddRange(feed.typed);
+            feed.typed.Clear();
+        }
+        if (typedBuffer.Length < typedNow.Count)
+            typedBuffer = new char[typedNow.Count * 2];
+        typedNow.CopyTo(typedBuffer);
+    }
+
+    private void TakeTouches(InputFeed feed)
+    {
+        touchCount = 0;
+        pointerDown = false;
+        pointerUp = false;
+        toEnd.Clear();
+        foreach (var (id, fed) in feed.touches)
+        {
+            if (touchCount == MaxTouches)
+                break;
+            var isNew = !lastPositions.TryGetValue(id, out var last);
+            TouchPhase phase;
+            Vector2 position;
+            if (isNew)
+            {
+                phase = TouchPhase.Began;
+                position = fed.position;
+            }
+            else if (fed.releasedAt is { } releasedAt)
+            {
+                phase = TouchPhase.Ended;
+                position = releasedAt;
+                toEnd.Add(id);
+            }
+            else
+            {
+                position = fed.position;
+                phase = position == last ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+            touchList[touchCount++] = new Touch(id, position, isNew ? Vector2.Zero : position - last, phase);
+            lastPositions[id] = position;
+            if (primaryFinger < 0 && phase == TouchPhase.Began)
+            {
+                primaryFinger = id;
+                pointerDown = true;
+            }
+            if (id == primaryFinger)
+            {
+                pointerPosition = position;
+                if (phase == TouchPhase.Ended)
+                    pointerUp = true;
+            }
+        }
+        pointerHeld = primaryFinger >= 0 && !pointerUp;
+        foreach (var id in toEnd)
+        {
+            feed.touches.Remove(id);
+            lastPositions.Remove(id);
+            if (id == primaryFinger)
+                primaryFinger = -1;
+        }
+        Array.Sort(touchList, 0, touchCount, TouchOrder.instance);
+    }
+
+    private void TakeKeys(InputFeed feed)
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        // Events held back from the last frame (a release right after a press) come first.
+        var pending = lateKeys.Count;
+        for (var i = 0; i < pending; i++)
+            Apply(lateKeys[i].key, lateKeys[i].down, defer: false);
+        lateKeys.RemoveRange(0, pending);
+        foreach (var (key, isDown) in feed.keyEvents)
+            Apply(key, isDown, defer: true);
+        feed.keyEvents.Clear();
+    }
+
+    private void Apply(Key key, bool isDown, bool defer)
+    {
+        var k = (int)key;
+        if (isDown)
+        {
+            if (!held[k])
+                down[k] = true;
+            held[k] = true;
+        }
+        else if (held[k])
+        {
+            if (down[k] && defer)
+            {
+                lateKeys.Add((key, false));
+                return;
+            }
+            held[k] = false;
+            up[k] = true;
+        }
+    }
+
+    private sealed class TouchOrder : IComparer<Touch>
+    {
+        public static readonly TouchOrder instance = new();
+
+        public int Compare(Touch x, Touch y) => x.fingerId.CompareTo(y.fingerId);
+    }
+}

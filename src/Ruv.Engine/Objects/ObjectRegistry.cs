@@ -1,0 +1,197 @@
+using Ruv.Engine.Routines;
+
+namespace Ruv.Engine.Objects;
+
+/// <summary>
+/// Keeps every object and component of a world in creation order and drives their lifecycle calls.
+/// While a build is open (a scene or a template being put together) new components wait; closing the
+/// build wakes them all, so the authors' values are in place before Awake runs.
+/// </summary>
+public sealed class ObjectRegistry
+{
+    private readonly List<GameObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> waiting = [];
+    private readonly List<GameObject> toDestroy = [];
+    private readonly RoutineScheduler routines;
+    private long nextOrder;
+    private int buildDepth;
+
+    internal ObjectRegistry(RoutineScheduler routines) => this.routines = routines;
+
+    public IReadOnlyList<GameObject> all => objects;
+
+    internal void Created(GameObject gameObject) => objects.Add(gameObject);
+
+    internal void Added(Component component)
+    {
+        component.order = nextOrder++;
+        components.Add(component);
+        waiting.Add(component);
+        if (buildDepth == 0)
+            WakeWaiting();
+    }
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        buildDepth--;
+        if (buildDepth == 0)
+            WakeWaiting();
+    }
+
+    internal void ActiveChanged(GameObject gameObject)
+    {
+        if (buildDepth > 0)
+            return;
+        if (gameObject.activeInHierarchy)
+        {
+            WakeWaiting();
+            foreach (var component in gameObject.allComponents)
+                TryEnable(component);
+        }
+        else
+        {
+            foreach (var component in gameObject.allComponents)
+            {
+                routines.StopAll(component);
+                TryDisable(component);
+            }
+        }
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        if (!component.awoken || buildDepth > 0)
+            return;
+        if (component.enabled)
+            TryEnable(component);
+        else
+            TryDisable(component);
+    }
+
+    internal void CallStart()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.started && c.isActiveAndEnabled)
+            {
+                c.started = true;
+                c.Start();
+            }
+        }
+    }
+
+    internal void CallUpdate()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started && c.isActiveAndEnabled)
+                c.Update();
+        }
+    }
+
+    internal void CallLateUpdate()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started && c.isActiveAndEnabled)
+                c.LateUpdate();
+        }
+    }
+
+    /// <summary>Marks the object and its descendants as gone; they leave the world at the frame's end.</summary>
+    internal void Destroy(GameObject gameObject)
+    {
+        if (gameObject.destroyed)
+            return;
+        MarkDestroyed(gameObject);
+        toDestroy.Add(gameObject);
+    }
+
+    internal void FlushDestroyed()
+    {
+        if (toDestroy.Count == 0)
+            return;
+        for (var i = 0; i < toDestroy.Count; i++)
+            TearDown(toDestroy[i]);
+        toDestroy.Clear();
+        objects.RemoveAll(static o => o.destroyed);
+        components.RemoveAll(static c => c.destroyed);
+        waiting.RemoveAll(static c => c.destroyed);
+    }
+
+    /// <summary>Destroys every object that is not kept alive, at once (a scene change).</summary>
+    internal void DestroyAllButKept()
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.transform.parent is null && !o.keepAliveFlag)
+                Destroy(o);
+        }
+        FlushDestroyed();
+    }
+
+    private void WakeWaiting()
+    {
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            var c = waiting[i];
+            if (c.destroyed || !c.gameObject.activeInHierarchy)
+                continue;
+            c.awoken = true;
+            c.Awake();
+            TryEnable(c);
+        }
+        waiting.RemoveAll(static c => c.awoken || c.destroyed);
+    }
+
+    private static void TryEnable(Component c)
+    {
+        if (c.awoken && !c.enableCalled && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy)
+        {
+            c.enableCalled = true;
+            c.OnEnable();
+        }
+    }
+
+    private static void TryDisable(Component c)
+    {
+        if (c.enableCalled)
+        {
+            c.enableCalled = false;
+            c.OnDisable();
+        }
+    }
+
+    private static void MarkDestroyed(GameObject gameObject)
+    {
+        gameObject.destroyed = true;
+        foreach (var child in gameObject.transform.children)
+            MarkDestroyed(child.gameObject);
+    }
+
+    private void TearDown(GameObject gameObject)
+    {
+        foreach (var child in gameObject.transform.children)
+            TearDown(child.gameObject);
+        foreach (var c in gameObject.allComponents)
+        {
+            routines.StopAll(c);
+            TryDisable(c);
+            if (c.awoken)
+                c.OnDestroy();
+            c.destroyed = true;
+        }
+        if (gameObject.transform.parent is { } parent && !parent.gameObject.destroyed)
+            gameObject.transform.DetachFromParent();
+    }
+}

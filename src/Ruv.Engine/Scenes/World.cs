@@ -1,0 +1,175 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Preferences;
+using Ruv.Engine.Routines;
+using Ruv.Engine.Services;
+using Ruv.Engine.Threading;
+using Ruv.Engine.Time;
+using Ruv.Engine.Triggers;
+using Ruv.Engine.UI;
+
+namespace Ruv.Engine.Scenes;
+
+/// <summary>
+/// Everything a running game is: its objects, scenes, clock, input, sound, preferences and services.
+/// The host (or a test) feeds input, calls <see cref="Step"/> once per frame and draws what
+/// <see cref="Render"/> lists. Nothing here is static, so worlds are independent of each other.
+/// </summary>
+public sealed class World
+{
+    private string? pendingScene;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        assets = options.assets;
+        random = new GameRandom(options.seed);
+        prefs = new PreferenceStore(options.preferences);
+        services = options.services;
+        routines = new RoutineScheduler(time);
+        objects = new ObjectRegistry(routines);
+        renderer = new SceneRenderer(screen);
+        ui = new UISystem(screen);
+    }
+
+    public GameTime time { get; } = new();
+    public InputFeed inputFeed { get; } = new();
+    public InputState input { get; } = new();
+    public GameRandom random { get; }
+    public AssetLibrary assets { get; }
+    public ScreenSize screen { get; } = new();
+    public PreferenceStore prefs { get; }
+    public PlatformServices services { get; }
+    public MainThreadQueue mainThread { get; } = new();
+    public SceneRegistry scenes { get; } = new();
+    public ObjectRegistry objects { get; }
+    public RoutineScheduler routines { get; }
+    public TriggerSystem triggers { get; } = new();
+    public SceneRenderer renderer { get; }
+    public AnimationSystem animation { get; } = new();
+    public UISystem ui { get; }
+    public AudioMixer audio { get; } = new();
+
+    /// <summary>The name of the scene loaded last.</summary>
+    public string activeSceneName { get; private set; } = "";
+
+    /// <summary>Raised after a scene's objects have been created and woken, before their first frame.</summary>
+    public event Action<string>? sceneLoaded;
+
+    public Camera? mainCamera => renderer.mainCamera;
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. input snapshot (what the devices did since the last frame),
+    /// 2. work posted from other threads,
+    /// 3. touches routed to the UI (button presses, releases, clicks; typing),
+    /// 4. trigger contacts (areas that started to overlap),
+    /// 5. first-frame calls (Start),
+    /// 6. per-frame calls (Update),
+    /// 7. step routines,
+    /// 8. animation advance with its frame events,
+    /// 9. late per-frame calls (LateUpdate),
+    /// 10. deferred destroys,
+    /// 11. a pending scene load.
+    /// </summary>
+    public void Step(float frameTime)
+    {
+        time.BeginFrame(frameTime);
+        input.Snapshot(inputFeed);
+        mainThread.Drain();
+        ui.RoutePointer(input);
+        triggers.DeliverContacts();
+        objects.CallStart();
+        objects.CallUpdate();
+        routines.Step();
+        animation.Advance(frameTime);
+        objects.CallLateUpdate();
+        objects.FlushDestroyed();
+        if (pendingScene is { } next)
+        {
+            pendingScene = null;
+            PerformLoad(next);
+        }
+    }
+
+    /// <summary>Lists what the current frame shows: the world through the main camera, then the canvases.</summary>
+    public void Render(List<DrawCommand> output)
+    {
+        output.Clear();
+        renderer.Draw(output);
+        ui.Draw(output);
+    }
+
+    /// <summary>Loads the first scene at once (a host's start).</summary>
+    public void Start(string sceneName) => PerformLoad(sceneName);
+
+    /// <summary>Replaces the current scene at the end of this frame; objects kept alive stay.</summary>
+    public void LoadScene(string sceneName)
+    {
+        scenes.Get(sceneName);
+        pendingScene = sceneName;
+    }
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(this, name);
+        objects.Created(gameObject);
+        gameObject.transform.SetParent(parent);
+        return gameObject;
+    }
+
+    /// <summary>Builds a fresh copy of the template at a world position (or local, under a parent) and wakes it.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
+    {
+        objects.BeginBuild();
+        try
+        {
+            var root = template.Build(this);
+            root.transform.SetParent(parent);
+            root.transform.localPosition = position;
+            return root;
+        }
+        finally
+        {
+            objects.EndBuild();
+        }
+    }
+
+    public void Destroy(GameObject gameObject) => objects.Destroy(gameObject);
+
+    /// <summary>The object's root survives scene loads.</summary>
+    public void KeepAlive(GameObject gameObject) => gameObject.transform.root.gameObject.keepAliveFlag = true;
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var gameObject in objects.all)
+        {
+            if (gameObject.alive && gameObject.activeInHierarchy && gameObject.name == name)
+                return gameObject;
+        }
+        return null;
+    }
+
+    private void PerformLoad(string sceneName)
+    {
+        var build = scenes.Get(sceneName);
+        objects.DestroyAllButKept();
+        objects.BeginBuild();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            objects.EndBuild();
+        }
+        activeSceneName = sceneName;
+        sceneLoaded?.Invoke(sceneName);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Ruv.Engine.Services;
+
+/// <summary>Stands in for every service on a machine that has none; completions report failure at once.</summary>
+internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareSheet, IWebBrowser
+{
+    public string userId => "";
+
+    public void Initialize() { }
+
+    public void Authenticate(Action<bool> completed) => completed(false);
+
+    public void Initialize(string gameId, bool testMode) { }
+
+    public bool IsReady(string placementId) => false;
+
+    public void Show(string placementId, Action<ShowResult> completed) => completed(ShowResult.Failed);
+
+    public void Share(string title, string subject, string text) { }
+
+    public void Open(string address) { }
+}

@@ -1,0 +1,27 @@
+namespace Ruv.Engine.Time;
+
+/// <summary>The clock of a world: the frame time of the current frame, the frame count and the settings the game asks for.</summary>
+public sealed class GameTime
+{
+    /// <summary>Seconds that the current frame stands for.</summary>
+    public float deltaTime { get; private set; }
+
+    /// <summary>Seconds since the world started, summed in double precision.</summary>
+    public double time { get; private set; }
+
+    /// <summary>Frames stepped so far; 1 during the first frame.</summary>
+    public long frameCount { get; private set; }
+
+    /// <summary>The frame rate the game asks for (-1: the host decides).</summary>
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>0 means vertical sync off.</summary>
+    public int vSyncCount { get; set; } = 1;
+
+    internal void BeginFrame(float frameTime)
+    {
+        deltaTime = frameTime;
+        time += frameTime;
+        frameCount++;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Ruv.Engine.Objects;
+
+namespace Ruv.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree drawn over the world. Its rectangle is the whole screen in canvas units
+/// (target pixels divided by <see cref="scaleFactor"/>). Canvases with higher sorting orders draw on top.
+/// A canvas inside another canvas's tree is drawn with that tree; switching it off hides its elements.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public float scaleFactor = 1f;
+    public int sortingOrder;
+
+    internal UIFrame rootFrame
+    {
+        get
+        {
+            var s = scaleFactor <= 0f ? 1f : scaleFactor;
+            return new UIFrame(Vector2.Zero, new Vector2(s, s), Vector2.Zero, new Vector2(world.screen.width / s, world.screen.height / s));
+        }
+    }
+
+    internal bool isRoot => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
+
+    protected internal override void OnEnable() => world.ui.Register(this);
+
+    protected internal override void OnDisable() => world.ui.Unregister(this);
+}

@@ -1,0 +1,67 @@
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+
+namespace Ruv.Engine.UI;
+
+/// <summary>
+/// A pressable element. A touch that starts on it presses it (<see cref="onPress"/>); lifting that touch
+/// releases it (<see cref="onRelease"/>, wherever the finger is then) and, if the finger is still on it,
+/// clicks it (<see cref="onClick"/>). A button that is not interactable ignores touches and draws dimmed.
+/// While pressed it shows <see cref="pressedSprite"/> if it has one.
+/// </summary>
+public sealed class UIButton : Component
+{
+    public Action? onClick;
+    public Action? onPress;
+    public Action? onRelease;
+    public Sprite? pressedSprite;
+    public Color pressedTint = new(0.8f, 0.8f, 0.8f, 1f);
+    public Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    private bool interactableFlag = true;
+
+    public bool interactable
+    {
+        get => interactableFlag;
+        set
+        {
+            interactableFlag = value;
+            if (!value)
+                isPressed = false;
+        }
+    }
+
+    public bool isPressed { get; private set; }
+
+    internal Color tint => !interactableFlag ? disabledTint : isPressed ? pressedTint : Color.white;
+
+    /// <summary>Presses the button as a touch would (keyboard and gamepad bindings use this).</summary>
+    public void Press()
+    {
+        if (!interactableFlag || isPressed)
+            return;
+        isPressed = true;
+        onPress?.Invoke();
+    }
+
+    /// <summary>Releases the button; with <paramref name="click"/> it also clicks it.</summary>
+    public void Release(bool click)
+    {
+        if (!isPressed)
+            return;
+        isPressed = false;
+        onRelease?.Invoke();
+        if (click && interactableFlag && isActiveAndEnabled)
+            onClick?.Invoke();
+    }
+
+    /// <summary>A press and release in one go.</summary>
+    public void Click()
+    {
+        Press();
+        Release(click: true);
+    }
+
+    protected internal override void OnDisable() => isPressed = false;
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+
+namespace Ruv.Engine.UI;
+
+/// <summary>
+/// Lays out and draws the canvases over the world, lowest sorting order first, each tree in hierarchy
+/// order (later siblings on top), and routes touches to the topmost element under the finger that takes
+/// touches: its button (on it or an ancestor) is pressed, its input field gets the keyboard. An element
+/// that takes touches but has neither blocks the ones below.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> roots = [];
+    private readonly List<Element> elements = [];
+    private readonly Dictionary<int, UIButton> pressedBy = [];
+    private readonly ScreenSize screen;
+    private UIInputField? focusedField;
+
+    internal UISystem(ScreenSize screen) => this.screen = screen;
+
+    internal void Register(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>The element that a touch at this screen point would reach, or null.</summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        Lay();
+        return Hit(screenPoint);
+    }
+
+    internal void RoutePointer(InputState input)
+    {
+        var laid = false;
+        for (var i = 0; i < input.touchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.phase == TouchPhase.Began)
+            {
+                if (!laid)
+                {
+                    Lay();
+                    laid = true;
+                }
+                Began(touch);
+            }
+            else if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled && pressedBy.Remove(touch.fingerId, out var button))
+            {
+                if (!laid)
+                {
+                    Lay();
+                    laid = true;
+                }
+                var stillOver = Hit(touch.position) is { } over && over.GetComponentInParent<UIButton>() == button;
+                button.Release(click: stillOver && touch.phase == TouchPhase.Ended);
+            }
+        }
+        if (focusedField is { } field)
+        {
+            if (!field.isActiveAndEnabled)
+                focusedField = null;
+            else
+                field.Type(input.typedText, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter));
+        }
+    }
+
+    internal void Draw(List<DrawCommand> output)
+    {
+        Lay();
+        foreach (var element in elements)
+        {
+            if (element.image is { } image)
+                DrawImage(output, element.frame, image, element.gameObject.GetComponent<UIButton>());
+            if (element.text is { } text)
+                DrawText(output, element.frame, text);
+        }
+    }
+
+    private void Began(Touch touch)
+    {
+        var target = Hit(touch.position);
+        var field = target?.GetComponentInParent<UIInputField>();
+        if (field != focusedField)
+        {
+            focusedField?.Blur();
+            focusedField = field;
+            field?.Focus();
+        }
+        if (target?.GetComponentInParent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
+        {
+            pressedBy[touch.fingerId] = button;
+            button.Press();
+        }
+    }
+
+    private GameObject? Hit(Vector2 point)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            var takes = (e.image?.raycastTarget ?? false) || (e.text?.raycastTarget ?? false);
+            if (takes && e.frame.Contains(point))
+                return e.gameObject;
+        }
+        return null;
+    }
+
+    private void Lay()
+    {
+        elements.Clear();
+        roots.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.isActiveAndEnabled && canvas.isRoot)
+                roots.Add(canvas);
+        }
+        roots.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
+        foreach (var canvas in roots)
+        {
+            var frame = canvas.rootFrame;
+            foreach (var child in canvas.transform.children)
+                Visit(child.gameObject, frame);
+        }
+    }
+
+    private void Visit(GameObject gameObject, UIFrame parentFrame)
+    {
+        if (!gameObject.activeInHierarchy)
+            return;
+        if (gameObject.GetComponent<Canvas>() is { enabled: false })
+            return;
+        var frame = parentFrame;
+        if (gameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            frame = rect.Layout(parentFrame).frame;
+            var image = gameObject.GetComponent<UIImage>();
+            var text = gameObject.GetComponent<UIText>();
+            if ((image is not null && image.enabled) || (text is not null && text.enabled))
+                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null));
+        }
+        foreach (var child in gameObject.transform.children)
+            Visit(child.gameObject, frame);
+    }
+
+    private void DrawImage(List<DrawCommand> output, UIFrame frame, UIImage image, UIButton? button)
+    {
+        var color = button is null ? image.color : image.color * button.tint;
+        if (color.a <= 0f)
+            return;
+        var sprite = button is { isPressed: true, pressedSprite: { } pressed } ? pressed : image.sprite;
+        var low = frame.min;
+        var size = frame.size;
+        var source = sprite?.rect ?? default;
+        if (image.fillMethod != FillMethod.None)
+        {
+            var f = image.fillAmount;
+            if (f <= 0f)
+                return;
+            (low, size, source) = Cut(low, size, source, image.fillMethod, image.fillOrigin, f);
+        }
+        output.Add(new DrawCommand(
+            sprite?.texture,
+            ToTarget(frame.ToScreen(new Vector2(low.X, low.Y + size.Y))),
+            ToTarget(frame.ToScreen(low + size)),
+            ToTarget(frame.ToScreen(new Vector2(low.X + size.X, low.Y))),
+            ToTarget(frame.ToScreen(low)),
+            source,
+            false,
+            false,
+            color));
+    }
+
+    private static (Vector2 low, Vector2 size, RectInt source) Cut(Vector2 low, Vector2 size, RectInt source, FillMethod method, int origin, float f)
+    {
+        if (method == FillMethod.Horizontal)
+        {
+            var keep = size.X * f;
+            var texels = (int)MathF.Round(source.width * f);
+            return origin == 0
+                ? (low, new Vector2(keep, size.Y), source with { width = texels })
+                : (new Vector2(low.X + size.X - keep, low.Y), new Vector2(keep, size.Y), source with { x = source.right - texels, width = texels });
+        }
+        var keepY = size.Y * f;
+        var rows = (int)MathF.Round(source.height * f);
+        // Texture rows run downwards while canvas y runs upwards.
+        return origin == 0
+            ? (low, new Vector2(size.X, keepY), source with { y = source.bottom - rows, height = rows })
+            : (new Vector2(low.X, low.Y + size.Y - keepY), new Vector2(size.X, keepY), source with { height = rows });
+    }
+
+    private void DrawText(List<DrawCommand> output, UIFrame frame, UIText text)
+    {
+        foreach (var g in text.Layout(frame.min, frame.size))
+        {
+            var sprite = g.glyph.sprite;
+            var w = sprite.rect.width * text.fontScale;
+            var h = sprite.rect.height * text.fontScale;
+            var tl = g.topLeft;
+            output.Add(new DrawCommand(
+                sprite.texture,
+                ToTarget(frame.ToScreen(tl)),
+                ToTarget(frame.ToScreen(new Vector2(tl.X + w, tl.Y))),
+                ToTarget(frame.ToScreen(new Vector2(tl.X + w, tl.Y - h))),
+                ToTarget(frame.ToScreen(new Vector2(tl.X, tl.Y - h))),
+                sprite.rect,
+                false,
+                false,
+                g.color));
+        }
+    }
+
+    private Vector2 ToTarget(Vector2 screenUp) => new(screenUp.X, screen.height - screenUp.Y);
+
+    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text);
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+
+namespace Ruv.Engine.UI;
+
+/// <summary>
+/// A text in a pixel font with the colour markup. Each font pixel is drawn <see cref="fontScale"/> canvas
+/// units wide. Lines break at '\n' and, with <see cref="wrap"/>, between words that would leave the
+/// rectangle. The layout is kept until the text, font, scale or width changes.
+/// </summary>
+public sealed class UIText : Component
+{
+    public string text = "";
+    public BitmapFont? font;
+    public float fontScale = 2f;
+    public Color color = Color.white;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool wrap;
+    public int lineSpacing = 1;
+    public bool raycastTarget;
+
+    private readonly List<(char c, Color color)> characters = [];
+    private readonly List<PlacedGlyph> placed = [];
+    private readonly List<(int start, int end, float width)> lines = [];
+    private string? laidText;
+    private BitmapFont? laidFont;
+    private float laidScale;
+    private Vector2 laidSize;
+    private Color laidColor;
+    private TextAnchor laidAlignment;
+
+    /// <summary>The width of the widest line, in canvas units, after the last layout.</summary>
+    public float preferredWidth { get; private set; }
+
+    internal IReadOnlyList<PlacedGlyph> Layout(Vector2 rectMin, Vector2 rectSize)
+    {
+        if (font is null)
+        {
+            placed.Clear();
+            return placed;
+        }
+        if (!ReferenceEquals(laidText, text) || laidFont != font || laidScale != fontScale || laidSize != rectSize || laidColor != color || laidAlignment != alignment)
+            Rebuild(font, rectMin, rectSize);
+        return placed;
+    }
+
+    private void Rebuild(BitmapFont f, Vector2 rectMin, Vector2 rectSize)
+    {
+        laidText = text;
+        laidFont = f;
+        laidScale = fontScale;
+        laidSize = rectSize;
+        laidColor = color;
+        laidAlignment = alignment;
+
+        characters.Clear();
+        var sink = characters;
+        TextMarkup.Visit(text, color, ref sink, static (ref List<(char, Color)> list, char c, Color tint) => list.Add((c, tint)));
+        BreakLines(f, rectSize.X);
+
+        placed.Clear();
+        var lineHeight = (f.lineHeight + lineSpacing) * fontScale;
+        var blockHeight = lines.Count * lineHeight - lineSpacing * fontScale;
+        var top = alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rectMin.Y + rectSize.Y,
+            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => rectMin.Y + (rectSize.Y + blockHeight) * 0.5f,
+            _ => rectMin.Y + blockHeight,
+        };
+        top = MathF.Round(top);
+        preferredWidth = 0f;
+        foreach (var (start, end, width) in lines)
+        {
+            preferredWidth = MathF.Max(preferredWidth, width);
+            var x = alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rectMin.X,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rectMin.X + rectSize.X - width,
+                _ => rectMin.X + (rectSize.X - width) * 0.5f,
+            };
+            x = MathF.Round(x);
+            for (var i = start; i < end; i++)
+            {
+                var (c, tint) = characters[i];
+                var glyph = f.GetGlyph(c);
+                if (c != ' ')
+                    placed.Add(new PlacedGlyph(glyph, new Vector2(x, top), tint));
+                x += glyph.advance * fontScale;
+            }
+            top -= lineHeight;
+        }
+    }
+
+    private void BreakLines(BitmapFont f, float maxWidth)
+    {
+        lines.Clear();
+        var lineStart = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var c = characters[i].c;
+            if (c == '\n')
+            {
+                lines.Add((lineStart, i, width));
+                characters[i] = (' ', characters[i].color);
+                lineStart = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            var advance = f.GetGlyph(c).advance * fontScale;
+            if (wrap && maxWidth > 0f && width + advance > maxWidth && lastSpace > lineStart)
+            {
+                lines.Add((lineStart, lastSpace, widthAtSpace));
+                lineStart = lastSpace + 1;
+                width -= widthAtSpace + f.GetGlyph(' ').advance * fontScale;
+                lastSpace = -1;
+            }
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            width += advance;
+        }
+        lines.Add((lineStart, characters.Count, width));
+    }
+}
