@@ -1,0 +1,108 @@
+using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+
+namespace Ruv.Engine.Tests;
+
+public class LifecycleTests
+{
+    private readonly World world = new();
+    private readonly List<string> log = [];
+
+    [Fact]
+    public void Calls_come_in_lifecycle_order_and_destroy_waits_for_the_frame_end()
+    {
+        var probe = world.Instantiate(new Template("a", w =>
+        {
+            var go = w.CreateObject("a");
+            go.AddComponent<Probe>().log = log;
+            return go;
+        }), default).GetComponent<Probe>()!;
+        world.Step(1 / 60f);
+        world.Destroy(probe.gameObject);
+        Assert.False(probe.alive);
+        Assert.DoesNotContain("a.OnDestroy", log);
+        world.Step(1 / 60f);
+
+        Assert.Equal(
+            ["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"],
+            log);
+    }
+
+    [Fact]
+    public void A_template_clone_wakes_only_after_its_values_are_set()
+    {
+        var seen = new List<int>();
+        var template = new Template("counter", w =>
+        {
+            var root = w.CreateObject("counter");
+            var counter = root.AddComponent<Counter>();
+            counter.start = 7;
+            counter.seen = seen;
+            return root;
+        });
+
+        var first = world.Instantiate(template, new System.Numerics.Vector3(1, 2, 0));
+        var second = world.Instantiate(template, default);
+        first.GetComponent<Counter>()!.start = 99;
+
+        Assert.Equal([7, 7], seen);
+        Assert.NotSame(first, second);
+        Assert.Equal(7, second.GetComponent<Counter>()!.start);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), first.transform.position);
+    }
+
+    [Fact]
+    public void An_inactive_object_wakes_when_first_activated_and_deactivation_disables_children()
+    {
+        var parent = world.CreateObject("parent");
+        parent.SetActive(false);
+        var child = world.CreateObject("child", parent.transform).AddComponent<Probe>();
+        child.log = log;
+        Assert.False(child.isActiveAndEnabled);
+        Assert.Empty(log);
+
+        parent.SetActive(true);
+        parent.SetActive(false);
+
+        Assert.Equal(["child.Awake", "child.OnEnable", "child.OnDisable"], log);
+        Assert.False(child.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Objects_made_during_update_start_next_frame_and_disabled_ones_get_no_frame_calls()
+    {
+        var spawner = world.CreateObject("spawner").AddComponent<Spawner>();
+        spawner.template = new Template("spawned", w =>
+        {
+            var go = w.CreateObject("spawned");
+            go.AddComponent<Probe>().log = log;
+            return go;
+        });
+        world.Step(1 / 60f);
+        Assert.Equal(["spawned.Awake", "spawned.OnEnable"], log);
+
+        world.Step(1 / 60f);
+        Assert.Equal(["spawned.Awake", "spawned.OnEnable", "spawned.Start", "spawned.Update", "spawned.LateUpdate"], log);
+
+        log.Clear();
+        spawner.spawned!.GetComponent<Probe>()!.enabled = false;
+        world.Step(1 / 60f);
+        Assert.Equal(["spawned.OnDisable"], log);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int start;
+        public List<int> seen = [];
+
+        protected override void Awake() => seen.Add(start);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Template? template;
+        public GameObject? spawned;
+
+        protected override void Update() => spawned ??= world.Instantiate(template!, default);
+    }
+}

@@ -1,0 +1,109 @@
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.Scenes;
+
+namespace Ruv.Engine.Tests;
+
+public class RoutineTests
+{
+    private readonly World world = new();
+
+    [Theory]
+    [InlineData(1 / 60f, 0.01f, 1)]
+    [InlineData(1 / 60f, 0.05f, 3)]
+    [InlineData(1 / 60f, 0.5f, 30)]
+    [InlineData(1 / 30f, 0.05f, 2)]
+    [InlineData(1 / 30f, 1f, 30)]
+    public void A_wait_ends_in_the_first_frame_that_reaches_its_time(float frameTime, float seconds, int frames)
+    {
+        var owner = world.CreateObject("owner").AddComponent<Stepper>();
+        var routine = owner.StartRoutine(Waits(owner, new WaitSeconds(seconds)));
+        Assert.Equal(1, owner.steps);
+
+        for (var i = 1; i < frames; i++)
+        {
+            world.Step(frameTime);
+            Assert.Equal(1, owner.steps);
+        }
+        world.Step(frameTime);
+        Assert.Equal(2, owner.steps);
+        Assert.False(routine.running);
+    }
+
+    [Fact]
+    public void Null_waits_exactly_one_frame_and_a_routine_started_in_update_does_not_step_twice_that_frame()
+    {
+        var owner = world.CreateObject("owner").AddComponent<Stepper>();
+        owner.startInUpdate = () => owner.StartRoutine(Frames(owner));
+        world.Step(1 / 60f);
+        Assert.Equal(1, owner.steps);
+        world.Step(1 / 60f);
+        Assert.Equal(2, owner.steps);
+        world.Step(1 / 60f);
+        Assert.Equal(3, owner.steps);
+    }
+
+    [Fact]
+    public void Routines_stop_with_their_owner_deactivated_destroyed_or_on_demand()
+    {
+        var deactivated = world.CreateObject("a").AddComponent<Stepper>();
+        var destroyed = world.CreateObject("b").AddComponent<Stepper>();
+        var stopped = world.CreateObject("c").AddComponent<Stepper>();
+        deactivated.StartRoutine(Frames(deactivated));
+        destroyed.StartRoutine(Frames(destroyed));
+        stopped.StartRoutine(Frames(stopped));
+        stopped.StartRoutine(Frames(stopped));
+
+        deactivated.gameObject.SetActive(false);
+        world.Destroy(destroyed.gameObject);
+        stopped.StopAllRoutines();
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+
+        Assert.Equal(1, deactivated.steps);
+        Assert.Equal(1, destroyed.steps);
+        Assert.Equal(2, stopped.steps);
+        Assert.Equal(0, world.routines.count);
+    }
+
+    [Fact]
+    public void Yielding_anything_but_null_or_a_wait_is_a_clear_error()
+    {
+        var owner = world.CreateObject("owner").AddComponent<Stepper>();
+        var error = Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(Bad()));
+        Assert.Contains("WaitSeconds", error.Message);
+    }
+
+    private static IEnumerator<object?> Waits(Stepper owner, WaitSeconds wait)
+    {
+        owner.steps++;
+        yield return wait;
+        owner.steps++;
+    }
+
+    private static IEnumerator<object?> Frames(Stepper owner)
+    {
+        while (true)
+        {
+            owner.steps++;
+            yield return null;
+        }
+    }
+
+    private static IEnumerator<object?> Bad()
+    {
+        yield return 5;
+    }
+
+    private sealed class Stepper : Component
+    {
+        public int steps;
+        public Action? startInUpdate;
+
+        protected override void Update()
+        {
+            startInUpdate?.Invoke();
+            startInUpdate = null;
+        }
+    }
+}
