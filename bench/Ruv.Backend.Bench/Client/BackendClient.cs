@@ -1,0 +1,91 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+
+namespace Ruv.Backend.Bench.Client;
+
+/// <summary>
+/// A client that speaks to the backend as the game's cloud client does: an anonymous identity, temporary
+/// credentials for it, then signed request-response function calls.
+/// </summary>
+public sealed class BackendClient(HttpClient http, Uri baseUrl, string region, Func<DateTimeOffset>? clock = null)
+{
+    private readonly Func<DateTimeOffset> now = clock ?? (() => DateTimeOffset.UtcNow);
+
+    public string? IdentityId { get; private set; }
+
+    public RequestSigner? Signer { get; private set; }
+
+    /// <summary>Gets a new identity in the pool and credentials for it.</summary>
+    public async Task SignInAsync(string identityPoolId)
+    {
+        using var reply = await IdentityCallAsync("GetId", $$"""{"IdentityPoolId":{{JsonSerializer.Serialize(identityPoolId)}}}""");
+        await EnsureOkAsync(reply);
+        using var document = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        IdentityId = document.RootElement.GetProperty("IdentityId").GetString()!;
+        await RefreshCredentialsAsync();
+    }
+
+    /// <summary>Gets fresh credentials for the identity already held, as an SDK does when they run out.</summary>
+    public async Task RefreshCredentialsAsync()
+    {
+        using var reply = await IdentityCallAsync("GetCredentialsForIdentity",
+            $$"""{"IdentityId":{{JsonSerializer.Serialize(IdentityId)}}}""");
+        await EnsureOkAsync(reply);
+        using var document = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        var credentials = document.RootElement.GetProperty("Credentials");
+        Signer = new RequestSigner(new SessionCredentials(
+            credentials.GetProperty("AccessKeyId").GetString()!,
+            credentials.GetProperty("SecretKey").GetString()!,
+            credentials.GetProperty("SessionToken").GetString()!,
+            DateTimeOffset.FromUnixTimeSeconds(credentials.GetProperty("Expiration").GetInt64())), region);
+    }
+
+    /// <summary>A call of the identity exchange with any target and body, for tests of its errors.</summary>
+    public Task<HttpResponseMessage> IdentityCallAsync(string operation, string body)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, baseUrl)
+        {
+            Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)),
+        };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/x-amz-json-1.1");
+        request.Headers.TryAddWithoutValidation("X-Amz-Target", "AWSCognitoIdentityService." + operation);
+        return http.SendAsync(request);
+    }
+
+    /// <summary>A signed call; <paramref name="beforeSending"/> may change the request after signing.</summary>
+    public Task<HttpResponseMessage> InvokeRawAsync(
+        string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post,
+            new Uri(baseUrl, $"2015-03-31/functions/{Uri.EscapeDataString(function)}/invocations"))
+        {
+            Content = new ByteArrayContent(payload),
+        };
+        (Signer ?? throw new InvalidOperationException("Sign in first.")).Sign(request, payload, now());
+        beforeSending?.Invoke(request);
+        return http.SendAsync(request);
+    }
+
+    /// <summary>A signed call that must succeed at the transport level; returns the function's reply.</summary>
+    public async Task<JsonElement> InvokeAsync(string function, string payload)
+    {
+        using var reply = await InvokeRawAsync(function, Encoding.UTF8.GetBytes(payload));
+        await EnsureOkAsync(reply);
+        using var document = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync());
+        return document.RootElement.Clone();
+    }
+
+    private static async Task EnsureOkAsync(HttpResponseMessage reply)
+    {
+        if (!reply.IsSuccessStatusCode)
+        {
+            throw new HttpRequestException(
+                $"{(int)reply.StatusCode} {ErrorTypeOf(reply)}: "
+                + await reply.Content.ReadAsStringAsync(), null, reply.StatusCode);
+        }
+    }
+
+    public static string ErrorTypeOf(HttpResponseMessage reply) =>
+        reply.Headers.TryGetValues("x-amzn-ErrorType", out var values) ? values.First() : "";
+}

@@ -1,0 +1,26 @@
+namespace Ruv.Backend.Functions;
+
+/// <summary>
+/// One named cloud function. It reads its payload, serves it and answers with the JSON reply; a payload it
+/// cannot serve gets the function's own refusal, never an exception.
+/// </summary>
+internal abstract class BackendFunction
+{
+    public abstract string Name { get; }
+
+    public async Task<byte[]> InvokeAsync(ReadOnlyMemory<byte> payload, string identityHash, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await ServeAsync(PayloadReader.Parse(payload), identityHash, cancellationToken);
+        }
+        catch (PayloadException refusal)
+        {
+            return Refusal(refusal.Message);
+        }
+    }
+
+    protected abstract Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken);
+
+    protected abstract byte[] Refusal(string message);
+}

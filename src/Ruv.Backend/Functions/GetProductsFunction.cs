@@ -1,0 +1,26 @@
+using Ruv.Backend.Catalogue;
+using Ruv.Backend.Messages;
+
+namespace Ruv.Backend.Functions;
+
+/// <summary>"dadevev_getproducts": the whole price list, by ascending id.</summary>
+internal sealed class GetProductsFunction(PriceList prices) : BackendFunction
+{
+    public const string FunctionName = "dadevev_getproducts";
+    public const string AllProducts = "all";
+
+    public override string Name => FunctionName;
+
+    protected override Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    {
+        var products = new AwsRequestGetProducts(request.String("which"));
+        if (products.which != AllProducts)
+        {
+            return Task.FromResult(Replies.Failure($"The member 'which' must be \"{AllProducts}\"."));
+        }
+        return Task.FromResult(Replies.Success("The price list.", prices.Products,
+            MessageJsonContext.Default.LambdaResponseIReadOnlyListStoreProduct));
+    }
+
+    protected override byte[] Refusal(string message) => Replies.Failure(message);
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text.Json;
+using Ruv.Backend.Messages;
+using Ruv.Backend.Storage;
+
+namespace Ruv.Backend.Functions;
+
+/// <summary>"dadevev_getscores": the all-time and this week's table, best first, at most 100 entries each.</summary>
+internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache scoreBoard, TimeProvider clock) : BackendFunction
+{
+    public const string FunctionName = "dadevev_getscores";
+    public const string RequestWord = "topscores";
+    public const int TableSize = 100;
+
+    public override string Name => FunctionName;
+
+    protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    {
+        if (request.String("request") != RequestWord)
+        {
+            return Refusal($"The member 'request' must be \"{RequestWord}\".");
+        }
+        var weekStart = WeekCalendar.WeekStart(clock.GetUtcNow());
+        if (scoreBoard.Find(weekStart) is { } cached)
+        {
+            return cached;
+        }
+        var generation = scoreBoard.Generation;
+        var tables = await store.ReadScoresAsync(weekStart, TableSize, cancellationToken);
+        var reply = JsonSerializer.SerializeToUtf8Bytes(
+            new LambdaResponseOld(true, Rows(tables.AllTime), Rows(tables.Weekly)),
+            MessageJsonContext.Default.LambdaResponseOld);
+        scoreBoard.Keep(weekStart, generation, reply);
+        return reply;
+    }
+
+    protected override byte[] Refusal(string message) =>
+        JsonSerializer.SerializeToUtf8Bytes(new LambdaResponseOld(false, [], [], message),
+            MessageJsonContext.Default.LambdaResponseOld);
+
+    private static List<HighScoreData> Rows(IReadOnlyList<ScoreEntry> entries) =>
+        [.. entries.Select(entry => new HighScoreData(
+            entry.Name,
+            entry.Score.ToString(CultureInfo.InvariantCulture),
+            entry.Top.ToString(CultureInfo.InvariantCulture),
+            entry.Hat.ToString(CultureInfo.InvariantCulture),
+            entry.Bottom.ToString(CultureInfo.InvariantCulture)))];
+}

@@ -1,0 +1,217 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Ruv.Backend.Catalogue;
+using Ruv.Backend.Functions;
+using Ruv.Backend.Protocol;
+using Ruv.Backend.Security;
+using Ruv.Backend.Storage;
+
+namespace Ruv.Backend.Hosting;
+
+/// <summary>
+/// Starts the backend: embedded in the game (SQLite in the game's data folder, an ephemeral loopback port)
+/// or as a server of its own.
+/// </summary>
+public static class BackendHost
+{
+    public const string SettingsFileName = "backend.appsettings.json";
+
+    private static readonly Dictionary<string, string> CommandLineSwitches = new()
+    {
+        ["--db"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.Database),
+        ["--data-dir"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.DataDirectory),
+    };
+
+    /// <summary>
+    /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
+    /// listening on 127.0.0.1 at a port of the system's choice. Environment variables are not read.
+    /// </summary>
+    public static Task<RunningBackend> StartEmbeddedAsync(string dataDir, CancellationToken cancellationToken)
+    {
+        var overrides = new Dictionary<string, string?>
+        {
+            ["Urls"] = "http://127.0.0.1:0",
+            ["Backend:DataDirectory"] = dataDir,
+            ["Backend:Database"] = Path.Combine(dataDir, "backend.db"),
+            ["Logging:LogLevel:Default"] = "Warning",
+        };
+        return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
+            jsonLogs: false, cancellationToken);
+    }
+
+    /// <summary>
+    /// The server program's backend: settings from the settings file, environment variables and the command
+    /// line (--urls, --db, --data-dir, or any --Backend:Name value).
+    /// </summary>
+    public static Task<RunningBackend> StartServerAsync(string[] args, CancellationToken cancellationToken) =>
+        StartAsync(configuration =>
+        {
+            configuration.AddEnvironmentVariables();
+            configuration.AddCommandLine(args, CommandLineSwitches);
+        }, TimeProvider.System, jsonLogs: true, cancellationToken);
+
+    /// <summary>Runs the server program until it is told to stop; returns the process exit code.</summary>
+    public static async Task<int> RunServerAsync(string[] args)
+    {
+        if (UnknownArgument(args) is { } unknown)
+        {
+            await Console.Error.WriteLineAsync(
+                $"Unknown option '{unknown}'. Use --urls URL, --db PATH-OR-CONNECTION-STRING, --data-dir DIR "
+                + "or --Backend:Setting VALUE.");
+            return 2;
+        }
+        RunningBackend backend;
+        try
+        {
+            backend = await StartServerAsync(args, CancellationToken.None);
+        }
+        catch (Exception failure) when (failure is ArgumentException or InvalidDataException or IOException
+                                            or FormatException or System.Data.Common.DbException)
+        {
+            await Console.Error.WriteLineAsync("The backend could not start: " + failure.Message);
+            return 1;
+        }
+        await using (backend)
+        {
+            await backend.WaitForShutdownAsync();
+        }
+        return 0;
+    }
+
+    /// <summary>Starts a backend on settings given in full, for tests; the settings file fills the rest.</summary>
+    internal static Task<RunningBackend> StartAsync(
+        IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken) =>
+        StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
+            cancellationToken);
+
+    private static async Task<RunningBackend> StartAsync(
+        Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, CancellationToken cancellationToken)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = "Production",
+        });
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsFileName), optional: false);
+        addSources(builder.Configuration);
+        var settings = builder.Configuration.GetSection(BackendSettings.SectionName).Get<BackendSettings>()
+            ?? throw new ArgumentException($"The settings have no '{BackendSettings.SectionName}' section.");
+        var urls = builder.Configuration["Urls"] is { Length: > 0 } configured ? configured : "http://127.0.0.1:5080";
+
+        var pool = new IdentityPool(settings.IdentityPoolId, settings.Region,
+            TimeSpan.FromMinutes(settings.CredentialLifetimeMinutes));
+        var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
+        var tokens = new SessionTokens(new ServerKey(ReadServerKey(settings)));
+        if (settings.ScoreBoardCacheSeconds < 0)
+        {
+            throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
+        }
+        var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
+
+        builder.WebHost.UseUrls(urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddConfiguration(builder.Configuration.GetSection("Logging"));
+        if (jsonLogs)
+        {
+            builder.Logging.AddJsonConsole();
+        }
+        else
+        {
+            builder.Logging.AddSimpleConsole();
+        }
+
+        var store = await BackendStores.OpenAsync(DatabaseOf(settings), cancellationToken);
+        try
+        {
+            var functions = new BackendFunction[]
+            {
+                new StartupFunction(store, settings.MinimumAppVersion, clock),
+                new GetScoresFunction(store, scoreBoard, clock),
+                new GameoverFunction(store, scoreBoard, clock),
+                new GetProductsFunction(prices),
+                new BuyFunction(store, prices, clock),
+            }.ToDictionary(function => function.Name, StringComparer.Ordinal);
+
+            var app = builder.Build();
+            var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+            var identity = new IdentityEndpoint(store, tokens, pool, clock, loggers.CreateLogger<IdentityEndpoint>());
+            var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
+                loggers.CreateLogger<InvokeEndpoint>());
+            app.Use(next => context =>
+            {
+                context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
+                return next(context);
+            });
+            app.MapGet("/health", HealthAsync);
+            app.MapPost("/", identity.HandleAsync);
+            app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
+
+            await app.StartAsync(cancellationToken);
+            var baseUrl = new Uri(app.Urls.First());
+            loggers.CreateLogger(typeof(BackendHost)).LogInformation(
+                "The backend listens on {Url} with a {Store} store", baseUrl,
+                BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
+            return new RunningBackend(app, store, baseUrl, pool.Id, pool.Region);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static Task HealthAsync(HttpContext context)
+    {
+        context.Response.ContentType = "application/json";
+        return context.Response.WriteAsync("""{"status":"ok"}""");
+    }
+
+    private static string DatabaseOf(BackendSettings settings) =>
+        settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
+
+    private static string DataDirectoryOf(BackendSettings settings) =>
+        settings.DataDirectory.Length > 0 ? settings.DataDirectory : "data";
+
+    private static byte[] ReadServerKey(BackendSettings settings)
+    {
+        if (settings.ServerKey.Length > 0)
+        {
+            return Convert.FromBase64String(settings.ServerKey);
+        }
+        var path = settings.ServerKeyFile.Length > 0
+            ? settings.ServerKeyFile
+            : Path.Combine(DataDirectoryOf(settings), "server.key");
+        return ServerKeyFile.ReadOrCreate(path, ServerKey.Generate);
+    }
+
+    private static string? UnknownArgument(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var argument = args[i];
+            var name = argument.Split('=', 2)[0];
+            var known = name is "--urls" || CommandLineSwitches.ContainsKey(name)
+                || name.StartsWith("--" + BackendSettings.SectionName + ":", StringComparison.OrdinalIgnoreCase)
+                || name.StartsWith("--Logging:", StringComparison.OrdinalIgnoreCase);
+            if (!known)
+            {
+                return argument;
+            }
+            if (!argument.Contains('='))
+            {
+                i++;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Ruv.Backend.Hosting;
+
+/// <summary>
+/// The settings of the "Backend" section, read from backend.appsettings.json, then environment variables
+/// (Backend__Region and so on), then the command line. Relative paths are taken from the working directory,
+/// except <see cref="PriceListFile"/>, which is taken from the program's folder.
+/// </summary>
+public sealed class BackendSettings
+{
+    public const string SectionName = "Backend";
+
+    public string Region { get; set; } = "";
+
+    /// <summary>The region, a colon and a UUID; the game's client asks for identities in this pool.</summary>
+    public string IdentityPoolId { get; set; } = "";
+
+    /// <summary>Startup refuses app versions below this one.</summary>
+    public string MinimumAppVersion { get; set; } = "";
+
+    /// <summary>A PostgreSQL connection string (with Host=...) or a SQLite file path; empty for DataDirectory/backend.db.</summary>
+    public string Database { get; set; } = "";
+
+    /// <summary>Holds the SQLite file and the generated server key.</summary>
+    public string DataDirectory { get; set; } = "";
+
+    /// <summary>The server key in base64 (at least 32 bytes). When empty it is read from, or first written to, ServerKeyFile.</summary>
+    public string ServerKey { get; set; } = "";
+
+    /// <summary>Where the server key is kept when ServerKey is empty; empty for DataDirectory/server.key.</summary>
+    public string ServerKeyFile { get; set; } = "";
+
+    public string PriceListFile { get; set; } = "";
+
+    public int CredentialLifetimeMinutes { get; set; }
+
+    /// <summary>How long a score reply may be served again while no score is written through this server.</summary>
+    public double ScoreBoardCacheSeconds { get; set; }
+}

@@ -1,0 +1,36 @@
+using Microsoft.AspNetCore.Builder;
+using Ruv.Backend.Storage;
+
+namespace Ruv.Backend.Hosting;
+
+/// <summary>A started backend: where it listens and what the game's client needs to reach it.</summary>
+public sealed class RunningBackend : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly IBackendStore store;
+
+    internal RunningBackend(WebApplication app, IBackendStore store, Uri baseUrl, string identityPoolId, string region)
+    {
+        this.app = app;
+        this.store = store;
+        BaseUrl = baseUrl;
+        IdentityPoolId = identityPoolId;
+        Region = region;
+    }
+
+    /// <summary>The address of both the identity exchange and the function service, e.g. http://127.0.0.1:41234/.</summary>
+    public Uri BaseUrl { get; }
+
+    public string IdentityPoolId { get; }
+
+    public string Region { get; }
+
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        await store.DisposeAsync();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ruv.Backend.Messages;
+
+public sealed record AwsRequestGetProducts(string which);

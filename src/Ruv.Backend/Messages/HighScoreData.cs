@@ -1,0 +1,4 @@
+namespace Ruv.Backend.Messages;
+
+/// <summary>One row of a score table. The game reads every member as text, so they go out as strings.</summary>
+public sealed record HighScoreData(string name, string score, string topp, string hatt, string bott);

@@ -1,0 +1,3 @@
+using Ruv.Backend.Hosting;
+
+return await BackendHost.RunServerAsync(args);

@@ -1,0 +1,3 @@
+namespace Ruv.Backend.Protocol;
+
+internal sealed record GetCredentialsForIdentityResponse(string IdentityId, CredentialsMessage Credentials);

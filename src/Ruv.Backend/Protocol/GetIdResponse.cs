@@ -1,0 +1,3 @@
+namespace Ruv.Backend.Protocol;
+
+internal sealed record GetIdResponse(string IdentityId);

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Logging;
+using Ruv.Backend.Functions;
+using Ruv.Backend.Security;
+
+namespace Ruv.Backend.Protocol;
+
+/// <summary>
+/// Function calls in request-response mode: POST /2015-03-31/functions/{FunctionName}/invocations, signed
+/// with Signature Version 4 by credentials from the identity exchange. The reply body is the function's JSON.
+/// </summary>
+internal sealed class InvokeEndpoint(
+    IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
+    ILogger<InvokeEndpoint> logger)
+{
+    public const string Route = "/2015-03-31/functions/{functionName}/invocations";
+    private static readonly byte[] FailedInside = JsonSerializer.SerializeToUtf8Bytes(
+        new FunctionError("InternalError", "The function failed; try again later."),
+        ProtocolJsonContext.Default.FunctionError);
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
+        if (body is null)
+        {
+            await ProtocolReplies.WriteRestErrorAsync(context, 413, "RequestEntityTooLargeException",
+                $"Request must be smaller than {RequestBody.MaxBytes + 1} bytes for the Invoke operation");
+            return;
+        }
+        var verification = verifier.Verify(SignedRequestOf(context, body));
+        if (verification.IdentityHash is not { } identityHash)
+        {
+            logger.LogInformation("Refused a function call: {Failure}", verification.Failure);
+            var code = verification.Failure == VerificationFailure.MissingAuthentication
+                ? "MissingAuthenticationTokenException"
+                : verification.Failure + "Exception";
+            await ProtocolReplies.WriteRestErrorAsync(context, 403, code, verification.Message);
+            return;
+        }
+
+        var name = (string)context.Request.RouteValues["functionName"]!;
+        if (!functions.TryGetValue(name, out var function))
+        {
+            await ProtocolReplies.WriteRestErrorAsync(context, 404, "ResourceNotFoundException",
+                $"Function not found: arn:aws:lambda:{pool.Region}:000000000000:function:{name}");
+            return;
+        }
+        var invocationType = context.Request.Headers["X-Amz-Invocation-Type"].ToString();
+        if (invocationType is not ("" or "RequestResponse"))
+        {
+            await ProtocolReplies.WriteRestErrorAsync(context, 400, "InvalidParameterValueException",
+                "Only the RequestResponse invocation type is served.");
+            return;
+        }
+
+        byte[] reply;
+        try
+        {
+            reply = await function.InvokeAsync(body, identityHash, context.RequestAborted);
+        }
+        catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            logger.LogError(failure, "The function {Function} failed", name);
+            context.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
+            await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, FailedInside);
+            return;
+        }
+        context.Response.Headers["X-Amz-Executed-Version"] = "$LATEST";
+        await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, reply);
+    }
+
+    private static SignedRequest SignedRequestOf(HttpContext context, byte[] body)
+    {
+        var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.ToString();
+        var question = rawTarget.IndexOf('?');
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (headerName, values) in context.Request.Headers)
+        {
+            headers[headerName.ToLowerInvariant()] = string.Join(',', values.ToArray());
+        }
+        return new SignedRequest(
+            context.Request.Method,
+            question < 0 ? rawTarget : rawTarget[..question],
+            question < 0 ? "" : rawTarget[(question + 1)..],
+            headers,
+            body);
+    }
+}

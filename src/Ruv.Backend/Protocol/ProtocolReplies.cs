@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+
+namespace Ruv.Backend.Protocol;
+
+/// <summary>Writes replies and errors the way the two services put them on the wire.</summary>
+internal static class ProtocolReplies
+{
+    public const string Json11ContentType = "application/x-amz-json-1.1";
+    public const string JsonContentType = "application/json";
+
+    public static Task WriteAsync(HttpContext context, int status, string contentType, byte[] body)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = body.Length;
+        return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+    }
+
+    /// <summary>An error of the identity service: the code in "__type" and in the x-amzn-ErrorType header.</summary>
+    public static Task WriteJson11ErrorAsync(HttpContext context, int status, string type, string message)
+    {
+        context.Response.Headers["x-amzn-ErrorType"] = type + ":";
+        return WriteAsync(context, status, Json11ContentType, JsonSerializer.SerializeToUtf8Bytes(
+            new JsonProtocolError(type, message), ProtocolJsonContext.Default.JsonProtocolError));
+    }
+
+    /// <summary>An error of the function service: the code in the x-amzn-ErrorType header, the text in the body.</summary>
+    public static Task WriteRestErrorAsync(HttpContext context, int status, string type, string message)
+    {
+        context.Response.Headers["x-amzn-ErrorType"] = type;
+        return WriteAsync(context, status, JsonContentType, JsonSerializer.SerializeToUtf8Bytes(
+            new RestProtocolError("User", message), ProtocolJsonContext.Default.RestProtocolError));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ruv.Backend.Storage;
+
+internal enum GameoverStatus
+{
+    Done,
+    UnknownPlayer,
+    OtherIdentity,
+    BalanceLimit,
+}

@@ -1,0 +1,27 @@
+namespace Ruv.Backend.Storage;
+
+/// <summary>
+/// Where identities, players, balances, owned pieces and scores live. Every write is one transaction:
+/// it is either there completely once the call returns, or not at all.
+/// </summary>
+internal interface IBackendStore : IAsyncDisposable
+{
+    Task MigrateAsync(CancellationToken cancellationToken);
+
+    Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken);
+
+    Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken);
+
+    /// <summary>Reads the player, creating them with a balance of 0 and the given code when unknown.</summary>
+    Task<StartupResult> StartupAsync(
+        string playerId, string identityHash, Func<string> newSecretCode, long nowMillis,
+        CancellationToken cancellationToken);
+
+    Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
+
+    Task<PurchaseResult> BuyAsync(
+        string playerId, string identityHash, int productId, int price, long nowMillis,
+        CancellationToken cancellationToken);
+
+    Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken);
+}

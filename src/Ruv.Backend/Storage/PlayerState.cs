@@ -1,0 +1,3 @@
+namespace Ruv.Backend.Storage;
+
+internal sealed record PlayerState(int Money, string SecretCode, IReadOnlyList<int> Unlockables);

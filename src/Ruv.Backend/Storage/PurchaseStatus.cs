@@ -1,0 +1,10 @@
+namespace Ruv.Backend.Storage;
+
+internal enum PurchaseStatus
+{
+    Bought,
+    UnknownPlayer,
+    OtherIdentity,
+    AlreadyOwned,
+    NotEnoughMoney,
+}

@@ -1,0 +1,63 @@
+namespace Ruv.Backend.Storage;
+
+/// <summary>
+/// The schema, step by step. A step once released is never edited: a change is a new step at the end.
+/// Money and scores are BIGINT so that sums can be checked against the 32-bit limit before they are stored.
+/// </summary>
+internal static class SchemaMigrations
+{
+    public const string CreateVersionTable =
+        "CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, applied_at BIGINT NOT NULL)";
+
+    public static IReadOnlyList<Migration> All { get; } =
+    [
+        new Migration(1,
+        [
+            """
+            CREATE TABLE identities (
+                identity_hash TEXT PRIMARY KEY,
+                created_at BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE players (
+                player_id TEXT PRIMARY KEY,
+                identity_hash TEXT NOT NULL REFERENCES identities (identity_hash),
+                money BIGINT NOT NULL CHECK (money BETWEEN 0 AND 2147483647),
+                secret_code TEXT NOT NULL UNIQUE,
+                created_at BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE owned_pieces (
+                player_id TEXT NOT NULL REFERENCES players (player_id),
+                product_id INTEGER NOT NULL,
+                price BIGINT NOT NULL,
+                bought_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, product_id))
+            """,
+            """
+            CREATE TABLE scores_all_time (
+                player_id TEXT PRIMARY KEY REFERENCES players (player_id),
+                name TEXT NOT NULL,
+                score BIGINT NOT NULL,
+                hatt INTEGER NOT NULL,
+                topp INTEGER NOT NULL,
+                bott INTEGER NOT NULL,
+                achieved_at BIGINT NOT NULL)
+            """,
+            "CREATE INDEX scores_all_time_rank ON scores_all_time (score DESC, achieved_at, player_id)",
+            """
+            CREATE TABLE scores_weekly (
+                week_start TEXT NOT NULL,
+                player_id TEXT NOT NULL REFERENCES players (player_id),
+                name TEXT NOT NULL,
+                score BIGINT NOT NULL,
+                hatt INTEGER NOT NULL,
+                topp INTEGER NOT NULL,
+                bott INTEGER NOT NULL,
+                achieved_at BIGINT NOT NULL,
+                PRIMARY KEY (week_start, player_id))
+            """,
+            "CREATE INDEX scores_weekly_rank ON scores_weekly (week_start, score DESC, achieved_at, player_id)",
+        ]),
+    ];
+}

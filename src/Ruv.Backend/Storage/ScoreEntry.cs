@@ -1,0 +1,3 @@
+namespace Ruv.Backend.Storage;
+
+internal sealed record ScoreEntry(string Name, int Score, int Hat, int Top, int Bottom);

@@ -1,0 +1,353 @@
+using System.Data.Common;
+
+namespace Ruv.Backend.Storage;
+
+/// <summary>
+/// The store's logic in SQL that SQLite and PostgreSQL both speak. Subclasses say how connections are
+/// opened and how write transactions are run; every value goes in as a parameter.
+/// </summary>
+internal abstract class SqlBackendStore : IBackendStore
+{
+    private const int SecretCodeAttempts = 8;
+
+    public abstract ValueTask DisposeAsync();
+
+    /// <summary>Opens a connection for reads that need no transaction.</summary>
+    protected abstract ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in a write transaction. The work commits when it wants its changes kept;
+    /// a transaction left uncommitted is rolled back.
+    /// </summary>
+    protected abstract Task<T> WriteAsync<T>(
+        Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken);
+
+    /// <summary>A statement that keeps two servers from migrating the same database at once, or null.</summary>
+    protected abstract string? MigrationLockStatement { get; }
+
+    public Task MigrateAsync(CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            if (MigrationLockStatement is { } lockStatement)
+            {
+                await ExecuteAsync(connection, transaction, lockStatement, ct);
+            }
+            await ExecuteAsync(connection, transaction, SchemaMigrations.CreateVersionTable, ct);
+            var applied = new HashSet<int>();
+            await using (var command = Command(connection, transaction, "SELECT version FROM schema_migrations"))
+            await using (var reader = await command.ExecuteReaderAsync(ct))
+            {
+                while (await reader.ReadAsync(ct))
+                {
+                    applied.Add(reader.GetInt32(0));
+                }
+            }
+            foreach (var migration in SchemaMigrations.All.Where(m => !applied.Contains(m.Version)))
+            {
+                foreach (var statement in migration.Statements)
+                {
+                    await ExecuteAsync(connection, transaction, statement, ct);
+                }
+                await using var record = Command(connection, transaction,
+                    "INSERT INTO schema_migrations (version, applied_at) VALUES (@version, @at)",
+                    ("version", migration.Version), ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+                await record.ExecuteNonQueryAsync(ct);
+            }
+            await transaction.CommitAsync(ct);
+            return true;
+        }, cancellationToken);
+
+    public Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                "INSERT INTO identities (identity_hash, created_at) VALUES (@identity, @at)",
+                ("identity", identityHash), ("at", nowMillis));
+            await command.ExecuteNonQueryAsync(ct);
+            await transaction.CommitAsync(ct);
+            return true;
+        }, cancellationToken);
+
+    public async Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            "SELECT 1 FROM identities WHERE identity_hash = @identity", ("identity", identityHash));
+        return await command.ExecuteScalarAsync(cancellationToken) is not null;
+    }
+
+    public async Task<StartupResult> StartupAsync(
+        string playerId, string identityHash, Func<string> newSecretCode, long nowMillis,
+        CancellationToken cancellationToken)
+    {
+        var created = false;
+        for (var attempt = 0; attempt < SecretCodeAttempts; attempt++)
+        {
+            var player = await ReadPlayerAsync(playerId, cancellationToken);
+            if (player is not null)
+            {
+                if (player.Value.IdentityHash != identityHash)
+                {
+                    return new StartupResult(StartupStatus.OtherIdentity, null);
+                }
+                return new StartupResult(created ? StartupStatus.Created : StartupStatus.Existing, player.Value.State);
+            }
+            // Two starts of one new player may race here; the insert that loses does nothing and both
+            // read the same row. An insert that loses on the code (not the id) simply tries a new code.
+            created = await WriteAsync(async (connection, transaction, ct) =>
+            {
+                await using var command = Command(connection, transaction,
+                    """
+                    INSERT INTO players (player_id, identity_hash, money, secret_code, created_at)
+                    VALUES (@player, @identity, 0, @code, @at)
+                    ON CONFLICT DO NOTHING
+                    """,
+                    ("player", playerId), ("identity", identityHash), ("code", newSecretCode()), ("at", nowMillis));
+                var inserted = await command.ExecuteNonQueryAsync(ct) == 1;
+                await transaction.CommitAsync(ct);
+                return inserted;
+            }, cancellationToken);
+        }
+        throw new InvalidOperationException("No free personal code was found for a new player.");
+    }
+
+    public Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var update = Command(connection, transaction,
+                """
+                UPDATE players SET money = money + @money
+                WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
+                RETURNING money
+                """,
+                ("money", entry.Money), ("player", entry.PlayerId), ("identity", entry.IdentityHash));
+            var money = await update.ExecuteScalarAsync(ct);
+            if (money is null)
+            {
+                var refusal = await ReadPlayerRowAsync(connection, transaction, entry.PlayerId, ct) switch
+                {
+                    null => GameoverStatus.UnknownPlayer,
+                    var row when row.Value.IdentityHash != entry.IdentityHash => GameoverStatus.OtherIdentity,
+                    _ => GameoverStatus.BalanceLimit,
+                };
+                return new GameoverResult(refusal, 0);
+            }
+            if (entry.Name.Length > 0)
+            {
+                await RecordAllTimeBestAsync(connection, transaction, entry, ct);
+                await RecordWeeklyBestAsync(connection, transaction, entry, ct);
+            }
+            await transaction.CommitAsync(ct);
+            return new GameoverResult(GameoverStatus.Done, Convert.ToInt32(money));
+        }, cancellationToken);
+
+    public Task<PurchaseResult> BuyAsync(
+        string playerId, string identityHash, int productId, int price, long nowMillis,
+        CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var charge = Command(connection, transaction,
+                """
+                UPDATE players SET money = money - @price
+                WHERE player_id = @player AND identity_hash = @identity AND money >= @price
+                RETURNING money
+                """,
+                ("price", price), ("player", playerId), ("identity", identityHash));
+            var money = await charge.ExecuteScalarAsync(ct);
+            if (money is null)
+            {
+                return new PurchaseResult(
+                    await DiagnoseRefusedPurchaseAsync(connection, transaction, playerId, identityHash, productId, ct),
+                    null);
+            }
+            await using var add = Command(connection, transaction,
+                """
+                INSERT INTO owned_pieces (player_id, product_id, price, bought_at)
+                VALUES (@player, @product, @price, @at)
+                ON CONFLICT DO NOTHING
+                """,
+                ("player", playerId), ("product", productId), ("price", price), ("at", nowMillis));
+            if (await add.ExecuteNonQueryAsync(ct) == 0)
+            {
+                return new PurchaseResult(PurchaseStatus.AlreadyOwned, null);
+            }
+            var row = await ReadPlayerRowAsync(connection, transaction, playerId, ct);
+            var owned = await ReadOwnedAsync(connection, transaction, playerId, ct);
+            await transaction.CommitAsync(ct);
+            return new PurchaseResult(PurchaseStatus.Bought, new PlayerState(row!.Value.Money, row.Value.SecretCode, owned));
+        }, cancellationToken);
+
+    public async Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        var allTime = await ReadScoreTableAsync(connection,
+            """
+            SELECT name, score, hatt, topp, bott FROM scores_all_time
+            ORDER BY score DESC, achieved_at, player_id LIMIT @limit
+            """,
+            [("limit", limit)], cancellationToken);
+        var weekly = await ReadScoreTableAsync(connection,
+            """
+            SELECT name, score, hatt, topp, bott FROM scores_weekly WHERE week_start = @week
+            ORDER BY score DESC, achieved_at, player_id LIMIT @limit
+            """,
+            [("week", weekStart), ("limit", limit)], cancellationToken);
+        return new ScoreTables(allTime, weekly);
+    }
+
+    protected static async Task ExecuteAsync(
+        DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction, sql);
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    private static DbCommand Command(
+        DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    private async Task<(string IdentityHash, PlayerState State)?> ReadPlayerAsync(
+        string playerId, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            """
+            SELECT p.identity_hash, p.money, p.secret_code, o.product_id
+            FROM players p LEFT JOIN owned_pieces o ON o.player_id = p.player_id
+            WHERE p.player_id = @player
+            ORDER BY o.bought_at, o.product_id
+            """,
+            ("player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        if (!await reader.ReadAsync(cancellationToken))
+        {
+            return null;
+        }
+        var identityHash = reader.GetString(0);
+        var money = Convert.ToInt32(reader.GetValue(1));
+        var secretCode = reader.GetString(2);
+        var owned = new List<int>();
+        do
+        {
+            if (!reader.IsDBNull(3))
+            {
+                owned.Add(Convert.ToInt32(reader.GetValue(3)));
+            }
+        }
+        while (await reader.ReadAsync(cancellationToken));
+        return (identityHash, new PlayerState(money, secretCode, owned));
+    }
+
+    private static async Task<(string IdentityHash, int Money, string SecretCode)?> ReadPlayerRowAsync(
+        DbConnection connection, DbTransaction transaction, string playerId, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction,
+            "SELECT identity_hash, money, secret_code FROM players WHERE player_id = @player", ("player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        if (!await reader.ReadAsync(cancellationToken))
+        {
+            return null;
+        }
+        return (reader.GetString(0), Convert.ToInt32(reader.GetValue(1)), reader.GetString(2));
+    }
+
+    private static async Task<IReadOnlyList<int>> ReadOwnedAsync(
+        DbConnection connection, DbTransaction transaction, string playerId, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction,
+            "SELECT product_id FROM owned_pieces WHERE player_id = @player ORDER BY bought_at, product_id",
+            ("player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        var owned = new List<int>();
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            owned.Add(Convert.ToInt32(reader.GetValue(0)));
+        }
+        return owned;
+    }
+
+    private static async Task<PurchaseStatus> DiagnoseRefusedPurchaseAsync(
+        DbConnection connection, DbTransaction transaction, string playerId, string identityHash, int productId,
+        CancellationToken cancellationToken)
+    {
+        var row = await ReadPlayerRowAsync(connection, transaction, playerId, cancellationToken);
+        if (row is null)
+        {
+            return PurchaseStatus.UnknownPlayer;
+        }
+        if (row.Value.IdentityHash != identityHash)
+        {
+            return PurchaseStatus.OtherIdentity;
+        }
+        await using var command = Command(connection, transaction,
+            "SELECT 1 FROM owned_pieces WHERE player_id = @player AND product_id = @product",
+            ("player", playerId), ("product", productId));
+        return await command.ExecuteScalarAsync(cancellationToken) is null
+            ? PurchaseStatus.NotEnoughMoney
+            : PurchaseStatus.AlreadyOwned;
+    }
+
+    private static async Task RecordAllTimeBestAsync(
+        DbConnection connection, DbTransaction transaction, GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction,
+            """
+            INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
+            VALUES (@player, @name, @score, @hatt, @topp, @bott, @at)
+            ON CONFLICT (player_id) DO UPDATE SET
+                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+                bott = excluded.bott, achieved_at = excluded.achieved_at
+            WHERE excluded.score > scores_all_time.score
+            """,
+            ("player", entry.PlayerId), ("name", entry.Name), ("score", entry.Score),
+            ("hatt", entry.Hat), ("topp", entry.Top), ("bott", entry.Bottom), ("at", entry.NowMillis));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    private static async Task RecordWeeklyBestAsync(
+        DbConnection connection, DbTransaction transaction, GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction,
+            """
+            INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
+            VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at)
+            ON CONFLICT (week_start, player_id) DO UPDATE SET
+                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+                bott = excluded.bott, achieved_at = excluded.achieved_at
+            WHERE excluded.score > scores_weekly.score
+            """,
+            ("week", entry.WeekStart), ("player", entry.PlayerId), ("name", entry.Name), ("score", entry.Score),
+            ("hatt", entry.Hat), ("topp", entry.Top), ("bott", entry.Bottom), ("at", entry.NowMillis));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    private static async Task<IReadOnlyList<ScoreEntry>> ReadScoreTableAsync(
+        DbConnection connection, string sql, (string, object)[] parameters, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, null, sql, parameters);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        var entries = new List<ScoreEntry>();
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            entries.Add(new ScoreEntry(
+                reader.GetString(0),
+                Convert.ToInt32(reader.GetValue(1)),
+                Convert.ToInt32(reader.GetValue(2)),
+                Convert.ToInt32(reader.GetValue(3)),
+                Convert.ToInt32(reader.GetValue(4))));
+        }
+        return entries;
+    }
+}

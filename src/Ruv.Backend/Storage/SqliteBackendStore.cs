@@ -1,0 +1,74 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Ruv.Backend.Storage;
+
+/// <summary>
+/// The embedded store: one SQLite file in WAL mode. Reads use pooled connections side by side; writes go one
+/// at a time through a single connection, so they never wait on SQLite's busy handler.
+/// With synchronous=NORMAL a committed write survives the process being killed; only a power loss can take
+/// the last few commits.
+/// </summary>
+internal sealed class SqliteBackendStore : SqlBackendStore
+{
+    private readonly string connectionString;
+    private readonly SqliteConnection writer;
+    private readonly SemaphoreSlim writeTurn = new(1, 1);
+
+    private SqliteBackendStore(string connectionString, SqliteConnection writer)
+    {
+        this.connectionString = connectionString;
+        this.writer = writer;
+    }
+
+    protected override string? MigrationLockStatement => null;
+
+    public static async Task<SqliteBackendStore> OpenAsync(string path, CancellationToken cancellationToken)
+    {
+        var fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        var writer = new SqliteConnection(connectionString);
+        await writer.OpenAsync(cancellationToken);
+        await ExecuteAsync(writer, null, "PRAGMA journal_mode = WAL", cancellationToken);
+        await ExecuteAsync(writer, null, "PRAGMA synchronous = NORMAL", cancellationToken);
+        await ExecuteAsync(writer, null, "PRAGMA foreign_keys = ON", cancellationToken);
+        return new SqliteBackendStore(connectionString, writer);
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await writer.DisposeAsync();
+        writeTurn.Dispose();
+        // Pooled readers keep the file open until their pool is cleared.
+        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
+
+    protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken)
+    {
+        var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync(cancellationToken);
+        return connection;
+    }
+
+    protected override async Task<T> WriteAsync<T>(
+        Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await writeTurn.WaitAsync(cancellationToken);
+        try
+        {
+            await using var transaction = writer.BeginTransaction();
+            return await work(writer, transaction, cancellationToken);
+        }
+        finally
+        {
+            writeTurn.Release();
+        }
+    }
+}

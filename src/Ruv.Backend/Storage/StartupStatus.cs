@@ -1,0 +1,8 @@
+namespace Ruv.Backend.Storage;
+
+internal enum StartupStatus
+{
+    Created,
+    Existing,
+    OtherIdentity,
+}

@@ -1,0 +1,87 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Ruv.Backend.Bench.Client;
+using Ruv.Backend.Hosting;
+
+namespace Ruv.Backend.Tests.Support;
+
+/// <summary>
+/// A backend on a real loopback socket with one store, shared by the tests of one class. The clock can be
+/// moved; the server and the clients made here both read it.
+/// </summary>
+public abstract class BackendFixture : IAsyncLifetime
+{
+    private RunningBackend? backend;
+
+    public ManualClock Clock { get; } = new();
+
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { MaxConnectionsPerServer = 256 });
+
+    public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "ruv-backend-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>Why the tests of this store are skipped, or null when they run.</summary>
+    public string? SkipReason { get; private set; }
+
+    public RunningBackend Backend => backend ?? throw new InvalidOperationException("The backend did not start.");
+
+    public abstract string StoreName { get; }
+
+    public async Task InitializeAsync()
+    {
+        var database = await PrepareDatabaseAsync();
+        if (database is null)
+        {
+            SkipReason = $"{StoreName} tests skipped: {PostgresDatabase.SkipVariable}=1";
+            return;
+        }
+        backend = await BackendHost.StartAsync(new Dictionary<string, string?>
+        {
+            ["Urls"] = "http://127.0.0.1:0",
+            ["Backend:Database"] = database,
+            ["Backend:DataDirectory"] = DataDirectory,
+            ["Backend:ServerKey"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
+            // Long enough that only the invalidation on each write keeps the score replies fresh.
+            ["Backend:ScoreBoardCacheSeconds"] = "600",
+            ["Logging:LogLevel:Default"] = "Warning",
+        }, Clock, CancellationToken.None);
+    }
+
+    public virtual async Task DisposeAsync()
+    {
+        if (backend is not null)
+        {
+            await backend.DisposeAsync();
+        }
+        Http.Dispose();
+        if (Directory.Exists(DataDirectory))
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+    }
+
+    public BackendClient NewClient() => new(Http, Backend.BaseUrl, Backend.Region, Clock.GetUtcNow);
+
+    public async Task<BackendClient> SignedInClientAsync()
+    {
+        var client = NewClient();
+        await client.SignInAsync(Backend.IdentityPoolId);
+        return client;
+    }
+
+    /// <summary>A signed-in client with a fresh player that has called startup.</summary>
+    public async Task<TestPlayer> NewPlayerAsync(int money = 0)
+    {
+        var player = new TestPlayer(await SignedInClientAsync(), "player-" + Guid.NewGuid().ToString("N"));
+        var startup = await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+        Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
+        if (money > 0)
+        {
+            var gameover = await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: money));
+            Assert.True(gameover.GetProperty("success").GetBoolean(), gameover.GetRawText());
+        }
+        return player;
+    }
+
+    /// <summary>The database setting for the backend, or null to skip this store's tests.</summary>
+    protected abstract Task<string?> PrepareDatabaseAsync();
+}

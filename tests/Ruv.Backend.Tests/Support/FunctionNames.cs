@@ -1,0 +1,12 @@
+namespace Ruv.Backend.Tests.Support;
+
+public static class FunctionNames
+{
+    public const string Startup = "dadevev_startup";
+    public const string GetScores = "dadevev_getscores";
+    public const string Gameover = "dadevev_gameover";
+    public const string GetProducts = "dadevev_getproducts";
+    public const string Buy = "dadevev_buy";
+
+    public static readonly string[] All = [Startup, GetScores, Gameover, GetProducts, Buy];
+}

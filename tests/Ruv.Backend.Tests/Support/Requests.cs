@@ -1,0 +1,22 @@
+using System.Text.Json;
+
+namespace Ruv.Backend.Tests.Support;
+
+/// <summary>Request payloads as the game writes them: members in the game's order, no whitespace.</summary>
+public static class Requests
+{
+    public static string Startup(string id, string version = "1.0") =>
+        $$"""{"id":{{Text(id)}},"version":{{Text(version)}}}""";
+
+    public static string Gameover(string id, string name = "", int score = 0, int money = 0, int hat = 0, int top = 0, int bottom = 0) =>
+        $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":{{hat}},"topp":{{top}},"bott":{{bottom}}}""";
+
+    public static string GetProducts(string which = "all") => $$"""{"which":{{Text(which)}}}""";
+
+    public static string Buy(string id, int productId) => $$"""{"id":{{Text(id)}},"productid":{{productId}}}""";
+
+    /// <summary>The score request's text form: the word goes in unescaped, as the game sends it.</summary>
+    public static string Scores(string word = "topscores") => "{\"request\": \"" + word + "\"}";
+
+    private static string Text(string value) => JsonSerializer.Serialize(value);
+}
