@@ -3,6 +3,7 @@ using Ruv.Engine.Animation;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Input;
+using Ruv.Engine.Logging;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Preferences;
@@ -31,6 +32,7 @@ public sealed class World
         random = new GameRandom(options.seed);
         prefs = new PreferenceStore(options.preferences);
         services = options.services;
+        log = options.log;
         routines = new RoutineScheduler(time);
         objects = new ObjectRegistry(routines);
         renderer = new SceneRenderer(screen);
@@ -45,6 +47,7 @@ public sealed class World
     public ScreenSize screen { get; } = new();
     public PreferenceStore prefs { get; }
     public PlatformServices services { get; }
+    public ILog log { get; }
     public MainThreadQueue mainThread { get; } = new();
     public SceneRegistry scenes { get; } = new();
     public ObjectRegistry objects { get; }

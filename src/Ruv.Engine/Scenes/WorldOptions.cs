@@ -1,4 +1,5 @@
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Logging;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Services;
 
@@ -11,4 +12,5 @@ public sealed class WorldOptions
     public AssetLibrary assets { get; init; } = new();
     public IPreferenceStorage preferences { get; init; } = new MemoryPreferenceStorage();
     public PlatformServices services { get; init; } = new();
+    public ILog log { get; init; } = new MemoryLog();
 }

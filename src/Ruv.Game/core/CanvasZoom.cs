@@ -1,0 +1,25 @@
+using System.Numerics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+
+namespace Ruv.Game.Core;
+
+/// <summary>A two-finger pinch changes a canvas's scale factor: spreading enlarges, pinching shrinks, never below 0.1.</summary>
+public sealed class CanvasZoom : Component
+{
+    public Canvas? canvas;
+    public float zoomSpeed = 0.5f;
+
+    protected override void Update()
+    {
+        if (input.touchCount != 2 || canvas is null)
+            return;
+        var a = input.GetTouch(0);
+        var b = input.GetTouch(1);
+        var before = Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
+        var now = Vector2.Distance(a.position, b.position);
+        canvas.scaleFactor -= (before - now) * zoomSpeed;
+        if (canvas.scaleFactor < 0.1f)
+            canvas.scaleFactor = 0.1f;
+    }
+}

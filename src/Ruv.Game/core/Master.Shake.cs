@@ -1,0 +1,39 @@
+using System.Numerics;
+using Ruv.Engine.Routines;
+
+namespace Ruv.Game.Core;
+
+// Camera shake: dips of shrinking amplitude, computed in 32-bit floats so the sequence ends exactly at 0.
+public sealed partial class Master
+{
+    private readonly WaitSeconds shakeWait = new(0.05f);
+
+    /// <summary>Restarts the camera shake with this amplitude in world units.</summary>
+    public void ShakeCam(float howmuch)
+    {
+        shake = howmuch;
+        StopRoutine(shakeRoutine);
+        PutCameraAtRest();
+        shakeRoutine = StartRoutine(Shake());
+    }
+
+    private IEnumerator<object?> Shake()
+    {
+        while (shake > 0f)
+        {
+            MoveCamera(-shake);
+            shake = -shake;
+            yield return shakeWait;
+            MoveCamera(-shake);
+            shake = -0.01f - shake;
+            yield return shakeWait;
+        }
+        PutCameraAtRest();
+    }
+
+    private void MoveCamera(float dy)
+    {
+        if (world.mainCamera is { } camera)
+            camera.transform.localPosition += new Vector3(0f, dy, 0f);
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+using Ruv.Game.Backend;
+using Ruv.Game.Hud;
+using Ruv.Game.Menus;
+using Ruv.Game.Run;
+
+namespace Ruv.Game.Core;
+
+/// <summary>
+/// The game state: everything that crosses scenes. One instance lives for the whole process, kept alive
+/// across scene loads; a copy that comes with a reloaded scene removes itself at once. At every scene
+/// load it re-binds the scene's HUD, canvas and hero and applies the reset rules that turn the four
+/// scenes into a run of stages.
+/// </summary>
+public sealed partial class Master : Component
+{
+    public static Master? instance;
+
+    // Run counters and stage.
+    public int stage = 1;
+    public int score;
+    public int hp = 5;
+    public int items;
+    public int goldcds;
+    public int goldcdsPerLevel;
+    public int enemiesDefeated;
+    public int bestCombo;
+    public float beamCooldown;
+    public float bossHp;
+
+    // Flags.
+    public bool move;
+    public bool gameOver;
+    public bool respawnAdWatched;
+    public bool hpWasInLevel;
+    public bool inviWasInLevel;
+    public bool boysInLevel;
+    public bool beamUnlocked;
+    public bool transitionInProgress;
+    public bool bonus;
+    public bool boss;
+    public bool startupDone;
+    public bool oldVersion;
+
+    // Street and clock.
+    public float streetSpeed;
+    public float targetSpeed = 0.025f;
+    public float endTimer = 1f;
+    public float shake;
+
+    // Scenery decoration.
+    public Sprite[] possibleDecorSprites = [];
+    public int previousDecoration = -1;
+
+    // Costume, store and player identity.
+    public int currentHat;
+    public int currentTop;
+    public int currentBottom;
+    public CostumePair[] hats = [];
+    public CostumePair[] topNames = [];
+    public CostumePair[] bottomNames = [];
+    public List<StoreProduct>? productDetails;
+    public string playerId = "";
+    public int playerMoney;
+    public string? playerSecret;
+    public List<int> playerUnlockables = [];
+    public List<int>? allMinigames;
+
+    // Options and preferences.
+    public int prefsPreviousScore;
+    public int optionsSounds;
+    public int optionsMusic;
+
+    // References into the current scene.
+    public Statdrawer? stats;
+    public Canvas? mainCanvas;
+    public Player? currentPlayer;
+
+    // Set by the scene's authors.
+    public AudioSource? asoMusic;
+    public AudioSource? aso;
+    public AudioSource? asoStomp;
+    public AudioClip? musicMain;
+    public AudioClip? musicBoss;
+    public Template? scorePrefab;
+    public Color scoreColorDefault = Color.white;
+    public Color scoreColorHurt = Color.red;
+
+    private Routine? shakeRoutine;
+    private Routine? toneRoutine;
+
+    protected override void Awake()
+    {
+        if (instance is null)
+            instance = this;
+        else
+            world.Destroy(gameObject);
+        world.KeepAlive(gameObject);
+    }
+
+    protected override void OnEnable() => world.sceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => world.sceneLoaded -= OnSceneLoaded;
+
+    protected override void Start()
+    {
+        time.vSyncCount = 0;
+        time.targetFrameRate = 60;
+        allMinigames ??= [];
+    }
+
+    /// <summary>Puts the run back to its start; everything else (identity, costume, options, street) stays.</summary>
+    public void ResetVars()
+    {
+        goldcds = 0;
+        goldcdsPerLevel = 0;
+        enemiesDefeated = 0;
+        bestCombo = 0;
+        score = 0;
+        items = 0;
+        gameOver = false;
+        hpWasInLevel = false;
+        inviWasInLevel = false;
+        boysInLevel = false;
+        beamUnlocked = false;
+        stage = 1;
+        hp = 6;
+    }
+
+    public void LoadPrefs()
+    {
+        prefsPreviousScore = world.prefs.GetInt(PrefKeys.PersonalBest, 0);
+        optionsSounds = world.prefs.GetInt(PrefKeys.OptionsSounds, 1);
+        optionsMusic = world.prefs.GetInt(PrefKeys.OptionsMusic, 1);
+    }
+
+    /// <summary>Starts a new cycle of the five minigames once the last one has been played.</summary>
+    public void FillMinigameList()
+    {
+        allMinigames ??= [];
+        if (allMinigames.Count == 0)
+            allMinigames.AddRange([0, 1, 2, 3, 4]);
+    }
+
+    private void OnSceneLoaded(string sceneName)
+    {
+        BindSceneReferences();
+
+        StopRoutine(shakeRoutine);
+        PutCameraAtRest();
+
+        if (sceneName == SceneNames.Title)
+            respawnAdWatched = false;
+
+        if (sceneName == SceneNames.Run)
+            StartRunStage();
+        else
+            move = false;
+
+        if (sceneName == SceneNames.Title)
+        {
+            ResetVars();
+            LoadPrefs();
+        }
+
+        FillMinigameList();
+    }
+
+    private void BindSceneReferences()
+    {
+        if (world.Find(SceneNames.StatdrawerObject)?.GetComponent<Statdrawer>() is { } hud)
+            stats = hud;
+        if (world.Find(SceneNames.CanvasObject)?.GetComponent<Canvas>() is { } canvas)
+            mainCanvas = canvas;
+        if (world.Find(SceneNames.PlayerObject)?.GetComponent<Player>() is { } hero)
+            currentPlayer = hero;
+    }
+
+    private void StartRunStage()
+    {
+        move = true;
+        endTimer = 1f;
+        hpWasInLevel = false;
+        inviWasInLevel = false;
+        boysInLevel = false;
+        goldcdsPerLevel = 0;
+        targetSpeed = stage * 0.0005f + 0.024f;
+        boss = stage % 10 == 0;
+
+        StopRoutine(toneRoutine);
+        if (asoMusic is not null)
+        {
+            asoMusic.volume = 1f;
+            asoMusic.Stop();
+            asoMusic.clip = boss ? musicBoss : musicMain;
+            if (optionsMusic == 1)
+                asoMusic.Play();
+        }
+    }
+
+    private void PutCameraAtRest()
+    {
+        if (world.mainCamera is { } camera)
+        {
+            var p = camera.transform.localPosition;
+            camera.transform.localPosition = new Vector3(p.X, 0f, p.Z);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Ruv.Game.Core;
+
+/// <summary>The keys of the persistent integer preferences.</summary>
+public static class PrefKeys
+{
+    public const string PersonalBest = "RuvPersonalBest";
+    public const string OptionsSounds = "RuvOptionsSounds";
+    public const string OptionsMusic = "RuvOptionsMusic";
+    public const string Hat = "RuvHat";
+    public const string Top = "RuvTop";
+    public const string Bottom = "RuvBottom";
+}

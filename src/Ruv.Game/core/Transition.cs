@@ -1,0 +1,102 @@
+using System.Numerics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+
+namespace Ruv.Game.Core;
+
+/// <summary>
+/// The one way to change scene: a wipe slides in from the right, an optional line of text shows on it,
+/// the new scene loads behind it, and the wipe slides out to the left. A request while a wipe runs is
+/// dropped, so a double tap changes the scene only once.
+/// </summary>
+public sealed class Transition : Component
+{
+    public static Transition? instance;
+
+    public UIImage? img;
+    public UIText? txt;
+
+    private readonly WaitSeconds stepWait = new(0.01f);
+    private readonly WaitSeconds textWait = new(0.5f);
+    private readonly WaitSeconds loadWait = new(0.05f);
+
+    protected override void Awake()
+    {
+        if (instance is null)
+            instance = this;
+        else if (instance != this)
+            world.Destroy(gameObject);
+        world.KeepAlive(gameObject);
+    }
+
+    protected override void Start()
+    {
+        img = gameObject.GetComponentInChildren<UIImage>(includeInactive: true);
+        txt = gameObject.GetComponentInChildren<UIText>(includeInactive: true);
+        if (img is not null)
+            img.enabled = false;
+        if (txt is not null)
+            txt.enabled = false;
+    }
+
+    public void Action(string where, string text)
+    {
+        if (Master.instance is { transitionInProgress: false })
+            StartRoutine(TransitionTo(where, text));
+    }
+
+    private IEnumerator<object?> TransitionTo(string where, string text)
+    {
+        var master = Master.instance!;
+        master.transitionInProgress = true;
+        var image = img!;
+        image.enabled = true;
+        var rect = image.gameObject.RequireComponent<RectTransform>();
+        var wipe = image.transform;
+
+        Pin(rect, new Vector2(1f, 0.5f));
+        SetScaleX(wipe, 0f);
+        while (wipe.localScale.X > -11f)
+        {
+            SetScaleX(wipe, wipe.localScale.X - 120f * time.deltaTime);
+            yield return stepWait;
+        }
+
+        if (text.Length > 0 && txt is not null)
+        {
+            txt.enabled = true;
+            txt.text = text;
+            yield return textWait;
+        }
+
+        world.LoadScene(where);
+        yield return loadWait;
+
+        if (txt is not null)
+        {
+            txt.text = "";
+            txt.enabled = false;
+        }
+
+        Pin(rect, new Vector2(0f, 0.5f));
+        SetScaleX(wipe, -wipe.localScale.X);
+        while (wipe.localScale.X > 0f)
+        {
+            SetScaleX(wipe, wipe.localScale.X - 120f * time.deltaTime);
+            yield return stepWait;
+        }
+
+        image.enabled = false;
+        master.transitionInProgress = false;
+    }
+
+    private static void Pin(RectTransform rect, Vector2 anchor)
+    {
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.anchoredPosition = Vector2.Zero;
+    }
+
+    private static void SetScaleX(Transform t, float x) => t.localScale = new Vector3(x, t.localScale.Y, t.localScale.Z);
+}
