@@ -28,10 +28,7 @@ public sealed class Transition : Component
         else if (instance != this)
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
-    }
 
-    protected override void Start()
-    {
         img = gameObject.GetComponentInChildren<UIImage>(includeInactive: true);
         txt = gameObject.GetComponentInChildren<UIText>(includeInactive: true);
         if (img is not null)

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Headless;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Preferences;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+using Ruv.Game.Hud;
+using Ruv.Game.Run;
+
+namespace Ruv.Game.Tests.Support;
+
+/// <summary>
+/// A headless world with the four scenes in their smallest form: every scene carries the game state and
+/// the transition (duplicates remove themselves); the run scene has its "Statdrawer", "Canvas" and "Player".
+/// The game's static singletons are cleared first, since each test builds its own world.
+/// </summary>
+internal sealed class GameWorld
+{
+    public static readonly AudioClip musicMain = new("musicMain", new float[100]);
+    public static readonly AudioClip musicBoss = new("musicBoss", new float[100]);
+
+    public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title)
+    {
+        Master.instance = null;
+        Transition.instance = null;
+        MainCanvas.instance = null;
+        world = new World(new WorldOptions { preferences = preferences ?? new MemoryPreferenceStorage() });
+        runner = new HeadlessRunner(world, frameTime);
+        foreach (var name in new[] { SceneNames.Title, SceneNames.Cutscene, SceneNames.Minigame })
+            world.scenes.Register(name, w => Common(w, name));
+        world.scenes.Register(SceneNames.Run, w =>
+        {
+            Common(w, SceneNames.Run);
+            w.CreateObject(SceneNames.StatdrawerObject).AddComponent<Statdrawer>();
+            w.CreateObject(SceneNames.PlayerObject).AddComponent<Player>();
+            var canvas = w.CreateObject(SceneNames.CanvasObject);
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+        });
+        world.Start(firstScene);
+    }
+
+    public World world { get; }
+    public HeadlessRunner runner { get; }
+    public Master master => Master.instance!;
+    public Transition transition => Transition.instance!;
+
+    public void Step(int frames = 1) => runner.Step(frames);
+
+    /// <summary>Asks for a scene through the transition and steps until the wipe has gone.</summary>
+    public void GoTo(string scene, string text = "")
+    {
+        transition.Action(scene, text);
+        runner.StepUntil(() => !master.transitionInProgress);
+    }
+
+    private static void Common(World w, string sceneName)
+    {
+        w.CreateObject("Main Camera").AddComponent<Camera>();
+        var state = w.CreateObject("Master");
+        var master = state.AddComponent<Master>();
+        master.asoMusic = w.CreateObject("Music", state.transform).AddComponent<AudioSource>();
+        master.aso = w.CreateObject("Sounds", state.transform).AddComponent<AudioSource>();
+        master.asoStomp = w.CreateObject("Stomp", state.transform).AddComponent<AudioSource>();
+        master.musicMain = musicMain;
+        master.musicBoss = musicBoss;
+
+        var wipeCanvas = w.CreateObject("TransitionCanvas");
+        wipeCanvas.AddComponent<Canvas>().sortingOrder = 1000;
+        wipeCanvas.AddComponent<MainCanvas>();
+        wipeCanvas.AddComponent<Transition>();
+        var wipe = w.CreateObject("Wipe", wipeCanvas.transform);
+        wipe.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64, 360), new Vector2(0f, 0.5f));
+        wipe.AddComponent<UIImage>();
+        var text = w.CreateObject("WipeText", wipeCanvas.transform);
+        text.AddComponent<RectTransform>().Fill();
+        text.AddComponent<UIText>().font = TestFont.Make();
+
+        w.CreateObject("Label: " + sceneName);
+    }
+}
