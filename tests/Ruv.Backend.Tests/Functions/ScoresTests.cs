@@ -1,0 +1,102 @@
+using Ruv.Backend.Tests.Support;
+
+namespace Ruv.Backend.Tests.Functions;
+
+public abstract class ScoresTests(BackendFixture fixture) : StoreTestBase(fixture)
+{
+    // The tests of one class share a database: each enters scores at its own height so that the others'
+    // entries cannot push its own out of the 100 places.
+
+    [SkippableFact]
+    public async Task Tables_list_the_best_first_and_equal_scores_in_the_order_they_came()
+    {
+        var prefix = ScoreRows.UniqueName("O");
+        var entries = new[] { ("A", 9_000_300), ("B", 9_000_100), ("C", 9_000_300), ("D", 9_000_200) };
+        foreach (var (letter, score) in entries)
+        {
+            var player = await Fixture.NewPlayerAsync();
+            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, prefix + letter, score));
+            Fixture.Clock.Offset += TimeSpan.FromMilliseconds(5);
+        }
+
+        var scores = await (await Fixture.SignedInClientAsync()).InvokeAsync(FunctionNames.GetScores, Requests.Scores());
+
+        Assert.True(scores.GetProperty("succeed").GetBoolean());
+        foreach (var table in new[] { "message", "message2" })
+        {
+            Assert.Equal(["A", "C", "D", "B"], ScoreRows.StartingWith(scores, table, prefix).Select(row => row.name[prefix.Length..]));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Each_table_holds_at_most_100_entries_and_drops_the_lowest()
+    {
+        var prefix = ScoreRows.UniqueName("C");
+        var players = await Task.WhenAll(Enumerable.Range(0, 105).Select(_ => Fixture.NewPlayerAsync()));
+        await Task.WhenAll(players.Select((player, i) =>
+            player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, prefix + i, score: 3_000_000 + i))));
+
+        var scores = await players[0].CallAsync(FunctionNames.GetScores, Requests.Scores());
+
+        foreach (var table in new[] { "message", "message2" })
+        {
+            var rows = ScoreRows.Of(scores, table);
+            Assert.Equal(100, rows.Count);
+            Assert.Equal(rows.OrderByDescending(row => int.Parse(row.score)), rows);
+            Assert.Contains(rows, row => row.name == prefix + "104");
+            Assert.DoesNotContain(rows, row => row.name is var name && (name == prefix + "0" || name == prefix + "4"));
+        }
+    }
+
+    [SkippableFact]
+    public async Task The_weekly_table_starts_empty_at_monday_midnight_utc_and_the_all_time_table_keeps_going()
+    {
+        var sunday = new DateTimeOffset(2031, 3, 16, 23, 59, 0, TimeSpan.Zero);
+        var saved = Fixture.Clock.Offset;
+        try
+        {
+            Fixture.Clock.MoveTo(sunday);
+            var player = await Fixture.NewPlayerAsync();
+            var lastWeek = ScoreRows.UniqueName("W");
+            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, lastWeek, score: 5_100_000));
+            var onSunday = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
+
+            Fixture.Clock.MoveTo(sunday.AddMinutes(1));
+            var onMonday = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
+            var thisWeek = ScoreRows.UniqueName("W");
+            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, thisWeek, score: 5_050_000));
+            var afterNewScore = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
+
+            Assert.Contains(ScoreRows.Of(onSunday, "message2"), row => row.name == lastWeek);
+            Assert.Empty(ScoreRows.Of(onMonday, "message2"));
+            Assert.Contains(ScoreRows.Of(onMonday, "message"), row => row.name == lastWeek);
+            Assert.Equal([thisWeek], ScoreRows.Of(afterNewScore, "message2").Select(row => row.name));
+            Assert.Contains(ScoreRows.Of(afterNewScore, "message"), row => row.name == lastWeek);
+            Assert.DoesNotContain(ScoreRows.Of(afterNewScore, "message"), row => row.name == thisWeek);
+        }
+        finally
+        {
+            Fixture.Clock.Offset = saved;
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("topscore")]
+    [InlineData("")]
+    [InlineData("TOPSCORES")]
+    public async Task A_score_request_without_the_word_topscores_is_refused_with_empty_tables(string word)
+    {
+        var client = await Fixture.SignedInClientAsync();
+
+        var reply = await client.InvokeAsync(FunctionNames.GetScores, Requests.Scores(word));
+
+        Assert.False(reply.GetProperty("succeed").GetBoolean());
+        Assert.Empty(reply.GetProperty("message").EnumerateArray());
+        Assert.Empty(reply.GetProperty("message2").EnumerateArray());
+        Assert.Contains("topscores", reply.GetProperty("error").GetString());
+    }
+
+    public sealed class OnSqlite(SqliteBackendFixture fixture) : ScoresTests(fixture), IClassFixture<SqliteBackendFixture>;
+
+    public sealed class OnPostgres(PostgresBackendFixture fixture) : ScoresTests(fixture), IClassFixture<PostgresBackendFixture>;
+}
