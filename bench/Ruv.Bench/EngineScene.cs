@@ -1,0 +1,81 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.Triggers;
+
+namespace Ruv.Bench;
+
+/// <summary>
+/// 500 active objects, each with a sprite layer, a trigger area, a looping animation with an event and a
+/// routine, drifting and wrapping around so that areas keep meeting.
+/// </summary>
+public static class EngineScene
+{
+    public const int ObjectCount = 500;
+
+    public static World Build()
+    {
+        var world = new World(new WorldOptions { seed = 5 });
+        var texture = new Texture("bench", 64, 64);
+        var frames = Enumerable.Range(0, 6).Select(i => new Sprite("f" + i, texture, new(i * 8, 0, 8, 8), new Vector2(0.5f, 0f), 90f)).ToArray();
+        var clip = new AnimationClip("walk", frames.Select((f, i) => new AnimationKey(0.1f, f, i == 5 ? "Step" : null)).ToList(), loop: true);
+        var controller = new AnimatorController("walker", [new AnimatorState("Anim_walk", clip)]);
+        world.scenes.Register("bench", w =>
+        {
+            w.CreateObject("Main Camera").AddComponent<Camera>();
+            for (var i = 0; i < ObjectCount; i++)
+            {
+                var go = w.CreateObject("walker" + i);
+                go.transform.localPosition = new Vector3(-1.7f + 3.4f * i / ObjectCount, (i % 20) * 0.1f - 1f, 0f);
+                go.AddComponent<SpriteLayer>().sortingOrder = i % 7;
+                go.AddComponent<BoxTrigger>().size = new Vector2(0.08f, 0.08f);
+                go.AddComponent<Animator>().controller = controller;
+                go.AddComponent<Drifter>();
+            }
+        });
+        world.Start("bench");
+        return world;
+    }
+
+    private sealed class Drifter : Component
+    {
+        private readonly WaitSeconds wait = new(0.25f);
+        private float speed;
+        private int contacts;
+
+        public int steps { get; private set; }
+
+        protected override void Start()
+        {
+            speed = random.Range(-0.02f, 0.02f);
+            StartRoutine(Tick());
+        }
+
+        protected override void Update()
+        {
+            var p = transform.localPosition;
+            p.X += speed * 60f * time.deltaTime;
+            if (p.X < -2f)
+                p.X += 4f;
+            else if (p.X > 2f)
+                p.X -= 4f;
+            transform.localPosition = p;
+        }
+
+        protected override void OnTriggerEnter(BoxTrigger other) => contacts++;
+
+        protected override void OnAnimationEvent(string eventName) => steps++;
+
+        private IEnumerator<object?> Tick()
+        {
+            while (true)
+            {
+                speed = -speed;
+                yield return wait;
+            }
+        }
+    }
+}

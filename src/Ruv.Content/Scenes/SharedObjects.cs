@@ -1,0 +1,63 @@
+using System.Numerics;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+
+namespace Ruv.Content.Scenes;
+
+/// <summary>
+/// The objects every scene carries so that the game can start in any of them: the game state with its
+/// three audio sources and the authors' values, and the transition wipe drawn above every canvas. When a
+/// scene is loaded again these copies remove themselves and the first ones live on.
+/// </summary>
+public static class SharedObjects
+{
+    public static readonly Color ScoreColorDefault = new(1f, 0.85f, 0.24f);
+    public static readonly Color ScoreColorHurt = new(1f, 0.31f, 0.31f);
+
+    public static void Build(World world, StartSettings settings)
+    {
+        BuildGameState(world, settings);
+        BuildTransition(world);
+    }
+
+    private static void BuildGameState(World world, StartSettings settings)
+    {
+        var assets = world.assets;
+        var root = world.CreateObject("Master");
+        var master = root.AddComponent<Master>();
+        master.stage = settings.stage;
+        master.asoMusic = Source(world, root, "MusicSource", loop: true);
+        master.aso = Source(world, root, "SoundSource", loop: false);
+        master.asoStomp = Source(world, root, "StompSource", loop: false);
+        master.asoStomp.clip = assets.Sound("sndStomp");
+        master.musicMain = assets.Sound("musicMain");
+        master.musicBoss = assets.Sound("musicBoss");
+        master.scoreColorDefault = ScoreColorDefault;
+        master.scoreColorHurt = ScoreColorHurt;
+    }
+
+    private static AudioSource Source(World world, GameObject root, string name, bool loop)
+    {
+        var source = world.CreateObject(name, root.transform).AddComponent<AudioSource>();
+        source.loop = loop;
+        return source;
+    }
+
+    private static void BuildTransition(World world)
+    {
+        var ui = new UiBuilder(world);
+        var canvas = ui.Canvas("TransitionCanvas", sortingOrder: 1000);
+        canvas.AddComponent<MainCanvas>();
+        canvas.AddComponent<Transition>();
+        var wipe = ui.Image(canvas.transform, "Wipe", world.assets.FindSheet("hud")?.Find("wipe"), Color.white,
+            new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 360f), new Vector2(0f, 0.5f));
+        wipe.raycastTarget = true;
+        ui.Text(canvas.transform, "WipeText", "", FontNames.Large, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 60f),
+            TextAnchor.MiddleCenter, ScoreColorDefault, scale: 2f);
+    }
+}

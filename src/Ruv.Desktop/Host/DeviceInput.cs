@@ -1,0 +1,138 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Ruv.Engine.Input;
+using EngineKey = Ruv.Engine.Input.Key;
+using NumericsVector2 = System.Numerics.Vector2;
+
+namespace Ruv.Desktop.Host;
+
+/// <summary>
+/// Reads the mouse, real touches, the keyboard and the first gamepad once per update and reports their
+/// changes to the world's input feed. The mouse is finger 0; real touches follow from finger 1 on.
+/// </summary>
+public sealed class DeviceInput(InputFeed feed, int targetHeight)
+{
+    private static readonly (Keys device, EngineKey key)[] KeyMap = BuildKeyMap();
+    private static readonly (Buttons device, EngineKey key)[] ButtonMap =
+    [
+        (Buttons.A, EngineKey.GamepadA), (Buttons.B, EngineKey.GamepadB), (Buttons.X, EngineKey.GamepadX), (Buttons.Y, EngineKey.GamepadY),
+        (Buttons.Start, EngineKey.GamepadStart), (Buttons.Back, EngineKey.GamepadBack),
+        (Buttons.DPadUp, EngineKey.GamepadUp), (Buttons.DPadDown, EngineKey.GamepadDown),
+        (Buttons.DPadLeft, EngineKey.GamepadLeft), (Buttons.DPadRight, EngineKey.GamepadRight),
+        (Buttons.LeftShoulder, EngineKey.GamepadLeftShoulder), (Buttons.RightShoulder, EngineKey.GamepadRightShoulder),
+    ];
+
+    private readonly HashSet<int> touchesDown = [];
+    private readonly HashSet<int> touchesSeen = [];
+    private KeyboardState lastKeys;
+    private GamePadState lastPad;
+    private bool mouseDown;
+
+    public KeyboardState keyboard { get; private set; }
+
+    public void Read(Letterbox box, bool windowActive)
+    {
+        keyboard = Keyboard.GetState();
+        foreach (var (device, key) in KeyMap)
+        {
+            var now = keyboard.IsKeyDown(device);
+            if (now != lastKeys.IsKeyDown(device))
+                Report(key, now);
+        }
+        lastKeys = keyboard;
+
+        var pad = GamePad.GetState(PlayerIndex.One);
+        foreach (var (device, key) in ButtonMap)
+        {
+            var now = pad.IsConnected && pad.IsButtonDown(device);
+            if (now != lastPad.IsButtonDown(device))
+                Report(key, now);
+        }
+        lastPad = pad.IsConnected ? pad : default;
+
+        ReadMouse(box, windowActive);
+        ReadTouches(box);
+    }
+
+    public void Typed(char c)
+    {
+        if (!char.IsControl(c))
+            feed.Type(c);
+    }
+
+    private void ReadMouse(Letterbox box, bool windowActive)
+    {
+        var mouse = Mouse.GetState();
+        var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetHeight);
+        var down = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        if (down && !mouseDown)
+            feed.TouchDown(0, at);
+        else if (down)
+            feed.TouchMove(0, at);
+        else if (mouseDown)
+            feed.TouchUp(0, at);
+        mouseDown = down;
+    }
+
+    private void ReadTouches(Letterbox box)
+    {
+        touchesSeen.Clear();
+        foreach (var touch in TouchPanel.GetState())
+        {
+            var id = touch.Id + 1;
+            var at = box.ToScreen(new NumericsVector2(touch.Position.X, touch.Position.Y), targetHeight);
+            switch (touch.State)
+            {
+                case TouchLocationState.Pressed:
+                    feed.TouchDown(id, at);
+                    touchesDown.Add(id);
+                    break;
+                case TouchLocationState.Moved:
+                    feed.TouchMove(id, at);
+                    break;
+                case TouchLocationState.Released:
+                case TouchLocationState.Invalid:
+                    feed.TouchUp(id, at);
+                    touchesDown.Remove(id);
+                    break;
+            }
+            touchesSeen.Add(id);
+        }
+        touchesDown.RemoveWhere(id =>
+        {
+            if (touchesSeen.Contains(id))
+                return false;
+            feed.TouchUp(id, default);
+            return true;
+        });
+    }
+
+    private void Report(EngineKey key, bool down)
+    {
+        if (down)
+            feed.KeyDown(key);
+        else
+            feed.KeyUp(key);
+    }
+
+    private static (Keys, EngineKey)[] BuildKeyMap()
+    {
+        var map = new List<(Keys, EngineKey)>
+        {
+            (Keys.Space, EngineKey.Space), (Keys.Enter, EngineKey.Enter), (Keys.Escape, EngineKey.Escape),
+            (Keys.Back, EngineKey.Backspace), (Keys.Tab, EngineKey.Tab),
+            (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down), (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right),
+            (Keys.LeftControl, EngineKey.LeftControl), (Keys.RightControl, EngineKey.RightControl),
+            (Keys.LeftAlt, EngineKey.LeftAlt), (Keys.RightAlt, EngineKey.RightAlt),
+            (Keys.LeftShift, EngineKey.LeftShift), (Keys.RightShift, EngineKey.RightShift),
+        };
+        for (var c = 'A'; c <= 'Z'; c++)
+            map.Add((Enum.Parse<Keys>(c.ToString()), Enum.Parse<EngineKey>(c.ToString())));
+        for (var d = 0; d <= 9; d++)
+            map.Add((Enum.Parse<Keys>("D" + d), Enum.Parse<EngineKey>("D" + d)));
+        for (var f = 1; f <= 12; f++)
+            map.Add((Enum.Parse<Keys>("F" + f), Enum.Parse<EngineKey>("F" + f)));
+        return [.. map];
+    }
+}

@@ -1,0 +1,173 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Ruv.Desktop.Options;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Scenes;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Ruv.Desktop.Host;
+
+/// <summary>
+/// The window: steps the world 60 times a second with a fixed frame time, draws it into the fixed
+/// 640x360 picture and scales that into the window with black bars. While the window is in the
+/// background the game is paused, as a phone pauses a game sent to the background.
+/// </summary>
+public sealed class RuvGame : Microsoft.Xna.Framework.Game
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly World world;
+    private readonly LaunchOptions options;
+    private readonly string startScene;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly List<DrawCommand> drawList = new(2048);
+    private DeviceInput input = null!;
+    private TextureCache textures = null!;
+    private QuadBatch quads = null!;
+    private SpriteBatch presenter = null!;
+    private RenderTarget2D picture = null!;
+    private SoundOutput sound = null!;
+    private long framesLeft = -1;
+    private bool fullscreenKeyHeld;
+    private bool wasActive = true;
+
+    public RuvGame(World world, LaunchOptions options, string startScene)
+    {
+        this.world = world;
+        this.options = options;
+        this.startScene = startScene;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = false,
+            IsFullScreen = options.fullscreen,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameTime);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Ruv";
+        if (options.quitAfterSeconds is { } seconds)
+            framesLeft = (long)Math.Ceiling(seconds / FrameTime);
+    }
+
+    /// <summary>Set when the program should end with a failure (a screenshot that could not be written).</summary>
+    public int exitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        input = new DeviceInput(world.inputFeed, world.screen.height);
+        Window.TextInput += (_, e) => input.Typed(e.Character);
+        textures = new TextureCache(GraphicsDevice);
+        quads = new QuadBatch(GraphicsDevice, textures);
+        presenter = new SpriteBatch(GraphicsDevice);
+        picture = new RenderTarget2D(GraphicsDevice, world.screen.width, world.screen.height);
+        sound = new SoundOutput(world.audio, world.log);
+        foreach (var texture in world.assets.allTextures)
+            textures.Get(texture);
+        world.Start(startScene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var active = IsActive;
+        if (active != wasActive)
+        {
+            if (active)
+                sound.Resume();
+            else
+                sound.Pause();
+            wasActive = active;
+        }
+        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
+        input.Read(box, active);
+        ToggleFullscreenOnRequest(input.keyboard);
+
+        if (active || framesLeft >= 0)
+        {
+            world.Step(FrameTime);
+            sound.Submit(FrameTime);
+        }
+
+        if (framesLeft > 0 && --framesLeft == 0)
+        {
+            DrawPicture();
+            SaveScreenshot();
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        DrawPicture();
+        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(XnaColor.Black);
+        presenter.Begin(samplerState: SamplerState.PointClamp);
+        presenter.Draw(picture, new Rectangle(box.x, box.y, box.width, box.height), XnaColor.White);
+        presenter.End();
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        sound.Dispose();
+        quads.Dispose();
+        textures.Dispose();
+        picture.Dispose();
+        presenter.Dispose();
+        base.UnloadContent();
+    }
+
+    private void DrawPicture()
+    {
+        world.Render(drawList);
+        GraphicsDevice.SetRenderTarget(picture);
+        var c = world.renderer.backgroundColor;
+        GraphicsDevice.Clear(new XnaColor(c.r, c.g, c.b, 1f));
+        quads.Draw(drawList, world.screen.width, world.screen.height);
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    private void ToggleFullscreenOnRequest(KeyboardState keys)
+    {
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        var wanted = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
+        if (wanted && !fullscreenKeyHeld)
+        {
+            graphics.IsFullScreen = !graphics.IsFullScreen;
+            graphics.ApplyChanges();
+        }
+        fullscreenKeyHeld = wanted;
+    }
+
+    private void SaveScreenshot()
+    {
+        if (options.screenshotPath is not { } path)
+            return;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using var scaled = new RenderTarget2D(GraphicsDevice, world.screen.width * 2, world.screen.height * 2);
+            GraphicsDevice.SetRenderTarget(scaled);
+            presenter.Begin(samplerState: SamplerState.PointClamp);
+            presenter.Draw(picture, new Rectangle(0, 0, scaled.Width, scaled.Height), XnaColor.White);
+            presenter.End();
+            GraphicsDevice.SetRenderTarget(null);
+            using var file = File.Create(full);
+            scaled.SaveAsPng(file, scaled.Width, scaled.Height);
+            world.log.Info($"Screenshot saved: {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.log.Error($"The screenshot could not be saved to {path}: {e.Message}");
+            exitCode = 1;
+        }
+    }
+}

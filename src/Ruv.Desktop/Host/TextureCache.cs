@@ -1,0 +1,43 @@
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Ruv.Engine.Graphics.Texture;
+
+namespace Ruv.Desktop.Host;
+
+/// <summary>GPU copies of the engine's textures, uploaded once and again only when a texture changes.</summary>
+public sealed class TextureCache(GraphicsDevice device) : IDisposable
+{
+    private readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> uploaded = [];
+    private Texture2D? white;
+
+    public Texture2D White
+    {
+        get
+        {
+            if (white is null)
+            {
+                white = new Texture2D(device, 1, 1);
+                white.SetData([uint.MaxValue]);
+            }
+            return white;
+        }
+    }
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture is null)
+            return White;
+        if (uploaded.TryGetValue(texture, out var entry) && entry.version == texture.version)
+            return entry.gpu;
+        var gpu = entry.gpu ?? new Texture2D(device, texture.width, texture.height, false, SurfaceFormat.Color);
+        gpu.SetData(texture.pixels);
+        uploaded[texture] = (gpu, texture.version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in uploaded.Values)
+            gpu.Dispose();
+        white?.Dispose();
+    }
+}

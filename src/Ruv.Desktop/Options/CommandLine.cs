@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Ruv.Desktop.Options;
+
+/// <summary>Reads the command line; anything it does not understand is an error with a message.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Ruv [options]
+
+          --help                 show this help and exit
+          --data-dir DIR         keep preferences, profile, database and log in DIR
+          --seed N               seed of the random source (a replayable run)
+          --fullscreen           start in fullscreen (F11 or Alt+Enter toggles)
+          --scene NAME           start in scene NAME instead of the title
+          --stage N              the stage number to start a run scene with (1 or more)
+          --quit-after SECONDS   quit after this many seconds of play
+          --screenshot PATH      save the last frame as a PNG before quitting
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--help" or "-h" => options with { help = true },
+                "--fullscreen" => options with { fullscreen = true },
+                "--data-dir" => options with { dataDir = Value(args, ref i) },
+                "--seed" => options with { seed = Integer(args, ref i, int.MinValue) },
+                "--scene" => options with { scene = Value(args, ref i) },
+                "--stage" => options with { stage = Integer(args, ref i, 1) },
+                "--quit-after" => options with { quitAfterSeconds = Seconds(args, ref i) },
+                "--screenshot" => options with { screenshotPath = Value(args, ref i) },
+                _ => throw new CommandLineException($"Unknown option '{arg}'."),
+            };
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"Option '{args[i]}' needs a value.");
+        return args[++i];
+    }
+
+    private static int Integer(IReadOnlyList<string> args, ref int i, int minimum)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < minimum)
+            throw new CommandLineException($"Option '{name}' needs a whole number of at least {minimum}, got '{text}'.");
+        return value;
+    }
+
+    private static double Seconds(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || double.IsInfinity(value))
+            throw new CommandLineException($"Option '{name}' needs a positive number of seconds, got '{text}'.");
+        return value;
+    }
+}

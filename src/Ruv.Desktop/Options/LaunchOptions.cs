@@ -1,0 +1,14 @@
+namespace Ruv.Desktop.Options;
+
+/// <summary>How the player (or a tester) asked the game to start.</summary>
+public sealed record LaunchOptions
+{
+    public string? dataDir { get; init; }
+    public int? seed { get; init; }
+    public bool fullscreen { get; init; }
+    public string? scene { get; init; }
+    public int? stage { get; init; }
+    public double? quitAfterSeconds { get; init; }
+    public string? screenshotPath { get; init; }
+    public bool help { get; init; }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Ruv.Content;
+using Ruv.Desktop.Host;
+using Ruv.Desktop.Options;
+using Ruv.Desktop.Storage;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.Services;
+using Ruv.Game.Core;
+
+namespace Ruv.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Prepare(options.dataDir ?? DataFolder.Default());
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
+        log.Info($"Ruv starting; data folder {dataDir}");
+
+        var watch = Stopwatch.StartNew();
+        var assets = GameContent.Build(Path.Combine(dataDir, "cache"));
+        log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms");
+
+        var world = new World(new WorldOptions
+        {
+            seed = options.seed ?? Environment.TickCount,
+            assets = assets,
+            preferences = new JsonFilePreferenceStorage(Path.Combine(dataDir, "preferences.json"), log),
+            services = new PlatformServices { appVersion = AppVersion() },
+            log = log,
+        });
+        GameScenes.Register(world, new StartSettings(options.stage ?? 1));
+        world.sceneLoaded += name => log.Info($"Scene loaded: {name}");
+
+        var scene = options.scene ?? SceneNames.Title;
+        if (!world.scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.scenes.names)}.");
+            return 2;
+        }
+
+        using var game = new RuvGame(world, options, scene);
+        game.Run();
+        log.Info("Ruv stopped");
+        return game.exitCode;
+    }
+
+    private static string AppVersion() =>
+        typeof(Program).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
+}
