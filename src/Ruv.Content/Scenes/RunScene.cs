@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Scenes;
