@@ -41,6 +41,9 @@ public sealed class BackendClient(HttpClient http, Uri baseUrl, string region, F
             DateTimeOffset.FromUnixTimeSeconds(credentials.GetProperty("Expiration").GetInt64())), region);
     }
 
+    /// <summary>Signs from now on with credentials obtained elsewhere.</summary>
+    public void UseCredentials(SessionCredentials credentials) => Signer = new RequestSigner(credentials, region);
+
     /// <summary>A call of the identity exchange with any target and body, for tests of its errors.</summary>
     public Task<HttpResponseMessage> IdentityCallAsync(string operation, string body)
     {

@@ -28,7 +28,7 @@ public abstract class BackendFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        var database = await PrepareDatabaseAsync();
+        var database = await NewDatabaseAsync();
         if (database is null)
         {
             SkipReason = $"{StoreName} tests skipped: {PostgresDatabase.SkipVariable}=1";
@@ -82,6 +82,6 @@ public abstract class BackendFixture : IAsyncLifetime
         return player;
     }
 
-    /// <summary>The database setting for the backend, or null to skip this store's tests.</summary>
-    protected abstract Task<string?> PrepareDatabaseAsync();
+    /// <summary>A database setting for an empty database of this store, or null to skip this store's tests.</summary>
+    public abstract Task<string?> NewDatabaseAsync();
 }

@@ -2,28 +2,29 @@ namespace Ruv.Backend.Tests.Support;
 
 public sealed class PostgresBackendFixture : BackendFixture
 {
+    private readonly List<string> schemas = [];
     private string? serverConnection;
-    private string? schema;
 
     public override string StoreName => "PostgreSQL";
 
-    protected override async Task<string?> PrepareDatabaseAsync()
+    public override async Task<string?> NewDatabaseAsync()
     {
         serverConnection = PostgresDatabase.ConnectionStringOrSkip();
         if (serverConnection is null)
         {
             return null;
         }
-        (var connection, schema) = await PostgresDatabase.CreateSchemaAsync(serverConnection);
+        var (connection, schema) = await PostgresDatabase.CreateSchemaAsync(serverConnection);
+        schemas.Add(schema);
         return connection;
     }
 
     public override async Task DisposeAsync()
     {
         await base.DisposeAsync();
-        if (serverConnection is not null && schema is not null)
+        foreach (var schema in schemas)
         {
-            await PostgresDatabase.DropSchemaAsync(serverConnection, schema);
+            await PostgresDatabase.DropSchemaAsync(serverConnection!, schema);
         }
     }
 }

@@ -4,6 +4,6 @@ public sealed class SqliteBackendFixture : BackendFixture
 {
     public override string StoreName => "SQLite";
 
-    protected override Task<string?> PrepareDatabaseAsync() =>
-        Task.FromResult<string?>(Path.Combine(DataDirectory, "backend.db"));
+    public override Task<string?> NewDatabaseAsync() =>
+        Task.FromResult<string?>(Path.Combine(DataDirectory, Guid.NewGuid().ToString("N") + ".db"));
 }

@@ -1,0 +1,55 @@
+using Ruv.Backend.Bench.Client;
+using Ruv.Backend.Tests.Support;
+
+namespace Ruv.Backend.Tests.Hosting;
+
+/// <summary>The server program killed outright and started again keeps every write it acknowledged.</summary>
+public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixture)
+{
+    [SkippableFact]
+    public async Task Every_acknowledged_write_is_there_after_a_kill_and_a_new_start()
+    {
+        var database = (await Fixture.NewDatabaseAsync())!;
+        var dataDirectory = Path.Combine(Fixture.DataDirectory, "restart-" + Guid.NewGuid().ToString("N"));
+        var product = Prices.Cheapest;
+        var player = "restart-" + Guid.NewGuid();
+        var name = ScoreRows.UniqueName("KILL");
+        string identityId;
+        SessionCredentials credentials;
+
+        using (var first = await ServerProcess.StartAsync(database, dataDirectory))
+        {
+            var client = new BackendClient(Fixture.Http, first.BaseUrl, Fixture.Backend.Region);
+            await client.SignInAsync(Fixture.Backend.IdentityPoolId);
+            identityId = client.IdentityId!;
+            credentials = client.Signer!.Credentials;
+            await client.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
+            await client.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player, name, score: 777, money: product.price));
+            Assert.True((await client.InvokeAsync(FunctionNames.Buy, Requests.Buy(player, product.id))).GetProperty("success").GetBoolean());
+            var gameovers = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ =>
+                client.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player, money: 1))));
+            Assert.All(gameovers, reply => Assert.True(reply.GetProperty("success").GetBoolean()));
+
+            first.Kill();
+        }
+
+        using var second = await ServerProcess.StartAsync(database, dataDirectory);
+        var sameCredentials = new BackendClient(Fixture.Http, second.BaseUrl, Fixture.Backend.Region);
+        sameCredentials.UseCredentials(credentials);
+        var startup = await sameCredentials.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
+        var scores = await sameCredentials.InvokeAsync(FunctionNames.GetScores, Requests.Scores());
+
+        Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
+        Assert.Equal(50, startup.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.Equal([product.id], startup.GetProperty("content").GetProperty("unlockables").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Contains(ScoreRows.Of(scores, "message"), row => row.name == name && row.score == "777");
+        Assert.Contains(ScoreRows.Of(scores, "message2"), row => row.name == name && row.score == "777");
+        using var refreshed = await new BackendClient(Fixture.Http, second.BaseUrl, Fixture.Backend.Region)
+            .IdentityCallAsync("GetCredentialsForIdentity", $$"""{"IdentityId":"{{identityId}}"}""");
+        Assert.True(refreshed.IsSuccessStatusCode);
+    }
+
+    public sealed class OnSqlite(SqliteBackendFixture fixture) : RestartTests(fixture), IClassFixture<SqliteBackendFixture>;
+
+    public sealed class OnPostgres(PostgresBackendFixture fixture) : RestartTests(fixture), IClassFixture<PostgresBackendFixture>;
+}
