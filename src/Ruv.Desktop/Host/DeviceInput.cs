@@ -31,7 +31,7 @@ public sealed class DeviceInput(InputFeed feed, int targetHeight)
 
     public KeyboardState keyboard { get; private set; }
 
-    public void Read(Letterbox box, bool windowActive)
+    public void Read(Letterbox box)
     {
         keyboard = Keyboard.GetState();
         foreach (var (device, key) in KeyMap)
@@ -51,7 +51,7 @@ public sealed class DeviceInput(InputFeed feed, int targetHeight)
         }
         lastPad = pad.IsConnected ? pad : default;
 
-        ReadMouse(box, windowActive);
+        ReadMouse(box);
         ReadTouches(box);
     }
 
@@ -61,11 +61,11 @@ public sealed class DeviceInput(InputFeed feed, int targetHeight)
             feed.Type(c);
     }
 
-    private void ReadMouse(Letterbox box, bool windowActive)
+    private void ReadMouse(Letterbox box)
     {
         var mouse = Mouse.GetState();
         var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetHeight);
-        var down = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !mouseDown)
             feed.TouchDown(0, at);
         else if (down)

@@ -84,7 +84,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
             wasActive = active;
         }
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
-        input.Read(box, active);
+        input.Read(box);
         ToggleFullscreenOnRequest(input.keyboard);
 
         if (active || framesLeft >= 0)

@@ -1,0 +1,33 @@
+using Ruv.Desktop.Options;
+
+namespace Ruv.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_into_the_launch_options()
+    {
+        var options = CommandLine.Parse(["--data-dir", "/tmp/ruv", "--seed", "-3", "--fullscreen", "--scene", "Scene_run",
+            "--stage", "8", "--quit-after", "2.5", "--screenshot", "shot.png"]);
+
+        Assert.Equal(new LaunchOptions
+        {
+            dataDir = "/tmp/ruv", seed = -3, fullscreen = true, scene = "Scene_run", stage = 8,
+            quitAfterSeconds = 2.5, screenshotPath = "shot.png",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
+    [InlineData(new[] { "--seed" }, "needs a value")]
+    [InlineData(new[] { "--seed", "many" }, "whole number")]
+    [InlineData(new[] { "--stage", "0" }, "at least 1")]
+    [InlineData(new[] { "--quit-after", "-1" }, "positive number")]
+    [InlineData(new[] { "--quit-after", "NaN" }, "positive number")]
+    [InlineData(new[] { "--data-dir", "--fullscreen" }, "needs a value")]
+    public void Bad_options_are_refused_with_a_clear_message(string[] args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(message, error.Message);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Ruv.Desktop.Tests.Smoke;
+
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly string folder = Directory.CreateTempSubdirectory("ruv-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_window_opens_at_the_title_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
+    {
+        using var screen = new VirtualScreen();
+        var shot = Path.Combine(folder, "run.png");
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), "--seed", "1", "--quit-after", "25", "--screenshot", shot);
+        var mouse = new WindowDriver(screen.display);
+
+        game.WaitForLogLine("Scene loaded: Scene_title", Patience);
+        mouse.Click(640, 446);
+        game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
+        mouse.Click(640, 360);
+        game.WaitForLogLine("Scene loaded: Scene_run", Patience);
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1280, 720), (picture.width, picture.height));
+        Assert.True(picture.DistinctColours() >= 3 && picture.DominantShare() < 0.95,
+            $"The screenshot looks blank: {picture.DistinctColours()} colours, {picture.DominantShare():P0} of one.");
+    }
+}
