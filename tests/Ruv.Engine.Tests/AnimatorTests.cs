@@ -80,4 +80,27 @@ public class AnimatorTests
         var error = Assert.Throws<KeyNotFoundException>(() => animator.Play("Anim_fly"));
         Assert.Contains("Anim_fly", error.Message);
     }
+
+    [Fact]
+    public void A_state_played_before_the_object_wakes_is_kept_and_re_activation_restarts_the_default()
+    {
+        var template = new Template("effect", w =>
+        {
+            var go = w.CreateObject("effect");
+            var animator = go.AddComponent<Animator>();
+            animator.controller = new AnimatorController("fx", [
+                new AnimatorState("Anim_idle", new AnimationClip("idle", [new(0.1f, a)], loop: true)),
+                new AnimatorState("Anim_dust", new AnimationClip("dust", [new(0.1f, b)], loop: false))]);
+            animator.Play("Anim_dust");
+            go.AddComponent<SpriteLayer>();
+            return go;
+        });
+        var clone = world.Instantiate(template, default);
+        Assert.Same(b, clone.GetComponent<SpriteLayer>()!.sprite);
+        Assert.True(clone.GetComponent<Animator>()!.IsInState("Anim_dust"));
+
+        clone.SetActive(false);
+        clone.SetActive(true);
+        Assert.True(clone.GetComponent<Animator>()!.IsInState("Anim_idle"));
+    }
 }

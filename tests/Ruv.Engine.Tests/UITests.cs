@@ -142,4 +142,28 @@ public class UITests
         Assert.Equal("ruv", field.text);
         Assert.Equal("ruv", submitted);
     }
+
+    [Fact]
+    public void Shortcut_keys_hold_a_button_like_a_finger_until_every_one_of_them_is_let_go()
+    {
+        var button = Element("jump", new Vector2(0.1f, 0.1f), Vector2.Zero, new Vector2(40, 40)).AddComponent<UIButton>();
+        button.shortcutKeys = [Key.Space, Key.W];
+        var calls = new List<string>();
+        button.onPress = () => calls.Add("press");
+        button.onRelease = () => calls.Add("release");
+
+        world.inputFeed.KeyDown(Key.Space);
+        runner.Step();
+        world.inputFeed.KeyDown(Key.W);
+        world.inputFeed.KeyUp(Key.Space);
+        runner.Step();
+        Assert.True(button.isPressed);
+        world.inputFeed.KeyUp(Key.W);
+        runner.Step();
+        button.gameObject.SetActive(false);
+        world.inputFeed.KeyDown(Key.Space);
+        runner.Step();
+
+        Assert.Equal(["press", "release"], calls);
+    }
 }

@@ -8,14 +8,16 @@ namespace Ruv.Engine.Animation;
 /// Plays the states of a state machine on its object: each frame shows its picture on the object's own
 /// sprite layer (or UI image), sets its tracks on named children, and sends its event to the object's
 /// components when the frame starts. Playing a state restarts it; the pictures change at once, events
-/// come in the frame's animation phase. The object starts (and restarts when re-activated) in the
-/// default state.
+/// come in the frame's animation phase. The object starts in the default state unless a state was played
+/// before it woke, and restarts in the default state when it is re-activated.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<AnimationClip, TrackBinding[]> bindings = [];
     private SpriteLayer? ownLayer;
     private UIImage? ownImage;
+    private bool ownTargetsFound;
+    private bool wasDisabled;
     private int keyIndex;
     private float keyStart;
     private float stateTime;
@@ -45,18 +47,26 @@ public sealed class Animator : Component
 
     protected internal override void Awake()
     {
-        ownLayer = GetComponent<SpriteLayer>();
-        ownImage = GetComponent<UIImage>();
+        ownTargetsFound = false;
+        if (currentState is { } played)
+            ShowKey(played.clip, keyIndex);
+        else if (controller is not null)
+            Enter(controller.defaultState, 0f);
     }
 
     protected internal override void OnEnable()
     {
         world.animation.Register(this);
-        if (controller is not null)
+        if (wasDisabled && controller is not null)
             Enter(controller.defaultState, 0f);
+        wasDisabled = false;
     }
 
-    protected internal override void OnDisable() => world.animation.Unregister(this);
+    protected internal override void OnDisable()
+    {
+        world.animation.Unregister(this);
+        wasDisabled = true;
+    }
 
     internal void Advance(float deltaTime)
     {
@@ -127,6 +137,12 @@ public sealed class Animator : Component
 
     private void ShowKey(AnimationClip clip, int index)
     {
+        if (!ownTargetsFound)
+        {
+            ownLayer = GetComponent<SpriteLayer>();
+            ownImage = GetComponent<UIImage>();
+            ownTargetsFound = true;
+        }
         if (clip.keys[index].sprite is { } picture)
         {
             if (ownLayer is not null)

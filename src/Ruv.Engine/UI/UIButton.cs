@@ -1,4 +1,5 @@
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 
@@ -18,6 +19,11 @@ public sealed class UIButton : Component
     public Sprite? pressedSprite;
     public Color pressedTint = new(0.8f, 0.8f, 0.8f, 1f);
     public Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    /// <summary>Keys (and gamepad buttons) that work the button like a finger: held down it is pressed, all let go it is released and clicked.</summary>
+    public Key[] shortcutKeys = [];
+
+    internal bool heldByKey;
 
     private bool interactableFlag = true;
 
@@ -63,5 +69,12 @@ public sealed class UIButton : Component
         Release(click: true);
     }
 
-    protected internal override void OnDisable() => isPressed = false;
+    protected internal override void OnEnable() => world.ui.RegisterButton(this);
+
+    protected internal override void OnDisable()
+    {
+        world.ui.UnregisterButton(this);
+        isPressed = false;
+        heldByKey = false;
+    }
 }

@@ -15,6 +15,8 @@ namespace Ruv.Engine.UI;
 public sealed class UISystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<UIButton> buttons = [];
+    private readonly List<UIButton> keyRouting = [];
     private readonly List<Canvas> roots = [];
     private readonly List<Element> elements = [];
     private readonly Dictionary<int, UIButton> pressedBy = [];
@@ -26,6 +28,10 @@ public sealed class UISystem
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void RegisterButton(UIButton button) => buttons.Add(button);
+
+    internal void UnregisterButton(UIButton button) => buttons.Remove(button);
 
     /// <summary>The element that a touch at this screen point would reach, or null.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
@@ -60,12 +66,42 @@ public sealed class UISystem
                 button.Release(click: stillOver && touch.phase == TouchPhase.Ended);
             }
         }
+        RouteShortcutKeys(input);
         if (focusedField is { } field)
         {
             if (!field.isActiveAndEnabled)
                 focusedField = null;
             else
                 field.Type(input.typedText, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter));
+        }
+    }
+
+    private void RouteShortcutKeys(InputState input)
+    {
+        // A press may switch buttons on or off; route to the ones that were there when routing began.
+        keyRouting.Clear();
+        keyRouting.AddRange(buttons);
+        foreach (var button in keyRouting)
+        {
+            if (button.shortcutKeys.Length == 0)
+                continue;
+            var held = false;
+            var pressedNow = false;
+            foreach (var key in button.shortcutKeys)
+            {
+                held |= input.GetKey(key);
+                pressedNow |= input.GetKeyDown(key);
+            }
+            if (pressedNow && !button.isPressed && button.interactable && button.isActiveAndEnabled)
+            {
+                button.heldByKey = true;
+                button.Press();
+            }
+            else if (!held && button.heldByKey)
+            {
+                button.heldByKey = false;
+                button.Release(click: true);
+            }
         }
     }
 
