@@ -1,8 +1,141 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
 
-/// <summary>The run scene's heads-up display; the game state finds it by its object's name, "Statdrawer".</summary>
-public sealed class Statdrawer : Component
+/// <summary>
+/// The run scene's heads-up display: score, stage, hit points, the beam's charge, the bonus badge and the
+/// boss warning, redrawn from the game state every frame. It also carries the elements of the game-over,
+/// respawn and highscore screens. Texts are rebuilt only when their numbers change.
+/// </summary>
+public sealed partial class Statdrawer : Component
 {
+    public UIText? textScore;
+    public UIText? textLevel;
+    public UIImage? imageHealth;
+    public Sprite[] hpSprites = [];
+    public Animator? hpAnimator;
+    public RectTransform? bonus;
+    public UIImage? buttonForJump;
+    public UIImage? buttonForBeam;
+    public UIImage? beamBar;
+    public UIImage? bossHpBar;
+    public UIText? bossPrompt;
+    public GameObject? gameoverAdScreen;
+    public UIButton? gameoverAdButton;
+    public UIImage? gameoverFade;
+    public UIText? gameoverPrompt;
+    public UIText? gameoverItems;
+    public UIText? gameoverEnemies;
+    public UIText? gameoverCombo;
+    public UIText? gameoverLevel;
+    public UIText? gameoverNewHighscore;
+    public UIText? gameoverGoldCds;
+    public UIText? gameoverFinalScore;
+    public UIButton? gameoverButtonNext;
+    public UIButton? gameoverButtonFinal;
+    public Canvas? canvasMain;
+    public Canvas? canvasLoading;
+    public UIText? loadingString;
+    public UIText? submitscreenPrompt;
+    public UIInputField? submitscreenInput;
+    public AudioClip? sndHighscore;
+    public AudioClip? sndGameOverSmall;
+    public bool over;
+
+    private readonly WaitSeconds loadingWait = new(0.5f);
+    private string highlightOpen = "";
+    private int shownScore = -1;
+    private int shownStage = -1;
+    private int shownFinalScore = -1;
+
+    private static Master master => Master.instance!;
+
+    protected override void Start()
+    {
+        highlightOpen = Highlight.Open(master.scoreColorDefault);
+        buttonForBeam?.gameObject.SetActive(master.beamUnlocked);
+        hpAnimator?.Play("Anim_hudhp1", 1f);
+        if (master.boss)
+            StartRoutine(BossIntro());
+    }
+
+    protected override void Update()
+    {
+        if (textScore is not null && shownScore != master.score)
+        {
+            shownScore = master.score;
+            textScore.text = "SCORE: " + highlightOpen + shownScore + Highlight.Close;
+        }
+        if (textLevel is not null && shownStage != master.stage)
+        {
+            shownStage = master.stage;
+            textLevel.text = "LEVEL: " + highlightOpen + shownStage + Highlight.Close;
+        }
+        if (imageHealth is not null && master.hp >= 0 && master.hp < hpSprites.Length)
+            imageHealth.sprite = hpSprites[master.hp];
+        if (beamBar?.gameObject.GetComponent<RectTransform>() is { } bar)
+            bar.sizeDelta = new Vector2(bar.sizeDelta.X, 33f - 33f * master.beamCooldown);
+        if (over && gameoverFinalScore is not null && shownFinalScore != master.score)
+        {
+            shownFinalScore = master.score;
+            gameoverFinalScore.text = "<color=#ffd800>FINAL SCORE: </color>" + highlightOpen + shownFinalScore + Highlight.Close;
+        }
+        if (master.bonus && bonus is not null)
+        {
+            bonus.gameObject.SetActive(true);
+            var y = bonus.anchoredPosition.Y;
+            bonus.anchoredPosition = new Vector2(0f, y + (64f - y) * 0.1f);
+        }
+    }
+
+    /// <summary>1 plays the gain animation of the hit-point display, 0 the loss animation; anything else nothing.</summary>
+    public void PlayHpAnim(int which)
+    {
+        if (which == 1)
+            hpAnimator?.Play("Anim_hudhp2");
+        else if (which == 0)
+            hpAnimator?.Play("Anim_hudhp1");
+    }
+
+    /// <summary>The boss warning pulses red four times before the boss's health bar shows.</summary>
+    public IEnumerator<object?> BossIntro()
+    {
+        if (bossPrompt is null)
+            yield break;
+        bossPrompt.gameObject.SetActive(true);
+        for (var pulse = 0; pulse < 4; pulse++)
+        {
+            while (bossPrompt.color.r < 1f)
+            {
+                bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r + 3f * time.deltaTime, a = 1f };
+                yield return null;
+            }
+            while (bossPrompt.color.r > 0f)
+            {
+                bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r - 3f * time.deltaTime, a = 1f };
+                yield return null;
+            }
+        }
+        bossPrompt.gameObject.SetActive(false);
+        bossHpBar?.gameObject.SetActive(true);
+    }
+
+    /// <summary>"LOADING" gains a dot every half second, up to three, then starts again.</summary>
+    public IEnumerator<object?> LoadingScreen()
+    {
+        while (true)
+        {
+            if (loadingString is not null)
+                loadingString.text = loadingString.text.Length >= 10 ? "LOADING" : loadingString.text + ".";
+            yield return loadingWait;
+        }
+    }
 }

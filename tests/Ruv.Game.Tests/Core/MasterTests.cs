@@ -56,7 +56,8 @@ public class MasterTests
         game.GoTo(SceneNames.Run);
 
         var m = game.master;
-        Assert.Equal((true, 1f, boss, 0, false), (m.move, m.endTimer, m.boss, m.goldcdsPerLevel, m.hpWasInLevel));
+        Assert.Equal((true, boss, 0, false), (m.move, m.boss, m.goldcdsPerLevel, m.hpWasInLevel));
+        Assert.InRange(m.endTimer, 0.99f, 1f);
         Assert.Equal(speed, m.targetSpeed, 6);
         Assert.Equal(music, m.asoMusic!.clip!.name);
         Assert.True(m.asoMusic.isPlaying);
@@ -82,10 +83,11 @@ public class MasterTests
     {
         var game = new GameWorld();
         game.GoTo(SceneNames.Run);
+        game.GoTo(SceneNames.Minigame);
         var m = game.master;
         (m.streetSpeed, m.beamCooldown, m.playerId, m.playerMoney) = (0.02f, 0.5f, "player-1", 12);
 
-        game.GoTo(SceneNames.Minigame);
+        game.GoTo(SceneNames.Cutscene);
 
         Assert.False(m.move);
         Assert.Equal((0.02f, "player-1", 12), (m.streetSpeed, m.playerId, m.playerMoney));

@@ -34,8 +34,8 @@ internal sealed class GameWorld
         world.scenes.Register(SceneNames.Run, w =>
         {
             Common(w, SceneNames.Run);
+            TestHero.Build(w);
             w.CreateObject(SceneNames.StatdrawerObject).AddComponent<Statdrawer>();
-            w.CreateObject(SceneNames.PlayerObject).AddComponent<Player>();
             var canvas = w.CreateObject(SceneNames.CanvasObject);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectTransform>();
@@ -46,6 +46,7 @@ internal sealed class GameWorld
     public World world { get; }
     public HeadlessRunner runner { get; }
     public Master master => Master.instance!;
+    public Player player => master.currentPlayer!;
     public Transition transition => Transition.instance!;
 
     public void Step(int frames = 1) => runner.Step(frames);
@@ -67,6 +68,7 @@ internal sealed class GameWorld
         master.asoStomp = w.CreateObject("Stomp", state.transform).AddComponent<AudioSource>();
         master.musicMain = musicMain;
         master.musicBoss = musicBoss;
+        master.scorePrefab = TestPopup.template;
 
         var wipeCanvas = w.CreateObject("TransitionCanvas");
         wipeCanvas.AddComponent<Canvas>().sortingOrder = 1000;

@@ -1,0 +1,14 @@
+using Ruv.Engine.Maths;
+
+namespace Ruv.Game.Core;
+
+/// <summary>Numbers in texts are written in the game's highlight colour with the colour markup.</summary>
+public static class Highlight
+{
+    /// <summary>"&lt;color=#RRGGBB&gt;" for the colour, to put before a highlighted number.</summary>
+    public static string Open(Color color) => "<color=#" + color.ToHexRgb() + ">";
+
+    public const string Close = "</color>";
+
+    public static string Number(Color color, int number) => Open(color) + number + Close;
+}

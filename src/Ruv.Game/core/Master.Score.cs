@@ -1,0 +1,47 @@
+using System.Numerics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Game.Run;
+
+namespace Ruv.Game.Core;
+
+// Score and hit points.
+public sealed partial class Master
+{
+    /// <summary>Adds points (negative to take off; the score never goes below 0) and shows them as a floating number.</summary>
+    public void AddScore(int howmuch, float xx, float yy, Color c)
+    {
+        score = (int)Math.Clamp((long)score + howmuch, 0L, int.MaxValue);
+        if (!mainCanvas.IsPresent() || scorePrefab is null)
+            return;
+        var popup = world.Instantiate(scorePrefab, new Vector3(xx, yy, 0f)).RequireComponent<ScorePrefab>();
+        popup.number = howmuch;
+        popup.color = c;
+    }
+
+    /// <summary>One hit point more, up to 5 (a run starts with 6, which pick-ups never reach).</summary>
+    public void AddHp()
+    {
+        if (hp > 4)
+            return;
+        if (stats.IsPresent())
+            stats!.PlayHpAnim(1);
+        hp++;
+    }
+
+    public void LoseHp()
+    {
+        if (hp <= 0)
+            return;
+        hp--;
+        if (stats.IsPresent())
+            stats!.PlayHpAnim(0);
+    }
+
+    /// <summary>Keeps the run's best stomp chain.</summary>
+    public void IncreaseBounceTimes(int howMuch)
+    {
+        if (bestCombo < howMuch)
+            bestCombo = howMuch;
+    }
+}

@@ -1,0 +1,41 @@
+using Ruv.Engine.Animation;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Run;
+
+/// <summary>A moving, animated effect (sparkle, dust, trail, burst) that removes itself when its animation ends.</summary>
+public sealed class Effect : Component
+{
+    public string whichAnim = "";
+    public bool moveWithStreet = true;
+    public float xspeed;
+    public float yspeed;
+    public Animator? animator;
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        if (whichAnim.Length > 0)
+            animator?.Play(whichAnim);
+    }
+
+    protected override void Update()
+    {
+        var street = moveWithStreet ? Master.instance?.streetSpeed ?? 0f : 0f;
+        var p = transform.localPosition;
+        transform.localPosition = p with
+        {
+            X = p.X + (xspeed - street) * 60f * time.deltaTime,
+            Y = p.Y + yspeed * 60f * time.deltaTime,
+        };
+    }
+
+    public void DeleteSelf() => world.Destroy(gameObject);
+
+    protected override void OnAnimationEvent(string eventName)
+    {
+        if (eventName == nameof(DeleteSelf))
+            DeleteSelf();
+    }
+}

@@ -1,0 +1,120 @@
+using Ruv.Engine.Maths;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+using Ruv.Game.Run;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Core;
+
+public class ScoreTests
+{
+    private static GameWorld Running()
+    {
+        var game = new GameWorld();
+        game.GoTo(SceneNames.Run);
+        return game;
+    }
+
+    private static ScorePrefab[] Popups(GameWorld game) =>
+        game.world.objects.all.Where(o => o.alive && o.name == "ScorePopup").Select(o => o.GetComponent<ScorePrefab>()!).ToArray();
+
+    [Theory]
+    [InlineData(5, -20, 0)]
+    [InlineData(100, 30, 130)]
+    [InlineData(int.MaxValue - 3, 10, int.MaxValue)]
+    [InlineData(0, -5, 0)]
+    public void The_score_stays_within_zero_and_the_largest_integer(int start, int change, int result)
+    {
+        var game = Running();
+        game.master.score = start;
+        game.master.AddScore(change, 0f, 0f, Color.white);
+        Assert.Equal(result, game.master.score);
+        Assert.Equal(change, Popups(game).Single().number);
+    }
+
+    [Fact]
+    public void A_loss_shows_the_minus_picture_then_its_digits_and_leaves_the_other_places_off()
+    {
+        var game = Running();
+        game.master.AddScore(-5, 0.3f, 0.2f, game.master.scoreColorHurt);
+        game.Step();
+        var popup = Popups(game).Single();
+        Assert.Equal(["-", "5"], popup.numberPlaces.Where(p => p.enabled).Select(p => p.sprite!.name));
+        Assert.All(popup.numberPlaces.Take(2), p => Assert.Equal(game.master.scoreColorHurt, p.color));
+        Assert.False(popup.numberPlaces[2].enabled);
+    }
+
+    [Theory]
+    [InlineData(1 / 60f, 40)]
+    [InlineData(1 / 30f, 35)]
+    public void A_pop_up_slows_by_a_fixed_step_per_frame_then_shrinks_away(float frameTime, int lifeFrames)
+    {
+        var game = new GameWorld(frameTime);
+        game.GoTo(SceneNames.Run);
+        game.master.AddScore(10, 0f, 0f, Color.white);
+        var frames = 0;
+        while (Popups(game).Length > 0)
+        {
+            game.Step();
+            frames++;
+        }
+        Assert.InRange(frames, lifeFrames - 1, lifeFrames + 1);
+    }
+
+    [Fact]
+    public void Without_a_canvas_the_score_changes_but_nothing_pops_up()
+    {
+        var game = new GameWorld();
+        game.GoTo(SceneNames.Minigame);
+        game.master.AddScore(10, 0f, 0f, Color.white);
+        Assert.Equal(10, game.master.score);
+        Assert.Empty(Popups(game));
+    }
+
+    [Theory]
+    [InlineData(4, 5, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(6, 6, false)]
+    public void A_hit_point_item_heals_only_up_to_five(int before, int after, bool animates)
+    {
+        var game = Running();
+        var hp = HpDisplay.AddTo(game);
+        game.master.hp = before;
+        game.master.AddHp();
+        Assert.Equal(after, game.master.hp);
+        Assert.Equal(animates, hp.IsInState("Anim_hudhp2"));
+    }
+
+    [Theory]
+    [InlineData(3, 2, true)]
+    [InlineData(0, 0, false)]
+    public void Losing_a_hit_point_never_goes_below_zero(int before, int after, bool animates)
+    {
+        var game = Running();
+        var hp = HpDisplay.AddTo(game);
+        game.master.hp = before;
+        game.master.LoseHp();
+        Assert.Equal(after, game.master.hp);
+        Assert.Equal(animates, hp.IsInState("Anim_hudhp1") && hp.normalizedTime < 1f);
+    }
+
+    [Fact]
+    public void Without_the_hud_hit_points_still_change_but_nothing_animates()
+    {
+        var game = Running();
+        game.GoTo(SceneNames.Minigame);
+        game.master.hp = 4;
+        game.master.AddHp();
+        game.master.LoseHp();
+        Assert.Equal(4, game.master.hp);
+    }
+
+    [Fact]
+    public void The_best_combo_only_grows()
+    {
+        var game = Running();
+        game.master.IncreaseBounceTimes(8);
+        game.master.IncreaseBounceTimes(4);
+        Assert.Equal(8, game.master.bestCombo);
+    }
+}

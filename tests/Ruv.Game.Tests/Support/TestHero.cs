@@ -1,0 +1,43 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Core;
+using Ruv.Game.Run;
+
+namespace Ruv.Game.Tests.Support;
+
+/// <summary>The hero as the run scene has him, with one-frame clips for every state and a named sound for each action.</summary>
+internal static class TestHero
+{
+    public const float Ground = -0.45f;
+
+    public static readonly string[] States =
+        [Player.AnimRun, Player.AnimJump, Player.AnimFall, Player.AnimFallG, Player.AnimHurt, Player.AnimHurtG, Player.AnimShoot];
+
+    private static readonly Sprite frame = new("ruv_run_0", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0f), 90f);
+
+    public static AnimatorController Controller() =>
+        new("ruv", States.Select(name => new AnimatorState(name, new AnimationClip(name, [new AnimationKey(0.1f, frame)], loop: true))).ToList());
+
+    public static AudioClip Sound(string name) => new(name, new float[10]);
+
+    public static void Build(World w)
+    {
+        var go = w.CreateObject(SceneNames.PlayerObject);
+        go.transform.localPosition = new Vector3(-1.1f, Ground, 0f);
+        go.AddComponent<SpriteLayer>();
+        go.AddComponent<Animator>().controller = Controller();
+        var player = go.AddComponent<Player>();
+        player.spriteRendererTop = w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
+        player.spriteRendererBottom = w.CreateObject("Bottom", go.transform).AddComponent<SpriteLayer>();
+        player.spriteRendererHat = w.CreateObject("Hat", go.transform).AddComponent<SpriteLayer>();
+        player.shadow = w.CreateObject("Shadow");
+        player.shadow.transform.localPosition = new Vector3(-1.1f, Ground, 0f);
+        (player.sndJump, player.sndJump2, player.sndLanding, player.sndWin) = (Sound("sndJump"), Sound("sndJump2"), Sound("sndLanding"), Sound("sndWin"));
+        (player.sndHurt, player.sndGameOver, player.sndDamblerboys) = (Sound("sndHurt"), Sound("sndGameOver"), Sound("sndDamblerboys"));
+        player.prefabJump = new Template("puff", pw => pw.CreateObject("puff"));
+    }
+}
