@@ -1,0 +1,138 @@
+using System.Numerics;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+using Ruv.Game.Hud;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Hud;
+
+public class StatdrawerTests
+{
+    private static readonly Sprite[] hearts = [.. Enumerable.Range(0, 7).Select(i => new Sprite("hp_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
+
+    private static (GameWorld game, Statdrawer hud) Hud(int stage = 1, bool beam = false)
+    {
+        var game = new GameWorld();
+        game.master.stage = stage;
+        game.master.beamUnlocked = beam;
+        game.GoTo(SceneNames.Run);
+        return (game, game.master.stats!);
+    }
+
+    private static T Element<T>(GameWorld game, string name) where T : Component, new()
+    {
+        var go = game.world.CreateObject(name, game.master.mainCanvas!.transform);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<T>();
+    }
+
+    [Fact]
+    public void Score_and_level_lines_show_their_numbers_in_the_highlight_colour()
+    {
+        var (game, hud) = Hud(stage: 4);
+        hud.textScore = Element<UIText>(game, "score");
+        hud.textLevel = Element<UIText>(game, "level");
+        game.master.score = 1250;
+        game.Step();
+        Assert.Equal("SCORE: <color=#FFFFFF>1250</color>", hud.textScore.text);
+        Assert.Equal("LEVEL: <color=#FFFFFF>4</color>", hud.textLevel.text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_hit_point_picture_is_the_one_for_the_current_hit_points(int hp)
+    {
+        var (game, hud) = Hud();
+        hud.imageHealth = Element<UIImage>(game, "health");
+        hud.hpSprites = hearts;
+        game.master.hp = hp;
+        game.Step();
+        Assert.Same(hearts[hp], hud.imageHealth.sprite);
+    }
+
+    [Fact]
+    public void The_beam_bar_grows_with_the_charge()
+    {
+        var (game, hud) = Hud();
+        hud.beamBar = Element<UIImage>(game, "bar");
+        game.master.beamCooldown = 1f;
+        game.Step();
+        Assert.InRange(hud.beamBar.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y, 0f, 0.5f);
+        game.master.beamCooldown = 0f;
+        game.Step();
+        Assert.Equal(33f, hud.beamBar.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
+    }
+
+    [Fact]
+    public void The_bonus_badge_appears_only_once_the_bonus_is_set_and_climbs_a_tenth_of_the_way_each_frame()
+    {
+        var (game, hud) = Hud(stage: 8);
+        hud.bonus = Element<RectTransform>(game, "bonus");
+        hud.bonus.gameObject.SetActive(false);
+        game.Step(10);
+        Assert.False(hud.bonus.gameObject.activeSelf);
+
+        game.master.bonus = true;
+        game.Step();
+        Assert.True(hud.bonus.gameObject.activeSelf);
+        Assert.Equal(6.4f, hud.bonus.anchoredPosition.Y, 4);
+        game.Step(40);
+        Assert.InRange(hud.bonus.anchoredPosition.Y, 63f, 64f);
+    }
+
+    [Fact]
+    public void The_final_score_line_is_written_only_while_the_game_over_screens_are_up()
+    {
+        var (game, hud) = Hud();
+        hud.gameoverFinalScore = Element<UIText>(game, "final");
+        game.master.score = 70;
+        game.Step();
+        Assert.Equal("", hud.gameoverFinalScore.text);
+        hud.over = true;
+        game.Step();
+        Assert.StartsWith("<color=#ffd800>FINAL SCORE: </color><color=#", hud.gameoverFinalScore.text);
+        Assert.EndsWith(">70</color>", hud.gameoverFinalScore.text);
+    }
+
+    [Fact]
+    public void The_loading_text_gains_a_dot_every_half_second_up_to_three()
+    {
+        var (game, hud) = Hud();
+        hud.loadingString = Element<UIText>(game, "loading");
+        hud.loadingString.text = "LOADING";
+        hud.StartRoutine(hud.LoadingScreen());
+        var seen = new List<string> { hud.loadingString.text };
+        for (var i = 0; i < 4; i++)
+        {
+            game.runner.StepSeconds(0.5f);
+            seen.Add(hud.loadingString.text);
+        }
+        Assert.Equal(["LOADING.", "LOADING..", "LOADING...", "LOADING", "LOADING."], seen);
+    }
+
+    [Fact]
+    public void On_a_boss_stage_the_warning_pulses_four_times_then_hides_and_other_values_of_the_hp_animation_do_nothing()
+    {
+        var (game, hud) = Hud(stage: 10);
+        var prompt = Element<UIText>(game, "warning");
+        prompt.color = new Ruv.Engine.Maths.Color(0f, 0f, 0f, 1f);
+        hud.bossPrompt = prompt;
+        hud.StartRoutine(hud.BossIntro());
+        var pulses = 0;
+        var wasRed = false;
+        for (var i = 0; i < 60 * 4 && prompt.gameObject.activeSelf; i++)
+        {
+            game.Step();
+            if (prompt.color.r >= 1f && !wasRed)
+                pulses++;
+            wasRed = prompt.color.r >= 1f;
+        }
+        Assert.Equal(4, pulses);
+        Assert.False(prompt.gameObject.activeSelf);
+        hud.PlayHpAnim(2);
+    }
+}
