@@ -1,0 +1,74 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Triggers;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Run;
+
+/// <summary>
+/// A car with a look picked at its creation. From stage 4 one car per stage is the band's car (the first
+/// on stage 4); once it has come, from stage 6 on, cars can be ninja cars with a smaller stomp area.
+/// </summary>
+public sealed class Car : Component
+{
+    public const string AnimBand = "Anim_car_damblerboys";
+    public const string AnimNinja = "Anim_car_ninja";
+
+    public string[] allPossibleAnims = [];
+    public int whichCar;
+    public int startForHard = 6;
+    public Animator? animator;
+    public BoxTrigger? bounceCollider;
+    public Template? deathEffect;
+    public bool isBoys;
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        whichCar = random.Range(0, allPossibleAnims.Length);
+        if (allPossibleAnims.Length > 0)
+            animator?.Play(allPossibleAnims[whichCar]);
+
+        if (master.stage >= 4 && !master.boysInLevel)
+        {
+            if (master.stage == 4 || random.Range(0, 8) == 0)
+            {
+                animator?.Play(AnimBand);
+                isBoys = true;
+                master.boysInLevel = true;
+            }
+            return;
+        }
+
+        var n = Math.Clamp(startForHard - master.stage + 15, 1, 15);
+        if (master.stage >= startForHard && random.Range(0, n) == 0)
+        {
+            animator?.Play(AnimNinja);
+            if (bounceCollider is not null)
+            {
+                bounceCollider.offset = new Vector2(-0.2f, 0.32f);
+                bounceCollider.size = new Vector2(0.4f, 0.1f);
+            }
+        }
+    }
+
+    /// <summary>Defeated: a wreck that looks like this car flies off spinning.</summary>
+    public void CarEffect()
+    {
+        if (deathEffect is null)
+            return;
+        var p = transform.position;
+        var wreck = world.Instantiate(deathEffect, new Vector3(p.X, p.Y + 0.2f, p.Z)).GetComponent<Animator>();
+        if (wreck is null)
+            return;
+        if (isBoys)
+            wreck.Play(AnimBand);
+        else if (animator?.IsInState(AnimNinja) == true)
+            wreck.Play(AnimNinja);
+        else if (allPossibleAnims.Length > 0)
+            wreck.Play(allPossibleAnims[whichCar]);
+    }
+}

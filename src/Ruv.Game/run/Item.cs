@@ -1,0 +1,143 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Run;
+
+/// <summary>
+/// A collectible: at its creation it becomes a plain CD, a gold CD, a hit point or the headphones; it
+/// drifts with the street (the headphones also swing up and down) and pays out when the hero touches it.
+/// </summary>
+public sealed class Item : Component
+{
+    public const int Cd = 0;
+    public const int HitPoint = 1;
+    public const int GoldCd = 2;
+    public const int Headphones = 3;
+
+    public int type;
+    public float ydir = 0.5f;
+    public Animator? animator;
+    public Template? prefabEffect;
+    public Template? prefabEffectGold;
+    public Template? prefabEffectHp;
+    public Template? prefabSparkle;
+    public AudioClip? sndCd;
+    public AudioClip? sndCdGold;
+    public AudioClip? sndHp;
+    public AudioClip? sndHeadphones;
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        Randomize();
+    }
+
+    /// <summary>Chooses the kind: at most one hit point and one headphones per stage, none on a boss stage.</summary>
+    public void Randomize()
+    {
+        if (!master.hpWasInLevel && master.hp <= 4 && !master.boss && random.Range(0, 11) == 0)
+        {
+            type = HitPoint;
+            master.hpWasInLevel = true;
+            animator?.Play("Anim_item_hp");
+        }
+        else if (!master.inviWasInLevel && master.stage >= 6 && !master.boss && (master.stage == 6 || random.Range(0, 11) == 0))
+        {
+            type = Headphones;
+            master.inviWasInLevel = true;
+            animator?.Play("Anim_item_headphones");
+        }
+        else if (random.Range(0, 16) == 0)
+        {
+            type = GoldCd;
+            animator?.Play("Anim_item_disc2");
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = time.deltaTime;
+        var p = transform.position;
+        if (type == Headphones)
+        {
+            p.Y += (ydir - p.Y) * Math.Min(1f, 6f * dt);
+            if (MathF.Abs(p.Y - ydir) < 0.001f)
+                ydir = -ydir;
+        }
+        if (p.X > -4f)
+        {
+            p.X -= master.streetSpeed * 60f * dt;
+            transform.position = p;
+        }
+        else
+        {
+            transform.position = p;
+            world.Destroy(gameObject);
+        }
+    }
+
+    /// <summary>Pays out, shows its effect, leaves, and says what it was.</summary>
+    public int Collected()
+    {
+        var p = transform.position;
+        master.items++;
+        switch (type)
+        {
+            case Cd:
+                Play(sndCd);
+                master.AddScore(10, p.X, p.Y, master.scoreColorDefault);
+                Place(prefabEffect, p);
+                break;
+            case HitPoint:
+                Play(sndHp);
+                master.AddHp();
+                Place(prefabEffectHp, p);
+                break;
+            case GoldCd:
+                Play(sndCdGold);
+                master.AddScore(30, p.X, p.Y, master.scoreColorDefault);
+                master.goldcds++;
+                master.goldcdsPerLevel++;
+                Place(prefabEffectGold, p);
+                SparkleBurst(p);
+                break;
+            case Headphones:
+                Play(sndHeadphones);
+                master.AddScore(30, p.X, p.Y, master.scoreColorDefault);
+                Place(prefabEffectGold, p);
+                SparkleBurst(p);
+                break;
+        }
+        world.Destroy(gameObject);
+        return type;
+    }
+
+    private void SparkleBurst(Vector3 p)
+    {
+        if (prefabSparkle is null)
+            return;
+        for (var i = 0; i < 10; i++)
+        {
+            var sparkle = world.Instantiate(prefabSparkle, p).RequireComponent<Effect>();
+            sparkle.xspeed = random.Range(-0.05f, 0.05f);
+            sparkle.yspeed = random.Range(-0.05f, 0.05f);
+        }
+    }
+
+    private void Place(Template? effect, Vector3 p)
+    {
+        if (effect is not null)
+            world.Instantiate(effect, p);
+    }
+
+    private static void Play(AudioClip? clip)
+    {
+        if (clip is not null)
+            master.PlaySound(clip);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Run;
+
+/// <summary>
+/// The root of every obstacle and enemy: it scrolls with the street (or at its own speed), dips when
+/// stomped, can turn to face the hero, leaves when it is out of the play area, and carries out its defeat.
+/// </summary>
+public sealed class Obstacle : Component
+{
+    public float constantSpeed;
+    public float staticSpeed;
+    public bool turnToPlayer;
+    public bool isGranny;
+    public bool isCar;
+    public bool giveScore = true;
+    public Template? deathEffect;
+    public bool usedAlready;
+    public float speed;
+    public float yoffset;
+    public float ystart;
+    public Car? carComponent;
+    public AudioClip? sndExplo;
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        ystart = transform.position.Y;
+        carComponent = gameObject.GetComponentInChildren<Car>();
+    }
+
+    protected override void Update()
+    {
+        var dt = time.deltaTime;
+        if (yoffset > 0f)
+            yoffset -= 0.6f * dt;
+        speed = staticSpeed > 0f ? staticSpeed : master.streetSpeed + constantSpeed;
+        var p = transform.position;
+        transform.position = new Vector3(p.X - speed * 60f * dt, ystart - yoffset * 60f * dt, p.Z);
+
+        if (turnToPlayer && master.currentPlayer.IsPresent())
+        {
+            var facing = transform.position.X >= master.currentPlayer!.transform.position.X ? 1f : -1f;
+            transform.localScale = new Vector3(facing, 1f, transform.localScale.Z);
+        }
+
+        var x = transform.position.X;
+        if (x <= -5f || x >= 5f)
+            world.Destroy(gameObject);
+    }
+
+    /// <summary>The hero stomped on it: a short dip.</summary>
+    public void JumpOn() => yoffset = 0.05f;
+
+    /// <summary>It hurt the hero: from now on it neither hurts nor bounces; a granny gets angry.</summary>
+    public void GotHit()
+    {
+        usedAlready = true;
+        if (isGranny)
+            gameObject.GetComponentInChildren<Granny>()?.GotHit();
+    }
+
+    /// <summary>Defeated by the invincible hero or the beam. A granny only costs points and gets angry.</summary>
+    public void Donefor()
+    {
+        var p = transform.position;
+        if (isGranny)
+        {
+            master.AddScore(-20, p.X, p.Y + 0.16f, master.scoreColorHurt);
+            gameObject.GetComponentInChildren<Granny>()?.GotHit();
+            return;
+        }
+        if (isCar)
+        {
+            gameObject.GetComponentInChildren<Car>()?.CarEffect();
+        }
+        else if (deathEffect is not null && transform.children.Count > 0)
+        {
+            var first = transform.children[0].position;
+            world.Instantiate(deathEffect, new Vector3(first.X, first.Y + 0.2f, p.Z));
+        }
+        if (sndExplo is not null)
+            master.PlaySound(sndExplo);
+        if (giveScore)
+            master.AddScore(10, p.X, p.Y + 0.16f, master.scoreColorDefault);
+        master.enemiesDefeated++;
+        world.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Run;
+
+/// <summary>
+/// Feeds the street from its place right of the picture: obstacles at random gaps that shrink with the
+/// stage, kinds that grow with it, now and then a pair, and an item every three seconds. Nothing new comes
+/// near the clock's end or on a boss stage; after a game over the two middle kinds stay away.
+/// </summary>
+public sealed class ObstacleHandler : Component
+{
+    private static readonly (int slot, float yOffset, bool skippedAfterGameOver)[] SpawnTable =
+    [
+        (3, -0.45f, false),
+        (0, -0.45f, true),
+        (1, -0.045f, true),
+        (4, -0.45f, false),
+    ];
+
+    public Template?[] obstacles = new Template?[5];
+    public Template? itemScore;
+    public int maxSpawnIndex;
+    public int previousObstacle = -1;
+    public float minInterval = 90f;
+    public float maxInterval = 150f;
+    public float enemyInterval = 60f;
+    public float itemInterval = 120f;
+
+    // A timer counted down by frame time could land on -1 by itself; these say whether spawning is really off.
+    private bool obstaclesOff;
+    private bool itemsOff;
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        var stage = master.stage;
+        maxSpawnIndex = stage is 1 or 2 ? stage : 3;
+        minInterval = Math.Clamp(100 - stage, 12, 100);
+        maxInterval = Math.Clamp(160 - stage, 60, 160);
+        obstaclesOff = itemsOff = master.boss;
+        enemyInterval = master.boss ? -1f : 60f;
+        itemInterval = master.boss ? -1f : 120f;
+    }
+
+    protected override void Update()
+    {
+        var tick = 60f * time.deltaTime;
+        if (!obstaclesOff)
+        {
+            if (enemyInterval > 0f)
+                enemyInterval -= tick;
+            else if (master.endTimer > 0.075f)
+                SpawnObstacle();
+        }
+        if (!itemsOff)
+        {
+            if (itemInterval > 0f)
+            {
+                itemInterval -= tick;
+            }
+            else if (master.endTimer > 0.05f)
+            {
+                Spawn(itemScore, 0f, random.Range(-0.024f, 0.6f));
+                itemInterval = 180f;
+            }
+        }
+    }
+
+    public void Spawn(Template? pref, float x, float y)
+    {
+        if (pref is null)
+            return;
+        var p = transform.position;
+        world.Instantiate(pref, new Vector3(p.X + x, p.Y + y, p.Z));
+    }
+
+    public void SpawnSwitch(int i, float xoffset)
+    {
+        if (i < 0 || i >= SpawnTable.Length)
+            return;
+        var (slot, yOffset, skipped) = SpawnTable[i];
+        if (skipped && master.gameOver)
+            return;
+        Spawn(obstacles[slot], xoffset, yOffset);
+    }
+
+    private void SpawnObstacle()
+    {
+        var k = random.Range(0, maxSpawnIndex + 1);
+        while (k != 0 && k == previousObstacle)
+            k = random.Range(0, maxSpawnIndex + 1);
+        previousObstacle = k;
+        SpawnSwitch(k, 0f);
+        if (k is 0 or 1 or 3)
+        {
+            var n = Math.Clamp(30 - master.stage, 5, 30);
+            if (random.Range(0, n + 1) == 0)
+                SpawnSwitch(k, k == 1 ? 1.5f : 1f);
+        }
+        enemyInterval = random.Range((int)minInterval, (int)maxInterval);
+    }
+}

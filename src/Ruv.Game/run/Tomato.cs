@@ -1,0 +1,59 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Run;
+
+/// <summary>A thrown tomato: it flies left trailing a smell, splats on the street and lies there, hurting on touch.</summary>
+public sealed class Tomato : Component
+{
+    public const float Street = -0.45f;
+
+    public float xspeed;
+    public float yspeed;
+    public bool onGround;
+    public Animator? animator;
+    public Template? smellEffect;
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        if (animator is not null)
+            animator.speed = 0f;
+        yspeed = 0.01f;
+        xspeed = -(master.streetSpeed + 0.05f);
+    }
+
+    protected override void Update()
+    {
+        var dt = time.deltaTime;
+        var p = transform.position;
+        if (!onGround && smellEffect is not null)
+            world.Instantiate(smellEffect, p);
+
+        if (onGround)
+            xspeed = -master.streetSpeed;
+        else
+            yspeed -= 0.001f;
+
+        p = new Vector3(p.X + xspeed * 60f * dt, p.Y + yspeed * 60f * dt, p.Z);
+        if (p.Y <= Street && !onGround)
+        {
+            onGround = true;
+            p.Y = Street;
+            yspeed = 0f;
+            if (animator is not null)
+                animator.speed = 1f;
+        }
+        transform.position = p;
+
+        if (p.X < -3f)
+            world.Destroy(gameObject);
+    }
+
+    /// <summary>Shot by the beam.</summary>
+    public void Donefor() => world.Destroy(gameObject);
+}
