@@ -1,0 +1,48 @@
+using Ruv.Content.Art.Drawing;
+
+namespace Ruv.Content.Art.Characters.Drawing;
+
+/// <summary>
+/// Paints one part (an arm, a leg, a torso) onto a layer: a dark line where it overlaps what is
+/// already drawn, then its pixels in the material's shades, darkened along the lower and right rims
+/// because the light comes from the upper left.
+/// </summary>
+public static class PartPainter
+{
+    /// <summary>The colour a material gives one pixel of a part; null leaves the pixel as it is.</summary>
+    public delegate Shades? Material(int x, int y);
+
+    public static void Paint(PixelCanvas canvas, PixelMask mask, Material material, int shadowDepth = 1, bool separate = true)
+    {
+        if (separate)
+        {
+            var ring = mask.Ring();
+            for (var y = 0; y < canvas.height; y++)
+                for (var x = 0; x < canvas.width; x++)
+                    if (ring[x, y] && canvas.IsOpaque(x, y))
+                        canvas.Set(x, y, Palette.Outline);
+        }
+        for (var y = 0; y < canvas.height; y++)
+        {
+            for (var x = 0; x < canvas.width; x++)
+            {
+                if (!mask[x, y] || material(x, y) is not { } shades)
+                    continue;
+                canvas.Set(x, y, InShadow(mask, x, y, shadowDepth) ? shades.dark : shades.light);
+            }
+        }
+    }
+
+    public static void Paint(PixelCanvas canvas, PixelMask mask, Shades shades, int shadowDepth = 1, bool separate = true) =>
+        Paint(canvas, mask, (_, _) => shades, shadowDepth, separate);
+
+    private static bool InShadow(PixelMask mask, int x, int y, int depth)
+    {
+        for (var d = 1; d <= depth; d++)
+        {
+            if (!mask[x + d, y] || !mask[x, y + d])
+                return true;
+        }
+        return false;
+    }
+}

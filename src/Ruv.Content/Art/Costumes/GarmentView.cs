@@ -1,0 +1,8 @@
+namespace Ruv.Content.Art.Costumes;
+
+/// <summary>How a piece is seen: worn by the hero in profile, or laid flat as its menu icon.</summary>
+public enum GarmentView
+{
+    Side,
+    Front,
+}

@@ -1,0 +1,8 @@
+namespace Ruv.Content.Art.Costumes.Tops;
+
+public enum Sleeve
+{
+    Long,
+    Short,
+    None,
+}
