@@ -4,6 +4,7 @@ using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
+using Ruv.Engine.Triggers;
 using Ruv.Game.Core;
 using Ruv.Game.Run;
 
@@ -30,6 +31,9 @@ internal static class TestHero
         go.transform.localPosition = new Vector3(-1.1f, Ground, 0f);
         go.AddComponent<SpriteLayer>();
         go.AddComponent<Animator>().controller = Controller();
+        var area = go.AddComponent<BoxTrigger>();
+        area.size = new Vector2(0.2f, 0.4f);
+        area.offset = new Vector2(0f, 0.2f);
         var player = go.AddComponent<Player>();
         player.spriteRendererTop = w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
         player.spriteRendererBottom = w.CreateObject("Bottom", go.transform).AddComponent<SpriteLayer>();
@@ -39,5 +43,6 @@ internal static class TestHero
         (player.sndJump, player.sndJump2, player.sndLanding, player.sndWin) = (Sound("sndJump"), Sound("sndJump2"), Sound("sndLanding"), Sound("sndWin"));
         (player.sndHurt, player.sndGameOver, player.sndDamblerboys) = (Sound("sndHurt"), Sound("sndGameOver"), Sound("sndDamblerboys"));
         player.prefabJump = new Template("puff", pw => pw.CreateObject("puff"));
+        player.prefabDead = new Template("remains", pw => pw.CreateObject("remains"));
     }
 }

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.Triggers;
+using Ruv.Game.Run;
+
+namespace Ruv.Game.Tests.Support;
+
+/// <summary>Obstacles, characters and items as small as the code allows, with their areas and states.</summary>
+internal static class TestStreet
+{
+    public static readonly string[] CarLooks = ["Anim_car_red", "Anim_car_blue", "Anim_car_taxi", "Anim_car_green"];
+
+    private static readonly Sprite picture = new("p", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
+
+    public static AnimatorController Controller(string name, params string[] states) =>
+        new(name, states.Select(s => new AnimatorState(s, new AnimationClip(s, [new AnimationKey(0.1f, picture)], loop: true))).ToList());
+
+    public static BoxTrigger Area(World w, Transform parent, string tag, Vector2 offset, Vector2 size)
+    {
+        var go = w.CreateObject(tag, parent);
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = tag;
+        area.offset = offset;
+        area.size = size;
+        return area;
+    }
+
+    /// <summary>A plain obstacle: a "Bounce" top and a "Hurt" body around its root.</summary>
+    public static Template Block(string name = "block", bool overscore = false) => new(name, w =>
+    {
+        var root = w.CreateObject(name);
+        var obstacle = root.AddComponent<Obstacle>();
+        obstacle.sndExplo = new AudioClip("sndExplo", new float[10]);
+        obstacle.deathEffect = new Template("explosion", ew => ew.CreateObject("explosion"));
+        var body = w.CreateObject("Body", root.transform);
+        Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.25f), new Vector2(0.3f, 0.1f));
+        Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.1f), new Vector2(0.2f, 0.2f));
+        if (overscore)
+            Area(w, body.transform, Player.TagOverscore, new Vector2(0f, 0.6f), new Vector2(0.1f, 0.5f));
+        return root;
+    });
+
+    public static Template Granny() => new("granny", w =>
+    {
+        var root = w.CreateObject("granny");
+        var obstacle = root.AddComponent<Obstacle>();
+        obstacle.isGranny = true;
+        obstacle.giveScore = false;
+        var body = w.CreateObject("Granny", root.transform);
+        body.AddComponent<SpriteLayer>();
+        body.AddComponent<Animator>().controller = Controller("granny", "Anim_granny_walk", Ruv.Game.Run.Granny.AnimAngry);
+        body.AddComponent<Granny>().sndGranny = new AudioClip("sndGranny", new float[10]);
+        Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.35f), new Vector2(0.2f, 0.1f));
+        Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.15f), new Vector2(0.15f, 0.3f));
+        return root;
+    });
+
+    public static Template Car() => new("car", w =>
+    {
+        var root = w.CreateObject("car");
+        root.AddComponent<Obstacle>().isCar = true;
+        var body = w.CreateObject("Car", root.transform);
+        body.AddComponent<SpriteLayer>();
+        body.AddComponent<Animator>().controller = Controller("car", [.. CarLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
+        var car = body.AddComponent<Car>();
+        car.allPossibleAnims = CarLooks;
+        car.bounceCollider = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.3f), new Vector2(0.8f, 0.1f));
+        car.deathEffect = new Template("wreck", ww =>
+        {
+            var wreck = ww.CreateObject("wreck");
+            wreck.AddComponent<SpriteLayer>();
+            wreck.AddComponent<Animator>().controller = Controller("car_wreck", [.. CarLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
+            wreck.AddComponent<EffectCardead>();
+            return wreck;
+        });
+        Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.12f), new Vector2(0.8f, 0.24f));
+        return root;
+    });
+
+    public static Template Ninja(bool thrower) => new(thrower ? "thrower" : "ninja", w =>
+    {
+        var root = w.CreateObject("ninja");
+        root.AddComponent<Obstacle>().turnToPlayer = true;
+        var body = w.CreateObject("Ninja", root.transform);
+        body.AddComponent<SpriteLayer>();
+        body.AddComponent<Animator>().controller = Controller("ninja", Ruv.Game.Run.Ninja.AnimIdle, Ruv.Game.Run.Ninja.AnimIdleAlt, Ruv.Game.Run.Ninja.AnimThrow, Ruv.Game.Run.Ninja.AnimJump);
+        var ninja = body.AddComponent<Ninja>();
+        ninja.hasTomato = thrower;
+        ninja.bouncer = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.35f), new Vector2(0.2f, 0.1f)).gameObject;
+        ninja.overScore = Area(w, body.transform, Player.TagOverscore, new Vector2(0f, 0.7f), new Vector2(0.1f, 0.6f)).gameObject;
+        ninja.prefabTomato = Tomato();
+        ninja.sndThrowTomato = new AudioClip("sndThrowTomato", new float[10]);
+        ninja.sndNinjaJump = new AudioClip("sndNinjaJump", new float[10]);
+        Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.15f), new Vector2(0.15f, 0.3f));
+        return root;
+    });
+
+    public static Template Tomato() => new("tomato", w =>
+    {
+        var go = w.CreateObject("tomato");
+        go.AddComponent<SpriteLayer>();
+        go.AddComponent<Animator>().controller = Controller("tomato", "Anim_tomato");
+        go.AddComponent<Tomato>();
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = Player.TagHurt;
+        area.size = new Vector2(0.06f, 0.06f);
+        return go;
+    });
+
+    public static Template Item() => new("item", w =>
+    {
+        var go = w.CreateObject("item");
+        go.AddComponent<SpriteLayer>();
+        go.AddComponent<Animator>().controller = Controller("item", "Anim_item_cd", "Anim_item_hp", "Anim_item_disc2", "Anim_item_headphones");
+        var item = go.AddComponent<Item>();
+        item.prefabSparkle = new Template("sparkle", sw =>
+        {
+            var sparkle = sw.CreateObject("sparkle");
+            sparkle.AddComponent<Effect>();
+            return sparkle;
+        });
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = Player.TagCollectible;
+        area.size = new Vector2(0.1f, 0.1f);
+        return go;
+    });
+
+    /// <summary>A spawner right of the street with every slot filled.</summary>
+    public static ObstacleHandler Spawner(GameWorld game)
+    {
+        return game.world.Instantiate(new Template("spawner", w =>
+        {
+            var go = w.CreateObject("ObstacleHandler");
+            var handler = go.AddComponent<ObstacleHandler>();
+            handler.obstacles = [Granny(), Car(), null, Block("slot3"), Ninja(thrower: true)];
+            handler.itemScore = Item();
+            return go;
+        }), new Vector3(2.6f, 0f, 0f)).RequireComponent<ObstacleHandler>();
+    }
+}
