@@ -8,6 +8,12 @@ public static class Palette
 {
     public const uint Clear = 0x00000000;
 
+    /// <summary>
+    /// Pure white for the pictures the game tints (font glyphs, score digits, the plain white square):
+    /// tinting multiplies, so only pure white gives back the tint exactly. Not one of the 32 colours.
+    /// </summary>
+    public const uint TintWhite = 0xFFFFFFFF;
+
     public static readonly uint Outline = Rgb(0x1A1423);
     public static readonly uint NightPurple = Rgb(0x2B1E4A);
     public static readonly uint DuskPurple = Rgb(0x4A2C6E);

@@ -74,8 +74,11 @@ public sealed class PixelCanvas
         }
     }
 
-    /// <summary>Draws a one-pixel outline around every opaque area, on the transparent pixels next to it.</summary>
-    public void Outline(uint color)
+    /// <summary>
+    /// Draws a one-pixel outline around every opaque area, on the transparent pixels next to it; with
+    /// <paramref name="diagonals"/> the corners are closed too, which text needs to read on any background.
+    /// </summary>
+    public void Outline(uint color, bool diagonals = false)
     {
         var source = (uint[])pixels.Clone();
         for (var y = 0; y < height; y++)
@@ -84,10 +87,46 @@ public sealed class PixelCanvas
             {
                 if ((source[y * width + x] >> 24) != 0)
                     continue;
-                if (OpaqueIn(source, x - 1, y) || OpaqueIn(source, x + 1, y) || OpaqueIn(source, x, y - 1) || OpaqueIn(source, x, y + 1))
+                var touches = OpaqueIn(source, x - 1, y) || OpaqueIn(source, x + 1, y) || OpaqueIn(source, x, y - 1) || OpaqueIn(source, x, y + 1)
+                    || (diagonals && (OpaqueIn(source, x - 1, y - 1) || OpaqueIn(source, x + 1, y - 1) || OpaqueIn(source, x - 1, y + 1) || OpaqueIn(source, x + 1, y + 1)));
+                if (touches)
                     pixels[y * width + x] = color;
             }
         }
+    }
+
+    /// <summary>Extends every opaque area one pixel downwards in <paramref name="color"/>, as a hard shadow.</summary>
+    public void DropShadow(uint color)
+    {
+        for (var y = height - 1; y > 0; y--)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (!IsOpaque(x, y) && IsOpaque(x, y - 1))
+                    pixels[y * width + x] = color;
+            }
+        }
+    }
+
+    /// <summary>Replaces one colour by another inside the box (x, y, w, h).</summary>
+    public void Recolor(uint from, uint to, int x = 0, int y = 0, int w = int.MaxValue, int h = int.MaxValue)
+    {
+        var right = (int)Math.Min((long)x + w, width);
+        var bottom = (int)Math.Min((long)y + h, height);
+        for (var yy = Math.Max(y, 0); yy < bottom; yy++)
+            for (var xx = Math.Max(x, 0); xx < right; xx++)
+                if (pixels[yy * width + xx] == from)
+                    pixels[yy * width + xx] = to;
+    }
+
+    /// <summary>A new canvas holding the box (x, y, w, h) of this one.</summary>
+    public PixelCanvas Crop(int x, int y, int w, int h)
+    {
+        var result = new PixelCanvas(w, h);
+        for (var yy = 0; yy < h; yy++)
+            for (var xx = 0; xx < w; xx++)
+                result.pixels[yy * w + xx] = Get(x + xx, y + yy);
+        return result;
     }
 
     /// <summary>Copies another canvas onto this one at (x, y); transparent pixels of the source are skipped.</summary>

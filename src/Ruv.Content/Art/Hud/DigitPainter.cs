@@ -1,0 +1,34 @@
+using Ruv.Content.Art.Drawing;
+using Ruv.Content.Fonts;
+
+namespace Ruv.Content.Art.Hud;
+
+/// <summary>
+/// The score pop-up's digits: the menu font's digits made bold, pure white (the pop-up tints them)
+/// in a dark outline. All eleven share one size so places line up.
+/// </summary>
+public static class DigitPainter
+{
+    public const int Width = 8;
+    public const int Height = 9;
+
+    public static PixelCanvas Digit(char c)
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        var glyph = PixelFont.Medium.Glyph(c);
+        for (var y = 0; y < 7; y++)
+            for (var x = 0; x < glyph.width; x++)
+                if (glyph[x, y])
+                    canvas.FillRect(1 + x, 1 + y, 2, 1, Palette.TintWhite);
+        canvas.Outline(Palette.Outline, diagonals: true);
+        return canvas;
+    }
+
+    public static PixelCanvas Minus()
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        canvas.FillRect(1, 3, 6, 2, Palette.TintWhite);
+        canvas.Outline(Palette.Outline, diagonals: true);
+        return canvas;
+    }
+}

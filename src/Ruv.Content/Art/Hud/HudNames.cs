@@ -1,0 +1,47 @@
+namespace Ruv.Content.Art.Hud;
+
+/// <summary>Sheet, frame, state machine and state names of the HUD pictures.</summary>
+public static class HudNames
+{
+    public const string Sheet = "hud";
+
+    public const int MaxHitPoints = 6;
+
+    /// <summary>The hit-point display for <paramref name="hp"/> points, 0 to 6: a row of full and empty hearts.</summary>
+    public static string HitPoints(int hp) => $"hp_{hp}";
+
+    public const string JumpButton = "button_jump";
+    public const string JumpButtonPressed = "button_jump_pressed";
+    public const string BeamButton = "button_beam";
+    public const string BeamButtonPressed = "button_beam_pressed";
+
+    /// <summary>The beam charge bar's tube; its fill stretches upwards inside it.</summary>
+    public const string BeamBarFrame = "beam_bar_frame";
+    public const string BeamBarFill = "beam_bar_fill";
+
+    public const string BonusBadge = "bonus_badge";
+
+    /// <summary>The boss's health bar; the fill stretches sideways inside the frame's slot.</summary>
+    public const string BossBarFrame = "boss_bar_frame";
+    public const string BossBarFill = "boss_bar_fill";
+
+    /// <summary>The yellow warning band behind the boss warning text (the text pulses from black to red on it).</summary>
+    public const string BossWarning = "boss_warning";
+
+    /// <summary>The scene transition panel: 32x180 art pixels, pivot at its left edge, its patterned edge on the right.</summary>
+    public const string Wipe = "wipe";
+
+    /// <summary>A single white pixel for plain coloured rectangles.</summary>
+    public const string White = "white";
+
+    public const string DigitSheet = "score_digits";
+
+    /// <summary>Frame i of the digit sheet is the digit i for i = 0 to 9; frame 10 is the minus sign.</summary>
+    public static readonly IReadOnlyList<string> Digits =
+        ["digit_0", "digit_1", "digit_2", "digit_3", "digit_4", "digit_5", "digit_6", "digit_7", "digit_8", "digit_9", "digit_minus"];
+
+    public const string HitPointController = "hud_hp";
+    public const string HitPointIdle = "Anim_hudhp_idle";
+    public const string HitPointLost = "Anim_hudhp1";
+    public const string HitPointGained = "Anim_hudhp2";
+}

@@ -1,0 +1,73 @@
+using Ruv.Content.Art.Drawing;
+
+namespace Ruv.Content.Art.Hud;
+
+/// <summary>
+/// A big round touch control: a raised disc on a dark rim with an icon. Pressed, the disc sinks into
+/// its rim and darkens, so a tap is felt at a glance.
+/// </summary>
+public static class TouchButton
+{
+    public const int Size = 46;
+    private const int Radius = 20;
+    private const int Depth = 4;
+
+    public static PixelCanvas Draw(uint face, uint light, uint shadow, bool pressed, Action<PixelCanvas, int, int, bool> icon)
+    {
+        var canvas = new PixelCanvas(Size, Size);
+        const int cx = Size / 2;
+        const int top = Size / 2 - 2;
+        canvas.FillCircle(cx, top + Depth, Radius + 1, Palette.Outline);
+        canvas.FillCircle(cx, top + Depth, Radius, shadow);
+        var sink = pressed ? Depth - 1 : 0;
+        canvas.FillCircle(cx, top + sink, Radius, face);
+        Bevel(canvas, cx, top + sink, pressed ? shadow : light, pressed ? light : shadow);
+        canvas.Ring(cx, top + sink, Radius + 1, 1, Palette.Outline);
+        icon(canvas, cx, top + sink, pressed);
+        return canvas;
+    }
+
+    /// <summary>A bevelled rim: lit towards the upper left and shaded towards the lower right (the other way round when pressed).</summary>
+    private static void Bevel(PixelCanvas canvas, int cx, int cy, uint upperLeft, uint lowerRight)
+    {
+        for (var y = -Radius; y <= Radius; y++)
+        {
+            for (var x = -Radius; x <= Radius; x++)
+            {
+                var d = MathF.Sqrt(x * x + y * y) / Radius;
+                if (d > 1.02f || d < 0.86f)
+                    continue;
+                var side = (x + y) / (float)Radius;
+                if (side < -0.25f)
+                    canvas.Set(cx + x, cy + y, upperLeft);
+                else if (side > 0.25f)
+                    canvas.Set(cx + x, cy + y, lowerRight);
+            }
+        }
+    }
+
+    /// <summary>A thick white arrow pointing up: jump.</summary>
+    public static void UpArrow(PixelCanvas canvas, int cx, int cy, bool pressed)
+    {
+        var icon = new PixelCanvas(Size, Size);
+        var color = pressed ? Palette.Grey : Palette.White;
+        icon.FillPolygon(color, cx - 10, cy, cx, cy - 11, cx + 10, cy);
+        icon.FillRect(cx - 4, cy, 9, 10, color);
+        icon.FillRect(cx + 3, cy, 2, 10, Palette.Grey);
+        icon.Line(cx + 1, cy - 10, cx + 10, cy - 1, Palette.Grey);
+        icon.Outline(Palette.Outline);
+        canvas.Blit(icon, 0, 0);
+    }
+
+    /// <summary>A yellow lightning bolt: fire the beam.</summary>
+    public static void Lightning(PixelCanvas canvas, int cx, int cy, bool pressed)
+    {
+        var icon = new PixelCanvas(Size, Size);
+        icon.FillPolygon(pressed ? Palette.Gold : Palette.WindowYellow,
+            cx + 2, cy - 13, cx - 8, cy + 2, cx - 1, cy + 2, cx - 4, cy + 13, cx + 8, cy - 3, cx + 1, cy - 3, cx + 5, cy - 13);
+        icon.Line(cx + 2, cy - 12, cx - 6, cy + 1, pressed ? Palette.WindowYellow : Palette.WindowLight);
+        icon.Line(cx + 7, cy - 3, cx - 3, cy + 11, Palette.Gold);
+        icon.Outline(Palette.Outline);
+        canvas.Blit(icon, 0, 0);
+    }
+}

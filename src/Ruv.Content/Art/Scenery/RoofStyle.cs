@@ -1,0 +1,9 @@
+namespace Ruv.Content.Art.Scenery;
+
+/// <summary>How a house front ends at the top.</summary>
+public enum RoofStyle
+{
+    Cornice,
+    Gable,
+    CorniceWithChimney,
+}

@@ -1,0 +1,10 @@
+namespace Ruv.Content.Art.Scenery;
+
+/// <summary>What stands on the roof of a middle-layer block.</summary>
+public enum Rooftop
+{
+    Plain,
+    WaterTank,
+    Aerial,
+    Billboard,
+}

@@ -1,0 +1,11 @@
+namespace Ruv.Content.Art.Scenery;
+
+/// <summary>The roof shape of a far tower.</summary>
+public enum TowerTop
+{
+    Flat,
+    Spire,
+    Stepped,
+    Aerial,
+    Dome,
+}

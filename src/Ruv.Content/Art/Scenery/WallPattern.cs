@@ -1,0 +1,10 @@
+namespace Ruv.Content.Art.Scenery;
+
+/// <summary>The texture of a house wall.</summary>
+public enum WallPattern
+{
+    Brick,
+    Plaster,
+    Boards,
+    Blocks,
+}
