@@ -1,4 +1,5 @@
 using Ruv.Content.Scenes;
+using Ruv.Content.Scenes.Run;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Core;
 

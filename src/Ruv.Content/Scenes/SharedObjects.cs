@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ruv.Content.Fonts;
+using Ruv.Content.Art.Costumes;
+using Ruv.Content.Art.Hud;
 using Ruv.Content.Scenes.Kit;
+using Ruv.Content.Scenes.Run;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
@@ -40,6 +43,11 @@ public static class SharedObjects
         master.musicBoss = assets.Sound("musicBoss");
         master.scoreColorDefault = ScoreColorDefault;
         master.scoreColorHurt = ScoreColorHurt;
+        master.scorePrefab = EffectTemplates.ScorePopup();
+        master.possibleDecorSprites = StreetScenery.Decorations(assets);
+        master.hats = Catalogue.Hats(assets);
+        master.topNames = Catalogue.Of(CostumeCategory.Top);
+        master.bottomNames = Catalogue.Of(CostumeCategory.Bottom);
     }
 
     private static AudioSource Source(World world, GameObject root, string name, bool loop)
@@ -55,7 +63,7 @@ public static class SharedObjects
         var canvas = ui.Canvas("TransitionCanvas", sortingOrder: 1000);
         canvas.AddComponent<MainCanvas>();
         canvas.AddComponent<Transition>();
-        var wipe = ui.Image(canvas.transform, "Wipe", world.assets.FindSheet("hud")?.Find("wipe"), Color.white,
+        var wipe = ui.Image(canvas.transform, "Wipe", world.assets.Sprite(HudNames.Sheet, HudNames.Wipe), Color.white,
             new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 360f), new Vector2(0f, 0.5f));
         wipe.raycastTarget = true;
         ui.Text(canvas.transform, "WipeText", "", FontNames.Large, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 60f),

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Ruv.Content.Art.Effects;
+using Ruv.Content.Art.Hud;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Game.Run;
+
+namespace Ruv.Content.Scenes.Run;
+
+/// <summary>The effect templates of the street: each plays its animation, drifts and removes itself.</summary>
+public static class EffectTemplates
+{
+    public static Template Make(string effect, bool moveWithStreet = true) => new(effect, w =>
+    {
+        var kit = new WorldBuilder(w);
+        var go = kit.Object(effect, Vector3.Zero);
+        kit.Animated(go, effect, SortingOrders.Effect);
+        var fx = go.AddComponent<Effect>();
+        fx.whichAnim = effect;
+        fx.moveWithStreet = moveWithStreet;
+        return go;
+    });
+
+    /// <summary>The floating number of a score change, with five digit places.</summary>
+    public static Template ScorePopup() => new("ScorePopup", w =>
+    {
+        var digits = w.assets.Sheet(HudNames.DigitSheet);
+        var chars = HudNames.Digits.Select(digits.Get).ToArray();
+        var step = (chars[0].rect.width + 1) / 90f;
+        var root = w.CreateObject("ScorePopup");
+        var popup = root.AddComponent<ScorePrefab>();
+        popup.numberChars = chars;
+        popup.numberPlaces = Enumerable.Range(0, 5).Select(i =>
+        {
+            var place = w.CreateObject("Place" + i, root.transform);
+            place.transform.localPosition = new Vector3((i - 1.5f) * step, 0f, 0f);
+            var layer = place.AddComponent<SpriteLayer>();
+            layer.sortingOrder = SortingOrders.Popup;
+            layer.enabled = false;
+            return layer;
+        }).ToArray();
+        return root;
+    });
+}

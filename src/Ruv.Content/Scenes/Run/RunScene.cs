@@ -1,0 +1,31 @@
+using System.Numerics;
+using Ruv.Content.Art.Effects;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Run;
+
+namespace Ruv.Content.Scenes.Run;
+
+/// <summary>A run stage: the evening town scrolling past, Ruv, the spawner right of the picture and the HUD.</summary>
+public static class RunScene
+{
+    /// <summary>The spawner stands just right of the visible street.</summary>
+    public static readonly Vector3 SpawnerPosition = new(2.6f, 0f, 0f);
+
+    public static void Build(World world, StartSettings settings)
+    {
+        SharedObjects.Build(world, settings);
+        SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
+        StreetScenery.Build(world);
+        var hero = HeroBuilder.Build(world);
+        RunHud.Build(world, hero);
+
+        var explosion = EffectTemplates.Make(EffectNames.Explosion);
+        var spawner = world.CreateObject("ObstacleHandler");
+        spawner.transform.localPosition = SpawnerPosition;
+        var handler = spawner.AddComponent<ObstacleHandler>();
+        handler.obstacles = ObstacleTemplates.Slots(explosion);
+        handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
+    }
+}

@@ -1,0 +1,114 @@
+using Ruv.Engine.Objects;
+using Ruv.Engine.Triggers;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+using Ruv.Game.Run;
+
+namespace Ruv.Game.Autoplay;
+
+/// <summary>
+/// Plays the game unattended for demos, soak tests and screenshots, with nothing but the controls a player
+/// has: it presses on-screen buttons. On the street it watches what comes and jumps over it (or onto it),
+/// holding the jump while something is below him; elsewhere it presses the button that moves the game on.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Buttons that move the game on in the scenes without a street, tried in this order.</summary>
+    public string[] proceedButtons = [];
+
+    /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
+    public float patience = 1.2f;
+
+    private readonly List<BoxTrigger> areas = [];
+    private float sceneTime;
+    private float holdTime;
+
+    private static Master? master => Master.instance;
+
+    protected override void Awake()
+    {
+        world.KeepAlive(gameObject);
+        world.sceneLoaded += _ => sceneTime = 0f;
+    }
+
+    protected override void Update()
+    {
+        sceneTime += time.deltaTime;
+        if (master is not { transitionInProgress: false } state)
+            return;
+        if (state.stats.IsPresent() && state.currentPlayer.IsPresent() && state.stats!.buttonForJump?.GetComponent<UIButton>() is { } jump)
+            PlayStreet(state.currentPlayer!, jump);
+        else if (sceneTime >= patience)
+            Proceed();
+    }
+
+    private void PlayStreet(Player hero, UIButton jump)
+    {
+        if (!hero.gameObject.activeInHierarchy || !jump.isActiveAndEnabled)
+            return;
+        var heroX = hero.transform.position.X;
+        var (threatTime, threatBelow) = NearestThreat(heroX, hero.transform.position.Y);
+        if (jump.isPressed)
+        {
+            holdTime += time.deltaTime;
+            var cleared = !threatBelow && hero.yspeed <= 0f;
+            if (holdTime > 0.12f && (cleared || holdTime > 0.9f))
+                jump.Release(click: true);
+            return;
+        }
+        holdTime = 0f;
+        var onGroundSoon = hero.onGround;
+        var canAirJump = !hero.onGround && hero.doubleJump && hero.yspeed <= 0f;
+        if ((onGroundSoon && threatTime < 0.3f) || (canAirJump && threatTime < 0.22f && !threatBelow))
+            jump.Press();
+    }
+
+    /// <summary>Seconds until the next harmful area reaches the hero, and whether one is under him now.</summary>
+    private (float seconds, bool below) NearestThreat(float heroX, float heroY)
+    {
+        var soonest = float.MaxValue;
+        var below = false;
+        var all = world.objects.all;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.alive || !o.activeInHierarchy || o.transform.parent is not null)
+                continue;
+            var speed = o.GetComponent<Obstacle>()?.speed ?? (o.GetComponent<Tomato>() is { } tomato ? -tomato.xspeed : -1f);
+            if (speed < 0f)
+                continue;
+            areas.Clear();
+            o.GetComponentsInChildren(areas);
+            foreach (var area in areas)
+            {
+                if (area.tag != Player.TagHurt || !area.isActiveAndEnabled)
+                    continue;
+                var (min, max) = area.worldBounds;
+                if (min.X <= heroX + 0.15f && max.X >= heroX - 0.15f)
+                {
+                    below = true;
+                    soonest = 0f;
+                    continue;
+                }
+                if (min.X < heroX || max.Y < heroY - 0.5f)
+                    continue;
+                var perSecond = MathF.Max(speed * 60f, 0.3f);
+                soonest = MathF.Min(soonest, (min.X - heroX - 0.1f) / perSecond);
+            }
+        }
+        return (soonest, below);
+    }
+
+    private void Proceed()
+    {
+        foreach (var name in proceedButtons)
+        {
+            if (world.Find(name)?.GetComponent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
+            {
+                button.Click();
+                sceneTime = 0f;
+                return;
+            }
+        }
+    }
+}
