@@ -1,0 +1,139 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Ruv.Content.Audio.Music;
+
+/// <summary>
+/// Keeps rendered loops on disk between runs. A file is named after its song and a hash of everything
+/// that shapes the sound (the song's notes and instruments and <see cref="GeneratorVersion"/>), so a
+/// changed song or generator renders afresh. Files that are unreadable, truncated or fail their checksum
+/// are ignored and rewritten; writes go to a temporary file that is renamed into place, so a crash never
+/// leaves half a file under a real name.
+/// </summary>
+public sealed class MusicCache(string directory)
+{
+    /// <summary>Raise this whenever a change to the synthesiser changes how an unchanged song sounds.</summary>
+    public const int GeneratorVersion = 1;
+
+    private const string Extension = ".pcm";
+    private static readonly byte[] Magic = "RUVLOOP1"u8.ToArray();
+    private const int HeaderSize = 12;
+    private const int ChecksumSize = 8;
+
+    public string directory { get; } = directory;
+
+    /// <summary>The hash of the song's description and the generator version, as 32 hex digits.</summary>
+    public static string Key(Song song)
+    {
+        var text = $"generator {GeneratorVersion}\n{song.Describe()}";
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 16));
+    }
+
+    public string PathFor(Song song) => Path.Combine(directory, $"{song.name}-{Key(song)}{Extension}");
+
+    /// <summary>The cached loop of the song, or a freshly rendered one that is then stored (if the disk allows).</summary>
+    public float[] GetOrRender(Song song, Func<Song, float[]> render)
+    {
+        var path = PathFor(song);
+        if (TryRead(path) is { } cached)
+            return cached;
+        var samples = render(song);
+        TryWrite(path, samples);
+        RemoveStale(song, path);
+        return samples;
+    }
+
+    /// <summary>The samples stored in the file, or null when it is missing or not a whole, intact cache file.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[]? TryRead(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (bytes.Length < HeaderSize + ChecksumSize || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+            return null;
+        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(Magic.Length));
+        if (count < 0 || bytes.Length != HeaderSize + 2L * count + ChecksumSize)
+            return null;
+        var body = bytes.AsSpan(0, HeaderSize + 2 * count);
+        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body.Length)) != Checksum(body))
+            return null;
+        var samples = new float[count];
+        var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderSize, 2 * count));
+        for (var i = 0; i < count; i++)
+            samples[i] = (BitConverter.IsLittleEndian ? pcm[i] : BinaryPrimitives.ReverseEndianness(pcm[i])) / (float)short.MaxValue;
+        return samples;
+    }
+
+    private static void TryWrite(string path, float[] samples)
+    {
+        var bytes = new byte[HeaderSize + 2L * samples.Length + ChecksumSize];
+        Magic.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(Magic.Length), samples.Length);
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + 2 * i), WavWriter.ToPcm16(samples[i]));
+        var bodyLength = bytes.Length - ChecksumSize;
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bodyLength), Checksum(bytes.AsSpan(0, bodyLength)));
+
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    // Loops of older versions of the same song are of no further use.
+    private void RemoveStale(Song song, string current)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, $"{song.name}-*{Extension}"))
+            {
+                if (!string.Equals(file, current, StringComparison.Ordinal))
+                    TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // FNV-1a over the header and samples, eight bytes a step: catches flipped or lost bytes, not tampering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var hash = 14695981039346656037UL;
+        var words = bytes.Length / 8;
+        for (var i = 0; i < words; i++)
+            hash = (hash ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes.Slice(8 * i))) * 1099511628211UL;
+        for (var i = words * 8; i < bytes.Length; i++)
+            hash = (hash ^ bytes[i]) * 1099511628211UL;
+        return hash;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Ruv.Content.Audio;
+
+/// <summary>Names of every sound clip and music loop in the asset library.</summary>
+public static class SoundNames
+{
+    public const string Jump = "sndJump";
+    public const string AirJump = "sndJump2";
+    public const string Landing = "sndLanding";
+    public const string Beam = "sndBeam";
+    public const string BeamLoad = "sndBeamLoad";
+    public const string Hurt = "sndHurt";
+    public const string GameOver = "sndGameOver";
+    public const string Damblerboys = "sndDamblerboys";
+    public const string Win = "sndWin";
+    public const string Stomp = "sndStomp";
+    public const string Cd = "sndCd";
+    public const string CdGold = "sndCdGold";
+    public const string Hp = "sndHp";
+    public const string Headphones = "sndHeadphones";
+    public const string Explo = "sndExplo";
+    public const string ExploCar = "sndExploCar";
+    public const string ExploNinja = "sndExploNinja";
+    public const string Granny = "sndGranny";
+    public const string ThrowTomato = "sndThrowTomato";
+    public const string NinjaJump = "sndNinjaJump";
+    public const string Highscore = "sndHighscore";
+    public const string GameOverSmall = "sndGameOverSmall";
+    public const string Click = "sndClick";
+    public const string CountIn = "sndCountIn";
+    public const string Go = "sndGo";
+    public const string BossHit = "sndBossHit";
+    public const string BossDie = "sndBossDie";
+    public const string Cannon = "sndCannon";
+    public const string Warning = "sndWarning";
+
+    public const string MusicMain = "musicMain";
+    public const string MusicBoss = "musicBoss";
+
+    public static readonly IReadOnlyList<string> Effects =
+    [
+        Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
+        Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
+        BossHit, BossDie, Cannon, Warning,
+    ];
+
+    public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];
+}

@@ -1,0 +1,8 @@
+namespace Ruv.Content.Audio.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
