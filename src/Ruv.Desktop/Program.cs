@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ruv.Content;
+using Ruv.Content.Scenes;
 using Ruv.Desktop.Host;
 using Ruv.Desktop.Options;
 using Ruv.Desktop.Storage;
@@ -47,6 +48,8 @@ public static class Program
         var watch = Stopwatch.StartNew();
         var assets = GameContent.Build(Path.Combine(dataDir, "cache"));
         log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms");
+        if (options.artSheetPath is not null || options.soundDumpDir is not null)
+            return ReviewOutputs.Write(assets, options, log);
 
         var world = new World(new WorldOptions
         {
@@ -66,7 +69,7 @@ public static class Program
             return 2;
         }
 
-        using var game = new RuvGame(world, options, scene);
+        using var game = new RuvGame(world, options, scene, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
         game.Run();
         log.Info("Ruv stopped");
         return game.exitCode;

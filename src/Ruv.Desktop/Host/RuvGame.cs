@@ -20,6 +20,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly World world;
     private readonly LaunchOptions options;
     private readonly string startScene;
+    private readonly Action<World>? afterStart;
     private readonly GraphicsDeviceManager graphics;
     private readonly List<DrawCommand> drawList = new(2048);
     private DeviceInput input = null!;
@@ -32,11 +33,13 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private bool fullscreenKeyHeld;
     private bool wasActive = true;
 
-    public RuvGame(World world, LaunchOptions options, string startScene)
+    /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
+    public RuvGame(World world, LaunchOptions options, string startScene, Action<World>? afterStart = null)
     {
         this.world = world;
         this.options = options;
         this.startScene = startScene;
+        this.afterStart = afterStart;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -70,6 +73,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         foreach (var texture in world.assets.allTextures)
             textures.Get(texture);
         world.Start(startScene);
+        afterStart?.Invoke(world);
     }
 
     protected override void Update(GameTime gameTime)

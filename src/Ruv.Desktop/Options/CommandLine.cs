@@ -16,6 +16,9 @@ public static class CommandLine
           --stage N              the stage number to start a run scene with (1 or more)
           --quit-after SECONDS   quit after this many seconds of play
           --screenshot PATH      save the last frame as a PNG before quitting
+          --autoplay             let a bot play the run and press the buttons
+          --art-sheet PATH       write a contact sheet of every picture as a PNG and exit
+          --sound-dump DIR       write every sound and both music loops as WAV files and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -34,6 +37,9 @@ public static class CommandLine
                 "--stage" => options with { stage = Integer(args, ref i, 1) },
                 "--quit-after" => options with { quitAfterSeconds = Seconds(args, ref i) },
                 "--screenshot" => options with { screenshotPath = Value(args, ref i) },
+                "--autoplay" => options with { autoplay = true },
+                "--art-sheet" => options with { artSheetPath = Value(args, ref i) },
+                "--sound-dump" => options with { soundDumpDir = Value(args, ref i) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
         }

@@ -10,5 +10,8 @@ public sealed record LaunchOptions
     public int? stage { get; init; }
     public double? quitAfterSeconds { get; init; }
     public string? screenshotPath { get; init; }
+    public bool autoplay { get; init; }
+    public string? artSheetPath { get; init; }
+    public string? soundDumpDir { get; init; }
     public bool help { get; init; }
 }

@@ -1,15 +1,200 @@
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+using Ruv.Game.Ads;
+using Ruv.Game.Core;
+
 namespace Ruv.Game.Hud;
 
-// The game-over and respawn screens.
+// The end of a run: the respawn offer, the bonuses counted up, the personal best, the name entry.
 public sealed partial class Statdrawer
 {
+    private static readonly Color[] HighscoreCycle =
+    [
+        new(1f, 235f / 255f, 4f / 255f), Color.green, Color.cyan, Color.blue, Color.magenta, Color.red,
+    ];
+
+    private readonly WaitSeconds fadeWait = new(0.01f);
+    private readonly WaitSeconds halfSecond = new(0.5f);
+    private readonly WaitSeconds threeQuarters = new(0.75f);
+    private readonly WaitSeconds cycleWait = new(0.05f);
+
+    /// <summary>Darkens the screen and offers the respawn, or (for real) counts up the bonuses.</summary>
     public void GameOver(bool forReal)
     {
         over = true;
+        StartRoutine(GameOverFading());
+        if (forReal)
+        {
+            gameoverAdScreen?.SetActive(false);
+            gameoverButtonNext?.gameObject.SetActive(false);
+            StartRoutine(GameOverSequence());
+        }
+        else
+        {
+            StartRoutine(AdSequence());
+        }
     }
 
+    /// <summary>Brightens the screen and gives the controls back.</summary>
     public void Respawn()
     {
         over = false;
+        StartRoutine(RespawnFading());
+        if (master.beamUnlocked)
+        {
+            beamBar?.gameObject.SetActive(true);
+            buttonForBeam?.gameObject.SetActive(true);
+        }
+        buttonForJump?.gameObject.SetActive(true);
+        gameoverAdScreen?.SetActive(false);
+        gameoverButtonNext?.gameObject.SetActive(false);
+    }
+
+    public void ButtonAdButton() => AdMaster.instance?.ShowAdRewarded();
+
+    public void ButtonNext()
+    {
+        if (gameoverAdScreen is { activeSelf: true })
+        {
+            gameoverButtonNext?.gameObject.SetActive(false);
+            gameoverAdScreen.SetActive(false);
+            StartRoutine(GameOverSequence());
+            return;
+        }
+        if (master.oldVersion)
+        {
+            master.Restart();
+            return;
+        }
+        foreach (var line in new Component?[] { gameoverPrompt, gameoverItems, gameoverEnemies, gameoverCombo, gameoverLevel, gameoverButtonNext, gameoverNewHighscore })
+            line?.gameObject.SetActive(false);
+        submitscreenPrompt?.gameObject.SetActive(true);
+        submitscreenInput?.gameObject.SetActive(true);
+        gameoverButtonFinal?.gameObject.SetActive(true);
+    }
+
+    public void ButtonFinal()
+    {
+        if (master.oldVersion || master.playerId.Length == 0)
+        {
+            master.Restart();
+            return;
+        }
+        if (canvasMain is not null)
+            canvasMain.enabled = false;
+        if (canvasLoading is not null)
+            canvasLoading.enabled = true;
+        StartRoutine(LoadingScreen());
+        // Submitting the score to the highscore tables comes with the online client; until then every
+        // path returns to the title.
+        master.Restart();
+    }
+
+    public IEnumerator<object?> GameOverFading()
+    {
+        if (gameoverFade is null)
+            yield break;
+        gameoverFade.gameObject.SetActive(true);
+        while (gameoverFade.color.a < 0.5f)
+        {
+            gameoverFade.color = gameoverFade.color with { a = gameoverFade.color.a + 0.01f };
+            yield return fadeWait;
+        }
+    }
+
+    public IEnumerator<object?> RespawnFading()
+    {
+        if (gameoverFade is null)
+            yield break;
+        while (gameoverFade.color.a > 0f)
+        {
+            gameoverFade.color = gameoverFade.color with { a = gameoverFade.color.a - 0.01f };
+            yield return fadeWait;
+        }
+        gameoverFade.gameObject.SetActive(false);
+    }
+
+    public IEnumerator<object?> AdSequence()
+    {
+        beamBar?.gameObject.SetActive(false);
+        buttonForBeam?.gameObject.SetActive(false);
+        buttonForJump?.gameObject.SetActive(false);
+        yield return halfSecond;
+        gameoverAdScreen?.SetActive(true);
+        gameoverButtonNext?.gameObject.SetActive(true);
+    }
+
+    public IEnumerator<object?> GameOverSequence()
+    {
+        foreach (var part in new Component?[] { textScore, textLevel, imageHealth, beamBar, buttonForBeam, buttonForJump, bossHpBar })
+            part?.gameObject.SetActive(false);
+        yield return halfSecond;
+
+        Show(gameoverPrompt, 0.04f);
+        gameoverFinalScore?.gameObject.SetActive(true);
+        if (sndGameOverSmall is not null)
+            master.PlaySound(sndGameOverSmall);
+        if (gameoverGoldCds is not null)
+        {
+            gameoverGoldCds.gameObject.SetActive(true);
+            gameoverGoldCds.text = "x" + master.goldcds;
+        }
+        yield return threeQuarters;
+
+        Bonus(gameoverItems, "ITEMS COLLECTED: ", master.items, 10, 1);
+        yield return halfSecond;
+        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", master.enemiesDefeated, 10, 2);
+        yield return halfSecond;
+        Bonus(gameoverCombo, "LONGEST COMBO: ", master.bestCombo, 100, 3);
+        yield return halfSecond;
+        Bonus(gameoverLevel, "LEVEL REACHED: ", master.stage, 100, 4);
+        yield return halfSecond;
+
+        master.PlaySoundStomp(5);
+        if (!master.oldVersion)
+            KeepPersonalBest();
+        gameoverButtonNext?.gameObject.SetActive(true);
+    }
+
+    public IEnumerator<object?> NewHighscore()
+    {
+        if (gameoverNewHighscore is null)
+            yield break;
+        gameoverNewHighscore.gameObject.SetActive(true);
+        gameoverNewHighscore.color = Color.red;
+        for (var i = 0; ; i = (i + 1) % HighscoreCycle.Length)
+        {
+            yield return cycleWait;
+            gameoverNewHighscore.color = HighscoreCycle[i];
+        }
+    }
+
+    private void Bonus(UIText? line, string label, int count, int pointsEach, int stompPitch)
+    {
+        Show(line, 0.02f);
+        if (line is not null)
+            line.text = label + highlightOpen + count + Highlight.Close;
+        master.score += count * pointsEach;
+        master.PlaySoundStomp(stompPitch);
+    }
+
+    private void Show(Component? element, float shake)
+    {
+        element?.gameObject.SetActive(true);
+        master.ShakeCam(shake);
+    }
+
+    private void KeepPersonalBest()
+    {
+        if (master.score > master.prefsPreviousScore)
+        {
+            if (sndHighscore is not null)
+                master.PlaySound(sndHighscore);
+            StartRoutine(NewHighscore());
+        }
+        if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
+            world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
     }
 }

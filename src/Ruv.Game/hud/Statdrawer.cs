@@ -6,6 +6,7 @@ using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
+using Ruv.Game.Ads;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
@@ -88,6 +89,8 @@ public sealed partial class Statdrawer : Component
             shownFinalScore = master.score;
             gameoverFinalScore.text = "<color=#ffd800>FINAL SCORE: </color>" + highlightOpen + shownFinalScore + Highlight.Close;
         }
+        if (gameoverAdButton is not null)
+            gameoverAdButton.interactable = AdMaster.instance?.rewardedAdIsReady ?? false;
         if (master.bonus && bonus is not null)
         {
             bonus.gameObject.SetActive(true);

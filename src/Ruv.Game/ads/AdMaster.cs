@@ -1,0 +1,50 @@
+using Ruv.Engine.Objects;
+using Ruv.Engine.Services;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Ads;
+
+/// <summary>
+/// Connects the game to the advertising service: keeps a per-frame flag saying whether a rewarded
+/// advertisement is ready, shows one on request, and turns its outcome into a respawn or the end of the run.
+/// </summary>
+public sealed class AdMaster : Component
+{
+    public static AdMaster? instance;
+
+    /// <summary>The game's identifier at the advertising service (seven digits, a setting of the build).</summary>
+    public string adid = "";
+    public string rewardedad = "rewardedVideo";
+    public bool rewardedAdIsReady;
+
+    private IAdvertising ads => world.services.advertising;
+
+    protected override void Awake()
+    {
+        if (instance is null)
+            instance = this;
+        else
+            world.Destroy(gameObject);
+        world.KeepAlive(gameObject);
+    }
+
+    protected override void Start() => ads.Initialize(adid, testMode: false);
+
+    protected override void Update() => rewardedAdIsReady = ads.IsReady(rewardedad);
+
+    public void ShowAdRewarded()
+    {
+        if (ads.IsReady(rewardedad))
+            ads.Show(rewardedad, DidRewardedAdFinish);
+    }
+
+    public void DidRewardedAdFinish(ShowResult result)
+    {
+        if (Master.instance is not { } master)
+            return;
+        if (result == ShowResult.Finished)
+            master.Respawn();
+        else
+            master.AdSkipped();
+    }
+}
