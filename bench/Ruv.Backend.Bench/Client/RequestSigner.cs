@@ -11,7 +11,7 @@ namespace Ruv.Backend.Bench.Client;
 /// </summary>
 public sealed class RequestSigner(SessionCredentials credentials, string region, string service = "lambda")
 {
-    private DayKey signingKey = new("", []);
+    private DayKey signingKey = new("", new byte[32]);
 
     public SessionCredentials Credentials => credentials;
 
@@ -35,7 +35,7 @@ public sealed class RequestSigner(SessionCredentials credentials, string region,
             .ToString();
         var scope = $"{date}/{region}/{service}/aws4_request";
         var stringToSign = $"AWS4-HMAC-SHA256\n{amzDate}\n{scope}\n{Hex(SHA256.HashData(Encoding.UTF8.GetBytes(canonical)))}";
-        var signature = Hex(HMACSHA256.HashData(SigningKey(date), Encoding.UTF8.GetBytes(stringToSign)));
+        var signature = Hex(SigningKey(date).Sign(Encoding.UTF8.GetBytes(stringToSign)));
 
         request.Headers.TryAddWithoutValidation("X-Amz-Date", amzDate);
         request.Headers.TryAddWithoutValidation("X-Amz-Security-Token", credentials.SessionToken);
@@ -43,7 +43,7 @@ public sealed class RequestSigner(SessionCredentials credentials, string region,
             $"AWS4-HMAC-SHA256 Credential={credentials.AccessKeyId}/{scope}, SignedHeaders={signedHeaders}, Signature={signature}");
     }
 
-    private byte[] SigningKey(string date)
+    private DayKey SigningKey(string date)
     {
         var current = signingKey;
         if (current.Date != date)
@@ -54,10 +54,23 @@ public sealed class RequestSigner(SessionCredentials credentials, string region,
             current = new DayKey(date, HMACSHA256.HashData(key, "aws4_request"u8.ToArray()));
             signingKey = current;
         }
-        return current.Key;
+        return current;
     }
 
-    private sealed record DayKey(string Date, byte[] Key);
+    private sealed class DayKey(string date, byte[] key)
+    {
+        private readonly HMACSHA256 hmac = new(key);
+
+        public string Date { get; } = date;
+
+        public byte[] Sign(byte[] text)
+        {
+            lock (hmac)
+            {
+                return hmac.ComputeHash(text);
+            }
+        }
+    }
 
     private static string EncodeAgain(string path) =>
         string.Join('/', path.Split('/').Select(Uri.EscapeDataString));

@@ -12,7 +12,8 @@ internal abstract class BackendFunction
     {
         try
         {
-            return await ServeAsync(PayloadReader.Parse(payload), identityHash, cancellationToken);
+            using var request = PayloadReader.Parse(payload);
+            return await ServeAsync(request, identityHash, cancellationToken);
         }
         catch (PayloadException refusal)
         {

@@ -7,7 +7,7 @@ namespace Ruv.Backend.Functions;
 /// asked for must be there with the right JSON type, and numbers must be whole 32-bit values.
 /// Members nobody asks for are ignored. Every fault is a <see cref="PayloadException"/> with a clear message.
 /// </summary>
-internal sealed class PayloadReader
+internal sealed class PayloadReader : IDisposable
 {
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -15,28 +15,35 @@ internal sealed class PayloadReader
         MaxDepth = 16,
     };
 
+    private readonly JsonDocument document;
     private readonly JsonElement root;
 
-    private PayloadReader(JsonElement root) => this.root = root;
+    private PayloadReader(JsonDocument document)
+    {
+        this.document = document;
+        root = document.RootElement;
+    }
 
     public static PayloadReader Parse(ReadOnlyMemory<byte> payload)
     {
-        JsonElement root;
+        JsonDocument document;
         try
         {
-            using var document = JsonDocument.Parse(payload, Options);
-            root = document.RootElement.Clone();
+            document = JsonDocument.Parse(payload, Options);
         }
         catch (JsonException)
         {
             throw new PayloadException("The request is not valid JSON.");
         }
-        if (root.ValueKind != JsonValueKind.Object)
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
+            document.Dispose();
             throw new PayloadException("The request must be a JSON object.");
         }
-        return new PayloadReader(root);
+        return new PayloadReader(document);
     }
+
+    public void Dispose() => document.Dispose();
 
     public bool Has(string member) =>
         root.TryGetProperty(member, out var value) && value.ValueKind != JsonValueKind.Null;

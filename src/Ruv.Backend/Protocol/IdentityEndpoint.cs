@@ -37,25 +37,27 @@ internal sealed class IdentityEndpoint(
         try
         {
             request = PayloadReader.Parse(body);
-            if (request.Has("Logins"))
-            {
-                await ProtocolReplies.WriteJson11ErrorAsync(context, 400, "NotAuthorizedException",
-                    "Logins are not supported: this pool hands out unauthenticated identities only.");
-                return;
-            }
         }
         catch (PayloadException fault)
         {
             await ProtocolReplies.WriteJson11ErrorAsync(context, 400, "SerializationException", fault.Message);
             return;
         }
-        if (target == TargetPrefix + "GetId")
+        using (request)
         {
-            await GetIdAsync(context, request);
-        }
-        else
-        {
-            await GetCredentialsAsync(context, request);
+            if (request.Has("Logins"))
+            {
+                await ProtocolReplies.WriteJson11ErrorAsync(context, 400, "NotAuthorizedException",
+                    "Logins are not supported: this pool hands out unauthenticated identities only.");
+            }
+            else if (target == TargetPrefix + "GetId")
+            {
+                await GetIdAsync(context, request);
+            }
+            else
+            {
+                await GetCredentialsAsync(context, request);
+            }
         }
     }
 

@@ -75,16 +75,12 @@ internal sealed class InvokeEndpoint(
     {
         var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.ToString();
         var question = rawTarget.IndexOf('?');
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (headerName, values) in context.Request.Headers)
-        {
-            headers[headerName.ToLowerInvariant()] = string.Join(',', values.ToArray());
-        }
+        var headers = context.Request.Headers;
         return new SignedRequest(
             context.Request.Method,
             question < 0 ? rawTarget : rawTarget[..question],
             question < 0 ? "" : rawTarget[(question + 1)..],
-            headers,
+            name => headers.TryGetValue(name, out var values) ? values.ToString() : null,
             body);
     }
 }

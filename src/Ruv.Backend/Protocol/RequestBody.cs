@@ -14,6 +14,10 @@ internal static class RequestBody
         {
             return null;
         }
+        if (request.ContentLength is { } length)
+        {
+            return await ReadExactlyAsync(request, (int)length, cancellationToken);
+        }
         using var body = new MemoryStream((int)(request.ContentLength ?? 1024));
         var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
@@ -37,5 +41,19 @@ internal static class RequestBody
             ArrayPool<byte>.Shared.Return(chunk);
         }
         return body.ToArray();
+    }
+
+    private static async Task<byte[]?> ReadExactlyAsync(HttpRequest request, int length, CancellationToken cancellationToken)
+    {
+        var body = new byte[length];
+        try
+        {
+            await request.Body.ReadExactlyAsync(body, cancellationToken);
+        }
+        catch (Exception problem) when (problem is BadHttpRequestException or EndOfStreamException)
+        {
+            return null;
+        }
+        return body;
     }
 }

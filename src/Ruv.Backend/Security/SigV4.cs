@@ -12,18 +12,23 @@ internal static class SigV4
     public const string Algorithm = "AWS4-HMAC-SHA256";
     public const string Terminator = "aws4_request";
 
-    public static string Signature(
-        string secretKey, string amzDate, string region, string service, SignedRequest request,
-        IReadOnlyList<string> signedHeaders)
+    /// <summary>The key for one day, region and service; it is the same for every request of that day.</summary>
+    public static byte[] SigningKey(string secretKey, string dateStamp, string region, string service)
     {
-        var dateStamp = amzDate[..8];
-        var scope = $"{dateStamp}/{region}/{service}/{Terminator}";
-        var stringToSign = string.Join('\n', Algorithm, amzDate, scope, HexSha256(CanonicalRequest(request, signedHeaders)));
         var key = HMACSHA256.HashData(Encoding.UTF8.GetBytes("AWS4" + secretKey), Encoding.UTF8.GetBytes(dateStamp));
         key = HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(region));
         key = HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(service));
-        key = HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(Terminator));
-        return Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(stringToSign)));
+        return HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(Terminator));
+    }
+
+    /// <summary>The signature, from a function that computes the keyed hash under the signing key.</summary>
+    public static string Signature(
+        Func<byte[], byte[]> signWithKey, string amzDate, string region, string service, SignedRequest request,
+        IReadOnlyList<string> signedHeaders)
+    {
+        var scope = $"{amzDate[..8]}/{region}/{service}/{Terminator}";
+        var stringToSign = string.Join('\n', Algorithm, amzDate, scope, HexSha256(CanonicalRequest(request, signedHeaders)));
+        return Convert.ToHexStringLower(signWithKey(Encoding.UTF8.GetBytes(stringToSign)));
     }
 
     public static string CanonicalRequest(SignedRequest request, IReadOnlyList<string> signedHeaders)
@@ -34,8 +39,7 @@ internal static class SigV4
         builder.Append(CanonicalQuery(request.RawQuery)).Append('\n');
         foreach (var name in signedHeaders)
         {
-            request.Headers.TryGetValue(name, out var value);
-            builder.Append(name).Append(':').Append(TrimHeaderValue(value ?? "")).Append('\n');
+            builder.Append(name).Append(':').Append(TrimHeaderValue(request.Header(name) ?? "")).Append('\n');
         }
         builder.Append('\n');
         builder.Append(string.Join(';', signedHeaders)).Append('\n');
@@ -86,6 +90,10 @@ internal static class SigV4
 
     private static string TrimHeaderValue(string value)
     {
+        if (!value.Contains("  ", StringComparison.Ordinal) && value.Trim().Length == value.Length)
+        {
+            return value;
+        }
         var builder = new StringBuilder(value.Length);
         var lastWasSpace = false;
         foreach (var c in value.Trim())

@@ -12,10 +12,11 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
 {
     public const string Service = "lambda";
     private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(15);
+    private readonly VerifiedSessions verified = new();
 
     public Verification Verify(SignedRequest request)
     {
-        if (!request.Headers.TryGetValue("authorization", out var authorizationText))
+        if (request.Header("authorization") is not { } authorizationText)
         {
             return Verification.Refused(VerificationFailure.MissingAuthentication, "Missing Authentication Token");
         }
@@ -31,7 +32,7 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
             return Verification.Refused(VerificationFailure.IncompleteSignature,
                 "The host header must be signed.");
         }
-        if (!request.Headers.TryGetValue("x-amz-date", out var amzDate)
+        if (request.Header("x-amz-date") is not { } amzDate
             || !DateTimeOffset.TryParseExact(amzDate, "yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture,
                 DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var signedAt))
         {
@@ -39,7 +40,9 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
                 "The request needs an X-Amz-Date header of the form yyyyMMddTHHmmssZ.");
         }
 
-        var claims = request.Headers.TryGetValue("x-amz-security-token", out var token) ? tokens.Read(token) : null;
+        var token = request.Header("x-amz-security-token");
+        var session = token is null ? null : verified.Find(token, authorization.DateStamp);
+        var claims = session?.Claims ?? (token is null ? null : tokens.Read(token));
         if (claims is null || claims.AccessKeyId != authorization.AccessKeyId)
         {
             return Verification.Refused(VerificationFailure.UnrecognizedClient,
@@ -74,8 +77,13 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
                 + now.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + ".");
         }
 
-        var expected = SigV4.Signature(tokens.SecretKeyOf(claims), amzDate, region, Service, request,
-            authorization.SignedHeaders);
+        if (session is null)
+        {
+            session = new VerifiedSession(claims, authorization.DateStamp,
+                SigV4.SigningKey(tokens.SecretKeyOf(claims), authorization.DateStamp, region, Service));
+            verified.Keep(token!, session);
+        }
+        var expected = SigV4.Signature(session.Sign, amzDate, region, Service, request, authorization.SignedHeaders);
         if (!CryptographicOperations.FixedTimeEquals(
                 Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(authorization.Signature)))
         {

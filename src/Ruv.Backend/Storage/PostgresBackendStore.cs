@@ -3,9 +3,35 @@ using Npgsql;
 
 namespace Ruv.Backend.Storage;
 
-/// <summary>The shared-server store: PostgreSQL through a pooled Npgsql data source.</summary>
+/// <summary>
+/// The shared-server store: PostgreSQL through a pooled Npgsql data source. A gameover, the most frequent
+/// write, is one statement: balance and both score tables change together or not at all, in one round trip.
+/// </summary>
 internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBackendStore
 {
+    private const string GameoverStatement =
+        """
+        WITH paid AS (
+            UPDATE players SET money = money + @money
+            WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
+            RETURNING money),
+        all_time AS (
+            INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
+            SELECT @player, @name, @score, @hatt, @topp, @bott, @at FROM paid WHERE @name <> ''
+            ON CONFLICT (player_id) DO UPDATE SET
+                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+                bott = excluded.bott, achieved_at = excluded.achieved_at
+            WHERE excluded.score > scores_all_time.score),
+        weekly AS (
+            INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
+            SELECT @week, @player, @name, @score, @hatt, @topp, @bott, @at FROM paid WHERE @name <> ''
+            ON CONFLICT (week_start, player_id) DO UPDATE SET
+                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+                bott = excluded.bott, achieved_at = excluded.achieved_at
+            WHERE excluded.score > scores_weekly.score)
+        SELECT money FROM paid
+        """;
+
     // Any fixed number works; it only has to be the same for every server that shares the database.
     protected override string? MigrationLockStatement => "SELECT pg_advisory_xact_lock(5080771)";
 
@@ -13,6 +39,25 @@ internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBac
         new(NpgsqlDataSource.Create(connectionString));
 
     public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+
+    public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        await using var command = dataSource.CreateCommand(GameoverStatement);
+        AddParameter(command, "money", entry.Money);
+        AddParameter(command, "player", entry.PlayerId);
+        AddParameter(command, "identity", entry.IdentityHash);
+        AddParameter(command, "name", entry.Name);
+        AddParameter(command, "score", entry.Score);
+        AddParameter(command, "hatt", entry.Hat);
+        AddParameter(command, "topp", entry.Top);
+        AddParameter(command, "bott", entry.Bottom);
+        AddParameter(command, "at", entry.NowMillis);
+        AddParameter(command, "week", entry.WeekStart);
+        var money = await command.ExecuteScalarAsync(cancellationToken);
+        return money is null
+            ? new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0)
+            : new GameoverResult(GameoverStatus.Done, Convert.ToInt32(money));
+    }
 
     protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken) =>
         await dataSource.OpenConnectionAsync(cancellationToken);

@@ -111,7 +111,7 @@ internal abstract class SqlBackendStore : IBackendStore
         throw new InvalidOperationException("No free personal code was found for a new player.");
     }
 
-    public Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken) =>
+    public virtual Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
             await using var update = Command(connection, transaction,
@@ -124,13 +124,7 @@ internal abstract class SqlBackendStore : IBackendStore
             var money = await update.ExecuteScalarAsync(ct);
             if (money is null)
             {
-                var refusal = await ReadPlayerRowAsync(connection, transaction, entry.PlayerId, ct) switch
-                {
-                    null => GameoverStatus.UnknownPlayer,
-                    var row when row.Value.IdentityHash != entry.IdentityHash => GameoverStatus.OtherIdentity,
-                    _ => GameoverStatus.BalanceLimit,
-                };
-                return new GameoverResult(refusal, 0);
+                return new GameoverResult(RefusalOf(await ReadPlayerRowAsync(connection, transaction, entry.PlayerId, ct), entry), 0);
             }
             if (entry.Name.Length > 0)
             {
@@ -195,6 +189,21 @@ internal abstract class SqlBackendStore : IBackendStore
         return new ScoreTables(allTime, weekly);
     }
 
+    /// <summary>Why a gameover that changed no balance was refused, read after the fact.</summary>
+    protected async Task<GameoverStatus> GameoverRefusalAsync(GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        return RefusalOf(await ReadPlayerRowAsync(connection, null, entry.PlayerId, cancellationToken), entry);
+    }
+
+    protected static void AddParameter(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
     protected static async Task ExecuteAsync(
         DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancellationToken)
     {
@@ -210,13 +219,18 @@ internal abstract class SqlBackendStore : IBackendStore
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value;
-            command.Parameters.Add(parameter);
+            AddParameter(command, name, value);
         }
         return command;
     }
+
+    private static GameoverStatus RefusalOf((string IdentityHash, int Money, string SecretCode)? row, GameoverEntry entry) =>
+        row switch
+        {
+            null => GameoverStatus.UnknownPlayer,
+            var found when found.Value.IdentityHash != entry.IdentityHash => GameoverStatus.OtherIdentity,
+            _ => GameoverStatus.BalanceLimit,
+        };
 
     private async Task<(string IdentityHash, PlayerState State)?> ReadPlayerAsync(
         string playerId, CancellationToken cancellationToken)
@@ -251,7 +265,7 @@ internal abstract class SqlBackendStore : IBackendStore
     }
 
     private static async Task<(string IdentityHash, int Money, string SecretCode)?> ReadPlayerRowAsync(
-        DbConnection connection, DbTransaction transaction, string playerId, CancellationToken cancellationToken)
+        DbConnection connection, DbTransaction? transaction, string playerId, CancellationToken cancellationToken)
     {
         await using var command = Command(connection, transaction,
             "SELECT identity_hash, money, secret_code FROM players WHERE player_id = @player", ("player", playerId));

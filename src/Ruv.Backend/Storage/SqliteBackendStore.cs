@@ -7,18 +7,24 @@ namespace Ruv.Backend.Storage;
 /// The embedded store: one SQLite file in WAL mode. Reads use pooled connections side by side; writes go one
 /// at a time through a single connection, so they never wait on SQLite's busy handler.
 /// With synchronous=NORMAL a committed write survives the process being killed; only a power loss can take
-/// the last few commits.
+/// the last few commits. The write-ahead log is copied back into the database file by a background loop
+/// rather than by whichever write happens to fill it, so no request waits for that copy and its disk flush.
 /// </summary>
 internal sealed class SqliteBackendStore : SqlBackendStore
 {
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+
     private readonly string connectionString;
     private readonly SqliteConnection writer;
     private readonly SemaphoreSlim writeTurn = new(1, 1);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task checkpoints;
 
     private SqliteBackendStore(string connectionString, SqliteConnection writer)
     {
         this.connectionString = connectionString;
         this.writer = writer;
+        checkpoints = CheckpointAsync(stopping.Token);
     }
 
     protected override string? MigrationLockStatement => null;
@@ -39,15 +45,42 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await ExecuteAsync(writer, null, "PRAGMA journal_mode = WAL", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA synchronous = NORMAL", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA foreign_keys = ON", cancellationToken);
+        await ExecuteAsync(writer, null, "PRAGMA wal_autocheckpoint = 0", cancellationToken);
         return new SqliteBackendStore(connectionString, writer);
     }
 
     public override async ValueTask DisposeAsync()
     {
+        await stopping.CancelAsync();
+        await checkpoints;
+        stopping.Dispose();
         await writer.DisposeAsync();
         writeTurn.Dispose();
         // Pooled readers keep the file open until their pool is cleared.
         SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
+
+    private async Task CheckpointAsync(CancellationToken cancellationToken)
+    {
+        using var timer = new PeriodicTimer(CheckpointInterval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(cancellationToken))
+            {
+                try
+                {
+                    await using var connection = await OpenReadConnectionAsync(cancellationToken);
+                    await ExecuteAsync(connection, null, "PRAGMA wal_checkpoint(PASSIVE)", cancellationToken);
+                }
+                catch (SqliteException)
+                {
+                    // Nothing is lost while the log is not copied back; the next round tries again.
+                }
+            }
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+        }
     }
 
     protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken)

@@ -1,4 +1,5 @@
 using Ruv.Backend.Bench.Client;
+using Ruv.Backend.Bench.Load;
 using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Hosting;
@@ -17,7 +18,7 @@ public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixtu
         string identityId;
         SessionCredentials credentials;
 
-        using (var first = await ServerProcess.StartAsync(database, dataDirectory))
+        using (var first = await ServerUnderTest.StartAsync(database, dataDirectory))
         {
             var client = new BackendClient(Fixture.Http, first.BaseUrl, Fixture.Backend.Region);
             await client.SignInAsync(Fixture.Backend.IdentityPoolId);
@@ -33,7 +34,7 @@ public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixtu
             first.Kill();
         }
 
-        using var second = await ServerProcess.StartAsync(database, dataDirectory);
+        using var second = await ServerUnderTest.StartAsync(database, dataDirectory);
         var sameCredentials = new BackendClient(Fixture.Http, second.BaseUrl, Fixture.Backend.Region);
         sameCredentials.UseCredentials(credentials);
         var startup = await sameCredentials.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));

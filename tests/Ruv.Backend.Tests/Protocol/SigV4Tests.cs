@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Ruv.Backend.Security;
 
@@ -28,9 +29,12 @@ public sealed class SigV4Tests
             headers["x-amz-security-token"] = "SESSIONTOKEN";
             signedHeaders = [.. signedHeaders, "x-amz-security-token"];
         }
-        var request = new SignedRequest(method, path, query, headers, Encoding.UTF8.GetBytes(body));
+        var request = new SignedRequest(method, path, query, headers.GetValueOrDefault, Encoding.UTF8.GetBytes(body));
 
-        var signature = SigV4.Signature(ExampleSecret, ExampleDate, "us-east-1", "service", request, signedHeaders);
+        var signingKey = SigV4.SigningKey(ExampleSecret, ExampleDate[..8], "us-east-1", "service");
+
+        var signature = SigV4.Signature(text => HMACSHA256.HashData(signingKey, text),
+            ExampleDate, "us-east-1", "service", request, signedHeaders);
 
         Assert.Equal(expected, signature);
     }

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace Ruv.Backend.Tests.Support;
+namespace Ruv.Backend.Bench.Load;
 
-/// <summary>The server program in a process of its own, as an operator runs it, on a port of the system's choice.</summary>
-public sealed class ServerProcess : IDisposable
+/// <summary>The real server program, started from the bench's own folder on a port of the system's choice.</summary>
+public sealed class ServerUnderTest : IDisposable
 {
     private readonly Process process;
 
-    private ServerProcess(Process process, Uri baseUrl)
+    private ServerUnderTest(Process process, Uri baseUrl)
     {
         this.process = process;
         BaseUrl = baseUrl;
@@ -16,12 +16,12 @@ public sealed class ServerProcess : IDisposable
 
     public Uri BaseUrl { get; }
 
-    public static async Task<ServerProcess> StartAsync(string database, string dataDirectory)
+    /// <param name="cores">When given, the server runs on these processor numbers only.</param>
+    public static async Task<ServerUnderTest> StartAsync(string database, string dataDirectory, IReadOnlyList<int>? cores = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
             UseShellExecute = false,
         };
         foreach (var argument in new[]
@@ -33,8 +33,10 @@ public sealed class ServerProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
         var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
+        if (cores is not null)
+        {
+            CoreAffinity.Pin(process, cores);
+        }
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
         {
@@ -45,9 +47,8 @@ public sealed class ServerProcess : IDisposable
             using var log = JsonDocument.Parse(line);
             if (log.RootElement.TryGetProperty("State", out var state) && state.TryGetProperty("Url", out var url))
             {
-                // Keep reading so that the server never blocks on a full output pipe.
                 _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-                return new ServerProcess(process, new Uri(url.GetString()!));
+                return new ServerUnderTest(process, new Uri(url.GetString()!));
             }
         }
         throw new InvalidOperationException($"The server program ended with code {process.ExitCode} before it listened.");

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Ruv.Backend.Bench;
+
+/// <summary>What to measure, from the command line.</summary>
+public sealed record BenchOptions(
+    string? Postgres, TimeSpan Phase, TimeSpan Warmup, int Connections, int Rate, int Rounds, int ServerCores,
+    string? ResultsFile)
+{
+    public const string Usage =
+        "Usage: Ruv.Backend.Bench [--postgres CONNECTION] [--seconds N] [--warmup-seconds N] [--connections N] "
+        + "[--rate N] [--rounds N] [--server-cores N] [--results FILE]\n"
+        + "Without --postgres the connection string comes from RUV_TEST_POSTGRES; without either the PostgreSQL "
+        + "phase is left out. The server runs on the first --server-cores cores (half of them unless told), "
+        + "the load generator on the others.";
+
+    public static BenchOptions Parse(string[] args)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 >= args.Length || !args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                throw new ArgumentException(Usage);
+            }
+            values[args[i][2..]] = args[i + 1];
+        }
+        var known = new[] { "postgres", "seconds", "warmup-seconds", "connections", "rate", "rounds", "server-cores", "results" };
+        if (values.Keys.FirstOrDefault(key => !known.Contains(key)) is { } unknown)
+        {
+            throw new ArgumentException($"Unknown option --{unknown}.\n{Usage}");
+        }
+        return new BenchOptions(
+            values.GetValueOrDefault("postgres") ?? Environment.GetEnvironmentVariable("RUV_TEST_POSTGRES"),
+            TimeSpan.FromSeconds(Number(values, "seconds", 10)),
+            TimeSpan.FromSeconds(Number(values, "warmup-seconds", 2)),
+            Number(values, "connections", 64),
+            Number(values, "rate", 1000),
+            Number(values, "rounds", 3),
+            Math.Min(Number(values, "server-cores", Math.Max(1, Environment.ProcessorCount / 2)), Environment.ProcessorCount),
+            values.GetValueOrDefault("results"));
+    }
+
+    private static int Number(Dictionary<string, string> values, string name, int fallback)
+    {
+        if (!values.TryGetValue(name, out var text))
+        {
+            return fallback;
+        }
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
+        {
+            throw new ArgumentException($"--{name} needs a whole number above 0.\n{Usage}");
+        }
+        return number;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text;
+using System.Text.Json;
+using Ruv.Backend.Bench.Client;
+
+namespace Ruv.Backend.Bench.Load;
+
+/// <summary>
+/// One backend under load: a signed-in client and a started player per worker, and a full score board,
+/// so that every measured call is one a real game makes.
+/// </summary>
+public sealed class BackendTarget
+{
+    private static readonly byte[] ScoresPayload = "{\"request\": \"topscores\"}"u8.ToArray();
+    private static readonly byte[] SucceededReply = "{\"success\":true"u8.ToArray();
+    private static readonly byte[] ScoresReply = "{\"succeed\":true"u8.ToArray();
+
+    private readonly HttpClient http;
+    private readonly Uri health;
+    private readonly (BackendClient Client, string PlayerId)[] workers;
+
+    private BackendTarget(HttpClient http, Uri baseUrl, (BackendClient, string)[] workers)
+    {
+        this.http = http;
+        health = new Uri(baseUrl, "health");
+        this.workers = workers;
+    }
+
+    public static async Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize)
+    {
+        // The server program reads the same settings file, copied beside the bench.
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "backend.appsettings.json")));
+        var backend = settings.RootElement.GetProperty("Backend");
+        var region = backend.GetProperty("Region").GetString()!;
+        var identityPoolId = backend.GetProperty("IdentityPoolId").GetString()!;
+        var workers = await Task.WhenAll(Enumerable.Range(0, Math.Max(workerCount, scoreBoardSize)).Select(async i =>
+        {
+            var client = new BackendClient(http, baseUrl, region);
+            await client.SignInAsync(identityPoolId);
+            var playerId = $"bench-{i}-{Guid.NewGuid():N}";
+            await client.InvokeAsync("dadevev_startup", $$"""{"id":"{{playerId}}","version":"1.0"}""");
+            return (client, playerId);
+        }));
+        var target = new BackendTarget(http, baseUrl, workers);
+        var filled = await Task.WhenAll(Enumerable.Range(0, scoreBoardSize).Select(target.GameoverAsync));
+        if (!filled.All(right => right))
+        {
+            throw new InvalidOperationException("The score board could not be filled.");
+        }
+        return target;
+    }
+
+    public async Task<bool> HealthAsync()
+    {
+        using var reply = await http.GetAsync(health);
+        await reply.Content.ReadAsByteArrayAsync();
+        return reply.IsSuccessStatusCode;
+    }
+
+    public Task<bool> GetScoresAsync(int worker) => CallAsync(worker, "dadevev_getscores", ScoresPayload, ScoresReply);
+
+    /// <summary>An end of run with a name and a score: the heaviest write, one balance and two table rows.</summary>
+    public Task<bool> GameoverAsync(int worker)
+    {
+        var (_, playerId) = workers[worker % workers.Length];
+        var payload = Encoding.UTF8.GetBytes(
+            $$"""{"id":"{{playerId}}","name":"BENCH{{worker % 1000}}","new_score":{{Random.Shared.Next(1_000_000)}},"new_money":1,"hatt":2,"topp":4,"bott":5}""");
+        return CallAsync(worker, "dadevev_gameover", payload, SucceededReply);
+    }
+
+    private async Task<bool> CallAsync(int worker, string function, byte[] payload, byte[] rightStart)
+    {
+        var (client, _) = workers[worker % workers.Length];
+        using var reply = await client.InvokeRawAsync(function, payload);
+        var body = await reply.Content.ReadAsByteArrayAsync();
+        return reply.IsSuccessStatusCode && body.AsSpan().StartsWith(rightStart);
+    }
+}
