@@ -1,4 +1,8 @@
 using Ruv.Content.Art.Characters.Hero;
+using Ruv.Content.Art.Characters.Street.Cars;
+using Ruv.Content.Art.Characters.Street.Granny;
+using Ruv.Content.Art.Characters.Street.Ninja;
+using Ruv.Content.Art.Characters.Street.Tomato;
 using Ruv.Content.Art.Costumes;
 using Ruv.Content.Art.Drawing;
 using Ruv.Engine.Graphics;
@@ -12,16 +16,32 @@ namespace Ruv.Content.Art;
 /// </summary>
 public static class CharacterArt
 {
+    /// <summary>Every character sheet, always in the same order; the sheets are drawn side by side on all cores.</summary>
     public static IEnumerable<SheetDraft> Draw()
     {
-        yield return HeroSheets.DrawBody();
-        yield return HeroSheets.DrawShadow();
-        foreach (var sheet in CostumeSheets.Draw())
-            yield return sheet;
+        var drawers = new List<Func<IEnumerable<SheetDraft>>>
+        {
+            () => [HeroSheets.DrawBody()],
+            () => [HeroSheets.DrawShadow()],
+            () => [HeroRemains.Draw()],
+            () => [CostumeSheets.DrawHats()],
+            () => [GrannyArt.Draw()],
+            CarArt.Draw,
+            () => [NinjaArt.Draw()],
+            () => [TomatoArt.Draw()],
+        };
+        drawers.AddRange(CostumeSheets.Drawers());
+        return drawers.AsParallel().AsOrdered().SelectMany(draw => draw()).ToList();
     }
 
     public static void Register(AssetLibrary library)
     {
         library.AddController(HeroClips.Build(library));
+        library.AddController(HeroRemains.Build(library));
+        library.AddController(GrannyArt.Build(library));
+        foreach (var controller in CarArt.Build(library))
+            library.AddController(controller);
+        library.AddController(NinjaArt.Build(library));
+        library.AddController(TomatoArt.Build(library));
     }
 }

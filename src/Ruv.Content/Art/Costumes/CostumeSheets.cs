@@ -16,21 +16,20 @@ public static class CostumeSheets
     /// <summary>Where a top's or bottom's icon sits among its frames.</summary>
     public const int IconIndex = 15;
 
-    public static IEnumerable<SheetDraft> Draw()
+    /// <summary>One drawer per top and bottom sheet, so the sheets can be drawn side by side.</summary>
+    public static IEnumerable<Func<IEnumerable<SheetDraft>>> Drawers()
     {
-        var skeletons = HeroFrames.All.Select(f => (f.name, skeleton: HeroFigure.Solve(f.pose))).ToList();
         foreach (var top in Wardrobe.Tops)
-        {
-            var worn = skeletons.Select(s => Worn(s.name, TopPainter.DrawWorn(top, s.skeleton, HeroFigure.CanvasSize)));
-            yield return new SheetDraft(top.sheetName, WithIcon(worn, TopPainter.DrawIcon(top)));
-        }
+            yield return () => [DrawTop(top)];
         foreach (var bottom in Wardrobe.Bottoms)
-        {
-            var worn = skeletons.Select(s => Worn(s.name, BottomPainter.DrawWorn(bottom, s.skeleton, HeroFigure.CanvasSize)));
-            yield return new SheetDraft(bottom.sheetName, WithIcon(worn, BottomPainter.DrawIcon(bottom)));
-        }
-        yield return DrawHats();
+            yield return () => [DrawBottom(bottom)];
     }
+
+    public static SheetDraft DrawTop(TopPiece top) =>
+        new(top.sheetName, WithIcon(HeroFrames.All.Select(f => Worn(f.name, TopPainter.DrawWorn(top, HeroFigure.Solve(f.pose), HeroFigure.CanvasSize))), TopPainter.DrawIcon(top)));
+
+    public static SheetDraft DrawBottom(BottomPiece bottom) =>
+        new(bottom.sheetName, WithIcon(HeroFrames.All.Select(f => Worn(f.name, BottomPainter.DrawWorn(bottom, HeroFigure.Solve(f.pose), HeroFigure.CanvasSize))), BottomPainter.DrawIcon(bottom)));
 
     public static SheetDraft DrawHats() =>
         new(CharacterNames.Sheet.Hats, HatDesigns.All.Select(h =>

@@ -14,17 +14,20 @@ public static class PartPainter
 
     public static void Paint(PixelCanvas canvas, PixelMask mask, Material material, int shadowDepth = 1, bool separate = true)
     {
+        var (left, top, right, bottom) = mask.bounds;
+        if (left > right)
+            return;
         if (separate)
         {
             var ring = mask.Ring();
-            for (var y = 0; y < canvas.height; y++)
-                for (var x = 0; x < canvas.width; x++)
+            for (var y = top - 1; y <= bottom + 1; y++)
+                for (var x = left - 1; x <= right + 1; x++)
                     if (ring[x, y] && canvas.IsOpaque(x, y))
                         canvas.Set(x, y, Palette.Outline);
         }
-        for (var y = 0; y < canvas.height; y++)
+        for (var y = top; y <= bottom; y++)
         {
-            for (var x = 0; x < canvas.width; x++)
+            for (var x = left; x <= right; x++)
             {
                 if (!mask[x, y] || material(x, y) is not { } shades)
                     continue;

@@ -20,12 +20,18 @@ public sealed class PixelMask
     public int width { get; }
     public int height { get; }
 
+    /// <summary>A box (inclusive pixel coordinates) that holds every pixel ever added; empty while left &gt; right.</summary>
+    public (int left, int top, int right, int bottom) bounds { get; private set; } = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+
     public bool this[int x, int y] => x >= 0 && y >= 0 && x < width && y < height && bits[y * width + x];
 
     public void Set(int x, int y, bool inside = true)
     {
-        if (x >= 0 && y >= 0 && x < width && y < height)
-            bits[y * width + x] = inside;
+        if (x < 0 || y < 0 || x >= width || y >= height)
+            return;
+        bits[y * width + x] = inside;
+        if (inside)
+            Grow(x, y, x, y);
     }
 
     /// <summary>Every pixel whose centre lies within <paramref name="radius"/> of the segment a-b.</summary>
@@ -44,6 +50,7 @@ public sealed class PixelMask
                     bits[y * width + x] = true;
             }
         }
+        Grow(x0, y0, x1, y1);
         return this;
     }
 
@@ -61,6 +68,7 @@ public sealed class PixelMask
                     bits[y * width + x] = true;
             }
         }
+        Grow(x0, y0, x1, y1);
         return this;
     }
 
@@ -77,6 +85,7 @@ public sealed class PixelMask
                     bits[y * width + x] = true;
             }
         }
+        Grow(x0, y0, x1, y1);
         return this;
     }
 
@@ -92,6 +101,7 @@ public sealed class PixelMask
     {
         for (var i = 0; i < bits.Length; i++)
             bits[i] |= other.bits[i];
+        Grow(other.bounds.left, other.bounds.top, other.bounds.right, other.bounds.bottom);
         return this;
     }
 
@@ -106,15 +116,24 @@ public sealed class PixelMask
     public PixelMask Ring()
     {
         var ring = new PixelMask(width, height);
-        for (var y = 0; y < height; y++)
+        var (left, top, right, bottom) = bounds;
+        for (var y = Math.Max(0, top - 1); y <= Math.Min(height - 1, bottom + 1); y++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = Math.Max(0, left - 1); x <= Math.Min(width - 1, right + 1); x++)
             {
                 if (!this[x, y] && (this[x - 1, y] || this[x + 1, y] || this[x, y - 1] || this[x, y + 1]))
-                    ring.bits[y * width + x] = true;
+                    ring.Set(x, y);
             }
         }
         return ring;
+    }
+
+    private void Grow(int left, int top, int right, int bottom)
+    {
+        if (left > right || top > bottom)
+            return;
+        var b = bounds;
+        bounds = (Math.Min(b.left, left), Math.Min(b.top, top), Math.Max(b.right, right), Math.Max(b.bottom, bottom));
     }
 
     private (int x0, int y0, int x1, int y1) Bounds(Vector2 min, Vector2 max) =>

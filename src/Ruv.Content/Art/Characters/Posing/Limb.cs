@@ -8,6 +8,15 @@ public readonly record struct Limb(Vector2 root, Vector2 joint, Vector2 end)
     public float upperLength => Vector2.Distance(root, joint);
     public float length => upperLength + Vector2.Distance(joint, end);
 
+    /// <summary>The pixels (inclusive) within <paramref name="margin"/> of the limb's joints, clipped to a canvas.</summary>
+    public (int left, int top, int right, int bottom) Box(float margin, int width, int height)
+    {
+        var min = Vector2.Min(root, Vector2.Min(joint, end)) - new Vector2(margin);
+        var max = Vector2.Max(root, Vector2.Max(joint, end)) + new Vector2(margin);
+        return (Math.Max(0, (int)MathF.Floor(min.X)), Math.Max(0, (int)MathF.Floor(min.Y)),
+            Math.Min(width - 1, (int)MathF.Ceiling(max.X)), Math.Min(height - 1, (int)MathF.Ceiling(max.Y)));
+    }
+
     /// <summary>Direction of the lower bone, from the joint to the end.</summary>
     public Vector2 lowerDirection => Vector2.Normalize(end - joint);
 

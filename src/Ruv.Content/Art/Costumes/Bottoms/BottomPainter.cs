@@ -64,9 +64,10 @@ public static class BottomPainter
         var size = canvas.width;
         var cloth = new PixelMask(size, size);
         var bare = new PixelMask(size, size);
-        for (var y = 0; y < canvas.height; y++)
+        var (left, top, right, bottom) = leg.Box((piece.Radius(piece.length) + 2f) * scale, size, canvas.height);
+        for (var y = top; y <= bottom; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = left; x <= right; x++)
             {
                 var (along, _, distance) = Locate(leg, x, y, scale);
                 if (along <= piece.length && distance <= piece.Radius(along))

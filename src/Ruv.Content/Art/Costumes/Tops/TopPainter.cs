@@ -79,9 +79,10 @@ public static class TopPainter
         var size = canvas.width;
         var skin = new PixelMask(size, size);
         var cloth = new PixelMask(size, size);
-        for (var y = 0; y < size; y++)
+        var (left, top, right, bottom) = arm.Box(sleeveRadius + 1f, size, size);
+        for (var y = top; y <= bottom; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = left; x <= right; x++)
             {
                 var (along, _, distance) = arm.Locate(new Vector2(x + 0.5f, y + 0.5f));
                 if (along <= sleeveLength && distance <= sleeveRadius)
