@@ -166,4 +166,23 @@ public class UITests
 
         Assert.Equal(["press", "release"], calls);
     }
+
+    [Fact]
+    public void A_field_shown_with_focus_on_enable_takes_the_keyboard_and_escape_clears_it()
+    {
+        var go = Element("name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 20));
+        go.SetActive(false);
+        var field = go.AddComponent<UIInputField>();
+        field.focusOnEnable = true;
+        go.SetActive(true);
+        foreach (var c in "Ruv") world.inputFeed.Type(c);
+        runner.Step();
+        Assert.True(field.focused);
+        Assert.Equal("Ruv", field.text);
+
+        runner.PressKey(Key.Escape);
+        Assert.Equal("", field.text);
+        go.SetActive(false);
+        Assert.False(field.focused);
+    }
 }

@@ -9,7 +9,7 @@ public static class AutoplaySetup
     public static AutoplayBot Attach(World world)
     {
         var bot = world.CreateObject("Autoplay").AddComponent<AutoplayBot>();
-        bot.proceedButtons = ["ButtonStart", "TapAnywhere", "ButtonDone"];
+        bot.proceedButtons = ["ButtonStart", "TapAnywhere", "ButtonDone", "ButtonAd", "ButtonNext", "ButtonFinal"];
         return bot;
     }
 }

@@ -4,7 +4,7 @@ namespace Ruv.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A touch on it gives it the keyboard; typed characters that pass the filter are
-/// added up to the length limit, Backspace takes the last one off, Enter submits. The shown text gets a
+/// added up to the length limit, Backspace takes the last one off, Escape clears it, Enter submits. The shown text gets a
 /// blinking caret while it has the keyboard; the placeholder shows while it is empty.
 /// </summary>
 public sealed class UIInputField : Component
@@ -14,6 +14,9 @@ public sealed class UIInputField : Component
     public int characterLimit;
     public Func<char, bool>? characterFilter;
     public Action<string>? onSubmit;
+
+    /// <summary>Takes the keyboard as soon as it is shown, as a name entry on a desktop should.</summary>
+    public bool focusOnEnable;
 
     private string value = "";
     private string? shown;
@@ -26,14 +29,16 @@ public sealed class UIInputField : Component
         set => this.value = Accept(value ?? "");
     }
 
-    public void Focus() => focused = true;
+    public void Focus() => world.ui.Focus(this);
 
-    public void Blur() => focused = false;
+    internal void SetFocused(bool value) => focused = value;
 
-    internal void Type(ReadOnlySpan<char> typed, bool backspace, bool enter)
+    internal void Type(ReadOnlySpan<char> typed, bool backspace, bool escape, bool enter)
     {
         if (!focused)
             return;
+        if (escape)
+            value = "";
         if (backspace && value.Length > 0)
             value = value[..^1];
         foreach (var c in typed)
@@ -55,7 +60,17 @@ public sealed class UIInputField : Component
         placeholder?.gameObject.SetActive(value.Length == 0 && !focused);
     }
 
-    protected internal override void OnDisable() => focused = false;
+    protected internal override void OnEnable()
+    {
+        if (focusOnEnable)
+            Focus();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (focused)
+            world.ui.Focus(null);
+    }
 
     private string Accept(string candidate)
     {

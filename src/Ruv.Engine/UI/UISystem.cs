@@ -31,6 +31,16 @@ public sealed class UISystem
 
     internal void RegisterButton(UIButton button) => buttons.Add(button);
 
+    /// <summary>Gives the keyboard to a text field, or to none.</summary>
+    internal void Focus(UIInputField? field)
+    {
+        if (field == focusedField)
+            return;
+        focusedField?.SetFocused(false);
+        focusedField = field;
+        field?.SetFocused(true);
+    }
+
     internal void UnregisterButton(UIButton button) => buttons.Remove(button);
 
     /// <summary>The element that a touch at this screen point would reach, or null.</summary>
@@ -68,12 +78,7 @@ public sealed class UISystem
         }
         RouteShortcutKeys(input);
         if (focusedField is { } field)
-        {
-            if (!field.isActiveAndEnabled)
-                focusedField = null;
-            else
-                field.Type(input.typedText, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter));
-        }
+            field.Type(input.typedText, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Escape), input.GetKeyDown(Key.Enter));
     }
 
     private void RouteShortcutKeys(InputState input)
@@ -120,13 +125,7 @@ public sealed class UISystem
     private void Began(Touch touch)
     {
         var target = Hit(touch.position);
-        var field = target?.GetComponentInParent<UIInputField>();
-        if (field != focusedField)
-        {
-            focusedField?.Blur();
-            focusedField = field;
-            field?.Focus();
-        }
+        Focus(target?.GetComponentInParent<UIInputField>());
         if (target?.GetComponentInParent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
         {
             pressedBy[touch.fingerId] = button;

@@ -36,15 +36,17 @@ public sealed class AutoplayBot : Component
         sceneTime += time.deltaTime;
         if (master is not { transitionInProgress: false } state)
             return;
-        if (state.stats.IsPresent() && state.currentPlayer.IsPresent() && state.stats!.buttonForJump?.GetComponent<UIButton>() is { } jump)
-            PlayStreet(state.currentPlayer!, jump);
+        var hero = state.currentPlayer;
+        var onStreet = state.stats.IsPresent() && hero.IsPresent() && hero!.gameObject.activeInHierarchy && !state.gameOver;
+        if (onStreet && state.stats!.buttonForJump?.GetComponent<UIButton>() is { } jump)
+            PlayStreet(hero!, jump);
         else if (sceneTime >= patience)
             Proceed();
     }
 
     private void PlayStreet(Player hero, UIButton jump)
     {
-        if (!hero.gameObject.activeInHierarchy || !jump.isActiveAndEnabled)
+        if (!jump.isActiveAndEnabled)
             return;
         var heroX = hero.transform.position.X;
         var (threatTime, threatBelow) = NearestThreat(heroX, hero.transform.position.Y);

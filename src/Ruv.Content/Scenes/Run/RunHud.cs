@@ -78,6 +78,10 @@ public static class RunHud
         bossFrame.gameObject.SetActive(false);
         stats.bossHpBar = bossFrame;
 
+        GameOverScreens.Build(ui, hud, stats);
+        stats.canvasMain = hud.gameObject.GetComponent<Canvas>();
+        GameOverScreens.BuildLoadingCanvas(ui, stats);
+
         stats.sndHighscore = world.assets.Sound(SoundNames.Highscore);
         stats.sndGameOverSmall = world.assets.Sound(SoundNames.GameOverSmall);
         return stats;

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Ruv.Content.Art.Hud;
+using Ruv.Content.Art.Items;
+using Ruv.Content.Fonts;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Input;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using Ruv.Game.Hud;
+
+namespace Ruv.Content.Scenes.Run;
+
+/// <summary>
+/// The end-of-run screens on the HUD's canvas: the darkening layer, the respawn offer, the bonus lines,
+/// the new-best line, the name entry, and the loading canvas shown while the score is sent.
+/// Enter works Next and Submit; A works the advertisement button.
+/// </summary>
+public static class GameOverScreens
+{
+    /// <summary>Letters, digits, spaces and a few marks: what a highscore table shows well.</summary>
+    public static bool IsNameCharacter(char c) =>
+        c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' or ' ' or '-' or '_' or '.' or '!' or '?' or '\'';
+
+    public const int NameLength = 12;
+
+    public static void Build(UiBuilder ui, Transform hud, Statdrawer stats)
+    {
+        var world = ui.world;
+        var white = world.assets.Sprite(HudNames.Sheet, HudNames.White);
+        var center = new Vector2(0.5f, 0.5f);
+
+        var fade = ui.Image(hud, "GameoverFade", white, new Color(0.05f, 0.03f, 0.1f, 0f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fade.gameObject.GetComponent<RectTransform>()!.Fill();
+        fade.gameObject.SetActive(false);
+        stats.gameoverFade = fade;
+
+        var offer = ui.Image(hud, "GameoverAdScreen", white, new Color(0.17f, 0.12f, 0.29f, 0.92f), new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(380f, 150f));
+        ui.Text(offer.transform, "OfferTitle", "SECOND CHANCE?", FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(370f, 30f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
+        var pitch = ui.Text(offer.transform, "OfferText", "WATCH A SHORT AD FOR RUV'S NEW ALBUM\nAND KEEP RUNNING WITH ONE HEART.", FontNames.Small,
+            center, new Vector2(0f, 2f), new Vector2(360f, 40f));
+        pitch.lineSpacing = 3;
+        var watch = ui.Button(offer.transform, "ButtonAd", "WATCH AD (A)", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(170f, 30f),
+            stats.ButtonAdButton, color: new Color(0.24f, 0.72f, 0.45f));
+        watch.shortcutKeys = [Key.A, Key.GamepadY];
+        offer.gameObject.SetActive(false);
+        stats.gameoverAdScreen = offer.gameObject;
+        stats.gameoverAdButton = watch;
+
+        stats.gameoverPrompt = Line(ui, hud, "GameoverPrompt", "GAME OVER", FontNames.Large, 0.86f, Color.white);
+        stats.gameoverFinalScore = Line(ui, hud, "GameoverFinalScore", "", FontNames.Medium, 0.74f, Color.white);
+        var goldCds = Line(ui, hud, "GameoverGoldCds", "", FontNames.Medium, 0.66f, Color.white);
+        var disc = ui.Picture(goldCds.transform, "GoldCdIcon", world.assets.Sprite(ItemNames.Sheet, ItemNames.GoldCdFrame(0)), center, new Vector2(-34f, 0f), new Vector2(1f, 0.5f));
+        disc.raycastTarget = false;
+        stats.gameoverGoldCds = goldCds;
+        stats.gameoverItems = Line(ui, hud, "GameoverItems", "", FontNames.Medium, 0.55f, Color.white);
+        stats.gameoverEnemies = Line(ui, hud, "GameoverEnemies", "", FontNames.Medium, 0.48f, Color.white);
+        stats.gameoverCombo = Line(ui, hud, "GameoverCombo", "", FontNames.Medium, 0.41f, Color.white);
+        stats.gameoverLevel = Line(ui, hud, "GameoverLevel", "", FontNames.Medium, 0.34f, Color.white);
+        stats.gameoverNewHighscore = Line(ui, hud, "GameoverNewHighscore", "NEW PERSONAL BEST!", FontNames.Large, 0.23f, Color.red);
+
+        var next = ui.Button(hud, "ButtonNext", "NEXT", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(140f, 30f),
+            stats.ButtonNext, color: new Color(0.85f, 0.39f, 0.42f));
+        next.shortcutKeys = [Key.Enter, Key.GamepadStart];
+        next.gameObject.SetActive(false);
+        stats.gameoverButtonNext = next;
+
+        stats.submitscreenPrompt = Line(ui, hud, "SubmitscreenPrompt", "YOUR NAME FOR THE HIGHSCORES:", FontNames.Medium, 0.52f, Color.white);
+        var field = ui.Image(hud, "SubmitscreenInput", white, new Color(0.1f, 0.08f, 0.16f, 0.9f), new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(240f, 28f));
+        var input = field.gameObject.AddComponent<UIInputField>();
+        input.characterLimit = NameLength;
+        input.characterFilter = IsNameCharacter;
+        input.focusOnEnable = true;
+        input.textComponent = ui.Text(field.transform, "NameText", "", FontNames.Medium, center, Vector2.Zero, new Vector2(230f, 24f));
+        input.placeholder = ui.Text(field.transform, "NamePlaceholder", "TYPE YOUR NAME", FontNames.Medium, center, Vector2.Zero, new Vector2(230f, 24f),
+            TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.4f));
+        input.onSubmit = _ => stats.ButtonFinal();
+        field.gameObject.SetActive(false);
+        stats.submitscreenInput = input;
+
+        var submit = ui.Button(hud, "ButtonFinal", "SUBMIT", new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(140f, 30f),
+            stats.ButtonFinal, color: new Color(0.24f, 0.72f, 0.45f));
+        submit.gameObject.SetActive(false);
+        stats.gameoverButtonFinal = submit;
+    }
+
+    public static void BuildLoadingCanvas(UiBuilder ui, Statdrawer stats)
+    {
+        var loading = ui.Canvas("CanvasLoading", sortingOrder: 10);
+        var canvas = loading.GetComponent<Canvas>()!;
+        canvas.enabled = false;
+        ui.Image(loading.transform, "LoadingBackground", ui.world.assets.Sprite(HudNames.Sheet, HudNames.White), new Color(0.1f, 0.07f, 0.16f), Vector2.Zero, Vector2.Zero, Vector2.Zero)
+            .gameObject.GetComponent<RectTransform>()!.Fill();
+        stats.loadingString = ui.Text(loading.transform, "LoadingString", "LOADING", FontNames.Large, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 40f),
+            TextAnchor.MiddleLeft);
+        stats.canvasLoading = canvas;
+    }
+
+    private static UIText Line(UiBuilder ui, Transform hud, string name, string text, string font, float height, Color color)
+    {
+        var line = ui.Text(hud, name, text, font, new Vector2(0.5f, height), Vector2.Zero, new Vector2(600f, 24f), TextAnchor.MiddleCenter, color);
+        line.gameObject.SetActive(false);
+        return line;
+    }
+}
