@@ -14,7 +14,23 @@ namespace Ruv.Content.Art;
 /// </summary>
 public static class WorldArt
 {
-    public static IEnumerable<SheetDraft> Draw() => FontArt.Draw().Concat(SceneryArt.Draw()).Append(ItemArt.Draw()).Append(EffectArt.Draw()).Concat(HudArt.Draw());
+    /// <summary>
+    /// Draws every sheet. The groups are independent, so they are drawn side by side on the thread
+    /// pool; the result is always in the same order.
+    /// </summary>
+    public static IEnumerable<SheetDraft> Draw()
+    {
+        Func<IEnumerable<SheetDraft>>[] groups =
+        [
+            FontArt.Draw,
+            SceneryArt.Draw,
+            () => [ItemArt.Draw()],
+            () => [EffectArt.Draw()],
+            HudArt.Draw,
+        ];
+        var jobs = groups.Select(group => Task.Run(() => group().ToList())).ToArray();
+        return jobs.SelectMany(job => job.Result).ToList();
+    }
 
     public static void Register(AssetLibrary library)
     {

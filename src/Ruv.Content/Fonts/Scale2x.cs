@@ -1,11 +1,15 @@
+using System.Runtime.CompilerServices;
+
 namespace Ruv.Content.Fonts;
 
 /// <summary>
 /// Doubles a glyph and rounds its diagonal steps (the Scale2x rule), so a large size keeps the
 /// hand-drawn shapes of a smaller one without looking blocky.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
 public static class Scale2x
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GlyphBitmap Apply(GlyphBitmap source)
     {
         int w = source.width * 2, h = source.height * 2;

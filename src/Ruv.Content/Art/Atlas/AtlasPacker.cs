@@ -18,7 +18,7 @@ public static class AtlasPacker
     public static void Pack(IEnumerable<SheetDraft> drafts, AssetLibrary library)
     {
         var sheets = drafts.ToList();
-        var frames = new List<AtlasSlot>();
+        var slots = new List<AtlasSlot>();
         for (var s = 0; s < sheets.Count; s++)
         {
             for (var f = 0; f < sheets[s].frames.Count; f++)
@@ -27,42 +27,44 @@ public static class AtlasPacker
                 if (frame.canvas.width + 2 * Padding > PageSize || frame.canvas.height + 2 * Padding > PageSize)
                     throw new ArgumentException(
                         $"Frame '{frame.name}' of sheet '{sheets[s].name}' is {frame.canvas.width}x{frame.canvas.height}, larger than an atlas page of {PageSize}x{PageSize} (with {Padding} px padding).");
-                frames.Add(new AtlasSlot(s, f, frame));
+                slots.Add(new AtlasSlot(s, f, frame));
             }
         }
 
-        var pages = PlaceOnShelves(frames);
-        var textures = pages.Select((height, i) => new Texture($"atlas_{library.allTextures.Count + i}", PageSize, height)).ToList();
-        foreach (var placed in frames)
-            Copy(placed.draft.canvas, textures[placed.page], placed.x, placed.y);
-        foreach (var texture in textures)
-            library.AddTexture(texture);
+        var pageHeights = PlaceOnShelves(slots);
+        var textures = new Texture[pageHeights.Count];
+        for (var p = 0; p < textures.Length; p++)
+        {
+            textures[p] = new Texture($"atlas_{library.allTextures.Count}", PageSize, pageHeights[p]);
+            library.AddTexture(textures[p]);
+        }
+        foreach (var slot in slots)
+            Copy(slot.draft.canvas, textures[slot.page], slot.x, slot.y);
 
-        var sprites = frames.ToLookup(p => p.sheet);
+        var next = 0;
         for (var s = 0; s < sheets.Count; s++)
         {
-            var list = sprites[s]
-                .OrderBy(p => p.frame)
-                .Select(p => new Sprite(p.draft.name, textures[p.page], new RectInt(p.x, p.y, p.draft.canvas.width, p.draft.canvas.height), p.draft.pivot, PixelsPerUnit))
-                .ToList();
-            library.AddSheet(new SpriteSheet(sheets[s].name, list));
+            var sprites = new List<Sprite>(sheets[s].frames.Count);
+            for (; next < slots.Count && slots[next].sheet == s; next++)
+            {
+                var slot = slots[next];
+                var rect = new RectInt(slot.x, slot.y, slot.draft.canvas.width, slot.draft.canvas.height);
+                sprites.Add(new Sprite(slot.draft.name, textures[slot.page], rect, slot.draft.pivot, PixelsPerUnit));
+            }
+            library.AddSheet(new SpriteSheet(sheets[s].name, sprites));
         }
     }
 
     /// <summary>Places every frame and returns the used height of each page, rounded up to a power of two.</summary>
-    private static List<int> PlaceOnShelves(List<AtlasSlot> frames)
+    private static List<int> PlaceOnShelves(List<AtlasSlot> slots)
     {
-        var order = frames
-            .OrderByDescending(p => p.draft.canvas.height)
-            .ThenByDescending(p => p.draft.canvas.width)
-            .ThenBy(p => p.sheet)
-            .ThenBy(p => p.frame);
-        var pageHeights = new List<int>();
+        var order = new List<AtlasSlot>(slots);
+        order.Sort(TallestFirst);
+        var pageHeights = new List<int> { 0 };
         int page = 0, x = Padding, shelfTop = Padding, shelfHeight = 0;
-        pageHeights.Add(0);
-        foreach (var placed in order)
+        foreach (var slot in order)
         {
-            int w = placed.draft.canvas.width, h = placed.draft.canvas.height;
+            int w = slot.draft.canvas.width, h = slot.draft.canvas.height;
             if (x + w + Padding > PageSize)
             {
                 shelfTop += shelfHeight + Padding;
@@ -77,14 +79,27 @@ public static class AtlasPacker
                 shelfTop = Padding;
                 shelfHeight = 0;
             }
-            placed.page = page;
-            placed.x = x;
-            placed.y = shelfTop;
+            slot.page = page;
+            slot.x = x;
+            slot.y = shelfTop;
             x += w + Padding;
             shelfHeight = Math.Max(shelfHeight, h);
             pageHeights[page] = Math.Max(pageHeights[page], shelfTop + h + Padding);
         }
-        return pageHeights.Select(h => (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(h, 1)))).ToList();
+        for (var p = 0; p < pageHeights.Count; p++)
+            pageHeights[p] = (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)pageHeights[p]));
+        return pageHeights;
+    }
+
+    /// <summary>Taller frames first, then wider ones, then sheet and frame order, so the layout never varies.</summary>
+    private static int TallestFirst(AtlasSlot a, AtlasSlot b)
+    {
+        var order = b.draft.canvas.height.CompareTo(a.draft.canvas.height);
+        if (order == 0)
+            order = b.draft.canvas.width.CompareTo(a.draft.canvas.width);
+        if (order == 0)
+            order = a.sheet.CompareTo(b.sheet);
+        return order != 0 ? order : a.frame.CompareTo(b.frame);
     }
 
     private static void Copy(PixelCanvas canvas, Texture texture, int x, int y)

@@ -1,11 +1,16 @@
+using System.Runtime.CompilerServices;
 using Ruv.Content.Fonts;
 
 namespace Ruv.Content.Art.Drawing;
 
-/// <summary>Writes text from the game's pixel font onto a canvas, for signs, badges and labels.</summary>
+/// <summary>
+/// Writes text from the game's pixel font onto a canvas, for signs, badges and labels.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
+/// </summary>
 public static class CanvasText
 {
     /// <summary>Draws the text's glyph bodies with their top-left at (x, y); returns the width drawn.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Stamp(this PixelCanvas canvas, PixelFont font, string text, int x, int y, uint color)
     {
         var pen = x;

@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Ruv.Content.Art.Drawing;
 
-/// <summary>Ordered dithering: mixing two palette colours where a smooth change is wanted.</summary>
+/// <summary>
+/// Ordered dithering: mixing two palette colours where a smooth change is wanted.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
+/// </summary>
 public static class Dither
 {
     private static readonly int[] Bayer4 = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
@@ -10,6 +15,7 @@ public static class Dither
     /// <paramref name="level"/> (0 none, 8 a checkerboard, 16 all). With <paramref name="over"/> only
     /// pixels of that colour change.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Ordered(this PixelCanvas canvas, int x, int y, int w, int h, uint color, int level, uint? over = null)
     {
         for (var yy = y; yy < y + h; yy++)

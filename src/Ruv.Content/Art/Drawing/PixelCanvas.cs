@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Ruv.Content.Art.Drawing;
 
 /// <summary>
 /// A small image being drawn, in art pixels, with (0, 0) at the top-left. Drawing outside the canvas
 /// is clipped silently, so shapes may hang over the edges.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
 public sealed class PixelCanvas
 {
@@ -31,6 +34,7 @@ public sealed class PixelCanvas
 
     public void Clear() => Array.Clear(pixels);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x, int y, int w, int h, uint color)
     {
         for (var yy = y; yy < y + h; yy++)
@@ -39,6 +43,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>A line of one-pixel width (Bresenham), both ends included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Line(int x0, int y0, int x1, int y1, uint color)
     {
         int dx = Math.Abs(x1 - x0), sx = x0 < x1 ? 1 : -1;
@@ -56,6 +61,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>A filled ellipse inside the box (x, y, w, h).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillEllipse(int x, int y, int w, int h, uint color)
     {
         var rx = w / 2f;
@@ -78,6 +84,7 @@ public sealed class PixelCanvas
     /// Draws a one-pixel outline around every opaque area, on the transparent pixels next to it; with
     /// <paramref name="diagonals"/> the corners are closed too, which text needs to read on any background.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(uint color, bool diagonals = false)
     {
         var source = (uint[])pixels.Clone();
@@ -96,6 +103,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Extends every opaque area one pixel downwards in <paramref name="color"/>, as a hard shadow.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DropShadow(uint color)
     {
         for (var y = height - 1; y > 0; y--)
@@ -109,6 +117,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Replaces one colour by another inside the box (x, y, w, h).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Recolor(uint from, uint to, int x = 0, int y = 0, int w = int.MaxValue, int h = int.MaxValue)
     {
         var right = (int)Math.Min((long)x + w, width);
@@ -120,6 +129,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>A new canvas holding the box (x, y, w, h) of this one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas Crop(int x, int y, int w, int h)
     {
         var result = new PixelCanvas(w, h);
@@ -130,6 +140,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Copies another canvas onto this one at (x, y); transparent pixels of the source are skipped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blit(PixelCanvas source, int x, int y, bool flipX = false)
     {
         for (var sy = 0; sy < source.height; sy++)

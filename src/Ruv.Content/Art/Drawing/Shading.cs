@@ -1,12 +1,18 @@
+using System.Runtime.CompilerServices;
+
 namespace Ruv.Content.Art.Drawing;
 
-/// <summary>Two-tone shading with the light coming from the upper left.</summary>
+/// <summary>
+/// Two-tone shading with the light coming from the upper left.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
+/// </summary>
 public static class Shading
 {
     /// <summary>
     /// Lights the upper and left rims of every area of <paramref name="material"/> and darkens its lower
     /// and right rims, each <paramref name="depth"/> pixels deep.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ShadeEdges(this PixelCanvas canvas, uint material, uint light, uint shadow, int depth = 1)
     {
         var source = (uint[])canvas.pixels.Clone();
@@ -36,6 +42,7 @@ public static class Shading
     /// Shades the pixels of <paramref name="material"/> inside the box as a ball: a light cap towards the
     /// upper left and a shadow crescent towards the lower right.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ShadeRound(this PixelCanvas canvas, int x, int y, int w, int h, uint material, uint light, uint shadow)
     {
         for (var yy = y; yy < y + h; yy++)

@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Ruv.Content.Art.Drawing;
 
-/// <summary>Filled shapes beyond the canvas's own rectangles, lines and ellipses.</summary>
+/// <summary>
+/// Filled shapes beyond the canvas's own rectangles, lines and ellipses.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
+/// </summary>
 public static class Shapes
 {
     /// <summary>A filled circle of radius r around the pixel (cx, cy).</summary>
@@ -8,6 +13,7 @@ public static class Shapes
         canvas.FillEllipse(cx - r, cy - r, 2 * r + 1, 2 * r + 1, color);
 
     /// <summary>A ring around the pixel (cx, cy): the pixels farther than r − thickness and at most r away.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Ring(this PixelCanvas canvas, int cx, int cy, int r, int thickness, uint color)
     {
         var outer = (r + 0.5f) * (r + 0.5f);
@@ -24,6 +30,7 @@ public static class Shapes
     }
 
     /// <summary>A filled rectangle whose corners are rounded with radius r.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillRoundRect(this PixelCanvas canvas, int x, int y, int w, int h, int r, uint color)
     {
         r = Math.Min(r, Math.Min(w, h) / 2);
@@ -40,6 +47,7 @@ public static class Shapes
     }
 
     /// <summary>A filled polygon (even-odd rule, pixel centres), corners given as x0, y0, x1, y1, ...</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillPolygon(this PixelCanvas canvas, uint color, params int[] corners)
     {
         if (corners.Length < 6 || corners.Length % 2 != 0)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Ruv.Content.Art.Drawing;
 
 namespace Ruv.Content.Art.Effects;
@@ -5,9 +6,11 @@ namespace Ruv.Content.Art.Effects;
 /// <summary>
 /// Clouds, flames and smoke made of round lumps. The whole cloud is lit on its upper-left rim and
 /// shaded on its lower-right rim; each lump also throws a thin shadow on the lumps drawn before it.
+/// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
 public static class CloudPainter
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Draw(PixelCanvas canvas, IEnumerable<Blob> blobs, uint body, uint light, uint shadow)
     {
         var layer = new PixelCanvas(canvas.width, canvas.height);

@@ -8,28 +8,42 @@ namespace Ruv.Content.Art.Hud;
 /// </summary>
 public static class BarPainter
 {
-    /// <summary>An upright glass tube with a lightning cap; the fill goes into its 6-pixel slot from 3 pixels up.</summary>
+    /// <summary>
+    /// An upright glass tube under a lightning cap. Its slot, where the fill rises, is
+    /// <see cref="BeamSlotWidth"/> wide and <see cref="BeamSlotHeight"/> tall, centred, its bottom
+    /// <see cref="BeamSlotBottom"/> pixels above the frame's bottom edge.
+    /// </summary>
     public static PixelCanvas BeamFrame()
     {
-        var canvas = new PixelCanvas(14, 44);
-        canvas.FillRoundRect(1, 9, 12, 34, 4, Palette.Outline);
-        canvas.FillRoundRect(2, 10, 10, 32, 3, Palette.FarBlue);
-        canvas.FillRect(4, 12, 6, 28, Palette.NightPurple);
-        canvas.FillRect(3, 12, 1, 28, Palette.FarBlueLight);
-        canvas.FillRect(10, 12, 1, 28, Palette.FarBlueDark);
-        canvas.FillCircle(7, 5, 5, Palette.Outline);
-        canvas.FillCircle(7, 5, 4, Palette.NeonPink);
-        canvas.ShadeRound(3, 1, 9, 9, Palette.NeonPink, Palette.WindowLight, Palette.DuskPink);
-        canvas.FillPolygon(Palette.WindowYellow, 8, 1, 4, 6, 7, 6, 6, 10, 10, 4, 7, 4);
+        var canvas = new PixelCanvas(BeamSlotWidth + 4, BeamSlotBottom + BeamSlotHeight + 12);
+        var tubeTop = canvas.height - BeamSlotBottom - BeamSlotHeight - 2;
+        canvas.FillRoundRect(0, tubeTop, canvas.width, canvas.height - tubeTop, 3, Palette.Outline);
+        canvas.FillRect(1, tubeTop + 1, canvas.width - 2, canvas.height - tubeTop - 2, Palette.FarBlue);
+        canvas.FillRect(1, tubeTop + 1, 1, canvas.height - tubeTop - 2, Palette.FarBlueLight);
+        canvas.FillRect(canvas.width - 2, tubeTop + 1, 1, canvas.height - tubeTop - 2, Palette.FarBlueDark);
+        canvas.FillRect(2, tubeTop + 2, BeamSlotWidth, BeamSlotHeight, Palette.NightPurple);
+        for (var y = tubeTop + 5; y < canvas.height - BeamSlotBottom; y += 4)
+            canvas.Set(2, y, Palette.DuskPurple);
+
+        var cx = canvas.width / 2;
+        canvas.FillCircle(cx, 5, 5, Palette.Outline);
+        canvas.FillCircle(cx, 5, 4, Palette.NeonPink);
+        canvas.ShadeRound(cx - 4, 1, 9, 9, Palette.NeonPink, Palette.WindowLight, Palette.DuskPink);
+        canvas.FillPolygon(Palette.WindowYellow, cx + 1, 1, cx - 3, 6, cx, 6, cx - 1, 10, cx + 3, 4, cx, 4);
         return canvas;
     }
 
+    public const int BeamSlotWidth = 10;
+    public const int BeamSlotHeight = 17;
+    public const int BeamSlotBottom = 2;
+
     public static PixelCanvas BeamFill()
     {
-        var canvas = new PixelCanvas(6, 8);
-        canvas.FillRect(0, 0, 6, 8, Palette.NeonCyan);
-        canvas.FillRect(1, 0, 2, 8, Palette.WindowLight);
-        canvas.FillRect(5, 0, 1, 8, Palette.FarBlue);
+        var canvas = new PixelCanvas(BeamSlotWidth, 8);
+        canvas.FillRect(0, 0, BeamSlotWidth, 8, Palette.NeonCyan);
+        canvas.FillRect(2, 0, 2, 8, Palette.WindowLight);
+        canvas.FillRect(0, 0, 1, 8, Palette.FarBlueLight);
+        canvas.FillRect(BeamSlotWidth - 2, 0, 2, 8, Palette.FarBlue);
         return canvas;
     }
 

@@ -15,13 +15,19 @@ public static class HudNames
     public const string BeamButton = "button_beam";
     public const string BeamButtonPressed = "button_beam_pressed";
 
-    /// <summary>The beam charge bar's tube; its fill stretches upwards inside it.</summary>
+    /// <summary>
+    /// The beam charge bar's tube. Its fill (10 art pixels wide, stretched upwards) belongs in a slot
+    /// 10x17 art pixels, centred, whose bottom is 2 art pixels above the frame's bottom edge.
+    /// </summary>
     public const string BeamBarFrame = "beam_bar_frame";
     public const string BeamBarFill = "beam_bar_fill";
 
     public const string BonusBadge = "bonus_badge";
 
-    /// <summary>The boss's health bar; the fill stretches sideways inside the frame's slot.</summary>
+    /// <summary>
+    /// The boss's health bar: a frame with a skull, and a red fill that stretches sideways in its slot
+    /// (100x6 art pixels from x 17, y 4 of the frame).
+    /// </summary>
     public const string BossBarFrame = "boss_bar_frame";
     public const string BossBarFill = "boss_bar_fill";
 

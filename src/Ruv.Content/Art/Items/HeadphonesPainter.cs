@@ -27,14 +27,14 @@ public static class HeadphonesPainter
 
         Cup(canvas, 1, top + 8);
         Cup(canvas, 17, top + 8);
-        canvas.Outline(Palette.Outline);
 
         var bob = frame % 4 switch { 0 => 0, 1 => -1, 2 => -2, _ => -1 };
-        var noteX = frame < 2 ? 19 : 18;
-        canvas.FillRect(noteX, 2 + bob, 1, 4, Palette.WindowYellow);
-        canvas.FillRect(noteX - 2, 5 + bob, 2, 2, Palette.WindowYellow);
-        canvas.Set(noteX + 1, 2 + bob, Palette.WindowYellow);
-        canvas.Set(noteX + 2, 3 + bob, Palette.WindowYellow);
+        var noteX = frame < 2 ? 20 : 19;
+        canvas.FillRect(noteX, 3 + bob, 1, 4, Palette.WindowYellow);
+        canvas.FillRect(noteX - 2, 6 + bob, 2, 2, Palette.WindowYellow);
+        canvas.Set(noteX + 1, 3 + bob, Palette.WindowYellow);
+        canvas.Set(noteX + 2, 4 + bob, Palette.WindowYellow);
+        canvas.Outline(Palette.Outline);
         return canvas;
     }
 

@@ -9,29 +9,37 @@ public static class SceneryArt
 {
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
+    /// <summary>Draws both sheets; the layer pieces are independent, so each column of four is drawn on its own task.</summary>
     public static IEnumerable<SheetDraft> Draw()
     {
+        var columns = Enumerable.Range(0, SceneryNames.PiecesPerLayer).Select(i => Task.Run(() => new[]
+        {
+            new FrameDraft(SceneryNames.Far[i], SkylinePainter.DrawPiece(i), BottomCentre),
+            new FrameDraft(SceneryNames.Mid[i], MidBuildingPainter.DrawPiece(i), BottomCentre),
+            new FrameDraft(SceneryNames.Near[i], NearLayerPainter.DrawPiece(i), BottomCentre),
+            new FrameDraft(SceneryNames.Street[i], StreetPainter.DrawPiece(i), BottomCentre),
+        })).ToArray();
+        var decorations = Task.Run(DrawDecorations);
+
         var frames = new List<FrameDraft>
         {
             new(SceneryNames.Sky, SkyPainter.DrawSky(), BottomCentre),
             new(SceneryNames.Sun, SkyPainter.DrawSun(), new Vector2(0.5f, 0.5f)),
         };
-        for (var i = 0; i < SceneryNames.PiecesPerLayer; i++)
-        {
-            frames.Add(new FrameDraft(SceneryNames.Far[i], SkylinePainter.DrawPiece(i), BottomCentre));
-            frames.Add(new FrameDraft(SceneryNames.Mid[i], MidBuildingPainter.DrawPiece(i), BottomCentre));
-            frames.Add(new FrameDraft(SceneryNames.Near[i], NearLayerPainter.DrawPiece(i), BottomCentre));
-            frames.Add(new FrameDraft(SceneryNames.Street[i], StreetPainter.DrawPiece(i), BottomCentre));
-        }
-        yield return new SheetDraft(SceneryNames.Sheet, frames);
+        foreach (var column in columns)
+            frames.AddRange(column.Result);
+        return [new SheetDraft(SceneryNames.Sheet, frames), decorations.Result];
+    }
 
-        PixelCanvas[] decorations =
+    private static SheetDraft DrawDecorations()
+    {
+        PixelCanvas[] pictures =
         [
             StreetLamp.Draw(), Hydrant.Draw(), Tree.Draw(), Bench.Draw(),
             PosterBoard.Draw(), TrashBin.Draw(), BusStop.Draw(), Mailbox.Draw(),
         ];
-        yield return new SheetDraft(
+        return new SheetDraft(
             SceneryNames.DecorationSheet,
-            decorations.Select((canvas, i) => new FrameDraft(SceneryNames.Decorations[i], canvas, BottomCentre)).ToList());
+            pictures.Select((canvas, i) => new FrameDraft(SceneryNames.Decorations[i], canvas, BottomCentre)).ToList());
     }
 }

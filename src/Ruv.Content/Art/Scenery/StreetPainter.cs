@@ -64,7 +64,7 @@ public static class StreetPainter
         canvas.Ordered(0, top + 2, w, 2, Palette.Asphalt, 8, Palette.Outline);
         for (var y = top + 3; y < canvas.height; y++)
             for (var x = 0; x < w; x++)
-                if (PixelNoise.Chance(x, y, 41 + index, 4))
+                if (PixelNoise.Chance(x, y, 41, 4))
                     canvas.Set(x, y, Palette.AsphaltLight);
 
         for (var x = 10; x < w; x += DashPeriod)
