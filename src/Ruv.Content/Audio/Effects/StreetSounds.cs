@@ -134,7 +134,7 @@ public static class StreetSounds
                 breath = 0.3,
                 vibrato = new Vibrato(5.5, 0.3, 0.15),
             };
-            clip.Speak(yeah, at, 0.55f);
+            clip.Speak(yeah, at, 0.3f);
         }
         return clip.Finish(0.8f);
     }

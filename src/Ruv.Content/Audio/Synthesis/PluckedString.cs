@@ -15,6 +15,9 @@ public sealed record PluckedString(double decaySeconds, double brightness, float
     private const double SampleRate = Ruv.Engine.Audio.AudioClip.SampleRate;
     private const double EndFade = 0.01;
 
+    // The burst is faded in over a moment, so even a bright pluck starts without a click.
+    private const double StartFade = 0.0015;
+
 [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> target, double frequency, double seconds, float velocity, uint seed)
     {
@@ -35,6 +38,7 @@ public sealed record PluckedString(double decaySeconds, double brightness, float
         Normalise(line);
 
         var fadeStart = count - (int)(EndFade * SampleRate);
+        var fadeIn = (int)(StartFade * SampleRate);
         var level = gain * velocity;
         var driveGain = 1f + (float)drive;
         var driveNorm = 1f / SoftClip.Curve(driveGain);
@@ -51,6 +55,8 @@ public sealed record PluckedString(double decaySeconds, double brightness, float
             line[position] = y;
             position = position + 1 == length ? 0 : position + 1;
             var fade = i < fadeStart ? 1f : (count - i) / (float)(count - fadeStart);
+            if (i < fadeIn)
+                fade *= i / (float)fadeIn;
             var sounding = drive > 0 ? SoftClip.Curve(x * driveGain) * driveNorm : x;
             target[i] += sounding * level * fade;
         }

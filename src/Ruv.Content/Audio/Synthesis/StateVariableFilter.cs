@@ -4,7 +4,8 @@ namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>
 /// A resonant 12 dB per octave filter (the trapezoidal state-variable form, stable at any cutoff). Its
-/// cutoff may move while it runs: squelchy bass, vowel formants, sweeping whooshes.
+/// cutoff may move while it runs: squelchy bass, vowel formants, sweeping whooshes. Low- and high-pass
+/// pass their band at unity; the band-pass peaks at q times the input, so narrow bands ring louder.
 /// </summary>
 public sealed class StateVariableFilter(FilterMode mode)
 {

@@ -79,7 +79,8 @@ public static class BossTheme
     private const string Snare = ". . . . X . . . . . . . X . . .";
     private const string SnareRoll = "X . x x X . x x X x x x X X X X";
     private const string Hat = "x . X . x . X . x . X . x . X .";
-    private const string HatDrive = "x x X x x x X x x x X x x x X x";
+    private const string HatDrive = "x x X x x x X x x x X x x x . x";
+    private const string OpenHat = ". . . . . . . . . . . . . . x .";
     private const string CrashFirst = "X . . . . . . . . . . . . . . .";
 
     private static readonly Pattern Riff = new("riff", 4)
@@ -123,6 +124,7 @@ public static class BossTheme
             ["kick"] = KickDrive,
             ["snare"] = Snare,
             ["hat"] = HatDrive,
+            ["openHat"] = OpenHat,
             ["crash"] = Join(CrashFirst, Rest(3)),
         },
     };
@@ -139,6 +141,7 @@ public static class BossTheme
             ["kick"] = KickDrive,
             ["snare"] = Join(Snare, Snare, Snare, SnareRoll),
             ["hat"] = HatDrive,
+            ["openHat"] = OpenHat,
         },
     };
 
@@ -154,6 +157,7 @@ public static class BossTheme
             ["kick"] = KickRiff,
             ["snare"] = Snare,
             ["hat"] = HatDrive,
+            ["openHat"] = OpenHat,
             ["crash"] = Join(CrashFirst, Rest(3)),
         },
     };
@@ -170,6 +174,7 @@ public static class BossTheme
             ["kick"] = Join(KickDrive, KickDrive, KickDrive, "X . X . X . X . X X X X X X X X"),
             ["snare"] = Join(Snare, Snare, Snare, SnareRoll),
             ["hat"] = HatDrive,
+            ["openHat"] = OpenHat,
         },
     };
 

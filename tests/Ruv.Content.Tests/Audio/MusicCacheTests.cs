@@ -1,0 +1,170 @@
+using Ruv.Content.Audio.Music;
+
+namespace Ruv.Content.Tests.Audio;
+
+public sealed class MusicCacheTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Song song = TinySongs.Make("C5 - E5 . G5 - . C6 - - . A5 . G5 . E5", "C - Am -");
+    private int renders;
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ALoopIsRenderedOnceThenReadBackExactly()
+    {
+        var cache = new MusicCache(folder.path);
+
+        var first = cache.GetOrRender(song, Render);
+        var second = cache.GetOrRender(song, Render);
+
+        Assert.Equal(1, renders);
+        Assert.Equal(first, second);
+        Assert.True(File.Exists(cache.PathFor(song)));
+        Assert.Contains(MusicCache.Key(song), Path.GetFileName(cache.PathFor(song)));
+    }
+
+    public static TheoryData<string, Func<Song, Song>> Changes => new()
+    {
+        { "a note", s => Copy(s, lead: "C5 - E5 . G5 - . C6 - - . A5 . G5 . D5") },
+        { "a chord", s => Copy(s, chords: "C - F -") },
+        { "the tempo", s => Copy(s, bpm: 121) },
+        { "the swing", s => Copy(s, swing: 0.1) },
+        { "a channel's volume", s => Copy(s, channels: [s.channels[0] with { volume = 0.4f }, .. s.channels.Skip(1)]) },
+        { "an instrument setting", s => Copy(s, channels: [s.channels[0] with { instrument = TinySongs.Bell }, .. s.channels.Skip(1)]) },
+        { "the echo", s => Copy(s, echo: new Ruv.Content.Audio.Synthesis.Echo(0.2, 0.3, 0.3)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnyChangeToTheSongRendersAfresh(string what, Func<Song, Song> change)
+    {
+        var cache = new MusicCache(folder.path);
+        cache.GetOrRender(song, Render);
+        var changed = change(song);
+
+        cache.GetOrRender(changed, Render);
+
+        Assert.NotEqual(MusicCache.Key(song), MusicCache.Key(changed));
+        Assert.True(renders == 2, $"changing {what} did not render again");
+    }
+
+    [Fact]
+    public void AnUnchangedSongKeepsItsKey()
+    {
+        Assert.Equal(MusicCache.Key(song), MusicCache.Key(Copy(song)));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "empty", _ => [] },
+        { "cut short", b => b[..(b.Length / 2)] },
+        { "missing its checksum", b => b[..^8] },
+        { "one sample flipped", b => Flip(b, b.Length / 2) },
+        { "a wrong header", b => Flip(b, 0) },
+        { "a wrong length", b => Flip(b, 9) },
+        { "longer than it says", b => [.. b, 0, 0] },
+        { "garbage", _ => [.. Enumerable.Range(0, 1000).Select(i => (byte)(i * 37))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedFileIsIgnoredAndReplaced(string damage, Func<byte[], byte[]> spoil)
+    {
+        var cache = new MusicCache(folder.path);
+        var good = cache.GetOrRender(song, Render);
+        var path = cache.PathFor(song);
+        File.WriteAllBytes(path, spoil(File.ReadAllBytes(path)));
+
+        Assert.Null(MusicCache.TryRead(path));
+        var again = cache.GetOrRender(song, Render);
+        var thirdTime = cache.GetOrRender(song, Render);
+
+        Assert.True(renders == 2, $"a file {damage} was not rendered again exactly once");
+        Assert.Equal(good, again);
+        Assert.Equal(good, thirdTime);
+    }
+
+    [Fact]
+    public void OlderLoopsOfTheSameSongAreRemovedOthersKept()
+    {
+        var cache = new MusicCache(folder.path);
+        var other = Copy(song, name: "another");
+        cache.GetOrRender(song, Render);
+        cache.GetOrRender(other, Render);
+        var changed = Copy(song, bpm: 100);
+
+        cache.GetOrRender(changed, Render);
+
+        Assert.Equal(
+            new[] { cache.PathFor(other), cache.PathFor(changed) }.Order(),
+            Directory.GetFiles(folder.path).Order());
+    }
+
+    [Fact]
+    public void NoTemporaryFilesAreLeftBehind()
+    {
+        var cache = new MusicCache(folder.path);
+
+        cache.GetOrRender(song, Render);
+
+        Assert.Single(Directory.GetFiles(folder.path));
+    }
+
+    [Fact]
+    public void AMissingFolderIsCreated()
+    {
+        var cache = new MusicCache(Path.Combine(folder.path, "deeper", "still"));
+
+        cache.GetOrRender(song, Render);
+
+        Assert.True(File.Exists(cache.PathFor(song)));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenStillGivesTheMusic()
+    {
+        // A file stands where the cache folder should be.
+        var blocked = Path.Combine(folder.path, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var cache = new MusicCache(blocked);
+
+        var loop = cache.GetOrRender(song, Render);
+
+        Assert.Equal(song.loopLength, loop.Length);
+        Assert.Equal("not a folder", File.ReadAllText(blocked));
+    }
+
+    private float[] Render(Song s)
+    {
+        renders++;
+        return SongRenderer.Render(s);
+    }
+
+    private static byte[] Flip(byte[] bytes, int index)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[index] ^= 0x40;
+        return copy;
+    }
+
+    private static Song Copy(Song s, string? lead = null, string? chords = null, double? bpm = null, double? swing = null,
+        IReadOnlyList<Channel>? channels = null, Ruv.Content.Audio.Synthesis.Echo? echo = null, string? name = null)
+    {
+        var pattern = s.arrangement[0];
+        var copy = new Pattern(pattern.name, pattern.bars) { chords = chords ?? pattern.chords };
+        foreach (var (channel, line) in pattern.lines)
+            copy.lines[channel] = line;
+        if (lead is not null)
+            copy.lines["lead"] = lead;
+        return new Song
+        {
+            name = name ?? s.name,
+            bpm = bpm ?? s.bpm,
+            swing = swing ?? s.swing,
+            echo = echo ?? s.echo,
+            channels = channels ?? s.channels,
+            arrangement = [copy],
+        };
+    }
+}

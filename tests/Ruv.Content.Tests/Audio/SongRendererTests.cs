@@ -1,0 +1,59 @@
+using Ruv.Content.Audio.Music;
+using Ruv.Content.Audio.Synthesis;
+
+namespace Ruv.Content.Tests.Audio;
+
+public class SongRendererTests
+{
+    [Fact]
+    public void WhatRingsPastTheEndIsFoldedOntoTheBeginning()
+    {
+        // A bell struck on the last step rings for 1.5 s, far past the end of this half-second loop.
+        var song = TinySongs.Make(". . . . . . . . . . . . . . . C5", instrument: TinySongs.Bell, bpm: 480);
+
+        var loop = SongRenderer.Render(song);
+
+        Assert.Equal(song.loopLength, loop.Length);
+        Assert.True(SampleMath.Rms(loop.AsSpan(0, 2000)) > 0.1, "the tail of the last note sounds at the start of the loop");
+        Assert.True(Math.Abs(loop[^1] - loop[0]) < 0.05, $"the joint jumps by {loop[^1] - loop[0]}");
+    }
+
+    [Fact]
+    public void TheLoopIsTheSameHoweverTheThreadsRun()
+    {
+        var song = TinySongs.WithLines(new()
+        {
+            ["lead"] = "C5 - E5 . G5 - . C6 D5 - F5 . A5 - . D6 | E5 . . . . . . . C5 - - - - - - -",
+            ["arp"] = "x x x x x x x x x x x x x x x x",
+            ["drum"] = "X . x . X . x , X . x . X . x ,",
+        }, chords: "C - Am - | F - G -", bars: 2);
+
+        var hashes = Enumerable.Range(0, 4).AsParallel().Select(_ => SampleHash.Of(SongRenderer.Render(song))).ToList();
+
+        Assert.Single(hashes.Distinct());
+    }
+
+    [Fact]
+    public void LoopsAreMasteredBelowTheCeilingWithoutDc()
+    {
+        var song = TinySongs.WithLines(new()
+        {
+            ["lead"] = "C5 - - - E5 - - - G5 - - - C6 - - -",
+            ["drum"] = "X . . . X . . . X . . . X . . .",
+        });
+
+        var loop = SongRenderer.Render(song);
+
+        Assert.InRange(SampleMath.Peak(loop), 0.7f, 0.8f);
+        Assert.InRange(loop.Average(), -0.001, 0.001);
+        Assert.All(loop, s => Assert.Equal(s, Ruv.Content.Audio.WavWriter.ToPcm16(s) / 32767f));
+    }
+
+    [Fact]
+    public void AnEmptySongIsSilence()
+    {
+        var loop = SongRenderer.Render(TinySongs.Make(". . . . . . . . . . . . . . . ."));
+
+        Assert.All(loop, s => Assert.Equal(0f, s));
+    }
+}
