@@ -105,8 +105,8 @@ public class MusicTests(RenderedSounds sounds)
         var loop = sounds.library.Sound(name).samples;
         var stretch = loop.AsSpan(AudioClip.SampleRate * 2, 4096);
 
-        Assert.True(1 - Spectrum.EnergyAbove(stretch, 300) > 0.2, "a strong low end");
-        Assert.True(Spectrum.EnergyAbove(stretch, 400) - Spectrum.EnergyAbove(stretch, 3000) > 0.1, "a clear middle");
-        Assert.True(Spectrum.EnergyAbove(stretch, 5000) > 0.0005, "some air on top");
+        Assert.True(1 - SignalAnalysis.EnergyAbove(stretch, 300) > 0.2, "a strong low end");
+        Assert.True(SignalAnalysis.EnergyAbove(stretch, 400) - SignalAnalysis.EnergyAbove(stretch, 3000) > 0.1, "a clear middle");
+        Assert.True(SignalAnalysis.EnergyAbove(stretch, 5000) > 0.0005, "some air on top");
     }
 }

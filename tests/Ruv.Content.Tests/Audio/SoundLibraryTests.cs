@@ -78,7 +78,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
         // Nyquist frequency would fold back as harsh aliasing.
         var stomp = sounds.library.Sound(SoundNames.Stomp).samples;
 
-        var high = Spectrum.EnergyAbove(stomp.AsSpan(0, 4096), AudioClip.SampleRate / 6.0);
+        var high = SignalAnalysis.EnergyAbove(stomp.AsSpan(0, 4096), AudioClip.SampleRate / 6.0);
 
         Assert.True(high < 0.001, $"energy above 7.35 kHz: {high:P3}");
     }

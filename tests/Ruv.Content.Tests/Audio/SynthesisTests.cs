@@ -17,7 +17,7 @@ public class SynthesisTests
     {
         var samples = Fill(waveform, hz, 0.5, Rate);
 
-        Assert.InRange(Spectrum.Frequency(samples, hz, periods: 20), hz * 0.997, hz * 1.003);
+        Assert.InRange(SignalAnalysis.Frequency(samples, hz, periods: 20), hz * 0.997, hz * 1.003);
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public class SynthesisTests
         // A naive square at 3.5 kHz folds strong partials back below its fundamental; the smoothed one hardly does.
         var samples = Fill(Waveform.Square, 3520, 0.5, 4096);
 
-        var belowFundamental = 1 - Spectrum.EnergyAbove(samples, 3000);
+        var belowFundamental = 1 - SignalAnalysis.EnergyAbove(samples, 3000);
 
         Assert.True(belowFundamental < 0.002, $"energy below the fundamental: {belowFundamental:P3}");
     }
@@ -174,7 +174,7 @@ public class SynthesisTests
         var samples = new float[Rate / 2];
         new PluckedString(1.0, 0.5).Render(samples, hz, 0.5, 1f, 3);
 
-        Assert.InRange(Spectrum.Frequency(samples, hz, periods: 30), hz * 0.995, hz * 1.005);
+        Assert.InRange(SignalAnalysis.Frequency(samples, hz, periods: 30), hz * 0.995, hz * 1.005);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Tests.Audio;
 
 /// <summary>Plain discrete Fourier sums over a stretch of samples: slow, exact, good enough for a test.</summary>
-public static class Spectrum
+public static class SignalAnalysis
 {
     /// <summary>The share (0..1) of the stretch's energy that lies above <paramref name="hz"/>, using a Hann window.</summary>
     public static double EnergyAbove(ReadOnlySpan<float> samples, double hz, int sampleRate = 44100)
