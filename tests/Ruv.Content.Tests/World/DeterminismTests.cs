@@ -25,11 +25,11 @@ public sealed class DeterminismTests(WorldArtFixture fixture)
         { "font_small", "F0152727B57D54F2" },
         { "font_medium", "280351DFAA922840" },
         { "font_large", "CBA9F751DC828505" },
-        { "scenery", "0BB35BD0ECA4A6C6" },
+        { "scenery", "013A97EE5821C3FB" },
         { "decorations", "82DFA7C15F701F93" },
         { "items", "623ED7C02D87D1DA" },
         { "effects", "9E853629C50E3CDB" },
-        { "hud", "ADF7612A83E83721" },
+        { "hud", "9E86B70DAA7BB261" },
         { "score_digits", "EE16F58F6CD7AD81" },
     };
 

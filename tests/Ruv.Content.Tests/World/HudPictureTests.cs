@@ -36,14 +36,18 @@ public sealed class HudPictureTests(WorldArtFixture fixture)
     }
 
     [Fact]
-    public void The_wipe_is_an_opaque_full_height_panel_that_covers_the_screen_at_eleven_times_its_width()
+    public void The_wipe_is_a_full_height_panel_whose_solid_part_covers_the_screen_at_eleven_times_its_width()
     {
         var frame = fixture.Draft(HudNames.Sheet).frames.Single(f => f.name == HudNames.Wipe);
+        var solid = frame.canvas.width - WipePainter.TeethColumns;
 
         Assert.Equal(180, frame.canvas.height);
-        Assert.True(frame.canvas.width * 2 * 11 >= 640, $"At scale 11 the wipe is only {frame.canvas.width * 22} target pixels wide.");
+        Assert.True(solid * 2 * 11 >= 640, $"At scale 11 the wipe's solid part is only {solid * 22} target pixels wide.");
         Assert.Equal(new System.Numerics.Vector2(0f, 0.5f), frame.pivot);
-        Assert.DoesNotContain(Palette.Clear, frame.canvas.pixels);
+        for (var y = 0; y < frame.canvas.height; y++)
+            for (var x = 0; x < solid; x++)
+                Assert.True(frame.canvas.IsOpaque(x, y), $"The wipe has a hole at ({x}, {y}).");
+        Assert.Contains(Enumerable.Range(0, frame.canvas.height), y => !frame.canvas.IsOpaque(frame.canvas.width - 1, y));
     }
 
     [Fact]

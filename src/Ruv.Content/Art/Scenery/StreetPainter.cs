@@ -8,8 +8,8 @@ namespace Ruv.Content.Art.Scenery;
 /// </summary>
 public static class StreetPainter
 {
-    public const int PavementRows = 10;
-    public const int CurbRows = 4;
+    public const int PavementRows = 8;
+    public const int CurbRows = 3;
     public const int LaneRow = 40;
     private const int DashPeriod = 54;
 
@@ -28,18 +28,18 @@ public static class StreetPainter
         canvas.FillRect(0, 0, w, PavementRows, Palette.Stone);
         canvas.FillRect(0, 0, w, 1, Palette.AsphaltLight);
         canvas.FillRect(0, 1, w, 1, Palette.Grey);
-        canvas.FillRect(0, 5, w, 1, Palette.AsphaltLight);
+        canvas.FillRect(0, 4, w, 1, Palette.AsphaltLight);
         for (var x = 0; x < w; x += 18)
         {
-            canvas.FillRect(x + 17, 1, 1, 4, Palette.AsphaltLight);
-            canvas.FillRect(x + 8, 6, 1, 4, Palette.AsphaltLight);
-            canvas.FillRect(x, 6, 8, 1, Palette.Grey);
-            canvas.FillRect(x + 9, 6, 8, 1, Palette.Grey);
+            canvas.FillRect(x + 17, 1, 1, 3, Palette.AsphaltLight);
+            canvas.FillRect(x + 8, 5, 1, PavementRows - 5, Palette.AsphaltLight);
+            canvas.FillRect(x, 5, 8, 1, Palette.Grey);
+            canvas.FillRect(x + 9, 5, 8, 1, Palette.Grey);
         }
-        canvas.Ordered(0, 2, w, 8, Palette.Grey, 1, Palette.Stone);
+        canvas.Ordered(0, 2, w, PavementRows - 2, Palette.Grey, 1, Palette.Stone);
         var crackX = 20 + index * 47;
-        canvas.Line(crackX, 2, crackX + 3, 4, Palette.AsphaltLight);
-        canvas.Line(crackX + 3, 4, crackX + 5, 4, Palette.AsphaltLight);
+        canvas.Line(crackX, 2, crackX + 3, 3, Palette.AsphaltLight);
+        canvas.Line(crackX + 3, 3, crackX + 5, 3, Palette.AsphaltLight);
     }
 
     private static void Curb(PixelCanvas canvas, int w, int index)
