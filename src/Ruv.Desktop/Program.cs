@@ -3,9 +3,11 @@ using Ruv.Content;
 using Ruv.Content.Scenes;
 using Ruv.Desktop.Host;
 using Ruv.Desktop.Options;
+using Ruv.Desktop.Services.HouseAd;
 using Ruv.Desktop.Storage;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
+using Ruv.Engine.Threading;
 using Ruv.Game.Core;
 
 namespace Ruv.Desktop;
@@ -51,13 +53,16 @@ public static class Program
         if (options.artSheetPath is not null || options.soundDumpDir is not null)
             return ReviewOutputs.Write(assets, options, log);
 
+        var gameThread = new MainThreadQueue();
+        var houseAds = new HouseAdvertising(options.ads, gameThread);
         var world = new World(new WorldOptions
         {
             seed = options.seed ?? Environment.TickCount,
             assets = assets,
             preferences = new JsonFilePreferenceStorage(Path.Combine(dataDir, "preferences.json"), log),
-            services = new PlatformServices { appVersion = AppVersion() },
+            services = new PlatformServices { appVersion = AppVersion(), advertising = houseAds },
             log = log,
+            mainThread = gameThread,
         });
         GameScenes.Register(world, new StartSettings(options.stage ?? 1));
         world.sceneLoaded += name => log.Info($"Scene loaded: {name}");
@@ -69,7 +74,7 @@ public static class Program
             return 2;
         }
 
-        using var game = new RuvGame(world, options, scene, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
+        using var game = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
         game.Run();
         log.Info("Ruv stopped");
         return game.exitCode;

@@ -9,13 +9,15 @@ using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
+using Ruv.Game.Ads;
 using Ruv.Game.Core;
 
 namespace Ruv.Content.Scenes;
 
 /// <summary>
 /// The objects every scene carries so that the game can start in any of them: the game state with its
-/// three audio sources and the authors' values, and the transition wipe drawn above every canvas. When a
+/// three audio sources and the authors' values, the transition wipe drawn above every canvas, and the
+/// advertising object. When a
 /// scene is loaded again these copies remove themselves and the first ones live on.
 /// </summary>
 public static class SharedObjects
@@ -27,6 +29,7 @@ public static class SharedObjects
     {
         BuildGameState(world, settings);
         BuildTransition(world);
+        world.CreateObject("AdMaster").AddComponent<AdMaster>().adid = GameSettings.Embedded.advertisingGameId;
     }
 
     private static void BuildGameState(World world, StartSettings settings)

@@ -9,9 +9,9 @@ namespace Ruv.Desktop.Host;
 
 /// <summary>
 /// Reads the mouse, real touches, the keyboard and the first gamepad once per update and reports their
-/// changes to the world's input feed. The mouse is finger 0; real touches follow from finger 1 on.
+/// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on.
 /// </summary>
-public sealed class DeviceInput(InputFeed feed, int targetHeight)
+public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
 {
     private static readonly (Keys device, EngineKey key)[] KeyMap = BuildKeyMap();
     private static readonly (Buttons device, EngineKey key)[] ButtonMap =
@@ -28,6 +28,9 @@ public sealed class DeviceInput(InputFeed feed, int targetHeight)
     private KeyboardState lastKeys;
     private GamePadState lastPad;
     private bool mouseDown;
+
+    /// <summary>Where the devices report to: the game's feed, or an overlay's while one is shown.</summary>
+    public InputFeed feed { get; set; } = gameFeed;
 
     public KeyboardState keyboard { get; private set; }
 

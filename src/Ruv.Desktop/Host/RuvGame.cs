@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Ruv.Desktop.Options;
+using Ruv.Desktop.Services.HouseAd;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -23,6 +24,9 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly Action<World>? afterStart;
     private readonly GraphicsDeviceManager graphics;
     private readonly List<DrawCommand> drawList = new(2048);
+    private readonly List<DrawCommand> overlayList = new(256);
+    private readonly HouseAdvertising? houseAds;
+    private World? adWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
     private QuadBatch quads = null!;
@@ -34,8 +38,9 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private bool wasActive = true;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
-    public RuvGame(World world, LaunchOptions options, string startScene, Action<World>? afterStart = null)
+    public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, Action<World>? afterStart = null)
     {
+        this.houseAds = houseAds;
         this.world = world;
         this.options = options;
         this.startScene = startScene;
@@ -93,7 +98,11 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
 
         if (active || framesLeft >= 0)
         {
-            world.Step(FrameTime);
+            houseAds?.Tick(FrameTime);
+            if (houseAds is { showing: true })
+                StepAdvertisement();
+            else
+                world.Step(FrameTime);
             sound.Submit(FrameTime);
         }
 
@@ -135,7 +144,30 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         var c = world.renderer.backgroundColor;
         GraphicsDevice.Clear(new XnaColor(c.r, c.g, c.b, 1f));
         quads.Draw(drawList, world.screen.width, world.screen.height);
+        if (adWorld is not null)
+        {
+            adWorld.Render(overlayList);
+            quads.Draw(overlayList, world.screen.width, world.screen.height);
+        }
         GraphicsDevice.SetRenderTarget(null);
+    }
+
+    /// <summary>While the house advertisement shows, the game is paused and silent and the devices work the poster.</summary>
+    private void StepAdvertisement()
+    {
+        if (adWorld is null)
+        {
+            adWorld = HouseAdScene.Create(world.assets, watched =>
+            {
+                houseAds!.Closed(watched);
+                adWorld = null;
+                input.feed = world.inputFeed;
+                world.audio.masterVolume = 1f;
+            });
+            input.feed = adWorld.inputFeed;
+            world.audio.masterVolume = 0f;
+        }
+        adWorld.Step(FrameTime);
     }
 
     private void ToggleFullscreenOnRequest(KeyboardState keys)

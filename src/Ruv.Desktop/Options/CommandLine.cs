@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Ruv.Desktop.Services;
+
 namespace Ruv.Desktop.Options;
 
 /// <summary>Reads the command line; anything it does not understand is an error with a message.</summary>
@@ -17,6 +19,7 @@ public static class CommandLine
           --quit-after SECONDS   quit after this many seconds of play
           --screenshot PATH      save the last frame as a PNG before quitting
           --autoplay             let a bot play the run and press the buttons
+          --ads house|none|fail  the advertisement: the house one (default), never ready, or always failing
           --art-sheet PATH       write a contact sheet of every picture as a PNG and exit
           --sound-dump DIR       write every sound and both music loops as WAV files and exit
         """;
@@ -38,6 +41,7 @@ public static class CommandLine
                 "--quit-after" => options with { quitAfterSeconds = Seconds(args, ref i) },
                 "--screenshot" => options with { screenshotPath = Value(args, ref i) },
                 "--autoplay" => options with { autoplay = true },
+                "--ads" => options with { ads = Ads(args, ref i) },
                 "--art-sheet" => options with { artSheetPath = Value(args, ref i) },
                 "--sound-dump" => options with { soundDumpDir = Value(args, ref i) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
@@ -60,6 +64,18 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < minimum)
             throw new CommandLineException($"Option '{name}' needs a whole number of at least {minimum}, got '{text}'.");
         return value;
+    }
+
+    private static AdsMode Ads(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        return text switch
+        {
+            "house" => AdsMode.House,
+            "none" => AdsMode.None,
+            "fail" => AdsMode.Fail,
+            _ => throw new CommandLineException($"Option '--ads' takes house, none or fail, got '{text}'."),
+        };
     }
 
     private static double Seconds(IReadOnlyList<string> args, ref int i)

@@ -1,3 +1,5 @@
+using Ruv.Desktop.Services;
+
 namespace Ruv.Desktop.Options;
 
 /// <summary>How the player (or a tester) asked the game to start.</summary>
@@ -11,6 +13,7 @@ public sealed record LaunchOptions
     public double? quitAfterSeconds { get; init; }
     public string? screenshotPath { get; init; }
     public bool autoplay { get; init; }
+    public AdsMode ads { get; init; } = AdsMode.House;
     public string? artSheetPath { get; init; }
     public string? soundDumpDir { get; init; }
     public bool help { get; init; }

@@ -33,6 +33,7 @@ public sealed class World
         prefs = new PreferenceStore(options.preferences);
         services = options.services;
         log = options.log;
+        mainThread = options.mainThread;
         routines = new RoutineScheduler(time);
         objects = new ObjectRegistry(routines);
         renderer = new SceneRenderer(screen);
@@ -48,7 +49,7 @@ public sealed class World
     public PreferenceStore prefs { get; }
     public PlatformServices services { get; }
     public ILog log { get; }
-    public MainThreadQueue mainThread { get; } = new();
+    public MainThreadQueue mainThread { get; }
     public SceneRegistry scenes { get; } = new();
     public ObjectRegistry objects { get; }
     public RoutineScheduler routines { get; }

@@ -2,6 +2,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Services;
+using Ruv.Engine.Threading;
 
 namespace Ruv.Engine.Scenes;
 
@@ -13,4 +14,7 @@ public sealed class WorldOptions
     public IPreferenceStorage preferences { get; init; } = new MemoryPreferenceStorage();
     public PlatformServices services { get; init; } = new();
     public ILog log { get; init; } = new MemoryLog();
+
+    /// <summary>Where other threads post their completions; given from outside when a service needs it before the world exists.</summary>
+    public MainThreadQueue mainThread { get; init; } = new();
 }

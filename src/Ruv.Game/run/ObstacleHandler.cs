@@ -34,7 +34,8 @@ public sealed class ObstacleHandler : Component
 
     private static Master master => Master.instance!;
 
-    protected override void Awake()
+    // Set up before the first frame: by then the scene load has set the stage number and the boss flag.
+    protected override void Start()
     {
         var stage = master.stage;
         maxSpawnIndex = stage is 1 or 2 ? stage : 3;

@@ -143,4 +143,22 @@ public class SpawnerTests
         Assert.Equal(-0.45f - (0.05f - 0.6f * frameTime) * 60f * frameTime, block.transform.position.Y, 4);
         Assert.InRange(dip, 0.04f, 0.11f);
     }
+
+    [Fact]
+    public void A_boss_stage_reached_along_the_road_spawns_nothing()
+    {
+        var game = new GameWorld(withSpawner: true);
+        game.master.stage = 9;
+        game.GoTo(SceneNames.Run);
+        game.master.endTimer = 0f;
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame && !game.master.transitionInProgress, maxFrames: 200);
+        game.GoTo(SceneNames.Run);
+        Assert.Equal((10, true, SceneNames.Run), (game.master.stage, game.master.boss, game.world.activeSceneName));
+
+        game.runner.StepSeconds(10f);
+
+        var spawner = game.world.Find("ObstacleHandler")!.GetComponent<ObstacleHandler>()!;
+        Assert.Equal((-1f, -1f), (spawner.enemyInterval, spawner.itemInterval));
+        Assert.DoesNotContain(game.world.objects.all, o => o.alive && o.GetComponent<Obstacle>() is not null);
+    }
 }

@@ -22,7 +22,7 @@ internal sealed class GameWorld
     public static readonly AudioClip musicMain = new("musicMain", new float[100]);
     public static readonly AudioClip musicBoss = new("musicBoss", new float[100]);
 
-    public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title)
+    public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title, bool withSpawner = false)
     {
         Master.instance = null;
         Transition.instance = null;
@@ -35,6 +35,8 @@ internal sealed class GameWorld
         {
             Common(w, SceneNames.Run);
             TestHero.Build(w);
+            if (withSpawner)
+                TestStreet.SpawnerIn(w);
             w.CreateObject(SceneNames.StatdrawerObject).AddComponent<Statdrawer>();
             var canvas = w.CreateObject(SceneNames.CanvasObject);
             canvas.AddComponent<Canvas>();

@@ -129,10 +129,21 @@ internal static class TestStreet
         return go;
     });
 
-    /// <summary>A spawner right of the street with every slot filled.</summary>
+    /// <summary>A spawner as part of a scene being built.</summary>
+    public static ObstacleHandler SpawnerIn(World w)
+    {
+        var go = w.CreateObject("ObstacleHandler");
+        go.transform.localPosition = new Vector3(2.6f, 0f, 0f);
+        var handler = go.AddComponent<ObstacleHandler>();
+        handler.obstacles = [Granny(), Car(), null, Block("slot3"), Ninja(thrower: true)];
+        handler.itemScore = Item();
+        return handler;
+    }
+
+    /// <summary>A spawner right of the street with every slot filled, through its first frame.</summary>
     public static ObstacleHandler Spawner(GameWorld game)
     {
-        return game.world.Instantiate(new Template("spawner", w =>
+        var spawner = game.world.Instantiate(new Template("spawner", w =>
         {
             var go = w.CreateObject("ObstacleHandler");
             var handler = go.AddComponent<ObstacleHandler>();
@@ -140,5 +151,7 @@ internal static class TestStreet
             handler.itemScore = Item();
             return go;
         }), new Vector3(2.6f, 0f, 0f)).RequireComponent<ObstacleHandler>();
+        game.Step();
+        return spawner;
     }
 }
