@@ -32,14 +32,14 @@ public class StableSoundTests(RenderedSounds sounds)
     [InlineData("sndNinjaJump", "d8321381473485ba")]
     [InlineData("sndDamblerboys", "5f1bc551b90da0cf")]
     [InlineData("sndClick", "e0622461a356315d")]
-    [InlineData("sndCountIn", "d99fc29470b31a76")]
+    [InlineData("sndCountIn", "09f3912d19619781")]
     [InlineData("sndGo", "d754a75e42d7c78f")]
     [InlineData("sndHighscore", "b893c88c9923ab4a")]
     [InlineData("sndGameOverSmall", "b6dc415fa53eee10")]
     [InlineData("sndBossHit", "fe12850827834005")]
     [InlineData("sndBossDie", "fcd548af300c57ad")]
     [InlineData("sndCannon", "a563620107ec7880")]
-    [InlineData("sndWarning", "02d8fd52c1a58c6d")]
+    [InlineData("sndWarning", "c6fa4c8801789f03")]
     public void EffectsKeepTheirSound(string name, string fingerprint)
     {
         Assert.Equal(fingerprint, SampleHash.Of(sounds.library.Sound(name).samples));

@@ -94,6 +94,6 @@ public static class BossSounds
         return new ClipBuilder(0.72, 504)
             .Tone(siren, 0, 740, 0.62)
             .Tone(body, 0, 370, 0.62)
-            .Finish(0.7f);
+            .Finish(0.5f);
     }
 }

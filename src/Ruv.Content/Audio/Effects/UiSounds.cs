@@ -34,7 +34,7 @@ public static class UiSounds
 
     private static float[] CountIn() => new ClipBuilder(0.18, 402)
         .Tone(Beep, 0, Frequency("A5"), 0.11)
-        .Finish(0.55f);
+        .Finish(0.45f);
 
     // An octave above the count-in beep and held, with a quick chord flourish in front.
     private static float[] Go()
