@@ -26,7 +26,8 @@ public static class CharacterArt
             () => [HeroRemains.Draw()],
             () => [CostumeSheets.DrawHats()],
             () => [GrannyArt.Draw()],
-            CarArt.Draw,
+            () => [CarArt.DrawCars()],
+            () => [CarArt.DrawWrecks()],
             () => [NinjaArt.Draw()],
             () => [TomatoArt.Draw()],
         };

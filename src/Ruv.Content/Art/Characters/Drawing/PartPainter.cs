@@ -17,21 +17,30 @@ public static class PartPainter
         var (left, top, right, bottom) = mask.bounds;
         if (left > right)
             return;
+        var width = canvas.width;
+        var pixels = canvas.pixels;
         if (separate)
         {
             var ring = mask.Ring();
-            for (var y = top - 1; y <= bottom + 1; y++)
-                for (var x = left - 1; x <= right + 1; x++)
-                    if (ring[x, y] && canvas.IsOpaque(x, y))
-                        canvas.Set(x, y, Palette.Outline);
+            var edge = ring.cells;
+            for (var y = Math.Max(0, top - 1); y <= Math.Min(canvas.height - 1, bottom + 1); y++)
+            {
+                for (var x = Math.Max(0, left - 1); x <= Math.Min(width - 1, right + 1); x++)
+                {
+                    var i = y * width + x;
+                    if (edge[i] && (pixels[i] >> 24) != 0)
+                        pixels[i] = Palette.Outline;
+                }
+            }
         }
+        var cells = mask.cells;
         for (var y = top; y <= bottom; y++)
         {
             for (var x = left; x <= right; x++)
             {
-                if (!mask[x, y] || material(x, y) is not { } shades)
+                if (!cells[y * width + x] || material(x, y) is not { } shades)
                     continue;
-                canvas.Set(x, y, InShadow(mask, x, y, shadowDepth) ? shades.dark : shades.light);
+                pixels[y * width + x] = InShadow(mask, x, y, shadowDepth) ? shades.dark : shades.light;
             }
         }
     }

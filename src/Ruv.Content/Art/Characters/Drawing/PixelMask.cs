@@ -23,6 +23,9 @@ public sealed class PixelMask
     /// <summary>A box (inclusive pixel coordinates) that holds every pixel ever added; empty while left &gt; right.</summary>
     public (int left, int top, int right, int bottom) bounds { get; private set; } = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
 
+    /// <summary>The raw area, row by row, for painters that walk many pixels.</summary>
+    internal bool[] cells => bits;
+
     public bool this[int x, int y] => x >= 0 && y >= 0 && x < width && y < height && bits[y * width + x];
 
     public void Set(int x, int y, bool inside = true)

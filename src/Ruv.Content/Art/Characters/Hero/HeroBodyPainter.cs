@@ -27,7 +27,7 @@ public static class HeroBodyPainter
         var head = HeroHead.TopLeft(skeleton);
         Layering.BlitSeparated(canvas, HeroHead.Draw(frame.face), (int)head.X, (int)head.Y);
         PaintShoe(canvas, skeleton.nearLeg, far: false);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return canvas;
     }
 
@@ -42,7 +42,7 @@ public static class HeroBodyPainter
     private static void PaintShoe(PixelCanvas canvas, Limb leg, bool far)
     {
         var down = leg.lowerDirection;
-        var forward = new Vector2(-down.Y, down.X) * -1f;
+        var forward = leg.footDirection;
         var heel = leg.end + down * 0.6f - forward * 1.2f;
         var toe = leg.end + down * 0.8f + forward * 3f;
         var shoe = new PixelMask(canvas.width, canvas.height).AddCapsule(heel, toe, 1.6f);

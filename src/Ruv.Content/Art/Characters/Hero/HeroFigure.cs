@@ -19,7 +19,8 @@ public static class HeroFigure
         forearm: 5f,
         thigh: 6.5f,
         shin: 6.5f,
-        soleDrop: 1.5f,
+        footLength: 3f,
+        soleDrop: 3.2f,
         shoulderDrop: 2f,
         headRise: 6.5f);
 

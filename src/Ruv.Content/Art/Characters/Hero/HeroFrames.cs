@@ -13,8 +13,8 @@ public static class HeroFrames
     /// <summary>One leg through a running stride: contact, down, push-off, kick-back, passing, reach.</summary>
     private static readonly LimbAngles[] Stride =
     [
-        new(32f, 12f),
-        new(8f, 50f),
+        new(30f, 20f),
+        new(18f, 75f),
         new(-22f, 18f),
         new(-34f, 75f),
         new(-2f, 105f),

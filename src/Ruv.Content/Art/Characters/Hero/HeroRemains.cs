@@ -46,7 +46,7 @@ public static class HeroRemains
         var guitar = Guitar.Draw();
         var body = new PixelCanvas(guitar.width + 2, guitar.height + 2);
         body.Blit(guitar, 1, 1);
-        body.Outline(Palette.Outline);
+        Outlining.Outline(body);
         CanvasTransform.BlitRotated(canvas, body, new Vector2(Size / 2f + drift, Size - up), turn);
         if (i >= 6)
             PaintStars(canvas, new Vector2(Size / 2f - 13f, Size - 16f), i);
@@ -67,7 +67,7 @@ public static class HeroRemains
             var puff = new PixelMask(Size, Size).AddEllipse(at, radius, radius * 0.9f);
             PartPainter.Paint(canvas, puff, k % 2 == 0 ? new Shades(Palette.White, Palette.Grey) : new Shades(Palette.Grey, Palette.Stone), separate: false);
         }
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
     }
 
     /// <summary>Three little stars circling over the fallen guitar.</summary>

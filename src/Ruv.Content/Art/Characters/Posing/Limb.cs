@@ -21,6 +21,20 @@ public readonly record struct Limb(Vector2 root, Vector2 joint, Vector2 end)
     public Vector2 lowerDirection => Vector2.Normalize(end - joint);
 
     /// <summary>
+    /// The way a foot at the end of a leg points: forwards, tilted half as far as the shin is from
+    /// upright (the ankle takes up the rest), so a planted foot stays nearly flat.
+    /// </summary>
+    public Vector2 footDirection
+    {
+        get
+        {
+            var square = new Vector2(lowerDirection.Y, -lowerDirection.X);
+            var tilt = Math.Clamp(MathF.Atan2(square.Y, square.X) * 0.5f, -0.7f, 0.7f);
+            return new Vector2(MathF.Cos(tilt), MathF.Sin(tilt));
+        }
+    }
+
+    /// <summary>
     /// Where <paramref name="p"/> lies against the limb: how far along it from the root its nearest
     /// point is, its signed distance across the bone (positive to the bone's left-hand side on the
     /// canvas), and its distance from the bones.

@@ -29,7 +29,8 @@ public sealed record Skeleton(
         var hip = Vector2.Zero;
         var nearLeg = Leg(hip, pose.nearLeg, bones);
         var farLeg = Leg(hip, pose.farLeg, bones);
-        var lowest = Math.Max(nearLeg.end.Y, farLeg.end.Y) + bones.soleDrop;
+        var lowest = new[] { nearLeg, farLeg }
+            .Max(leg => Math.Max(leg.end.Y, (leg.end + leg.footDirection * bones.footLength).Y)) + bones.soleDrop;
         var offset = new Vector2(centreX + pose.shift, groundY - pose.lift - lowest);
 
         hip += offset;

@@ -21,7 +21,7 @@ public static class BottomPainter
         PaintHips(canvas, piece, hips, 3.4f);
         PaintLeg(canvas, piece, skeleton.nearLeg, far: false);
         piece.PaintOver(canvas, hips, skeleton.nearLeg, skeleton.farLeg);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return canvas;
     }
 
@@ -36,7 +36,7 @@ public static class BottomPainter
         PaintLeg(canvas, piece, right, far: false, IconScale);
         PaintHips(canvas, piece, hips, 4.6f);
         piece.PaintOver(canvas, hips, right, left);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return canvas;
     }
 

@@ -19,7 +19,7 @@ public sealed record HatDesign(string frame, IReadOnlyList<string> rows, IReadOn
         var art = PixelArt.Parse(rows, key);
         var picture = new PixelCanvas(art.width + 2, art.height + 2);
         picture.Blit(art, 1, 1);
-        picture.Outline(Palette.Outline);
+        Outlining.Outline(picture);
         var anchor = HeroHead.HatAnchor - onHead + Vector2.One;
         return (picture, new Vector2(anchor.X / picture.width, 1f - anchor.Y / picture.height));
     }

@@ -26,7 +26,7 @@ public static class TopPainter
         PaintTorso(canvas, piece, frame);
         piece.PaintOver(canvas, frame, GarmentView.Side);
         PaintArm(canvas, piece, skeleton.nearArm, far: false);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return canvas;
     }
 
@@ -46,7 +46,7 @@ public static class TopPainter
             return piece.Torso(u - piece.hemU, MathF.Abs(v), GarmentView.Front) ?? piece.cloth;
         }, shadowDepth: 2);
         piece.PaintOver(canvas, frame, GarmentView.Front);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return canvas;
     }
 

@@ -18,11 +18,9 @@ public static class CarArt
 
     public static string Frame(CarLook look, int i) => $"{look.state["Anim_".Length..]}_{i}";
 
-    public static IEnumerable<SheetDraft> Draw()
-    {
-        yield return Sheet(CharacterNames.Sheet.Car, wrecked: false, new Vector2(0.5f, 0f));
-        yield return Sheet(CharacterNames.Sheet.CarWreck, wrecked: true, new Vector2(0.5f, 0.5f));
-    }
+    public static SheetDraft DrawCars() => Sheet(CharacterNames.Sheet.Car, wrecked: false, new Vector2(0.5f, 0f));
+
+    public static SheetDraft DrawWrecks() => Sheet(CharacterNames.Sheet.CarWreck, wrecked: true, new Vector2(0.5f, 0.5f));
 
     public static IEnumerable<AnimatorController> Build(AssetLibrary library)
     {

@@ -41,10 +41,10 @@ public static class CarPainter
         body.Remove(arches);
         if (wrecked)
             Dent(body, look, At);
-        var windows = look.windows.Select(w => w.Select(p => At(p.X, p.Y)).ToList()).ToList();
+        var windows = look.windows.Select(w => new PixelMask(Width, Height).AddPolygon(w.Select(p => At(p.X, p.Y)).ToList())).ToList();
         var glass = new PixelMask(Width, Height);
         foreach (var window in windows)
-            glass.AddPolygon(window);
+            glass.Add(window);
         var length = look.profile.Max(p => p.X);
 
         for (var frame = 0; frame < FrameCount; frame++)
@@ -67,7 +67,7 @@ public static class CarPainter
             }
             if (wrecked)
                 PaintSmoke(canvas, At, frame);
-            canvas.Outline(Palette.Outline);
+            Outlining.Outline(canvas);
             var facingLeft = CanvasTransform.Mirrored(canvas);
             if (look.kind == CarKind.Ninja && !wrecked)
                 PaintRoofNinja(facingLeft, look, ground, frame);
@@ -133,10 +133,9 @@ public static class CarPainter
         body.Remove(dents);
     }
 
-    private static void PaintWindow(PixelCanvas canvas, List<Vector2> corners, bool wrecked)
+    private static void PaintWindow(PixelCanvas canvas, PixelMask glass, bool wrecked)
     {
-        var glass = new PixelMask(Width, Height).AddPolygon(corners);
-        var left = corners.Min(c => c.X);
+        var left = glass.bounds.left;
         PartPainter.Paint(canvas, glass, (x, y) =>
         {
             if (wrecked)

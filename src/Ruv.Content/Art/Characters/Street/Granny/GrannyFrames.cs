@@ -14,7 +14,8 @@ public static class GrannyFrames
         forearm: 4.5f,
         thigh: 6f,
         shin: 6.5f,
-        soleDrop: 1.5f,
+        footLength: 2.2f,
+        soleDrop: 2.9f,
         shoulderDrop: 1.5f,
         headRise: 5.5f);
 
@@ -47,7 +48,7 @@ public static class GrannyFrames
         }, angry: true, caneAngle: 170f));
         frames.Add(new GrannyFrame(Angry(1), new Pose
         {
-            lean = 2f, headLean = -6f, lift = 1f,
+            lean = 2f, headLean = -6f,
             nearLeg = new(8f, 6f), farLeg = new(-12f, 8f),
             nearArm = new(105f, 50f), farArm = new(70f, 70f),
         }, angry: true, caneAngle: 205f));

@@ -31,7 +31,7 @@ public static class GrannyPainter
         PaintCane(canvas, skeleton.nearArm, frame.caneAngle);
         PaintArm(canvas, skeleton.nearArm, far: false);
         PaintBag(canvas, skeleton.nearArm);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return CanvasTransform.Mirrored(canvas);
     }
 
@@ -45,7 +45,7 @@ public static class GrannyPainter
     {
         LimbPainter.Paint(canvas, leg, 1.7f, 1.5f, Stocking, far);
         var down = leg.lowerDirection;
-        var forward = new Vector2(down.Y, -down.X);
+        var forward = leg.footDirection;
         var shoe = new PixelMask(canvas.width, canvas.height).AddCapsule(leg.end - forward * 0.8f + down * 0.6f, leg.end + forward * 2.2f + down * 0.6f, 1.5f);
         PartPainter.Paint(canvas, shoe, far ? Shoe.Far : Shoe);
     }

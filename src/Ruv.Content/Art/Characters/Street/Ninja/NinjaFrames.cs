@@ -11,7 +11,8 @@ public static class NinjaFrames
         forearm: 5f,
         thigh: 6.5f,
         shin: 6.5f,
-        soleDrop: 1.5f,
+        footLength: 2.5f,
+        soleDrop: 2.8f,
         shoulderDrop: 2f,
         headRise: 6f);
 

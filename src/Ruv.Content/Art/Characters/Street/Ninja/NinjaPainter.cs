@@ -35,7 +35,7 @@ public static class NinjaPainter
             var hand = skeleton.nearArm.end;
             canvas.Blit(tomato, (int)MathF.Round(hand.X - tomato.width / 2f), (int)MathF.Round(hand.Y - tomato.height + 1f));
         }
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return CanvasTransform.Mirrored(canvas);
     }
 
@@ -49,7 +49,7 @@ public static class NinjaPainter
     {
         LimbPainter.Paint(canvas, leg, 2f, 1.7f, Suit, far);
         var down = leg.lowerDirection;
-        var forward = new Vector2(down.Y, -down.X);
+        var forward = leg.footDirection;
         var foot = new PixelMask(canvas.width, canvas.height).AddCapsule(leg.end + down * 0.6f - forward, leg.end + down * 0.6f + forward * 2.5f, 1.4f);
         PartPainter.Paint(canvas, foot, far ? Wraps.Far : Wraps);
     }

@@ -72,7 +72,7 @@ public static class TomatoPainter
         var art = PixelArt.Parse(rows, Key);
         var canvas = new PixelCanvas(Width, Height);
         canvas.Blit(art, (Width - art.width) / 2, Height - 1 - art.height);
-        canvas.Outline(Palette.Outline);
+        Outlining.Outline(canvas);
         return canvas;
     }
 }

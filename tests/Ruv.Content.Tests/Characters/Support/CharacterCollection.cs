@@ -1,0 +1,7 @@
+namespace Ruv.Content.Tests.Characters.Support;
+
+[CollectionDefinition(Name)]
+public sealed class CharacterCollection : ICollectionFixture<CharacterFixture>
+{
+    public const string Name = "Characters";
+}
