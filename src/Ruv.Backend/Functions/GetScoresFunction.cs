@@ -21,17 +21,16 @@ internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache sco
             return Refusal($"The member 'request' must be \"{RequestWord}\".");
         }
         var weekStart = WeekCalendar.WeekStart(clock.GetUtcNow());
-        if (scoreBoard.Find(weekStart) is { } cached)
-        {
-            return cached;
-        }
-        var generation = scoreBoard.Generation;
-        var tables = await store.ReadScoresAsync(weekStart, TableSize, cancellationToken);
-        var reply = JsonSerializer.SerializeToUtf8Bytes(
+        return await scoreBoard.GetAsync(weekStart, () => ReadAsync(weekStart)).WaitAsync(cancellationToken);
+    }
+
+    // Shared by every caller waiting for it, so no single caller's cancellation stops it.
+    private async Task<byte[]> ReadAsync(string weekStart)
+    {
+        var tables = await store.ReadScoresAsync(weekStart, TableSize, CancellationToken.None);
+        return JsonSerializer.SerializeToUtf8Bytes(
             new LambdaResponseOld(true, Rows(tables.AllTime), Rows(tables.Weekly)),
             MessageJsonContext.Default.LambdaResponseOld);
-        scoreBoard.Keep(weekStart, generation, reply);
-        return reply;
     }
 
     protected override byte[] Refusal(string message) =>

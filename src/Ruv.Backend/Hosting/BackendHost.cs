@@ -70,7 +70,8 @@ public static class BackendHost
             backend = await StartServerAsync(args, CancellationToken.None);
         }
         catch (Exception failure) when (failure is ArgumentException or InvalidDataException or IOException
-                                            or FormatException or System.Data.Common.DbException)
+                                            or FormatException or System.Text.Json.JsonException
+                                            or System.Data.Common.DbException)
         {
             await Console.Error.WriteLineAsync("The backend could not start: " + failure.Message);
             return 1;
