@@ -116,29 +116,6 @@ public sealed class PixelCanvas
         }
     }
 
-    /// <summary>Replaces one colour by another inside the box (x, y, w, h).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Recolor(uint from, uint to, int x = 0, int y = 0, int w = int.MaxValue, int h = int.MaxValue)
-    {
-        var right = (int)Math.Min((long)x + w, width);
-        var bottom = (int)Math.Min((long)y + h, height);
-        for (var yy = Math.Max(y, 0); yy < bottom; yy++)
-            for (var xx = Math.Max(x, 0); xx < right; xx++)
-                if (pixels[yy * width + xx] == from)
-                    pixels[yy * width + xx] = to;
-    }
-
-    /// <summary>A new canvas holding the box (x, y, w, h) of this one.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public PixelCanvas Crop(int x, int y, int w, int h)
-    {
-        var result = new PixelCanvas(w, h);
-        for (var yy = 0; yy < h; yy++)
-            for (var xx = 0; xx < w; xx++)
-                result.pixels[yy * w + xx] = Get(x + xx, y + yy);
-        return result;
-    }
-
     /// <summary>Copies another canvas onto this one at (x, y); transparent pixels of the source are skipped.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blit(PixelCanvas source, int x, int y, bool flipX = false)

@@ -10,28 +10,28 @@ public static class EffectArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Each effect with its pictures, seconds per picture, and whether it loops.</summary>
-    private static IEnumerable<(string name, IEnumerable<PixelCanvas> frames, float seconds, bool loop)> Effects()
-    {
-        yield return (EffectNames.Dust, PuffEffects.Dust(), 0.05f, false);
-        yield return (EffectNames.Sparkle, SparkEffects.Sparkle(), 0.06f, false);
-        yield return (EffectNames.HitFlash, SparkEffects.HitFlash(), 0.045f, false);
-        yield return (EffectNames.AirJumpPuff, PuffEffects.AirJumpPuff(), 0.05f, false);
-        yield return (EffectNames.Smell, PuffEffects.Smell(), 0.09f, false);
-        yield return (EffectNames.CollectCd, SparkEffects.CollectCd(), 0.045f, false);
-        yield return (EffectNames.CollectGold, SparkEffects.CollectGold(), 0.05f, false);
-        yield return (EffectNames.CollectHp, SparkEffects.CollectHp(), 0.06f, false);
-        yield return (EffectNames.Beam, BeamEffects.Projectile(), 0.05f, true);
-        yield return (EffectNames.BeamTrail, BeamEffects.Trail(), 0.06f, false);
-        yield return (EffectNames.Explosion, ExplosionEffect.Frames(), 0.055f, false);
-        yield return (EffectNames.Puff, PuffEffects.Puff(), 0.06f, false);
-    }
+    /// <summary>Each effect with its painter, seconds per picture, and whether it loops.</summary>
+    private static readonly (string name, Func<IEnumerable<PixelCanvas>> draw, float seconds, bool loop)[] Effects =
+    [
+        (EffectNames.Dust, PuffEffects.Dust, 0.05f, false),
+        (EffectNames.Sparkle, SparkEffects.Sparkle, 0.06f, false),
+        (EffectNames.HitFlash, SparkEffects.HitFlash, 0.045f, false),
+        (EffectNames.AirJumpPuff, PuffEffects.AirJumpPuff, 0.05f, false),
+        (EffectNames.Smell, PuffEffects.Smell, 0.09f, false),
+        (EffectNames.CollectCd, SparkEffects.CollectCd, 0.045f, false),
+        (EffectNames.CollectGold, SparkEffects.CollectGold, 0.05f, false),
+        (EffectNames.CollectHp, SparkEffects.CollectHp, 0.06f, false),
+        (EffectNames.Beam, BeamEffects.Projectile, 0.05f, true),
+        (EffectNames.BeamTrail, BeamEffects.Trail, 0.06f, false),
+        (EffectNames.Explosion, ExplosionEffect.Frames, 0.055f, false),
+        (EffectNames.Puff, PuffEffects.Puff, 0.06f, false),
+    ];
 
     public static SheetDraft Draw()
     {
         var frames = new List<FrameDraft>();
-        foreach (var (name, pictures, _, _) in Effects())
-            frames.AddRange(pictures.Select((canvas, i) => new FrameDraft(EffectNames.Frame(name, i), canvas, Centre)));
+        foreach (var (name, draw, _, _) in Effects)
+            frames.AddRange(draw().Select((canvas, i) => new FrameDraft(EffectNames.Frame(name, i), canvas, Centre)));
         return new SheetDraft(EffectNames.Sheet, frames);
     }
 
@@ -42,7 +42,7 @@ public static class EffectArt
     public static void Register(AssetLibrary library)
     {
         var sheet = library.Sheet(EffectNames.Sheet);
-        foreach (var (name, _, seconds, loop) in Effects())
+        foreach (var (name, _, seconds, loop) in Effects)
         {
             var sprites = new List<Sprite>();
             for (var i = 0; sheet.Find(EffectNames.Frame(name, i)) is { } sprite; i++)

@@ -11,7 +11,7 @@ public static class HousePainter
     public const int GroundFloor = 28;
     public const int FloorHeight = 19;
 
-    public static void Draw(PixelCanvas canvas, HouseSpec house, int seed)
+    public static void Draw(PixelCanvas canvas, HousePlan house, int seed)
     {
         var bottom = canvas.height;
         var top = bottom - GroundFloor - house.floors * FloorHeight;

@@ -5,7 +5,7 @@ namespace Ruv.Content.Art.Scenery;
 /// <summary>The near layer: terraced house fronts with shops, clubs and front doors, each piece a full row of houses.</summary>
 public static class NearLayerPainter
 {
-    private static readonly HouseSpec[][] Pieces =
+    private static readonly HousePlan[][] Pieces =
     [
         [
             new(0, 80, 2, WallMaterial.RedBrick, RoofStyle.CorniceWithChimney, ShopFront.Shop, "RECORDS", Palette.NeonPink, Palette.DuskPink, Palette.Red),

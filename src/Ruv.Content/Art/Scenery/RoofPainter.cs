@@ -5,7 +5,7 @@ namespace Ruv.Content.Art.Scenery;
 /// <summary>The top of a house front: a stone cornice, a tiled gable or a cornice with a chimney.</summary>
 public static class RoofPainter
 {
-    public static void Draw(PixelCanvas canvas, HouseSpec house, int top)
+    public static void Draw(PixelCanvas canvas, HousePlan house, int top)
     {
         switch (house.roof)
         {

@@ -5,7 +5,7 @@ namespace Ruv.Content.Art.Scenery;
 /// <summary>The ground floor of a house front: a shop, a club or a front door, with its sign.</summary>
 public static class ShopFrontPainter
 {
-    public static void Draw(PixelCanvas canvas, HouseSpec house, int top, int bottom, int seed)
+    public static void Draw(PixelCanvas canvas, HousePlan house, int top, int bottom, int seed)
     {
         switch (house.front)
         {
@@ -21,7 +21,7 @@ public static class ShopFrontPainter
         }
     }
 
-    private static void Shop(PixelCanvas canvas, HouseSpec house, int top, int bottom, int seed)
+    private static void Shop(PixelCanvas canvas, HousePlan house, int top, int bottom, int seed)
     {
         int x = house.x + 3, w = house.width - 7;
         var signHeight = house.sign.Length > 0 ? SignPainter.DrawHorizontal(canvas, house.x + house.width / 2, top, house.sign, house.signColor, house.signGlow) : 0;
@@ -86,7 +86,7 @@ public static class ShopFrontPainter
         canvas.FillRect(x, y + 6, w, 1, Palette.Outline);
     }
 
-    private static void Club(PixelCanvas canvas, HouseSpec house, int top, int bottom)
+    private static void Club(PixelCanvas canvas, HousePlan house, int top, int bottom)
     {
         int x = house.x + 3, w = house.width - 7;
         var signHeight = house.sign.Length > 0 ? SignPainter.DrawHorizontal(canvas, house.x + house.width / 2, top, house.sign, house.signColor, house.signGlow) : 0;
@@ -103,7 +103,7 @@ public static class ShopFrontPainter
         canvas.FillRect(x, bottom - 5, w - 15, 5, house.wall.shadow);
     }
 
-    private static void Residential(PixelCanvas canvas, HouseSpec house, int top, int bottom)
+    private static void Residential(PixelCanvas canvas, HousePlan house, int top, int bottom)
     {
         var cx = house.x + house.width / 2;
         var doorX = cx - 6;
