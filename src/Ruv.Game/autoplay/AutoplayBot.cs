@@ -76,7 +76,8 @@ public sealed class AutoplayBot : Component
             var o = all[i];
             if (!o.alive || !o.activeInHierarchy || o.transform.parent is not null)
                 continue;
-            var speed = o.GetComponent<Obstacle>()?.speed ?? (o.GetComponent<Tomato>() is { } tomato ? -tomato.xspeed : -1f);
+            // A flying tomato passes over a hero who stays down; one on the street has to be jumped.
+            var speed = o.GetComponent<Obstacle>()?.speed ?? (o.GetComponent<Tomato>() is { onGround: true } tomato ? -tomato.xspeed : -1f);
             if (speed < 0f)
                 continue;
             areas.Clear();
@@ -86,13 +87,14 @@ public sealed class AutoplayBot : Component
                 if (area.tag != Player.TagHurt || !area.isActiveAndEnabled)
                     continue;
                 var (min, max) = area.worldBounds;
-                if (min.X <= heroX + 0.15f && max.X >= heroX - 0.15f)
+                if (min.X <= heroX + 0.15f && max.X >= heroX - 0.15f && min.Y <= heroY + 0.32f)
                 {
                     below = true;
                     soonest = 0f;
                     continue;
                 }
-                if (min.X < heroX || max.Y < heroY - 0.5f)
+                // Only what stands in his way counts: not what is behind him or high above his head.
+                if (min.X < heroX || min.Y > heroY + 0.32f)
                     continue;
                 var perSecond = MathF.Max(speed * 60f, 0.3f);
                 soonest = MathF.Min(soonest, (min.X - heroX - 0.1f) / perSecond);

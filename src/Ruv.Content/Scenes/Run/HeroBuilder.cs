@@ -25,8 +25,8 @@ public static class HeroBuilder
         kit.Animated(go, CharacterNames.Controller.Hero, SortingOrders.HeroBody);
         var area = go.AddComponent<BoxTrigger>();
         area.tag = "Player";
-        area.offset = new Vector2(0f, 0.19f);
-        area.size = new Vector2(0.16f, 0.34f);
+        area.offset = new Vector2(0f, 0.16f);
+        area.size = new Vector2(0.14f, 0.3f);
 
         var player = go.AddComponent<Player>();
         player.spriteRendererBottom = kit.Picture(kit.Object(CharacterNames.Layer.Bottom, Vector3.Zero, go.transform), null, SortingOrders.HeroBottom);

@@ -15,7 +15,8 @@ namespace Ruv.Content.Scenes.Run;
 /// What the spawner sends down the street. The spawn kinds are:
 /// kind 0, a granny (from stage 1, also after a game over, may come in pairs);
 /// kind 1, a car (from stage 1, not after a game over, pairs 1.5 apart);
-/// kind 2, a ninja crouching on a mailbox who throws tomatoes (from stage 2, not after a game over);
+/// kind 2, a ninja crouching on a mailbox at the back of the pavement, high above the hero's head, who
+/// throws tomatoes (from stage 2, not after a game over);
 /// kind 3, a ninja on the street, from stage 8 on sometimes one who leaps (from stage 3, also after a game over).
 /// Every character has a "Bounce" top to stomp on, a "Hurt" body and an "Overscore" column above it.
 /// </summary>
@@ -67,12 +68,12 @@ public static class ObstacleTemplates
         var ninja = NinjaBody(kit, root, hasTomato: true);
         ninja.prefabTomato = Tomato();
         ninja.smellEffect = EffectTemplates.Make(EffectNames.Smell);
+        // He crouches on a mailbox at the back of the pavement: the hero runs past below him, but not
+        // through his tomatoes, and a jump next to him runs into him unless it lands on his head.
         var stand = kit.Object("Mailbox", Vector3.Zero, root.transform);
         var mailbox = w.assets.Sprite(SceneryNames.DecorationSheet, SceneryNames.Mailbox);
-        var standHeight = mailbox.worldSize.Y;
-        stand.transform.localPosition = new Vector3(0f, -standHeight, 0f);
-        kit.Picture(stand, mailbox, SortingOrders.Obstacle - 1);
-        kit.Area(stand.transform, Player.TagHurt, new Vector2(0f, standHeight * 0.5f), new Vector2(mailbox.worldSize.X * 0.8f, standHeight));
+        stand.transform.localPosition = new Vector3(0f, -mailbox.worldSize.Y, 0f);
+        kit.Picture(stand, mailbox, SortingOrders.Decoration);
         return root;
     });
 

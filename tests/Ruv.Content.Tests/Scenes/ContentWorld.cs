@@ -1,0 +1,32 @@
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Headless;
+using GameWorldType = Ruv.Engine.Scenes.World;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Ads;
+using Ruv.Game.Core;
+
+namespace Ruv.Content.Tests.Scenes;
+
+/// <summary>The real game, headless: every picture and sound, the four scenes, a fresh world per test.</summary>
+internal sealed class ContentWorld
+{
+    private static readonly Lazy<AssetLibrary> assets = new(() => GameContent.Build(null));
+
+    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f)
+    {
+        Master.instance = null;
+        Transition.instance = null;
+        MainCanvas.instance = null;
+        AdMaster.instance = null;
+        world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value });
+        GameScenes.Register(world, new StartSettings(stage));
+        world.Start(scene);
+        runner = new HeadlessRunner(world, frameTime);
+    }
+
+    public GameWorldType world { get; }
+    public HeadlessRunner runner { get; }
+    public Master master => Master.instance!;
+
+    public int AliveObjects() => world.objects.all.Count(o => o.alive);
+}

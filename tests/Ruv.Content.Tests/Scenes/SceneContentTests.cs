@@ -1,0 +1,92 @@
+using System.Numerics;
+using Ruv.Content.Scenes.Run;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+using Ruv.Game.Hud;
+using Ruv.Game.Run;
+
+namespace Ruv.Content.Tests.Scenes;
+
+[Collection(SceneCollection.Name)]
+public class SceneContentTests
+{
+    [Theory]
+    [InlineData(SceneNames.Title, new[] { SceneNames.CanvasObject })]
+    [InlineData(SceneNames.Cutscene, new[] { SceneNames.CanvasObject })]
+    [InlineData(SceneNames.Run, new[] { SceneNames.CanvasObject, SceneNames.PlayerObject, SceneNames.StatdrawerObject })]
+    [InlineData(SceneNames.Minigame, new[] { SceneNames.CanvasObject, SceneNames.MinigameMasterObject })]
+    public void Every_scene_builds_with_the_objects_the_game_looks_up(string scene, string[] objects)
+    {
+        var game = new ContentWorld(scene);
+        game.runner.Step(3);
+        foreach (var name in objects)
+            Assert.NotNull(game.world.Find(name));
+        Assert.NotNull(Master.instance);
+        Assert.NotNull(Transition.instance);
+    }
+
+    [Fact]
+    public void The_run_scene_binds_its_hud_hero_and_canvas_and_its_hud_draws_the_state()
+    {
+        var game = new ContentWorld(SceneNames.Run, stage: 3);
+        game.runner.Step(2);
+        var hud = game.master.stats!;
+        Assert.Same(game.world.Find(SceneNames.StatdrawerObject)!.GetComponent<Statdrawer>(), hud);
+        Assert.NotNull(game.master.currentPlayer);
+        Assert.EndsWith(">3</color>", hud.textLevel!.text);
+        Assert.Same(hud.hpSprites[game.master.hp], hud.imageHealth!.sprite);
+        Assert.False(hud.buttonForBeam!.gameObject.activeSelf);
+        Assert.False(hud.gameoverFade!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(20)]
+    public void Every_template_of_the_street_can_be_made_and_every_state_it_plays_exists(int stage)
+    {
+        var game = new ContentWorld(SceneNames.Run, stage: stage);
+        game.runner.Step();
+        var spawner = game.world.Find("ObstacleHandler")!.GetComponent<ObstacleHandler>()!;
+        for (var kind = 0; kind < 4; kind++)
+            for (var i = 0; i < 6; i++)
+                spawner.SpawnSwitch(kind, i * 0.3f);
+        for (var i = 0; i < 40; i++)
+            spawner.Spawn(spawner.itemScore, 0f, 0.3f);
+
+        foreach (var car in All<Car>(game))
+            car.CarEffect();
+        foreach (var ninja in All<Ninja>(game))
+        {
+            ninja.ThrowTomato();
+            foreach (var state in new[] { Ninja.AnimIdle, Ninja.AnimIdleAlt, Ninja.AnimThrow, Ninja.AnimJump })
+                ninja.animator!.Play(state);
+        }
+        foreach (var granny in All<Granny>(game))
+            granny.GotHit();
+        foreach (var obstacle in All<Obstacle>(game).Where(o => !o.isCar))
+            obstacle.Donefor();
+        game.master.stats!.PlayHpAnim(0);
+        game.master.stats.PlayHpAnim(1);
+        var hero = game.master.currentPlayer!;
+        foreach (var state in new[] { Player.AnimRun, Player.AnimJump, Player.AnimFall, Player.AnimFallG, Player.AnimHurt, Player.AnimHurtG, Player.AnimShoot })
+            hero.animator!.Play(state);
+
+        game.runner.StepSeconds(3f);
+        Assert.Contains(All<Item>(game), item => item.type != Item.Cd);
+    }
+
+    [Fact]
+    public void Every_effect_the_street_makes_removes_itself()
+    {
+        var game = new ContentWorld(SceneNames.Run);
+        game.runner.Step();
+        foreach (var effect in Ruv.Content.Art.Effects.EffectNames.All.Where(e => e != Ruv.Content.Art.Effects.EffectNames.Beam))
+            game.world.Instantiate(EffectTemplates.Make(effect), new Vector3(0f, 0.5f, 0f));
+        game.runner.StepSeconds(4f);
+        Assert.DoesNotContain(game.world.objects.all, o => o.alive && o.GetComponent<Effect>() is not null);
+    }
+
+    private static List<T> All<T>(ContentWorld game) where T : Component =>
+        game.world.objects.all.Where(o => o.alive).Select(o => o.GetComponent<T>()).OfType<T>().ToList();
+}
