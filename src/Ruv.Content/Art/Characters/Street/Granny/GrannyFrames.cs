@@ -9,11 +9,11 @@ public static class GrannyFrames
     public const int AngryFrameCount = 2;
 
     public static readonly Bones Bones = new(
-        torso: 9f,
-        upperArm: 5f,
-        forearm: 4.5f,
-        thigh: 6f,
-        shin: 6.5f,
+        torso: 10f,
+        upperArm: 5.5f,
+        forearm: 5f,
+        thigh: 6.5f,
+        shin: 7f,
         footLength: 2.2f,
         soleDrop: 2.9f,
         shoulderDrop: 1.5f,
@@ -44,14 +44,14 @@ public static class GrannyFrames
         {
             lean = 6f, headLean = -10f,
             nearLeg = new(10f, 4f), farLeg = new(-10f, 6f),
-            nearArm = new(95f, 40f), farArm = new(60f, 80f),
-        }, angry: true, caneAngle: 170f));
+            nearArm = new(75f, 40f), farArm = new(130f, 25f),
+        }, angry: true, caneAngle: 175f));
         frames.Add(new GrannyFrame(Angry(1), new Pose
         {
             lean = 2f, headLean = -6f,
             nearLeg = new(8f, 6f), farLeg = new(-12f, 8f),
-            nearArm = new(105f, 50f), farArm = new(70f, 70f),
-        }, angry: true, caneAngle: 205f));
+            nearArm = new(65f, 55f), farArm = new(140f, 10f),
+        }, angry: true, caneAngle: 200f));
         return frames;
     }
 }

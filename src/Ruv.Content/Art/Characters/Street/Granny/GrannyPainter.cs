@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Characters.Street.Granny;
 public static class GrannyPainter
 {
     public const int Width = 40;
-    public const int Height = 48;
+    public const int Height = 54;
 
     private static readonly Shades Coat = new(Palette.DuskPink, Palette.DuskPurple);
     private static readonly Shades Stocking = new(Palette.SkinShadow, Palette.BrickLight);
@@ -22,13 +22,17 @@ public static class GrannyPainter
     {
         var skeleton = Skeleton.Solve(frame.pose, GrannyFrames.Bones, Width / 2f, Height);
         var canvas = new PixelCanvas(Width, Height);
+        // Walking, she leans on the cane in her near hand; angry, she shakes it high in her far hand, behind her head.
+        if (frame.angry)
+            PaintCane(canvas, skeleton.farArm, frame.caneAngle);
         PaintArm(canvas, skeleton.farArm, far: true);
         PaintLeg(canvas, skeleton.farLeg, far: true);
         PaintLeg(canvas, skeleton.nearLeg, far: false);
         PaintCoat(canvas, skeleton);
         var head = skeleton.headCentre - new Vector2(GrannyHead.Width / 2f, GrannyHead.Height / 2f + 1f);
         Layering.BlitSeparated(canvas, GrannyHead.Draw(frame.angry), (int)MathF.Round(head.X), (int)MathF.Round(head.Y));
-        PaintCane(canvas, skeleton.nearArm, frame.caneAngle);
+        if (!frame.angry)
+            PaintCane(canvas, skeleton.nearArm, frame.caneAngle);
         PaintArm(canvas, skeleton.nearArm, far: false);
         PaintBag(canvas, skeleton.nearArm);
         Outlining.Outline(canvas);
@@ -91,7 +95,7 @@ public static class GrannyPainter
         canvas.Set((int)top.X, (int)top.Y + 3, Palette.Gold);
     }
 
-    /// <summary>The cane in her near hand; <paramref name="angle"/> is measured from straight down, forwards.</summary>
+    /// <summary>The cane in the hand of <paramref name="arm"/>; <paramref name="angle"/> is measured from straight down, forwards.</summary>
     private static void PaintCane(PixelCanvas canvas, Limb arm, float angle)
     {
         var grip = arm.end + arm.lowerDirection * 0.5f;

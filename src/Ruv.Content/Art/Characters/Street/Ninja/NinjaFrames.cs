@@ -56,7 +56,7 @@ public static class NinjaFrames
         new(WindUp, new Pose
         {
             lean = -12f, headLean = 8f, nearLeg = new(30f, 20f), farLeg = new(-25f, 15f),
-            nearArm = new(-140f, -30f), farArm = new(85f, 15f),
+            nearArm = new(-115f, -40f), farArm = new(85f, 15f),
         }, holdsTomato: true, wave: 0),
         new(Release, new Pose
         {
