@@ -15,21 +15,23 @@ namespace Ruv.Content.Art;
 public static class WorldArt
 {
     /// <summary>
-    /// Draws every sheet. The groups are independent, so they are drawn side by side on the thread
-    /// pool; the result is always in the same order.
+    /// Draws every sheet. The groups are independent, so all but the first are drawn on the thread pool
+    /// while the calling thread draws the first; the result is always in the same order.
     /// </summary>
     public static IEnumerable<SheetDraft> Draw()
     {
-        Func<IEnumerable<SheetDraft>>[] groups =
+        Func<IEnumerable<SheetDraft>>[] others =
         [
-            FontArt.Draw,
             SceneryArt.Draw,
             () => [ItemArt.Draw()],
             () => [EffectArt.Draw()],
             HudArt.Draw,
         ];
-        var jobs = groups.Select(group => Task.Run(() => group().ToList())).ToArray();
-        return jobs.SelectMany(job => job.Result).ToList();
+        var jobs = others.Select(group => Task.Run(() => group().ToList())).ToArray();
+        var sheets = FontArt.Draw().ToList();
+        foreach (var job in jobs)
+            sheets.AddRange(job.Result);
+        return sheets;
     }
 
     public static void Register(AssetLibrary library)

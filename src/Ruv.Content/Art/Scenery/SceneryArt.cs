@@ -9,16 +9,10 @@ public static class SceneryArt
 {
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
-    /// <summary>Draws both sheets; the layer pieces are independent, so each column of four is drawn on its own task.</summary>
+    /// <summary>Draws both sheets; the layer pieces are independent, so each column of four is drawn on the thread pool.</summary>
     public static IEnumerable<SheetDraft> Draw()
     {
-        var columns = Enumerable.Range(0, SceneryNames.PiecesPerLayer).Select(i => Task.Run(() => new[]
-        {
-            new FrameDraft(SceneryNames.Far[i], SkylinePainter.DrawPiece(i), BottomCentre),
-            new FrameDraft(SceneryNames.Mid[i], MidBuildingPainter.DrawPiece(i), BottomCentre),
-            new FrameDraft(SceneryNames.Near[i], NearLayerPainter.DrawPiece(i), BottomCentre),
-            new FrameDraft(SceneryNames.Street[i], StreetPainter.DrawPiece(i), BottomCentre),
-        })).ToArray();
+        var columns = Enumerable.Range(0, SceneryNames.PiecesPerLayer).Select(i => Task.Run(() => DrawColumn(i))).ToArray();
         var decorations = Task.Run(DrawDecorations);
 
         var frames = new List<FrameDraft>
@@ -30,6 +24,14 @@ public static class SceneryArt
             frames.AddRange(column.Result);
         return [new SheetDraft(SceneryNames.Sheet, frames), decorations.Result];
     }
+
+    private static FrameDraft[] DrawColumn(int i) =>
+    [
+        new(SceneryNames.Far[i], SkylinePainter.DrawPiece(i), BottomCentre),
+        new(SceneryNames.Mid[i], MidBuildingPainter.DrawPiece(i), BottomCentre),
+        new(SceneryNames.Near[i], NearLayerPainter.DrawPiece(i), BottomCentre),
+        new(SceneryNames.Street[i], StreetPainter.DrawPiece(i), BottomCentre),
+    ];
 
     private static SheetDraft DrawDecorations()
     {
