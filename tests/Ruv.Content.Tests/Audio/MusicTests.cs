@@ -66,7 +66,7 @@ public class MusicTests(RenderedSounds sounds)
         var loop = sounds.library.Sound(name).samples;
 
         Assert.InRange(SampleMath.Peak(loop), 0.7f, 0.81f);
-        Assert.InRange(SampleMath.Rms(loop), 0.1, 0.3);
+        Assert.InRange(SignalAnalysis.Rms(loop), 0.1, 0.3);
     }
 
     [Theory]

@@ -3,6 +3,14 @@ namespace Ruv.Content.Tests.Audio;
 /// <summary>Plain discrete Fourier sums over a stretch of samples: slow, exact, good enough for a test.</summary>
 public static class SignalAnalysis
 {
+    public static double Rms(ReadOnlySpan<float> samples)
+    {
+        var sum = 0.0;
+        foreach (var s in samples)
+            sum += s * (double)s;
+        return samples.IsEmpty ? 0 : Math.Sqrt(sum / samples.Length);
+    }
+
     /// <summary>The share (0..1) of the stretch's energy that lies above <paramref name="hz"/>, using a Hann window.</summary>
     public static double EnergyAbove(ReadOnlySpan<float> samples, double hz, int sampleRate = 44100)
     {

@@ -14,7 +14,7 @@ public class SongRendererTests
         var loop = SongRenderer.Render(song);
 
         Assert.Equal(song.loopLength, loop.Length);
-        Assert.True(SampleMath.Rms(loop.AsSpan(0, 2000)) > 0.1, "the tail of the last note sounds at the start of the loop");
+        Assert.True(SignalAnalysis.Rms(loop.AsSpan(0, 2000)) > 0.1, "the tail of the last note sounds at the start of the loop");
         Assert.True(Math.Abs(loop[^1] - loop[0]) < 0.05, $"the joint jumps by {loop[^1] - loop[0]}");
     }
 

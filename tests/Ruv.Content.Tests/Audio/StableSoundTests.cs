@@ -46,7 +46,7 @@ public class StableSoundTests(RenderedSounds sounds)
     }
 
     [Theory]
-    [InlineData("musicMain", "5aa32a3f0451f5fa7de6834c6fcf1194", "1aff283ae5f00a9d")]
+    [InlineData("musicMain", "13aa506ec57a1576a6c35e91a0f8554a", "e4af1243ffc38882")]
     [InlineData("musicBoss", "91b8174e2ce36d4aa24422c388913926", "b415085a101ce55f")]
     public void MusicOnlyChangesWithItsCacheKey(string name, string key, string fingerprint)
     {

@@ -23,8 +23,6 @@ public sealed class MusicCache(string directory)
     private const int HeaderSize = 12;
     private const int ChecksumSize = 8;
 
-    public string directory { get; } = directory;
-
     /// <summary>The hash of the song's description and the generator version, as 32 hex digits.</summary>
     public static string Key(Song song)
     {

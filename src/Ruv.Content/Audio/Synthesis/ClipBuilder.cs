@@ -18,8 +18,6 @@ public sealed class ClipBuilder
         this.seed = seed;
     }
 
-    public int length => samples.Length;
-
     /// <summary>Plays <paramref name="voice"/> at <paramref name="frequency"/> Hz from <paramref name="at"/> seconds, held for <paramref name="gate"/> seconds.</summary>
     public ClipBuilder Tone(Voice voice, double at, double frequency, double gate, float velocity = 1f)
     {
@@ -64,8 +62,8 @@ public sealed class ClipBuilder
         return this;
     }
 
-    /// <summary>A fresh seed for a part rendered outside the builder, different for every part.</summary>
-    public uint NextSeed() => NoiseSource.Seed(seed, ++parts);
+    // A different seed for every part, the same on every run.
+    private uint NextSeed() => NoiseSource.Seed(seed, ++parts);
 
     /// <summary>The finished samples, their peak at most <paramref name="peak"/>.</summary>
     public float[] Finish(float peak)

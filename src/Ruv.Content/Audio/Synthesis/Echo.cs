@@ -25,7 +25,7 @@ public sealed record Echo(double delaySeconds, double feedback, double mix, doub
     }
 
     // Each input sample is read before its output sample is written, so input and output may be one buffer.
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(ReadOnlySpan<float> input, Span<float> output, bool looped)
     {
         var delay = Math.Max(1, SampleMath.ToSamples(delaySeconds));

@@ -18,7 +18,7 @@ public sealed class FormantVoice(Contour pitchHz, Contour loudness, IReadOnlyLis
 
     public double length => loudness.end;
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> target, uint seed)
     {
         var count = Math.Min(target.Length, (int)Math.Ceiling(length * SampleRate));

@@ -14,7 +14,7 @@ public sealed class OnePoleHighPass(double cutoffHz)
         return x - low;
     }
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
         var s = low;

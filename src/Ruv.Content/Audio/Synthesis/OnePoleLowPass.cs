@@ -14,7 +14,7 @@ public sealed class OnePoleLowPass(double cutoffHz)
         return state;
     }
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
         var s = state;

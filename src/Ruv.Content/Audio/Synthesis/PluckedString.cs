@@ -18,7 +18,7 @@ public sealed record PluckedString(double decaySeconds, double brightness, float
     // The burst is faded in over a moment, so even a bright pluck starts without a click.
     private const double StartFade = 0.0015;
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> target, double frequency, double seconds, float velocity, uint seed)
     {
         var count = Math.Min(target.Length, (int)Math.Ceiling(seconds * SampleRate));

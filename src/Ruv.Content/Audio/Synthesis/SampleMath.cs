@@ -11,16 +11,6 @@ public static class SampleMath
         return peak;
     }
 
-    public static double Rms(ReadOnlySpan<float> samples)
-    {
-        if (samples.IsEmpty)
-            return 0;
-        var sum = 0.0;
-        foreach (var s in samples)
-            sum += s * (double)s;
-        return Math.Sqrt(sum / samples.Length);
-    }
-
     public static void Scale(Span<float> samples, float gain)
     {
         for (var i = 0; i < samples.Length; i++)

@@ -16,7 +16,7 @@ public static class SoftClip
     }
 
     /// <summary>Drives the block by 1 + <paramref name="drive"/> and scales it back so full scale stays full scale.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<float> block, float drive)
     {
         var gain = 1f + drive;

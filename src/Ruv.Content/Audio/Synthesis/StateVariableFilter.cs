@@ -42,7 +42,7 @@ public sealed class StateVariableFilter(FilterMode mode)
         return (float)(mixInput * x + mixBand * v1 + mixLow * v2);
     }
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
         double s1 = ic1, s2 = ic2;

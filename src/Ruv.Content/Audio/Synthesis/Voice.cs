@@ -36,7 +36,7 @@ public sealed record Voice
     public double Length(double gate) => envelope.Length(gate);
 
     /// <summary>Adds the tone into <paramref name="target"/> from its start; whatever does not fit is dropped.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> target, double frequency, double gate, float velocity, uint seed)
     {
         var count = Math.Min(target.Length, (int)Math.Ceiling(Length(gate) * SampleRate));

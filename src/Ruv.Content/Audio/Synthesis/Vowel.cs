@@ -7,7 +7,6 @@ public sealed record Vowel(double f1, double f2, double f3, double g1 = 1.0, dou
     public static readonly Vowel Uh = new(640, 1190, 2390);
     public static readonly Vowel Eh = new(550, 1800, 2500);
     public static readonly Vowel Ee = new(300, 2250, 3000, 1.0, 0.45, 0.3);
-    public static readonly Vowel Oo = new(320, 850, 2250, 1.0, 0.35, 0.15);
 
     /// <summary>A hummed "m": lips shut, only a low murmur gets out.</summary>
     public static readonly Vowel Hum = new(260, 1000, 2200, 1.0, 0.12, 0.05);

@@ -97,6 +97,7 @@ public static class MainTheme
     private const string BassEm = "E2 . E3 . . E2 . E2 B1 . . E2 . D2 . B1";
 
     private const string Sixteenths = "x x x x x x x x x x x x x x x x";
+    private const string Eighths = "x . x . x . x . x . x . x . x .";
     private const string Offbeats = ". . X . . . x . . . X . . x . .";
 
     private const string Kick = "X . . . . . x . X . . x . . . .";
@@ -182,7 +183,7 @@ public static class MainTheme
         {
             ["lead"] = Join("A5 - - - - - G5 - A5 - - - C6 - - -", "B5 - - - - - A5 - G5 - - - E5 - - -", "F5 - - - - - E5 - F5 - - - A5 - - -", "G5 - - - - - - - - - . . E5 . G5 ."),
             ["bass"] = Join(BassF, BassEm, BassDm, "C2 . C3 . . C2 . C2 G2 . . C3 . B2 . G2"),
-            ["arp"] = Sixteenths,
+            ["arp"] = Eighths,
             ["stabs"] = "x - - - - - - . x - - - - - - .",
             ["kick"] = KickLight,
             ["snare"] = SnareLight,
@@ -199,7 +200,7 @@ public static class MainTheme
         {
             ["lead"] = Join("A5 - - - - - G5 - A5 - - - C6 - D6 -", "E6 - - - D6 - C6 - C#6 - - - E6 - - -", "D6 - - - C6 - A5 - F5 - - - A5 - C6 -", "D6 - - - C6 - - - B5 - - . G5 . D5 ."),
             ["bass"] = Join(BassF, "E2 . E3 . . E2 . B1 A1 . A2 . . A1 . C#2", BassDm, "G1 . G2 . . G1 . G1 G1 . G2 . F2 . D2 ."),
-            ["arp"] = Sixteenths,
+            ["arp"] = Join(Eighths, Eighths, Sixteenths, Sixteenths),
             ["stabs"] = Join("x - - - - - - . x - - - - - - .", "x - - - - - - . x - - - - - - .", Offbeats, Offbeats),
             ["kick"] = Join(KickLight, KickLight, Kick, "X . . . X . . . X . . . X . X ."),
             ["snare"] = Join(SnareLight, SnareLight, Snare, ", , x , x , x x X x X x X X X X"),
