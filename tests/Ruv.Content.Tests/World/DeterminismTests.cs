@@ -16,9 +16,10 @@ public sealed class DeterminismTests(WorldArtFixture fixture)
     }
 
     /// <summary>
-    /// The fingerprints of a known-good run. They pin the art across runs and machines: a change here
-    /// that nobody meant is a generator that depends on something outside its input. After changing the
-    /// art on purpose, copy the new values from the failure message.
+    /// The fingerprints of a known-good run. They pin the art across runs: a change here that nobody
+    /// meant is a generator that depends on something outside its input (a clock, a hash order, shared
+    /// state). After changing the art on purpose, copy the new values from the failure message. The
+    /// trigonometry comes from the runtime's maths library, so a different platform may differ by a pixel.
     /// </summary>
     public static TheoryData<string, string> KnownSheets => new()
     {
