@@ -1,0 +1,28 @@
+using Ruv.Content;
+using Ruv.Content.Scenes;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Core;
+
+namespace Ruv.Bench;
+
+/// <summary>A run stage of the real game, played by the autoplay bot, stepped headless at 60 frames per second.</summary>
+public static class RunStage
+{
+    public static World Build(AssetLibrary assets, int stage)
+    {
+        var world = new World(new WorldOptions { seed = 9, assets = assets });
+        GameScenes.Register(world, new StartSettings(stage));
+        world.Start(SceneNames.Run);
+        AutoplaySetup.Attach(world);
+        return world;
+    }
+
+    /// <summary>One frame; the hero is kept alive so that the stage plays on for as long as it is measured.</summary>
+    public static void Frame(World world)
+    {
+        if (Master.instance is { } master && master.hp < 3)
+            master.hp = 6;
+        world.Step(1f / 60f);
+    }
+}
