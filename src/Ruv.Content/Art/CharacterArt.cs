@@ -11,7 +11,7 @@ namespace Ruv.Content.Art;
 
 /// <summary>
 /// The characters of the game: the hero with every costume piece, his shadow and remains, and the
-/// street's grannies, cars, wrecks, ninjas and tomatoes. <see cref="Draw"/> makes the pictures;
+/// street's grannies, cars and their wrecks, ninjas and their vanishing puff, and tomatoes. <see cref="Draw"/> makes the pictures;
 /// <see cref="Register"/> adds the state machines once the pictures are packed into the library.
 /// </summary>
 public static class CharacterArt
@@ -29,6 +29,7 @@ public static class CharacterArt
             () => [CarArt.DrawCars()],
             () => [CarArt.DrawWrecks()],
             () => [NinjaArt.Draw()],
+            () => [NinjaDefeat.Draw()],
             () => [TomatoArt.Draw()],
         };
         drawers.AddRange(CostumeSheets.Drawers());
@@ -43,6 +44,7 @@ public static class CharacterArt
         foreach (var controller in CarArt.Build(library))
             library.AddController(controller);
         library.AddController(NinjaArt.Build(library));
+        library.AddController(NinjaDefeat.Build(library));
         library.AddController(TomatoArt.Build(library));
     }
 }

@@ -30,6 +30,7 @@ public sealed class ControllerTests(CharacterFixture fixture)
     [InlineData(C.Ninja, "Anim_ninja_throw")]
     [InlineData(C.Ninja, "Anim_ninja_jump")]
     [InlineData(C.HeroRemains, S.RuvRemains)]
+    [InlineData(C.NinjaDefeat, S.NinjaDefeat)]
     [InlineData(C.Tomato, S.TomatoFly)]
     public void Every_state_the_game_plays_exists(string controller, string state)
     {
@@ -51,6 +52,7 @@ public sealed class ControllerTests(CharacterFixture fixture)
     [InlineData(C.Hero, "Anim_ruv_shoot", "ShootBeam")]
     [InlineData(C.Ninja, "Anim_ninja_throw", "ThrowTomato")]
     [InlineData(C.HeroRemains, S.RuvRemains, "DeleteSelf")]
+    [InlineData(C.NinjaDefeat, S.NinjaDefeat, "DeleteSelf")]
     public void A_frame_event_is_sent_exactly_once_and_by_no_other_state(string controller, string state, string eventName)
     {
         foreach (var other in fixture.library.Controller(controller).states)
@@ -102,9 +104,19 @@ public sealed class ControllerTests(CharacterFixture fixture)
     [InlineData(C.Ninja, "Anim_ninja_jump", false)]
     [InlineData(C.Tomato, S.TomatoFly, false)]
     [InlineData(C.HeroRemains, S.RuvRemains, false)]
+    [InlineData(C.NinjaDefeat, S.NinjaDefeat, false)]
     public void Looping_states_loop_and_one_shot_states_hold(string controller, string state, bool loops)
     {
         Assert.Equal(loops, fixture.library.Controller(controller).Find(state)!.clip.loop);
+    }
+
+    [Theory]
+    [InlineData(C.HeroRemains)]
+    [InlineData(C.NinjaDefeat)]
+    public void Effects_remove_themselves_on_their_last_key(string controller)
+    {
+        var keys = fixture.library.Controller(controller).states.Single().clip.keys;
+        Assert.Equal(CharacterNames.Event.DeleteSelf, keys[^1].eventName);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public static class CharacterNames
         public const string Car = "car";
         public const string CarWreck = "car_wreck";
         public const string Ninja = "ninja";
+        public const string NinjaDefeat = "ninja_defeat";
         public const string Tomato = "tomato";
         public const string DefaultTop = "top_tee";
         public const string DefaultBottom = "bottom_jeans";
@@ -34,6 +35,7 @@ public static class CharacterNames
         public const string Car = "car";
         public const string CarWreck = "car_wreck";
         public const string Ninja = "ninja";
+        public const string NinjaDefeat = "ninja_defeat";
         public const string Tomato = "tomato";
     }
 
@@ -63,6 +65,7 @@ public static class CharacterNames
         public const string NinjaIdleAlt = "Anim_ninja_idle_alt";
         public const string NinjaThrow = "Anim_ninja_throw";
         public const string NinjaJump = "Anim_ninja_jump";
+        public const string NinjaDefeat = "Anim_ninja_defeat";
 
         public const string TomatoFly = "Anim_tomato";
     }

@@ -41,7 +41,7 @@ public static class HeroRemains
     private static PixelCanvas DrawFrame(int i)
     {
         var canvas = new PixelCanvas(Size, Size);
-        PaintPuff(canvas, i);
+        SmokePuff.Paint(canvas, new Vector2(Size / 2f, Size - 18f), i);
         var (up, drift, turn) = Flight[i];
         var guitar = Guitar.Draw();
         var body = new PixelCanvas(guitar.width + 2, guitar.height + 2);
@@ -51,23 +51,6 @@ public static class HeroRemains
         if (i >= 6)
             PaintStars(canvas, new Vector2(Size / 2f - 13f, Size - 16f), i);
         return canvas;
-    }
-
-    /// <summary>A burst of smoke that swells and thins over the first frames.</summary>
-    private static void PaintPuff(PixelCanvas canvas, int i)
-    {
-        if (i > 5)
-            return;
-        var spread = 3f + i * 2.2f;
-        var radius = i <= 2 ? 6f + i : 8f - (i - 2) * 1.8f;
-        var centre = new Vector2(Size / 2f, Size - 18f);
-        for (var k = 0; k < 6; k++)
-        {
-            var at = centre + Posing.Skeleton.Direction(k * 60f + 30f) * spread;
-            var puff = new PixelMask(Size, Size).AddEllipse(at, radius, radius * 0.9f);
-            PartPainter.Paint(canvas, puff, k % 2 == 0 ? new Shades(Palette.White, Palette.Grey) : new Shades(Palette.Grey, Palette.Stone), separate: false);
-        }
-        Outlining.Outline(canvas);
     }
 
     /// <summary>Three little stars circling over the fallen guitar.</summary>
