@@ -8,7 +8,7 @@ using Ruv.Game.Run;
 namespace Ruv.Content.Scenes.Run;
 
 /// <summary>
-/// The town behind the street: a still sky and sun, then far, middle and near rows of buildings and the
+/// The town behind the street: a still sky (three pieces side by side) and sun, then far, middle and near rows of buildings and the
 /// street itself, four pieces each, scrolling ever slower the farther back they are; lamps, trees and the
 /// like pass on the pavement, a new one on every pass.
 /// </summary>
@@ -23,8 +23,8 @@ public static class StreetScenery
         var kit = new WorldBuilder(world);
         var assets = world.assets;
         var sky = assets.Sprite(SceneryNames.Sheet, SceneryNames.Sky);
-        var skyLayer = kit.Picture(kit.Object("Sky", new Vector3(0f, SceneryLayout.SkyY, 0f)), sky, SortingOrders.Sky);
-        skyLayer.size = new Vector2(3.6f, 2f);
+        for (var i = -1; i <= 1; i++)
+            kit.Picture(kit.Object("Sky" + (i + 1), new Vector3(i * SceneryLayout.PieceWorldWidth, SceneryLayout.SkyY, 0f)), sky, SortingOrders.Sky);
         kit.Picture(kit.Object("Sun", new Vector3(0.7f, SceneryLayout.SunY, 0f)), assets.Sprite(SceneryNames.Sheet, SceneryNames.Sun), SortingOrders.Sun);
 
         Layer(kit, "Far", SceneryNames.Far, 3f, SceneryLayout.BuildingsY, SortingOrders.Far);
