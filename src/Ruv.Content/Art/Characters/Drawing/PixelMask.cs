@@ -28,13 +28,12 @@ public sealed class PixelMask
 
     public bool this[int x, int y] => x >= 0 && y >= 0 && x < width && y < height && bits[y * width + x];
 
-    public void Set(int x, int y, bool inside = true)
+    public void Set(int x, int y)
     {
         if (x < 0 || y < 0 || x >= width || y >= height)
             return;
-        bits[y * width + x] = inside;
-        if (inside)
-            Grow(x, y, x, y);
+        bits[y * width + x] = true;
+        Grow(x, y, x, y);
     }
 
     /// <summary>Every pixel whose centre lies within <paramref name="radius"/> of the segment a-b.</summary>

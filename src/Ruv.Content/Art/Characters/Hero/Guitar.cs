@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 
 namespace Ruv.Content.Art.Characters.Hero;
 
-/// <summary>Ruv's little acoustic guitar, standing upright, headstock at the top.</summary>
+/// <summary>Ruv's little electric guitar in neon teal, standing upright, headstock at the top.</summary>
 public static class Guitar
 {
     private static readonly string[] Rows =
@@ -19,11 +19,11 @@ public static class Guitar
         "...WNw...",
         "..WWNWw..",
         ".WWWNWWw.",
-        ".WWWoWWw.",
-        "..WWWWw..",
-        ".WWWWWWw.",
-        "WWWWWWWWw",
-        "WWWWWWWWw",
+        ".WWPPPWw.",
+        "..WWNWw..",
+        ".WWPPPWw.",
+        "WWWWNWWWw",
+        "WWWWNWWWw",
         "WWWbbbWWw",
         ".WWWWWWw.",
         "..wwwww..",
@@ -34,10 +34,10 @@ public static class Guitar
         ['p'] = Palette.Grey,
         ['H'] = Palette.Hair,
         ['N'] = Palette.BrickDark,
-        ['W'] = Palette.Glow,
-        ['w'] = Palette.BrickLight,
-        ['o'] = Palette.Outline,
-        ['b'] = Palette.Hair,
+        ['W'] = Palette.NeonCyan,
+        ['w'] = Palette.FarBlueLight,
+        ['P'] = Palette.White,
+        ['b'] = Palette.Outline,
     };
 
     public static PixelCanvas Draw() => PixelArt.Parse(Rows, Key);
