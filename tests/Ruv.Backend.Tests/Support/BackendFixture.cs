@@ -34,7 +34,12 @@ public abstract class BackendFixture : IAsyncLifetime
             SkipReason = $"{StoreName} tests skipped: {PostgresDatabase.SkipVariable}=1";
             return;
         }
-        backend = await BackendHost.StartAsync(new Dictionary<string, string?>
+        backend = await StartBackendAsync(database);
+    }
+
+    /// <summary>Starts another backend, on the given database, with this fixture's clock.</summary>
+    public Task<RunningBackend> StartBackendAsync(string database) =>
+        BackendHost.StartAsync(new Dictionary<string, string?>
         {
             ["Urls"] = "http://127.0.0.1:0",
             ["Backend:Database"] = database,
@@ -42,9 +47,9 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:ServerKey"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
             // Long enough that only the invalidation on each write keeps the score replies fresh.
             ["Backend:ScoreBoardCacheSeconds"] = "600",
-            ["Logging:LogLevel:Default"] = "Warning",
+            // Failures the tests cause on purpose would otherwise fill the test output.
+            ["Logging:LogLevel:Default"] = "None",
         }, Clock, CancellationToken.None);
-    }
 
     public virtual async Task DisposeAsync()
     {
@@ -84,4 +89,7 @@ public abstract class BackendFixture : IAsyncLifetime
 
     /// <summary>A database setting for an empty database of this store, or null to skip this store's tests.</summary>
     public abstract Task<string?> NewDatabaseAsync();
+
+    /// <summary>Runs a statement on a database behind the backend's back.</summary>
+    public abstract Task ExecuteAsync(string database, string sql);
 }

@@ -1,3 +1,5 @@
+using Npgsql;
+
 namespace Ruv.Backend.Tests.Support;
 
 public sealed class PostgresBackendFixture : BackendFixture
@@ -17,6 +19,14 @@ public sealed class PostgresBackendFixture : BackendFixture
         var (connection, schema) = await PostgresDatabase.CreateSchemaAsync(serverConnection);
         schemas.Add(schema);
         return connection;
+    }
+
+    public override async Task ExecuteAsync(string database, string sql)
+    {
+        await using var connection = new NpgsqlConnection(database);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
     }
 
     public override async Task DisposeAsync()

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Ruv.Backend.Tests.Support;
 
 public sealed class SqliteBackendFixture : BackendFixture
@@ -6,4 +8,12 @@ public sealed class SqliteBackendFixture : BackendFixture
 
     public override Task<string?> NewDatabaseAsync() =>
         Task.FromResult<string?>(Path.Combine(DataDirectory, Guid.NewGuid().ToString("N") + ".db"));
+
+    public override async Task ExecuteAsync(string database, string sql)
+    {
+        await using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Pooling = false }.ToString());
+        await connection.OpenAsync();
+        await using var command = new SqliteCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
 }
