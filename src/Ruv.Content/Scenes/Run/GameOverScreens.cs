@@ -35,13 +35,13 @@ public static class GameOverScreens
         fade.gameObject.SetActive(false);
         stats.gameoverFade = fade;
 
-        var offer = ui.Image(hud, "GameoverAdScreen", white, new Color(0.17f, 0.12f, 0.29f, 0.92f), new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(380f, 150f));
+        var offer = ui.Image(hud, "GameoverAdScreen", white, new Color(0.17f, 0.12f, 0.29f, 0.92f), new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(390f, 176f));
         ui.Text(offer.transform, "OfferTitle", "SECOND CHANCE?", FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(370f, 30f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
         var pitch = ui.Text(offer.transform, "OfferText", "WATCH A SHORT AD FOR RUV'S NEW ALBUM\nAND KEEP RUNNING WITH ONE HEART.", FontNames.Small,
-            center, new Vector2(0f, 2f), new Vector2(360f, 40f));
+            center, new Vector2(0f, 10f), new Vector2(370f, 40f));
         pitch.lineSpacing = 3;
-        var watch = ui.Button(offer.transform, "ButtonAd", "WATCH AD (A)", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(170f, 30f),
+        var watch = ui.Button(offer.transform, "ButtonAd", "WATCH AD (A)", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(170f, 30f),
             stats.ButtonAdButton, color: new Color(0.24f, 0.72f, 0.45f));
         watch.shortcutKeys = [Key.A, Key.GamepadY];
         offer.gameObject.SetActive(false);

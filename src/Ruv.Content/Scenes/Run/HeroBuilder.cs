@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ruv.Content.Art.Characters;
+using Ruv.Content.Art.Characters.Hero;
 using Ruv.Content.Art.Effects;
 using Ruv.Content.Audio;
 using Ruv.Content.Scenes.Kit;
@@ -31,7 +32,8 @@ public static class HeroBuilder
         var player = go.AddComponent<Player>();
         player.spriteRendererBottom = kit.Picture(kit.Object(CharacterNames.Layer.Bottom, Vector3.Zero, go.transform), null, SortingOrders.HeroBottom);
         player.spriteRendererTop = kit.Picture(kit.Object(CharacterNames.Layer.Top, Vector3.Zero, go.transform), null, SortingOrders.HeroTop);
-        player.spriteRendererHat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, Vector3.Zero, go.transform), null, SortingOrders.HeroHat);
+        var hatRest = HeroFigure.HatRestPosition;
+        player.spriteRendererHat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(hatRest, 0f), go.transform), null, SortingOrders.HeroHat);
 
         var shadow = kit.Object("PlayerShadow", Position);
         kit.Picture(shadow, assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), SortingOrders.Shadow);

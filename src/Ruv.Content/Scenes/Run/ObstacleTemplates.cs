@@ -23,7 +23,7 @@ namespace Ruv.Content.Scenes.Run;
 public static class ObstacleTemplates
 {
     /// <summary>The spawner's five slots; slot 2 is never drawn.</summary>
-    public static Template?[] Slots(Template explosion) => [Car(), TomatoNinja(explosion), null, Granny(), StreetNinja(explosion)];
+    public static Template?[] Slots(Template defeat) => [Car(), TomatoNinja(defeat), null, Granny(), StreetNinja(defeat)];
 
     public static Template Granny() => new("Granny", w =>
     {
@@ -57,13 +57,13 @@ public static class ObstacleTemplates
         return root;
     });
 
-    public static Template TomatoNinja(Template explosion) => new("TomatoNinja", w =>
+    public static Template TomatoNinja(Template defeat) => new("TomatoNinja", w =>
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("TomatoNinja", Vector3.Zero);
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.turnToPlayer = true;
-        obstacle.deathEffect = explosion;
+        obstacle.deathEffect = defeat;
         obstacle.sndExplo = w.assets.Sound(SoundNames.ExploNinja);
         var ninja = NinjaBody(kit, root, hasTomato: true);
         ninja.prefabTomato = Tomato();
@@ -77,13 +77,13 @@ public static class ObstacleTemplates
         return root;
     });
 
-    public static Template StreetNinja(Template explosion) => new("Ninja", w =>
+    public static Template StreetNinja(Template defeat) => new("Ninja", w =>
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("Ninja", Vector3.Zero);
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.turnToPlayer = true;
-        obstacle.deathEffect = explosion;
+        obstacle.deathEffect = defeat;
         obstacle.sndExplo = w.assets.Sound(SoundNames.ExploNinja);
         var ninja = NinjaBody(kit, root, hasTomato: false);
         var shadow = kit.Object("NinjaShadow", Vector3.Zero, root.transform);

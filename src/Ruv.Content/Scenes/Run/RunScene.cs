@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Content.Art.Characters;
 using Ruv.Content.Art.Effects;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Maths;
@@ -13,6 +14,17 @@ public static class RunScene
     /// <summary>The spawner stands just right of the visible street.</summary>
     public static readonly Vector3 SpawnerPosition = new(2.6f, 0f, 0f);
 
+    /// <summary>A defeated ninja vanishes in a flash and a puff of smoke, his headband drifting down.</summary>
+    private static Ruv.Engine.Objects.Template NinjaDefeat() => new(CharacterNames.State.NinjaDefeat, w =>
+    {
+        var kit = new WorldBuilder(w);
+        var go = kit.Object(CharacterNames.State.NinjaDefeat, Vector3.Zero);
+        kit.Animated(go, CharacterNames.Controller.NinjaDefeat, SortingOrders.Effect);
+        var fx = go.AddComponent<Effect>();
+        fx.whichAnim = CharacterNames.State.NinjaDefeat;
+        return go;
+    });
+
     public static void Build(World world, StartSettings settings)
     {
         SharedObjects.Build(world, settings);
@@ -21,11 +33,11 @@ public static class RunScene
         var hero = HeroBuilder.Build(world);
         RunHud.Build(world, hero);
 
-        var explosion = EffectTemplates.Make(EffectNames.Explosion);
+        var defeat = NinjaDefeat();
         var spawner = world.CreateObject("ObstacleHandler");
         spawner.transform.localPosition = SpawnerPosition;
         var handler = spawner.AddComponent<ObstacleHandler>();
-        handler.obstacles = ObstacleTemplates.Slots(explosion);
+        handler.obstacles = ObstacleTemplates.Slots(defeat);
         handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
     }
 }
