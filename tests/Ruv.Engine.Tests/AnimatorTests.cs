@@ -90,13 +90,16 @@ public class AnimatorTests
             var animator = go.AddComponent<Animator>();
             animator.controller = new AnimatorController("fx", [
                 new AnimatorState("Anim_idle", new AnimationClip("idle", [new(0.1f, a)], loop: true)),
-                new AnimatorState("Anim_dust", new AnimationClip("dust", [new(0.1f, b)], loop: false))]);
+                new AnimatorState("Anim_dust", new AnimationClip("dust", [new(0.1f, b)], loop: false,
+                    [new AnimationTrack("Top", TrackProperty.Sprite, sprites: [c])]))]);
             animator.Play("Anim_dust");
             go.AddComponent<SpriteLayer>();
+            w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
             return go;
         });
         var clone = world.Instantiate(template, default);
         Assert.Same(b, clone.GetComponent<SpriteLayer>()!.sprite);
+        Assert.Same(c, clone.transform.Find("Top")!.gameObject.GetComponent<SpriteLayer>()!.sprite);
         Assert.True(clone.GetComponent<Animator>()!.IsInState("Anim_dust"));
 
         clone.SetActive(false);

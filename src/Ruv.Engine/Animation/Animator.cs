@@ -47,7 +47,9 @@ public sealed class Animator : Component
 
     protected internal override void Awake()
     {
+        // A state played while the object was still being put together may have missed its children.
         ownTargetsFound = false;
+        bindings.Clear();
         if (currentState is { } played)
             ShowKey(played.clip, keyIndex);
         else if (controller is not null)

@@ -16,7 +16,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var mouse = new WindowDriver(screen.display);
 
         game.WaitForLogLine("Scene loaded: Scene_title", Patience);
-        mouse.Click(640, 446);
+        mouse.Click(640, 396);
         game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
         mouse.Click(640, 360);
         game.WaitForLogLine("Scene loaded: Scene_run", Patience);
@@ -24,7 +24,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Patience));
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.width, picture.height));
-        Assert.True(picture.DistinctColours() >= 3 && picture.DominantShare() < 0.95,
+        Assert.True(picture.DistinctColours() >= 16 && picture.DominantShare() < 0.5,
             $"The screenshot looks blank: {picture.DistinctColours()} colours, {picture.DominantShare():P0} of one.");
     }
 }

@@ -11,13 +11,25 @@ internal sealed class WindowDriver(string display)
     /// <summary>Presses and releases the left button at a point of the 1280x720 window, holding it a moment.</summary>
     public void Click(int x, int y)
     {
-        var window = Run("search", "--sync", "--name", "^Ruv$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Run("windowfocus", "--sync", window);
+        var window = Run("search", "--sync", "--onlyvisible", "--name", "^Ruv$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // Without a window manager the pointer reaches the window under it; focus is only a courtesy.
+        TryRun("windowfocus", window);
         Run("mousemove", "--window", window, x.ToString(), y.ToString());
         Thread.Sleep(150);
         Run("mousedown", "1");
         Thread.Sleep(150);
         Run("mouseup", "1");
+    }
+
+    private void TryRun(params string[] args)
+    {
+        try
+        {
+            Run(args);
+        }
+        catch (InvalidOperationException)
+        {
+        }
     }
 
     private string Run(params string[] args)
