@@ -4,7 +4,6 @@ using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
@@ -16,7 +15,7 @@ namespace Ruv.Desktop.Services.HouseAd;
 
 /// <summary>
 /// The house advertisement as a tiny world of its own, drawn over the paused game: Ruv with his new
-/// album, a spinning gold disc, colour-cycling stripes, a countdown and a close button.
+/// album's gold disc, colour-cycling stripes, a countdown and a close button.
 /// </summary>
 public static class HouseAdScene
 {
@@ -60,14 +59,13 @@ public static class HouseAdScene
             image.raycastTarget = false;
         }
 
-        var disc = ui.Image(poster.transform, "GoldDisc", null, Color.white, new Vector2(0.72f, 0.52f), Vector2.Zero, new Vector2(96f, 96f));
-        var spin = disc.gameObject.AddComponent<Animator>();
-        spin.controller = assets.Controller(ItemNames.Controller);
-        spin.Play(ItemNames.GoldCd);
+        var discPicture = assets.Sprite(ItemNames.Sheet, ItemNames.GoldCdFrame(0));
+        ui.Image(poster.transform, "GoldDisc", discPicture, Color.white, new Vector2(0.72f, 0.58f), Vector2.Zero,
+            new Vector2(discPicture.rect.width * 5f, discPicture.rect.height * 5f)).raycastTarget = false;
 
         ui.Text(poster.transform, "Title", "RUV", FontNames.Large, new Vector2(0.72f, 0.88f), Vector2.Zero, new Vector2(240f, 40f), TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.24f), scale: 3f);
-        ui.Text(poster.transform, "Album", "THE NEW ALBUM\n\"NIGHT RUN\"", FontNames.Medium, new Vector2(0.72f, 0.27f), Vector2.Zero, new Vector2(260f, 40f)).lineSpacing = 4;
-        ui.Text(poster.transform, "OutNow", "OUT NOW!", FontNames.Large, new Vector2(0.72f, 0.12f), Vector2.Zero, new Vector2(260f, 30f), TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.64f));
+        ui.Text(poster.transform, "Album", "THE NEW ALBUM\n\"NIGHT RUN\"", FontNames.Medium, new Vector2(0.72f, 0.33f), Vector2.Zero, new Vector2(260f, 40f)).lineSpacing = 4;
+        ui.Text(poster.transform, "OutNow", "OUT NOW!", FontNames.Large, new Vector2(0.72f, 0.11f), Vector2.Zero, new Vector2(260f, 30f), TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.64f));
         var countdown = ui.Text(canvas, "Countdown", "", FontNames.Small, new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(400f, 16f));
 
         var player = world.CreateObject("HouseAdPlayer").AddComponent<HouseAdPoster>();
