@@ -20,11 +20,16 @@ public sealed partial class Statdrawer
     private readonly WaitSeconds threeQuarters = new(0.75f);
     private readonly WaitSeconds cycleWait = new(0.05f);
 
+    // Only one fade runs at a time: a respawn that comes while the screen still darkens would
+    // otherwise leave the two fades undoing each other for good.
+    private Routine? fading;
+
     /// <summary>Darkens the screen and offers the respawn, or (for real) counts up the bonuses.</summary>
     public void GameOver(bool forReal)
     {
         over = true;
-        StartRoutine(GameOverFading());
+        StopRoutine(fading);
+        fading = StartRoutine(GameOverFading());
         if (forReal)
         {
             gameoverAdScreen?.SetActive(false);
@@ -41,7 +46,8 @@ public sealed partial class Statdrawer
     public void Respawn()
     {
         over = false;
-        StartRoutine(RespawnFading());
+        StopRoutine(fading);
+        fading = StartRoutine(RespawnFading());
         if (master.beamUnlocked)
         {
             beamBar?.gameObject.SetActive(true);

@@ -6,6 +6,8 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
+using Ruv.Engine.Services;
+using Ruv.Game.Ads;
 using Ruv.Game.Core;
 using Ruv.Game.Hud;
 using Ruv.Game.Run;
@@ -27,7 +29,12 @@ internal sealed class GameWorld
         Master.instance = null;
         Transition.instance = null;
         MainCanvas.instance = null;
-        world = new World(new WorldOptions { preferences = preferences ?? new MemoryPreferenceStorage() });
+        AdMaster.instance = null;
+        world = new World(new WorldOptions
+        {
+            preferences = preferences ?? new MemoryPreferenceStorage(),
+            services = new PlatformServices { advertising = ads },
+        });
         runner = new HeadlessRunner(world, frameTime);
         foreach (var name in new[] { SceneNames.Title, SceneNames.Cutscene, SceneNames.Minigame })
             world.scenes.Register(name, w => Common(w, name));
@@ -46,6 +53,7 @@ internal sealed class GameWorld
     }
 
     public World world { get; }
+    public FakeAdvertising ads { get; } = new();
     public HeadlessRunner runner { get; }
     public Master master => Master.instance!;
     public Player player => master.currentPlayer!;
@@ -83,6 +91,7 @@ internal sealed class GameWorld
         text.AddComponent<RectTransform>().Fill();
         text.AddComponent<UIText>().font = TestFont.Make();
 
+        w.CreateObject("AdMaster").AddComponent<AdMaster>().adid = "1234567";
         w.CreateObject("Label: " + sceneName);
     }
 }
