@@ -49,14 +49,17 @@ internal sealed class IdentityEndpoint(
             {
                 await ProtocolReplies.WriteJson11ErrorAsync(context, 400, "NotAuthorizedException",
                     "Logins are not supported: this pool hands out unauthenticated identities only.");
+                return;
             }
-            else if (target == TargetPrefix + "GetId")
+            try
             {
-                await GetIdAsync(context, request);
+                await (target == TargetPrefix + "GetId" ? GetIdAsync(context, request) : GetCredentialsAsync(context, request));
             }
-            else
+            catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
             {
-                await GetCredentialsAsync(context, request);
+                logger.LogError(failure, "The identity exchange failed");
+                await ProtocolReplies.WriteJson11ErrorAsync(context, 500, "InternalErrorException",
+                    "The identity service failed; try again later.");
             }
         }
     }

@@ -29,6 +29,23 @@ public abstract class StoreFailureTests(BackendFixture fixture) : StoreTestBase(
         Assert.Equal(10, await player.MoneyAsync());
     }
 
+    [SkippableFact]
+    public async Task An_identity_exchange_whose_store_fails_gets_the_protocol_error_shape_with_500()
+    {
+        var database = (await Fixture.NewDatabaseAsync())!;
+        await using var backend = await Fixture.StartBackendAsync(database);
+        await Fixture.ExecuteAsync(database, "ALTER TABLE identities RENAME TO identities_gone");
+
+        using var reply = await new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region)
+            .IdentityCallAsync("GetId", $$"""{"IdentityPoolId":"{{backend.IdentityPoolId}}"}""");
+        var body = await reply.Content.ReadAsStringAsync();
+
+        Assert.Equal(500, (int)reply.StatusCode);
+        Assert.Equal("InternalErrorException:", BackendClient.ErrorTypeOf(reply));
+        Assert.Contains("\"__type\":\"InternalErrorException\"", body);
+        Assert.DoesNotContain("identities", body);
+    }
+
     public sealed class OnSqlite(SqliteBackendFixture fixture) : StoreFailureTests(fixture), IClassFixture<SqliteBackendFixture>;
 
     public sealed class OnPostgres(PostgresBackendFixture fixture) : StoreFailureTests(fixture), IClassFixture<PostgresBackendFixture>;
