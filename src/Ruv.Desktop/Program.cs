@@ -74,10 +74,20 @@ public static class Program
             return 2;
         }
 
-        using var game = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
-        game.Run();
-        log.Info("Ruv stopped");
-        return game.exitCode;
+        try
+        {
+            using var game = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
+            game.Run();
+            log.Info("Ruv stopped");
+            return game.exitCode;
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong is in the log for the developers; the player gets one plain sentence.
+            log.Error($"Ruv stopped after an unexpected error: {e}");
+            Console.Error.WriteLine($"Ruv stopped after an unexpected error; the details are in {Path.Combine(dataDir, "ruv.log")}.");
+            return 1;
+        }
     }
 
     private static string AppVersion() =>
