@@ -12,8 +12,6 @@ public sealed class AudioMixer
     /// <summary>Overall loudness, 0..1; 0 while the game is paused under an advertisement, for example.</summary>
     public float masterVolume { get; set; } = 1f;
 
-    public int sourceCount => sources.Count;
-
     internal void Register(AudioSource source) => sources.Add(source);
 
     internal void Unregister(AudioSource source) => sources.Remove(source);

@@ -16,14 +16,6 @@ public sealed class Camera : Component
 
     public float pixelsPerUnit => world.screen.height / (2f * orthographicSize);
 
-    public Vector2 WorldToScreenPoint(Vector2 worldPoint)
-    {
-        var p = transform.position;
-        return new Vector2(
-            (worldPoint.X - p.X) * pixelsPerUnit + world.screen.width * 0.5f,
-            (worldPoint.Y - p.Y) * pixelsPerUnit + world.screen.height * 0.5f);
-    }
-
     public Vector3 ScreenToWorldPoint(Vector2 screenPoint)
     {
         var p = transform.position;

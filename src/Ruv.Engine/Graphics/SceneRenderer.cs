@@ -13,7 +13,6 @@ public sealed class SceneRenderer
     internal SceneRenderer(ScreenSize screen) => this.screen = screen;
 
     public Camera? mainCamera => cameras.Count > 0 ? cameras[0] : null;
-    public int layerCount => layers.Count;
 
     internal void Register(SpriteLayer layer) => layers.Add(layer);
     internal void Unregister(SpriteLayer layer) => layers.Remove(layer);

@@ -17,8 +17,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>The engine's standard yellow, which is a little warmer than pure yellow.</summary>
     public static readonly Color yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
-
     /// <summary>Six upper-case hexadecimal digits RRGGBB, each channel scaled to 0..255 and rounded.</summary>
     public string ToHexRgb() =>
         string.Create(6, this, static (span, c) =>
@@ -45,13 +43,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
             (value & 0xFF) / 255f);
         return true;
     }
-
-    /// <summary>Packed as bytes R, G, B, A in memory order (little-endian 0xAABBGGRR).</summary>
-    public uint ToRgba32() =>
-        (uint)ToByte(r) | ((uint)ToByte(g) << 8) | ((uint)ToByte(b) << 16) | ((uint)ToByte(a) << 24);
-
-    public static Color FromRgba32(uint packed) =>
-        new((packed & 0xFF) / 255f, ((packed >> 8) & 0xFF) / 255f, ((packed >> 16) & 0xFF) / 255f, (packed >> 24) / 255f);
 
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 

@@ -5,8 +5,6 @@ public static class Mathf
 {
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
-
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     /// <summary>Linear interpolation with the factor clamped to 0..1.</summary>

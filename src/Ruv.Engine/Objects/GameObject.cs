@@ -32,9 +32,6 @@ public sealed class GameObject
     /// <summary>False once destroyed (from the call of Destroy on, though removal waits for the frame's end).</summary>
     public bool alive => !destroyed;
 
-    /// <summary>Kept when another scene is loaded.</summary>
-    public bool keptAlive => transform.root.gameObject.keepAliveFlag;
-
     internal bool destroyed { get; set; }
     internal bool keepAliveFlag { get; set; }
 

@@ -57,9 +57,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>World rotation in degrees.</summary>
-    public float angle => localAngle + (parent?.angle ?? 0f);
-
     /// <summary>Scale including all parents (rotation ignored).</summary>
     public Vector2 lossyScale
     {

@@ -12,8 +12,6 @@ public sealed class MainThreadQueue
 
     public void Post(Action work) => queue.Enqueue(work);
 
-    public int pending => queue.Count;
-
     internal void Drain()
     {
         // Only what was queued before the drain began runs now; work posted while draining waits a frame.

@@ -16,8 +16,6 @@ public sealed class TriggerSystem
     private readonly List<(BoxTrigger a, BoxTrigger b)> entered = [];
     private int nextId = 1;
 
-    public int count => areas.Count;
-
     internal void Register(BoxTrigger area)
     {
         if (area.id == 0)

@@ -43,13 +43,6 @@ public sealed class UISystem
 
     internal void UnregisterButton(UIButton button) => buttons.Remove(button);
 
-    /// <summary>The element that a touch at this screen point would reach, or null.</summary>
-    public GameObject? HitTest(Vector2 screenPoint)
-    {
-        Lay();
-        return Hit(screenPoint);
-    }
-
     internal void RoutePointer(InputState input)
     {
         var laid = false;

@@ -9,6 +9,4 @@ public static class Highlight
     public static string Open(Color color) => "<color=#" + color.ToHexRgb() + ">";
 
     public const string Close = "</color>";
-
-    public static string Number(Color color, int number) => Open(color) + number + Close;
 }

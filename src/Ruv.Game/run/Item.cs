@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Audio;
+using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
@@ -65,7 +66,7 @@ public sealed class Item : Component
         var p = transform.position;
         if (type == Headphones)
         {
-            p.Y += (ydir - p.Y) * Math.Min(1f, 6f * dt);
+            p.Y = Mathf.Lerp(p.Y, ydir, 6f * dt);
             if (MathF.Abs(p.Y - ydir) < 0.001f)
                 ydir = -ydir;
         }
