@@ -26,6 +26,7 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesSeen = [];
     private KeyboardState lastKeys;
+    private bool lastAlt;
     private GamePadState lastPad;
     private bool mouseDown;
 
@@ -37,13 +38,17 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
     public void Read(Letterbox box)
     {
         keyboard = Keyboard.GetState();
+        // Alt+Enter belongs to the window (fullscreen), so its Enter does not reach the game.
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         foreach (var (device, key) in KeyMap)
         {
-            var now = keyboard.IsKeyDown(device);
-            if (now != lastKeys.IsKeyDown(device))
+            var now = keyboard.IsKeyDown(device) && !(alt && device == Keys.Enter);
+            var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
+            if (now != before)
                 Report(key, now);
         }
         lastKeys = keyboard;
+        lastAlt = alt;
 
         var pad = GamePad.GetState(PlayerIndex.One);
         foreach (var (device, key) in ButtonMap)
