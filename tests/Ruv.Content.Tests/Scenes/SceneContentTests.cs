@@ -87,6 +87,28 @@ public class SceneContentTests
         Assert.DoesNotContain(game.world.objects.all, o => o.alive && o.GetComponent<Effect>() is not null);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Title)]
+    [InlineData(SceneNames.Cutscene)]
+    [InlineData(SceneNames.Run)]
+    [InlineData(SceneNames.Minigame)]
+    public void Every_text_of_every_scene_has_a_glyph_for_each_of_its_characters(string scene)
+    {
+        var game = new ContentWorld(scene, stage: 10);
+        game.runner.Step(2);
+        var texts = game.world.objects.all
+            .Where(o => o.alive)
+            .SelectMany(o => o.allComponents.OfType<Ruv.Engine.UI.UIText>())
+            .ToList();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            Assert.NotNull(text.font);
+            var missing = Ruv.Engine.UI.TextMarkup.Strip(text.text).Where(c => c != '\n' && !text.font!.HasGlyph(c)).ToArray();
+            Assert.True(missing.Length == 0, $"'{text.gameObject.name}' shows '{text.text}' with no glyph for '{new string(missing)}'.");
+        }
+    }
+
     private static List<T> All<T>(ContentWorld game) where T : Component =>
         game.world.objects.all.Where(o => o.alive).Select(o => o.GetComponent<T>()).OfType<T>().ToList();
 }
