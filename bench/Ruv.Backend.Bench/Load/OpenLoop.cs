@@ -37,7 +37,8 @@ public static class OpenLoop
                 }
                 inFlight[request] = MeasureAsync(call, request, dueAt, clock, latencies, errors);
             }
-        }) { IsBackground = true, Name = "open-loop pacer" };
+        })
+        { IsBackground = true, Name = "open-loop pacer" };
         pacer.Start();
         await Task.Run(pacer.Join);
         await Task.WhenAll(inFlight);

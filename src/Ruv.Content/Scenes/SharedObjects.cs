@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ruv.Content.Fonts;
 using Ruv.Content.Art.Costumes;
 using Ruv.Content.Art.Hud;
+using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Content.Scenes.Run;
 using Ruv.Engine.Audio;

@@ -1,9 +1,9 @@
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
-using GameWorldType = Ruv.Engine.Scenes.World;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Ads;
 using Ruv.Game.Core;
+using GameWorldType = Ruv.Engine.Scenes.World;
 
 namespace Ruv.Content.Tests.Scenes;
 

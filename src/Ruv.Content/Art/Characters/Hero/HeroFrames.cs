@@ -117,8 +117,10 @@ public static class HeroFrames
         frames.Add(new HeroFrame("ruv_stand_0", stand, Face.Calm));
         frames.Add(new HeroFrame("ruv_stand_1", stand with
         {
-            lean = 0f, headLean = -5f,
-            nearArm = new(-4f, 22f), farArm = new(10f, 22f),
+            lean = 0f,
+            headLean = -5f,
+            nearArm = new(-4f, 22f),
+            farArm = new(10f, 22f),
         }, Face.Calm));
         frames.Add(new HeroFrame("ruv_stand_2", stand, Face.Blink));
         return frames;
