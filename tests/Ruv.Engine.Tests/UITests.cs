@@ -167,6 +167,41 @@ public class UITests
         Assert.Equal(["press", "release"], calls);
     }
 
+    public static TheoryData<string, Action<UIButton>> WaysToTakeAButtonAway => new()
+    {
+        { "hidden", b => b.gameObject.SetActive(false) },
+        { "its parent hidden", b => b.transform.parent!.gameObject.SetActive(false) },
+        { "switched off", b => b.enabled = false },
+        { "made not interactable", b => b.interactable = false },
+        { "destroyed", b => b.world.Destroy(b.gameObject) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToTakeAButtonAway))]
+    public void A_held_button_taken_away_is_released_once_without_a_click(string how, Action<UIButton> takeAway)
+    {
+        var group = Element("controls", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 360));
+        var button = Element("jump", new Vector2(0.1f, 0.1f), Vector2.Zero, new Vector2(40, 40), group.transform).AddComponent<UIButton>();
+        button.shortcutKeys = [Key.Space];
+        var calls = new List<string>();
+        button.onPress = () => calls.Add("press");
+        button.onRelease = () => calls.Add("release");
+        button.onClick = () => calls.Add("click");
+        var centre = new Vector2(64, 36);
+
+        world.inputFeed.TouchDown(1, centre);
+        world.inputFeed.KeyDown(Key.Space);
+        runner.Step();
+        takeAway(button);
+        runner.Step();
+        world.inputFeed.TouchUp(1, centre);
+        world.inputFeed.KeyUp(Key.Space);
+        runner.Step();
+
+        Assert.True(calls is ["press", "release"], how + ": " + string.Join(", ", calls));
+        Assert.False(button.isPressed, how);
+    }
+
     [Fact]
     public void A_field_shown_with_focus_on_enable_takes_the_keyboard_and_escape_clears_it()
     {

@@ -145,7 +145,8 @@ public sealed class ObjectRegistry
         for (var i = 0; i < waiting.Count; i++)
         {
             var c = waiting[i];
-            if (c.destroyed || !c.gameObject.activeInHierarchy)
+            // An earlier Awake may have destroyed this object (a duplicate singleton): it is never woken.
+            if (!c.alive || !c.gameObject.activeInHierarchy)
                 continue;
             c.awoken = true;
             c.Awake();
@@ -156,7 +157,7 @@ public sealed class ObjectRegistry
 
     private static void TryEnable(Component c)
     {
-        if (c.awoken && !c.enableCalled && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy)
+        if (c.awoken && !c.enableCalled && c.enabled && c.alive && c.gameObject.activeInHierarchy)
         {
             c.enableCalled = true;
             c.OnEnable();
@@ -185,6 +186,9 @@ public sealed class ObjectRegistry
             TearDown(child.gameObject);
         foreach (var c in gameObject.allComponents)
         {
+            // A child destroyed on its own and again with its parent is torn down once.
+            if (c.destroyed)
+                continue;
             routines.StopAll(c);
             TryDisable(c);
             if (c.awoken)

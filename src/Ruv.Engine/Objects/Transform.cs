@@ -82,6 +82,9 @@ public sealed class Transform
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
+        // Whatever is put under a destroyed object goes with it, so no lookup finds it afterwards.
+        if (newParent is { gameObject.destroyed: true })
+            gameObject.world.Destroy(gameObject);
         gameObject.RefreshActiveInHierarchy();
     }
 

@@ -34,7 +34,7 @@ public sealed class UIButton : Component
         {
             interactableFlag = value;
             if (!value)
-                isPressed = false;
+                Release(click: false);
         }
     }
 
@@ -71,10 +71,11 @@ public sealed class UIButton : Component
 
     protected internal override void OnEnable() => world.ui.RegisterButton(this);
 
+    /// <summary>A button that is hidden or switched off while held is released (without a click), so a hold never outlives it.</summary>
     protected internal override void OnDisable()
     {
         world.ui.UnregisterButton(this);
-        isPressed = false;
         heldByKey = false;
+        Release(click: false);
     }
 }
