@@ -7,6 +7,9 @@ public sealed partial class Master
 {
     private readonly WaitSeconds nextLevelWait = new(1f);
 
+    /// <summary>The clock of this run stage has run out; from then on the stage can be neither lost nor ended again.</summary>
+    public bool stageComplete { get; private set; }
+
     protected override void Update()
     {
         if (beamCooldown > 0f)
@@ -38,6 +41,9 @@ public sealed partial class Master
     /// <summary>The clock ran out: the hero runs off, the street stops, and a second later the next stage's minigame comes.</summary>
     public void LevelCompleted()
     {
+        if (stageComplete)
+            return;
+        stageComplete = true;
         currentPlayer!.LevelEnd();
         streetSpeed = 0f;
         targetSpeed = 0f;
@@ -49,6 +55,8 @@ public sealed partial class Master
     /// <summary>The last hit point is gone: the stage stops and the game-over screens open.</summary>
     public void GameOver()
     {
+        if (stageComplete)
+            return;
         move = false;
         gameOver = true;
         ToneDownMusic(true);
@@ -59,7 +67,7 @@ public sealed partial class Master
     /// <summary>The advertisement was watched: the hero comes back with one hit point and the stage goes on.</summary>
     public void Respawn()
     {
-        move = true;
+        move = !stageComplete;
         gameOver = false;
         ToneDownMusic(false);
         respawnAdWatched = true;

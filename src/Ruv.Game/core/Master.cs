@@ -129,6 +129,7 @@ public sealed partial class Master : Component
         inviWasInLevel = false;
         boysInLevel = false;
         beamUnlocked = false;
+        bonus = false;
         stage = 1;
         hp = 6;
     }
@@ -151,12 +152,17 @@ public sealed partial class Master : Component
     private void OnSceneLoaded(string sceneName)
     {
         BindSceneReferences();
+        stageComplete = false;
 
         StopRoutine(shakeRoutine);
         PutCameraAtRest();
 
         if (sceneName == SceneNames.Title)
+        {
             respawnAdWatched = false;
+            // The game-over crawl ends with the run; the title's street stands still.
+            streetSpeed = 0f;
+        }
 
         if (sceneName == SceneNames.Run)
             StartRunStage();

@@ -84,7 +84,7 @@ public sealed partial class Player
             obstacle?.Donefor();
             return;
         }
-        if (inviFrames > 0f || master.transitionInProgress)
+        if (inviFrames > 0f || master.transitionInProgress || master.stageComplete)
             return;
 
         obstacle?.GotHit();

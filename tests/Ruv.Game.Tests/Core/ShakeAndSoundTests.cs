@@ -104,6 +104,19 @@ public class ShakeAndSoundTests
     }
 
     [Fact]
+    public void A_fade_started_during_another_takes_over_instead_of_holding_the_volume_halfway()
+    {
+        var game = new GameWorld();
+        var music = game.master.asoMusic!;
+        game.master.ToneDownMusic(true);
+        game.Step(4);
+        game.master.ToneDownMusic(false);
+        game.Step(20);
+
+        Assert.Equal(1f, music.volume);
+    }
+
+    [Fact]
     public void Stopping_the_boss_music_leaves_the_main_music_playing()
     {
         var game = new GameWorld();

@@ -52,6 +52,15 @@ internal sealed class GameWorld
         world.Start(firstScene);
     }
 
+    /// <summary>A fresh game gone from the title through the transition into the run scene of <paramref name="stage"/>.</summary>
+    public static GameWorld AtStage(int stage = 1, float frameTime = 1f / 60f, IPreferenceStorage? preferences = null)
+    {
+        var game = new GameWorld(frameTime, preferences);
+        game.master.stage = stage;
+        game.GoTo(SceneNames.Run);
+        return game;
+    }
+
     public World world { get; }
     public FakeAdvertising ads { get; } = new();
     public HeadlessRunner runner { get; }
