@@ -21,8 +21,8 @@ public static class RunStage
     /// <summary>One frame; the hero is kept alive so that the stage plays on for as long as it is measured.</summary>
     public static void Frame(World world)
     {
-        if (Master.instance is { } master && master.hp < 3)
-            master.hp = 6;
+        if (Master.instance.hp < 3)
+            Master.instance.hp = 6;
         world.Step(1f / 60f);
     }
 }

@@ -25,5 +25,5 @@ public static class MinigameScene
     }
 
     private static string NextScene() =>
-        Master.instance?.stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
+        Master.instance.stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
 }

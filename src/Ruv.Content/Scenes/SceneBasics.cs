@@ -20,5 +20,5 @@ public static class SceneBasics
     }
 
     /// <summary>Asks for another scene through the wipe; the one way scenes change.</summary>
-    public static void GoTo(string scene, string text = "") => Transition.instance?.Action(scene, text);
+    public static void GoTo(string scene, string text = "") => Transition.instance.Action(scene, text);
 }

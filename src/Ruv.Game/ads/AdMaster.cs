@@ -10,7 +10,10 @@ namespace Ruv.Game.Ads;
 /// </summary>
 public sealed class AdMaster : Component
 {
-    public static AdMaster? instance;
+    private static AdMaster? kept;
+
+    /// <summary>The one advertising object; fails with a clear message while no scene has made it.</summary>
+    public static AdMaster instance => kept ?? throw Singletons.Missing(nameof(AdMaster));
 
     /// <summary>The game's identifier at the advertising service (seven digits, a setting of the build).</summary>
     public string adid = "";
@@ -21,12 +24,14 @@ public sealed class AdMaster : Component
 
     protected override void Awake()
     {
-        if (instance is null)
-            instance = this;
+        if (kept is null)
+            kept = this;
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
     }
+
+    internal static void Forget() => kept = null;
 
     protected override void Start() => ads.Initialize(adid, testMode: false);
 
@@ -40,8 +45,7 @@ public sealed class AdMaster : Component
 
     public void DidRewardedAdFinish(ShowResult result)
     {
-        if (Master.instance is not { } master)
-            return;
+        var master = Master.instance;
         if (result == ShowResult.Finished)
             master.Respawn();
         else

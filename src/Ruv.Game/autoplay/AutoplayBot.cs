@@ -23,7 +23,7 @@ public sealed class AutoplayBot : Component
     private float sceneTime;
     private float holdTime;
 
-    private static Master? master => Master.instance;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

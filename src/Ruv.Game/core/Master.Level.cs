@@ -79,7 +79,7 @@ public sealed partial class Master
 
     public void AdSkipped() => stats!.GameOver(true);
 
-    public void Restart() => Transition.instance?.Action(SceneNames.Title, "");
+    public void Restart() => Transition.instance.Action(SceneNames.Title, "");
 
     /// <summary>The boss is beaten: the clock runs again with a little left, so the stage ends about 3.3 seconds later.</summary>
     public void BossOver()
@@ -92,6 +92,6 @@ public sealed partial class Master
     {
         yield return nextLevelWait;
         stage++;
-        Transition.instance?.Action(SceneNames.Minigame, "");
+        Transition.instance.Action(SceneNames.Minigame, "");
     }
 }

@@ -20,7 +20,10 @@ namespace Ruv.Game.Core;
 /// </summary>
 public sealed partial class Master : Component
 {
-    public static Master? instance;
+    private static Master? kept;
+
+    /// <summary>The one game state; fails with a clear message while no scene has made it.</summary>
+    public static Master instance => kept ?? throw Singletons.Missing(nameof(Master));
 
     // Run counters and stage.
     public int stage = 1;
@@ -97,12 +100,14 @@ public sealed partial class Master : Component
 
     protected override void Awake()
     {
-        if (instance is null)
-            instance = this;
+        if (kept is null)
+            kept = this;
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
     }
+
+    internal static void Forget() => kept = null;
 
     protected override void OnEnable() => world.sceneLoaded += OnSceneLoaded;
 

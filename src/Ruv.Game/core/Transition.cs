@@ -12,7 +12,10 @@ namespace Ruv.Game.Core;
 /// </summary>
 public sealed class Transition : Component
 {
-    public static Transition? instance;
+    private static Transition? kept;
+
+    /// <summary>The one scene transition; fails with a clear message while no scene has made it.</summary>
+    public static Transition instance => kept ?? throw Singletons.Missing(nameof(Transition));
 
     public UIImage? img;
     public UIText? txt;
@@ -23,9 +26,9 @@ public sealed class Transition : Component
 
     protected override void Awake()
     {
-        if (instance is null)
-            instance = this;
-        else if (instance != this)
+        if (kept is null)
+            kept = this;
+        else if (kept != this)
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
 
@@ -37,15 +40,17 @@ public sealed class Transition : Component
             txt.enabled = false;
     }
 
+    internal static void Forget() => kept = null;
+
     public void Action(string where, string text)
     {
-        if (Master.instance is { transitionInProgress: false })
+        if (!Master.instance.transitionInProgress)
             StartRoutine(TransitionTo(where, text));
     }
 
     private IEnumerator<object?> TransitionTo(string where, string text)
     {
-        var master = Master.instance!;
+        var master = Master.instance;
         master.transitionInProgress = true;
         var image = img!;
         image.enabled = true;

@@ -58,7 +58,7 @@ public sealed partial class Statdrawer
         gameoverButtonNext?.gameObject.SetActive(false);
     }
 
-    public void ButtonAdButton() => AdMaster.instance?.ShowAdRewarded();
+    public void ButtonAdButton() => AdMaster.instance.ShowAdRewarded();
 
     public void ButtonNext()
     {

@@ -57,7 +57,7 @@ public sealed partial class Statdrawer : Component
     private int shownStage = -1;
     private int shownFinalScore = -1;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Start()
     {
@@ -90,7 +90,7 @@ public sealed partial class Statdrawer : Component
             gameoverFinalScore.text = "<color=#ffd800>FINAL SCORE: </color>" + highlightOpen + shownFinalScore + Highlight.Close;
         }
         if (gameoverAdButton is not null)
-            gameoverAdButton.interactable = AdMaster.instance?.rewardedAdIsReady ?? false;
+            gameoverAdButton.interactable = AdMaster.instance.rewardedAdIsReady;
         if (master.bonus && bonus is not null)
         {
             bonus.gameObject.SetActive(true);

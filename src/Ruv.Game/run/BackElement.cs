@@ -25,7 +25,7 @@ public sealed class BackElement : Component
 
     protected override void Update()
     {
-        var street = Master.instance?.streetSpeed ?? 0f;
+        var street = Master.instance.streetSpeed;
         speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? 0.2f : 0.4f));
         var p = transform.localPosition;
         var x = p.X - speed * 60f * time.deltaTime;
@@ -47,7 +47,7 @@ public sealed class BackElement : Component
     public void RandomizeSprite()
     {
         var master = Master.instance;
-        if (master is null || master.possibleDecorSprites.Length == 0)
+        if (master.possibleDecorSprites.Length == 0)
             return;
         var pictures = master.possibleDecorSprites;
         var d = random.Range(0, pictures.Length);

@@ -23,7 +23,7 @@ public sealed class Car : Component
     public Template? deathEffect;
     public bool isBoys;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -22,7 +22,7 @@ public sealed class Effect : Component
 
     protected override void Update()
     {
-        var street = moveWithStreet ? Master.instance?.streetSpeed ?? 0f : 0f;
+        var street = moveWithStreet ? Master.instance.streetSpeed : 0f;
         var p = transform.localPosition;
         transform.localPosition = p with
         {

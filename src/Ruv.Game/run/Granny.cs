@@ -28,6 +28,6 @@ public sealed class Granny : Component
         move = false;
         animator?.Play(AnimAngry);
         if (sndGranny is not null)
-            Master.instance?.PlaySound(sndGranny);
+            Master.instance.PlaySound(sndGranny);
     }
 }

@@ -30,7 +30,7 @@ public sealed class Item : Component
     public AudioClip? sndHp;
     public AudioClip? sndHeadphones;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

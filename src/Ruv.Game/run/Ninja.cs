@@ -33,7 +33,7 @@ public sealed class Ninja : Component
     public AudioClip? sndThrowTomato;
     public AudioClip? sndNinjaJump;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -25,7 +25,7 @@ public sealed class Obstacle : Component
     public Car? carComponent;
     public AudioClip? sndExplo;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

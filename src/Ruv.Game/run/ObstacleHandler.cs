@@ -32,7 +32,7 @@ public sealed class ObstacleHandler : Component
     private bool obstaclesOff;
     private bool itemsOff;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     // Set up before the first frame: by then the scene load has set the stage number and the boss flag.
     protected override void Start()

@@ -68,7 +68,7 @@ public sealed partial class Player : Component
     public AudioClip? sndDamblerboys;
     public AudioClip? sndWin;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -16,7 +16,7 @@ public sealed class Tomato : Component
     public Animator? animator;
     public Template? smellEffect;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -14,10 +14,7 @@ internal sealed class ContentWorld
 
     public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f)
     {
-        Master.instance = null;
-        Transition.instance = null;
-        MainCanvas.instance = null;
-        AdMaster.instance = null;
+        Singletons.Reset();
         world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
@@ -26,7 +23,7 @@ internal sealed class ContentWorld
 
     public GameWorldType world { get; }
     public HeadlessRunner runner { get; }
-    public Master master => Master.instance!;
+    public Master master => Master.instance;
 
     public int AliveObjects() => world.objects.all.Count(o => o.alive);
 }

@@ -5,20 +5,12 @@ namespace Ruv.Game.Tests.Core;
 
 public class LevelFlowTests
 {
-    private static GameWorld Running(int stage = 1, float frameTime = 1f / 60f)
-    {
-        var game = new GameWorld(frameTime);
-        game.master.stage = stage;
-        game.GoTo(SceneNames.Run);
-        return game;
-    }
-
     [Theory]
     [InlineData(1 / 60f)]
     [InlineData(1 / 30f)]
     public void The_clock_runs_out_after_33_seconds_and_a_second_later_the_next_stage_minigame_loads_once(float frameTime)
     {
-        var game = Running(frameTime: frameTime);
+        var game = GameWorld.AtStage(frameTime: frameTime);
         var loads = new List<string>();
         game.world.sceneLoaded += loads.Add;
 
@@ -37,7 +29,7 @@ public class LevelFlowTests
     [Fact]
     public void The_street_ramps_to_the_stage_speed_in_about_0_4_seconds()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.streetSpeed = 0f;
         game.runner.StepSeconds(0.35f);
         Assert.True(game.master.streetSpeed < game.master.targetSpeed);
@@ -48,7 +40,7 @@ public class LevelFlowTests
     [Fact]
     public void A_speed_above_the_target_stays_up_to_0_1()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.streetSpeed = 0.05f;
         game.Step();
         Assert.Equal(0.05f, game.master.streetSpeed);
@@ -60,7 +52,7 @@ public class LevelFlowTests
     [Fact]
     public void On_a_boss_stage_the_clock_stands_still_until_the_boss_is_beaten_then_ends_3_3_seconds_later()
     {
-        var game = Running(stage: 10);
+        var game = GameWorld.AtStage(stage: 10);
         game.runner.StepSeconds(60f);
         Assert.Equal(1f, game.master.endTimer);
         Assert.True(game.master.move);
@@ -75,7 +67,7 @@ public class LevelFlowTests
     [Fact]
     public void A_game_over_slows_the_street_to_a_crawl_and_a_respawn_ramps_it_up_again()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.runner.StepSeconds(1f);
         game.master.GameOver();
         Assert.Equal((false, true), (game.master.move, game.master.gameOver));
@@ -111,7 +103,7 @@ public class LevelFlowTests
     [Fact]
     public void Restart_goes_back_to_the_title_which_offers_the_respawn_again()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.respawnAdWatched = true;
         game.master.Restart();
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Title);

@@ -8,13 +8,6 @@ namespace Ruv.Game.Tests.Core;
 
 public class ScoreTests
 {
-    private static GameWorld Running()
-    {
-        var game = new GameWorld();
-        game.GoTo(SceneNames.Run);
-        return game;
-    }
-
     private static ScorePrefab[] Popups(GameWorld game) =>
         game.world.objects.all.Where(o => o.alive && o.name == "ScorePopup").Select(o => o.GetComponent<ScorePrefab>()!).ToArray();
 
@@ -25,7 +18,7 @@ public class ScoreTests
     [InlineData(0, -5, 0)]
     public void The_score_stays_within_zero_and_the_largest_integer(int start, int change, int result)
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.score = start;
         game.master.AddScore(change, 0f, 0f, Color.white);
         Assert.Equal(result, game.master.score);
@@ -35,7 +28,7 @@ public class ScoreTests
     [Fact]
     public void A_loss_shows_the_minus_picture_then_its_digits_and_leaves_the_other_places_off()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.AddScore(-5, 0.3f, 0.2f, game.master.scoreColorHurt);
         game.Step();
         var popup = Popups(game).Single();
@@ -77,7 +70,7 @@ public class ScoreTests
     [InlineData(6, 6, false)]
     public void A_hit_point_item_heals_only_up_to_five(int before, int after, bool animates)
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hp = HpDisplay.AddTo(game);
         game.master.hp = before;
         game.master.AddHp();
@@ -90,7 +83,7 @@ public class ScoreTests
     [InlineData(0, 0, false)]
     public void Losing_a_hit_point_never_goes_below_zero(int before, int after, bool animates)
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hp = HpDisplay.AddTo(game);
         game.master.hp = before;
         game.master.LoseHp();
@@ -101,7 +94,7 @@ public class ScoreTests
     [Fact]
     public void Without_the_hud_hit_points_still_change_but_nothing_animates()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.GoTo(SceneNames.Minigame);
         game.master.hp = 4;
         game.master.AddHp();
@@ -112,7 +105,7 @@ public class ScoreTests
     [Fact]
     public void The_best_combo_only_grows()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.IncreaseBounceTimes(8);
         game.master.IncreaseBounceTimes(4);
         Assert.Equal(8, game.master.bestCombo);

@@ -11,8 +11,7 @@ public class EndOfRunTests
 {
     private static (GameWorld game, Statdrawer hud) Running(IPreferenceStorage? prefs = null)
     {
-        var game = new GameWorld(preferences: prefs);
-        game.GoTo(SceneNames.Run);
+        var game = GameWorld.AtStage(preferences: prefs);
         return (game, TestEndScreens.AddTo(game));
     }
 
@@ -45,7 +44,7 @@ public class EndOfRunTests
         Die(game);
         game.runner.StepSeconds(0.6f);
         Assert.False(hud.gameoverAdButton!.interactable);
-        AdMaster.instance!.ShowAdRewarded();
+        AdMaster.instance.ShowAdRewarded();
         Assert.Equal(0, game.ads.shown);
 
         game.ads.ready = true;

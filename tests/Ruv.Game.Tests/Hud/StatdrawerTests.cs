@@ -12,12 +12,9 @@ public class StatdrawerTests
 {
     private static readonly Sprite[] hearts = [.. Enumerable.Range(0, 7).Select(i => new Sprite("hp_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
 
-    private static (GameWorld game, Statdrawer hud) Hud(int stage = 1, bool beam = false)
+    private static (GameWorld game, Statdrawer hud) Hud(int stage = 1)
     {
-        var game = new GameWorld();
-        game.master.stage = stage;
-        game.master.beamUnlocked = beam;
-        game.GoTo(SceneNames.Run);
+        var game = GameWorld.AtStage(stage);
         return (game, game.master.stats!);
     }
 

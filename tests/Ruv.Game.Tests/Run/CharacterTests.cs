@@ -9,14 +9,6 @@ namespace Ruv.Game.Tests.Run;
 
 public class CharacterTests
 {
-    private static GameWorld Stage(int stage)
-    {
-        var game = new GameWorld();
-        game.master.stage = stage;
-        game.GoTo(SceneNames.Run);
-        return game;
-    }
-
     private static Car SpawnCar(GameWorld game) =>
         game.world.Instantiate(TestStreet.Car(), new Vector3(3f, -0.45f, 0f)).GetComponentInChildren<Car>()!;
 
@@ -26,7 +18,7 @@ public class CharacterTests
     [Fact]
     public void On_stage_four_the_first_car_is_the_band_and_the_rest_keep_their_looks()
     {
-        var game = Stage(4);
+        var game = GameWorld.AtStage(4);
         var first = SpawnCar(game);
         Assert.True(first.isBoys);
         Assert.True(first.animator!.IsInState(Car.AnimBand));
@@ -38,7 +30,7 @@ public class CharacterTests
     [Fact]
     public void From_stage_twenty_every_car_after_the_band_is_a_ninja_car_with_a_smaller_top()
     {
-        var game = Stage(20);
+        var game = GameWorld.AtStage(20);
         var cars = Enumerable.Range(0, 60).Select(_ => SpawnCar(game)).ToList();
         var band = cars.FindIndex(c => c.isBoys);
         Assert.True(band >= 0);
@@ -54,7 +46,7 @@ public class CharacterTests
     [Fact]
     public void A_defeated_car_leaves_a_wreck_that_looks_like_it_and_spins_off_the_top()
     {
-        var game = Stage(4);
+        var game = GameWorld.AtStage(4);
         var car = SpawnCar(game);
         car.gameObject.GetComponentInParent<Obstacle>()!.Donefor();
         var wreck = game.world.Find("wreck")!;
@@ -70,7 +62,7 @@ public class CharacterTests
     [Fact]
     public void A_thrower_throws_at_1_4_and_the_tomato_flies_left_then_lies_on_the_street()
     {
-        var game = Stage(3);
+        var game = GameWorld.AtStage(3);
         game.master.streetSpeed = 0f;
         game.master.targetSpeed = 0f;
         var ninja = SpawnNinja(game, thrower: true, x: 1.45f);
@@ -92,7 +84,7 @@ public class CharacterTests
     [Fact]
     public void A_jumper_leaps_at_0_5_rising_about_0_87_and_a_thrower_never_jumps()
     {
-        var game = Stage(30);
+        var game = GameWorld.AtStage(30);
         game.master.streetSpeed = 0f;
         game.master.targetSpeed = 0f;
         var jumpers = Enumerable.Range(0, 40).Select(_ => SpawnNinja(game, thrower: false, x: 0.52f)).Where(n => n.isJumper).ToList();
@@ -120,7 +112,7 @@ public class CharacterTests
     [Fact]
     public void A_granny_walks_once_on_screen_and_stops_angry_when_hit()
     {
-        var game = Stage(1);
+        var game = GameWorld.AtStage(1);
         game.master.streetSpeed = 0f;
         game.master.targetSpeed = 0f;
         var root = game.world.Instantiate(TestStreet.Granny(), new Vector3(2f, -0.45f, 0f));

@@ -11,9 +11,7 @@ public class CollisionTests
 {
     private static GameWorld Running(int stage = 1)
     {
-        var game = new GameWorld();
-        game.master.stage = stage;
-        game.GoTo(SceneNames.Run);
+        var game = GameWorld.AtStage(stage);
         game.master.targetSpeed = 0f;
         game.master.streetSpeed = 0f;
         return game;

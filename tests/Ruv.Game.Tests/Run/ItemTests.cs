@@ -9,9 +9,7 @@ public class ItemTests
 {
     private static GameWorld Stage(int stage, int hp = 6)
     {
-        var game = new GameWorld();
-        game.master.stage = stage;
-        game.GoTo(SceneNames.Run);
+        var game = GameWorld.AtStage(stage);
         game.master.hp = hp;
         return game;
     }

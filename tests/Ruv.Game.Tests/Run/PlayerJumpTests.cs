@@ -6,14 +6,6 @@ namespace Ruv.Game.Tests.Run;
 
 public class PlayerJumpTests
 {
-    private static GameWorld Running(float frameTime = 1f / 60f, int stage = 1)
-    {
-        var game = new GameWorld(frameTime);
-        game.master.stage = stage;
-        game.GoTo(SceneNames.Run);
-        return game;
-    }
-
     private static float Height(GameWorld game) => game.player.transform.position.Y - TestHero.Ground;
 
     [Theory]
@@ -21,7 +13,7 @@ public class PlayerJumpTests
     [InlineData(1 / 30f)]
     public void A_held_jump_rises_about_0_6_in_a_third_of_a_second_hangs_until_half_a_second_then_lands(float frameTime)
     {
-        var game = Running(frameTime);
+        var game = GameWorld.AtStage(frameTime: frameTime);
         var hero = game.player;
         hero.JumpPressed();
         Assert.Equal(0.06f, hero.yspeed);
@@ -46,7 +38,7 @@ public class PlayerJumpTests
     [Fact]
     public void Letting_go_while_rising_halves_the_rise_and_ends_the_hover()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hero = game.player;
         hero.JumpPressed();
         game.Step(5);
@@ -62,7 +54,7 @@ public class PlayerJumpTests
     [Fact]
     public void The_air_jump_comes_only_from_the_top_of_the_arc_on_and_only_once()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hero = game.player;
         hero.JumpPressed();
         hero.JumpReleased();
@@ -89,7 +81,7 @@ public class PlayerJumpTests
     [Fact]
     public void A_press_held_from_shortly_before_the_landing_jumps_again_in_the_landing_frame()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hero = game.player;
         hero.JumpPressed();
         hero.JumpReleased();
@@ -107,7 +99,7 @@ public class PlayerJumpTests
     [Fact]
     public void A_press_held_too_long_before_the_landing_does_not_jump_again()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hero = game.player;
         hero.JumpPressed();
         hero.JumpReleased();
@@ -125,7 +117,7 @@ public class PlayerJumpTests
     [InlineData(7, 25, false)]
     public void Twenty_quick_presses_on_stage_eight_set_the_hidden_bonus_once(int stage, int presses, bool bonus)
     {
-        var game = Running(stage: stage);
+        var game = GameWorld.AtStage(stage: stage);
         var wins = 0;
         game.master.aso!.clip = null;
         for (var i = 0; i < presses + 5; i++)
@@ -150,7 +142,7 @@ public class PlayerJumpTests
     [InlineData(1 / 30f, 19, true)]
     public void The_press_series_counts_frames_so_its_gap_depends_on_the_frame_rate(float frameTime, int gapFrames, bool continues)
     {
-        var game = Running(frameTime, stage: 8);
+        var game = GameWorld.AtStage(frameTime: frameTime, stage: 8);
         game.player.JumpPressed();
         game.Step(gapFrames);
         game.player.JumpPressed();
@@ -163,7 +155,7 @@ public class PlayerJumpTests
     [InlineData(0.05f, 1.5f)]
     public void The_run_animation_speeds_up_with_a_fast_street(float street, float speed)
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.master.targetSpeed = street;
         game.master.streetSpeed = street;
         game.Step();
@@ -173,7 +165,7 @@ public class PlayerJumpTests
     [Fact]
     public void After_a_respawn_he_blinks_for_200_sixtieths_with_the_hat_never_blinking()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         var hero = game.player;
         hero.Respawn();
         var alphas = new List<float>();
@@ -191,7 +183,7 @@ public class PlayerJumpTests
     [Fact]
     public void When_the_stage_ends_he_runs_off_at_the_street_speed_he_had()
     {
-        var game = Running();
+        var game = GameWorld.AtStage();
         game.Step(60);
         var speed = game.master.streetSpeed;
         var x = game.player.transform.position.X;

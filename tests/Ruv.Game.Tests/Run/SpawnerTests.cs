@@ -9,9 +9,7 @@ public class SpawnerTests
 {
     private static (GameWorld game, ObstacleHandler spawner) Stage(int stage)
     {
-        var game = new GameWorld();
-        game.master.stage = stage;
-        game.GoTo(SceneNames.Run);
+        var game = GameWorld.AtStage(stage);
         return (game, TestStreet.Spawner(game));
     }
 
@@ -133,8 +131,7 @@ public class SpawnerTests
     [InlineData(1 / 30f, 0.1f)]
     public void A_stomp_dip_is_deeper_at_a_lower_frame_rate(float frameTime, float dip)
     {
-        var game = new GameWorld(frameTime);
-        game.GoTo(SceneNames.Run);
+        var game = GameWorld.AtStage(frameTime: frameTime);
         var block = game.world.Instantiate(TestStreet.Block(), new System.Numerics.Vector3(1f, -0.45f, 0f)).GetComponent<Obstacle>()!;
         block.JumpOn();
         game.master.streetSpeed = 0f;

@@ -26,10 +26,7 @@ internal sealed class GameWorld
 
     public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title, bool withSpawner = false)
     {
-        Master.instance = null;
-        Transition.instance = null;
-        MainCanvas.instance = null;
-        AdMaster.instance = null;
+        Singletons.Reset();
         world = new World(new WorldOptions
         {
             preferences = preferences ?? new MemoryPreferenceStorage(),
@@ -64,9 +61,9 @@ internal sealed class GameWorld
     public World world { get; }
     public FakeAdvertising ads { get; } = new();
     public HeadlessRunner runner { get; }
-    public Master master => Master.instance!;
+    public Master master => Master.instance;
     public Player player => master.currentPlayer!;
-    public Transition transition => Transition.instance!;
+    public Transition transition => Transition.instance;
 
     public void Step(int frames = 1) => runner.Step(frames);
 
