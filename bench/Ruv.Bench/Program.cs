@@ -39,8 +39,11 @@ switch (which)
             Console.WriteLine($"content generated in {time.ElapsedMilliseconds} ms ({(i == 0 ? "no cache" : "music cache")})");
         }
         break;
+    case "content-parts":
+        ContentParts.Measure();
+        break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine, stage [N], content.");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine, stage [N], content, content-parts.");
         return 2;
 }
 return 0;

@@ -1,67 +1,114 @@
 using Ruv.Content.Audio;
 using Ruv.Content.Audio.Music;
+using Ruv.Content.Audio.Synthesis;
+using Ruv.Engine.Audio;
 
 namespace Ruv.Content.Tests.Audio;
 
 /// <summary>
-/// Fingerprints of every generated sound. When a sound is changed on purpose, listen to (look at) the new
-/// one, then record its fingerprint here.
+/// What each generated sound must keep: its length, its peak and loudness, and where it is silent. The
+/// figures leave room for the last bit of a float that another processor may round differently; a sound
+/// changed on purpose is listened to (--sound-dump), then its figures are recorded here.
 /// </summary>
 [Collection(RenderedSoundsCollection.Name)]
 public class StableSoundTests(RenderedSounds sounds)
 {
+    private const float Silent = 0.001f;
+
+    public static TheoryData<string> Effects => [.. SoundNames.Effects];
+
+    public static TheoryData<string> Loops => [.. SoundNames.Music];
+
     [Theory]
-    [InlineData("sndJump", "7680b852f2c68ba1")]
-    [InlineData("sndJump2", "69aa09fd7265f32c")]
-    [InlineData("sndLanding", "f36e49bd907a95d4")]
-    [InlineData("sndStomp", "cda841696729f134")]
-    [InlineData("sndBeam", "4e42bbf3a3f60173")]
-    [InlineData("sndBeamLoad", "71238f436c6594ca")]
-    [InlineData("sndHurt", "f8c34b140584f009")]
-    [InlineData("sndGameOver", "e351cac26ccc06fc")]
-    [InlineData("sndCd", "afbc6bf50ac6c79d")]
-    [InlineData("sndCdGold", "76534f2f3398c234")]
-    [InlineData("sndHp", "64a6a6096f98f049")]
-    [InlineData("sndHeadphones", "165fe105f0229fc9")]
-    [InlineData("sndWin", "8ea7660c6e0f6301")]
-    [InlineData("sndExplo", "cd91a659c7602192")]
-    [InlineData("sndExploCar", "e49cc8b3719c4f55")]
-    [InlineData("sndExploNinja", "2cecd9eb0941bec6")]
-    [InlineData("sndGranny", "a7fdd9ada7121a6d")]
-    [InlineData("sndThrowTomato", "5b1f85af5c78d038")]
-    [InlineData("sndNinjaJump", "d8321381473485ba")]
-    [InlineData("sndDamblerboys", "5f1bc551b90da0cf")]
-    [InlineData("sndClick", "e0622461a356315d")]
-    [InlineData("sndCountIn", "09f3912d19619781")]
-    [InlineData("sndGo", "d754a75e42d7c78f")]
-    [InlineData("sndHighscore", "b893c88c9923ab4a")]
-    [InlineData("sndGameOverSmall", "b6dc415fa53eee10")]
-    [InlineData("sndBossHit", "fe12850827834005")]
-    [InlineData("sndBossDie", "fcd548af300c57ad")]
-    [InlineData("sndCannon", "a563620107ec7880")]
-    [InlineData("sndWarning", "c6fa4c8801789f03")]
-    public void EffectsKeepTheirSound(string name, string fingerprint)
+    [InlineData("sndJump", 9702, 0.6082f, 0.0872f)]
+    [InlineData("sndJump2", 13230, 0.6082f, 0.0679f)]
+    [InlineData("sndLanding", 7056, 0.4905f, 0.1101f)]
+    [InlineData("sndStomp", 13230, 0.7848f, 0.1167f)]
+    [InlineData("sndBeam", 14994, 0.7358f, 0.1156f)]
+    [InlineData("sndBeamLoad", 25578, 0.5396f, 0.1766f)]
+    [InlineData("sndHurt", 15876, 0.7848f, 0.1402f)]
+    [InlineData("sndGameOver", 85995, 0.7358f, 0.2526f)]
+    [InlineData("sndCd", 14994, 0.5396f, 0.1741f)]
+    [InlineData("sndCdGold", 37485, 0.5886f, 0.1629f)]
+    [InlineData("sndHp", 33075, 0.5886f, 0.1536f)]
+    [InlineData("sndHeadphones", 55125, 0.7358f, 0.2330f)]
+    [InlineData("sndWin", 44100, 0.6867f, 0.1208f)]
+    [InlineData("sndExplo", 30870, 0.8339f, 0.0965f)]
+    [InlineData("sndExploCar", 52920, 0.8339f, 0.0783f)]
+    [InlineData("sndExploNinja", 24255, 0.7848f, 0.1229f)]
+    [InlineData("sndGranny", 22050, 0.7848f, 0.1727f)]
+    [InlineData("sndThrowTomato", 14112, 0.6377f, 0.1102f)]
+    [InlineData("sndNinjaJump", 11466, 0.6867f, 0.1306f)]
+    [InlineData("sndDamblerboys", 59535, 0.7848f, 0.1512f)]
+    [InlineData("sndClick", 2205, 0.4415f, 0.0700f)]
+    [InlineData("sndCountIn", 7938, 0.4415f, 0.2479f)]
+    [InlineData("sndGo", 26460, 0.6377f, 0.1579f)]
+    [InlineData("sndHighscore", 92610, 0.7652f, 0.2086f)]
+    [InlineData("sndGameOverSmall", 59535, 0.7358f, 0.1405f)]
+    [InlineData("sndBossHit", 19845, 0.8339f, 0.1058f)]
+    [InlineData("sndBossDie", 114660, 0.8633f, 0.0779f)]
+    [InlineData("sndCannon", 30870, 0.8339f, 0.1429f)]
+    [InlineData("sndWarning", 31752, 0.4905f, 0.2946f)]
+    public void EffectsKeepTheirLengthPeakAndLoudness(string name, int length, float peak, float rms)
     {
-        Assert.Equal(fingerprint, SampleHash.Of(sounds.library.Sound(name).samples));
+        var samples = sounds.library.Sound(name).samples;
+
+        Assert.Equal(length, samples.Length);
+        Assert.Equal(peak, SampleMath.Peak(samples), 0.01f);
+        Assert.Equal(rms, SignalAnalysis.Rms(samples), rms * 0.03);
     }
 
     [Theory]
-    [InlineData("musicMain", "13aa506ec57a1576a6c35e91a0f8554a", "e4af1243ffc38882")]
-    [InlineData("musicBoss", "91b8174e2ce36d4aa24422c388913926", "b415085a101ce55f")]
-    public void MusicOnlyChangesWithItsCacheKey(string name, string key, string fingerprint)
+    [MemberData(nameof(Effects))]
+    public void EffectsSoundAtOnceWithoutGapsAndDoNotTrailLongSilences(string name)
+    {
+        var samples = sounds.library.Sound(name).samples;
+        var first = Array.FindIndex(samples, s => Math.Abs(s) >= Silent);
+        var last = Array.FindLastIndex(samples, s => Math.Abs(s) >= Silent);
+
+        Assert.InRange(Seconds(first), 0, 0.002);
+        Assert.InRange(Seconds(LongestSilence(samples.AsSpan(first, last - first + 1))), 0, 0.04);
+        Assert.InRange(Seconds(samples.Length - 1 - last), 0, 0.5);
+    }
+
+    [Theory]
+    [InlineData("musicMain", "13aa506ec57a1576a6c35e91a0f8554a", 2508800, 0.7994f, 0.1860f)]
+    [InlineData("musicBoss", "91b8174e2ce36d4aa24422c388913926", 1693440, 0.7994f, 0.1503f)]
+    public void MusicOnlyChangesWithItsCacheKey(string name, string key, int length, float peak, float rms)
     {
         var song = SoundLibrary.Songs.Single(s => s.name == name);
-        var actual = SampleHash.Of(sounds.library.Sound(name).samples);
+        var samples = sounds.library.Sound(name).samples;
+        Assert.True(MusicCache.Key(song) == key,
+            $"{name} or its generator changed: check the new loop, then record key {MusicCache.Key(song)}, length {samples.Length}, " +
+            $"peak {SampleMath.Peak(samples):F4} and loudness {SignalAnalysis.Rms(samples):F4} here.");
 
-        if (MusicCache.Key(song) == key)
+        // Same key, same loop: otherwise players would keep hearing the cached old one.
+        const string stale = "sounds different but its cache key did not change: raise MusicCache.GeneratorVersion";
+        Assert.True(samples.Length == length, $"{name} {stale} (length {samples.Length})");
+        Assert.True(Math.Abs(SampleMath.Peak(samples) - peak) < 0.01f, $"{name} {stale} (peak {SampleMath.Peak(samples):F4})");
+        Assert.True(Math.Abs(SignalAnalysis.Rms(samples) - rms) < rms * 0.01, $"{name} {stale} (loudness {SignalAnalysis.Rms(samples):F4})");
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void MusicNeverFallsSilent(string name)
+    {
+        var samples = sounds.library.Sound(name).samples;
+
+        Assert.InRange(Seconds(LongestSilence(samples)), 0, 0.001);
+    }
+
+    private static double Seconds(int samples) => samples / (double)AudioClip.SampleRate;
+
+    private static int LongestSilence(ReadOnlySpan<float> samples)
+    {
+        var longest = 0;
+        var run = 0;
+        foreach (var s in samples)
         {
-            Assert.True(actual == fingerprint,
-                $"{name} sounds different but its cache key did not change, so players would keep hearing the old loop: " +
-                "raise MusicCache.GeneratorVersion, then record the new key and fingerprint here.");
+            run = Math.Abs(s) < Silent ? run + 1 : 0;
+            longest = Math.Max(longest, run);
         }
-        else
-        {
-            Assert.Fail($"{name} or its generator changed: check the new loop, then record key {MusicCache.Key(song)} and fingerprint {actual} here.");
-        }
+        return longest;
     }
 }

@@ -1,0 +1,30 @@
+using Ruv.Content.Audio;
+using Ruv.Engine.Graphics;
+
+namespace Ruv.Content.Tests.Audio;
+
+[Collection(RenderedSoundsCollection.Name)]
+public class CachedLibraryTests(RenderedSounds sounds)
+{
+    [Fact]
+    public void FillingTheCacheAndStartingFromItGiveTheSameSoundsAsRenderingAfresh()
+    {
+        using var folder = new TempFolder();
+        var filling = Register(folder.path);
+        var fromCache = Register(folder.path);
+
+        foreach (var clip in sounds.library.allSounds)
+        {
+            Assert.Equal(clip.samples, filling.Sound(clip.name).samples);
+            Assert.Equal(clip.samples, fromCache.Sound(clip.name).samples);
+        }
+        Assert.Equal(SoundNames.Music.Count, Directory.GetFiles(folder.path).Length);
+    }
+
+    private static AssetLibrary Register(string cache)
+    {
+        var library = new AssetLibrary();
+        SoundLibrary.Register(library, cache);
+        return library;
+    }
+}
