@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ruv.Content;
 using Ruv.Content.Scenes;
+using Ruv.Content.Scenes.HouseAd;
 using Ruv.Desktop.Host;
 using Ruv.Desktop.Options;
 using Ruv.Desktop.Services.HouseAd;
@@ -54,7 +55,7 @@ public static class Program
             return ReviewOutputs.Write(assets, options, log);
 
         var gameThread = new MainThreadQueue();
-        var houseAds = new HouseAdvertising(options.ads, gameThread);
+        var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
         var world = new World(new WorldOptions
         {
             seed = options.seed ?? Environment.TickCount,

@@ -157,17 +157,17 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     {
         if (adWorld is null)
         {
-            adWorld = HouseAdScene.Create(world.assets, watched =>
-            {
-                houseAds!.Closed(watched);
-                adWorld = null;
-                input.feed = world.inputFeed;
-                world.audio.masterVolume = 1f;
-            });
+            adWorld = houseAds!.poster!;
             input.feed = adWorld.inputFeed;
             world.audio.masterVolume = 0f;
         }
         adWorld.Step(FrameTime);
+        if (!houseAds!.showing)
+        {
+            adWorld = null;
+            input.feed = world.inputFeed;
+            world.audio.masterVolume = 1f;
+        }
     }
 
     private void ToggleFullscreenOnRequest(KeyboardState keys)

@@ -12,6 +12,9 @@ internal sealed class ContentWorld
 {
     private static readonly Lazy<AssetLibrary> assets = new(() => GameContent.Build(null));
 
+    /// <summary>Every picture and sound, generated once for all the tests that need them.</summary>
+    public static AssetLibrary sharedAssets => assets.Value;
+
     public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f)
     {
         Singletons.Reset();

@@ -1,8 +1,6 @@
-using Ruv.Content;
 using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
-using Ruv.Engine.Graphics;
-using Ruv.Engine.Headless;
+using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
 using Ruv.Engine.Threading;
 
@@ -10,10 +8,15 @@ namespace Ruv.Desktop.Tests.Services;
 
 public class HouseAdvertisingTests
 {
-    private static readonly Lazy<AssetLibrary> assets = new(() => GameContent.Build(null));
-
     private readonly MainThreadQueue gameThread = new();
     private readonly List<ShowResult> results = [];
+    private readonly List<Action<bool>> posters = [];
+
+    private World MakePoster(Action<bool> closed)
+    {
+        posters.Add(closed);
+        return new World();
+    }
 
     private void Drain()
     {
@@ -28,7 +31,7 @@ public class HouseAdvertisingTests
     [InlineData(AdsMode.None, false)]
     public void An_advertisement_is_ready_a_moment_after_initialisation_unless_there_are_none(AdsMode mode, bool ready)
     {
-        var ads = new HouseAdvertising(mode, gameThread);
+        var ads = new HouseAdvertising(mode, gameThread, MakePoster);
         Assert.False(ads.IsReady("rewardedVideo"));
         ads.Initialize("1234567", testMode: false);
         ads.Tick(HouseAdvertising.LoadSeconds - 0.1f);
@@ -45,9 +48,11 @@ public class HouseAdvertisingTests
         var ads = Ready(AdsMode.House);
         ads.Show("rewardedVideo", results.Add);
         Assert.True(ads.showing);
+        Assert.NotNull(ads.poster);
         Assert.False(ads.IsReady("rewardedVideo"));
 
-        ads.Closed(watched);
+        posters.Single()(watched);
+        Assert.Null(ads.poster);
         Assert.Empty(results);
         Drain();
 
@@ -65,42 +70,23 @@ public class HouseAdvertisingTests
         ads.Show("rewardedVideo", results.Add);
         Drain();
         Assert.False(ads.showing);
+        Assert.Empty(posters);
         Assert.Equal([ShowResult.Failed], results);
     }
 
     [Fact]
     public void A_show_while_nothing_is_ready_does_nothing()
     {
-        var ads = new HouseAdvertising(AdsMode.House, gameThread);
+        var ads = new HouseAdvertising(AdsMode.House, gameThread, MakePoster);
         ads.Show("rewardedVideo", results.Add);
         Drain();
         Assert.False(ads.showing);
         Assert.Empty(results);
     }
 
-    [Fact]
-    public void The_poster_counts_down_five_seconds_then_closes_as_watched_and_its_close_button_skips()
-    {
-        bool? watched = null;
-        var poster = HouseAdScene.Create(assets.Value, w => watched = w);
-        var runner = new HeadlessRunner(poster);
-        runner.StepSeconds(4.9f);
-        Assert.Null(watched);
-        Assert.Equal("YOUR EXTRA HEART IN 1", poster.Find("Countdown")!.GetComponent<Ruv.Engine.UI.UIText>()!.text);
-        runner.StepSeconds(0.2f);
-        Assert.True(watched);
-
-        watched = null;
-        var early = HouseAdScene.Create(assets.Value, w => watched = w);
-        var earlyRunner = new HeadlessRunner(early);
-        earlyRunner.Step(30);
-        earlyRunner.Tap(early.Find("ButtonClose")!);
-        Assert.False(watched);
-    }
-
     private HouseAdvertising Ready(AdsMode mode)
     {
-        var ads = new HouseAdvertising(mode, gameThread);
+        var ads = new HouseAdvertising(mode, gameThread, MakePoster);
         ads.Initialize("1234567", testMode: false);
         ads.Tick(HouseAdvertising.LoadSeconds);
         return ads;

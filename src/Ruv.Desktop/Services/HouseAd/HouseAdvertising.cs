@@ -1,3 +1,4 @@
+using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
 using Ruv.Engine.Threading;
 
@@ -8,16 +9,20 @@ namespace Ruv.Desktop.Services.HouseAd;
 /// advertisement, a short animated poster for Ruv's new album drawn over the game. It becomes ready a
 /// moment after it is initialised and again after each showing; watched to the end it reports finished,
 /// closed early skipped, and in the failing mode every showing fails. Outcomes arrive on the game's thread.
+/// The poster itself is a small world that <paramref name="makePoster"/> builds for each showing.
 /// </summary>
-public sealed class HouseAdvertising(AdsMode mode, MainThreadQueue gameThread) : IAdvertising
+public sealed class HouseAdvertising(AdsMode mode, MainThreadQueue gameThread, Func<Action<bool>, World> makePoster) : IAdvertising
 {
     public const float LoadSeconds = 1.5f;
 
     private float untilReady = -1f;
     private Action<ShowResult>? completed;
 
-    /// <summary>The advertisement is on screen; the host then shows it instead of stepping the game.</summary>
+    /// <summary>The advertisement is on screen; the host then steps and draws <see cref="poster"/> instead of stepping the game.</summary>
     public bool showing => completed is not null;
+
+    /// <summary>The poster on screen while <see cref="showing"/>.</summary>
+    public World? poster { get; private set; }
 
     public void Initialize(string gameId, bool testMode)
     {
@@ -38,6 +43,7 @@ public sealed class HouseAdvertising(AdsMode mode, MainThreadQueue gameThread) :
             return;
         }
         completed = done;
+        poster = makePoster(Closed);
     }
 
     /// <summary>Counts the loading time down; called once per game frame by the host.</summary>
@@ -53,6 +59,7 @@ public sealed class HouseAdvertising(AdsMode mode, MainThreadQueue gameThread) :
         if (completed is not { } done)
             return;
         completed = null;
+        poster = null;
         Reload();
         gameThread.Post(() => done(watchedToTheEnd ? ShowResult.Finished : ShowResult.Skipped));
     }

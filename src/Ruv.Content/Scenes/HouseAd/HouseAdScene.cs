@@ -11,11 +11,12 @@ using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Run;
 
-namespace Ruv.Desktop.Services.HouseAd;
+namespace Ruv.Content.Scenes.HouseAd;
 
 /// <summary>
 /// The house advertisement as a tiny world of its own, drawn over the paused game: Ruv with his new
-/// album's gold disc, colour-cycling stripes, a countdown and a close button.
+/// album's gold disc, colour-cycling stripes, a countdown and a close button. A host's advertising
+/// service makes one for each showing; <c>closed</c> hears whether it was watched to the end.
 /// </summary>
 public static class HouseAdScene
 {

@@ -1,7 +1,7 @@
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 
-namespace Ruv.Desktop.Services.HouseAd;
+namespace Ruv.Content.Scenes.HouseAd;
 
 /// <summary>Counts the house advertisement down on screen and closes it when the time is up.</summary>
 public sealed class HouseAdPoster : Component
