@@ -2,6 +2,7 @@ using Ruv.Content;
 using Ruv.Content.Scenes;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
+using Ruv.Game.Ads;
 using Ruv.Game.Core;
 
 namespace Ruv.Bench;
@@ -11,6 +12,11 @@ public static class RunStage
 {
     public static World Build(AssetLibrary assets, int stage)
     {
+        // The game's singletons belong to the world that made them; a new world starts without them.
+        Master.instance = null;
+        Transition.instance = null;
+        MainCanvas.instance = null;
+        AdMaster.instance = null;
         var world = new World(new WorldOptions { seed = 9, assets = assets });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(SceneNames.Run);
@@ -18,11 +24,16 @@ public static class RunStage
         return world;
     }
 
-    /// <summary>One frame; the hero is kept alive so that the stage plays on for as long as it is measured.</summary>
+    /// <summary>One frame; the hero is kept alive and the clock from running out, so that the stage plays on for as long as it is measured.</summary>
     public static void Frame(World world)
     {
-        if (Master.instance is { } master && master.hp < 3)
-            master.hp = 6;
+        if (Master.instance is { } master)
+        {
+            if (master.hp < 3)
+                master.hp = 6;
+            if (master.endTimer < 0.5f)
+                master.endTimer = 0.5f;
+        }
         world.Step(1f / 60f);
     }
 }
