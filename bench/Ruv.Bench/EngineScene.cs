@@ -9,31 +9,38 @@ using Ruv.Engine.Triggers;
 namespace Ruv.Bench;
 
 /// <summary>
-/// 500 active objects, each with a sprite layer, a trigger area, a looping animation with an event and a
-/// routine, drifting and wrapping around so that areas keep meeting.
+/// Active objects, each with a sprite layer, a trigger area, a looping animation with an event and a
+/// routine, drifting and wrapping around so that areas keep meeting. 500 of them fill the camera's
+/// view; more of them make the street longer at the same density, so most of them are off the screen.
 /// </summary>
 public static class EngineScene
 {
-    public const int ObjectCount = 500;
+    private const int ObjectsPerScreen = 500;
+    private const float ScreenWidth = 3.4f;
+    private const float WrapMargin = 0.3f;
 
-    public static World Build()
+    public static World Build(int objectCount)
     {
         var world = new World(new WorldOptions { seed = 5 });
         var texture = new Texture("bench", 64, 64);
         var frames = Enumerable.Range(0, 6).Select(i => new Sprite("f" + i, texture, new(i * 8, 0, 8, 8), new Vector2(0.5f, 0f), 90f)).ToArray();
         var clip = new AnimationClip("walk", frames.Select((f, i) => new AnimationKey(0.1f, f, i == 5 ? "Step" : null)).ToList(), loop: true);
         var controller = new AnimatorController("walker", [new AnimatorState("Anim_walk", clip)]);
+        var length = ScreenWidth * objectCount / ObjectsPerScreen;
+        var left = -ScreenWidth / 2f;
         world.scenes.Register("bench", w =>
         {
             w.CreateObject("Main Camera").AddComponent<Camera>();
-            for (var i = 0; i < ObjectCount; i++)
+            for (var i = 0; i < objectCount; i++)
             {
                 var go = w.CreateObject("walker" + i);
-                go.transform.localPosition = new Vector3(-1.7f + 3.4f * i / ObjectCount, (i % 20) * 0.1f - 1f, 0f);
+                go.transform.localPosition = new Vector3(left + length * i / objectCount, (i % 20) * 0.1f - 1f, 0f);
                 go.AddComponent<SpriteLayer>().sortingOrder = i % 7;
                 go.AddComponent<BoxTrigger>().size = new Vector2(0.08f, 0.08f);
                 go.AddComponent<Animator>().controller = controller;
-                go.AddComponent<Drifter>();
+                var drifter = go.AddComponent<Drifter>();
+                drifter.minX = left - WrapMargin;
+                drifter.maxX = left + length + WrapMargin;
             }
         });
         world.Start("bench");
@@ -45,6 +52,9 @@ public static class EngineScene
         private readonly WaitSeconds wait = new(0.25f);
         private float speed;
         private int contacts;
+
+        public float minX;
+        public float maxX;
 
         public int steps { get; private set; }
 
@@ -58,10 +68,10 @@ public static class EngineScene
         {
             var p = transform.localPosition;
             p.X += speed * 60f * time.deltaTime;
-            if (p.X < -2f)
-                p.X += 4f;
-            else if (p.X > 2f)
-                p.X -= 4f;
+            if (p.X < minX)
+                p.X += maxX - minX;
+            else if (p.X > maxX)
+                p.X -= maxX - minX;
             transform.localPosition = p;
         }
 

@@ -2,21 +2,42 @@ using System.Diagnostics;
 
 namespace Ruv.Bench;
 
-/// <summary>Times frames and counts the bytes they allocate, after a warm-up, and prints one result line.</summary>
+/// <summary>
+/// Times frames and counts the bytes they allocate, twice: cold (the first frames, while the runtime still
+/// runs its first quick compilation of the code) and compiled (after frames for some seconds, once the
+/// runtime has compiled the hot code for speed). Prints one result line.
+/// </summary>
 public static class FrameMeter
 {
-    public static void Measure(string name, Action frame, int warmupFrames, int measuredFrames)
+    private const int ColdFrames = 300;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+
+    public static void Measure(string name, Action frame, int measuredFrames)
     {
-        for (var i = 0; i < warmupFrames; i++)
+        var cold = Time(frame, ColdFrames);
+        var warm = Stopwatch.StartNew();
+        var warmFrames = 0;
+        while (warm.Elapsed < WarmUp || warmFrames < measuredFrames)
+        {
             frame();
+            warmFrames++;
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        var compiled = Time(frame, measuredFrames);
+        Console.WriteLine(
+            $"{name}: cold {cold.milliseconds:F4} ms per frame ({ColdFrames} frames), compiled {compiled.milliseconds:F4} ms per frame, " +
+            $"{compiled.bytes:F1} bytes allocated per frame ({measuredFrames} frames after {warmFrames} to warm up)");
+    }
+
+    private static (double milliseconds, double bytes) Time(Action frame, int frames)
+    {
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < measuredFrames; i++)
+        for (var i = 0; i < frames; i++)
             frame();
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        Console.WriteLine($"{name}: {watch.Elapsed.TotalMilliseconds / measuredFrames:F4} ms per frame, {bytes / (double)measuredFrames:F1} bytes allocated per frame ({measuredFrames} frames)");
+        return (watch.Elapsed.TotalMilliseconds / frames, bytes / (double)frames);
     }
 }

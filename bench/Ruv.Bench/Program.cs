@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Ruv.Bench;
 using Ruv.Content;
 using Ruv.Engine.Graphics;
@@ -8,28 +9,35 @@ var draws = new List<DrawCommand>(2048);
 switch (which)
 {
     case "engine":
-        var world = EngineScene.Build();
-        FrameMeter.Measure($"engine scene, {EngineScene.ObjectCount} objects, step", () => world.Step(1f / 60f), 600, 3000);
-        FrameMeter.Measure($"engine scene, {EngineScene.ObjectCount} objects, step and draw list", () =>
+        var counts = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [500, 2000, 5000];
+        foreach (var count in counts)
         {
-            world.Step(1f / 60f);
-            world.Render(draws);
-        }, 600, 3000);
+            var world = EngineScene.Build(count);
+            FrameMeter.Measure($"engine scene, {count} objects, step", () => world.Step(1f / 60f), 3000);
+            var again = EngineScene.Build(count);
+            FrameMeter.Measure($"engine scene, {count} objects, step and draw list", () =>
+            {
+                again.Step(1f / 60f);
+                again.Render(draws);
+            }, 3000);
+        }
         break;
     case "stage":
         var watch = Stopwatch.StartNew();
         var assets = GameContent.Build(cacheDirectory: null);
         Console.WriteLine($"content generated in {watch.ElapsedMilliseconds} ms (no cache)");
-        var stage = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
-        var run = RunStage.Build(assets, stage);
-        // 33.3 seconds of stage time: 2000 frames, the first 300 of them to warm up.
-        FrameMeter.Measure($"stage {stage}, bot playing, step", () => RunStage.Frame(run), 300, 1700);
-        var again = RunStage.Build(assets, stage);
-        FrameMeter.Measure($"stage {stage}, bot playing, step and draw list", () =>
+        var stages = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1];
+        foreach (var stage in stages)
         {
-            RunStage.Frame(again);
-            again.Render(draws);
-        }, 300, 1700);
+            var run = RunStage.Build(assets, stage);
+            FrameMeter.Measure($"stage {stage}, bot playing, step", () => RunStage.Frame(run), 6000);
+            var again = RunStage.Build(assets, stage);
+            FrameMeter.Measure($"stage {stage}, bot playing, step and draw list", () =>
+            {
+                RunStage.Frame(again);
+                again.Render(draws);
+            }, 6000);
+        }
         break;
     case "content":
         for (var i = 0; i < 5; i++)
@@ -43,7 +51,7 @@ switch (which)
         ContentParts.Measure();
         break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine, stage [N], content, content-parts.");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts.");
         return 2;
 }
 return 0;

@@ -11,6 +11,8 @@ public static class RunStage
 {
     public static World Build(AssetLibrary assets, int stage)
     {
+        // The game's singletons belong to the world that made them; a new world starts without them.
+        Singletons.Reset();
         var world = new World(new WorldOptions { seed = 9, assets = assets });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(SceneNames.Run);
@@ -18,11 +20,14 @@ public static class RunStage
         return world;
     }
 
-    /// <summary>One frame; the hero is kept alive so that the stage plays on for as long as it is measured.</summary>
+    /// <summary>One frame; the hero is kept alive and the clock from running out, so that the stage plays on for as long as it is measured.</summary>
     public static void Frame(World world)
     {
-        if (Master.instance.hp < 3)
-            Master.instance.hp = 6;
+        var master = Master.instance;
+        if (master.hp < 3)
+            master.hp = 6;
+        if (master.endTimer < 0.5f)
+            master.endTimer = 0.5f;
         world.Step(1f / 60f);
     }
 }

@@ -81,4 +81,35 @@ public class TriggerTests
         world.triggers.OverlapPoint(new Vector2(0.2f, 0f), hits);
         Assert.Equal([first, second], hits);
     }
+    [Fact]
+    public void A_crowd_of_areas_reports_every_touching_pair_once()
+    {
+        const int side = 40;
+        var counters = new List<ContactCounter>();
+        for (var x = 0; x < side; x++)
+        {
+            for (var y = 0; y < side; y++)
+            {
+                var go = world.CreateObject($"cell {x} {y}");
+                go.transform.localPosition = new Vector3(x * 0.1f, y * 0.1f, 0f);
+                go.AddComponent<BoxTrigger>().size = new Vector2(0.15f, 0.15f);
+                counters.Add(go.AddComponent<ContactCounter>());
+            }
+        }
+
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+
+        // Each cell touches its eight neighbours: the pairs along rows, along columns and along both diagonals.
+        var pairs = 2 * side * (side - 1) + 2 * (side - 1) * (side - 1);
+        Assert.Equal(2 * pairs, counters.Sum(c => c.contacts));
+        Assert.Equal(8, counters[side + 1].contacts);
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int contacts;
+
+        protected override void OnTriggerEnter(BoxTrigger other) => contacts++;
+    }
 }

@@ -49,7 +49,11 @@ public sealed class Animator : Component
     {
         // A state played while the object was still being put together may have missed its children.
         ownTargetsFound = false;
-        bindings.Clear();
+        foreach (var (clip, found) in bindings)
+        {
+            if (Array.Exists(found, static b => !b.hasTarget))
+                bindings.Remove(clip);
+        }
         if (currentState is { } played)
             ShowKey(played.clip, keyIndex);
         else if (controller is not null)
@@ -158,6 +162,8 @@ public sealed class Animator : Component
 
     private TrackBinding[] Bindings(AnimationClip clip)
     {
+        if (clip.tracks.Count == 0)
+            return [];
         if (!bindings.TryGetValue(clip, out var found))
         {
             found = clip.tracks.Select(t => new TrackBinding(t, t.targetPath.Length == 0 ? transform : transform.Find(t.targetPath))).ToArray();

@@ -12,6 +12,8 @@ internal sealed class TrackBinding(AnimationTrack track, Transform? target)
     private readonly SpriteLayer? layer = target?.gameObject.GetComponent<SpriteLayer>();
     private readonly UIImage? image = target?.gameObject.GetComponent<UIImage>();
 
+    public bool hasTarget => target is not null;
+
     public void Apply(int index)
     {
         if (target is null)

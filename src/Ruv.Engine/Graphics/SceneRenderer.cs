@@ -3,7 +3,7 @@ using Ruv.Engine.Maths;
 
 namespace Ruv.Engine.Graphics;
 
-/// <summary>Turns the world's sprite layers, seen through the main camera, into draw commands.</summary>
+/// <summary>Turns the world's sprite layers, seen through the main camera, into draw commands; layers wholly off the screen are left out.</summary>
 public sealed class SceneRenderer
 {
     private readonly List<SpriteLayer> layers = [];
@@ -38,17 +38,22 @@ public sealed class SceneRenderer
             var left = -sprite.pivot.X * size.X;
             var bottom = -sprite.pivot.Y * size.Y;
             var m = layer.transform.localToWorld;
-            output.Add(new DrawCommand(
-                sprite.texture,
-                ToScreen(new Vector2(left, bottom + size.Y), m, eye, scale, half),
-                ToScreen(new Vector2(left + size.X, bottom + size.Y), m, eye, scale, half),
-                ToScreen(new Vector2(left + size.X, bottom), m, eye, scale, half),
-                ToScreen(new Vector2(left, bottom), m, eye, scale, half),
-                sprite.rect,
-                layer.flipX,
-                layer.flipY,
-                layer.color));
+            var topLeft = ToScreen(new Vector2(left, bottom + size.Y), m, eye, scale, half);
+            var topRight = ToScreen(new Vector2(left + size.X, bottom + size.Y), m, eye, scale, half);
+            var bottomRight = ToScreen(new Vector2(left + size.X, bottom), m, eye, scale, half);
+            var bottomLeft = ToScreen(new Vector2(left, bottom), m, eye, scale, half);
+            if (OffScreen(topLeft, topRight, bottomRight, bottomLeft))
+                continue;
+            output.Add(new DrawCommand(sprite.texture, topLeft, topRight, bottomRight, bottomLeft, sprite.rect, layer.flipX, layer.flipY, layer.color));
         }
+    }
+
+    /// <summary>The quad lies wholly beyond one edge of the screen.</summary>
+    private bool OffScreen(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return max.X < 0f || max.Y < 0f || min.X > screen.width || min.Y > screen.height;
     }
 
     private static Vector2 ToScreen(Vector2 local, Matrix3x2 m, Vector3 eye, float scale, Vector2 half)

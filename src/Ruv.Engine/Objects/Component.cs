@@ -53,6 +53,16 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>Back to the state of a component that was just added: not awake, not started, not destroyed.</summary>
+    internal void Revive(bool builtEnabled)
+    {
+        enabledFlag = builtEnabled;
+        awoken = false;
+        started = false;
+        enableCalled = false;
+        destroyed = false;
+    }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public Routine StartRoutine(IEnumerator<object?> steps) => world.routines.Start(this, steps);

@@ -35,6 +35,9 @@ public sealed class GameObject
     internal bool destroyed { get; set; }
     internal bool keepAliveFlag { get; set; }
 
+    /// <summary>Set on the root of a template clone that can go back to its template's pool.</summary>
+    internal CloneRecord? clone { get; set; }
+
     public void SetActive(bool value)
     {
         if (activeSelfFlag == value)
@@ -72,9 +75,10 @@ public sealed class GameObject
             return null;
         if (GetComponent<T>() is { } own)
             return own;
-        foreach (var child in transform.children)
+        var children = transform.children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+            if (children[i].gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
         }
         return null;
@@ -90,8 +94,9 @@ public sealed class GameObject
             if (component is T match && !component.destroyed)
                 results.Add(match);
         }
-        foreach (var child in transform.children)
-            child.gameObject.GetComponentsInChildren(results, includeInactive);
+        var children = transform.children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].gameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The first component of this type on the object or its nearest ancestor that has one.</summary>
@@ -112,8 +117,19 @@ public sealed class GameObject
             return;
         activeInHierarchy = now;
         world.objects.ActiveChanged(this);
-        foreach (var child in transform.children)
-            child.gameObject.RefreshActiveInHierarchy();
+        var children = transform.children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].gameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Brings a pooled object back with the name and flags it was built with.</summary>
+    internal void Revive(string builtName, bool builtActiveSelf, bool builtActiveInHierarchy)
+    {
+        name = builtName;
+        activeSelfFlag = builtActiveSelf;
+        activeInHierarchy = builtActiveInHierarchy;
+        destroyed = false;
+        keepAliveFlag = false;
     }
 
     internal void RemoveDestroyedComponents() => components.RemoveAll(static c => c.destroyed);

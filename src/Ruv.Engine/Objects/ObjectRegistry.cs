@@ -13,6 +13,7 @@ public sealed class ObjectRegistry
     private readonly List<Component> components = [];
     private readonly List<Component> waiting = [];
     private readonly List<GameObject> toDestroy = [];
+    private readonly List<CloneRecord> returning = [];
     private readonly RoutineScheduler routines;
     private long nextOrder;
     private int buildDepth;
@@ -20,6 +21,8 @@ public sealed class ObjectRegistry
     internal ObjectRegistry(RoutineScheduler routines) => this.routines = routines;
 
     public IReadOnlyList<GameObject> all => objects;
+
+    internal IReadOnlyList<Component> allComponents => components;
 
     internal void Created(GameObject gameObject) => objects.Add(gameObject);
 
@@ -48,15 +51,17 @@ public sealed class ObjectRegistry
         if (gameObject.activeInHierarchy)
         {
             WakeWaiting();
-            foreach (var component in gameObject.allComponents)
-                TryEnable(component);
+            var own = gameObject.allComponents;
+            for (var i = 0; i < own.Count; i++)
+                TryEnable(own[i]);
         }
         else
         {
-            foreach (var component in gameObject.allComponents)
+            var own = gameObject.allComponents;
+            for (var i = 0; i < own.Count; i++)
             {
-                routines.StopAll(component);
-                TryDisable(component);
+                routines.StopAll(own[i]);
+                TryDisable(own[i]);
             }
         }
     }
@@ -123,6 +128,9 @@ public sealed class ObjectRegistry
         for (var i = 0; i < toDestroy.Count; i++)
             TearDown(toDestroy[i]);
         toDestroy.Clear();
+        for (var i = 0; i < returning.Count; i++)
+            returning[i].Return();
+        returning.Clear();
         objects.RemoveAll(static o => o.destroyed);
         components.RemoveAll(static c => c.destroyed);
         waiting.RemoveAll(static c => c.destroyed);
@@ -176,16 +184,20 @@ public sealed class ObjectRegistry
     private static void MarkDestroyed(GameObject gameObject)
     {
         gameObject.destroyed = true;
-        foreach (var child in gameObject.transform.children)
-            MarkDestroyed(child.gameObject);
+        var children = gameObject.transform.children;
+        for (var i = 0; i < children.Count; i++)
+            MarkDestroyed(children[i].gameObject);
     }
 
     private void TearDown(GameObject gameObject)
     {
-        foreach (var child in gameObject.transform.children)
-            TearDown(child.gameObject);
-        foreach (var c in gameObject.allComponents)
+        var children = gameObject.transform.children;
+        for (var i = 0; i < children.Count; i++)
+            TearDown(children[i].gameObject);
+        var own = gameObject.allComponents;
+        for (var i = 0; i < own.Count; i++)
         {
+            var c = own[i];
             // A child destroyed on its own and again with its parent is torn down once.
             if (c.destroyed)
                 continue;
@@ -197,5 +209,7 @@ public sealed class ObjectRegistry
         }
         if (gameObject.transform.parent is { } parent && !parent.gameObject.destroyed)
             gameObject.transform.DetachFromParent();
+        if (gameObject.clone is { } clone)
+            returning.Add(clone);
     }
 }

@@ -110,6 +110,18 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Gives a pooled object back exactly the children it was built with; others are cut loose.</summary>
+    internal void RestoreChildren(Transform[] builtChildren)
+    {
+        foreach (var child in childList)
+        {
+            if (Array.IndexOf(builtChildren, child) < 0 && child.parent == this)
+                child.parent = null;
+        }
+        childList.Clear();
+        childList.AddRange(builtChildren);
+    }
+
     internal void DetachFromParent()
     {
         parent?.childList.Remove(this);

@@ -23,6 +23,7 @@ namespace Ruv.Engine.Scenes;
 /// </summary>
 public sealed class World
 {
+    private readonly TemplatePools pools;
     private string? pendingScene;
 
     public World(WorldOptions? options = null)
@@ -36,6 +37,7 @@ public sealed class World
         mainThread = options.mainThread;
         routines = new RoutineScheduler(time);
         objects = new ObjectRegistry(routines);
+        pools = new TemplatePools(objects);
         renderer = new SceneRenderer(screen);
         ui = new UISystem(screen);
     }
@@ -127,13 +129,16 @@ public sealed class World
         return gameObject;
     }
 
-    /// <summary>Builds a fresh copy of the template at a world position (or local, under a parent) and wakes it.</summary>
+    /// <summary>
+    /// A copy of the template at a world position (or local, under a parent), woken: a destroyed clone of the
+    /// same template put back as it was built, or a freshly built one. Either way it gets the whole lifecycle.
+    /// </summary>
     public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
     {
         objects.BeginBuild();
         try
         {
-            var root = template.Build(this);
+            var root = pools.Take(template, this);
             root.transform.SetParent(parent);
             root.transform.localPosition = position;
             return root;

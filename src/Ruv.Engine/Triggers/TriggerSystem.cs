@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Engine.Objects;
 
 namespace Ruv.Engine.Triggers;
 
@@ -11,8 +12,8 @@ public sealed class TriggerSystem
 {
     private readonly List<BoxTrigger> areas = [];
     private readonly List<Entry> sorted = [];
-    private HashSet<long> touching = [];
-    private HashSet<long> touchingNow = [];
+    private HashSet<long> touching = new(PairKeyComparer.instance);
+    private HashSet<long> touchingNow = new(PairKeyComparer.instance);
     private readonly List<(BoxTrigger a, BoxTrigger b)> entered = [];
     private int nextId = 1;
 
@@ -53,7 +54,7 @@ public sealed class TriggerSystem
         foreach (var area in areas)
         {
             var (min, max) = area.worldBounds;
-            sorted.Add(new Entry(area, min, max));
+            sorted.Add(new Entry(area, min, max, area.transform.root));
         }
         sorted.Sort(static (x, y) => x.min.X != y.min.X ? x.min.X.CompareTo(y.min.X) : x.area.id.CompareTo(y.area.id));
 
@@ -66,7 +67,7 @@ public sealed class TriggerSystem
                 var b = sorted[j];
                 if (b.min.Y > a.max.Y || b.max.Y < a.min.Y)
                     continue;
-                if (a.area.transform.root == b.area.transform.root)
+                if (a.root == b.root)
                     continue;
                 var key = Key(a.area.id, b.area.id);
                 touchingNow.Add(key);
@@ -93,5 +94,5 @@ public sealed class TriggerSystem
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private readonly record struct Entry(BoxTrigger area, Vector2 min, Vector2 max);
+    private readonly record struct Entry(BoxTrigger area, Vector2 min, Vector2 max, Transform root);
 }

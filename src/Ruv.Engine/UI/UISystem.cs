@@ -151,8 +151,9 @@ public sealed class UISystem
         foreach (var canvas in roots)
         {
             var frame = canvas.rootFrame;
-            foreach (var child in canvas.transform.children)
-                Visit(child.gameObject, frame);
+            var children = canvas.transform.children;
+            for (var i = 0; i < children.Count; i++)
+                Visit(children[i].gameObject, frame);
         }
     }
 
@@ -171,8 +172,9 @@ public sealed class UISystem
             if ((image is not null && image.enabled) || (text is not null && text.enabled))
                 elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null));
         }
-        foreach (var child in gameObject.transform.children)
-            Visit(child.gameObject, frame);
+        var children = gameObject.transform.children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].gameObject, frame);
     }
 
     private void DrawImage(List<DrawCommand> output, UIFrame frame, UIImage image, UIButton? button)
@@ -223,8 +225,10 @@ public sealed class UISystem
 
     private void DrawText(List<DrawCommand> output, UIFrame frame, UIText text)
     {
-        foreach (var g in text.Layout(frame.min, frame.size))
+        var glyphs = text.Layout(frame.min, frame.size);
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             var sprite = g.glyph.sprite;
             var w = sprite.rect.width * text.fontScale;
             var h = sprite.rect.height * text.fontScale;

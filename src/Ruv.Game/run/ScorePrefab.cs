@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
@@ -14,17 +13,31 @@ public sealed class ScorePrefab : Component
     public Sprite[] numberChars = [];
     public float yspeed;
 
+    private const int MinusChar = 10;
+
     protected override void Start()
     {
         yspeed = 0.04f;
-        var text = number.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < text.Length && i < numberPlaces.Length; i++)
+        // The number as written, sign first, one character a place; worked out without making a string.
+        var sign = number < 0 ? 1 : 0;
+        var magnitude = Math.Abs((long)number);
+        var digits = 1;
+        for (var rest = magnitude / 10; rest > 0; rest /= 10)
+            digits++;
+        for (var i = 0; i < sign + digits && i < numberPlaces.Length; i++)
         {
             var place = numberPlaces[i];
             place.enabled = true;
             place.color = color;
-            place.sprite = text[i] == '-' ? numberChars[10] : numberChars[text[i] - '0'];
+            place.sprite = i < sign ? numberChars[MinusChar] : numberChars[Digit(magnitude, digits - 1 - (i - sign))];
         }
+    }
+
+    private static int Digit(long value, int power)
+    {
+        for (var i = 0; i < power; i++)
+            value /= 10;
+        return (int)(value % 10);
     }
 
     protected override void Update()

@@ -38,6 +38,24 @@ public class ScoreTests
     }
 
     [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    [InlineData(10, "10")]
+    [InlineData(-20, "-20")]
+    [InlineData(8192, "8192")]
+    [InlineData(-1005, "-1005")]
+    [InlineData(123456, "12345")]
+    public void A_pop_up_writes_its_number_one_character_a_place(int number, string shown)
+    {
+        var game = GameWorld.AtStage();
+        game.master.AddScore(number, 0f, 0f, Color.white);
+        game.Step();
+        var popup = Popups(game).Single();
+        Assert.Equal(shown, string.Concat(popup.numberPlaces.Where(p => p.enabled).Select(p => p.sprite!.name)));
+        Assert.All(popup.numberPlaces.Skip(shown.Length), p => Assert.False(p.enabled));
+    }
+
+    [Theory]
     [InlineData(1 / 60f, 40)]
     [InlineData(1 / 30f, 35)]
     public void A_pop_up_slows_by_a_fixed_step_per_frame_then_shrinks_away(float frameTime, int lifeFrames)
