@@ -39,6 +39,7 @@ public sealed partial class Master
     public void LevelCompleted()
     {
         currentPlayer!.LevelEnd();
+        ReportGoldCds();
         streetSpeed = 0f;
         targetSpeed = 0f;
         move = false;
