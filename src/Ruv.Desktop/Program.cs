@@ -4,6 +4,7 @@ using Ruv.Content.Scenes;
 using Ruv.Content.Scenes.HouseAd;
 using Ruv.Desktop.Host;
 using Ruv.Desktop.Options;
+using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Desktop.Storage;
 using Ruv.Engine.Scenes;
@@ -15,7 +16,7 @@ namespace Ruv.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
         LaunchOptions options;
         try
@@ -56,12 +57,27 @@ public static class Program
 
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
+        var application = new DesktopApplication();
+        var browser = new SystemBrowser(log);
+        // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
+        await using var backend = options.offline ? null
+            : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
+            : BackendConnection.Embedded(dataDir, GameSettings.Embedded.identityPoolId, log);
         var world = new World(new WorldOptions
         {
             seed = options.seed ?? Environment.TickCount,
             assets = assets,
             preferences = new JsonFilePreferenceStorage(Path.Combine(dataDir, "preferences.json"), log),
-            services = new PlatformServices { appVersion = AppVersion(), advertising = houseAds },
+            services = new PlatformServices
+            {
+                appVersion = AppVersion(),
+                advertising = houseAds,
+                gameServices = new LocalProfile(Path.Combine(dataDir, "profile.json"), options.offline, gameThread, log),
+                browser = browser,
+                shareSheet = new MailShareSheet(browser, log),
+                application = application,
+                cloud = backend ?? new PlatformServices().cloud,
+            },
             log = log,
             mainThread = gameThread,
         });
@@ -77,7 +93,7 @@ public static class Program
 
         try
         {
-            using var game = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
+            using var game = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
             game.Run();
             log.Info("Ruv stopped");
             return game.exitCode;

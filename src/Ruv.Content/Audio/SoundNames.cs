@@ -32,6 +32,9 @@ public static class SoundNames
     public const string BossDie = "sndBossDie";
     public const string Cannon = "sndCannon";
     public const string Warning = "sndWarning";
+    public const string Button = "sndButton";
+    public const string Reset = "sndReset";
+    public const string Infopage = "sndInfopage";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -40,7 +43,7 @@ public static class SoundNames
     [
         Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
-        BossHit, BossDie, Cannon, Warning,
+        BossHit, BossDie, Cannon, Warning, Button, Reset, Infopage,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];

@@ -10,6 +10,7 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Ads;
+using Ruv.Game.Backend;
 using Ruv.Game.Core;
 
 namespace Ruv.Content.Scenes;
@@ -30,6 +31,9 @@ public static class SharedObjects
         BuildGameState(world, settings);
         BuildTransition(world);
         world.CreateObject("AdMaster").AddComponent<AdMaster>().adid = GameSettings.Embedded.advertisingGameId;
+        var backend = world.CreateObject("AWSMaster").AddComponent<AWSMaster>();
+        backend.identityPoolId = GameSettings.Embedded.identityPoolId;
+        backend.region = GameSettings.Embedded.region;
     }
 
     private static void BuildGameState(World world, StartSettings settings)

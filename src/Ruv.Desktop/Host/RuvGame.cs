@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Ruv.Desktop.Options;
+using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
@@ -26,6 +27,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly List<DrawCommand> drawList = new(2048);
     private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
+    private readonly DesktopApplication? application;
     private World? adWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
@@ -38,8 +40,10 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private bool wasActive = true;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
-    public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, Action<World>? afterStart = null)
+    public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null,
+        DesktopApplication? application = null, Action<World>? afterStart = null)
     {
+        this.application = application;
         this.houseAds = houseAds;
         this.world = world;
         this.options = options;
@@ -106,6 +110,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
             sound.Submit(FrameTime);
         }
 
+        if (application is { quitRequested: true })
+            Exit();
         if (framesLeft > 0 && --framesLeft == 0)
         {
             DrawPicture();

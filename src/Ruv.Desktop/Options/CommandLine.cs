@@ -12,6 +12,8 @@ public static class CommandLine
 
           --help                 show this help and exit
           --data-dir DIR         keep preferences, profile, database and log in DIR
+          --backend URL          use the backend server at URL instead of the embedded one
+          --offline              play without signing in: no balance, store or highscores
           --seed N               seed of the random source (a replayable run)
           --fullscreen           start in fullscreen (F11 or Alt+Enter toggles)
           --scene NAME           start in scene NAME instead of the title
@@ -35,6 +37,8 @@ public static class CommandLine
                 "--help" or "-h" => options with { help = true },
                 "--fullscreen" => options with { fullscreen = true },
                 "--data-dir" => options with { dataDir = Value(args, ref i) },
+                "--backend" => options with { backendUrl = BackendUrl(args, ref i) },
+                "--offline" => options with { offline = true },
                 "--seed" => options with { seed = Integer(args, ref i, int.MinValue) },
                 "--scene" => options with { scene = Value(args, ref i) },
                 "--stage" => options with { stage = Integer(args, ref i, 1) },
@@ -64,6 +68,16 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < minimum)
             throw new CommandLineException($"Option '{name}' needs a whole number of at least {minimum}, got '{text}'.");
         return value;
+    }
+
+    private static Uri BackendUrl(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https")
+            || url.Query.Length > 0 || url.Fragment.Length > 0 || url.UserInfo.Length > 0)
+            throw new CommandLineException($"Option '--backend' needs an http or https address such as http://127.0.0.1:5080/, got '{text}'.");
+        // Both services sit below the address: keep it a folder so that relative paths stay under it.
+        return url.AbsolutePath.EndsWith('/') ? url : new Uri(url.AbsoluteUri + "/");
     }
 
     private static AdsMode Ads(IReadOnlyList<string> args, ref int i)

@@ -17,4 +17,10 @@ public sealed record LaunchOptions
     public string? artSheetPath { get; init; }
     public string? soundDumpDir { get; init; }
     public bool help { get; init; }
+
+    /// <summary>A backend server to use instead of the embedded one.</summary>
+    public Uri? backendUrl { get; init; }
+
+    /// <summary>Sign-in fails, as a refused sign-in does: the game runs without its online features.</summary>
+    public bool offline { get; init; }
 }

@@ -45,6 +45,7 @@ public sealed partial class Master
             return;
         stageComplete = true;
         currentPlayer!.LevelEnd();
+        ReportGoldCds();
         streetSpeed = 0f;
         targetSpeed = 0f;
         move = false;

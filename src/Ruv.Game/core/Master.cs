@@ -25,6 +25,9 @@ public sealed partial class Master : Component
     /// <summary>The one game state; fails with a clear message while no scene has made it.</summary>
     public static Master instance => kept ?? throw Singletons.Missing(nameof(Master));
 
+    /// <summary>Whether a scene has made the game state yet (code that also runs without one asks first).</summary>
+    public static bool exists => kept is not null;
+
     // Run counters and stage.
     public int stage = 1;
     public int score;

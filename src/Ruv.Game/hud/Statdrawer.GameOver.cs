@@ -3,6 +3,7 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
 using Ruv.Game.Ads;
+using Ruv.Game.Backend;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
@@ -23,6 +24,7 @@ public sealed partial class Statdrawer
     // Only one fade runs at a time: a respawn that comes while the screen still darkens would
     // otherwise leave the two fades undoing each other for good.
     private Routine? fading;
+    private bool submitted;
 
     /// <summary>Darkens the screen and offers the respawn, or (for real) counts up the bonuses.</summary>
     public void GameOver(bool forReal)
@@ -83,6 +85,10 @@ public sealed partial class Statdrawer
 
     public void ButtonFinal()
     {
+        // Enter in the name field and the button both submit: a second submission would add the CDs twice.
+        if (submitted)
+            return;
+        submitted = true;
         if (master.oldVersion || master.playerId.Length == 0)
         {
             master.Restart();
@@ -93,9 +99,20 @@ public sealed partial class Statdrawer
         if (canvasLoading is not null)
             canvasLoading.enabled = true;
         StartRoutine(LoadingScreen());
-        // Submitting the score to the highscore tables comes with the online client; until then every
-        // path returns to the title.
-        master.Restart();
+        var name = submitscreenInput is { text.Length: > 0 } field ? field.text : "";
+        var newMoney = master.goldcdsPerLevel;
+        if ((name.Length == 0 && newMoney == 0) || AWSMaster.instance is not { } backend)
+        {
+            master.Restart();
+            return;
+        }
+        // The loading screen stays until the answer comes; a call that fails or times out ends the same way.
+        backend.AwsGameover(master.GameoverRequest(name, master.score, newMoney), reply =>
+        {
+            if (reply is { success: true })
+                master.playerMoney += newMoney;
+            master.Restart();
+        });
     }
 
     public IEnumerator<object?> GameOverFading()

@@ -13,7 +13,50 @@ public static class UiSounds
         new(SoundNames.Go, Go),
         new(SoundNames.Highscore, Highscore),
         new(SoundNames.GameOverSmall, GameOverSmall),
+        new(SoundNames.Button, Button),
+        new(SoundNames.Reset, Reset),
+        new(SoundNames.Infopage, Infopage),
     ];
+
+    // A round two-note pop, a fourth up: a menu button.
+    private static float[] Button()
+    {
+        var pop = new Voice { pulseWidth = 0.3, envelope = Envelope.Percussive(0.05), filter = FilterSweep.LowPass(4000), gain = 0.8f };
+        return new ClipBuilder(0.12, 406)
+            .Tone(pop, 0, Frequency("E5"), 0.03)
+            .Tone(pop, 0.035, Frequency("A5"), 0.05)
+            .Finish(0.45f);
+    }
+
+    // A falling sweep into a low thud: the saved best score is wiped away.
+    private static float[] Reset()
+    {
+        var sweep = new Voice
+        {
+            waveform = Waveform.Saw,
+            envelope = new Envelope(0.005, 0.3, 0.3, 0.1),
+            slide = PitchSlide.Away(-12, 0.35),
+            filter = new FilterSweep(FilterMode.LowPass, 3000, 400, 0.35, 1.1),
+            gain = 0.7f,
+        };
+        var hiss = new Voice { waveform = Waveform.Noise, envelope = Envelope.Percussive(0.3, 0.01), filter = FilterSweep.HighPass(2000), gain = 0.3f };
+        return new ClipBuilder(0.6, 407)
+            .Tone(sweep, 0, Frequency("A5"), 0.35)
+            .Tone(hiss, 0, 44100, 0.3)
+            .Thud(0.33, 70, 0.25, 0.8f)
+            .Finish(0.6f);
+    }
+
+    // A paper flick: a short bright rustle that rises, then a soft slap as the page lands.
+    private static float[] Infopage()
+    {
+        var rustle = new Voice { waveform = Waveform.Noise, envelope = new Envelope(0.03, 0.05, 0.2, 0.03), filter = new FilterSweep(FilterMode.HighPass, 1500, 5000, 0.08, 1), gain = 0.5f };
+        var slap = new Voice { waveform = Waveform.Noise, envelope = Envelope.Percussive(0.04, 0.001), filter = FilterSweep.LowPass(1800), gain = 0.6f };
+        return new ClipBuilder(0.22, 408)
+            .Tone(rustle, 0, 44100, 0.09)
+            .Tone(slap, 0.11, 44100, 0.04)
+            .Finish(0.45f);
+    }
 
     private static float[] Click()
     {

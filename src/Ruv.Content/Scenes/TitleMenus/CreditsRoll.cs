@@ -1,0 +1,44 @@
+using System.Numerics;
+using Ruv.Content.Fonts;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using TitleScreen = Ruv.Game.Menus.Title;
+
+namespace Ruv.Content.Scenes.TitleMenus;
+
+/// <summary>
+/// The credits that roll up the title a minute after it opens: the game, its team and what it is made
+/// with. They move in steps of a third of a pixel, so they sit in a track drawn at a third of its size.
+/// </summary>
+public static class CreditsRoll
+{
+    private const float TrackScale = 1f / 3f;
+
+    private static readonly string[] Lines =
+    [
+        "RUV", "", "A MUSICIAN'S RUN THROUGH TOWN", "", "",
+        "GAME DESIGN, CODE, PICTURES AND MUSIC", "THE RUV TEAM", "",
+        "MADE WITH", ".NET AND C#", "MONOGAME", "ASP.NET CORE", "SQLITE AND NPGSQL", "AWSSIGNATUREVERSION4", "TEXTCOPY", "XUNIT", "",
+        "THANK YOU FOR PLAYING!",
+    ];
+
+    public static void Build(UiBuilder ui, Transform root, TitleScreen title)
+    {
+        var track = ui.Panel(root, "CreditsTrack", new Vector2(0.3f, 0f), Vector2.Zero, new Vector2(300f / TrackScale, 0f), new Vector2(0.5f, 0f));
+        track.transform.localScale = new Vector3(TrackScale, TrackScale, 1f);
+        const float lineHeight = 16f / TrackScale;
+        // The block starts a line below the bottom edge, so that not even the big first line shows before it rolls.
+        var block = ui.Panel(track.transform, "Credits", new Vector2(0.5f, 0f), new Vector2(0f, -lineHeight), new Vector2(300f / TrackScale, Lines.Length * lineHeight), new Vector2(0.5f, 1f));
+        for (var i = 0; i < Lines.Length; i++)
+        {
+            if (Lines[i].Length == 0)
+                continue;
+            ui.Text(block.transform, "CreditsLine" + i, Lines[i], i == 0 ? FontNames.Large : FontNames.Medium, new Vector2(0.5f, 1f),
+                new Vector2(0f, -(i + 0.5f) * lineHeight), new Vector2(300f / TrackScale, lineHeight), TextAnchor.MiddleCenter,
+                i == 0 ? SharedObjects.ScoreColorDefault : Color.white, scale: 2f / TrackScale);
+        }
+        title.credits = block.GetComponent<RectTransform>();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Ruv.Content.Art.Characters;
+using Ruv.Content.Art.Hud;
+using Ruv.Content.Art.Items;
+using Ruv.Content.Art.Title;
+using Ruv.Content.Fonts;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using TitleScreen = Ruv.Game.Menus.Title;
+
+namespace Ruv.Content.Scenes.TitleMenus;
+
+/// <summary>The info pages: the controls, the items, the street's characters and the boss, each with moving pictures.</summary>
+public static class InfoPages
+{
+    private sealed record Picture(string sheet, string frame, string? controller = null, string? state = null, float scale = 1f);
+
+    public static void Build(TitleKit kit, Transform panel, TitleScreen title)
+    {
+        title.allInfos =
+        [
+            Page(kit, panel, 0, "RUN, JUMP, STOMP",
+                "SPACE, UP, A CLICK OR A TAP JUMPS. PRESS AGAIN IN THE AIR FOR A SECOND JUMP; HOLD IT TO HOVER AT THE TOP. "
+                + "LAND ON THINGS TO STOMP THEM: EVERY STOMP IN A ROW DOUBLES ITS POINTS. FROM STAGE 3 ON, X OR THE PINK BUTTON FIRES THE BEAM.",
+                [new(HudNames.Sheet, HudNames.JumpButton), new(HudNames.Sheet, HudNames.BeamButton)]),
+            Page(kit, panel, 1, "GOODIES",
+                "CDS ARE POINTS. GOLD CDS GO TO YOUR BALANCE FOR NEW CLOTHES. A HEART MENDS ONE HIT, "
+                + "AND THE HEADPHONES MAKE RUV UNTOUCHABLE FOR A WHILE.",
+                [
+                    new(ItemNames.Sheet, ItemNames.CdFrame(0), ItemNames.Controller, ItemNames.Cd),
+                    new(ItemNames.Sheet, ItemNames.GoldCdFrame(0), ItemNames.Controller, ItemNames.GoldCd),
+                    new(ItemNames.Sheet, ItemNames.HeartFrame(0), ItemNames.Controller, ItemNames.HitPoint),
+                    new(ItemNames.Sheet, ItemNames.HeadphonesFrame(0), ItemNames.Controller, ItemNames.Headphones),
+                ]),
+            Page(kit, panel, 2, "THE STREET",
+                "GRANNIES WALK, CARS DRIVE, NINJAS THROW TOMATOES. STOMP THEM ALL, BUT DO NOT RUN INTO THEM: "
+                + "EVERY BUMP COSTS A HEART. BETWEEN TWO STAGES A MINIGAME WAITS.",
+                [
+                    new(CharacterNames.Sheet.Granny, "", CharacterNames.Controller.Granny, CharacterNames.State.GrannyWalk, 0.6f),
+                    new(CharacterNames.Sheet.Car, "", CharacterNames.Controller.Car, CharacterNames.State.CarTaxi, 0.45f),
+                    new(CharacterNames.Sheet.Ninja, "", CharacterNames.Controller.Ninja, CharacterNames.State.NinjaIdle, 0.6f),
+                ]),
+            Page(kit, panel, 3, "THE BOSS",
+                "EVERY TENTH STAGE THE BOSS BLOCKS THE ROAD. DODGE HIS CANNONBALLS AND WHAT FALLS FROM THE SKY, "
+                + "AND BEAM HIM UNTIL HIS BAR IS EMPTY. THE CLOCK WAITS UNTIL HE IS BEATEN.",
+                [new(HudNames.Sheet, HudNames.BossWarning), new(HudNames.Sheet, HudNames.BossBarFrame)]),
+        ];
+        kit.Button(panel, "ButtonInfoNext", "NEXT PAGE", new Vector2(0.5f, 0f), new Vector2(0f, 60f), TitleNames.Green, title.ButtonInfoNext);
+    }
+
+    private static GameObject Page(TitleKit kit, Transform panel, int index, string heading, string text, Picture[] pictures)
+    {
+        var ui = kit.ui;
+        var page = ui.Panel(panel, "InfoPage" + index, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(300f, 150f));
+        ui.Text(page.transform, "InfoHeading" + index, heading, FontNames.Medium, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(290f, 16f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
+        var strip = ui.Panel(page.transform, "InfoPictures" + index, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(290f, 48f));
+        for (var i = 0; i < pictures.Length; i++)
+            Place(ui, strip.transform, pictures[i], (i + 0.5f) / pictures.Length);
+        var body = ui.Text(page.transform, "InfoText" + index, text, FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(290f, 66f),
+            TextAnchor.UpperCenter);
+        body.wrap = true;
+        body.lineSpacing = 3;
+        page.SetActive(index == 0);
+        return page;
+    }
+
+    private static void Place(Kit.UiBuilder ui, Transform strip, Picture picture, float x)
+    {
+        var assets = ui.world.assets;
+        var sheet = assets.Sheet(picture.sheet);
+        var sprite = picture.frame.Length > 0 ? sheet.Get(picture.frame) : sheet.sprites[0];
+        var size = new Vector2(sprite.rect.width, sprite.rect.height) * 2f * picture.scale;
+        var image = ui.Image(strip, "Picture" + picture.sheet + picture.frame, sprite, Color.white, new Vector2(x, 0.5f), Vector2.Zero, size);
+        image.raycastTarget = false;
+        if (picture.controller is null)
+            return;
+        var animator = image.gameObject.AddComponent<Animator>();
+        animator.controller = assets.Controller(picture.controller);
+        animator.Play(picture.state!);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Ruv.Content.Art.Hud;
+using Ruv.Content.Art.Title;
+using Ruv.Content.Fonts;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+
+namespace Ruv.Content.Scenes.TitleMenus;
+
+/// <summary>The title's building blocks: plate buttons, panels with a heading, and left-aligned labels.</summary>
+public sealed class TitleKit(UiBuilder ui)
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public UiBuilder ui { get; } = ui;
+
+    /// <summary>A wide plate button (144x32) with its label.</summary>
+    public UIButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, string color, Action onClick) =>
+        ui.Button(parent, name, label, anchor, position, new Vector2(144f, 32f), onClick, ui.world.assets.Sprite(TitleNames.Sheet, TitleNames.Button(color)));
+
+    /// <summary>A menu page: the framed panel with its heading and a BACK button to the main menu.</summary>
+    public GameObject Panel(Transform parent, string name, string heading, Action back)
+    {
+        var panel = ui.Image(parent, name, ui.world.assets.Sprite(TitleNames.Sheet, TitleNames.Panel), Color.white,
+            new Vector2(0.7f, 0.46f), Vector2.Zero, new Vector2(320f, 240f));
+        ui.Text(panel.transform, name + "Heading", heading, FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 30f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
+        Button(panel.transform, name + "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), TitleNames.Purple, back);
+        return panel.gameObject;
+    }
+
+    public UIText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, string font = FontNames.Medium) =>
+        ui.Text(parent, name, text, font, anchor, position, size, TextAnchor.MiddleLeft);
+
+    /// <summary>A plain colour rectangle.</summary>
+    public UIImage Block(Transform parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size) =>
+        ui.Image(parent, name, ui.world.assets.Sprite(HudNames.Sheet, HudNames.White), color, anchor, position, size);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Ruv.Content.Art.Items;
+using Ruv.Content.Art.Title;
+using Ruv.Content.Fonts;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Input;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+using TitleScreen = Ruv.Game.Menus.Title;
+
+namespace Ruv.Content.Scenes.TitleMenus;
+
+/// <summary>
+/// The main canvas: the logo, the personal best and CD balance at the top left, the version at the bottom
+/// right, the personal code at the bottom left, the credits, and the menu panels on the right: 0 the main
+/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options.
+/// </summary>
+public static class TitleMainCanvas
+{
+    public const int MainMenu = 0;
+    public const int HighscoreBoard = 1;
+    public const int CostumeMenu = 2;
+    public const int InfoMenu = 3;
+    public const int Options = 4;
+
+    public static void Build(UiBuilder ui, TitleScreen title)
+    {
+        var kit = new TitleKit(ui);
+        var assets = ui.world.assets;
+        var canvas = ui.Canvas(SceneNames.CanvasObject);
+        title.canvasNormal = canvas;
+        var root = canvas.transform;
+
+        var logo = ui.Image(root, "Logo", null, Color.clear, new Vector2(0.3f, 0.76f), Vector2.Zero, new Vector2(300f, 90f), TitleKit.Centre);
+        logo.raycastTarget = false;
+        ui.Text(logo.transform, "LogoName", "RUV", FontNames.Large, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(300f, 60f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 3f);
+        ui.Text(logo.transform, "LogoLine", "A MUSICIAN'S RUN THROUGH TOWN", FontNames.Small, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(300f, 20f));
+        title.logo = logo;
+
+        title.textPersonalBest = kit.Label(root, "TextPersonalBest", "", new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(220f, 18f));
+        title.cdText1 = CdLabel(ui, root, "Cds", new Vector2(0f, 1f), new Vector2(12f, -32f));
+        title.textVersion = ui.Text(root, "TextVersion", "", FontNames.Small, new Vector2(1f, 0f), new Vector2(-50f, 10f), new Vector2(90f, 14f), TextAnchor.MiddleRight);
+
+        SecretCode(ui, kit, root, title);
+        CreditsRoll.Build(ui, root, title);
+
+        var main = MainMenuPanel(kit, root, title);
+        var board = kit.Panel(root, "PanelHighscores", "HIGHSCORES", () => title.ButtonMenu(MainMenu));
+        var costumes = kit.Panel(root, "PanelCostumes", "COSTUMES", () => title.ButtonMenu(MainMenu));
+        title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(20f, -46f));
+        var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
+        InfoPages.Build(kit, info.transform, title);
+        var options = OptionsPanel(kit, root, title);
+        title.allMenus = [main, board, costumes, info, options];
+        foreach (var panel in title.allMenus)
+            panel.SetActive(panel == main);
+    }
+
+    private static GameObject MainMenuPanel(TitleKit kit, Transform root, TitleScreen title)
+    {
+        var panel = kit.ui.Panel(root, "PanelMain", new Vector2(0.76f, 0.5f), Vector2.Zero, new Vector2(150f, 300f));
+        var start = kit.Button(panel.transform, "ButtonStart", "START", TitleKit.Centre, new Vector2(0f, 108f), TitleNames.Red, title.ButtonGo);
+        start.shortcutKeys = [Key.Enter, Key.GamepadStart];
+        kit.Button(panel.transform, "ButtonMinigames", "MINIGAMES", TitleKit.Centre, new Vector2(0f, 72f), TitleNames.Blue, title.ButtonMinigames);
+        title.buttonHighscores = kit.Button(panel.transform, "ButtonHighscores", "HIGHSCORES", TitleKit.Centre, new Vector2(0f, 36f), TitleNames.Purple, () => title.ButtonMenu(HighscoreBoard));
+        title.buttonCustomization = kit.Button(panel.transform, "ButtonCostumes", "COSTUMES", TitleKit.Centre, new Vector2(0f, 0f), TitleNames.Gold, () => title.ButtonMenu(CostumeMenu));
+        kit.Button(panel.transform, "ButtonInfo", "HOW TO PLAY", TitleKit.Centre, new Vector2(0f, -36f), TitleNames.Green, () => title.ButtonMenu(InfoMenu));
+        kit.Button(panel.transform, "ButtonOptions", "OPTIONS", TitleKit.Centre, new Vector2(0f, -72f), TitleNames.Blue, () => title.ButtonMenu(Options));
+        kit.Button(panel.transform, "ButtonQuit", "QUIT", TitleKit.Centre, new Vector2(0f, -108f), TitleNames.Purple, title.ButtonQuit);
+        return panel;
+    }
+
+    private static GameObject OptionsPanel(TitleKit kit, Transform root, TitleScreen title)
+    {
+        var assets = kit.ui.world.assets;
+        var panel = kit.Panel(root, "PanelOptions", "OPTIONS", () => title.ButtonMenu(MainMenu));
+        title.optionsIcons = [assets.Sprite(TitleNames.Sheet, TitleNames.TickOff), assets.Sprite(TitleNames.Sheet, TitleNames.TickOn)];
+        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 50f, title.ButtonOptionsSounds);
+        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 16f, title.ButtonOptionsMusic);
+        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -26f), TitleNames.Red, title.ButtonResetData);
+        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -52f), new Vector2(280f, 14f));
+        return panel;
+    }
+
+    /// <summary>A tick box with its label; the whole row is the button.</summary>
+    private static UIImage Tick(TitleKit kit, Transform parent, string name, string label, float y, Action onClick)
+    {
+        var row = kit.ui.Button(parent, "Option" + name, "", TitleKit.Centre, new Vector2(0f, y), new Vector2(220f, 28f), onClick, color: Color.clear);
+        var box = kit.ui.Image(row.transform, "Tick" + name, null, Color.white, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(24f, 24f));
+        box.raycastTarget = false;
+        kit.Label(row.transform, "Label" + name, label, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(160f, 20f));
+        return box;
+    }
+
+    private static UIText CdLabel(UiBuilder ui, Transform parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var icon = ui.world.assets.Sprite(ItemNames.Sheet, ItemNames.GoldCdFrame(0));
+        var disc = ui.Image(parent, name + "Icon", icon, Color.white, anchor, position, new Vector2(icon.rect.width * 2, icon.rect.height * 2));
+        disc.raycastTarget = false;
+        // A text's rectangle turns about its anchor: anchored at the disc's right edge, it ends 86 further on.
+        return ui.Text(disc.transform, name + "Text", "0", FontNames.Medium, new Vector2(1f, 0.5f), new Vector2(86f, 0f), new Vector2(80f, 18f),
+            TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
+    }
+
+    private static void SecretCode(UiBuilder ui, TitleKit kit, Transform root, TitleScreen title)
+    {
+        var button = kit.Button(root, "ButtonSecret", "", new Vector2(0f, 0f), new Vector2(84f, 22f), TitleNames.Green, title.ButtonSendCode);
+        ui.Text(button.transform, "SecretCaption", "YOUR CODE (CLICK TO SHARE)", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(220f, 12f));
+        title.secretText = ui.Text(button.transform, "SecretText", "", FontNames.Medium, TitleKit.Centre, Vector2.Zero, new Vector2(140f, 20f));
+        title.buttonSecret = button.gameObject;
+        var copied = ui.Text(root, "SecretCopied", "CODE COPIED! YOUR MAIL PROGRAM OPENS WITH IT.", FontNames.Small, new Vector2(0f, 0f), new Vector2(130f, 54f),
+            new Vector2(260f, 12f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
+        copied.gameObject.SetActive(false);
+        title.secretCopiedText = copied;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Ruv.Backend.Hosting;
+using Ruv.Desktop.Storage;
+using Ruv.Engine.Logging;
+using Ruv.Engine.Services;
+
+namespace Ruv.Desktop.Services;
+
+/// <summary>
+/// Where the game's online client sends its requests: the backend embedded in this program (started in the
+/// background in the data folder, so the first frame is not delayed) or a server elsewhere. The anonymous
+/// identity that the client is handed is kept per backend in the data folder for later starts.
+/// </summary>
+public sealed class BackendConnection : ICloudConnection, IAsyncDisposable
+{
+    private const string EmbeddedKey = "embedded";
+
+    private readonly string identityFile;
+    private readonly string backendKey;
+    private readonly ILog log;
+    private readonly Task<RunningBackend>? embedded;
+    private readonly Lock fileLock = new();
+
+    private BackendConnection(string dataDir, string backendKey, Task<Uri?> serviceAddress, Task<RunningBackend>? embedded, ILog log)
+    {
+        identityFile = Path.Combine(dataDir, "identity.json");
+        this.backendKey = backendKey;
+        this.serviceAddress = serviceAddress;
+        this.embedded = embedded;
+        this.log = log;
+    }
+
+    public HttpMessageHandler transport { get; } = new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) };
+
+    public Task<Uri?> serviceAddress { get; }
+
+    /// <summary>Starts the embedded backend in the background; its address is known once it listens.</summary>
+    public static BackendConnection Embedded(string dataDir, string identityPoolId, ILog log)
+    {
+        var started = Task.Run(() => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None));
+        var address = started.ContinueWith(task =>
+        {
+            if (task.Exception is { } failure)
+            {
+                log.Error($"The embedded backend could not start: {failure.GetBaseException().Message}");
+                throw failure.GetBaseException();
+            }
+            var backend = task.Result;
+            log.Info($"The embedded backend listens on {backend.BaseUrl}");
+            if (backend.IdentityPoolId != identityPoolId)
+                log.Error($"The embedded backend serves the identity pool {backend.IdentityPoolId}, the game asks for {identityPoolId}.");
+            return (Uri?)backend.BaseUrl;
+        }, TaskScheduler.Default);
+        return new BackendConnection(dataDir, EmbeddedKey, address, started, log);
+    }
+
+    /// <summary>A server elsewhere, for example a shared one: both services answer at <paramref name="address"/>.</summary>
+    public static BackendConnection Remote(string dataDir, Uri address, ILog log) =>
+        new(dataDir, address.AbsoluteUri, Task.FromResult<Uri?>(address), null, log);
+
+    public string? LoadIdentityId()
+    {
+        lock (fileLock)
+            return ReadIdentities().GetValueOrDefault(backendKey);
+    }
+
+    public void SaveIdentityId(string identityId)
+    {
+        lock (fileLock)
+        {
+            var identities = ReadIdentities();
+            identities[backendKey] = identityId;
+            try
+            {
+                SmallFile.Write(identityFile, JsonSerializer.Serialize(identities, new JsonSerializerOptions { WriteIndented = true }));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The identity could not be kept in {identityFile}: {e.Message}");
+            }
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        transport.Dispose();
+        if (embedded is null)
+            return;
+        try
+        {
+            await (await embedded).DisposeAsync();
+        }
+        catch (Exception e)
+        {
+            log.Error($"The embedded backend did not stop cleanly: {e.Message}");
+        }
+    }
+
+    private Dictionary<string, string> ReadIdentities()
+    {
+        try
+        {
+            return SmallFile.Read(identityFile) is { } text
+                ? JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? []
+                : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Error($"The kept identities in {identityFile} are unreadable ({e.Message}); a new identity will be asked for.");
+            return [];
+        }
+    }
+}

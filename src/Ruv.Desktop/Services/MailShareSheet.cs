@@ -1,0 +1,29 @@
+using Ruv.Engine.Logging;
+using Ruv.Engine.Services;
+
+namespace Ruv.Desktop.Services;
+
+/// <summary>
+/// The desktop's share sheet: the text goes to the clipboard, and the mail program opens a new mail with the
+/// subject and the text. The title is what a phone's sheet would show above its apps; here it goes to the log.
+/// </summary>
+public sealed class MailShareSheet(IWebBrowser browser, ILog log) : IShareSheet
+{
+    public void Share(string title, string subject, string text)
+    {
+        try
+        {
+            TextCopy.ClipboardService.SetText(text);
+        }
+        catch (Exception e)
+        {
+            // Without a clipboard (no desktop session, no clipboard tool) the mail still opens.
+            log.Error($"The text could not be copied to the clipboard: {e.Message}");
+        }
+        log.Info($"Sharing: {title}");
+        browser.Open(MailLink(subject, text));
+    }
+
+    public static string MailLink(string subject, string body) =>
+        "mailto:?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
+}

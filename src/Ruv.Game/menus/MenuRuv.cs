@@ -1,0 +1,94 @@
+using Ruv.Engine.Animation;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+/// <summary>
+/// Ruv running on the spot on the title. While the costume menu is open he wears what it previews: the worn
+/// pieces, with the selected button's piece put on in its category.
+/// </summary>
+public sealed class MenuRuv : Component
+{
+    public const string AnimRun = "Anim_ruv_run";
+
+    public SpriteLayer? spriteRendererTop;
+    public SpriteLayer? spriteRendererBottom;
+    public SpriteLayer? spriteRendererHat;
+    public ICostumePreview? menu;
+    public Animator? animator;
+    public int tempHat;
+    public int tempTop;
+    public int tempBottom;
+    public Dictionary<string, Sprite>? spriteSheetTop;
+    public Dictionary<string, Sprite>? spriteSheetBottom;
+
+    // One picture map per sheet, made the first time the sheet is previewed.
+    private readonly Dictionary<string, Dictionary<string, Sprite>?> sheets = new(StringComparer.Ordinal);
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        animator?.Play(AnimRun);
+    }
+
+    protected override void Update()
+    {
+        if (menu is not { isActiveAndEnabled: true })
+            return;
+        if (menu.selectedButton is not { } selected)
+        {
+            tempHat = master.currentHat;
+            tempTop = master.currentTop;
+            tempBottom = master.currentBottom;
+        }
+        else if (selected.type_id == 0)
+            tempHat = selected.id;
+        else if (selected.type_id == 1)
+            tempTop = selected.id;
+        else if (selected.type_id == 2)
+            tempBottom = selected.id;
+
+        foreach (var hat in master.hats)
+        {
+            if (hat.id == tempHat && spriteRendererHat is not null)
+                spriteRendererHat.sprite = hat.sprite;
+        }
+        spriteSheetTop = SheetOf(master.topNames, tempTop) ?? spriteSheetTop;
+        spriteSheetBottom = SheetOf(master.bottomNames, tempBottom) ?? spriteSheetBottom;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (menu is not { isActiveAndEnabled: true })
+            return;
+        Swap(spriteRendererTop, spriteSheetTop);
+        Swap(spriteRendererBottom, spriteSheetBottom);
+    }
+
+    private Dictionary<string, Sprite>? SheetOf(CostumePair[] catalogue, int id)
+    {
+        Dictionary<string, Sprite>? found = null;
+        foreach (var entry in catalogue)
+        {
+            if (entry.id != id)
+                continue;
+            if (!sheets.TryGetValue(entry.spriteName, out var map))
+            {
+                map = assets.FindSheet(entry.spriteName)?.sprites.ToDictionary(s => s.name, StringComparer.Ordinal);
+                sheets[entry.spriteName] = map;
+            }
+            found = map ?? found;
+        }
+        return found;
+    }
+
+    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
+    {
+        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
+            layer.sprite = worn;
+    }
+}

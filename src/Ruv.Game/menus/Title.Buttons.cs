@@ -1,0 +1,87 @@
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+// The title's buttons.
+public sealed partial class Title
+{
+    public const string ShareTitle = "SEND THE CODE WITH AN EMAIL APP OF CHOICE";
+    public const string ShareSubject = "HERE IS THE SECRET CODE!";
+
+    public void ButtonGo()
+    {
+        Click();
+        Transition.instance.Action(SceneNames.Cutscene, "");
+    }
+
+    public void ButtonMinigames()
+    {
+        Click();
+        Transition.instance.Action(SceneNames.Minigame, "");
+    }
+
+    public void ButtonMenu(int which)
+    {
+        credits?.gameObject.SetActive(false);
+        logo?.gameObject.SetActive(true);
+        StopAllRoutines();
+        Click();
+        foreach (var menu in allMenus)
+            menu.SetActive(false);
+        if (which >= 0 && which < allMenus.Length)
+            allMenus[which].SetActive(true);
+        if (which == 1 && !highscoresLoaded)
+            highscoresLoaded = true;
+    }
+
+    public void ButtonResetData()
+    {
+        if (sndReset is not null)
+            master.PlaySound(sndReset);
+        world.prefs.DeleteKey(PrefKeys.PersonalBest);
+        master.LoadPrefs();
+        if (optionsButtonReset is not null)
+            optionsButtonReset.interactable = false;
+    }
+
+    /// <summary>Shares the personal code: on the desktop it is copied to the clipboard and a new mail opens with it.</summary>
+    public void ButtonSendCode()
+    {
+        if (master.playerSecret is not { } secret)
+            return;
+        world.services.shareSheet.Share(ShareTitle, ShareSubject, secret);
+        secretCopiedText?.gameObject.SetActive(true);
+    }
+
+    public void ButtonOptionsSounds()
+    {
+        master.optionsSounds = master.optionsSounds == 1 ? 0 : 1;
+        world.prefs.SetInt(PrefKeys.OptionsSounds, master.optionsSounds);
+        Click();
+    }
+
+    public void ButtonOptionsMusic()
+    {
+        master.optionsMusic = master.optionsMusic == 1 ? 0 : 1;
+        world.prefs.SetInt(PrefKeys.OptionsMusic, master.optionsMusic);
+        Click();
+    }
+
+    public void ButtonInfoNext()
+    {
+        if (allInfos.Length == 0)
+            return;
+        allInfos[infoIndex].SetActive(false);
+        infoIndex = (infoIndex + 1) % allInfos.Length;
+        allInfos[infoIndex].SetActive(true);
+        if (sndInfopage is not null)
+            master.PlaySound(sndInfopage);
+    }
+
+    /// <summary>Ends the program: desktop players expect a way out on the title.</summary>
+    public void ButtonQuit()
+    {
+        Click();
+        world.services.application.Quit();
+    }
+}

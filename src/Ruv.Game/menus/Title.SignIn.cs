@@ -1,0 +1,102 @@
+using Ruv.Game.Backend;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+// The sign-in and the startup handshake: who plays, their balance, code and pieces, the price list and the worn costume.
+public sealed partial class Title
+{
+    private void SignIn()
+    {
+        var services = world.services.gameServices;
+        services.Initialize();
+        services.Authenticate(ProcessAuthentication);
+    }
+
+    public void ProcessAuthentication(bool success)
+    {
+        if (!success)
+        {
+            world.log.Info("**AUTHENTICATION FAILED**");
+            FinishLoadingScreen(true, false);
+            return;
+        }
+        world.log.Info("**AUTHENTICATION SUCCESS**");
+        master.playerId = world.services.gameServices.userId;
+        AWSMaster.instance!.AwsStartup(new AwsRequestStartup { id = master.playerId, version = world.services.appVersion }, StartupAnswered);
+    }
+
+    private void StartupAnswered(LambdaResponse? reply)
+    {
+        if (reply is not { success: true })
+        {
+            world.log.Info("**Startup lambda FAILED, message: " + reply?.message);
+            FinishLoadingScreen(true, true);
+            return;
+        }
+        world.log.Info("**Startup lambda SUCCESS, message: " + reply.message);
+        AwsResponseStartup? result;
+        try
+        {
+            result = CloudJson.Content<AwsResponseStartup>(reply);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            // A result of the wrong shape is a failed startup, like a reply of the wrong shape.
+            world.log.Error("**Startup lambda answered an unreadable result: " + e.Message);
+            FinishLoadingScreen(true, true);
+            return;
+        }
+        if (result is not null)
+        {
+            master.playerMoney = result.money;
+            master.playerSecret = result.secret;
+            master.playerUnlockables = result.unlockables is { } owned ? [.. owned] : [];
+        }
+        GetAllProducts();
+    }
+
+    public void GetAllProducts()
+    {
+        world.log.Info("**Fetching products...");
+        AWSMaster.instance!.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, ProductsAnswered);
+    }
+
+    private void ProductsAnswered(LambdaResponse? reply)
+    {
+        List<StoreProduct>? products = null;
+        if (reply is { success: true })
+        {
+            try
+            {
+                products = CloudJson.Content<List<StoreProduct>>(reply) ?? [];
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                world.log.Error("**Products answered an unreadable price list: " + e.Message);
+            }
+        }
+        if (products is null)
+        {
+            world.log.Info("**Product fetch failed: " + reply?.message);
+            FinishLoadingScreen(false, false);
+            master.currentHat = 0;
+            master.currentTop = 0;
+            master.currentBottom = 0;
+            return;
+        }
+        world.log.Info("**Products fetched successfully.");
+        // OrderBy is a stable sort: pieces with the same id keep the order of the reply.
+        master.productDetails = [.. products.OrderBy(product => product.id)];
+        FinishLoadingScreen(false, false);
+        master.currentHat = Owned(PrefKeys.Hat, master.currentHat);
+        master.currentTop = Owned(PrefKeys.Top, master.currentTop);
+        master.currentBottom = Owned(PrefKeys.Bottom, master.currentBottom);
+    }
+
+    private int Owned(string key, int current)
+    {
+        var saved = world.prefs.GetInt(key, 0);
+        return master.playerUnlockables.Contains(saved) ? saved : current;
+    }
+}

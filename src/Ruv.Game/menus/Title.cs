@@ -1,0 +1,189 @@
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+/// <summary>
+/// The title screen: on the first visit of the process the loading canvas while the player signs in, then
+/// the main canvas with the personal best, the CD balance, the version, the options, the info pages, the
+/// personal code, the rolling credits and the ways into a run, the minigames and the menu panels. Texts are
+/// rebuilt only when their values change.
+/// </summary>
+public sealed partial class Title : Component
+{
+    public const string OutdatedNotice = "YOU ARE RUNNING AN OUTDATED VERSION OF THE GAME. UPDATE NOW TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
+    public const string LoginNotice = "YOU NEED TO LOGIN WITH YOUR RUV PROFILE TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
+    public const string TapToContinue = "\n\nTAP TO CONTINUE...";
+
+    public GameObject? canvasLoading;
+    public GameObject? canvasNormal;
+    public UIImage? runningRuv;
+    public UIText? loadingString;
+    public UIText? loadingWarning;
+    public UIText? textPersonalBest;
+    public GameObject[] allMenus = [];
+    public RectTransform? credits;
+    public UIImage? logo;
+    public GameObject? buttonSecret;
+    public UIText? secretText;
+    public UIButton? buttonCustomization;
+    public UIButton? buttonHighscores;
+    public UIImage? optionsTickSounds;
+    public UIImage? optionsTickMusic;
+    public Sprite[] optionsIcons = [];
+    public UIButton? optionsButtonReset;
+    public UIText? textVersion;
+    public GameObject[] allInfos = [];
+    public UIText? cdText1;
+    public UIText? cdText2;
+    public AudioClip? sndButton;
+    public AudioClip? sndReset;
+    public AudioClip? sndInfopage;
+
+    /// <summary>The game's page at the store, opened from the outdated-version notice (a setting).</summary>
+    public string storePage = "";
+
+    /// <summary>Shown once the personal code was copied for sharing.</summary>
+    public UIText? secretCopiedText;
+
+    public int infoIndex;
+    public bool highscoresLoaded;
+
+    private readonly WaitSeconds loadingWait = new(0.5f);
+    private readonly WaitSeconds creditsWait = new(60f);
+    private readonly WaitSeconds creditsStepWait = new(0.01f);
+    private int shownBest = -1;
+    private int shownMoney = -1;
+    private string? shownSecret;
+
+    private static Master master => Master.instance!;
+
+    protected override void Awake()
+    {
+        if (master.startupDone)
+        {
+            canvasLoading?.SetActive(false);
+            canvasNormal?.SetActive(true);
+            return;
+        }
+        canvasLoading?.SetActive(true);
+        canvasNormal?.SetActive(false);
+        StartRoutine(LoadingScreen());
+        SignIn();
+    }
+
+    protected override void Start()
+    {
+        if (textVersion is not null)
+            textVersion.text = "VER. " + world.services.appVersion;
+    }
+
+    protected override void Update()
+    {
+        if (textPersonalBest is not null && shownBest != master.prefsPreviousScore)
+        {
+            shownBest = master.prefsPreviousScore;
+            textPersonalBest.text = "PERSONAL BEST: " + Highlight.Open(master.scoreColorDefault) + shownBest + Highlight.Close;
+        }
+        if (optionsIcons.Length == 2)
+        {
+            if (optionsTickSounds is not null)
+                optionsTickSounds.sprite = optionsIcons[master.optionsSounds == 1 ? 1 : 0];
+            if (optionsTickMusic is not null)
+                optionsTickMusic.sprite = optionsIcons[master.optionsMusic == 1 ? 1 : 0];
+        }
+        buttonSecret?.SetActive(master.playerSecret is not null);
+        if (secretText is not null && master.playerSecret is { } secret && !ReferenceEquals(secret, shownSecret))
+        {
+            shownSecret = secret;
+            secretText.text = secret;
+        }
+        if (master.oldVersion)
+        {
+            if (buttonCustomization is not null)
+                buttonCustomization.interactable = false;
+            if (buttonHighscores is not null)
+                buttonHighscores.interactable = false;
+            cdText1?.gameObject.SetActive(false);
+            cdText2?.gameObject.SetActive(false);
+        }
+        if (shownMoney != master.playerMoney)
+        {
+            shownMoney = master.playerMoney;
+            var money = shownMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (cdText1 is not null)
+                cdText1.text = money;
+            if (cdText2 is not null)
+                cdText2.text = money;
+        }
+    }
+
+    /// <summary>Ends the loading screen, into the main canvas or into one of the two lock-up notices.</summary>
+    public void FinishLoadingScreen(bool lockup, bool isOld)
+    {
+        master.startupDone = true;
+        master.oldVersion = lockup;
+        StopAllRoutines();
+        buttonSecret?.SetActive(false);
+        if (lockup)
+        {
+            master.playerSecret = null;
+            runningRuv?.gameObject.SetActive(false);
+            loadingString?.gameObject.SetActive(false);
+            StartRoutine(WaitForClick(isOld, (isOld ? OutdatedNotice : LoginNotice) + TapToContinue));
+            return;
+        }
+        canvasLoading?.SetActive(false);
+        canvasNormal?.SetActive(true);
+        StartRoutine(Credits());
+    }
+
+    /// <summary>"LOADING" gains a dot every half second, up to three, then starts again.</summary>
+    public IEnumerator<object?> LoadingScreen()
+    {
+        while (true)
+        {
+            if (loadingString is not null)
+                loadingString.text = loadingString.text.Length >= 10 ? "LOADING" : loadingString.text + ".";
+            yield return loadingWait;
+        }
+    }
+
+    public IEnumerator<object?> WaitForClick(bool linkToStore, string warning)
+    {
+        if (loadingWarning is not null)
+        {
+            loadingWarning.text = warning;
+            loadingWarning.gameObject.SetActive(true);
+        }
+        while (!input.pointerDown)
+            yield return null;
+        if (linkToStore && storePage.Length > 0)
+            world.services.browser.Open(storePage);
+        canvasLoading?.SetActive(false);
+        canvasNormal?.SetActive(true);
+        StartRoutine(Credits());
+    }
+
+    public IEnumerator<object?> Credits()
+    {
+        yield return creditsWait;
+        logo?.gameObject.SetActive(false);
+        while (credits is not null && credits.anchoredPosition.Y < 2000f)
+        {
+            credits.anchoredPosition = credits.anchoredPosition with { Y = credits.anchoredPosition.Y + 5f };
+            yield return creditsStepWait;
+        }
+        logo?.gameObject.SetActive(true);
+    }
+
+    private void Click()
+    {
+        if (sndButton is not null)
+            master.PlaySound(sndButton);
+    }
+}

@@ -1,0 +1,65 @@
+using Ruv.Backend.Hosting;
+using Ruv.Engine.Services;
+
+namespace Ruv.Game.Tests.Support;
+
+/// <summary>
+/// The real backend in this process, on a SQLite file in a temporary folder, and a connection to it that
+/// keeps the identity in memory as the desktop keeps it in the data folder. Restart keeps folder and identity.
+/// </summary>
+internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
+{
+    private RunningBackend backend;
+    private readonly SocketsHttpHandler handler = new();
+
+    private RealBackend(string folder, RunningBackend backend)
+    {
+        this.folder = folder;
+        this.backend = backend;
+        serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
+    }
+
+    public string folder { get; }
+    public string? identity;
+    public int identitySaves;
+
+    public HttpMessageHandler transport => handler;
+    public Task<Uri?> serviceAddress { get; private set; }
+    public string identityPoolId => backend.IdentityPoolId;
+    public string region => backend.Region;
+    public string database => Path.Combine(folder, "backend.db");
+
+    public static async Task<RealBackend> StartAsync(IReadOnlyList<string>? serverArguments = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("online-backend-").FullName;
+        return new RealBackend(folder, await Start(folder, serverArguments));
+    }
+
+    public async Task RestartAsync()
+    {
+        await backend.DisposeAsync();
+        backend = await Start(folder, null);
+        serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
+    }
+
+    public string? LoadIdentityId() => identity;
+
+    public void SaveIdentityId(string identityId)
+    {
+        identity = identityId;
+        identitySaves++;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await backend.DisposeAsync();
+        handler.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static Task<RunningBackend> Start(string folder, IReadOnlyList<string>? serverArguments) =>
+        serverArguments is null
+            ? BackendHost.StartEmbeddedAsync(folder, CancellationToken.None)
+            : BackendHost.StartServerAsync([.. serverArguments, "--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", Path.Combine(folder, "backend.db")], CancellationToken.None);
+}
