@@ -74,4 +74,19 @@ public class ButtonStateTests
         }
         Assert.Equal([normal, selected, pressed, normal], seen);
     }
+
+    [Fact]
+    public void An_image_turns_about_its_pivot_by_its_angle()
+    {
+        var image = Image("circle");
+        image.transform.localAngle = -90f;
+        var draws = new List<DrawCommand>();
+        world.Render(draws);
+
+        // A 40x40 square about the screen's middle (320, 180): turned a quarter clockwise, the picture's
+        // top-left corner lies at the top-right of the square (y down in target pixels).
+        var quad = Assert.Single(draws);
+        Assert.Equal(340f, quad.topLeft.X, 3);
+        Assert.Equal(160f, quad.topLeft.Y, 3);
+    }
 }

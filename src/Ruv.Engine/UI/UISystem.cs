@@ -207,12 +207,14 @@ public sealed class UISystem
         }
         if (!clip.Cut(frame, ref low, ref size, ref source))
             return;
+        // An image turns about its pivot (the frame's origin) by its own angle, as a spinner does.
+        var turn = Matrix3x2.CreateRotation(image.transform.localAngle * (MathF.PI / 180f), frame.origin);
         output.Add(new DrawCommand(
             sprite?.texture,
-            ToTarget(frame.ToScreen(new Vector2(low.X, low.Y + size.Y))),
-            ToTarget(frame.ToScreen(low + size)),
-            ToTarget(frame.ToScreen(new Vector2(low.X + size.X, low.Y))),
-            ToTarget(frame.ToScreen(low)),
+            ToTarget(Vector2.Transform(frame.ToScreen(new Vector2(low.X, low.Y + size.Y)), turn)),
+            ToTarget(Vector2.Transform(frame.ToScreen(low + size), turn)),
+            ToTarget(Vector2.Transform(frame.ToScreen(new Vector2(low.X + size.X, low.Y)), turn)),
+            ToTarget(Vector2.Transform(frame.ToScreen(low), turn)),
             source,
             false,
             false,
