@@ -3,7 +3,7 @@ namespace Ruv.Engine.Services;
 /// <summary>
 /// The phone-style services the game calls, supplied by the host (or by fakes in tests). The defaults
 /// behave like a device without them: sign-in fails, no advertisement is ever ready, sharing and
-/// browsing do nothing.
+/// browsing do nothing, the backend cannot be reached and quitting is left to the host.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -11,6 +11,8 @@ public sealed class PlatformServices
     public IAdvertising advertising { get; init; } = new UnavailableServices();
     public IShareSheet shareSheet { get; init; } = new UnavailableServices();
     public IWebBrowser browser { get; init; } = new UnavailableServices();
+    public ICloudConnection cloud { get; init; } = new UnavailableServices();
+    public IApplication application { get; init; } = new UnavailableServices();
 
     /// <summary>The application's version text.</summary>
     public string appVersion { get; init; } = "1.0.0";

@@ -1,8 +1,12 @@
 namespace Ruv.Engine.Services;
 
 /// <summary>Stands in for every service on a machine that has none; completions report failure at once.</summary>
-internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareSheet, IWebBrowser
+internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareSheet, IWebBrowser, ICloudConnection, IApplication
 {
+    public HttpMessageHandler transport { get; } = new OfflineTransport();
+
+    public Task<Uri?> serviceAddress { get; } = Task.FromResult<Uri?>(null);
+
     public string userId => "";
 
     public void Initialize() { }
@@ -18,4 +22,10 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
     public void Share(string title, string subject, string text) { }
 
     public void Open(string address) { }
+
+    public string? LoadIdentityId() => null;
+
+    public void SaveIdentityId(string identityId) { }
+
+    public void Quit() { }
 }

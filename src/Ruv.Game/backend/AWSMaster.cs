@@ -1,0 +1,53 @@
+using Ruv.Engine.Objects;
+
+namespace Ruv.Game.Backend;
+
+/// <summary>
+/// The game's five backend operations, each one named cloud function. Kept across scene loads; a copy that
+/// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread.
+/// </summary>
+public sealed class AWSMaster : Component
+{
+    public const string StartupFunction = "dadevev_startup";
+    public const string ScoresFunction = "dadevev_getscores";
+    public const string GameoverFunction = "dadevev_gameover";
+    public const string ProductsFunction = "dadevev_getproducts";
+    public const string BuyFunction = "dadevev_buy";
+
+    public static AWSMaster? instance;
+
+    /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
+    public string identityPoolId = "";
+    public string region = "";
+
+    public AWS? aws;
+
+    protected override void Awake()
+    {
+        if (instance is null)
+            instance = this;
+        else
+            world.Destroy(gameObject);
+        world.KeepAlive(gameObject);
+    }
+
+    protected override void OnEnable() =>
+        aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
+
+    public void AwsStartup(AwsRequestStartup request, Action<LambdaResponse?> callback) =>
+        Client.InvokeLambda(request, StartupFunction, callback);
+
+    public void GetScores(Action<LambdaResponseOld?> callback) =>
+        Client.InvokeLambda("topscores", ScoresFunction, callback);
+
+    public void AwsGameover(AwsRequestGameover request, Action<LambdaResponse?> callback) =>
+        Client.InvokeLambda(request, GameoverFunction, callback);
+
+    public void AwsGetProducts(AwsRequestGetProducts request, Action<LambdaResponse?> callback) =>
+        Client.InvokeLambda(request, ProductsFunction, callback);
+
+    public void AwsBuyProduct(AwsRequestBuy request, Action<LambdaResponse?> callback) =>
+        Client.InvokeLambda(request, BuyFunction, callback);
+
+    private AWS Client => aws ?? throw new InvalidOperationException("AWSMaster is used before it was enabled.");
+}

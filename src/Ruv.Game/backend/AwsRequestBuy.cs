@@ -1,0 +1,8 @@
+namespace Ruv.Game.Backend;
+
+/// <summary>Buys one costume piece for the player.</summary>
+public sealed class AwsRequestBuy
+{
+    public string? id;
+    public int productid;
+}

@@ -1,0 +1,13 @@
+namespace Ruv.Game.Backend;
+
+/// <summary>A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance.</summary>
+public sealed class AwsRequestGameover
+{
+    public string? id;
+    public string? name;
+    public int new_score;
+    public int new_money;
+    public int hatt;
+    public int topp;
+    public int bott;
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Ruv.Game.Backend;
+
+/// <summary>One row of a score table; every member is read as text, numbers as their decimal text.</summary>
+public sealed class HighScoreData
+{
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? name;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? score;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? topp;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? hatt;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? bott;
+}

@@ -1,0 +1,9 @@
+namespace Ruv.Game.Backend;
+
+/// <summary>The envelope of the score reply: the all-time table and the weekly table, rank 1 first.</summary>
+public sealed class LambdaResponseOld
+{
+    public bool succeed;
+    public List<HighScoreData>? message;
+    public List<HighScoreData>? message2;
+}
