@@ -32,6 +32,7 @@ public static class SoundNames
     public const string BossDie = "sndBossDie";
     public const string Cannon = "sndCannon";
     public const string Warning = "sndWarning";
+    public const string NotEnough = "sndNotEnough";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";

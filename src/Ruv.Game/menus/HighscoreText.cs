@@ -14,7 +14,7 @@ public sealed class HighscoreText : Component
     public UIImage? ruvTop;
     public UIImage? ruvBot;
 
-    /// <summary>Shows the row's top and bottom; the hat is carried but not shown. Unknown ids keep the template's pictures.</summary>
+    /// <summary>Shows the row's top and bottom (switching their images on); the hat is carried but not shown. Unknown ids keep the template's pictures.</summary>
     public void SpriteSelf(int hat, int top, int bot)
     {
         var master = Master.instance!;
@@ -29,7 +29,10 @@ public sealed class HighscoreText : Component
         foreach (var entry in catalogue)
         {
             if (entry.id == id && assets.FindSheet(entry.spriteName) is { } sheet && sheet.sprites.Count > IconFrame)
+            {
                 image.sprite = sheet.sprites[IconFrame];
+                image.enabled = true;
+            }
         }
     }
 }

@@ -139,7 +139,7 @@ public sealed class MenuCustomization : Component
             buttonEquip?.SetActive(true);
         buttonContentNormal?.SetActive(normal);
         buttonContentUnlock?.SetActive(!normal);
-        if (!normal && buttonContentUnlock?.GetComponentInChildren<UIText>() is { } priceText)
+        if (!normal && buttonContentUnlock?.GetComponentInChildren<UIText>(includeInactive: true) is { } priceText)
             priceText.text = price;
         if (buttonEquip?.GetComponent<UIImage>() is { } image)
             image.sprite = normal ? buttonSpriteDefault : buttonSpriteYellow;

@@ -76,7 +76,7 @@ public sealed partial class Title
         if (table is null || prefabHighscore is null)
             return;
         var row = world.Instantiate(prefabHighscore, default, table.transform);
-        var text = row.GetComponent<UIText>();
+        var text = row.GetComponentInChildren<UIText>(includeInactive: true);
         if (entries is not null && rank <= entries.Count && entries[rank - 1] is { } entry)
         {
             if (text is not null)
