@@ -42,6 +42,7 @@ public static class SoundNames
         Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
         BossHit, BossDie, Cannon, Warning,
+        NotEnough,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];

@@ -7,15 +7,14 @@ public static class IconPainter
 {
     public static PixelCanvas Lock()
     {
-        var canvas = new PixelCanvas(11, 13);
-        canvas.Ring(5, 4, 4, 2, Palette.Grey);
-        canvas.FillRect(0, 4, 11, 5, Palette.Clear);
-        canvas.FillRect(1, 3, 2, 3, Palette.Grey);
-        canvas.FillRect(8, 3, 2, 3, Palette.Grey);
-        canvas.FillRoundRect(0, 5, 11, 8, 1, Palette.Gold);
+        var canvas = new PixelCanvas(9, 11);
+        canvas.Ring(4, 4, 3, 1, Palette.Grey);
+        canvas.FillRect(0, 4, 9, 4, Palette.Clear);
+        canvas.FillRect(1, 3, 1, 2, Palette.Grey);
+        canvas.FillRect(7, 3, 1, 2, Palette.Grey);
+        canvas.FillRoundRect(0, 4, 9, 7, 1, Palette.Gold);
         canvas.ShadeEdges(Palette.Gold, Palette.WindowYellow, Palette.GoldDark);
-        canvas.FillRect(5, 7, 1, 3, Palette.Outline);
-        canvas.Set(5, 7, Palette.Outline);
+        canvas.FillRect(4, 6, 1, 2, Palette.Outline);
         canvas.Outline(Palette.Outline);
         return canvas;
     }

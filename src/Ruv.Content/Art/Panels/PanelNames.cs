@@ -15,6 +15,7 @@ public static class PanelNames
     public const string ScrollHandle = "panel_scroll_handle";
     public const string SlotNeutral = "panel_slot";
     public const string SlotSelected = "panel_slot_selected";
+    public const string CategorySlot = "panel_category_slot";
     public const string Lock = "panel_lock";
     public const string GoldCd = "panel_gold_cd";
     public const string ButtonEquip = "panel_button_equip";
@@ -37,7 +38,9 @@ public static class PanelNames
     public const int TabHeight = 14;
     public const int RowWidth = 180;
     public const int RowHeight = 12;
-    public const int SlotSize = 30;
+    public const int SlotWidth = 30;
+    public const int SlotHeight = 34;
+    public const int CategorySize = 40;
     public const int ButtonWidth = 64;
     public const int ButtonHeight = 16;
 }

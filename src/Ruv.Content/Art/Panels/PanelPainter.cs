@@ -59,16 +59,15 @@ public static class PanelPainter
         return canvas;
     }
 
-    /// <summary>A square frame for one costume piece; the selected one glows pink.</summary>
-    public static PixelCanvas Slot(bool selected)
+    /// <summary>A frame for one costume piece or category; the selected one glows pink.</summary>
+    public static PixelCanvas Slot(int width, int height, bool selected)
     {
-        var size = PanelNames.SlotSize;
-        var canvas = new PixelCanvas(size, size);
+        var canvas = new PixelCanvas(width, height);
         var rim = selected ? Palette.NeonPink : Palette.FarBlue;
-        canvas.FillRoundRect(0, 0, size, size, 3, Palette.Outline);
-        canvas.FillRoundRect(1, 1, size - 2, size - 2, 2, rim);
-        canvas.FillRoundRect(3, 3, size - 6, size - 6, 1, selected ? Palette.DuskPurple : Palette.FarBlueDark);
-        canvas.FillRect(3, 1, size - 6, 1, selected ? Palette.WindowLight : Palette.FarBlueLight);
+        canvas.FillRoundRect(0, 0, width, height, 3, Palette.Outline);
+        canvas.FillRoundRect(1, 1, width - 2, height - 2, 2, rim);
+        canvas.FillRoundRect(3, 3, width - 6, height - 6, 1, selected ? Palette.DuskPurple : Palette.FarBlueDark);
+        canvas.FillRect(3, 1, width - 6, 1, selected ? Palette.WindowLight : Palette.FarBlueLight);
         return canvas;
     }
 

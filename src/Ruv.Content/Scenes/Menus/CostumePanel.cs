@@ -18,14 +18,14 @@ internal static class CostumePanel
 {
     private static readonly Vector2 ListSize = new(392f, 180f);
     private static readonly Vector2 ListPosition = new(0f, 6f);
-    private static readonly Vector2 SlotSize = new(PanelNames.SlotSize * 2, PanelNames.SlotSize * 2);
+    private static readonly Vector2 SlotSize = new(PanelNames.SlotWidth * 2, PanelNames.SlotHeight * 2);
 
     /// <summary>
     /// The piece's picture sits in a half-scale space low in its slot, so that the menu's own placements
     /// (hats at the space's middle, tops and bottoms 38 units above it, scaled 4 and 2.5) draw every
     /// picture at two target pixels per art pixel, inside the slot.
     /// </summary>
-    private static readonly Vector2 IconSpacePosition = new(0f, -12f);
+    private static readonly Vector2 IconSpacePosition = new(0f, -8f);
     private const float IconSpaceScale = 0.5f;
     private static readonly Vector2 IconPosition = new(0f, 38f);
     private const float IconSize = 38.4f;
@@ -54,7 +54,7 @@ internal static class CostumePanel
             var (view, grid) = kit.ScrollWindow(panel.transform, "List" + categories[i].label, ListPosition, ListSize);
             grid.cellSize = SlotSize;
             grid.columns = 5;
-            grid.spacing = new Vector2(12f, 10f);
+            grid.spacing = new Vector2(14f, 10f);
             grid.padding = 6f;
             view.wheelStep = SlotSize.Y;
             view.gameObject.SetActive(false);
@@ -99,7 +99,8 @@ internal static class CostumePanel
     private static GameObject Category(PanelKit kit, Transform parent, string label, string icon, Vector2 position, Action onClick)
     {
         var ui = kit.ui;
-        var button = ui.Button(parent, "Category" + label, "", new Vector2(0.5f, 0.5f), position, SlotSize * 1.4f, onClick, kit.Picture(PanelNames.SlotNeutral));
+        var tile = kit.Picture(PanelNames.CategorySlot);
+        var button = ui.Button(parent, "Category" + label, "", new Vector2(0.5f, 0.5f), position, new Vector2(tile.rect.width * 2, tile.rect.height * 2), onClick, tile);
         ui.Picture(button.transform, "Icon", kit.Picture(icon), new Vector2(0.5f, 0.5f), Vector2.Zero).raycastTarget = false;
         ui.Text(button.transform, "Label", label, FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(120f, 18f));
         return button.gameObject;
@@ -126,7 +127,7 @@ internal static class CostumePanel
             space.transform.localScale = new Vector3(IconSpaceScale, IconSpaceScale, 1f);
             vanity.vanityIcon = ui.Image(space.transform, "Icon", null, Color.white, new Vector2(0.5f, 0.5f), IconPosition, new Vector2(IconSize, IconSize));
             vanity.vanityIcon.raycastTarget = false;
-            vanity.lockIcon = ui.Picture(slot.transform, "Lock", lockPicture, new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(1f, 1f));
+            vanity.lockIcon = ui.Picture(slot.transform, "Lock", lockPicture, new Vector2(1f, 0f), new Vector2(-3f, 3f), new Vector2(1f, 0f));
             vanity.lockIcon.raycastTarget = false;
             return slot;
         });

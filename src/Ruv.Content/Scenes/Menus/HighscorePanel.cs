@@ -16,8 +16,8 @@ namespace Ruv.Content.Scenes.Menus;
 internal static class HighscorePanel
 {
     private static readonly Vector2 RowSize = new(PanelNames.RowWidth * 2, 26f);
-    private static readonly Vector2 TableSize = new(384f, 212f);
-    private static readonly Vector2 TablePosition = new(0f, -16f);
+    private static readonly Vector2 TableSize = new(384f, 180f);
+    private static readonly Vector2 TablePosition = new(0f, -8f);
 
     public static readonly Color[] RankColours =
     [
