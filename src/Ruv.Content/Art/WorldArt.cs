@@ -2,6 +2,7 @@ using Ruv.Content.Art.Drawing;
 using Ruv.Content.Art.Effects;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
+using Ruv.Content.Art.Panels;
 using Ruv.Content.Art.Scenery;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
@@ -28,6 +29,7 @@ public static class WorldArt
             () => [EffectArt.Draw()],
             HudArt.Draw,
             () => [TitleArt.Draw()],
+            () => [PanelArt.Draw()],
         ];
         var jobs = others.Select(group => Task.Run(() => group().ToList())).ToArray();
         var sheets = FontArt.Draw().ToList();

@@ -35,6 +35,7 @@ public static class SoundNames
     public const string Button = "sndButton";
     public const string Reset = "sndReset";
     public const string Infopage = "sndInfopage";
+    public const string NotEnough = "sndNotEnough";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -44,6 +45,7 @@ public static class SoundNames
         Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
         BossHit, BossDie, Cannon, Warning, Button, Reset, Infopage,
+        NotEnough,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];

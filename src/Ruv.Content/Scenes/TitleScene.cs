@@ -22,7 +22,7 @@ public static class TitleScene
         SharedObjects.Build(world, settings);
         SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
         StreetScenery.Build(world);
-        Runner(world);
+        var menuRuv = Runner(world);
 
         // Components wake once the whole scene is built, so the title's references may be filled in after it is added.
         var title = world.CreateObject("Title").AddComponent<Title>();
@@ -31,11 +31,11 @@ public static class TitleScene
         title.sndReset = world.assets.Sound(SoundNames.Reset);
         title.sndInfopage = world.assets.Sound(SoundNames.Infopage);
         var ui = new UiBuilder(world);
-        TitleMainCanvas.Build(ui, title);
+        TitleMainCanvas.Build(ui, title, menuRuv);
         TitleLoadingCanvas.Build(ui, title);
     }
 
-    private static void Runner(World world)
+    private static MenuRuv Runner(World world)
     {
         var kit = new WorldBuilder(world);
         var ruv = kit.Object("TitleRuv", new Vector3(-1.05f, -0.45f, 0f));
@@ -45,5 +45,6 @@ public static class TitleScene
         menuRuv.spriteRendererTop = kit.Picture(kit.Object(CharacterNames.Layer.Top, Vector3.Zero, ruv.transform), null, SortingOrders.HeroTop);
         menuRuv.spriteRendererHat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(HeroFigure.HatRestPosition, 0f), ruv.transform), null, SortingOrders.HeroHat);
         kit.Picture(kit.Object("Shadow", Vector3.Zero, ruv.transform), world.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), SortingOrders.Shadow);
+        return menuRuv;
     }
 }

@@ -29,6 +29,7 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
     private bool lastAlt;
     private GamePadState lastPad;
     private bool mouseDown;
+    private int? lastWheel;
 
     /// <summary>Where the devices report to: the game's feed, or an overlay's while one is shown.</summary>
     public InputFeed feed { get; set; } = gameFeed;
@@ -81,6 +82,12 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
         else if (mouseDown)
             feed.TouchUp(0, at);
         mouseDown = down;
+        if (lastWheel is { } wheel && mouse.ScrollWheelValue != wheel)
+        {
+            // MonoGame counts 120 per notch.
+            feed.Wheel((mouse.ScrollWheelValue - wheel) / 120f, at);
+        }
+        lastWheel = mouse.ScrollWheelValue;
     }
 
     private void ReadTouches(Letterbox box)
@@ -134,6 +141,7 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
             (Keys.LeftControl, EngineKey.LeftControl), (Keys.RightControl, EngineKey.RightControl),
             (Keys.LeftAlt, EngineKey.LeftAlt), (Keys.RightAlt, EngineKey.RightAlt),
             (Keys.LeftShift, EngineKey.LeftShift), (Keys.RightShift, EngineKey.RightShift),
+            (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown), (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End),
         };
         for (var c = 'A'; c <= 'Z'; c++)
             map.Add((Enum.Parse<Keys>(c.ToString()), Enum.Parse<EngineKey>(c.ToString())));

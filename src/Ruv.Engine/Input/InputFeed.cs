@@ -12,6 +12,8 @@ public sealed class InputFeed
     internal readonly Dictionary<int, FedTouch> touches = [];
     internal readonly List<(Key key, bool down)> keyEvents = [];
     internal readonly List<char> typed = [];
+    internal float wheel;
+    internal Vector2 wheelAt;
     private readonly object gate = new();
 
     internal object sync => gate;
@@ -50,6 +52,16 @@ public sealed class InputFeed
     {
         lock (gate)
             keyEvents.Add((key, false));
+    }
+
+    /// <summary>The mouse wheel turned by this many notches with the pointer at a screen point; positive scrolls up.</summary>
+    public void Wheel(float notches, Vector2 position)
+    {
+        lock (gate)
+        {
+            wheel += notches;
+            wheelAt = position;
+        }
     }
 
     public void Type(char c)

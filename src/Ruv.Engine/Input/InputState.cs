@@ -45,6 +45,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => up[(int)key];
 
+    /// <summary>Mouse wheel notches turned since the last frame; positive scrolls up.</summary>
+    public float wheelDelta { get; private set; }
+
+    /// <summary>Where the pointer was when the wheel turned.</summary>
+    public Vector2 wheelPosition { get; private set; }
+
     /// <summary>Characters typed this frame.</summary>
     public ReadOnlySpan<char> typedText => typedBuffer.AsSpan(0, typedNow.Count);
 
@@ -54,6 +60,9 @@ public sealed class InputState
         {
             TakeTouches(feed);
             TakeKeys(feed);
+            wheelDelta = feed.wheel;
+            wheelPosition = feed.wheelAt;
+            feed.wheel = 0f;
             typedNow.Clear();
             typedNow.AddRange(feed.typed);
             feed.typed.Clear();

@@ -12,4 +12,5 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadBack,
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadLeftShoulder, GamepadRightShoulder,
+    PageUp, PageDown, Home, End,
 }

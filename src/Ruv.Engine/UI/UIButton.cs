@@ -9,7 +9,8 @@ namespace Ruv.Engine.UI;
 /// A pressable element. A touch that starts on it presses it (<see cref="onPress"/>); lifting that touch
 /// releases it (<see cref="onRelease"/>, wherever the finger is then) and, if the finger is still on it,
 /// clicks it (<see cref="onClick"/>). A button that is not interactable ignores touches and draws dimmed.
-/// While pressed it shows <see cref="pressedSprite"/> if it has one.
+/// While pressed it shows <see cref="pressedSprite"/> if it has one; while selected (the chosen one of a
+/// group, such as a tab or a list entry) <see cref="selectedSprite"/> and <see cref="selectedTint"/>.
 /// </summary>
 public sealed class UIButton : Component
 {
@@ -19,6 +20,9 @@ public sealed class UIButton : Component
     public Sprite? pressedSprite;
     public Color pressedTint = new(0.8f, 0.8f, 0.8f, 1f);
     public Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
+    public Sprite? selectedSprite;
+    public Color selectedTint = Color.white;
+    public bool isSelected;
 
     /// <summary>Keys (and gamepad buttons) that work the button like a finger: held down it is pressed, all let go it is released and clicked.</summary>
     public Key[] shortcutKeys = [];
@@ -40,7 +44,7 @@ public sealed class UIButton : Component
 
     public bool isPressed { get; private set; }
 
-    internal Color tint => !interactableFlag ? disabledTint : isPressed ? pressedTint : Color.white;
+    internal Color tint => !interactableFlag ? disabledTint : isPressed ? pressedTint : isSelected ? selectedTint : Color.white;
 
     /// <summary>Presses the button as a touch would (keyboard and gamepad bindings use this).</summary>
     public void Press()

@@ -43,6 +43,13 @@ public sealed class UISystem
 
     internal void UnregisterButton(UIButton button) => buttons.Remove(button);
 
+    /// <summary>A finger that became a drag lets go of the button it pressed, without a click.</summary>
+    internal void CancelTouch(int fingerId)
+    {
+        if (pressedBy.Remove(fingerId, out var button))
+            button.Release(click: false);
+    }
+
     internal void RoutePointer(InputState input)
     {
         var laid = false;
@@ -109,9 +116,9 @@ public sealed class UISystem
         foreach (var element in elements)
         {
             if (element.image is { } image)
-                DrawImage(output, element.frame, image, element.gameObject.GetComponent<UIButton>());
+                DrawImage(output, element.frame, image, element.gameObject.GetComponent<UIButton>(), element.clip);
             if (element.text is { } text)
-                DrawText(output, element.frame, text);
+                DrawText(output, element.frame, text, element.clip);
         }
     }
 
@@ -132,7 +139,7 @@ public sealed class UISystem
         {
             var e = elements[i];
             var takes = (e.image?.raycastTarget ?? false) || (e.text?.raycastTarget ?? false);
-            if (takes && e.frame.Contains(point))
+            if (takes && e.frame.Contains(point) && e.clip.Contains(point))
                 return e.gameObject;
         }
         return null;
@@ -153,11 +160,11 @@ public sealed class UISystem
             var frame = canvas.rootFrame;
             var children = canvas.transform.children;
             for (var i = 0; i < children.Count; i++)
-                Visit(children[i].gameObject, frame);
+                Visit(children[i].gameObject, frame, ScreenClip.none);
         }
     }
 
-    private void Visit(GameObject gameObject, UIFrame parentFrame)
+    private void Visit(GameObject gameObject, UIFrame parentFrame, ScreenClip clip)
     {
         if (!gameObject.activeInHierarchy)
             return;
@@ -170,19 +177,26 @@ public sealed class UISystem
             var image = gameObject.GetComponent<UIImage>();
             var text = gameObject.GetComponent<UIText>();
             if ((image is not null && image.enabled) || (text is not null && text.enabled))
-                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null));
+                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, clip));
+            if (gameObject.GetComponent<UIScrollView>() is { enabled: true })
+                clip = clip.Within(frame.screenBounds);
         }
         var children = gameObject.transform.children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i].gameObject, frame);
+            Visit(children[i].gameObject, frame, clip);
     }
 
-    private void DrawImage(List<DrawCommand> output, UIFrame frame, UIImage image, UIButton? button)
+    private void DrawImage(List<DrawCommand> output, UIFrame frame, UIImage image, UIButton? button, ScreenClip clip)
     {
         var color = button is null ? image.color : image.color * button.tint;
         if (color.a <= 0f)
             return;
-        var sprite = button is { isPressed: true, pressedSprite: { } pressed } ? pressed : image.sprite;
+        var sprite = button switch
+        {
+            { isPressed: true, pressedSprite: { } pressed } => pressed,
+            { isSelected: true, selectedSprite: { } selected } => selected,
+            _ => image.sprite,
+        };
         var low = frame.min;
         var size = frame.size;
         var source = sprite?.rect ?? default;
@@ -193,12 +207,16 @@ public sealed class UISystem
                 return;
             (low, size, source) = Cut(low, size, source, image.fillMethod, image.fillOrigin, f);
         }
+        if (!clip.Cut(frame, ref low, ref size, ref source))
+            return;
+        // An image turns about its pivot (the frame's origin) by its own angle, as a spinner does.
+        var turn = Matrix3x2.CreateRotation(image.transform.localAngle * (MathF.PI / 180f), frame.origin);
         output.Add(new DrawCommand(
             sprite?.texture,
-            ToTarget(frame.ToScreen(new Vector2(low.X, low.Y + size.Y))),
-            ToTarget(frame.ToScreen(low + size)),
-            ToTarget(frame.ToScreen(new Vector2(low.X + size.X, low.Y))),
-            ToTarget(frame.ToScreen(low)),
+            ToTarget(Vector2.Transform(frame.ToScreen(new Vector2(low.X, low.Y + size.Y)), turn)),
+            ToTarget(Vector2.Transform(frame.ToScreen(low + size), turn)),
+            ToTarget(Vector2.Transform(frame.ToScreen(new Vector2(low.X + size.X, low.Y)), turn)),
+            ToTarget(Vector2.Transform(frame.ToScreen(low), turn)),
             source,
             false,
             false,
@@ -223,23 +241,25 @@ public sealed class UISystem
             : (new Vector2(low.X, low.Y + size.Y - keepY), new Vector2(size.X, keepY), source with { height = rows });
     }
 
-    private void DrawText(List<DrawCommand> output, UIFrame frame, UIText text)
+    private void DrawText(List<DrawCommand> output, UIFrame frame, UIText text, ScreenClip clip)
     {
         var glyphs = text.Layout(frame.min, frame.size);
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             var sprite = g.glyph.sprite;
-            var w = sprite.rect.width * text.fontScale;
-            var h = sprite.rect.height * text.fontScale;
-            var tl = g.topLeft;
+            var size = new Vector2(sprite.rect.width * text.fontScale, sprite.rect.height * text.fontScale);
+            var low = new Vector2(g.topLeft.X, g.topLeft.Y - size.Y);
+            var source = sprite.rect;
+            if (!clip.Cut(frame, ref low, ref size, ref source))
+                continue;
             output.Add(new DrawCommand(
                 sprite.texture,
-                ToTarget(frame.ToScreen(tl)),
-                ToTarget(frame.ToScreen(new Vector2(tl.X + w, tl.Y))),
-                ToTarget(frame.ToScreen(new Vector2(tl.X + w, tl.Y - h))),
-                ToTarget(frame.ToScreen(new Vector2(tl.X, tl.Y - h))),
-                sprite.rect,
+                ToTarget(frame.ToScreen(new Vector2(low.X, low.Y + size.Y))),
+                ToTarget(frame.ToScreen(low + size)),
+                ToTarget(frame.ToScreen(new Vector2(low.X + size.X, low.Y))),
+                ToTarget(frame.ToScreen(low)),
+                source,
                 false,
                 false,
                 g.color));
@@ -248,5 +268,5 @@ public sealed class UISystem
 
     private Vector2 ToTarget(Vector2 screenUp) => new(screenUp.X, screen.height - screenUp.Y);
 
-    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text);
+    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, ScreenClip clip);
 }

@@ -16,7 +16,7 @@ public sealed class MenuRuv : Component
     public SpriteLayer? spriteRendererTop;
     public SpriteLayer? spriteRendererBottom;
     public SpriteLayer? spriteRendererHat;
-    public ICostumePreview? menu;
+    public MenuCustomization? menu;
     public Animator? animator;
     public int tempHat;
     public int tempTop;

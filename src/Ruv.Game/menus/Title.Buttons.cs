@@ -31,7 +31,10 @@ public sealed partial class Title
         if (which >= 0 && which < allMenus.Length)
             allMenus[which].SetActive(true);
         if (which == 1 && !highscoresLoaded)
+        {
             highscoresLoaded = true;
+            LoadHighscores();
+        }
     }
 
     public void ButtonResetData()

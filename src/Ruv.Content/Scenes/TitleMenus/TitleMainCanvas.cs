@@ -3,11 +3,13 @@ using Ruv.Content.Art.Items;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
+using Ruv.Content.Scenes.Menus;
 using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
+using Ruv.Game.Menus;
 using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
@@ -25,7 +27,10 @@ public static class TitleMainCanvas
     public const int InfoMenu = 3;
     public const int Options = 4;
 
-    public static void Build(UiBuilder ui, TitleScreen title)
+    /// <summary>Where the board and the costume menu stand: on the right, leaving Ruv in view on the left.</summary>
+    private static readonly Vector2 WidePanelPosition = new(92f, 0f);
+
+    public static void Build(UiBuilder ui, TitleScreen title, MenuRuv menuRuv)
     {
         var kit = new TitleKit(ui);
         var assets = ui.world.assets;
@@ -48,9 +53,12 @@ public static class TitleMainCanvas
         CreditsRoll.Build(ui, root, title);
 
         var main = MainMenuPanel(kit, root, title);
-        var board = kit.Panel(root, "PanelHighscores", "HIGHSCORES", () => title.ButtonMenu(MainMenu));
-        var costumes = kit.Panel(root, "PanelCostumes", "COSTUMES", () => title.ButtonMenu(MainMenu));
-        title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(20f, -46f));
+        var panels = new PanelKit(ui);
+        var board = HighscorePanel.Build(panels, root, WidePanelPosition, title, () => title.ButtonMenu(MainMenu));
+        var costumeMenu = CostumePanel.Build(panels, root, WidePanelPosition, () => title.ButtonMenu(MainMenu));
+        menuRuv.menu = costumeMenu;
+        var costumes = costumeMenu.gameObject;
+        title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -22f));
         var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
         InfoPages.Build(kit, info.transform, title);
         var options = OptionsPanel(kit, root, title);

@@ -1,0 +1,38 @@
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+/// <summary>One row of a score table: its text, and the top and bottom the player wore for the score.</summary>
+public sealed class HighscoreText : Component
+{
+    /// <summary>The costume's icon frame in every top and bottom sheet.</summary>
+    public const int IconFrame = 15;
+
+    public UIImage? ruvHat;
+    public UIImage? ruvTop;
+    public UIImage? ruvBot;
+
+    /// <summary>Shows the row's top and bottom (switching their images on); the hat is carried but not shown. Unknown ids keep the template's pictures.</summary>
+    public void SpriteSelf(int hat, int top, int bot)
+    {
+        var master = Master.instance!;
+        ShowIcon(ruvTop, master.topNames, top);
+        ShowIcon(ruvBot, master.bottomNames, bot);
+    }
+
+    private void ShowIcon(UIImage? image, CostumePair[] catalogue, int id)
+    {
+        if (image is null)
+            return;
+        foreach (var entry in catalogue)
+        {
+            if (entry.id == id && assets.FindSheet(entry.spriteName) is { } sheet && sheet.sprites.Count > IconFrame)
+            {
+                image.sprite = sheet.sprites[IconFrame];
+                image.enabled = true;
+            }
+        }
+    }
+}

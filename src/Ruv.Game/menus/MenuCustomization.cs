@@ -1,0 +1,237 @@
+using System.Numerics;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+using Ruv.Game.Backend;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+/// <summary>
+/// The costume menu: three categories of pieces, a preview on the title's Ruv, equipping what the player
+/// owns and buying the rest with CDs through the backend.
+/// </summary>
+public sealed class MenuCustomization : Component
+{
+    public const string NotEnoughMoney = "Not enough money.";
+    public const string PurchaseFailed = "There was an error processing the purchase, try again later.";
+    public const string PurchaseFailedLog = "Error buying item, try again later.";
+    public const float ErrorSeconds = 2f;
+
+    /// <summary>How far the purchase spinner turns each frame, clockwise.</summary>
+    public const float SpinnerDegreesPerFrame = 20f;
+
+    public GameObject[] buttonsCategory = [];
+    public GameObject[] scrollViews = [];
+    public GameObject? contentHats;
+    public GameObject? contentTops;
+    public GameObject? contentBottoms;
+    public GameObject? buttonEquip;
+    public GameObject? buttonContentNormal;
+    public GameObject? buttonContentUnlock;
+    public Sprite? buttonSpriteDefault;
+    public Sprite? buttonSpriteYellow;
+    public GameObject? loadingCircle;
+    public GameObject? buttonBack;
+    public UIText? productName;
+    public UIText? productError;
+    public Template? prefabButtonVanity;
+    public Sprite? spriteNoHat;
+    public AudioClip? sndButton;
+    public AudioClip? sndNotEnough;
+
+    public ButtonVanity? selectedButton;
+    public bool processing;
+
+    private readonly WaitSeconds errorWait = new(ErrorSeconds);
+    private ButtonVanity? buying;
+    private bool built;
+
+    protected override void OnEnable()
+    {
+        if (built)
+            return;
+        built = true;
+        BuildButtons();
+    }
+
+    protected override void OnDisable()
+    {
+        BackToDefault();
+        StopAllRoutines();
+        productError?.gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (productName is not null)
+            productName.text = selectedButton?.productName ?? "";
+        if (loadingCircle is { activeSelf: true })
+            loadingCircle.transform.localAngle -= SpinnerDegreesPerFrame;
+    }
+
+    public void ButtonCategory(int index)
+    {
+        foreach (var category in buttonsCategory)
+            category.SetActive(false);
+        Master.instance!.PlaySound(sndButton!);
+        if (index >= 0 && index < scrollViews.Length)
+            scrollViews[index].SetActive(true);
+    }
+
+    public void ButtonEquip()
+    {
+        if (selectedButton is not { } piece)
+            return;
+        var master = Master.instance!;
+        if (piece.unlocked)
+        {
+            master.PlaySound(sndButton!);
+            Equip(master, piece);
+            BackToDefault();
+            return;
+        }
+        if (master.playerMoney < piece.productPrice)
+        {
+            master.PlaySound(sndNotEnough!);
+            ShowError(NotEnoughMoney);
+            return;
+        }
+        master.PlaySound(sndButton!);
+        loadingCircle?.SetActive(true);
+        buttonBack?.SetActive(false);
+        buttonEquip?.SetActive(false);
+        productName?.gameObject.SetActive(false);
+        if (processing)
+            return;
+        processing = true;
+        buying = piece;
+        AWSMaster.instance!.AwsBuyProduct(new AwsRequestBuy { id = master.playerId, productid = piece.id }, OnPurchase);
+    }
+
+    /// <summary>The buy reply: on success the balance and the owned pieces change as the backend changed them.</summary>
+    public void OnPurchase(LambdaResponse? reply)
+    {
+        var piece = buying;
+        buying = null;
+        processing = false;
+        loadingCircle?.SetActive(false);
+        buttonBack?.SetActive(true);
+        buttonEquip?.SetActive(true);
+        productName?.gameObject.SetActive(true);
+        var master = Master.instance!;
+        if (reply is { success: true } && piece is not null)
+        {
+            master.playerMoney -= piece.productPrice;
+            master.playerUnlockables.Add(piece.id);
+            piece.Unlock();
+            return;
+        }
+        world.log.Error(PurchaseFailedLog);
+        ShowError(PurchaseFailed);
+    }
+
+    public void ChangeEquipButton(bool normal, string price)
+    {
+        if (!processing)
+            buttonEquip?.SetActive(true);
+        buttonContentNormal?.SetActive(normal);
+        buttonContentUnlock?.SetActive(!normal);
+        if (!normal && buttonContentUnlock?.GetComponentInChildren<UIText>(includeInactive: true) is { } priceText)
+            priceText.text = price;
+        if (buttonEquip?.GetComponent<UIImage>() is { } image)
+            image.sprite = normal ? buttonSpriteDefault : buttonSpriteYellow;
+    }
+
+    /// <summary>Shows the error line for two seconds; the first timer to run out hides it.</summary>
+    public void ShowError(string msg)
+    {
+        if (productError is null)
+            return;
+        productError.text = msg;
+        productError.gameObject.SetActive(true);
+        StartRoutine(HideErrorLater());
+    }
+
+    public void BackToDefault()
+    {
+        selectedButton = null;
+        foreach (var category in buttonsCategory)
+            category.SetActive(true);
+        foreach (var view in scrollViews)
+            view.SetActive(false);
+        buttonEquip?.SetActive(false);
+    }
+
+    private IEnumerator<object?> HideErrorLater()
+    {
+        yield return errorWait;
+        productError?.gameObject.SetActive(false);
+    }
+
+    private static void Equip(Master master, ButtonVanity piece)
+    {
+        var prefs = master.world.prefs;
+        switch (piece.type_id)
+        {
+            case 0:
+                master.currentHat = piece.id;
+                prefs.SetInt(PrefKeys.Hat, piece.id);
+                break;
+            case 1:
+                master.currentTop = piece.id;
+                prefs.SetInt(PrefKeys.Top, piece.id);
+                break;
+            case 2:
+                master.currentBottom = piece.id;
+                prefs.SetInt(PrefKeys.Bottom, piece.id);
+                break;
+        }
+    }
+
+    private void BuildButtons()
+    {
+        var master = Master.instance!;
+        for (var i = 0; i < master.hats.Length; i++)
+        {
+            if (i == 1)
+                continue;
+            var hat = master.hats[i];
+            if (i == 0)
+                AddButton(contentHats, spriteNoHat, 0, 0, new Vector2(0f, 0f), 1.5f, resize: false);
+            else
+                AddButton(contentHats, hat.sprite, hat.id, 0, new Vector2(-3f, 0f), 4f, resize: true);
+        }
+        foreach (var top in master.topNames)
+            AddButton(contentTops, Icon(top), top.id, 1, null, 2.5f, resize: false);
+        foreach (var bottom in master.bottomNames)
+            AddButton(contentBottoms, Icon(bottom), bottom.id, 2, new Vector2(0f, 38f), 2.5f, resize: false);
+    }
+
+    private Sprite? Icon(CostumePair entry) =>
+        assets.FindSheet(entry.spriteName) is { } sheet && sheet.sprites.Count > HighscoreText.IconFrame ? sheet.sprites[HighscoreText.IconFrame] : null;
+
+    private void AddButton(GameObject? content, Sprite? icon, int id, int typeId, Vector2? position, float scale, bool resize)
+    {
+        if (content is null || prefabButtonVanity is null)
+            return;
+        var button = world.Instantiate(prefabButtonVanity, default, content.transform).RequireComponent<ButtonVanity>();
+        button.menu = this;
+        button.id = id;
+        button.type_id = typeId;
+        if (button.vanityIcon is not { } image)
+            return;
+        image.sprite = icon;
+        var rect = image.gameObject.GetComponent<RectTransform>();
+        if (rect is not null)
+        {
+            if (position is { } at)
+                rect.anchoredPosition = at;
+            if (resize && icon is not null)
+                rect.sizeDelta = new Vector2(icon.rect.width, icon.rect.height);
+        }
+        image.transform.localScale = new Vector3(scale, scale, scale);
+    }
+}
