@@ -75,8 +75,8 @@ internal static class CostumePanel
         menu.buttonEquip = equip.gameObject;
         menu.buttonContentNormal = ui.Text(equip.transform, "EquipFace", "EQUIP", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 20f)).gameObject;
         var buy = ui.Panel(equip.transform, "BuyFace", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 28f));
-        ui.Picture(buy.transform, "Cd", kit.Picture(PanelNames.GoldCd), new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f)).raycastTarget = false;
-        ui.Text(buy.transform, "Price", "", FontNames.Medium, new Vector2(0.5f, 0.5f), new Vector2(14f, 0f), new Vector2(80f, 20f), TextAnchor.MiddleCenter, new Color(0.1f, 0.08f, 0.14f));
+        ui.Picture(buy.transform, "Cd", kit.Picture(PanelNames.GoldCd), new Vector2(0.5f, 0.5f), new Vector2(-36f, 0f)).raycastTarget = false;
+        ui.Text(buy.transform, "Price", "", FontNames.Medium, new Vector2(0.5f, 0.5f), new Vector2(14f, 0f), new Vector2(80f, 20f));
         menu.buttonContentUnlock = buy;
         menu.buttonEquip.SetActive(false);
 
