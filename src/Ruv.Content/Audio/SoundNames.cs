@@ -32,6 +32,7 @@ public static class SoundNames
     public const string BossDie = "sndBossDie";
     public const string Cannon = "sndCannon";
     public const string Warning = "sndWarning";
+    public const string Comic = "sndComic";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -41,6 +42,7 @@ public static class SoundNames
         Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
         BossHit, BossDie, Cannon, Warning,
+        Comic,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];
