@@ -40,6 +40,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [InlineData("sndBossDie", "fcd548af300c57ad")]
     [InlineData("sndCannon", "a563620107ec7880")]
     [InlineData("sndWarning", "c6fa4c8801789f03")]
+    [InlineData("sndComic", "651fe4949f687f8f")]
     public void EffectsKeepTheirSound(string name, string fingerprint)
     {
         Assert.Equal(fingerprint, SampleHash.Of(sounds.library.Sound(name).samples));

@@ -16,7 +16,7 @@ public static class ComicSounds
             waveform = Waveform.Noise,
             envelope = new Envelope(0.03, 0.09, 0, 0.02),
             filter = new FilterSweep(FilterMode.BandPass, 900, 5200, 0.12, 2.2),
-            gain = 0.55f,
+            gain = 1.4f,
         };
         var pop = new Voice
         {

@@ -24,7 +24,7 @@ public static class AStrangeGlow
             ComicBackdrops.Glow(p, 92, 58, 30, Palette.NeonCyan, Palette.FarBlueLight);
             ComicCast.Ruv(p, "ruv_shoot_1", 60, 118, scale: 2);
         },
-        [new Balloon("MY GUITAR IS\nBUZZING WITH POWER!", 68, 6, (70, 30))]),
+        [new Balloon("MY GUITAR IS\nBUZZING WITH POWER!", 62, 6, (70, 30))]),
         new(p =>
         {
             ComicBackdrops.Street(p, 66, piece: 0);

@@ -24,7 +24,7 @@ public static class Ninjas
             ComicCast.Ninja(p, NinjaFrames.Idle0, 46, 72, faceLeft: false);
             ComicCast.Ninja(p, NinjaFrames.Crouch0, 104, 72);
         },
-        [new Balloon("NO CONCERT FOR\nYOU TONIGHT!", 44, 5, (50, 34), shout: true)]),
+        [new Balloon("NO CONCERT FOR\nYOU TONIGHT!", 44, 8, (50, 36), shout: true)]),
         new(p =>
         {
             ComicBackdrops.Street(p, 66, piece: 0, skyDrop: 10);

@@ -36,6 +36,6 @@ public static class TheBigNight
             ComicCast.Ruv(p, "ruv_run_2", 46, 64);
             ComicCast.Ruv(p, "ruv_jump_0", 108, 52);
         },
-        [new Balloon("NO TIME TO LOSE!", 40, 5, (58, 24), shout: true), Balloon.Caption("JUMP: SPACE OR CLICK", 68, 60)]),
+        [new Balloon("NO TIME TO LOSE!", 40, 8, (58, 26), shout: true), Balloon.Caption("JUMP: SPACE OR CLICK", 58, 60)]),
     ]);
 }

@@ -19,7 +19,7 @@ public static class TheBoss
             ComicBackdrops.Burst(p, Palette.Outline, Palette.NightPurple, 76, 40);
             ComicCast.Place(p, ComicProps.BossSilhouette(), 84, 150, scale: 2);
         },
-        [new Balloon("NOBODY PLAYS\nIN MY TOWN!", 6, 50, (60, 40), shout: true)]),
+        [new Balloon("NOBODY PLAYS\nIN MY TOWN!", 8, 50, (60, 40), shout: true)]),
         new(p =>
         {
             ComicBackdrops.Street(p, 66, piece: 3, skyDrop: 0);
