@@ -46,12 +46,18 @@ public static class BalloonPainter
         panel.Blit(layer, 0, 0);
     }
 
-    /// <summary>A wedge from the balloon's nearest edge to the speaker.</summary>
+    /// <summary>A wedge from the balloon's edge that faces the speaker: below, above or beside it.</summary>
     private static void Tail(PixelCanvas layer, int x, int y, int w, int h, (int x, int y) tip, uint fill)
     {
+        if (tip.y >= y && tip.y < y + h)
+        {
+            var edgeX = tip.x < x ? x + 1 : x + w - 2;
+            var midY = y + h / 2;
+            layer.FillPolygon(fill, edgeX, midY - 3, edgeX, midY + 3, tip.x, tip.y);
+            return;
+        }
         var baseX = Math.Clamp(tip.x, x + 5, x + w - 6);
-        var below = tip.y > y + h / 2;
-        var baseY = below ? y + h - 2 : y + 1;
+        var baseY = tip.y >= y + h ? y + h - 2 : y + 1;
         var lean = tip.x < baseX ? 1 : -1;
         layer.FillPolygon(fill, baseX - 3, baseY, baseX + 3, baseY, tip.x + lean, tip.y, tip.x, tip.y);
     }

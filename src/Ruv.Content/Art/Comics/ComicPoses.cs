@@ -5,20 +5,12 @@ namespace Ruv.Content.Art.Comics;
 /// <summary>Poses the hero strikes only in the comics.</summary>
 public static class ComicPoses
 {
-    /// <summary>Standing, waving with his near hand high.</summary>
-    public static readonly Pose Wave = new()
+    /// <summary>Standing, pointing ahead with his near arm.</summary>
+    public static readonly Pose Point = new()
     {
         lean = 0f, headLean = -4f,
         nearLeg = new(6f, 2f), farLeg = new(-5f, 2f),
-        nearArm = new(160f, 35f), farArm = new(8f, 15f),
-    };
-
-    /// <summary>Both fists up: ready to rock.</summary>
-    public static readonly Pose Cheer = new()
-    {
-        lean = -4f, headLean = -6f,
-        nearLeg = new(10f, 4f), farLeg = new(-10f, 4f),
-        nearArm = new(150f, 40f), farArm = new(140f, 45f),
+        nearArm = new(85f, 5f), farArm = new(8f, 15f),
     };
 
     /// <summary>Leaning back with his arms out, startled.</summary>

@@ -14,7 +14,7 @@ public static class TheBand
         {
             ComicBackdrops.Street(p, 66, piece: 1);
             ComicCast.Car(p, CarDamblerboys, 100, 68);
-            ComicCast.Ruv(p, ComicPoses.Wave, Face.Happy, 26, 66);
+            ComicCast.Ruv(p, ComicPoses.Point, Face.Happy, 26, 66);
         },
         [new Balloon("RUV! IT'S US,\nYOUR BAND!", 80, 5, (96, 28))]),
         new(p =>
@@ -28,9 +28,9 @@ public static class TheBand
         new(p =>
         {
             ComicBackdrops.Burst(p, Palette.DuskPink, Palette.Coral, 40, 40);
-            ComicCast.Ruv(p, ComicPoses.Cheer, Face.Happy, 60, 118, headphones: true, scale: 2);
+            ComicCast.Ruv(p, ComicPoses.Point, Face.Happy, 60, 118, headphones: true, scale: 2);
         },
-        [new Balloon("WITH THESE ON,\nNOTHING CAN\nHURT ME!", 86, 8, (74, 36))]),
+        [new Balloon("WITH THESE ON,\nNOTHING CAN\nHURT ME!", 86, 8, (78, 44))]),
         new(p =>
         {
             ComicBackdrops.Street(p, 66, piece: 3);

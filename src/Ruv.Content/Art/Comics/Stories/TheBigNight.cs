@@ -14,7 +14,7 @@ public static class TheBigNight
         {
             ComicBackdrops.Street(p, 66, piece: 0);
             ComicCast.Place(p, PosterBoard.Draw(), 112, 60);
-            ComicCast.Ruv(p, ComicPoses.Wave, Face.Happy, 52, 66);
+            ComicCast.Ruv(p, ComicPoses.Point, Face.Happy, 52, 66);
         },
         [new Balloon("TONIGHT IS MY\nFIRST BIG CONCERT!", 6, 5, (50, 26))]),
         new(p =>
@@ -36,6 +36,6 @@ public static class TheBigNight
             ComicCast.Ruv(p, "ruv_run_2", 46, 64);
             ComicCast.Ruv(p, "ruv_jump_0", 108, 52);
         },
-        [new Balloon("NO TIME TO LOSE!", 40, 8, (58, 26), shout: true), Balloon.Caption("JUMP: SPACE OR CLICK", 58, 60)]),
+        [new Balloon("NO TIME TO LOSE!", 40, 8, (58, 26), shout: true), Balloon.Caption("JUMP: SPACE OR PAD A", 58, 60)]),
     ]);
 }
