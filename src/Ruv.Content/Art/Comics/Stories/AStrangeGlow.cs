@@ -21,8 +21,9 @@ public static class AStrangeGlow
         new(p =>
         {
             ComicBackdrops.Burst(p, Palette.FarBlueDark, Palette.FarBlue, 76, 44);
-            ComicBackdrops.Glow(p, 92, 58, 30, Palette.NeonCyan, Palette.FarBlueLight);
-            ComicCast.Ruv(p, "ruv_shoot_1", 60, 118, scale: 2);
+            ComicBackdrops.Glow(p, 118, 54, 30, Palette.NeonCyan, Palette.FarBlueLight);
+            ComicCast.Place(p, ComicProps.Amp(), 118, 74, scale: 2);
+            ComicCast.Ruv(p, "ruv_shoot_1", 52, 118, scale: 2);
         },
         [new Balloon("MY GUITAR IS\nBUZZING WITH POWER!", 62, 6, (70, 30))]),
         new(p =>
