@@ -1,3 +1,4 @@
+using Ruv.Content.Art.Comics;
 using Ruv.Content.Art.Drawing;
 using Ruv.Content.Art.Effects;
 using Ruv.Content.Art.Hud;
@@ -30,6 +31,7 @@ public static class WorldArt
             HudArt.Draw,
             () => [TitleArt.Draw()],
             () => [PanelArt.Draw()],
+            () => [ComicArt.Draw()],
         ];
         var jobs = others.Select(group => Task.Run(() => group().ToList())).ToArray();
         var sheets = FontArt.Draw().ToList();

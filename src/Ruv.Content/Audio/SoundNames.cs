@@ -36,6 +36,7 @@ public static class SoundNames
     public const string Reset = "sndReset";
     public const string Infopage = "sndInfopage";
     public const string NotEnough = "sndNotEnough";
+    public const string Comic = "sndComic";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -46,6 +47,7 @@ public static class SoundNames
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
         BossHit, BossDie, Cannon, Warning, Button, Reset, Infopage,
         NotEnough,
+        Comic,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];

@@ -1,14 +1,23 @@
 using System.Numerics;
+using Ruv.Content.Art.Comics;
+using Ruv.Content.Audio;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
+using Ruv.Game.Minigames;
 
 namespace Ruv.Content.Scenes;
 
-/// <summary>The comic before a stage: a tap anywhere goes on to the run. Two fingers zoom the comic.</summary>
+/// <summary>
+/// The comic before a stage: each comic is a page picture with its panels as child pictures, and a tap
+/// anywhere (click, touch, Space, Enter or pad A) shows the next panel. Two fingers zoom the comic.
+/// At a stage without a comic only the "get ready" line shows, and the first tap goes on.
+/// </summary>
 public static class CutsceneScene
 {
     public static void Build(World world, StartSettings settings)
@@ -18,11 +27,40 @@ public static class CutsceneScene
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas(SceneNames.CanvasObject);
         canvas.AddComponent<CanvasZoom>().canvas = canvas.GetComponent<Canvas>();
-        var tap = ui.Button(canvas.transform, "TapAnywhere", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 360),
-            () => SceneBasics.GoTo(SceneNames.Run), color: Color.clear);
-        tap.pressedTint = Color.white;
-        ui.Text(canvas.transform, "Label", "CUTSCENE", FontNames.Large, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600, 60),
+        ui.Text(canvas.transform, "Label", "GET READY!", FontNames.Large, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600, 60),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 3f);
         ui.Text(canvas.transform, "Hint", "TAP TO CONTINUE", FontNames.Medium, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600, 20));
+
+        var comics = new GameObject[ComicBook.All.Count];
+        for (var c = 0; c < comics.Length; c++)
+            comics[c] = Comic(ui, canvas.transform, c);
+
+        var cutscene = world.CreateObject("CutsceneMaster").AddComponent<CutsceneMaster>();
+        cutscene.allCutscenes = comics;
+        cutscene.sndComic = world.assets.Sound(SoundNames.Comic);
+
+        var tap = ui.Button(canvas.transform, "TapAnywhere", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 360),
+            () => { }, color: Color.clear);
+        tap.onPress = cutscene.Tap;
+        tap.pressedTint = Color.white;
+        tap.shortcutKeys = [Key.Space, Key.Enter, Key.GamepadA];
+    }
+
+    /// <summary>The page fills the screen; its panels sit on it at their places, two screen pixels per art pixel.</summary>
+    private static GameObject Comic(UiBuilder ui, Transform parent, int index)
+    {
+        var assets = ui.world.assets;
+        var story = ComicBook.All[index];
+        var page = ui.Image(parent, "Comic" + index, assets.Sprite(ComicNames.Sheet, ComicNames.Page(index)), Color.white,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ComicLayout.PageWidth * 2, ComicLayout.PageHeight * 2));
+        page.raycastTarget = false;
+        for (var p = 0; p < story.panels.Count; p++)
+        {
+            var slot = ComicLayout.Slot(story.panels.Count, p);
+            var panel = ui.Image(page.transform, $"Panel{p}", assets.Sprite(ComicNames.Sheet, ComicNames.Panel(index, p)), Color.white,
+                new Vector2(0f, 1f), new Vector2(slot.x * 2, -slot.y * 2), new Vector2(slot.width * 2, slot.height * 2), new Vector2(0f, 1f));
+            panel.raycastTarget = false;
+        }
+        return page.gameObject;
     }
 }

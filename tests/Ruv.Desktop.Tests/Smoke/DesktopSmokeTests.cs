@@ -1,3 +1,5 @@
+using Ruv.Content.Art.Comics;
+
 namespace Ruv.Desktop.Tests.Smoke;
 
 public sealed class DesktopSmokeTests : IDisposable
@@ -18,7 +20,12 @@ public sealed class DesktopSmokeTests : IDisposable
         game.WaitForLogLine("Scene loaded: Scene_title", Patience);
         mouse.Click(640, 396);
         game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
-        mouse.Click(640, 360);
+        // The first comic opens with its first panel: a click shows each further one, the next goes on.
+        for (var click = 0; click < ComicBook.All[0].panels.Count; click++)
+        {
+            Thread.Sleep(700);
+            mouse.Click(640, 360);
+        }
         game.WaitForLogLine("Scene loaded: Scene_run", Patience);
 
         Assert.Equal(0, game.WaitForExit(Patience));
