@@ -50,8 +50,11 @@ switch (which)
     case "content-parts":
         ContentParts.Measure();
         break;
+    case "panels":
+        TitlePanels.Measure(GameContent.Build(cacheDirectory: null), draws);
+        break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts.");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts, panels.");
         return 2;
 }
 return 0;
