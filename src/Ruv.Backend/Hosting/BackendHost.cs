@@ -181,7 +181,7 @@ public static class BackendHost
         settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
 
     private static string DataDirectoryOf(BackendSettings settings) =>
-        settings.DataDirectory.Length > 0 ? settings.DataDirectory : "data";
+        settings.DataDirectory.Length > 0 ? settings.DataDirectory : BackendSettings.DefaultDataDirectory();
 
     private static byte[] ReadServerKey(BackendSettings settings)
     {

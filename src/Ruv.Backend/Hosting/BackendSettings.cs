@@ -20,7 +20,7 @@ public sealed class BackendSettings
     /// <summary>A PostgreSQL connection string (with Host=...) or a SQLite file path; empty for DataDirectory/backend.db.</summary>
     public string Database { get; set; } = "";
 
-    /// <summary>Holds the SQLite file and the generated server key.</summary>
+    /// <summary>Holds the SQLite file and the generated server key; empty for <see cref="DefaultDataDirectory"/>.</summary>
     public string DataDirectory { get; set; } = "";
 
     /// <summary>The server key in base64 (at least 32 bytes). When empty it is read from, or first written to, ServerKeyFile.</summary>
@@ -35,4 +35,19 @@ public sealed class BackendSettings
 
     /// <summary>How long a score reply may be served again while no score is written through this server.</summary>
     public double ScoreBoardCacheSeconds { get; set; }
+
+    /// <summary>
+    /// "ruv-backend" in the user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux, %LOCALAPPDATA% on
+    /// Windows, ~/Library/Application Support on macOS), never the working directory, so that a server started
+    /// from a source checkout keeps its key out of the work tree.
+    /// </summary>
+    public static string DefaultDataDirectory()
+    {
+        var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (!Path.IsPathRooted(userData))
+        {
+            throw new ArgumentException("No user data folder is known (is HOME set?): give the backend's folder with --data-dir.");
+        }
+        return Path.Combine(userData, "ruv-backend");
+    }
 }

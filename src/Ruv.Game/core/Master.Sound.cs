@@ -26,7 +26,10 @@ public sealed partial class Master
         }
     }
 
-    /// <summary>Fades the music out (true) or back in (false); the music keeps playing either way.</summary>
+    /// <summary>
+    /// Fades the music out (true) or back in (false); the music keeps playing either way. A new fade replaces
+    /// one still running, since two at once would hold the volume where they met.
+    /// </summary>
     public void ToneDownMusic(bool down)
     {
         StopRoutine(toneRoutine);

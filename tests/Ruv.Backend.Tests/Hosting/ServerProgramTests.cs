@@ -29,6 +29,31 @@ public sealed class ServerProgramTests
     }
 
     [Fact]
+    public async Task Without_a_data_folder_the_key_goes_to_the_users_data_folder_and_nothing_into_the_working_directory()
+    {
+        var work = Directory.CreateTempSubdirectory("ruv-checkout-").FullName;
+        var userData = Directory.CreateTempSubdirectory("ruv-user-data-").FullName;
+        try
+        {
+            // A bad setting that is checked right after the key is read ends the program at that point.
+            var run = await ExternalTool.RunAsync("dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0",
+                    "--Backend:ScoreBoardCacheSeconds", "-1"],
+                new Dictionary<string, string?> { ["XDG_DATA_HOME"] = userData, ["LOCALAPPDATA"] = userData },
+                workingDirectory: work);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.True(File.Exists(Path.Combine(userData, "ruv-backend", "server.key")), run.Error);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(work));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+            Directory.Delete(userData, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task Bad_settings_stop_the_program_with_a_clear_message()
     {
         var dataDir = Directory.CreateTempSubdirectory("ruv-settings-").FullName;
