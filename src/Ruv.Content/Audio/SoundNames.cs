@@ -32,6 +32,10 @@ public static class SoundNames
     public const string BossDie = "sndBossDie";
     public const string Cannon = "sndCannon";
     public const string Warning = "sndWarning";
+    public const string BossRoar = "sndBossRoar";
+    public const string BossCharge = "sndBossCharge";
+    public const string BossStep = "sndBossStep";
+    public const string CannonBounce = "sndCannonBounce";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -40,7 +44,7 @@ public static class SoundNames
     [
         Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
-        BossHit, BossDie, Cannon, Warning,
+        BossHit, BossDie, Cannon, Warning, BossRoar, BossCharge, BossStep, CannonBounce,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];
