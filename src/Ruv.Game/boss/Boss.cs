@@ -2,6 +2,7 @@ using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
@@ -51,6 +52,11 @@ public sealed class Boss : Component
     public Sprite? spriteLeg;
     private Animator? animator;
 
+    // A hit lights the boss up red for a few sixtieths of a second.
+    private static readonly Color HurtTint = new(1f, 0.45f, 0.45f, 1f);
+    private SpriteLayer? layer;
+    private float flash;
+
     private readonly WaitSeconds firstWait = new(1f);
     private readonly WaitSeconds pauseWait = new(2f);
     private readonly WaitSeconds blastWait = new(0.1f);
@@ -66,6 +72,7 @@ public sealed class Boss : Component
     {
         animator = GetComponent<Animator>();
         animator?.Play(AnimWalk);
+        layer = GetComponent<SpriteLayer>();
     }
 
     /// <summary>The HUD's warning is over: the boss shows and starts to walk in.</summary>
@@ -103,6 +110,12 @@ public sealed class Boss : Component
         }
         if (hpBar?.gameObject.GetComponent<RectTransform>() is { } bar)
             bar.sizeDelta = new Vector2(master.bossHp * BarWidth, BarHeight);
+        if (flash > 0f)
+        {
+            flash -= 60f * time.deltaTime;
+            if (layer is not null)
+                layer.color = flash > 0f ? HurtTint : Color.white;
+        }
     }
 
     /// <summary>A footfall of the walk.</summary>
@@ -115,6 +128,7 @@ public sealed class Boss : Component
         if (move || dead)
             return;
         master.bossHp = Math.Clamp(master.bossHp - Damage(master.stage), 0f, 1f);
+        flash = 8f;
         if (master.bossHp > 0f)
             return;
         dead = true;
@@ -159,6 +173,7 @@ public sealed class Boss : Component
         for (var i = 0; i < 30; i++)
         {
             PlaySound(sndHurt);
+            flash = 3f;
             Spawn(prefabExplo, random.Range(-0.5f, 0.5f), random.Range(0f, 1.3f));
             Spawn(itemScore, 0f, random.Range(-0.024f, 0.7f));
             yield return blastWait;

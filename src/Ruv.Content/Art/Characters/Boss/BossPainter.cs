@@ -87,9 +87,13 @@ public static class BossPainter
         PartPainter.Paint(canvas, Mask().AddEllipse(P(2, 42 + up), 20f * S, 9f * S), Iron);
         PartPainter.Paint(canvas, Mask().AddEllipse(P(2, 68 + up), 31f * S, 27f * S), Steel, shadowDepth: 5);
         PartPainter.Paint(canvas, Mask().AddEllipse(P(-14, 84 + up), 7f * S, 4f * S), Shades.Flat(Palette.White), separate: false);
-        var plate = Mask().AddEllipse(P(-6, 72 + up), 17f * S, 13f * S);
-        PartPainter.Paint(canvas, plate, Plate, shadowDepth: 3);
-        foreach (var (x, y) in new[] { (-19, 72), (7, 72), (-6, 84), (-6, 60) })
+        // A great loudspeaker in its chest: the boss is a walking amplifier.
+        PartPainter.Paint(canvas, Mask().AddEllipse(P(-6, 72 + up), 15f * S, 15f * S), Plate, shadowDepth: 2);
+        PartPainter.Paint(canvas, Mask().AddEllipse(P(-6, 72 + up), 12f * S, 12f * S), Iron, shadowDepth: 3);
+        PartPainter.Paint(canvas, Mask().AddEllipse(P(-6, 72 + up), 7f * S, 7f * S), DarkSteel, shadowDepth: 2);
+        PartPainter.Paint(canvas, Mask().AddEllipse(P(-6, 72 + up), 3f * S, 3f * S), Steel, separate: false);
+        canvas.Set((int)P(-8, 74 + up).X, (int)P(-8, 74 + up).Y, Palette.White);
+        foreach (var (x, y) in new[] { (-19, 72), (7, 72), (-6, 85), (-6, 59) })
             canvas.Set((int)P(x, y + up).X, (int)P(x, y + up).Y, Palette.Gold);
         // Speaker grille on the belly: the boss is loud.
         for (var row = 0; row < 3; row++)
@@ -151,8 +155,8 @@ public static class BossPainter
         }
         else
         {
-            elbow = Vector2.Lerp(P(-40, 68 + up), P(-42, 94 + up), roar);
-            fist = Vector2.Lerp(P(-40, 56 + up), P(-36, 108 + up), roar);
+            elbow = Vector2.Lerp(P(-42, 72 + up), P(-42, 94 + up), roar);
+            fist = Vector2.Lerp(P(-46, 82 + up), P(-36, 108 + up), roar);
         }
         var shades = far ? DarkSteel : Steel;
         PartPainter.Paint(canvas, Mask().AddCapsule(shoulder, elbow, 7f * S).AddCapsule(elbow, fist, 6f * S), shades, shadowDepth: 2);
