@@ -40,6 +40,10 @@ public class StableSoundTests(RenderedSounds sounds)
     [InlineData("sndBossDie", "fcd548af300c57ad")]
     [InlineData("sndCannon", "a563620107ec7880")]
     [InlineData("sndWarning", "c6fa4c8801789f03")]
+    [InlineData("sndBossRoar", "01acb50eaad3600c")]
+    [InlineData("sndBossCharge", "0ad87906d1482420")]
+    [InlineData("sndBossStep", "5792b89746007995")]
+    [InlineData("sndCannonBounce", "89498122d7ab34be")]
     public void EffectsKeepTheirSound(string name, string fingerprint)
     {
         Assert.Equal(fingerprint, SampleHash.Of(sounds.library.Sound(name).samples));
