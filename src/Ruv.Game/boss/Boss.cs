@@ -24,6 +24,7 @@ public sealed class Boss : Component
     public const string AnimRoar = "Anim_boss_roar";
     public const string AnimCharge = "Anim_boss_charge";
     public const string AnimShot = "Anim_boss_shot";
+    public const string AnimDying = "Anim_boss_dying";
 
     /// <summary>Where the walk-in ends.</summary>
     public const float StopX = 1.2f;
@@ -133,6 +134,7 @@ public sealed class Boss : Component
             return;
         dead = true;
         StopAllRoutines();
+        Pose(AnimDying);
         master.ToneDownMusic(true);
         StartRoutine(Die());
     }

@@ -39,6 +39,7 @@ public sealed class ControllerTests(CharacterFixture fixture)
     [InlineData(BossNames.Controller, Boss.AnimRoar)]
     [InlineData(BossNames.Controller, Boss.AnimCharge)]
     [InlineData(BossNames.Controller, Boss.AnimShot)]
+    [InlineData(BossNames.Controller, Boss.AnimDying)]
     [InlineData(BossNames.BallController, BossNames.BallState)]
     public void Every_state_the_game_plays_exists(string controller, string state)
     {

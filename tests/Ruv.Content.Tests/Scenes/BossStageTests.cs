@@ -42,7 +42,7 @@ public class BossStageTests
 
         game.runner.StepUntil(() => !boss.walkingIn, maxFrames: 60 * 5);
         Assert.Equal(1f, game.master.bossHp);
-        foreach (var state in new[] { Boss.AnimWalk, Boss.AnimBack, Boss.AnimRoar, Boss.AnimCharge, Boss.AnimShot })
+        foreach (var state in new[] { Boss.AnimWalk, Boss.AnimBack, Boss.AnimRoar, Boss.AnimCharge, Boss.AnimShot, Boss.AnimDying })
             Assert.NotNull(animator.controller!.Find(state));
         game.runner.StepSeconds(1.6f);
         Assert.Contains(game.world.objects.all, o => o.alive && o.GetComponentInChildren<Cannonball>() is not null);

@@ -9,7 +9,8 @@ namespace Ruv.Content.Art.Characters.Boss;
 
 /// <summary>
 /// The boss's sheet (every pose and the three falling pieces) and its state machine, whose walk sends
-/// "StepSound" at each footfall; and the cannonball's sheet and its rolling loop.
+/// "StepSound" at each footfall and whose death throes shake between the two roaring pictures; and the
+/// cannonball's sheet and its rolling loop.
 /// </summary>
 public static class BossArt
 {
@@ -44,6 +45,7 @@ public static class BossArt
             new AnimatorState(States.AnimShot, ClipMaker.Make(sheet, States.AnimShot, false,
                 new ClipKey(BossFrames.Shot0, 0.12f), new ClipKey(BossFrames.Shot1, 0.22f)),
                 nextOnEnd: States.AnimBack),
+            new AnimatorState(States.AnimDying, ClipMaker.Loop(sheet, States.AnimDying, 0.08f, [BossFrames.Roar1, BossFrames.Roar0])),
         ]);
     }
 
