@@ -87,6 +87,7 @@ public sealed class AutoplayBot : Component
     /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>
     private bool TargetAhead(Vector3 hero)
     {
+        var beamY = hero.Y + 0.16f;
         var all = world.objects.all;
         for (var i = 0; i < all.Count; i++)
         {
@@ -100,7 +101,6 @@ public sealed class AutoplayBot : Component
                 if (area.tag != Player.TagHurt || !area.isActiveAndEnabled)
                     continue;
                 var (min, max) = area.worldBounds;
-                var beamY = hero.Y + 0.16f;
                 if (min.X > hero.X + 0.4f && min.X < hero.X + 1.6f && min.Y <= beamY + 0.07f && max.Y >= beamY - 0.07f)
                     return true;
             }
