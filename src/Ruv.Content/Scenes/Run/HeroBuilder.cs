@@ -58,7 +58,7 @@ public static class HeroBuilder
         return player;
     }
 
-    /// <summary>The beam: a ring of sound that flies right, trailing sparks; its area finds what it hits.</summary>
+    /// <summary>The beam: a ring of sound that flies right, trailing sparks; its area, around the bright head, finds what it hits.</summary>
     private static Template BeamShot() => new("Beam", w =>
     {
         var kit = new WorldBuilder(w);
@@ -67,6 +67,7 @@ public static class HeroBuilder
         go.AddComponent<Beam>().particlePrefab = EffectTemplates.Make(EffectNames.BeamTrail);
         var area = go.AddComponent<BoxTrigger>();
         area.tag = "Beam";
+        area.offset = new Vector2(0.08f, 0f);
         area.size = new Vector2(0.2f, 0.14f);
         return go;
     });
