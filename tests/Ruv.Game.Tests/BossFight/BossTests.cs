@@ -224,7 +224,7 @@ public class BossTests
     }
 
     [Fact]
-    public void The_hud_warning_starts_the_boss_after_four_pulses()
+    public void The_hud_warning_sounds_a_siren_with_each_of_its_four_pulses_then_starts_the_boss()
     {
         var (game, boss) = Stage();
         var hud = game.master.stats!;
@@ -233,8 +233,17 @@ public class BossTests
         hud.bossPrompt = prompt.AddComponent<UIText>();
         hud.bossPrompt.color = Ruv.Engine.Maths.Color.black;
         hud.bossItself = boss;
+        hud.sndWarning = Sounds.Audible("siren");
+        Sounds.Flush(game);
         hud.StartRoutine(hud.BossIntro());
-        game.runner.StepSeconds(2.5f);
+        var sirens = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (Sounds.Heard(game))
+                sirens++;
+            game.Step();
+        }
+        Assert.Equal(4, sirens);
         Assert.False(boss.gameObject.activeSelf);
         game.runner.StepSeconds(0.4f);
         Assert.True(boss.gameObject.activeSelf);
