@@ -1,3 +1,4 @@
+using Ruv.Content.Art.Characters.Boss;
 using Ruv.Content.Art.Characters.Hero;
 using Ruv.Content.Art.Characters.Street.Cars;
 using Ruv.Content.Art.Characters.Street.Granny;
@@ -11,7 +12,7 @@ namespace Ruv.Content.Art;
 
 /// <summary>
 /// The characters of the game: the hero with every costume piece, his shadow and remains, and the
-/// street's grannies, cars and their wrecks, ninjas and their vanishing puff, and tomatoes. <see cref="Draw"/> makes the pictures;
+/// street's grannies, cars and their wrecks, ninjas and their vanishing puff, tomatoes, and the boss with its cannonballs. <see cref="Draw"/> makes the pictures;
 /// <see cref="Register"/> adds the state machines once the pictures are packed into the library.
 /// </summary>
 public static class CharacterArt
@@ -31,6 +32,8 @@ public static class CharacterArt
             () => [NinjaArt.Draw()],
             () => [NinjaDefeat.Draw()],
             () => [TomatoArt.Draw()],
+            () => [BossArt.Draw()],
+            () => [BossArt.DrawBall()],
         };
         drawers.AddRange(CostumeSheets.Drawers());
         return drawers.AsParallel().AsOrdered().SelectMany(draw => draw()).ToList();
@@ -46,5 +49,7 @@ public static class CharacterArt
         library.AddController(NinjaArt.Build(library));
         library.AddController(NinjaDefeat.Build(library));
         library.AddController(TomatoArt.Build(library));
+        library.AddController(BossArt.Build(library));
+        library.AddController(BossArt.BuildBall(library));
     }
 }

@@ -37,6 +37,10 @@ public static class SoundNames
     public const string Infopage = "sndInfopage";
     public const string NotEnough = "sndNotEnough";
     public const string Comic = "sndComic";
+    public const string BossRoar = "sndBossRoar";
+    public const string BossCharge = "sndBossCharge";
+    public const string BossStep = "sndBossStep";
+    public const string CannonBounce = "sndCannonBounce";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -48,6 +52,7 @@ public static class SoundNames
         BossHit, BossDie, Cannon, Warning, Button, Reset, Infopage,
         NotEnough,
         Comic,
+        BossRoar, BossCharge, BossStep, CannonBounce,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];

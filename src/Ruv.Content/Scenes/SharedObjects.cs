@@ -42,6 +42,7 @@ public static class SharedObjects
         var root = world.CreateObject("Master");
         var master = root.AddComponent<Master>();
         master.stage = settings.stage;
+        master.beamUnlocked = settings.beamUnlocked;
         master.asoMusic = Source(world, root, "MusicSource", loop: true);
         master.aso = Source(world, root, "SoundSource", loop: false);
         master.asoStomp = Source(world, root, "StompSource", loop: false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
@@ -9,7 +10,8 @@ namespace Ruv.Game.Autoplay;
 /// <summary>
 /// Plays the game unattended for demos, soak tests and screenshots, with nothing but the controls a player
 /// has: it presses on-screen buttons. On the street it watches what comes and jumps over it (or onto it),
-/// holding the jump while something is below him; elsewhere it presses the button that moves the game on.
+/// holding the jump while something is below him; once it has the beam it fires at the boss and at any
+/// enemy coming at head height, sparing the grannies; elsewhere it presses the button that moves the game on.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -39,7 +41,11 @@ public sealed class AutoplayBot : Component
         var hero = state.currentPlayer;
         var onStreet = state.stats.IsPresent() && hero.IsPresent() && hero!.gameObject.activeInHierarchy && !state.gameOver;
         if (onStreet && state.stats!.buttonForJump?.GetComponent<UIButton>() is { } jump)
+        {
             PlayStreet(hero!, jump);
+            if (state.stats.buttonForBeam?.GetComponent<UIButton>() is { } beam)
+                UseBeam(state, hero!, beam);
+        }
         else if (sceneTime >= patience)
             Proceed();
     }
@@ -63,6 +69,43 @@ public sealed class AutoplayBot : Component
         var canAirJump = !hero.onGround && hero.doubleJump && hero.yspeed <= 0f;
         if ((onGroundSoon && threatTime < 0.3f) || (canAirJump && threatTime < 0.22f && !threatBelow))
             jump.Press();
+    }
+
+    private void UseBeam(Master state, Player hero, UIButton beam)
+    {
+        if (!beam.isActiveAndEnabled || hero.shooting || state.beamCooldown > 0f)
+            return;
+        var boss = state.stats!.bossItself;
+        var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
+        if (bossFighting || TargetAhead(hero.transform.position))
+        {
+            beam.Press();
+            beam.Release(click: false);
+        }
+    }
+
+    /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>
+    private bool TargetAhead(Vector3 hero)
+    {
+        var beamY = hero.Y + 0.16f;
+        var all = world.objects.all;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.alive || !o.activeInHierarchy || o.transform.parent is not null || o.GetComponent<Obstacle>() is not { isGranny: false })
+                continue;
+            areas.Clear();
+            o.GetComponentsInChildren(areas);
+            foreach (var area in areas)
+            {
+                if (area.tag != Player.TagHurt || !area.isActiveAndEnabled)
+                    continue;
+                var (min, max) = area.worldBounds;
+                if (min.X > hero.X + 0.4f && min.X < hero.X + 1.6f && min.Y <= beamY + 0.07f && max.Y >= beamY - 0.07f)
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Seconds until the next harmful area reaches the hero, and whether one is under him now.</summary>

@@ -7,6 +7,7 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
 using Ruv.Game.Ads;
+using Ruv.Game.BossFight;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
@@ -27,6 +28,7 @@ public sealed partial class Statdrawer : Component
     public UIImage? buttonForJump;
     public UIImage? buttonForBeam;
     public UIImage? beamBar;
+    public Boss? bossItself;
     public UIImage? bossHpBar;
     public UIText? bossPrompt;
     public GameObject? gameoverAdScreen;
@@ -49,6 +51,7 @@ public sealed partial class Statdrawer : Component
     public UIInputField? submitscreenInput;
     public AudioClip? sndHighscore;
     public AudioClip? sndGameOverSmall;
+    public AudioClip? sndWarning;
     public bool over;
 
     private readonly WaitSeconds loadingWait = new(0.5f);
@@ -108,7 +111,7 @@ public sealed partial class Statdrawer : Component
             hpAnimator?.Play("Anim_hudhp1");
     }
 
-    /// <summary>The boss warning pulses red four times before the boss's health bar shows.</summary>
+    /// <summary>The boss warning pulses red four times, a siren with each pulse; then the boss bar shows and the boss comes.</summary>
     public IEnumerator<object?> BossIntro()
     {
         if (bossPrompt is null)
@@ -116,6 +119,8 @@ public sealed partial class Statdrawer : Component
         bossPrompt.gameObject.SetActive(true);
         for (var pulse = 0; pulse < 4; pulse++)
         {
+            if (sndWarning is not null)
+                master.PlaySound(sndWarning);
             while (bossPrompt.color.r < 1f)
             {
                 bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r + 3f * time.deltaTime, a = 1f };
@@ -129,6 +134,7 @@ public sealed partial class Statdrawer : Component
         }
         bossPrompt.gameObject.SetActive(false);
         bossHpBar?.gameObject.SetActive(true);
+        bossItself?.Activate();
     }
 
     /// <summary>"LOADING" gains a dot every half second, up to three, then starts again.</summary>

@@ -14,6 +14,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
         "sndWin", "sndStomp", "sndCd", "sndCdGold", "sndHp", "sndHeadphones", "sndExplo", "sndExploCar", "sndExploNinja",
         "sndGranny", "sndThrowTomato", "sndNinjaJump", "sndHighscore", "sndGameOverSmall", "sndClick", "sndCountIn",
         "sndGo", "sndBossHit", "sndBossDie", "sndCannon", "sndWarning", "musicMain", "musicBoss",
+        "sndBossRoar", "sndBossCharge", "sndBossStep", "sndCannonBounce",
     ];
 
     public static TheoryData<string> Effects => [.. SoundNames.Effects];

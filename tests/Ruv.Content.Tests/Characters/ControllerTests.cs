@@ -1,7 +1,9 @@
 using Ruv.Content.Art.Characters;
+using Ruv.Content.Art.Characters.Boss;
 using Ruv.Content.Art.Characters.Street.Ninja;
 using Ruv.Content.Tests.Characters.Support;
 using Ruv.Engine.Animation;
+using Boss = Ruv.Game.BossFight.Boss;
 using C = Ruv.Content.Art.Characters.CharacterNames.Controller;
 using S = Ruv.Content.Art.Characters.CharacterNames.State;
 
@@ -32,6 +34,13 @@ public sealed class ControllerTests(CharacterFixture fixture)
     [InlineData(C.HeroRemains, S.RuvRemains)]
     [InlineData(C.NinjaDefeat, S.NinjaDefeat)]
     [InlineData(C.Tomato, S.TomatoFly)]
+    [InlineData(BossNames.Controller, Boss.AnimWalk)]
+    [InlineData(BossNames.Controller, Boss.AnimBack)]
+    [InlineData(BossNames.Controller, Boss.AnimRoar)]
+    [InlineData(BossNames.Controller, Boss.AnimCharge)]
+    [InlineData(BossNames.Controller, Boss.AnimShot)]
+    [InlineData(BossNames.Controller, Boss.AnimDying)]
+    [InlineData(BossNames.BallController, BossNames.BallState)]
     public void Every_state_the_game_plays_exists(string controller, string state)
     {
         Assert.NotNull(fixture.library.Controller(controller).Find(state));
@@ -43,6 +52,7 @@ public sealed class ControllerTests(CharacterFixture fixture)
     [InlineData(C.Ninja, "Anim_ninja_idle")]
     [InlineData(C.Tomato, S.TomatoFly)]
     [InlineData(C.HeroRemains, S.RuvRemains)]
+    [InlineData(BossNames.Controller, Boss.AnimWalk)]
     public void Each_machine_starts_in_the_state_its_object_shows_first(string controller, string state)
     {
         Assert.Equal(state, fixture.library.Controller(controller).defaultState.name);
@@ -59,6 +69,16 @@ public sealed class ControllerTests(CharacterFixture fixture)
         {
             var count = other.clip.keys.Count(k => k.eventName == eventName);
             Assert.Equal(other.name == state ? 1 : 0, count);
+        }
+    }
+
+    [Fact]
+    public void The_boss_steps_twice_a_cycle_and_only_while_it_walks()
+    {
+        foreach (var state in fixture.library.Controller(BossNames.Controller).states)
+        {
+            var steps = state.clip.keys.Count(k => k.eventName == nameof(Boss.StepSound));
+            Assert.Equal(state.name is Boss.AnimWalk or Boss.AnimBack ? 2 : 0, steps);
         }
     }
 

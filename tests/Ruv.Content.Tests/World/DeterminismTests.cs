@@ -30,7 +30,7 @@ public sealed class DeterminismTests(WorldArtFixture fixture)
         { "decorations", "82DFA7C15F701F93" },
         { "items", "623ED7C02D87D1DA" },
         { "effects", "9E853629C50E3CDB" },
-        { "hud", "9E86B70DAA7BB261" },
+        { "hud", "3C20038F742FB89D" },
         { "score_digits", "EE16F58F6CD7AD81" },
     };
 

@@ -47,15 +47,18 @@ public static class BarPainter
         return canvas;
     }
 
-    /// <summary>A long frame with a skull at its left; the fill goes into the slot from x 17, y 4, 100x6.</summary>
+    /// <summary>
+    /// A long frame with a skull at its left; the fill goes into the slot from x <see cref="BossSlotX"/>,
+    /// y <see cref="BossSlotY"/>, <see cref="BossSlotWidth"/>x<see cref="BossSlotHeight"/>.
+    /// </summary>
     public static PixelCanvas BossFrame()
     {
-        var canvas = new PixelCanvas(122, 16);
-        canvas.FillRoundRect(10, 1, 111, 14, 3, Palette.Outline);
-        canvas.FillRoundRect(11, 2, 109, 12, 2, Palette.AsphaltLight);
-        canvas.FillRect(12, 2, 107, 1, Palette.Stone);
-        canvas.FillRect(17, 4, 100, 6, Palette.NightPurple);
-        canvas.FillRect(17, 10, 100, 1, Palette.Asphalt);
+        var canvas = new PixelCanvas(BossSlotX + BossSlotWidth + 5, 16);
+        canvas.FillRoundRect(10, 1, canvas.width - 11, 14, 3, Palette.Outline);
+        canvas.FillRoundRect(11, 2, canvas.width - 13, 12, 2, Palette.AsphaltLight);
+        canvas.FillRect(12, 2, canvas.width - 15, 1, Palette.Stone);
+        canvas.FillRect(BossSlotX, BossSlotY, BossSlotWidth, BossSlotHeight, Palette.NightPurple);
+        canvas.FillRect(BossSlotX, BossSlotY + BossSlotHeight, BossSlotWidth, 1, Palette.Asphalt);
 
         var skull = new PixelCanvas(16, 16);
         skull.FillCircle(7, 6, 6, Palette.White);
@@ -71,6 +74,11 @@ public static class BarPainter
         canvas.Blit(skull, 0, 0);
         return canvas;
     }
+
+    public const int BossSlotX = 17;
+    public const int BossSlotY = 4;
+    public const int BossSlotWidth = 91;
+    public const int BossSlotHeight = 6;
 
     public static PixelCanvas BossFill()
     {

@@ -26,7 +26,7 @@ public static class HudNames
 
     /// <summary>
     /// The boss's health bar: a frame with a skull, and a red fill that stretches sideways in its slot
-    /// (100x6 art pixels from x 17, y 4 of the frame).
+    /// (91x6 art pixels from x 17, y 4 of the frame).
     /// </summary>
     public const string BossBarFrame = "boss_bar_frame";
     public const string BossBarFill = "boss_bar_fill";

@@ -2,7 +2,7 @@ using Ruv.Content.Audio.Synthesis;
 
 namespace Ruv.Content.Audio.Effects;
 
-/// <summary>The boss fight: hits on the boss, its cannon, its warning siren and its final blow-up.</summary>
+/// <summary>The boss fight: hits on the boss, its roar, footsteps, charging and cannon, the bouncing balls, its warning siren and its final blow-up.</summary>
 public static class BossSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
@@ -11,7 +11,74 @@ public static class BossSounds
         new(SoundNames.BossDie, BossDie),
         new(SoundNames.Cannon, Cannon),
         new(SoundNames.Warning, Warning),
+        new(SoundNames.BossRoar, Roar),
+        new(SoundNames.BossCharge, Charge),
+        new(SoundNames.BossStep, Step),
+        new(SoundNames.CannonBounce, Bounce),
     ];
+
+    // A machine's roar: a growling vowel through a distorted loudspeaker over a low engine rumble.
+    private static float[] Roar()
+    {
+        var growl = new FormantVoice(
+            pitchHz: new Contour((0, 95), (0.15, 125), (0.7, 110), (1.1, 70)),
+            loudness: new Contour((0, 0), (0.08, 1), (0.8, 0.9), (1.1, 0)),
+            vowels: [(0, Vowel.Uh), (0.2, Vowel.Ah), (0.8, Vowel.Ah), (1.1, Vowel.Uh)])
+        {
+            breath = 0.5,
+            vibrato = new Vibrato(11, 0.8, 0.1),
+        };
+        var buzz = new Voice
+        {
+            waveform = Waveform.Saw,
+            detuneCents = 25,
+            envelope = new Envelope(0.08, 0.9, 0.2, 0.15),
+            slide = new PitchSlide(0.9, 0.7, 1.1),
+            vibrato = new Vibrato(11, 0.8),
+            drive = 3,
+            filter = FilterSweep.LowPass(1600),
+            gain = 0.45f,
+        };
+        var rumble = new Voice { waveform = Waveform.Noise, envelope = new Envelope(0.1, 1.0, 0, 0.1), filter = FilterSweep.LowPass(300), gain = 0.9f };
+        return new ClipBuilder(1.3, 505)
+            .Speak(growl, 0, 1.2f)
+            .Tone(buzz, 0, 55, 1.0)
+            .Tone(rumble, 0, 44100, 1.0)
+            .Finish(0.85f);
+    }
+
+    // The cannon winding up: a rising electric whine with a ticking ratchet.
+    private static float[] Charge()
+    {
+        var whine = new Voice
+        {
+            waveform = Waveform.Square,
+            pulseWidth = 0.3,
+            envelope = new Envelope(0.05, 0, 1, 0.05),
+            slide = new PitchSlide(1, 4, 0.5),
+            filter = FilterSweep.LowPass(4000),
+            gain = 0.35f,
+        };
+        var tick = new Voice { waveform = Waveform.Noise, envelope = Envelope.Percussive(0.01), highPassHz = 1500, gain = 0.5f };
+        var clip = new ClipBuilder(0.6, 506).Tone(whine, 0, 180, 0.5);
+        for (var i = 0; i < 8; i++)
+            clip.Tone(tick, i * 0.06, 44100, 0.01, 0.5f + i * 0.06f);
+        return clip.Finish(0.6f);
+    }
+
+    // One heavy iron footfall with a clank of the joints.
+    private static float[] Step() =>
+        new ClipBuilder(0.35, 507)
+            .Thud(0, 70, 0.25, 1.2f)
+            .Clang(0.01, 420, 0.08, 0.25f)
+            .Finish(0.75f);
+
+    // An iron ball hitting the asphalt.
+    private static float[] Bounce() =>
+        new ClipBuilder(0.25, 508)
+            .Thud(0, 110, 0.14, 1f)
+            .Clang(0, 700, 0.05, 0.2f)
+            .Finish(0.55f);
 
     // A heavy, metallic smack: the boss is a machine.
     private static float[] BossHit()

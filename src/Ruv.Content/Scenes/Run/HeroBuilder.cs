@@ -44,6 +44,7 @@ public static class HeroBuilder
         player.prefabJump = EffectTemplates.Make(EffectNames.AirJumpPuff);
         player.prefabHit = EffectTemplates.Make(EffectNames.HitFlash, moveWithStreet: false);
         player.prefabDead = Remains();
+        player.beamPrefab = BeamShot();
 
         player.sndJump = assets.Sound(SoundNames.Jump);
         player.sndJump2 = assets.Sound(SoundNames.AirJump);
@@ -56,6 +57,20 @@ public static class HeroBuilder
         player.sndWin = assets.Sound(SoundNames.Win);
         return player;
     }
+
+    /// <summary>The beam: a ring of sound that flies right, trailing sparks; its area, around the bright head, finds what it hits.</summary>
+    private static Template BeamShot() => new("Beam", w =>
+    {
+        var kit = new WorldBuilder(w);
+        var go = kit.Object("Beam", Vector3.Zero);
+        kit.Animated(go, EffectNames.Beam, SortingOrders.Projectile);
+        go.AddComponent<Beam>().particlePrefab = EffectTemplates.Make(EffectNames.BeamTrail);
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = "Beam";
+        area.offset = new Vector2(0.08f, 0f);
+        area.size = new Vector2(0.2f, 0.14f);
+        return go;
+    });
 
     private static Template Remains() => new("Remains", w =>
     {

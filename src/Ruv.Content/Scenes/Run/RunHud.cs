@@ -52,6 +52,7 @@ public static class RunHud
         beamButton.pressedSprite = sheet.Get(HudNames.BeamButtonPressed);
         beamButton.pressedTint = Color.white;
         beamButton.shortcutKeys = [Key.X, Key.LeftControl, Key.GamepadX];
+        beamButton.onPress = hero.Beam;
         stats.buttonForBeam = beam;
 
         // The charge bar stands left of the beam button and shows and hides with it.
@@ -84,6 +85,7 @@ public static class RunHud
 
         stats.sndHighscore = world.assets.Sound(SoundNames.Highscore);
         stats.sndGameOverSmall = world.assets.Sound(SoundNames.GameOverSmall);
+        stats.sndWarning = world.assets.Sound(SoundNames.Warning);
         return stats;
     }
 }

@@ -31,7 +31,7 @@ public static class RunScene
         SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
         StreetScenery.Build(world);
         var hero = HeroBuilder.Build(world);
-        RunHud.Build(world, hero);
+        var hud = RunHud.Build(world, hero);
 
         var defeat = NinjaDefeat();
         var spawner = world.CreateObject("ObstacleHandler");
@@ -39,5 +39,6 @@ public static class RunScene
         var handler = spawner.AddComponent<ObstacleHandler>();
         handler.obstacles = ObstacleTemplates.Slots(defeat);
         handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
+        BossBuilder.Build(world, hud, handler.itemScore);
     }
 }

@@ -1,0 +1,23 @@
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.BossFight;
+
+/// <summary>A piece of the beaten boss: tossed up, it falls out of the picture, drifting with the street and tumbling.</summary>
+public sealed class BossDead : Component
+{
+    public float yspeed;
+
+    /// <summary>Degrees turned per sixtieth of a second.</summary>
+    public float spin;
+
+    protected override void Update()
+    {
+        var dt = time.deltaTime;
+        yspeed -= 0.12f * dt;
+        var street = Master.instance?.streetSpeed ?? 0f;
+        var p = transform.position;
+        transform.position = p with { X = p.X - street * 60f * dt, Y = p.Y + yspeed * 60f * dt };
+        transform.Rotate(spin * 60f * dt);
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.UI;
+using Ruv.Game.BossFight;
+using Ruv.Game.Core;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.BossFight;
+
+public class BossTests
+{
+    private static (GameWorld game, Boss boss) Stage(int stage = 10)
+    {
+        var game = new GameWorld();
+        game.master.stage = stage;
+        game.GoTo(SceneNames.Run);
+        var boss = TestBoss.Build(game);
+        return (game, boss);
+    }
+
+    /// <summary>Activates the boss and steps until it stands at its spot.</summary>
+    private static (GameWorld game, Boss boss) Arrived(int stage = 10)
+    {
+        var (game, boss) = Stage(stage);
+        boss.Activate();
+        game.runner.StepUntil(() => !boss.walkingIn, maxFrames: 60 * 5);
+        return (game, boss);
+    }
+
+    private static int HitsToKill(GameWorld game, Boss boss)
+    {
+        game.master.bossHp = 1f;
+        var hits = 0;
+        while (!boss.isDead && hits < 100)
+        {
+            boss.GetHurt();
+            hits++;
+        }
+        return hits;
+    }
+
+    [Fact]
+    public void The_boss_walks_in_to_x_1_2_while_its_bar_fills_and_takes_no_damage_on_the_way()
+    {
+        var (game, boss) = Stage();
+        game.master.bossHp = 0f;
+        boss.Activate();
+        Sounds.Flush(game);
+        game.Step();
+        Assert.True(boss.walkingIn);
+        game.runner.StepSeconds(0.5f);
+        var filled = game.master.bossHp;
+        Assert.Equal(0.6f * (0.5f + 1f / 60f), filled, 2);
+
+        Sounds.Flush(game);
+        boss.GetHurt();
+        Assert.True(Sounds.Heard(game));
+        Assert.Equal(filled, game.master.bossHp);
+
+        game.runner.StepUntil(() => !boss.walkingIn, maxFrames: 60 * 5);
+        Assert.InRange(boss.transform.position.X, 1.19f, 1.2f);
+        Assert.Equal(1f, game.master.bossHp);
+        Assert.Equal(new Vector2(181f, 9f), boss.hpBar!.gameObject.GetComponent<RectTransform>()!.sizeDelta);
+        Assert.True(boss.GetComponent<Ruv.Engine.Animation.Animator>()!.IsInState(Boss.AnimBack));
+    }
+
+    [Theory]
+    [InlineData(1, 0.15f, 7)]
+    [InlineData(10, 0.15f, 7)]
+    [InlineData(20, 0.14f, 8)]
+    [InlineData(30, 0.13f, 8)]
+    [InlineData(50, 0.11f, 10)]
+    [InlineData(100, 0.06f, 17)]
+    [InlineData(150, 0.06f, 17)]
+    public void Each_hit_takes_a_share_that_shrinks_with_the_stage(int stage, float share, int hits)
+    {
+        var (game, boss) = Arrived(stage);
+        game.master.bossHp = 1f;
+        boss.GetHurt();
+        Assert.Equal(1f - share, game.master.bossHp, 4);
+        Assert.Equal(hits, HitsToKill(game, boss));
+    }
+
+    [Fact]
+    public void A_hit_that_brings_the_health_exactly_to_zero_kills_and_later_hits_only_sound()
+    {
+        var (game, boss) = Arrived();
+        game.master.bossHp = Boss.Damage(10);
+        boss.GetHurt();
+        Assert.True(boss.isDead);
+        Assert.Equal(0f, game.master.bossHp);
+
+        Sounds.Flush(game);
+        boss.GetHurt();
+        Assert.True(Sounds.Heard(game));
+        Assert.Equal(0f, game.master.bossHp);
+    }
+
+    [Fact]
+    public void The_death_chain_pays_once_after_three_seconds_ends_the_boss_state_and_leaves_five_pieces()
+    {
+        var (game, boss) = Arrived();
+        game.master.score = 0;
+        game.master.enemiesDefeated = 3;
+        game.master.bossHp = 0.01f;
+        boss.GetHurt();
+        boss.GetHurt();
+
+        game.runner.StepSeconds(2.9f);
+        Assert.True(game.master.boss);
+        Assert.Equal(0, game.master.score);
+        Assert.InRange(TestBoss.Count(game, "explosion"), 29, 30);
+        Assert.InRange(TestBoss.Count(game, "scoreItem"), 29, 30);
+
+        game.runner.StepUntil(() => !game.master.boss, maxFrames: 12);
+        Assert.Equal(0.1f, game.master.endTimer, 2);
+        Assert.Equal(100, game.master.score);
+        Assert.Equal(4, game.master.enemiesDefeated);
+        Assert.Equal(30, TestBoss.Count(game, "explosion"));
+        Assert.False(boss.gameObject.activeSelf);
+
+        var pieces = game.world.objects.all.Where(o => o.alive && o.name == "piece").ToList();
+        Assert.Equal(5, pieces.Count);
+        Assert.Equal([TestBoss.body, TestBoss.arm, TestBoss.arm, TestBoss.leg, TestBoss.leg], pieces.Select(p => p.GetComponent<SpriteLayer>()!.sprite));
+        Assert.Equal([0.1f, 0.05f, 0.04f, 0.01f, 0.009f], pieces.Select(p => p.GetComponent<BossDead>()!.yspeed));
+
+        game.runner.StepSeconds(5f);
+        Assert.Equal(100, game.master.score);
+        Assert.Equal(4, game.master.enemiesDefeated);
+    }
+
+    [Fact]
+    public void The_first_ball_comes_a_second_and_thirty_frames_after_arrival_then_one_every_two_and_a_half_seconds()
+    {
+        var (game, boss) = Arrived();
+        var shots = new List<long>();
+        var arrival = game.world.time.frameCount;
+        var seen = 0;
+        for (var frame = 0; frame < 60 * 7; frame++)
+        {
+            game.Step();
+            var now = TestBoss.Count(game, "cannonball");
+            if (now > seen)
+                shots.Add(game.world.time.frameCount - arrival);
+            seen = now;
+        }
+        Assert.Equal(3, shots.Count);
+        Assert.InRange(shots[0], 90, 92);
+        Assert.InRange(shots[1] - shots[0], 150, 152);
+
+        var ball = game.world.objects.all.Last(o => o.alive && o.name == "ball").GetComponent<Cannonball>()!;
+        Assert.Contains(ball.jumpspeed, new[] { 0.02f, 0.032f, 0.06f });
+    }
+
+    [Fact]
+    public void No_ball_is_fired_once_the_health_is_gone()
+    {
+        var (game, boss) = Arrived();
+        game.master.bossHp = 0f;
+        game.runner.StepSeconds(4f);
+        Assert.Equal(0, TestBoss.Count(game, "cannonball"));
+    }
+
+    [Theory]
+    [InlineData(0.02f, 0.12f, 22)]
+    [InlineData(0.032f, 0.28f, 34)]
+    [InlineData(0.06f, 0.94f, 62)]
+    public void A_ball_drops_from_half_a_unit_and_then_bounces_for_ever_to_the_same_height(float jumpspeed, float height, int period)
+    {
+        var (game, _) = Stage();
+        var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(0f, -0.45f, 0f));
+        root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
+        var ball = root.GetComponentInChildren<Cannonball>()!;
+        ball.jumpspeed = jumpspeed;
+        game.Step();
+        Assert.Equal(0.05f, ball.transform.position.Y, 2);
+
+        var bounces = new List<long>();
+        var top = float.MinValue;
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            var dusts = TestBoss.Count(game, "dust");
+            game.Step();
+            if (TestBoss.Count(game, "dust") > dusts)
+                bounces.Add(game.world.time.frameCount);
+            if (bounces.Count >= 2)
+                top = MathF.Max(top, ball.transform.position.Y);
+        }
+        Assert.Equal(height, top + 0.45f, 1);
+        Assert.InRange(bounces[^1] - bounces[^2], period - 1, period + 1);
+    }
+
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(-2f, false, false)]
+    [InlineData(0f, true, false)]
+    public void A_ball_bounces_silently_far_left_or_after_the_game_is_over(float x, bool gameOver, bool heard)
+    {
+        var (game, _) = Stage();
+        var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(x, -0.45f, 0f));
+        root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
+        root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        game.master.gameOver = gameOver;
+        game.runner.StepUntil(() => TestBoss.Count(game, "dust") > 0, maxFrames: 120);
+        Assert.Equal(heard, Sounds.Heard(game));
+    }
+
+    [Fact]
+    public void A_ball_hurts_the_hero_like_an_obstacle_once()
+    {
+        var (game, _) = Stage();
+        game.master.streetSpeed = 0f;
+        game.master.targetSpeed = 0f;
+        var hp = game.master.hp;
+        var hero = game.player.transform.position;
+        var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(hero.X, hero.Y, 0f));
+        root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        game.runner.StepSeconds(0.5f);
+        Assert.Equal(hp - 1, game.master.hp);
+        Assert.True(root.GetComponent<Ruv.Game.Run.Obstacle>()!.usedAlready);
+        game.player.inviFrames = 0f;
+        game.runner.StepSeconds(1f);
+        Assert.Equal(hp - 1, game.master.hp);
+    }
+
+    [Fact]
+    public void The_hud_warning_sounds_a_siren_with_each_of_its_four_pulses_then_starts_the_boss()
+    {
+        var (game, boss) = Stage();
+        var hud = game.master.stats!;
+        var prompt = game.world.CreateObject("prompt", game.master.mainCanvas!.transform);
+        prompt.AddComponent<RectTransform>();
+        hud.bossPrompt = prompt.AddComponent<UIText>();
+        hud.bossPrompt.color = Ruv.Engine.Maths.Color.black;
+        hud.bossItself = boss;
+        hud.sndWarning = Sounds.Audible("siren");
+        Sounds.Flush(game);
+        hud.StartRoutine(hud.BossIntro());
+        var sirens = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (Sounds.Heard(game))
+                sirens++;
+            game.Step();
+        }
+        Assert.Equal(4, sirens);
+        Assert.False(boss.gameObject.activeSelf);
+        game.runner.StepSeconds(0.4f);
+        Assert.True(boss.gameObject.activeSelf);
+        Assert.True(boss.walkingIn);
+    }
+}
