@@ -2,6 +2,7 @@ using Ruv.Content.Art.Drawing;
 using Ruv.Content.Art.Effects;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
+using Ruv.Content.Art.Minigames;
 using Ruv.Content.Art.Scenery;
 using Ruv.Content.Fonts;
 using Ruv.Engine.Graphics;
@@ -26,6 +27,7 @@ public static class WorldArt
             () => [ItemArt.Draw()],
             () => [EffectArt.Draw()],
             HudArt.Draw,
+            () => [MinigameArt.Draw()],
         ];
         var jobs = others.Select(group => Task.Run(() => group().ToList())).ToArray();
         var sheets = FontArt.Draw().ToList();
@@ -40,5 +42,6 @@ public static class WorldArt
         ItemArt.Register(library);
         EffectArt.Register(library);
         HudArt.Register(library);
+        MinigameArt.Register(library);
     }
 }

@@ -32,6 +32,14 @@ public static class SoundNames
     public const string BossDie = "sndBossDie";
     public const string Cannon = "sndCannon";
     public const string Warning = "sndWarning";
+    public const string MinigameSuccess = "sndMinigameSuccess";
+    public const string BraDodged = "sndBraDodged";
+    public const string BraHit = "sndBraHit";
+    public const string Autograph = "sndAutograph";
+    public const string PhoneKey = "sndPhoneKey";
+    public const string DjScratch = "sndDjScratch";
+    public const string MailRight = "sndMailRight";
+    public const string MailWrong = "sndMailWrong";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -41,6 +49,7 @@ public static class SoundNames
         Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
         BossHit, BossDie, Cannon, Warning,
+        MinigameSuccess, BraDodged, BraHit, Autograph, PhoneKey, DjScratch, MailRight, MailWrong,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];
