@@ -45,6 +45,7 @@ internal static class BrasGame
         bras.sndScore = world.assets.Sound(SoundNames.BraDodged);
         bras.sndHurt = world.assets.Sound(SoundNames.BraHit);
         bras.prefabBras = Bra();
+        MinigameKit.Hint(kit, root, "HOLD LEFT OR RIGHT TO DODGE THE BRAS");
         return root;
     }
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Ruv.Content.Art.Characters;
 using Ruv.Content.Art.Characters.Hero;
 using Ruv.Content.Art.Minigames;
+using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
 
 namespace Ruv.Content.Scenes.Minigames;
 
@@ -32,5 +34,15 @@ internal static class MinigameKit
         kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(HeroFigure.HatRestPosition, 0f), go.transform), null, order + 2);
         kit.Picture(kit.Object("Shadow", Vector3.Zero, go.transform), kit.world.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), order - 2);
         return go;
+    }
+
+    /// <summary>A line at the foot of the screen that says how to play, on a canvas that shows and hides with its game.</summary>
+    public static void Hint(WorldBuilder kit, GameObject root, string text, float anchorX = 0.5f)
+    {
+        var canvas = kit.world.CreateObject("HintCanvas", root.transform);
+        canvas.AddComponent<Canvas>().sortingOrder = 5;
+        canvas.AddComponent<RectTransform>().Fill();
+        new UiBuilder(kit.world).Text(canvas.transform, "Hint", text, FontNames.Small, new Vector2(anchorX, 0f), new Vector2(0f, 12f),
+            new Vector2(600f, 20f), TextAnchor.MiddleCenter);
     }
 }

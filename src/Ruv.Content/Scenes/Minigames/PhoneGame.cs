@@ -31,6 +31,7 @@ internal static class PhoneGame
         phone.hand = hand.transform;
         phone.sndScore = world.assets.Sound(SoundNames.PhoneKey);
         phone.phoneText = ScreenText(world, root);
+        MinigameKit.Hint(kit, root, "CLICK OR SPACE TO TYPE", anchorX: 0.16f);
         return root;
     }
 
