@@ -49,7 +49,7 @@ public class PlaymusicTests
         Assert.Equal(new Vector2(MinigamePlaymusic.MeterWidth, MinigamePlaymusic.MaxVolume - 0.005f), dj.volumeBar!.size);
         Assert.Equal(45, game.master.score);
 
-        game.Step(119);
+        game.Step(120);
         Assert.InRange(dj.meterLevel, 0.004f, 0.006f);
         game.Step(2);
         Assert.Equal(0f, dj.meterLevel);
