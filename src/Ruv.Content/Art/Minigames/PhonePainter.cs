@@ -21,12 +21,13 @@ public static class PhonePainter
         c.FillRoundRect(2, 2, Width - 4, Height - 4, 8, Palette.AsphaltLight);
         c.FillRect(4, 6, 1, Height - 12, Palette.Stone);
         c.FillRect(Width / 2 - 8, 6, 16, 2, Palette.Outline);
-        // Message screen: the chat's header, then the bubble the text is typed into.
+        // Message screen: the chat's header, then the blue bubble the text is typed into.
         c.FillRect(6, 10, Width - 12, 96, Palette.WindowLight);
         c.FillRect(6, 10, Width - 12, 10, Palette.Blue);
         c.FillCircle(13, 15, 3, Palette.Gold);
         c.Stamp(PixelFont.Small, "MANAGER", 19, 12, Palette.White);
-        c.FillRoundRect(ScreenX - 1, ScreenY - 1, ScreenW + 2, ScreenH + 2, 3, Palette.White);
+        c.FillRoundRect(ScreenX - 1, ScreenY - 1, ScreenW + 2, ScreenH + 2, 4, Palette.Blue);
+        c.FillPolygon(Palette.Blue, ScreenX + ScreenW - 8, ScreenY + ScreenH, ScreenX + ScreenW, ScreenY + ScreenH, ScreenX + ScreenW + 2, ScreenY + ScreenH + 4);
         // Keyboard: three rows of keys and a space bar.
         c.FillRect(6, KeysTop, Width - 12, Height - KeysTop - 8, Palette.Grey);
         for (var row = 0; row < 3; row++)

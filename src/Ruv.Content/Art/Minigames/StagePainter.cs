@@ -77,11 +77,11 @@ public static class StagePainter
         return c;
     }
 
-    /// <summary>A spotlight's cone in white; the scene tints it and makes it see-through.</summary>
+    /// <summary>A spotlight's cone in the palette's white; the scene tints it and makes it see-through.</summary>
     public static PixelCanvas LightCone()
     {
         var c = new PixelCanvas(48, 110);
-        c.FillPolygon(Palette.TintWhite, 20, 0, 28, 0, 48, 110, 0, 110);
+        c.FillPolygon(Palette.White, 20, 0, 28, 0, 48, 110, 0, 110);
         return c;
     }
 

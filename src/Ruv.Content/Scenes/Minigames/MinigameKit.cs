@@ -42,7 +42,8 @@ internal static class MinigameKit
         var canvas = kit.world.CreateObject("HintCanvas", root.transform);
         canvas.AddComponent<Canvas>().sortingOrder = 5;
         canvas.AddComponent<RectTransform>().Fill();
-        new UiBuilder(kit.world).Text(canvas.transform, "Hint", text, FontNames.Small, new Vector2(anchorX, 0f), new Vector2(0f, 12f),
-            new Vector2(600f, 20f), TextAnchor.MiddleCenter);
+        var hint = new UiBuilder(kit.world).Text(canvas.transform, "Hint", text, FontNames.Small, new Vector2(anchorX, 0f), new Vector2(0f, 8f),
+            new Vector2(600f, 40f), TextAnchor.LowerCenter);
+        hint.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
     }
 }

@@ -3,7 +3,6 @@ using Ruv.Content.Art.Minigames;
 using Ruv.Content.Audio;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
@@ -31,7 +30,7 @@ internal static class PhoneGame
         phone.hand = hand.transform;
         phone.sndScore = world.assets.Sound(SoundNames.PhoneKey);
         phone.phoneText = ScreenText(world, root);
-        MinigameKit.Hint(kit, root, "CLICK OR SPACE TO TYPE", anchorX: 0.16f);
+        MinigameKit.Hint(kit, root, "CLICK OR SPACE\nTO TYPE", anchorX: 0.18f);
         return root;
     }
 
@@ -46,7 +45,7 @@ internal static class PhoneGame
         var top = PhonePosition.Y + PhonePainter.Height / 2f / PixelsPerUnit - PhonePainter.ScreenY / PixelsPerUnit;
         var size = new Vector2(PhonePainter.ScreenW, PhonePainter.ScreenH) * (CanvasPerUnit / PixelsPerUnit);
         var text = ui.Text(canvas.transform, "PhoneText", "", FontNames.Small, Vector2.Zero,
-            new Vector2(320f + left * CanvasPerUnit + 3f, 180f + top * CanvasPerUnit - 3f), size - new Vector2(6f, 6f), TextAnchor.UpperLeft, new Color(0.1f, 0.08f, 0.14f));
+            new Vector2(320f + left * CanvasPerUnit + 3f, 180f + top * CanvasPerUnit - 3f), size - new Vector2(6f, 6f), TextAnchor.UpperLeft);
         text.GetComponent<RectTransform>()!.pivot = new Vector2(0f, 1f);
         text.wrap = true;
         return text;
