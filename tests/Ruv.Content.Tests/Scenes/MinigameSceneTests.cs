@@ -51,4 +51,17 @@ public class MinigameSceneTests
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Run, maxFrames: 60 * 16);
         Assert.Equal(1, game.master.stage);
     }
+
+    [Fact]
+    public void On_the_concert_stage_ruv_wears_the_players_costume()
+    {
+        var (game, frame) = Minigame(whichGame: 3);
+        game.master.currentHat = 2;
+        game.master.currentTop = 4;
+        game.runner.Step(3);
+        var ruv = frame.allMinigames[3].GetComponentInChildren<MinigameBras>()!.transform;
+        Assert.Equal("hat_cap", ruv.Find("Hat")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!.name);
+        var top = ruv.Find("Top")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!;
+        Assert.Same(game.world.assets.Sheet("top_leather").Get(top.name), top);
+    }
 }

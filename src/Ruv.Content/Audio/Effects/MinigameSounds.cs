@@ -115,6 +115,6 @@ public static class MinigameSounds
         return new ClipBuilder(0.38, 708)
             .Tone(buzz, 0, Frequency("D3"), 0.12)
             .Tone(buzz, 0.16, Frequency("C#3"), 0.16)
-            .Finish(0.55f);
+            .Finish(0.45f);
     }
 }
