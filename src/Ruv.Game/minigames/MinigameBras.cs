@@ -47,8 +47,7 @@ public sealed class MinigameBras : Component
             spriteRendererHat.sprite = hat.sprite;
         spriteSheetTop = CostumeCatalogue.LoadSheet(assets, master.topNames, master.currentTop);
         spriteSheetBottom = CostumeCatalogue.LoadSheet(assets, master.bottomNames, master.currentBottom);
-        if (animator?.controller?.Find(AnimStand) is not null)
-            animator.Play(AnimStand);
+        animator?.Play(AnimStand);
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Minigames;
 
 /// <summary>
-/// A text to the manager, typed on the phone: every tap anywhere (or Space) is a key press that moves the
+/// A text to the manager, typed on the phone: every tap anywhere (or Space, or any typed key) is a key press that moves the
 /// typing hand, jiggles the phone, adds the next letter and wins 5 points. Once the message is complete,
 /// taps still score but add no letters.
 /// </summary>
@@ -66,7 +66,7 @@ public sealed class MinigamePhone : Component
 
         if (input.touchCount == 1 && input.GetTouch(0).phase == TouchPhase.Began)
             Tapped();
-        else if (MinigameKeys.TapPressed(input))
+        else if (MinigameKeys.TapPressed(input) || input.typedText.Length > 0)
             Tapped();
     }
 

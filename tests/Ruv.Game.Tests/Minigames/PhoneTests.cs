@@ -73,6 +73,23 @@ public class PhoneTests
     }
 
     [Fact]
+    public void Typing_on_the_keyboard_presses_one_key_a_frame_and_space_with_its_character_is_one_press()
+    {
+        var (game, _, phone) = Phone("I'm on my way");
+        game.world.inputFeed.Type('x');
+        game.world.inputFeed.Type('y');
+        game.Step();
+        Assert.Equal("I", phone.phoneText!.text);
+        game.world.inputFeed.KeyDown(Key.Space);
+        game.world.inputFeed.Type(' ');
+        game.Step();
+        game.world.inputFeed.KeyUp(Key.Space);
+        game.Step();
+        Assert.Equal("I'", phone.phoneText.text);
+        Assert.Equal(10, game.master.score);
+    }
+
+    [Fact]
     public void A_tap_jiggles_the_phone_up_and_it_settles_back()
     {
         var (game, _, phone) = Phone();
