@@ -26,9 +26,9 @@ public static class StagePainter
             c.Ordered(x + 7, 14, 5, FloorTop - 14, Palette.Outline, 6);
         }
         // The band's name on the back curtain.
-        c.StampCentered(Fonts.PixelFont.Large, "RUV", Width / 2, 34, Palette.NeonPink, Palette.Outline);
-        c.FillRect(Width / 2 - 40, 30, 80, 1, Palette.NeonCyan);
-        c.FillRect(Width / 2 - 40, 56, 80, 1, Palette.NeonCyan);
+        c.StampCentered(Fonts.PixelFont.Large, "RUV", Width / 2, 44, Palette.NeonPink, Palette.Outline);
+        c.FillRect(Width / 2 - 40, 40, 80, 1, Palette.NeonCyan);
+        c.FillRect(Width / 2 - 40, 66, 80, 1, Palette.NeonCyan);
 
         c.FillRect(0, 6, Width, 6, Palette.Outline);
         c.FillRect(0, 7, Width, 4, Palette.Stone);
