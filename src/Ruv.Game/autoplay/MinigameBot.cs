@@ -20,6 +20,7 @@ public sealed class MinigameBot : Component
     public float swipeLength = 90f;
 
     private MinigameMaster? frame;
+    private bool searched;
     private bool fingerDown;
     private Vector2 fingerAt;
     private float cooldown;
@@ -37,7 +38,11 @@ public sealed class MinigameBot : Component
 
     protected override void Update()
     {
-        frame ??= world.Find(SceneNames.MinigameMasterObject)?.GetComponent<MinigameMaster>();
+        if (!searched)
+        {
+            frame = world.Find(SceneNames.MinigameMasterObject)?.GetComponent<MinigameMaster>();
+            searched = true;
+        }
         if (!frame.IsPresent() || frame!.over || Master.instance is not { transitionInProgress: false })
         {
             Lift();
@@ -64,8 +69,9 @@ public sealed class MinigameBot : Component
 
     private void Forget()
     {
+        Lift();
         frame = null;
-        fingerDown = false;
+        searched = false;
         swipeStep = 0;
         cooldown = 0f;
         readyFor = 0f;
