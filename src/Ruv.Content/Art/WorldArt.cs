@@ -4,6 +4,7 @@ using Ruv.Content.Art.Effects;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
 using Ruv.Content.Art.Panels;
+using Ruv.Content.Art.Minigames;
 using Ruv.Content.Art.Scenery;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
@@ -32,6 +33,7 @@ public static class WorldArt
             () => [TitleArt.Draw()],
             () => [PanelArt.Draw()],
             () => [ComicArt.Draw()],
+            () => [MinigameArt.Draw()],
         ];
         var jobs = others.Select(group => Task.Run(() => group().ToList())).ToArray();
         var sheets = FontArt.Draw().ToList();
@@ -46,5 +48,6 @@ public static class WorldArt
         ItemArt.Register(library);
         EffectArt.Register(library);
         HudArt.Register(library);
+        MinigameArt.Register(library);
     }
 }

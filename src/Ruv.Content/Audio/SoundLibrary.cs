@@ -10,7 +10,7 @@ namespace Ruv.Content.Audio;
 public static class SoundLibrary
 {
     public static IReadOnlyList<SoundRecipe> Effects { get; } =
-        [.. PlayerSounds.All(), .. ItemSounds.All(), .. StreetSounds.All(), .. UiSounds.All(), .. BossSounds.All(), .. StoreSounds.All(), .. ComicSounds.All()];
+        [.. PlayerSounds.All(), .. ItemSounds.All(), .. StreetSounds.All(), .. UiSounds.All(), .. BossSounds.All(), .. StoreSounds.All(), .. ComicSounds.All(), .. MinigameSounds.All()];
 
     public static IReadOnlyList<Song> Songs { get; } = [MainTheme.Song, BossTheme.Song];
 

@@ -41,6 +41,14 @@ public static class SoundNames
     public const string BossCharge = "sndBossCharge";
     public const string BossStep = "sndBossStep";
     public const string CannonBounce = "sndCannonBounce";
+    public const string MinigameSuccess = "sndMinigameSuccess";
+    public const string BraDodged = "sndBraDodged";
+    public const string BraHit = "sndBraHit";
+    public const string Autograph = "sndAutograph";
+    public const string PhoneKey = "sndPhoneKey";
+    public const string DjScratch = "sndDjScratch";
+    public const string MailRight = "sndMailRight";
+    public const string MailWrong = "sndMailWrong";
 
     public const string MusicMain = "musicMain";
     public const string MusicBoss = "musicBoss";
@@ -53,6 +61,7 @@ public static class SoundNames
         NotEnough,
         Comic,
         BossRoar, BossCharge, BossStep, CannonBounce,
+        MinigameSuccess, BraDodged, BraHit, Autograph, PhoneKey, DjScratch, MailRight, MailWrong,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MusicMain, MusicBoss];

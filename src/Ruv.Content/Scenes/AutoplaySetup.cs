@@ -9,7 +9,8 @@ public static class AutoplaySetup
     public static AutoplayBot Attach(World world)
     {
         var bot = world.CreateObject("Autoplay").AddComponent<AutoplayBot>();
-        bot.proceedButtons = ["ButtonStart", "TapAnywhere", "ButtonDone", "ButtonAd", "ButtonNext", "ButtonFinal"];
+        bot.proceedButtons = ["ButtonStart", "TapAnywhere", "ButtonAd", "ButtonNext", "ButtonFinal"];
+        bot.gameObject.AddComponent<MinigameBot>();
         return bot;
     }
 }

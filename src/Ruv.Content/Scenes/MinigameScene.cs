@@ -1,29 +1,70 @@
 using System.Numerics;
+using Ruv.Content.Art.Minigames;
+using Ruv.Content.Audio;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
+using Ruv.Content.Scenes.Minigames;
 using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
+using Ruv.Game.Minigames;
 
 namespace Ruv.Content.Scenes;
 
-/// <summary>Between two stages: a minigame, then on to a comic or straight into the next stage.</summary>
+/// <summary>
+/// Between two stages: the frame with its title, count-in and timer bar over the five minigames, of
+/// which the frame switches on one. Each minigame lasts long enough to be a real short game.
+/// </summary>
 public static class MinigameScene
 {
+    /// <summary>Seconds each minigame lasts, by minigame index (autographs, music, phone, bras, mail).</summary>
+    public static readonly float[] Seconds = [10f, 8f, 12f, 12f, 12f];
+
     public static void Build(World world, StartSettings settings)
     {
         SharedObjects.Build(world, settings);
-        SceneBasics.Camera(world, new Color(0.23f, 0.29f, 0.51f));
-        world.CreateObject(SceneNames.MinigameMasterObject);
-        var ui = new UiBuilder(world);
-        var canvas = ui.Canvas(SceneNames.CanvasObject);
-        ui.Text(canvas.transform, "Label", "MINIGAME", FontNames.Large, new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(600, 60),
-            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 3f);
-        ui.Button(canvas.transform, "ButtonDone", "DONE", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(160, 36),
-            () => SceneBasics.GoTo(NextScene(), "GREAT!"), color: new Color(0.85f, 0.39f, 0.42f));
+        SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
+        var frame = world.CreateObject(SceneNames.MinigameMasterObject).AddComponent<MinigameMaster>();
+        frame.timeLossPerGame = Seconds.Select(s => 1f / (60f * s)).ToArray();
+        frame.sndStart = world.assets.Sound(SoundNames.Go);
+        frame.sndSuccess = world.assets.Sound(SoundNames.MinigameSuccess);
+        BuildCanvas(world, frame);
+
+        frame.allMinigames =
+        [
+            FanGame.Build(world, frame),
+            MusicGame.Build(world, frame),
+            PhoneGame.Build(world, frame),
+            BrasGame.Build(world, frame),
+            MailGame.Build(world),
+        ];
+        foreach (var game in frame.allMinigames)
+            game.SetActive(false);
     }
 
-    private static string NextScene() =>
-        Master.instance.stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
+    private static void BuildCanvas(World world, MinigameMaster frame)
+    {
+        var ui = new UiBuilder(world);
+        var canvas = ui.Canvas(SceneNames.CanvasObject, sortingOrder: 10).transform;
+        frame.title = ui.Text(canvas, "Title", "MINIGAME", FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 40f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
+        frame.prompt = ui.Text(canvas, "Prompt", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(620f, 80f),
+            TextAnchor.MiddleCenter, Color.white, scale: 4f);
+
+        var sheet = world.assets.Sheet(MinigameNames.Sheet);
+        var back = sheet.Get(MinigameNames.TimerFrame);
+        var timer = ui.Image(canvas, "TimerBack", back, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -64f),
+            new Vector2(back.rect.width, back.rect.height) * 0.5f, new Vector2(0.5f, 0.5f));
+        timer.raycastTarget = false;
+        timer.transform.localScale = new Vector3(4f, 4f, 1f);
+        var fill = sheet.Get(MinigameNames.TimerFill);
+        var tick = ui.Image(timer.transform, "TimerTick", fill, Color.white, new Vector2(0f, 0.5f), new Vector2(TimerPainter.SlotX * 0.5f, 0f),
+            new Vector2(fill.rect.width, fill.rect.height) * 0.5f, new Vector2(0f, 0.5f));
+        tick.fillMethod = FillMethod.Horizontal;
+        tick.raycastTarget = false;
+        frame.timerBack = timer;
+        frame.timerTick = tick;
+    }
 }

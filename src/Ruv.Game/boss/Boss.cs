@@ -62,7 +62,7 @@ public sealed class Boss : Component
     private readonly WaitSeconds pauseWait = new(2f);
     private readonly WaitSeconds blastWait = new(0.1f);
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     /// <summary>True while it walks in; hits do no harm then.</summary>
     public bool walkingIn => move;

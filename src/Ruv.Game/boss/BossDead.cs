@@ -15,7 +15,7 @@ public sealed class BossDead : Component
     {
         var dt = time.deltaTime;
         yspeed -= 0.12f * dt;
-        var street = Master.instance?.streetSpeed ?? 0f;
+        var street = Master.instance.streetSpeed;
         var p = transform.position;
         transform.position = p with { X = p.X - street * 60f * dt, Y = p.Y + yspeed * 60f * dt };
         transform.Rotate(spin * 60f * dt);

@@ -18,7 +18,7 @@ public sealed class Cannonball : Component
     public float jumpspeed;
     public AudioClip? sndBounce;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Start()
     {

@@ -34,7 +34,7 @@ public sealed class ButtonVanity : Component
     {
         buttonBorders = gameObject.GetComponent<UIImage>();
         button = gameObject.GetComponent<UIButton>();
-        var master = Master.instance!;
+        var master = Master.instance;
         if (master.productDetails is { } products)
         {
             foreach (var product in products)

@@ -17,7 +17,7 @@ public sealed class HighscoreText : Component
     /// <summary>Shows the row's top and bottom (switching their images on); the hat is carried but not shown. Unknown ids keep the template's pictures.</summary>
     public void SpriteSelf(int hat, int top, int bot)
     {
-        var master = Master.instance!;
+        var master = Master.instance;
         ShowIcon(ruvTop, master.topNames, top);
         ShowIcon(ruvBot, master.bottomNames, bot);
     }

@@ -76,7 +76,7 @@ public sealed class MenuCustomization : Component
     {
         foreach (var category in buttonsCategory)
             category.SetActive(false);
-        Master.instance!.PlaySound(sndButton!);
+        Master.instance.PlaySound(sndButton!);
         if (index >= 0 && index < scrollViews.Length)
             scrollViews[index].SetActive(true);
     }
@@ -85,7 +85,7 @@ public sealed class MenuCustomization : Component
     {
         if (selectedButton is not { } piece)
             return;
-        var master = Master.instance!;
+        var master = Master.instance;
         if (piece.unlocked)
         {
             master.PlaySound(sndButton!);
@@ -121,7 +121,7 @@ public sealed class MenuCustomization : Component
         buttonBack?.SetActive(true);
         buttonEquip?.SetActive(true);
         productName?.gameObject.SetActive(true);
-        var master = Master.instance!;
+        var master = Master.instance;
         if (reply is { success: true } && piece is not null)
         {
             master.playerMoney -= piece.productPrice;
@@ -193,7 +193,7 @@ public sealed class MenuCustomization : Component
 
     private void BuildButtons()
     {
-        var master = Master.instance!;
+        var master = Master.instance;
         for (var i = 0; i < master.hats.Length; i++)
         {
             if (i == 1)

@@ -27,7 +27,7 @@ public sealed class MenuRuv : Component
     // One picture map per sheet, made the first time the sheet is previewed.
     private readonly Dictionary<string, Dictionary<string, Sprite>?> sheets = new(StringComparer.Ordinal);
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

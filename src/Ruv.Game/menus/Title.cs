@@ -60,7 +60,7 @@ public sealed partial class Title : Component
     private int shownMoney = -1;
     private string? shownSecret;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -68,7 +68,8 @@ public sealed class CutsceneMaster : Component
     {
         var tapped = tapPending;
         tapPending = false;
-        if (!tapped || Master.instance is not { transitionInProgress: false } master)
+        var master = Master.instance;
+        if (!tapped || master.transitionInProgress)
             return;
         if (currentPanel < allPanels.Count - 1)
         {
@@ -77,7 +78,7 @@ public sealed class CutsceneMaster : Component
         }
         else
         {
-            Transition.instance?.Action(SceneNames.Run, "");
+            Transition.instance.Action(SceneNames.Run, "");
         }
         if (sndComic is not null)
             master.PlaySound(sndComic);

@@ -21,7 +21,7 @@ public sealed class Beam : Component
     // Two areas can be met in the same frame; only the first one counts.
     private bool spent;
 
-    private static Master master => Master.instance!;
+    private static Master master => Master.instance;
 
     protected override void Update()
     {

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Ruv.Content.Art.Characters;
+using Ruv.Content.Art.Minigames;
+using Ruv.Content.Audio;
+using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.Triggers;
+using Ruv.Game.Minigames;
+
+namespace Ruv.Content.Scenes.Minigames;
+
+/// <summary>Dodge the bras: the concert stage with its lights, Ruv in the player's costume, and the crowd throwing bras.</summary>
+internal static class BrasGame
+{
+    private const int RisingOrder = 8;
+    private const int RuvOrder = 11;
+    private const int CrowdOrder = 15;
+
+    public static GameObject Build(World world, MinigameMaster frame)
+    {
+        var kit = new WorldBuilder(world);
+        var root = kit.Object("GameBras", Vector3.Zero);
+        MinigameKit.Backdrop(kit, root.transform, MinigameNames.ConcertBack);
+        for (var i = 0; i < 3; i++)
+        {
+            var cone = MinigameKit.Picture(kit, root.transform, "Spotlight", MinigameNames.LightCone, new Vector3(-1.1f + i * 1.1f, 0.9f, 0f), MinigameKit.BackdropOrder + 5);
+            var light = cone.gameObject.AddComponent<Animator>();
+            light.controller = world.assets.Controller(MinigameNames.LightController);
+            light.Play(MinigameNames.LightSweep, i / 3f);
+        }
+        MinigameKit.Picture(kit, root.transform, "Crowd", MinigameNames.Crowd, new Vector3(0f, -1f, 0f), CrowdOrder);
+
+        var ruv = MinigameKit.Ruv(kit, root.transform, new Vector3(0f, -0.38f, 0f), RuvOrder);
+        var area = ruv.AddComponent<BoxTrigger>();
+        area.tag = "Player";
+        area.offset = new Vector2(0f, 0.2f);
+        area.size = new Vector2(0.14f, 0.34f);
+        var bras = ruv.AddComponent<MinigameBras>();
+        bras.minigameMaster = frame;
+        bras.spriteRendererBottom = ruv.transform.Find(CharacterNames.Layer.Bottom)!.gameObject.GetComponent<SpriteLayer>();
+        bras.spriteRendererTop = ruv.transform.Find(CharacterNames.Layer.Top)!.gameObject.GetComponent<SpriteLayer>();
+        bras.spriteRendererHat = ruv.transform.Find(CharacterNames.Layer.Hat)!.gameObject.GetComponent<SpriteLayer>();
+        bras.sndScore = world.assets.Sound(SoundNames.BraDodged);
+        bras.sndHurt = world.assets.Sound(SoundNames.BraHit);
+        bras.prefabBras = Bra();
+        MinigameKit.Hint(kit, root, "HOLD LEFT OR RIGHT TO DODGE THE BRAS");
+        return root;
+    }
+
+    private static Template Bra() => new("Bra", w =>
+    {
+        var kit = new WorldBuilder(w);
+        var go = kit.Object("Bra", Vector3.Zero);
+        var bra = go.AddComponent<Bras>();
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = "Bra";
+        area.size = new Vector2(0.16f, 0.1f);
+        bra.sr = kit.Picture(kit.Object("Picture", Vector3.Zero, go.transform), null, RisingOrder);
+        bra.braSprites = Enumerable.Range(0, MinigameNames.BraLooks).Select(i => MinigameKit.Sprite(kit, MinigameNames.Bra(i))).ToArray();
+        var shadow = kit.Object("Shadow", Vector3.Zero, go.transform);
+        var shade = kit.Picture(shadow, w.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), MinigameKit.BackdropOrder + 10);
+        shade.color = new Color(1f, 1f, 1f, 0.8f);
+        bra.shadow = shadow;
+        return go;
+    });
+}

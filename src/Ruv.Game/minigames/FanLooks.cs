@@ -1,0 +1,21 @@
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+
+namespace Ruv.Game.Minigames;
+
+/// <summary>Gives every new fan another look: when the fan's animation resets the fan, the next body picture shows.</summary>
+public sealed class FanLooks : Component
+{
+    public SpriteLayer? body;
+    public Sprite[] looks = [];
+
+    private int look;
+
+    protected override void OnAnimationEvent(string eventName)
+    {
+        if (eventName != nameof(MinigameFan.ResetSelf) || body is null || looks.Length == 0)
+            return;
+        look = (look + 1) % looks.Length;
+        body.sprite = looks[look];
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Triggers;
+using Ruv.Game.Core;
+using Ruv.Game.Menus;
+
+namespace Ruv.Game.Minigames;
+
+/// <summary>
+/// Ruv on the concert stage, in the player's costume. A finger on the left or right half of the screen (or
+/// the left or right key held) moves him to that lane, no finger back to the middle. Bras fly up from the
+/// audience, one about every three quarters of a second, never twice in a row from the same lane; one
+/// that comes down on him costs 10 points.
+/// </summary>
+public sealed class MinigameBras : Component
+{
+    public const string AnimStand = "Anim_ruv_stand";
+
+    public Template? prefabBras;
+    public MinigameMaster? minigameMaster;
+    private float destinationx;
+    private readonly float[] dropPos = [-0.75f, 0f, 0.75f];
+    private int previousDrop = -1;
+    public AudioClip? sndScore;
+    public AudioClip? sndHurt;
+    private float braInterval = 60f;
+    public SpriteLayer? spriteRendererTop;
+    public SpriteLayer? spriteRendererBottom;
+    public SpriteLayer? spriteRendererHat;
+    private Animator? animator;
+    private Dictionary<string, Sprite>? spriteSheetTop;
+    private Dictionary<string, Sprite>? spriteSheetBottom;
+
+    /// <summary>The lane the last bra came from: 0 left, 1 middle, 2 right; -1 before the first.</summary>
+    public int lastLane => previousDrop;
+
+    private static Master master => Master.instance;
+
+    protected override void Start()
+    {
+        animator = GetComponent<Animator>();
+        if (CostumeCatalogue.Find(master.hats, master.currentHat) is { } hat && spriteRendererHat is not null)
+            spriteRendererHat.sprite = hat.sprite;
+        spriteSheetTop = CostumeCatalogue.LoadSheet(assets, master.topNames, master.currentTop);
+        spriteSheetBottom = CostumeCatalogue.LoadSheet(assets, master.bottomNames, master.currentBottom);
+        animator?.Play(AnimStand);
+    }
+
+    protected override void Update()
+    {
+        destinationx = LaneFromInput();
+        var p = transform.position;
+        transform.position = p with { X = Mathf.Lerp(p.X, destinationx, 30f * time.deltaTime) };
+
+        if (braInterval > 0f)
+        {
+            braInterval -= 60f * time.deltaTime;
+            return;
+        }
+        Throw();
+    }
+
+    protected override void LateUpdate()
+    {
+        Swap(spriteRendererTop, spriteSheetTop);
+        Swap(spriteRendererBottom, spriteSheetBottom);
+    }
+
+    protected override void OnTriggerEnter(BoxTrigger other)
+    {
+        if (other.gameObject.GetComponentInParent<Bras>() is not { } bra)
+            return;
+        if (master.transitionInProgress || minigameMaster is null || minigameMaster.over || !bra.canHit)
+            return;
+        if (sndHurt is not null)
+            master.PlaySound(sndHurt);
+        master.ShakeCam(0.03f);
+        var p = transform.position;
+        master.AddScore(-10, p.X, p.Y + 0.2f, master.scoreColorHurt);
+        bra.scored = true;
+    }
+
+    private float LaneFromInput()
+    {
+        if (input.touchCount > 0)
+            return input.GetTouch(0).position.X <= world.screen.width / 2 ? dropPos[0] : dropPos[2];
+        if (MinigameKeys.LeftHeld(input) != MinigameKeys.RightHeld(input))
+            return MinigameKeys.LeftHeld(input) ? dropPos[0] : dropPos[2];
+        return dropPos[1];
+    }
+
+    private void Throw()
+    {
+        int lane;
+        do
+            lane = random.Range(0, dropPos.Length);
+        while (lane == previousDrop);
+        previousDrop = lane;
+        braInterval = 45f;
+        if (prefabBras is null)
+            return;
+        var x = dropPos[lane];
+        var bra = world.Instantiate(prefabBras, new Vector3(x, -1f, transform.position.Z)).RequireComponent<Bras>();
+        bra.xspeed = x * -0.002f;
+        bra.minigameBras = this;
+    }
+
+    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
+    {
+        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
+            layer.sprite = worn;
+    }
+}

@@ -1,0 +1,128 @@
+using Ruv.Engine.Audio;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Routines;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Minigames;
+
+/// <summary>
+/// The frame around every minigame: draws which of the five is played (each once before any repeats),
+/// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
+/// stops the game, picks a word of praise and goes on to the comic or the next stage.
+/// </summary>
+public sealed class MinigameMaster : Component
+{
+    public const string Ready = "READY?";
+    public const string Go = "GO!";
+
+    /// <summary>The titles by minigame index.</summary>
+    public static readonly string[] Titles = ["GIVE AUTOGRAPHS!", "PLAY MUSIC!", "WRITE TO MANAGER!", "DODGE BRAS ON STAGE!", "SORT THE MAIL!"];
+
+    public static readonly string[] Praise = ["GREAT!", "AWESOME!", "DOING GOOD!", "KEEP IT UP!"];
+
+    private new float time = 1f;
+    public float timeLoss = 0.01f;
+    public bool over = true;
+    public int whichGame = -1;
+    public GameObject[] allMinigames = [];
+    public UIImage? timerBack;
+    public UIImage? timerTick;
+    public UIText? title;
+    public UIText? prompt;
+    public AudioClip? sndStart;
+    public AudioClip? sndSuccess;
+
+    /// <summary>The bar's rate for each minigame index, when the scene gives one; otherwise <see cref="timeLoss"/> holds for all.</summary>
+    public float[] timeLossPerGame = [];
+
+    private readonly WaitSeconds second = new(1f);
+    private readonly WaitSeconds beforeLeaving = new(0.2f);
+    private bool countInStarted;
+
+    /// <summary>Time left as a fraction of the bar: 1 full, 0 over.</summary>
+    public float timeLeft => time;
+
+    /// <summary>The comics come before stages 3, 4, 6 and 10; every other stage follows its minigame straight away.</summary>
+    public static string NextSceneBefore(int stage) => stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
+
+    protected override void OnEnable()
+    {
+        if (countInStarted)
+            return;
+        countInStarted = true;
+        StartRoutine(ReadyGo());
+    }
+
+    protected override void Start()
+    {
+        if (whichGame == -1 && Master.instance.allMinigames is { Count: > 0 } left)
+        {
+            var i = random.Range(0, left.Count);
+            whichGame = left[i];
+            left.RemoveAt(i);
+        }
+        if (whichGame >= 0 && whichGame < allMinigames.Length)
+            allMinigames[whichGame].SetActive(true);
+        if (whichGame >= 0 && whichGame < Titles.Length && title is not null)
+            title.text = Titles[whichGame];
+        if (whichGame >= 0 && whichGame < timeLossPerGame.Length)
+            timeLoss = timeLossPerGame[whichGame];
+    }
+
+    protected override void Update()
+    {
+        if (!over)
+        {
+            time = Math.Clamp(time - timeLoss * 60f * world.time.deltaTime, 0f, 1f);
+            if (time <= 0f)
+            {
+                Pop();
+                StartRoutine(End());
+            }
+        }
+        if (timerTick is not null)
+            timerTick.fillAmount = time;
+        if (timerBack is not null && timerBack.transform.localScale.X > 4f)
+        {
+            var s = timerBack.transform.localScale;
+            timerBack.transform.localScale = s with { X = s.X - 0.1f, Y = s.Y - 0.1f };
+        }
+    }
+
+    private IEnumerator<object?> ReadyGo()
+    {
+        if (prompt is not null)
+            prompt.text = Ready;
+        yield return second;
+        PlaySound(sndStart);
+        if (prompt is not null)
+            prompt.text = Go;
+        over = false;
+        Pop();
+        yield return second;
+        prompt?.gameObject.SetActive(false);
+    }
+
+    private IEnumerator<object?> End()
+    {
+        Master.instance.ToneDownMusic(true);
+        over = true;
+        var praise = Praise[random.Range(0, Praise.Length)];
+        yield return beforeLeaving;
+        PlaySound(sndSuccess);
+        Transition.instance.Action(NextSceneBefore(Master.instance.stage), praise);
+    }
+
+    private void Pop()
+    {
+        if (timerBack is not null)
+            timerBack.transform.localScale = timerBack.transform.localScale with { X = 5f, Y = 5f };
+    }
+
+    private static void PlaySound(AudioClip? clip)
+    {
+        if (clip is not null)
+            Master.instance.PlaySound(clip);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Ruv.Engine.Audio;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
+using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Minigames;
+
+/// <summary>
+/// One letter of the mail: it drops into the middle, and a swipe (or the left or right key) sends it to
+/// a side. Fan mail (kind 1) belongs on the left, bills (kind 0) on the right: a right choice wins 10
+/// points, a wrong one costs 10 and shakes the camera. Once off the screen it drops in the next letter.
+/// </summary>
+public sealed class MinigamePostcards : Component
+{
+    public const float DropHeight = 1.22f;
+    public const float SwipeLength = 0.2f;
+
+    public MinigameMaster? minigameMaster;
+    public Sprite[] allSprites = [];
+    public Template? letterPrefab;
+    public AudioClip? sndScore;
+    public AudioClip? sndHurt;
+    private bool active;
+    private bool chosen;
+    private float destinationx;
+    private int type;
+    private SpriteLayer? sr;
+    private Vector3 touchStart;
+    private Vector3 touchDir;
+
+    /// <summary>The letter's kind: 1 belongs on the left, 0 on the right.</summary>
+    public int kind => type;
+
+    public bool ready => active && !chosen;
+
+    private static Master master => Master.instance;
+
+    protected override void Start()
+    {
+        sr = GetComponent<SpriteLayer>();
+        type = random.Range(0, 2);
+        if (sr is not null && type < allSprites.Length)
+            sr.sprite = allSprites[type];
+        minigameMaster = world.Find(SceneNames.MinigameMasterObject)?.GetComponent<MinigameMaster>();
+    }
+
+    protected override void Update()
+    {
+        var dt = time.deltaTime;
+        var p = transform.localPosition;
+        p = new Vector3(Mathf.Lerp(p.X, destinationx, 18f * dt), Mathf.Lerp(p.Y, 0f, 30f * dt), 0f);
+        transform.localPosition = p;
+
+        if (chosen && (p.X <= -2.3f || p.X >= 2.3f))
+        {
+            if (letterPrefab is not null)
+                world.Instantiate(letterPrefab, new Vector3(0f, DropHeight, p.Z), transform.parent);
+            world.Destroy(gameObject);
+            return;
+        }
+        if (p.Y <= 0.1f)
+            active = true;
+        if (!active)
+            return;
+        if (chosen || minigameMaster is null || minigameMaster.over || master.transitionInProgress)
+            return;
+        Swiping();
+    }
+
+    private void Swiping()
+    {
+        if (input.touchCount != 1)
+        {
+            if (MinigameKeys.LeftPressed(input))
+                Send(-1);
+            else if (MinigameKeys.RightPressed(input))
+                Send(1);
+            return;
+        }
+        var touch = input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began)
+            touchStart = WorldPoint(touch.position);
+        if (touch.phase == TouchPhase.Moved)
+            touchDir = WorldPoint(touch.position) - touchStart;
+        if (touch.phase == TouchPhase.Ended)
+        {
+            if (touchDir.X < -SwipeLength)
+                Send(-1);
+            else if (touchDir.X > SwipeLength)
+                Send(1);
+        }
+    }
+
+    /// <summary>Sends the letter off to the left (-1) or the right (1) and judges the choice.</summary>
+    private void Send(int side)
+    {
+        destinationx = side * 2.5f;
+        var right = side < 0 ? type == 1 : type == 0;
+        if (right)
+        {
+            if (sndScore is not null)
+                master.PlaySound(sndScore);
+            master.AddScore(10, side, 0.2f, master.scoreColorDefault);
+        }
+        else
+        {
+            if (sndHurt is not null)
+                master.PlaySound(sndHurt);
+            master.AddScore(-10, side, 0.2f, master.scoreColorHurt);
+            master.ShakeCam(0.03f);
+        }
+        chosen = true;
+    }
+
+    private Vector3 WorldPoint(Vector2 screenPoint) => world.mainCamera?.ScreenToWorldPoint(screenPoint) ?? Vector3.Zero;
+}

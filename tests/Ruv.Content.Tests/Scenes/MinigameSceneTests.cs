@@ -1,0 +1,67 @@
+using Ruv.Content.Scenes;
+using Ruv.Game.Core;
+using Ruv.Game.Minigames;
+
+namespace Ruv.Content.Tests.Scenes;
+
+[Collection(SceneCollection.Name)]
+public class MinigameSceneTests
+{
+    private static (ContentWorld game, MinigameMaster frame) Minigame(int whichGame, int stage = 1)
+    {
+        var game = new ContentWorld(SceneNames.Minigame, seed: 3, stage: stage);
+        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
+        frame.whichGame = whichGame;
+        return (game, frame);
+    }
+
+    [Theory]
+    [InlineData(0, 40)]
+    [InlineData(1, 200)]
+    [InlineData(2, 300)]
+    [InlineData(3, 50)]
+    [InlineData(4, 120)]
+    public void The_bot_plays_each_minigame_through_the_screen_scores_and_goes_on_to_the_first_stage(int whichGame, int atLeast)
+    {
+        var (game, frame) = Minigame(whichGame);
+        AutoplaySetup.Attach(game.world);
+        var loads = new List<string>();
+        game.world.sceneLoaded += loads.Add;
+        game.runner.Step();
+        Assert.Equal(MinigameMaster.Titles[whichGame], frame.title!.text);
+
+        game.runner.StepUntil(() => frame.over && frame.timeLeft == 0f, maxFrames: 60 * 20);
+        Assert.InRange(game.world.time.time, MinigameScene.Seconds[whichGame] + 0.9, MinigameScene.Seconds[whichGame] + 1.2);
+        Assert.True(game.master.score >= atLeast, $"The bot scored {game.master.score} in minigame {whichGame}.");
+        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 120);
+        Assert.Equal([SceneNames.Run], loads);
+    }
+
+    [Fact]
+    public void From_the_title_the_minigame_button_leads_into_a_minigame_and_then_straight_to_stage_one()
+    {
+        var game = new ContentWorld(SceneNames.Title);
+        game.runner.Step();
+        game.runner.Tap(game.world.Find("ButtonMinigame")!);
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 120);
+        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
+        game.runner.Step();
+        Assert.InRange(frame.whichGame, 0, 4);
+        Assert.True(frame.allMinigames[frame.whichGame].activeSelf);
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Run, maxFrames: 60 * 16);
+        Assert.Equal(1, game.master.stage);
+    }
+
+    [Fact]
+    public void On_the_concert_stage_ruv_wears_the_players_costume()
+    {
+        var (game, frame) = Minigame(whichGame: 3);
+        game.master.currentHat = 2;
+        game.master.currentTop = 4;
+        game.runner.Step(3);
+        var ruv = frame.allMinigames[3].GetComponentInChildren<MinigameBras>()!.transform;
+        Assert.Equal("hat_cap", ruv.Find("Hat")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!.name);
+        var top = ruv.Find("Top")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!;
+        Assert.Same(game.world.assets.Sheet("top_leather").Get(top.name), top);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Ruv.Engine.Animation;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+using Ruv.Engine.Triggers;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+using Ruv.Game.Minigames;
+
+namespace Ruv.Game.Tests.Support;
+
+/// <summary>
+/// The minigame frame put into a test world's current scene, with the five minigames as the scene's
+/// authors wire them (small one-frame pictures and named sounds), all switched off until the frame draws.
+/// </summary>
+internal static class TestMinigames
+{
+    public static readonly Sprite picture = new("pic", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 90f);
+    public static readonly Sprite face0 = new("face_waiting", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 90f);
+    public static readonly Sprite face1 = new("face_signed", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 90f);
+    public static readonly Sprite billPicture = new("bill", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 90f);
+    public static readonly Sprite fanMailPicture = new("fan_mail", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 90f);
+
+    public const string FanIn = "Anim_fan_in";
+    public const string FanWait = "Anim_fan_wait";
+
+    /// <summary>The screen point (640x360 target pixels) over a world point, seen by the test world's camera at the origin.</summary>
+    public static Vector2 Screen(float x, float y) => new(320f + x * 180f, 180f + y * 180f);
+
+    public static MinigameMaster Frame(GameWorld game, int whichGame = -1)
+    {
+        var root = game.world.Instantiate(new Template(SceneNames.MinigameMasterObject, Build), Vector3.Zero);
+        var frame = root.RequireComponent<MinigameMaster>();
+        frame.whichGame = whichGame;
+        return frame;
+    }
+
+    /// <summary>Steps until one frame after "GO!": the minigame is running.</summary>
+    public static void StepToGo(GameWorld game, MinigameMaster frame) => game.runner.StepUntil(() => !frame.over, maxFrames: 200);
+
+    public static T Game<T>(MinigameMaster frame) where T : Component =>
+        frame.allMinigames.Select(g => g.GetComponentInChildren<T>(includeInactive: true)).OfType<T>().First();
+
+    private static GameObject Build(World w)
+    {
+        var go = w.CreateObject(SceneNames.MinigameMasterObject);
+        var frame = go.AddComponent<MinigameMaster>();
+        var font = TestFont.Make();
+        frame.title = Text(w, go, "Title", font);
+        frame.title.text = "MINIGAME";
+        frame.prompt = Text(w, go, "Prompt", font);
+        frame.timerBack = w.CreateObject("TimerBack", go.transform).AddComponent<UIImage>();
+        frame.timerBack.transform.localScale = new Vector3(4f, 4f, 1f);
+        frame.timerTick = w.CreateObject("TimerTick", frame.timerBack.transform).AddComponent<UIImage>();
+        frame.timerTick.fillMethod = FillMethod.Horizontal;
+        frame.sndStart = TestHero.Sound("sndStart");
+        frame.sndSuccess = TestHero.Sound("sndSuccess");
+        frame.allMinigames = [Fan(w, go, frame), Music(w, go, frame), Phone(w, go, frame), Bras(w, go, frame), Mail(w, go)];
+        foreach (var game in frame.allMinigames)
+            game.SetActive(false);
+        return go;
+    }
+
+    private static UIText Text(World w, GameObject parent, string name, BitmapFont font)
+    {
+        var text = w.CreateObject(name, parent.transform).AddComponent<UIText>();
+        text.font = font;
+        return text;
+    }
+
+    private static GameObject Fan(World w, GameObject parent, MinigameMaster frame)
+    {
+        var root = w.CreateObject("GameFan", parent.transform);
+        var go = w.CreateObject("Fan", root.transform);
+        go.transform.localPosition = new Vector3(0.3f, -0.5f, 0f);
+        go.AddComponent<SpriteLayer>();
+        var clip = new AnimationClip("still", [new AnimationKey(0.1f, null)], loop: true);
+        go.AddComponent<Animator>().controller = new AnimatorController("fan",
+            [new AnimatorState(FanIn, clip), new AnimatorState(FanWait, clip), new AnimatorState(MinigameFan.AnimOut, clip)]);
+        var area = go.AddComponent<BoxTrigger>();
+        area.size = new Vector2(0.4f, 0.6f);
+        area.offset = new Vector2(0f, 0.3f);
+        var fan = go.AddComponent<MinigameFan>();
+        fan.minigameMaster = frame;
+        fan.face = [face0, face1];
+        fan.faceRenderer = w.CreateObject("Face", go.transform).AddComponent<SpriteLayer>();
+        fan.faceRenderer.sprite = face0;
+        fan.signatureRenderer = w.CreateObject("Signature", go.transform).AddComponent<SpriteLayer>();
+        fan.sndScore = TestHero.Sound("sndAutograph");
+        return root;
+    }
+
+    private static GameObject Music(World w, GameObject parent, MinigameMaster frame)
+    {
+        var root = w.CreateObject("GameMusic", parent.transform);
+        var machine = w.CreateObject("DjMachine", root.transform);
+        machine.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        var disc = w.CreateObject("Disc", machine.transform);
+        var hand = w.CreateObject("DjHand", machine.transform);
+        hand.AddComponent<SpriteLayer>();
+        var clip = new AnimationClip("hand", [new AnimationKey(0.1f, null)], loop: false);
+        var handAnimator = hand.AddComponent<Animator>();
+        handAnimator.controller = new AnimatorController("dj_hand", [new AnimatorState("Anim_dj_hand_rest", clip), new AnimatorState(MinigamePlaymusic.AnimHand, clip)]);
+        var meter = w.CreateObject("Meter", machine.transform).AddComponent<SpriteLayer>();
+        meter.sprite = picture;
+        var music = root.AddComponent<MinigamePlaymusic>();
+        music.minigameMaster = frame;
+        music.sndScore = TestHero.Sound("sndDjScratch");
+        music.volumeBar = meter;
+        music.disc = disc.transform;
+        music.hand1 = handAnimator;
+        music.machine = machine.transform;
+        return root;
+    }
+
+    private static GameObject Phone(World w, GameObject parent, MinigameMaster frame)
+    {
+        var root = w.CreateObject("GamePhone", parent.transform);
+        var phoneObject = w.CreateObject("Phone", root.transform);
+        var hand = w.CreateObject("TypingHand", root.transform);
+        hand.transform.localPosition = new Vector3(0.15f, -1.1f, 0f);
+        var phone = phoneObject.AddComponent<MinigamePhone>();
+        phone.minigameMaster = frame;
+        phone.hand = hand.transform;
+        phone.phoneText = Text(w, root, "PhoneText", TestFont.Make());
+        phone.sndScore = TestHero.Sound("sndPhoneKey");
+        return root;
+    }
+
+    private static GameObject Bras(World w, GameObject parent, MinigameMaster frame)
+    {
+        var root = w.CreateObject("GameBras", parent.transform);
+        var ruv = w.CreateObject("Ruv", root.transform);
+        ruv.transform.localPosition = new Vector3(0f, -0.38f, 0f);
+        ruv.AddComponent<SpriteLayer>();
+        ruv.AddComponent<Animator>().controller = new AnimatorController("ruv",
+            [new AnimatorState(MinigameBras.AnimStand, new AnimationClip(MinigameBras.AnimStand, [new AnimationKey(0.1f, null)], loop: true))]);
+        var area = ruv.AddComponent<BoxTrigger>();
+        area.offset = new Vector2(0f, 0.2f);
+        area.size = new Vector2(0.14f, 0.34f);
+        var bras = ruv.AddComponent<MinigameBras>();
+        bras.minigameMaster = frame;
+        bras.sndScore = TestHero.Sound("sndBraDodged");
+        bras.sndHurt = TestHero.Sound("sndBraHit");
+        bras.prefabBras = Bra;
+        return root;
+    }
+
+    public static readonly Template Bra = new("Bra", w =>
+    {
+        var go = w.CreateObject("Bra");
+        var bra = go.AddComponent<Bras>();
+        go.AddComponent<BoxTrigger>().size = new Vector2(0.16f, 0.1f);
+        bra.sr = w.CreateObject("Picture", go.transform).AddComponent<SpriteLayer>();
+        bra.braSprites = [picture];
+        bra.shadow = w.CreateObject("Shadow", go.transform);
+        return go;
+    });
+
+    private static GameObject Mail(World w, GameObject parent)
+    {
+        var root = w.CreateObject("GameMail", parent.transform);
+        var first = w.Instantiate(Letter, new Vector3(0f, MinigamePostcards.DropHeight, 0f), root.transform);
+        first.name = "Letter";
+        return root;
+    }
+
+    public static readonly Template Letter = MakeLetter();
+
+    private static Template MakeLetter()
+    {
+        Template? template = null;
+        template = new Template("Letter", w =>
+        {
+            var go = w.CreateObject("Letter");
+            go.AddComponent<SpriteLayer>();
+            var letter = go.AddComponent<MinigamePostcards>();
+            letter.allSprites = [billPicture, fanMailPicture];
+            letter.letterPrefab = template;
+            letter.sndScore = TestHero.Sound("sndMailRight");
+            letter.sndHurt = TestHero.Sound("sndMailWrong");
+            return go;
+        });
+        return template;
+    }
+}
