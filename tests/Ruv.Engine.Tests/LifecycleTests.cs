@@ -105,4 +105,28 @@ public class LifecycleTests
 
         protected override void Update() => spawned ??= world.Instantiate(template!, default);
     }
+
+    [Fact]
+    public void An_awake_that_switches_an_object_on_while_a_scene_wakes_wakes_it_once_and_the_others_are_not_woken_again()
+    {
+        world.scenes.Register("scene", w =>
+        {
+            w.CreateObject("first").AddComponent<Probe>().log = log;
+            var hidden = w.CreateObject("hidden");
+            hidden.SetActive(false);
+            hidden.AddComponent<Probe>().log = log;
+            w.CreateObject("switcher").AddComponent<Switcher>().target = hidden;
+            w.CreateObject("last").AddComponent<Probe>().log = log;
+        });
+        world.Start("scene");
+
+        Assert.Equal(["first.Awake", "first.OnEnable", "hidden.Awake", "hidden.OnEnable", "last.Awake", "last.OnEnable"], log);
+    }
+
+    private sealed class Switcher : Component
+    {
+        public GameObject? target;
+
+        protected override void Awake() => target?.SetActive(true);
+    }
 }

@@ -154,7 +154,9 @@ public sealed class ObjectRegistry
         {
             var c = waiting[i];
             // An earlier Awake may have destroyed this object (a duplicate singleton): it is never woken.
-            if (!c.alive || !c.gameObject.activeInHierarchy)
+            // An Awake that switches objects on wakes the waiting ones from inside this loop: those already
+            // woken are not woken twice.
+            if (c.awoken || !c.alive || !c.gameObject.activeInHierarchy)
                 continue;
             c.awoken = true;
             c.Awake();
