@@ -145,7 +145,8 @@ public sealed class ObjectRegistry
         for (var i = 0; i < waiting.Count; i++)
         {
             var c = waiting[i];
-            if (c.destroyed || !c.gameObject.activeInHierarchy)
+            // An Awake that shows or hides objects wakes the waiting list again: those already woken stay so.
+            if (c.awoken || c.destroyed || !c.gameObject.activeInHierarchy)
                 continue;
             c.awoken = true;
             c.Awake();
