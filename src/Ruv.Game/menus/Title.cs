@@ -1,5 +1,6 @@
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
@@ -160,7 +161,7 @@ public sealed partial class Title : Component
             loadingWarning.text = warning;
             loadingWarning.gameObject.SetActive(true);
         }
-        while (!input.pointerDown)
+        while (!input.pointerDown && !ContinueKeyDown())
             yield return null;
         if (linkToStore && storePage.Length > 0)
             world.services.browser.Open(storePage);
@@ -180,6 +181,10 @@ public sealed partial class Title : Component
         }
         logo?.gameObject.SetActive(true);
     }
+
+    // On the desktop the notice also gives way to the keys that confirm elsewhere.
+    private bool ContinueKeyDown() =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA) || input.GetKeyDown(Key.GamepadStart);
 
     private void Click()
     {

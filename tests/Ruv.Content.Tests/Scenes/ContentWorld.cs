@@ -18,6 +18,7 @@ internal sealed class ContentWorld
         Transition.instance = null;
         MainCanvas.instance = null;
         AdMaster.instance = null;
+        Ruv.Game.Backend.AWSMaster.instance = null;
         world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
