@@ -8,7 +8,7 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_window_opens_at_the_title_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
+    public void The_window_opens_at_the_title_signs_in_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
     {
         using var screen = new VirtualScreen();
         var shot = Path.Combine(folder, "run.png");
@@ -16,7 +16,9 @@ public sealed class DesktopSmokeTests : IDisposable
         var mouse = new WindowDriver(screen.display);
 
         game.WaitForLogLine("Scene loaded: Scene_title", Patience);
-        mouse.Click(640, 396);
+        // The title's menu opens once the player is signed in at the embedded backend; START heads its column.
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        mouse.Click(972, 144);
         game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
         mouse.Click(640, 360);
         game.WaitForLogLine("Scene loaded: Scene_run", Patience);
