@@ -78,10 +78,10 @@ public static class TitleMainCanvas
         var assets = kit.ui.world.assets;
         var panel = kit.Panel(root, "PanelOptions", "OPTIONS", () => title.ButtonMenu(MainMenu));
         title.optionsIcons = [assets.Sprite(TitleNames.Sheet, TitleNames.TickOff), assets.Sprite(TitleNames.Sheet, TitleNames.TickOn)];
-        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 50f, title.ButtonOptionsSounds);
-        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 16f, title.ButtonOptionsMusic);
-        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -26f), TitleNames.Red, title.ButtonResetData);
-        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -52f), new Vector2(280f, 14f));
+        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 80f, title.ButtonOptionsSounds);
+        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 44f, title.ButtonOptionsMusic);
+        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -10f), TitleNames.Red, title.ButtonResetData);
+        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -36f), new Vector2(280f, 14f), scale: 1f);
         return panel;
     }
 
