@@ -47,7 +47,7 @@ public sealed partial class Title
     /// <summary>Shares the personal code: on the desktop it is copied to the clipboard and a new mail opens with it.</summary>
     public void ButtonSendCode()
     {
-        if (master.playerSecret is not { } secret)
+        if (master.playerSecret is not { Length: > 0 } secret)
             return;
         world.services.shareSheet.Share(ShareTitle, ShareSubject, secret);
         secretCopiedText?.gameObject.SetActive(true);

@@ -97,8 +97,8 @@ public sealed partial class Title : Component
             if (optionsTickMusic is not null)
                 optionsTickMusic.sprite = optionsIcons[master.optionsMusic == 1 ? 1 : 0];
         }
-        buttonSecret?.SetActive(master.playerSecret is not null);
-        if (secretText is not null && master.playerSecret is { } secret && !ReferenceEquals(secret, shownSecret))
+        buttonSecret?.SetActive(master.playerSecret is { Length: > 0 });
+        if (secretText is not null && master.playerSecret is { Length: > 0 } secret && !ReferenceEquals(secret, shownSecret))
         {
             shownSecret = secret;
             secretText.text = secret;
