@@ -246,6 +246,10 @@ public class TitleTests
         rig.title.ButtonSendCode();
         Assert.Equal([(Title.ShareTitle, Title.ShareSubject, "ABCD2345")], rig.signIn.shared);
         Assert.True(rig.title.secretCopiedText!.gameObject.activeSelf);
+        Assert.Equal(Title.CodeCopied, rig.title.secretCopiedText.text);
+        rig.signIn.clipboard = false;
+        rig.title.ButtonSendCode();
+        Assert.Equal(Title.CodeNotCopied, rig.title.secretCopiedText.text);
 
         rig.title.ButtonQuit();
         Assert.Equal(1, rig.signIn.quits);

@@ -23,7 +23,13 @@ internal sealed class FakeSignIn : IGameServices, IShareSheet, IWebBrowser, IApp
         completed(succeeds);
     }
 
-    public void Share(string title, string subject, string text) => shared.Add((title, subject, text));
+    public bool clipboard = true;
+
+    public bool Share(string title, string subject, string text)
+    {
+        shared.Add((title, subject, text));
+        return clipboard;
+    }
 
     public void Open(string address) => opened.Add(address);
 

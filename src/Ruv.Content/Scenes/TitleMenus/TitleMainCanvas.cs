@@ -111,8 +111,8 @@ public static class TitleMainCanvas
         ui.Text(button.transform, "SecretCaption", "YOUR CODE (CLICK TO SHARE)", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(220f, 12f));
         title.secretText = ui.Text(button.transform, "SecretText", "", FontNames.Medium, TitleKit.Centre, Vector2.Zero, new Vector2(140f, 20f));
         title.buttonSecret = button.gameObject;
-        var copied = ui.Text(root, "SecretCopied", "CODE COPIED! YOUR MAIL PROGRAM OPENS WITH IT.", FontNames.Small, new Vector2(0f, 0f), new Vector2(130f, 54f),
-            new Vector2(260f, 12f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
+        var copied = ui.Text(root, "SecretCopied", "", FontNames.Small, new Vector2(0f, 0f), new Vector2(14f, 76f),
+            new Vector2(300f, 12f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
         copied.gameObject.SetActive(false);
         title.secretCopiedText = copied;
     }
