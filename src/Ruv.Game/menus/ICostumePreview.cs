@@ -5,6 +5,9 @@ public interface ICostumePreview
 {
     bool isActiveAndEnabled { get; }
 
-    /// <summary>The selected item button's category (0 hat, 1 top, 2 bottom) and piece id, or null while nothing is selected.</summary>
-    (int type_id, int id)? selectedButton { get; }
+    /// <summary>
+    /// The category (0 hat, 1 top, 2 bottom) and piece id of the menu's selected item button, or null while
+    /// nothing is selected. A costume menu with a <c>selectedButton</c> field answers from it.
+    /// </summary>
+    (int type_id, int id)? previewedPiece { get; }
 }

@@ -39,7 +39,7 @@ public sealed class MenuRuv : Component
     {
         if (menu is not { isActiveAndEnabled: true })
             return;
-        if (menu.selectedButton is not { } selected)
+        if (menu.previewedPiece is not { } selected)
         {
             tempHat = master.currentHat;
             tempTop = master.currentTop;

@@ -12,7 +12,7 @@ public class MenuFigureTests
     {
         public (int type_id, int id)? selected;
 
-        public (int type_id, int id)? selectedButton => selected;
+        public (int type_id, int id)? previewedPiece => selected;
     }
 
     private static Sprite Picture(string name) => new(name, TestFont.texture, new(0, 0, 1, 1), new(0.5f, 0f), 100f);
