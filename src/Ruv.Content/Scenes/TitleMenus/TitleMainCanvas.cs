@@ -91,7 +91,7 @@ public static class TitleMainCanvas
         var row = kit.ui.Button(parent, "Option" + name, "", TitleKit.Centre, new Vector2(0f, y), new Vector2(220f, 28f), onClick, color: Color.clear);
         var box = kit.ui.Image(row.transform, "Tick" + name, null, Color.white, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(24f, 24f));
         box.raycastTarget = false;
-        kit.Label(row.transform, "Label" + name, label, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(160f, 20f));
+        kit.Label(row.transform, "Label" + name, label, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(170f, 20f));
         return box;
     }
 
