@@ -18,6 +18,21 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    [InlineData("https://ruv.example/backend", "https://ruv.example/backend/")]
+    [InlineData("https://ruv.example/backend/", "https://ruv.example/backend/")]
+    public void A_backend_address_is_kept_as_a_folder_address(string given, string kept)
+    {
+        var options = CommandLine.Parse(["--backend", given, "--offline"]);
+        Assert.Equal(new Uri(kept), options.backendUrl);
+        Assert.True(options.offline);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--backend", "ftp://host/" }, "http or https")]
+    [InlineData(new[] { "--backend", "host:5080" }, "http or https")]
+    [InlineData(new[] { "--backend", "http://host/?x=1" }, "http or https")]
+    [InlineData(new[] { "--backend", "http://me:secret@host/" }, "http or https")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
     [InlineData(new[] { "--seed" }, "needs a value")]
     [InlineData(new[] { "--seed", "many" }, "whole number")]

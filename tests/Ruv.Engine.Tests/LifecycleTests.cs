@@ -90,6 +90,37 @@ public class LifecycleTests
         Assert.Equal(["spawned.OnDisable"], log);
     }
 
+    [Fact]
+    public void An_awake_that_shows_and_hides_objects_does_not_wake_anything_twice()
+    {
+        var wakes = new List<string>();
+        world.Instantiate(new Template("scene", w =>
+        {
+            var root = w.CreateObject("root");
+            var shown = w.CreateObject("shown", root.transform);
+            var toggler = root.AddComponent<Toggler>();
+            toggler.target = shown;
+            toggler.wakes = wakes;
+            shown.AddComponent<Counter>().seen = [];
+            return root;
+        }), default);
+        world.Step(1 / 60f);
+        Assert.Equal(["root"], wakes);
+    }
+
+    private sealed class Toggler : Component
+    {
+        public GameObject? target;
+        public List<string> wakes = [];
+
+        protected override void Awake()
+        {
+            wakes.Add(gameObject.name);
+            target!.SetActive(false);
+            target.SetActive(true);
+        }
+    }
+
     private sealed class Counter : Component
     {
         public int start;

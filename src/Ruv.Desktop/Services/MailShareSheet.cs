@@ -9,19 +9,23 @@ namespace Ruv.Desktop.Services;
 /// </summary>
 public sealed class MailShareSheet(IWebBrowser browser, ILog log) : IShareSheet
 {
-    public void Share(string title, string subject, string text)
+    /// <summary>True when the text is on the clipboard; the mail program is asked to open either way.</summary>
+    public bool Share(string title, string subject, string text)
     {
+        var copied = true;
         try
         {
             TextCopy.ClipboardService.SetText(text);
         }
         catch (Exception e)
         {
-            // Without a clipboard (no desktop session, no clipboard tool) the mail still opens.
+            // Without a clipboard (no desktop session, no clipboard tool such as xsel) the mail still opens.
             log.Error($"The text could not be copied to the clipboard: {e.Message}");
+            copied = false;
         }
         log.Info($"Sharing: {title}");
         browser.Open(MailLink(subject, text));
+        return copied;
     }
 
     public static string MailLink(string subject, string body) =>

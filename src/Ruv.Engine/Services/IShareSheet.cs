@@ -3,5 +3,6 @@ namespace Ruv.Engine.Services;
 /// <summary>The platform's way to share a text with other apps.</summary>
 public interface IShareSheet
 {
-    void Share(string title, string subject, string text);
+    /// <summary>Offers the text; false when the platform could not take it (the player then has to copy it by hand).</summary>
+    bool Share(string title, string subject, string text);
 }

@@ -19,7 +19,7 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
 
     public void Show(string placementId, Action<ShowResult> completed) => completed(ShowResult.Failed);
 
-    public void Share(string title, string subject, string text) { }
+    public bool Share(string title, string subject, string text) => false;
 
     public void Open(string address) { }
 

@@ -24,6 +24,9 @@ public sealed class AutoplayBot : Component
     private readonly List<BoxTrigger> areas = [];
     private float sceneTime;
     private float holdTime;
+    private bool tapping;
+
+    private static readonly System.Numerics.Vector2 TapPoint = new(320f, 40f);
 
     private static Master master => Master.instance;
 
@@ -148,6 +151,12 @@ public sealed class AutoplayBot : Component
 
     private void Proceed()
     {
+        if (tapping)
+        {
+            world.inputFeed.TouchUp(0, TapPoint);
+            tapping = false;
+            return;
+        }
         foreach (var name in proceedButtons)
         {
             if (world.Find(name)?.GetComponent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
@@ -156,6 +165,12 @@ public sealed class AutoplayBot : Component
                 sceneTime = 0f;
                 return;
             }
+        }
+        // A notice on the title waits for a tap anywhere: the bot taps the screen like a player.
+        if (world.activeSceneName == SceneNames.Title)
+        {
+            world.inputFeed.TouchDown(0, TapPoint);
+            tapping = true;
         }
     }
 }

@@ -31,8 +31,7 @@ public sealed class AWSMaster : Component
         world.KeepAlive(gameObject);
     }
 
-    protected override void OnEnable() =>
-        aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
+    protected override void OnEnable() => _ = Client;
 
     public void AwsStartup(AwsRequestStartup request, Action<LambdaResponse?> callback) =>
         Client.InvokeLambda(request, StartupFunction, callback);
@@ -49,5 +48,6 @@ public sealed class AWSMaster : Component
     public void AwsBuyProduct(AwsRequestBuy request, Action<LambdaResponse?> callback) =>
         Client.InvokeLambda(request, BuyFunction, callback);
 
-    private AWS Client => aws ?? throw new InvalidOperationException("AWSMaster is used before it was enabled.");
+    // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
+    private AWS Client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
 }

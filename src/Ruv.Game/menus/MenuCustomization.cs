@@ -13,7 +13,7 @@ namespace Ruv.Game.Menus;
 /// The costume menu: three categories of pieces, a preview on the title's Ruv, equipping what the player
 /// owns and buying the rest with CDs through the backend.
 /// </summary>
-public sealed class MenuCustomization : Component
+public sealed class MenuCustomization : Component, ICostumePreview
 {
     public const string NotEnoughMoney = "Not enough money.";
     public const string PurchaseFailed = "There was an error processing the purchase, try again later.";
@@ -44,6 +44,8 @@ public sealed class MenuCustomization : Component
 
     public ButtonVanity? selectedButton;
     public bool processing;
+
+    public (int type_id, int id)? previewedPiece => selectedButton is { } piece ? (piece.type_id, piece.id) : null;
 
     private readonly WaitSeconds errorWait = new(ErrorSeconds);
     private ButtonVanity? buying;

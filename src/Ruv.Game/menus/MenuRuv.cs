@@ -16,7 +16,7 @@ public sealed class MenuRuv : Component
     public SpriteLayer? spriteRendererTop;
     public SpriteLayer? spriteRendererBottom;
     public SpriteLayer? spriteRendererHat;
-    public MenuCustomization? menu;
+    public ICostumePreview? menu;
     public Animator? animator;
     public int tempHat;
     public int tempTop;
@@ -39,7 +39,7 @@ public sealed class MenuRuv : Component
     {
         if (menu is not { isActiveAndEnabled: true })
             return;
-        if (menu.selectedButton is not { } selected)
+        if (menu.previewedPiece is not { } selected)
         {
             tempHat = master.currentHat;
             tempTop = master.currentTop;

@@ -7,6 +7,8 @@ public sealed partial class Title
 {
     public const string ShareTitle = "SEND THE CODE WITH AN EMAIL APP OF CHOICE";
     public const string ShareSubject = "HERE IS THE SECRET CODE!";
+    public const string CodeCopied = "CODE COPIED! A NEW MAIL OPENS WITH IT.";
+    public const string CodeNotCopied = "NO CLIPBOARD: PLEASE NOTE THE CODE.";
 
     public void ButtonGo()
     {
@@ -50,10 +52,14 @@ public sealed partial class Title
     /// <summary>Shares the personal code: on the desktop it is copied to the clipboard and a new mail opens with it.</summary>
     public void ButtonSendCode()
     {
-        if (master.playerSecret is not { } secret)
+        if (master.playerSecret is not { Length: > 0 } secret)
             return;
-        world.services.shareSheet.Share(ShareTitle, ShareSubject, secret);
-        secretCopiedText?.gameObject.SetActive(true);
+        var copied = world.services.shareSheet.Share(ShareTitle, ShareSubject, secret);
+        if (secretCopiedText is not null)
+        {
+            secretCopiedText.text = copied ? CodeCopied : CodeNotCopied;
+            secretCopiedText.gameObject.SetActive(true);
+        }
     }
 
     public void ButtonOptionsSounds()

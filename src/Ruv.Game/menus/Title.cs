@@ -1,5 +1,6 @@
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
@@ -96,8 +97,8 @@ public sealed partial class Title : Component
             if (optionsTickMusic is not null)
                 optionsTickMusic.sprite = optionsIcons[master.optionsMusic == 1 ? 1 : 0];
         }
-        buttonSecret?.SetActive(master.playerSecret is not null);
-        if (secretText is not null && master.playerSecret is { } secret && !ReferenceEquals(secret, shownSecret))
+        buttonSecret?.SetActive(master.playerSecret is { Length: > 0 });
+        if (secretText is not null && master.playerSecret is { Length: > 0 } secret && !ReferenceEquals(secret, shownSecret))
         {
             shownSecret = secret;
             secretText.text = secret;
@@ -160,7 +161,7 @@ public sealed partial class Title : Component
             loadingWarning.text = warning;
             loadingWarning.gameObject.SetActive(true);
         }
-        while (!input.pointerDown)
+        while (!input.pointerDown && !ContinueKeyDown())
             yield return null;
         if (linkToStore && storePage.Length > 0)
             world.services.browser.Open(storePage);
@@ -180,6 +181,10 @@ public sealed partial class Title : Component
         }
         logo?.gameObject.SetActive(true);
     }
+
+    // On the desktop the notice also gives way to the keys that confirm elsewhere.
+    private bool ContinueKeyDown() =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA) || input.GetKeyDown(Key.GamepadStart);
 
     private void Click()
     {

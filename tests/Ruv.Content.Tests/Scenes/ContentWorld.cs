@@ -18,6 +18,7 @@ internal sealed class ContentWorld
     public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f)
     {
         Singletons.Reset();
+        Ruv.Game.Backend.AWSMaster.instance = null;
         world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);

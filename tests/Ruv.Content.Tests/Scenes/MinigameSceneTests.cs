@@ -42,7 +42,9 @@ public class MinigameSceneTests
     {
         var game = new ContentWorld(SceneNames.Title);
         game.runner.Step();
-        game.runner.Tap(game.world.Find("ButtonMinigame")!);
+        // Headless nobody signs in: the lock-up notice goes at the first tap.
+        game.runner.Tap(new System.Numerics.Vector2(320, 180));
+        game.runner.Tap(game.world.Find("ButtonMinigames")!);
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 120);
         var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
         game.runner.Step();

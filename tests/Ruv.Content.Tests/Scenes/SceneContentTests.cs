@@ -12,7 +12,7 @@ namespace Ruv.Content.Tests.Scenes;
 public class SceneContentTests
 {
     [Theory]
-    [InlineData(SceneNames.Title, new[] { SceneNames.CanvasObject })]
+    [InlineData(SceneNames.Title, new[] { "CanvasLoading", "Title", "AWSMaster" })]
     [InlineData(SceneNames.Cutscene, new[] { SceneNames.CanvasObject })]
     [InlineData(SceneNames.Run, new[] { SceneNames.CanvasObject, SceneNames.PlayerObject, SceneNames.StatdrawerObject })]
     [InlineData(SceneNames.Minigame, new[] { SceneNames.CanvasObject, SceneNames.MinigameMasterObject })]
@@ -24,6 +24,19 @@ public class SceneContentTests
             Assert.NotNull(game.world.Find(name));
         Assert.NotNull(Master.instance);
         Assert.NotNull(Transition.instance);
+    }
+
+    [Fact]
+    public void Without_sign_in_the_title_shows_the_login_notice_and_a_tap_opens_the_main_canvas()
+    {
+        var game = new ContentWorld(SceneNames.Title);
+        game.runner.Step(3);
+        Assert.Null(game.world.Find(SceneNames.CanvasObject));
+        Assert.StartsWith("YOU NEED TO LOGIN", game.world.Find("LoadingWarning")!.GetComponent<Ruv.Engine.UI.UIText>()!.text);
+        game.runner.Tap(new Vector2(320f, 180f));
+        Assert.NotNull(game.world.Find(SceneNames.CanvasObject));
+        Assert.Null(game.world.Find("CanvasLoading"));
+        Assert.False(game.world.Find("ButtonHighscores")!.GetComponent<Ruv.Engine.UI.UIButton>()!.interactable);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_window_opens_at_the_title_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
+    public void The_window_opens_at_the_title_signs_in_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
     {
         using var screen = new VirtualScreen();
         var shot = Path.Combine(folder, "run.png");
@@ -18,7 +18,9 @@ public sealed class DesktopSmokeTests : IDisposable
         var mouse = new WindowDriver(screen.display);
 
         game.WaitForLogLine("Scene loaded: Scene_title", Patience);
-        mouse.Click(640, 396);
+        // The title's menu opens once the player is signed in at the embedded backend; START heads its column.
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        mouse.Click(972, 144);
         game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
         // The first comic opens with its first panel: a click shows each further one, the next goes on.
         for (var click = 0; click < ComicBook.All[0].panels.Count; click++)

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
@@ -245,7 +244,7 @@ public class CloudClientTests
     public void A_score_member_that_is_neither_text_nor_number_fails_the_score_call()
     {
         var rig = new ClientRig();
-        rig.cloud.answer = (_, _) => FakeCloud.Reply(Encoding.UTF8.GetString("""{"message":[{"score":{"a":1}}]}"""u8));
+        rig.cloud.answer = (_, _) => FakeCloud.Reply("""{"message":[{"score":{"a":1}}]}""");
         Assert.Null(Assert.Single(rig.Text("topscores")));
     }
 }

@@ -8,6 +8,7 @@ using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
 using Ruv.Engine.UI;
 using Ruv.Game.Ads;
+using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Hud;
 using Ruv.Game.Run;
@@ -24,17 +25,24 @@ internal sealed class GameWorld
     public static readonly AudioClip musicMain = new("musicMain", new float[100]);
     public static readonly AudioClip musicBoss = new("musicBoss", new float[100]);
 
-    public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title, bool withSpawner = false)
+    public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title, bool withSpawner = false,
+        PlatformServices? services = null, Action<World>? titleScene = null)
     {
         Singletons.Reset();
+        AWSMaster.instance = null;
         world = new World(new WorldOptions
         {
             preferences = preferences ?? new MemoryPreferenceStorage(),
-            services = new PlatformServices { advertising = ads },
+            services = services ?? new PlatformServices { advertising = ads },
         });
         runner = new HeadlessRunner(world, frameTime);
-        foreach (var name in new[] { SceneNames.Title, SceneNames.Cutscene, SceneNames.Minigame })
+        foreach (var name in new[] { SceneNames.Cutscene, SceneNames.Minigame })
             world.scenes.Register(name, w => Common(w, name));
+        world.scenes.Register(SceneNames.Title, w =>
+        {
+            Common(w, SceneNames.Title);
+            titleScene?.Invoke(w);
+        });
         world.scenes.Register(SceneNames.Run, w =>
         {
             Common(w, SceneNames.Run);
@@ -98,6 +106,9 @@ internal sealed class GameWorld
         text.AddComponent<UIText>().font = TestFont.Make();
 
         w.CreateObject("AdMaster").AddComponent<AdMaster>().adid = "1234567";
+        var backend = w.CreateObject("AWSMaster").AddComponent<AWSMaster>();
+        backend.identityPoolId = TestBackendSettings.IdentityPoolId;
+        backend.region = TestBackendSettings.Region;
         w.CreateObject("Label: " + sceneName);
     }
 }

@@ -10,7 +10,7 @@ namespace Ruv.Game.Tests.Support;
 internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
 {
     private RunningBackend backend;
-    private readonly SocketsHttpHandler handler = new();
+    private readonly CountingHandler handler = new();
 
     private RealBackend(string folder, RunningBackend backend)
     {
@@ -22,8 +22,10 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
     public string folder { get; }
     public string? identity;
     public int identitySaves;
+    private bool stopped;
 
     public HttpMessageHandler transport => handler;
+    public int credentialRequests => handler.credentialRequests;
     public Task<Uri?> serviceAddress { get; private set; }
     public string identityPoolId => backend.IdentityPoolId;
     public string region => backend.Region;
@@ -42,6 +44,13 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
         serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
     }
 
+    /// <summary>Stops the server and leaves its port closed: the backend is unreachable.</summary>
+    public async Task StopAsync()
+    {
+        await backend.DisposeAsync();
+        stopped = true;
+    }
+
     public string? LoadIdentityId() => identity;
 
     public void SaveIdentityId(string identityId)
@@ -52,7 +61,8 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await backend.DisposeAsync();
+        if (!stopped)
+            await backend.DisposeAsync();
         handler.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(folder, recursive: true);
@@ -62,4 +72,17 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
         serverArguments is null
             ? BackendHost.StartEmbeddedAsync(folder, CancellationToken.None)
             : BackendHost.StartServerAsync([.. serverArguments, "--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", Path.Combine(folder, "backend.db")], CancellationToken.None);
+
+    /// <summary>The loopback transport, counting how often credentials were asked for.</summary>
+    private sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        public int credentialRequests;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (request.Headers.TryGetValues("X-Amz-Target", out var target) && target.First().EndsWith("GetCredentialsForIdentity", StringComparison.Ordinal))
+                Interlocked.Increment(ref credentialRequests);
+            return base.SendAsync(request, cancellationToken);
+        }
+    }
 }

@@ -16,12 +16,15 @@ public static class CreditsRoll
 {
     private const float TrackScale = 1f / 3f;
 
-    private static readonly string[] Lines =
+    private enum Kind { Name, Heading, Entry }
+
+    private static readonly (string text, Kind kind)[] Lines =
     [
-        "RUV", "", "A MUSICIAN'S RUN THROUGH TOWN", "", "",
-        "GAME DESIGN, CODE, PICTURES AND MUSIC", "THE RUV TEAM", "",
-        "MADE WITH", ".NET AND C#", "MONOGAME", "ASP.NET CORE", "SQLITE AND NPGSQL", "AWSSIGNATUREVERSION4", "TEXTCOPY", "XUNIT", "",
-        "THANK YOU FOR PLAYING!",
+        ("RUV", Kind.Name), ("", Kind.Entry), ("A MUSICIAN'S RUN THROUGH TOWN", Kind.Entry), ("", Kind.Entry),
+        ("DESIGN, CODE, ART AND MUSIC", Kind.Heading), ("THE RUV TEAM", Kind.Entry), ("", Kind.Entry),
+        ("MADE WITH", Kind.Heading), (".NET AND C#", Kind.Entry), ("MONOGAME", Kind.Entry), ("ASP.NET CORE", Kind.Entry),
+        ("SQLITE AND NPGSQL", Kind.Entry), ("AWSSIGNATUREVERSION4", Kind.Entry), ("TEXTCOPY", Kind.Entry), ("XUNIT", Kind.Entry),
+        ("", Kind.Entry), ("THANK YOU FOR PLAYING!", Kind.Heading),
     ];
 
     public static void Build(UiBuilder ui, Transform root, TitleScreen title)
@@ -33,11 +36,13 @@ public static class CreditsRoll
         var block = ui.Panel(track.transform, "Credits", new Vector2(0.5f, 0f), new Vector2(0f, -lineHeight), new Vector2(300f / TrackScale, Lines.Length * lineHeight), new Vector2(0.5f, 1f));
         for (var i = 0; i < Lines.Length; i++)
         {
-            if (Lines[i].Length == 0)
+            var (text, kind) = Lines[i];
+            if (text.Length == 0)
                 continue;
-            ui.Text(block.transform, "CreditsLine" + i, Lines[i], i == 0 ? FontNames.Large : FontNames.Medium, new Vector2(0.5f, 1f),
+            var font = kind switch { Kind.Name => FontNames.Large, Kind.Heading => FontNames.Medium, _ => FontNames.Small };
+            ui.Text(block.transform, "CreditsLine" + i, text, font, new Vector2(0.5f, 1f),
                 new Vector2(0f, -(i + 0.5f) * lineHeight), new Vector2(300f / TrackScale, lineHeight), TextAnchor.MiddleCenter,
-                i == 0 ? SharedObjects.ScoreColorDefault : Color.white, scale: 2f / TrackScale);
+                kind == Kind.Entry ? Color.white : SharedObjects.ScoreColorDefault, scale: 2f / TrackScale);
         }
         title.credits = block.GetComponent<RectTransform>();
     }

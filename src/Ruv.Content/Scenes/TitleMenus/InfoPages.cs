@@ -16,7 +16,7 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// <summary>The info pages: the controls, the items, the street's characters and the boss, each with moving pictures.</summary>
 public static class InfoPages
 {
-    private sealed record Picture(string sheet, string frame, string? controller = null, string? state = null, float scale = 1f);
+    private sealed record Picture(string sheet, string frame, string? controller = null, string? state = null);
 
     public static void Build(TitleKit kit, Transform panel, TitleScreen title)
     {
@@ -39,31 +39,32 @@ public static class InfoPages
                 "GRANNIES WALK, CARS DRIVE, NINJAS THROW TOMATOES. STOMP THEM ALL, BUT DO NOT RUN INTO THEM: "
                 + "EVERY BUMP COSTS A HEART. BETWEEN TWO STAGES A MINIGAME WAITS.",
                 [
-                    new(CharacterNames.Sheet.Granny, "", CharacterNames.Controller.Granny, CharacterNames.State.GrannyWalk, 0.6f),
-                    new(CharacterNames.Sheet.Car, "", CharacterNames.Controller.Car, CharacterNames.State.CarTaxi, 0.45f),
-                    new(CharacterNames.Sheet.Ninja, "", CharacterNames.Controller.Ninja, CharacterNames.State.NinjaIdle, 0.6f),
+                    new(CharacterNames.Sheet.Granny, "", CharacterNames.Controller.Granny, CharacterNames.State.GrannyWalk),
+                    new(CharacterNames.Sheet.Car, "", CharacterNames.Controller.Car, CharacterNames.State.CarTaxi),
+                    new(CharacterNames.Sheet.Ninja, "", CharacterNames.Controller.Ninja, CharacterNames.State.NinjaIdle),
                 ]),
             Page(kit, panel, 3, "THE BOSS",
                 "EVERY TENTH STAGE THE BOSS BLOCKS THE ROAD. DODGE HIS CANNONBALLS AND WHAT FALLS FROM THE SKY, "
                 + "AND BEAM HIM UNTIL HIS BAR IS EMPTY. THE CLOCK WAITS UNTIL HE IS BEATEN.",
                 [new(HudNames.Sheet, HudNames.BossWarning), new(HudNames.Sheet, HudNames.BossBarFrame)]),
         ];
-        kit.Button(panel, "ButtonInfoNext", "NEXT PAGE", new Vector2(0.5f, 0f), new Vector2(0f, 60f), TitleNames.Green, title.ButtonInfoNext);
+        kit.Button(panel, "ButtonInfoNext", "NEXT PAGE", new Vector2(0.5f, 0f), TitleKit.PanelButtonSlot, TitleNames.Green, title.ButtonInfoNext);
     }
 
     private static GameObject Page(TitleKit kit, Transform panel, int index, string heading, string text, Picture[] pictures)
     {
         var ui = kit.ui;
-        var page = ui.Panel(panel, "InfoPage" + index, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(300f, 150f));
-        ui.Text(page.transform, "InfoHeading" + index, heading, FontNames.Medium, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(290f, 16f),
-            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
-        var strip = ui.Panel(page.transform, "InfoPictures" + index, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(290f, 48f));
+        // The page fills the panel between its heading and its buttons: a subheading, a strip of pictures, the text.
+        var page = ui.Panel(panel, "InfoPage" + index, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(300f, 220f), TitleKit.Centre);
+        ui.Text(page.transform, "InfoHeading" + index, heading, FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(290f, 12f),
+            TextAnchor.MiddleCenter, Color.white);
+        var strip = ui.Panel(page.transform, "InfoPictures" + index, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(290f, 50f), TitleKit.Centre);
         for (var i = 0; i < pictures.Length; i++)
             Place(ui, strip.transform, pictures[i], (i + 0.5f) / pictures.Length);
-        var body = ui.Text(page.transform, "InfoText" + index, text, FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(290f, 66f),
-            TextAnchor.UpperCenter);
+        var body = ui.Text(page.transform, "InfoText" + index, text, FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(284f, 140f),
+            TextAnchor.UpperCenter, scale: 1f);
         body.wrap = true;
-        body.lineSpacing = 3;
+        body.lineSpacing = 4;
         page.SetActive(index == 0);
         return page;
     }
@@ -73,7 +74,9 @@ public static class InfoPages
         var assets = ui.world.assets;
         var sheet = assets.Sheet(picture.sheet);
         var sprite = picture.frame.Length > 0 ? sheet.Get(picture.frame) : sheet.sprites[0];
-        var size = new Vector2(sprite.rect.width, sprite.rect.height) * 2f * picture.scale;
+        // Two target pixels per art pixel where that fits the strip, otherwise as large as fits.
+        var fit = MathF.Min(2f, 46f / sprite.rect.height);
+        var size = new Vector2(sprite.rect.width, sprite.rect.height) * fit;
         var image = ui.Image(strip, "Picture" + picture.sheet + picture.frame, sprite, Color.white, new Vector2(x, 0.5f), Vector2.Zero, size);
         image.raycastTarget = false;
         if (picture.controller is null)

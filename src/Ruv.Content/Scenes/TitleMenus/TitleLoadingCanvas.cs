@@ -25,12 +25,21 @@ public static class TitleLoadingCanvas
         Fill(ui.Image(canvas.transform, "Backdrop", assets.Sprite(HudNames.Sheet, HudNames.White), Backdrop, Vector2.Zero, Vector2.Zero, Vector2.Zero));
         title.canvasLoading = canvas;
 
+        var white = assets.Sprite(HudNames.Sheet, HudNames.White);
         title.runningRuv = RunningRuv(ui, canvas.transform);
-        title.loadingString = ui.Text(canvas.transform, "LoadingString", "LOADING", FontNames.Large, new Vector2(0.5f, 0.3f), new Vector2(30f, 0f),
+        title.loadingString = ui.Text(canvas.transform, "LoadingString", "LOADING", FontNames.Large, new Vector2(0.5f, 0.24f), new Vector2(30f, 0f),
             new Vector2(200f, 40f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
         var warning = ui.Text(canvas.transform, "LoadingWarning", "", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 160f));
         warning.wrap = true;
         warning.lineSpacing = 4;
+        // A neon frame around the notice, shown and hidden with it (children draw over their parent, so only its edges).
+        var rim = new Color(0.24f, 0.88f, 0.82f);
+        foreach (var (name, anchor, size) in new[]
+        {
+            ("RimTop", new Vector2(0.5f, 1f), new Vector2(560f, 3f)), ("RimBottom", new Vector2(0.5f, 0f), new Vector2(560f, 3f)),
+            ("RimLeft", new Vector2(0f, 0.5f), new Vector2(3f, 180f)), ("RimRight", new Vector2(1f, 0.5f), new Vector2(3f, 180f)),
+        })
+            ui.Image(warning.transform, name, white, rim, anchor, (anchor - TitleKit.Centre) * new Vector2(40f, 20f), size, TitleKit.Centre).raycastTarget = false;
         warning.gameObject.SetActive(false);
         title.loadingWarning = warning;
     }
@@ -46,6 +55,9 @@ public static class TitleLoadingCanvas
         var body = ui.Image(parent, "RunningRuv", first, Color.white, new Vector2(0.5f, 0.58f), Vector2.Zero, size);
         Fill(ui.Image(body.transform, CharacterNames.Layer.Bottom, assets.Sprite(CharacterNames.Sheet.DefaultBottom, HeroFrames.Run(0)), Color.white, Vector2.Zero, Vector2.Zero, Vector2.Zero));
         Fill(ui.Image(body.transform, CharacterNames.Layer.Top, assets.Sprite(CharacterNames.Sheet.DefaultTop, HeroFrames.Run(0)), Color.white, Vector2.Zero, Vector2.Zero, Vector2.Zero));
+        // The strip he runs on, just below his feet; it goes with him when a notice hides him.
+        ui.Image(body.transform, "Stage", assets.Sprite(HudNames.Sheet, HudNames.White), new Color(0.18f, 0.16f, 0.23f),
+            new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 4f), TitleKit.Centre).raycastTarget = false;
         var animator = body.gameObject.AddComponent<Animator>();
         animator.controller = assets.Controller(CharacterNames.Controller.Hero);
         animator.Play(MenuRuv.AnimRun);

@@ -86,10 +86,10 @@ public static class TitleMainCanvas
         var assets = kit.ui.world.assets;
         var panel = kit.Panel(root, "PanelOptions", "OPTIONS", () => title.ButtonMenu(MainMenu));
         title.optionsIcons = [assets.Sprite(TitleNames.Sheet, TitleNames.TickOff), assets.Sprite(TitleNames.Sheet, TitleNames.TickOn)];
-        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 50f, title.ButtonOptionsSounds);
-        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 16f, title.ButtonOptionsMusic);
-        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -26f), TitleNames.Red, title.ButtonResetData);
-        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -52f), new Vector2(280f, 14f));
+        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 80f, title.ButtonOptionsSounds);
+        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 44f, title.ButtonOptionsMusic);
+        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -10f), TitleNames.Red, title.ButtonResetData);
+        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -36f), new Vector2(280f, 14f), scale: 1f);
         return panel;
     }
 
@@ -99,7 +99,7 @@ public static class TitleMainCanvas
         var row = kit.ui.Button(parent, "Option" + name, "", TitleKit.Centre, new Vector2(0f, y), new Vector2(220f, 28f), onClick, color: Color.clear);
         var box = kit.ui.Image(row.transform, "Tick" + name, null, Color.white, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(24f, 24f));
         box.raycastTarget = false;
-        kit.Label(row.transform, "Label" + name, label, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(160f, 20f));
+        kit.Label(row.transform, "Label" + name, label, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(170f, 20f));
         return box;
     }
 
@@ -119,8 +119,8 @@ public static class TitleMainCanvas
         ui.Text(button.transform, "SecretCaption", "YOUR CODE (CLICK TO SHARE)", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(220f, 12f));
         title.secretText = ui.Text(button.transform, "SecretText", "", FontNames.Medium, TitleKit.Centre, Vector2.Zero, new Vector2(140f, 20f));
         title.buttonSecret = button.gameObject;
-        var copied = ui.Text(root, "SecretCopied", "CODE COPIED! YOUR MAIL PROGRAM OPENS WITH IT.", FontNames.Small, new Vector2(0f, 0f), new Vector2(130f, 54f),
-            new Vector2(260f, 12f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
+        var copied = ui.Text(root, "SecretCopied", "", FontNames.Small, new Vector2(0f, 0f), new Vector2(14f, 76f),
+            new Vector2(300f, 12f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
         copied.gameObject.SetActive(false);
         title.secretCopiedText = copied;
     }

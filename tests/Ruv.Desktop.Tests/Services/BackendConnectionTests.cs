@@ -1,0 +1,48 @@
+using Ruv.Desktop.Services;
+using Ruv.Engine.Logging;
+
+namespace Ruv.Desktop.Tests.Services;
+
+public sealed class BackendConnectionTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("online-connection-").FullName;
+    private readonly MemoryLog log = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task Identities_are_kept_per_backend_across_starts()
+    {
+        await using (var shared = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log))
+            shared.SaveIdentityId("eu-central-1:aaaa");
+        await using (var other = BackendConnection.Remote(folder, new Uri("http://127.0.0.1:5080/"), log))
+        {
+            Assert.Null(other.LoadIdentityId());
+            other.SaveIdentityId("eu-central-1:bbbb");
+        }
+        await using var again = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log);
+        Assert.Equal("eu-central-1:aaaa", again.LoadIdentityId());
+        Assert.Equal(new Uri("https://ruv.example/"), await again.serviceAddress);
+    }
+
+    [Fact]
+    public async Task The_embedded_backend_starts_in_the_background_and_answers_at_its_address()
+    {
+        await using var embedded = BackendConnection.Embedded(folder, "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c", log);
+        var address = await embedded.serviceAddress;
+        Assert.Equal("127.0.0.1", address!.Host);
+        using var http = new HttpClient(embedded.transport, disposeHandler: false);
+        Assert.Contains("ok", await http.GetStringAsync(new Uri(address, "health")));
+        Assert.True(File.Exists(Path.Combine(folder, "backend.db")));
+        Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_damaged_identity_file_is_reported_and_counts_as_no_identity()
+    {
+        await File.WriteAllTextAsync(Path.Combine(folder, "identity.json"), "[1,2");
+        await using var connection = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log);
+        Assert.Null(connection.LoadIdentityId());
+        Assert.Contains(log.all, line => line.Contains("unreadable"));
+    }
+}

@@ -1,0 +1,82 @@
+using System.Net;
+using Ruv.Game.Core;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Hud;
+
+public class ScoreSubmissionTests
+{
+    private static (GameWorld game, FakeCloud cloud) Playing(Func<string, string, HttpResponseMessage>? gameover = null)
+    {
+        var cloud = new FakeCloud();
+        var game = new GameWorld(services: new FakeSignIn().Services(cloud));
+        cloud.answer = gameover ?? ((_, _) => FakeCloud.Reply("""{"success":true}"""));
+        game.master.playerId = "player-1";
+        game.master.currentHat = 4;
+        game.master.currentTop = 5;
+        game.master.currentBottom = 6;
+        game.GoTo(SceneNames.Run);
+        return (game, cloud);
+    }
+
+    private static List<string> Gameovers(FakeCloud cloud) =>
+        [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains("dadevev_gameover")).Select(r => r.body)];
+
+    [Fact]
+    public void A_stage_end_reports_its_gold_cds_in_the_worn_costume_and_the_balance_rises_when_the_backend_agrees()
+    {
+        var (game, cloud) = Playing();
+        game.master.playerMoney = 10;
+        game.master.goldcdsPerLevel = 3;
+        game.master.LevelCompleted();
+        Settle.Until(game, () => game.master.playerMoney == 13);
+        Assert.Equal(["""{"id":"player-1","name":"","new_score":0,"new_money":3,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
+    }
+
+    public static TheoryData<string, Func<string, string, HttpResponseMessage>> Refusals => new()
+    {
+        { "refused", (_, _) => FakeCloud.Reply("""{"success":false}""") },
+        { "broken", (_, _) => FakeCloud.Reply("oops", HttpStatusCode.BadGateway) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_failed_submission_still_returns_to_the_title_without_adding_cds(string what, Func<string, string, HttpResponseMessage> answer)
+    {
+        var (game, cloud) = Playing(answer);
+        var hud = TestEndScreens.AddTo(game);
+        game.master.goldcdsPerLevel = 2;
+        game.master.score = 900;
+        hud.submitscreenInput!.text = "ANA";
+        hud.ButtonFinal();
+        Assert.True(hud.loadingString!.gameObject.activeSelf, what);
+        Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
+        Assert.Equal(0, game.master.playerMoney);
+        Assert.Equal(["""{"id":"player-1","name":"ANA","new_score":900,"new_money":2,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
+    }
+
+    [Fact]
+    public void An_empty_name_with_cds_still_sends_them_and_a_second_press_sends_nothing_more()
+    {
+        var (game, cloud) = Playing();
+        var hud = TestEndScreens.AddTo(game);
+        game.master.goldcdsPerLevel = 1;
+        hud.ButtonFinal();
+        hud.ButtonFinal();
+        Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title);
+        Assert.Single(Gameovers(cloud));
+        Assert.Contains("\"name\":\"\"", Gameovers(cloud)[0]);
+        Assert.Equal(1, game.master.playerMoney);
+    }
+
+    [Fact]
+    public void An_outdated_game_sends_no_stage_report()
+    {
+        var (game, cloud) = Playing();
+        game.master.oldVersion = true;
+        game.master.goldcdsPerLevel = 3;
+        game.master.LevelCompleted();
+        game.Step(30);
+        Assert.Empty(Gameovers(cloud));
+    }
+}

@@ -1,0 +1,268 @@
+using System.Net;
+using Ruv.Engine.Preferences;
+using Ruv.Game.Backend;
+using Ruv.Game.Core;
+using Ruv.Game.Menus;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Menus;
+
+public class TitleTests
+{
+    private const string Products = """{"success":true,"content":[{"id":5,"type_id":1,"name":"B","price":50},{"id":2,"type_id":0,"name":"A","price":20},{"id":9,"type_id":2,"name":"C","price":90},{"id":2,"type_id":0,"name":"A2","price":25}]}""";
+
+    private sealed record Rig(GameWorld game, FakeSignIn signIn, FakeCloud cloud)
+    {
+        public Title title => TestTitle.Of(game);
+        public Master master => game.master;
+    }
+
+    private static Rig Start(Func<string, string, HttpResponseMessage>? answer = null, bool signIn = true, IPreferenceStorage? prefs = null)
+    {
+        var services = new FakeSignIn { succeeds = signIn };
+        var cloud = new FakeCloud();
+        if (answer is not null)
+            cloud.answer = answer;
+        var game = new GameWorld(preferences: prefs, services: services.Services(cloud), titleScene: TestTitle.Build);
+        var rig = new Rig(game, services, cloud);
+        Settle.Until(game, () => game.master.startupDone);
+        return rig;
+    }
+
+    private static Func<string, string, HttpResponseMessage> Backend(string startup, string products = Products) =>
+        (function, _) => FakeCloud.Reply(function == AWSMaster.StartupFunction ? startup : function == AWSMaster.ProductsFunction ? products : """{"success":true}""");
+
+    private const string Welcome = """{"success":true,"message":"hi","content":{"money":40,"secret":"ABCD2345","unlockables":[0,2,9],"vip":true}}""";
+
+    [Fact]
+    public void A_signed_in_player_gets_balance_code_pieces_and_the_sorted_price_list_and_the_main_canvas()
+    {
+        var rig = Start(Backend(Welcome));
+        rig.game.Step();
+
+        Assert.False(rig.master.oldVersion);
+        Assert.Equal("player-1", rig.master.playerId);
+        Assert.Equal((40, "ABCD2345"), (rig.master.playerMoney, rig.master.playerSecret));
+        Assert.Equal([0, 2, 9], rig.master.playerUnlockables);
+        Assert.Equal(["A", "A2", "B", "C"], rig.master.productDetails!.Select(p => p.name));
+        Assert.True(rig.title.canvasNormal!.activeSelf);
+        Assert.False(rig.title.canvasLoading!.activeSelf);
+        Assert.Equal("40", rig.title.cdText1!.text);
+        Assert.True(rig.title.buttonSecret!.activeSelf);
+        Assert.Equal("ABCD2345", rig.title.secretText!.text);
+        Assert.Equal("VER. 1.0.0", rig.title.textVersion!.text);
+        Assert.Equal("""{"id":"player-1","version":"1.0.0"}""", rig.cloud.requests.First(r => r.request.RequestUri!.AbsolutePath.Contains("startup")).body);
+        Assert.Equal("""{"which":"all"}""", rig.cloud.requests.First(r => r.request.RequestUri!.AbsolutePath.Contains("getproducts")).body);
+    }
+
+    [Fact]
+    public void A_refused_sign_in_shows_the_login_notice_and_a_tap_opens_the_title_without_online_features()
+    {
+        var rig = Start(signIn: false);
+        rig.game.Step();
+
+        Assert.True(rig.master.oldVersion);
+        Assert.True(rig.title.canvasLoading!.activeSelf);
+        Assert.False(rig.title.runningRuv!.gameObject.activeSelf);
+        Assert.Equal(Title.LoginNotice + "\n\nTAP TO CONTINUE...", rig.title.loadingWarning!.text);
+        Assert.Empty(rig.cloud.requests);
+
+        rig.game.runner.Tap(new System.Numerics.Vector2(300, 200));
+        rig.game.Step(2);
+        Assert.True(rig.title.canvasNormal!.activeSelf);
+        Assert.False(rig.title.canvasLoading.activeSelf);
+        Assert.Empty(rig.signIn.opened);
+        Assert.False(rig.title.buttonCustomization!.interactable);
+        Assert.False(rig.title.buttonHighscores!.interactable);
+        Assert.False(rig.title.cdText1!.gameObject.activeSelf);
+        Assert.False(rig.title.cdText2!.gameObject.activeSelf);
+        Assert.False(rig.title.buttonSecret!.activeSelf);
+    }
+
+    public static TheoryData<string, Func<string, string, HttpResponseMessage>> FailedStartups => new()
+    {
+        { "refused", Backend("""{"success":false,"message":"This version of the game is outdated."}""") },
+        { "unanswered", (_, _) => throw new HttpRequestException("Connection refused") },
+        { "service error", (_, _) => FakeCloud.Reply("""{"message":"boom"}""", HttpStatusCode.InternalServerError) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedStartups))]
+    public void A_failed_startup_shows_the_outdated_notice_whose_tap_opens_the_store_page(string what, Func<string, string, HttpResponseMessage> answer)
+    {
+        var rig = Start(answer);
+        rig.game.Step();
+
+        Assert.True(rig.master.oldVersion, what);
+        Assert.StartsWith(Title.OutdatedNotice, rig.title.loadingWarning!.text);
+        Assert.Null(rig.master.playerSecret);
+        rig.game.runner.Tap(new System.Numerics.Vector2(300, 200));
+        rig.game.Step(2);
+        Assert.Equal(["https://store.test/store/apps/details?id=ruv"], rig.signIn.opened);
+        Assert.True(rig.title.canvasNormal!.activeSelf);
+        Assert.DoesNotContain(rig.cloud.requests, r => r.request.RequestUri!.AbsolutePath.Contains("getproducts"));
+    }
+
+    [Fact]
+    public void A_startup_without_content_still_fetches_the_products_and_keeps_the_player_as_they_were()
+    {
+        var rig = Start(Backend("""{"success":true,"message":"hi"}"""));
+        Assert.False(rig.master.oldVersion);
+        Assert.Equal((0, null), (rig.master.playerMoney, rig.master.playerSecret));
+        Assert.Empty(rig.master.playerUnlockables);
+        Assert.NotNull(rig.master.productDetails);
+    }
+
+    [Fact]
+    public void The_saved_costume_is_restored_only_where_it_is_owned_and_a_failed_price_list_resets_it()
+    {
+        var prefs = new MemoryPreferenceStorage();
+        prefs.Save(new Dictionary<string, int> { [PrefKeys.Hat] = 2, [PrefKeys.Top] = 7, [PrefKeys.Bottom] = 9 });
+        var owned = Start(Backend(Welcome), prefs: prefs);
+        Assert.Equal((2, 0, 9), (owned.master.currentHat, owned.master.currentTop, owned.master.currentBottom));
+
+        var failed = Start(Backend(Welcome, """{"success":false}"""), prefs: prefs);
+        Assert.Equal((0, 0, 0), (failed.master.currentHat, failed.master.currentTop, failed.master.currentBottom));
+        Assert.False(failed.master.oldVersion);
+        Assert.Null(failed.master.productDetails);
+    }
+
+    [Fact]
+    public void The_loading_text_gains_a_dot_every_half_second_and_starts_over_after_three()
+    {
+        var rig = new GameWorld(services: new FakeSignIn().Services(new FakeCloud { delay = TimeSpan.FromSeconds(30) }), titleScene: TestTitle.Build);
+        var text = TestTitle.Of(rig).loadingString!;
+        Assert.Equal("LOADING.", text.text);
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            rig.runner.StepSeconds(0.5f);
+            seen.Add(text.text);
+        }
+        Assert.Equal(["LOADING..", "LOADING...", "LOADING", "LOADING."], seen);
+        Assert.False(rig.master.startupDone);
+    }
+
+    [Fact]
+    public void A_later_visit_opens_the_main_canvas_at_once_without_signing_in_again()
+    {
+        var rig = Start(Backend(Welcome));
+        rig.game.GoTo(SceneNames.Minigame);
+        rig.game.GoTo(SceneNames.Title);
+        Assert.True(rig.title.canvasNormal!.activeSelf);
+        Assert.False(rig.title.canvasLoading!.activeSelf);
+        Assert.Equal(1, rig.signIn.authentications);
+        Assert.Equal(40, rig.master.playerMoney);
+    }
+
+    [Fact]
+    public void Credits_roll_after_a_minute_and_a_menu_button_hides_them_for_the_rest_of_the_visit()
+    {
+        var rig = Start(Backend(Welcome));
+        rig.game.runner.StepSeconds(59.5f);
+        Assert.Equal(0f, rig.title.credits!.anchoredPosition.Y);
+        rig.game.runner.StepSeconds(1f);
+        Assert.True(rig.title.credits.anchoredPosition.Y > 0f);
+        Assert.False(rig.title.logo!.gameObject.activeSelf);
+
+        rig.title.ButtonMenu(2);
+        var stoppedAt = rig.title.credits.anchoredPosition.Y;
+        rig.game.runner.StepSeconds(70f);
+        Assert.False(rig.title.credits.gameObject.activeSelf);
+        Assert.True(rig.title.logo.gameObject.activeSelf);
+        Assert.Equal(stoppedAt, rig.title.credits.anchoredPosition.Y);
+        Assert.Equal([false, false, true], rig.title.allMenus.Select(m => m.activeSelf));
+    }
+
+    [Fact]
+    public void The_highscore_board_is_asked_for_once_per_visit()
+    {
+        var rig = Start(Backend(Welcome));
+        Assert.False(rig.title.highscoresLoaded);
+        rig.title.ButtonMenu(1);
+        Assert.True(rig.title.highscoresLoaded);
+        rig.title.ButtonMenu(0);
+        rig.title.ButtonMenu(1);
+        Assert.True(rig.title.allMenus[1].activeSelf);
+    }
+
+    [Fact]
+    public void Resetting_clears_only_the_personal_best_and_locks_the_button_until_the_next_visit()
+    {
+        var prefs = new MemoryPreferenceStorage();
+        prefs.Save(new Dictionary<string, int> { [PrefKeys.PersonalBest] = 1234, [PrefKeys.OptionsMusic] = 0 });
+        var rig = Start(Backend(Welcome), prefs: prefs);
+        rig.game.Step();
+        Assert.Contains(">1234<", rig.title.textPersonalBest!.text);
+
+        rig.title.ButtonResetData();
+        rig.game.Step();
+        Assert.Equal("PERSONAL BEST: <color=#" + rig.master.scoreColorDefault.ToHexRgb() + ">0</color>", rig.title.textPersonalBest.text);
+        Assert.False(rig.title.optionsButtonReset!.interactable);
+        Assert.Equal(0, rig.master.optionsMusic);
+        Assert.Equal(40, rig.master.playerMoney);
+    }
+
+    [Fact]
+    public void The_option_buttons_flip_their_option_store_it_and_show_its_tick()
+    {
+        var rig = Start(Backend(Welcome));
+        rig.title.ButtonOptionsSounds();
+        rig.title.ButtonOptionsMusic();
+        rig.game.Step();
+        Assert.Equal((0, 0), (rig.master.optionsSounds, rig.master.optionsMusic));
+        Assert.Equal(0, rig.game.world.prefs.GetInt(PrefKeys.OptionsSounds, 1));
+        Assert.Same(TestTitle.Off, rig.title.optionsTickSounds!.sprite);
+
+        rig.title.ButtonOptionsSounds();
+        rig.game.Step();
+        Assert.Equal(1, rig.game.world.prefs.GetInt(PrefKeys.OptionsSounds, 0));
+        Assert.Same(TestTitle.On, rig.title.optionsTickSounds.sprite);
+        Assert.Same(TestTitle.Off, rig.title.optionsTickMusic!.sprite);
+    }
+
+    [Fact]
+    public void The_info_pages_turn_one_at_a_time_and_wrap_to_the_first()
+    {
+        var rig = Start(Backend(Welcome));
+        var pages = rig.title.allInfos;
+        for (var turn = 1; turn <= 3; turn++)
+        {
+            rig.title.ButtonInfoNext();
+            Assert.Equal(turn % 3, rig.title.infoIndex);
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == turn % 3), pages.Select(p => p.activeSelf));
+        }
+
+        rig.title.allInfos = [pages[1]];
+        rig.title.infoIndex = 0;
+        rig.title.ButtonInfoNext();
+        Assert.True(pages[1].activeSelf);
+    }
+
+    [Fact]
+    public void The_code_button_shares_the_code_and_says_so_and_quit_ends_the_program()
+    {
+        var rig = Start(Backend(Welcome));
+        rig.title.ButtonSendCode();
+        Assert.Equal([(Title.ShareTitle, Title.ShareSubject, "ABCD2345")], rig.signIn.shared);
+        Assert.True(rig.title.secretCopiedText!.gameObject.activeSelf);
+        Assert.Equal(Title.CodeCopied, rig.title.secretCopiedText.text);
+        rig.signIn.clipboard = false;
+        rig.title.ButtonSendCode();
+        Assert.Equal(Title.CodeNotCopied, rig.title.secretCopiedText.text);
+
+        rig.title.ButtonQuit();
+        Assert.Equal(1, rig.signIn.quits);
+    }
+
+    [Fact]
+    public void Start_and_minigames_go_through_the_wipe_even_offline()
+    {
+        var rig = Start(signIn: false);
+        rig.title.FinishLoadingScreen(true, false);
+        rig.title.ButtonGo();
+        Assert.True(rig.master.transitionInProgress);
+        rig.game.runner.StepUntil(() => !rig.master.transitionInProgress);
+        Assert.Equal(SceneNames.Cutscene, rig.game.world.activeSceneName);
+    }
+}

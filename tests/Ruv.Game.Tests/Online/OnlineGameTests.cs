@@ -1,0 +1,139 @@
+using Ruv.Engine.Logging;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Backend;
+using Ruv.Game.Core;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Online;
+
+/// <summary>The game against the real backend in this process, on a temporary SQLite file.</summary>
+public class OnlineGameTests
+{
+    private static GameWorld SignedIn(RealBackend backend, FakeSignIn signIn)
+    {
+        var game = new GameWorld(services: signIn.Services(backend), titleScene: TestTitle.Build);
+        Settle.Until(game, () => game.master.startupDone);
+        game.Step();
+        return game;
+    }
+
+    private static LambdaResponseOld Scores(GameWorld game)
+    {
+        LambdaResponseOld? scores = null;
+        AWSMaster.instance!.GetScores(reply => scores = reply);
+        Settle.Until(game, () => scores is not null);
+        return scores!;
+    }
+
+    [Fact]
+    public async Task A_new_player_plays_a_run_and_finds_balance_code_and_score_again_after_a_restart()
+    {
+        await using var backend = await RealBackend.StartAsync();
+        var signIn = new FakeSignIn { id = "desktop-0123" };
+        var game = SignedIn(backend, signIn);
+        var title = TestTitle.Of(game);
+        Assert.False(game.master.oldVersion);
+        Assert.Equal("0", title.cdText1!.text);
+        var code = game.master.playerSecret;
+        Assert.Matches("^[A-Z0-9]{8}$", code);
+        Assert.NotEmpty(game.master.productDetails!);
+
+        game.GoTo(SceneNames.Run);
+        game.master.goldcdsPerLevel = 3;
+        game.master.LevelCompleted();
+        Settle.Until(game, () => game.master.playerMoney == 3);
+
+        game.GoTo(SceneNames.Run);
+        var hud = TestEndScreens.AddTo(game);
+        game.master.goldcdsPerLevel = 2;
+        game.master.score = 1500;
+        hud.submitscreenInput!.text = "ZOE";
+        hud.ButtonFinal();
+        hud.ButtonFinal();
+        Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
+        Assert.Equal(5, game.master.playerMoney);
+        game.Step();
+        Assert.Equal("5", TestTitle.Of(game).cdText1!.text);
+
+        var scores = Scores(game);
+        Assert.Equal(["ZOE"], scores.message!.Select(row => row.name));
+        Assert.Equal(("ZOE", "1500"), (scores.message2![0].name, scores.message2[0].score));
+
+        await backend.RestartAsync();
+        var again = SignedIn(backend, signIn);
+        Assert.Equal((5, code), (again.master.playerMoney, again.master.playerSecret));
+        Assert.Equal(1, backend.identitySaves);
+        Assert.False(again.master.oldVersion);
+    }
+
+    [Fact]
+    public async Task A_stage_without_gold_cds_and_an_empty_name_send_nothing()
+    {
+        await using var backend = await RealBackend.StartAsync();
+        var game = SignedIn(backend, new FakeSignIn());
+        game.GoTo(SceneNames.Run);
+        var hud = TestEndScreens.AddTo(game);
+        game.master.LevelCompleted();
+        game.GoTo(SceneNames.Run);
+        hud = TestEndScreens.AddTo(game);
+        game.master.score = 800;
+        hud.ButtonFinal();
+        Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
+
+        Assert.Equal(0, game.master.playerMoney);
+        Assert.Empty(Scores(game).message!);
+    }
+
+    [Fact]
+    public async Task Credentials_near_their_end_are_renewed_and_no_call_fails()
+    {
+        // The server hands out credentials for a minute; the client's clock is moved on instead of waiting.
+        await using var backend = await RealBackend.StartAsync(["--Backend:CredentialLifetimeMinutes", "1"]);
+        Singletons.Reset();
+        var log = new MemoryLog();
+        var world = new World(new WorldOptions { log = log });
+        var clock = new ShiftedClock();
+        var aws = new AWS(backend.identityPoolId, backend.region, backend, world.mainThread, log, clock);
+        var replies = new List<LambdaResponse?>();
+        void Call()
+        {
+            var before = replies.Count;
+            aws.InvokeLambda(new AwsRequestStartup { id = "p9", version = "1.0.0" }, AWSMaster.StartupFunction, replies.Add);
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (replies.Count == before && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(2);
+                world.Step(1f / 60f);
+            }
+        }
+
+        Call();
+        clock.shift = TimeSpan.FromSeconds(50);
+        Call();
+        clock.shift = TimeSpan.FromMinutes(5);
+        Call();
+
+        Assert.Equal(3, replies.Count);
+        Assert.All(replies, reply => Assert.True(reply!.success, reply.message));
+        Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+        Assert.Equal(1, backend.identitySaves);
+        Assert.Equal(3, backend.credentialRequests);
+    }
+
+    [Fact]
+    public async Task An_unreachable_backend_gives_the_outdated_notice_and_a_game_that_plays_offline()
+    {
+        await using var backend = await RealBackend.StartAsync();
+        await backend.StopAsync();
+        var game = SignedIn(backend, new FakeSignIn());
+        Assert.True(game.master.oldVersion);
+        Assert.StartsWith(Ruv.Game.Menus.Title.OutdatedNotice, TestTitle.Of(game).loadingWarning!.text);
+
+        game.GoTo(SceneNames.Run);
+        Assert.True(game.master.move);
+        game.master.goldcdsPerLevel = 4;
+        game.master.LevelCompleted();
+        game.Step(90);
+        Assert.Equal(0, game.master.playerMoney);
+    }
+}
