@@ -2,6 +2,7 @@ using Ruv.Content;
 using Ruv.Content.Scenes;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
+using Ruv.Game.Backend;
 using Ruv.Game.Core;
 
 namespace Ruv.Bench;
@@ -13,6 +14,7 @@ public static class RunStage
     {
         // The game's singletons belong to the world that made them; a new world starts without them.
         Singletons.Reset();
+        AWSMaster.instance = null;
         var world = new World(new WorldOptions { seed = 9, assets = assets });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(SceneNames.Run);
