@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ruv.Engine.Objects;
 
 namespace Ruv.Engine.Triggers;
@@ -16,15 +17,21 @@ public sealed class TriggerSystem
     private HashSet<long> touchingNow = new(PairKeyComparer.instance);
     private readonly List<(BoxTrigger a, BoxTrigger b)> entered = [];
     private int nextId = 1;
+    private bool areasChanged;
 
     internal void Register(BoxTrigger area)
     {
         if (area.id == 0)
             area.id = nextId++;
         areas.Add(area);
+        areasChanged = true;
     }
 
-    internal void Unregister(BoxTrigger area) => areas.Remove(area);
+    internal void Unregister(BoxTrigger area)
+    {
+        areas.Remove(area);
+        areasChanged = true;
+    }
 
     /// <summary>Every active area containing the world point, in the order they were created.</summary>
     public void OverlapPoint(Vector2 point, List<BoxTrigger> results)
@@ -50,34 +57,64 @@ public sealed class TriggerSystem
 
     private void FindOverlaps()
     {
-        sorted.Clear();
-        foreach (var area in areas)
-        {
-            var (min, max) = area.worldBounds;
-            sorted.Add(new Entry(area, min, max, area.transform.root));
-        }
-        sorted.Sort(static (x, y) => x.min.X != y.min.X ? x.min.X.CompareTo(y.min.X) : x.area.id.CompareTo(y.area.id));
+        SortByLeftEdge();
 
         touchingNow.Clear();
-        for (var i = 0; i < sorted.Count; i++)
+        var span = CollectionsMarshal.AsSpan(sorted);
+        for (var i = 0; i < span.Length; i++)
         {
-            var a = sorted[i];
-            for (var j = i + 1; j < sorted.Count && sorted[j].min.X <= a.max.X; j++)
+            ref readonly var a = ref span[i];
+            for (var j = i + 1; j < span.Length && span[j].min.X <= a.max.X; j++)
             {
-                var b = sorted[j];
+                ref readonly var b = ref span[j];
                 if (b.min.Y > a.max.Y || b.max.Y < a.min.Y)
                     continue;
                 if (a.root == b.root)
                     continue;
-                var key = Key(a.area.id, b.area.id);
-                touchingNow.Add(key);
-                if (!touching.Contains(key))
-                    entered.Add(a.area.id < b.area.id ? (a.area, b.area) : (b.area, a.area));
+                var key = Key(a.id, b.id);
+                if (touchingNow.Add(key) && !touching.Contains(key))
+                    entered.Add(a.id < b.id ? (a.area, b.area) : (b.area, a.area));
             }
         }
         entered.Sort(static (x, y) => x.a.id != y.a.id ? x.a.id.CompareTo(y.a.id) : x.b.id.CompareTo(y.b.id));
         (touching, touchingNow) = (touchingNow, touching);
     }
+
+    /// <summary>
+    /// The areas by their left edges. Areas move little between frames, so last frame's order, refreshed and
+    /// mended by insertion, costs about one pass; a changed set of areas is sorted anew.
+    /// </summary>
+    private void SortByLeftEdge()
+    {
+        if (areasChanged)
+        {
+            areasChanged = false;
+            sorted.Clear();
+            foreach (var area in areas)
+                sorted.Add(Measure(area));
+            sorted.Sort(static (x, y) => Compare(x, y));
+            return;
+        }
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var entry = Measure(sorted[i].area);
+            var j = i;
+            while (j > 0 && Compare(sorted[j - 1], entry) > 0)
+            {
+                sorted[j] = sorted[j - 1];
+                j--;
+            }
+            sorted[j] = entry;
+        }
+    }
+
+    private static Entry Measure(BoxTrigger area)
+    {
+        var (min, max) = area.worldBounds;
+        return new Entry(area, area.id, min, max, area.transform.root);
+    }
+
+    private static int Compare(in Entry x, in Entry y) => x.min.X != y.min.X ? x.min.X.CompareTo(y.min.X) : x.id.CompareTo(y.id);
 
     private static void Deliver(BoxTrigger receiver, BoxTrigger other)
     {
@@ -94,5 +131,5 @@ public sealed class TriggerSystem
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private readonly record struct Entry(BoxTrigger area, Vector2 min, Vector2 max, Transform root);
+    private readonly record struct Entry(BoxTrigger area, int id, Vector2 min, Vector2 max, Transform root);
 }
