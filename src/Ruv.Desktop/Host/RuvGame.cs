@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -36,6 +38,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private long framesLeft = -1;
     private bool fullscreenKeyHeld;
     private bool wasActive = true;
+    private bool firstFrameShown;
+    private bool startUpTidied;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
     public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, Action<World>? afterStart = null)
@@ -83,6 +87,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (firstFrameShown && !startUpTidied)
+            TidyStartUp();
         var active = IsActive;
         if (active != wasActive)
         {
@@ -125,6 +131,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         presenter.Draw(picture, new Rectangle(box.x, box.y, box.width, box.height), XnaColor.White);
         presenter.End();
         base.Draw(gameTime);
+        firstFrameShown = true;
     }
 
     protected override void UnloadContent()
@@ -168,6 +175,20 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
             world.audio.masterVolume = 0f;
         }
         adWorld.Step(FrameTime);
+    }
+
+    /// <summary>
+    /// Once the first frame is on the screen: generating the pictures and sounds left a heap of scratch
+    /// objects that the frames, which allocate nothing, would never collect. One compacting collection
+    /// gives that memory back to the system.
+    /// </summary>
+    private void TidyStartUp()
+    {
+        startUpTidied = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void ToggleFullscreenOnRequest(KeyboardState keys)
