@@ -35,8 +35,9 @@ public static partial class StartComparison
         game.StandardOutput.ReadToEnd();
         game.WaitForExit();
         var log = File.ReadAllText(Path.Combine(dataDir, "ruv.log"));
-        var match = GameFirstFrameLine().Match(log);
-        if (!match.Success)
+        // The log grows with every start; the last line is this start's.
+        var match = GameFirstFrameLine().Matches(log).LastOrDefault();
+        if (match is null)
             throw new InvalidOperationException($"The game's log in {dataDir} has no first frame line.");
         return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }

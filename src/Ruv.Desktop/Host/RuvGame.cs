@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -28,6 +27,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly List<DrawCommand> drawList = new(2048);
     private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
+    private readonly Task? contentReady;
+    private readonly Action? afterFirstFrame;
     private World? adWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
@@ -39,11 +40,17 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private bool fullscreenKeyHeld;
     private bool wasActive = true;
     private bool firstFrameShown;
-    private bool startUpTidied;
+    private bool firstFrameNoted;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
-    public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, Action<World>? afterStart = null)
+    /// <param name="contentReady">Done once the world's pictures and sounds are made; the first upload waits for it.</param>
+    /// <param name="afterFirstFrame">Run once the first frame is on the screen, for work the first scene does not need.</param>
+    public RuvGame(
+        World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, Action<World>? afterStart = null,
+        Task? contentReady = null, Action? afterFirstFrame = null)
     {
+        this.contentReady = contentReady;
+        this.afterFirstFrame = afterFirstFrame;
         this.houseAds = houseAds;
         this.world = world;
         this.options = options;
@@ -79,6 +86,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         presenter = new SpriteBatch(GraphicsDevice);
         picture = new RenderTarget2D(GraphicsDevice, world.screen.width, world.screen.height);
         sound = new SoundOutput(world.audio, world.log);
+        contentReady?.Wait();
         foreach (var texture in world.assets.allTextures)
             textures.Get(texture);
         world.Start(startScene);
@@ -87,8 +95,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (firstFrameShown && !startUpTidied)
-            TidyStartUp();
+        if (firstFrameShown && !firstFrameNoted)
+            NoteFirstFrame();
         var active = IsActive;
         if (active != wasActive)
         {
@@ -177,18 +185,12 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         adWorld.Step(FrameTime);
     }
 
-    /// <summary>
-    /// Once the first frame is on the screen: generating the pictures and sounds left a heap of scratch
-    /// objects that the frames, which allocate nothing, would never collect. One compacting collection
-    /// gives that memory back to the system.
-    /// </summary>
-    private void TidyStartUp()
+    private void NoteFirstFrame()
     {
-        startUpTidied = true;
+        firstFrameNoted = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        afterFirstFrame?.Invoke();
     }
 
     private void ToggleFullscreenOnRequest(KeyboardState keys)
