@@ -11,7 +11,8 @@ namespace Ruv.Bench;
 /// <summary>
 /// Active objects, each with a sprite layer, a trigger area, a looping animation with an event and a
 /// routine, drifting and wrapping around so that areas keep meeting. 500 of them fill the camera's
-/// view; more of them make the street longer at the same density, so most of them are off the screen.
+/// view. Spread out, more of them make the street longer at the same density, so most of them are off
+/// the screen; crowded, they all share the view, and the contacts grow with the square of their number.
 /// </summary>
 public static class EngineScene
 {
@@ -19,14 +20,14 @@ public static class EngineScene
     private const float ScreenWidth = 3.4f;
     private const float WrapMargin = 0.3f;
 
-    public static World Build(int objectCount)
+    public static World Build(int objectCount, bool crowded)
     {
         var world = new World(new WorldOptions { seed = 5 });
         var texture = new Texture("bench", 64, 64);
         var frames = Enumerable.Range(0, 6).Select(i => new Sprite("f" + i, texture, new(i * 8, 0, 8, 8), new Vector2(0.5f, 0f), 90f)).ToArray();
         var clip = new AnimationClip("walk", frames.Select((f, i) => new AnimationKey(0.1f, f, i == 5 ? "Step" : null)).ToList(), loop: true);
         var controller = new AnimatorController("walker", [new AnimatorState("Anim_walk", clip)]);
-        var length = ScreenWidth * objectCount / ObjectsPerScreen;
+        var length = crowded ? ScreenWidth : ScreenWidth * objectCount / ObjectsPerScreen;
         var left = -ScreenWidth / 2f;
         world.scenes.Register("bench", w =>
         {

@@ -12,14 +12,19 @@ switch (which)
         var counts = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [500, 2000, 5000];
         foreach (var count in counts)
         {
-            var world = EngineScene.Build(count);
-            FrameMeter.Measure($"engine scene, {count} objects, step", () => world.Step(1f / 60f), 3000);
-            var again = EngineScene.Build(count);
-            FrameMeter.Measure($"engine scene, {count} objects, step and draw list", () =>
+            foreach (var crowded in count > 500 ? [false, true] : new[] { false })
             {
-                again.Step(1f / 60f);
-                again.Render(draws);
-            }, 3000);
+                var layout = crowded ? "crowded into the view" : "spread along the street";
+                var frames = crowded && count >= 5000 ? 600 : 3000;
+                var world = EngineScene.Build(count, crowded);
+                FrameMeter.Measure($"engine scene, {count} objects {layout}, step", () => world.Step(1f / 60f), frames);
+                var again = EngineScene.Build(count, crowded);
+                FrameMeter.Measure($"engine scene, {count} objects {layout}, step and draw list", () =>
+                {
+                    again.Step(1f / 60f);
+                    again.Render(draws);
+                }, frames);
+            }
         }
         break;
     case "stage":

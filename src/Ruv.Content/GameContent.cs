@@ -12,12 +12,24 @@ public static class GameContent
     public static AssetLibrary Build(string? cacheDirectory)
     {
         var library = new AssetLibrary();
-        var sounds = Task.Run(() => SoundLibrary.Register(library, cacheDirectory));
+        Fill(library, cacheDirectory)().Wait();
+        return library;
+    }
+
+    /// <summary>
+    /// Fills an empty library; a host may hand the library to its world first and fill it meanwhile. On
+    /// return everything is in but the samples of the music loops (their clips play as silence until
+    /// then): the returned function starts rendering them, or reading them from the cache, whenever the
+    /// host can spare the processor, for example once a title that plays no music shows.
+    /// </summary>
+    public static Func<Task> Fill(AssetLibrary library, string? cacheDirectory)
+    {
+        var sounds = Task.Run(() => SoundLibrary.RegisterWithPendingMusic(library));
         var drafts = Task.WhenAll(Task.Run(() => WorldArt.Draw().ToList()), Task.Run(() => CharacterArt.Draw().ToList())).Result;
         AtlasPacker.Pack(drafts.SelectMany(d => d), library);
         WorldArt.Register(library);
         CharacterArt.Register(library);
-        sounds.Wait();
-        return library;
+        var music = sounds.Result;
+        return () => SoundLibrary.RenderMusic(music, cacheDirectory);
     }
 }

@@ -7,6 +7,7 @@ using Ruv.Desktop.Options;
 using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Desktop.Storage;
+using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
 using Ruv.Engine.Threading;
@@ -49,11 +50,31 @@ public static class Program
         using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
         log.Info($"Ruv starting; data folder {dataDir}");
 
+        // The pictures and sounds are made while the window and its graphics device start; the window
+        // waits for them just before its first upload. The title plays no music, so the music loops are
+        // made once it shows; then the scratch memory of all that making is given back.
         var watch = Stopwatch.StartNew();
-        var assets = GameContent.Build(Path.Combine(dataDir, "cache"));
-        log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms");
+        var assets = new AssetLibrary();
+        Func<Task> renderMusic = () => Task.CompletedTask;
+        var content = Task.Run(() =>
+        {
+            renderMusic = GameContent.Fill(assets, Path.Combine(dataDir, "cache"));
+            log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms");
+        });
+        Task MakeMusic() => renderMusic().ContinueWith(done =>
+        {
+            if (done.IsCompletedSuccessfully)
+                log.Info($"Music ready in {watch.ElapsedMilliseconds} ms");
+            else
+                log.Error($"The music could not be rendered, the game plays without it: {done.Exception}");
+            StartUpMemory.GiveBack();
+        });
         if (options.artSheetPath is not null || options.soundDumpDir is not null)
+        {
+            content.Wait();
+            MakeMusic().Wait();
             return ReviewOutputs.Write(assets, options, log);
+        }
 
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
@@ -93,7 +114,7 @@ public static class Program
 
         try
         {
-            using var game = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
+            using var game = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, () => MakeMusic());
             game.Run();
             log.Info("Ruv stopped");
             return game.exitCode;

@@ -94,4 +94,22 @@ public class AudioMixerTests
         Assert.True(mixed[2 * 3] > 0.9f);
         Assert.True(source.isPlaying);
     }
+    [Fact]
+    public void A_clip_still_being_made_plays_silence_and_then_its_samples_from_the_start()
+    {
+        var source = world.CreateObject("music").AddComponent<AudioSource>();
+        var song = AudioClip.Pending("song");
+        source.clip = song;
+        source.loop = true;
+        source.Play();
+
+        var before = Mix(10);
+        song.Fill([0.25f, 0.25f, 0.25f, 0.25f]);
+        var after = Mix(2);
+
+        Assert.All(before, s => Assert.Equal(0f, s));
+        Assert.True(source.isPlaying);
+        Assert.Equal(0.25f, after[0], 5);
+        Assert.Throws<InvalidOperationException>(() => song.Fill([0f]));
+    }
 }

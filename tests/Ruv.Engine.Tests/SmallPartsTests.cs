@@ -74,4 +74,14 @@ public class SmallPartsTests
         Assert.Equal(g, c.g, 4);
         Assert.Equal(b, c.b, 4);
     }
+    [Fact]
+    public void A_texture_whose_pixels_were_let_go_keeps_its_size_and_refuses_pixel_work_clearly()
+    {
+        var texture = new Ruv.Engine.Graphics.Texture("atlas", 4, 2);
+        texture.ReleasePixels();
+
+        Assert.Equal((4, 2), (texture.width, texture.height));
+        Assert.Contains("'atlas'", Assert.Throws<InvalidOperationException>(() => texture.pixels).Message);
+        Assert.Contains("'atlas'", Assert.Throws<InvalidOperationException>(texture.MarkChanged).Message);
+    }
 }

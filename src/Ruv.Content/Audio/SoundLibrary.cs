@@ -18,17 +18,30 @@ public static class SoundLibrary
     /// Renders everything in parallel and adds it in a fixed order. With a <paramref name="cacheDirectory"/>
     /// the music loops are read from there when an up-to-date copy exists, and stored there otherwise.
     /// </summary>
-    public static void Register(AssetLibrary library, string? cacheDirectory = null)
+    public static void Register(AssetLibrary library, string? cacheDirectory = null) =>
+        RenderMusic(RegisterWithPendingMusic(library), cacheDirectory).Wait();
+
+    /// <summary>
+    /// Adds every sound, the effects rendered and the music loops as clips without samples yet (they play
+    /// as silence); returns those music clips for <see cref="RenderMusic"/>.
+    /// </summary>
+    public static AudioClip[] RegisterWithPendingMusic(AssetLibrary library)
     {
-        var cache = cacheDirectory is null ? null : new MusicCache(cacheDirectory);
         var effects = new float[Effects.Count][];
-        var music = new float[Songs.Count][];
-        Parallel.Invoke(
-            () => Parallel.For(0, Effects.Count, i => effects[i] = Effects[i].render()),
-            () => Parallel.For(0, Songs.Count, i => music[i] = cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? SongRenderer.Render(Songs[i])));
+        Parallel.For(0, Effects.Count, i => effects[i] = Effects[i].render());
         for (var i = 0; i < Effects.Count; i++)
             library.AddSound(new AudioClip(Effects[i].name, effects[i]));
-        for (var i = 0; i < Songs.Count; i++)
-            library.AddSound(new AudioClip(Songs[i].name, music[i]));
+        var music = Songs.Select(song => AudioClip.Pending(song.name)).ToArray();
+        foreach (var clip in music)
+            library.AddSound(clip);
+        return music;
+    }
+
+    /// <summary>Gives the pending music clips, in the order of <see cref="Songs"/>, their samples.</summary>
+    public static Task RenderMusic(AudioClip[] music, string? cacheDirectory)
+    {
+        var cache = cacheDirectory is null ? null : new MusicCache(cacheDirectory);
+        return Task.Run(() => Parallel.For(0, Songs.Count, i =>
+            music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? SongRenderer.Render(Songs[i]))));
     }
 }

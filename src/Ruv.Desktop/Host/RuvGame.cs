@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -28,6 +29,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
     private readonly DesktopApplication? application;
+    private readonly Task? contentReady;
+    private readonly Action? afterFirstFrame;
     private World? adWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
@@ -38,12 +41,19 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private long framesLeft = -1;
     private bool fullscreenKeyHeld;
     private bool wasActive = true;
+    private bool firstFrameShown;
+    private bool firstFrameNoted;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
-    public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null,
-        DesktopApplication? application = null, Action<World>? afterStart = null)
+    /// <param name="contentReady">Done once the world's pictures and sounds are made; the first upload waits for it.</param>
+    /// <param name="afterFirstFrame">Run once the first frame is on the screen, for work the first scene does not need.</param>
+    public RuvGame(
+        World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, DesktopApplication? application = null,
+        Action<World>? afterStart = null, Task? contentReady = null, Action? afterFirstFrame = null)
     {
         this.application = application;
+        this.contentReady = contentReady;
+        this.afterFirstFrame = afterFirstFrame;
         this.houseAds = houseAds;
         this.world = world;
         this.options = options;
@@ -79,6 +89,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         presenter = new SpriteBatch(GraphicsDevice);
         picture = new RenderTarget2D(GraphicsDevice, world.screen.width, world.screen.height);
         sound = new SoundOutput(world.audio, world.log);
+        contentReady?.Wait();
         foreach (var texture in world.assets.allTextures)
             textures.Get(texture);
         world.Start(startScene);
@@ -87,6 +98,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (firstFrameShown && !firstFrameNoted)
+            NoteFirstFrame();
         var active = IsActive;
         if (active != wasActive)
         {
@@ -131,6 +144,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         presenter.Draw(picture, new Rectangle(box.x, box.y, box.width, box.height), XnaColor.White);
         presenter.End();
         base.Draw(gameTime);
+        firstFrameShown = true;
     }
 
     protected override void UnloadContent()
@@ -174,6 +188,14 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
             input.feed = world.inputFeed;
             world.audio.masterVolume = 1f;
         }
+    }
+
+    private void NoteFirstFrame()
+    {
+        firstFrameNoted = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
+        afterFirstFrame?.Invoke();
     }
 
     private void ToggleFullscreenOnRequest(KeyboardState keys)

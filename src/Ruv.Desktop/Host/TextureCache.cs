@@ -3,7 +3,7 @@ using EngineTexture = Ruv.Engine.Graphics.Texture;
 
 namespace Ruv.Desktop.Host;
 
-/// <summary>GPU copies of the engine's textures, uploaded once and again only when a texture changes.</summary>
+/// <summary>GPU copies of the engine's textures, uploaded once; the pixels in memory are let go after the upload.</summary>
 public sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> uploaded = [];
@@ -30,6 +30,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
             return entry.gpu;
         var gpu = entry.gpu ?? new Texture2D(device, texture.width, texture.height, false, SurfaceFormat.Color);
         gpu.SetData(texture.pixels);
+        texture.ReleasePixels();
         uploaded[texture] = (gpu, texture.version);
         return gpu;
     }

@@ -37,11 +37,15 @@ public sealed class AudioMixer
     {
         if (!voice.playing || voice.clip is not { } clip)
             return;
+        // Ready is read first: once it reads true, the samples read after it are the final ones.
+        var ready = clip.ready;
         var samples = clip.samples;
         var length = samples.Length;
         if (length == 0)
         {
-            voice.playing = false;
+            // A clip still being made keeps its voice waiting at the start.
+            if (ready)
+                voice.playing = false;
             return;
         }
         var position = voice.position;

@@ -53,6 +53,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>A copy of the component's fields as they are now, for putting them back later; it never runs.</summary>
+    internal Component Twin() => (Component)MemberwiseClone();
+
     /// <summary>Back to the state of a component that was just added: not awake, not started, not destroyed.</summary>
     internal void Revive(bool builtEnabled)
     {

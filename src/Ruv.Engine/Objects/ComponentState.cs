@@ -1,53 +1,60 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Ruv.Engine.Objects;
 
 /// <summary>
-/// The values of a component's fields as its template left them, taken once when the clone is built and
-/// written back each time the clone is handed out again. Read-only fields are left alone: they cannot
-/// change after construction, so a component that owns a collection empties it in Awake.
+/// A component's fields as its template left them, kept in an untouched copy of the component taken once
+/// when the clone is built, and copied back each time the clone is handed out again. Read-only fields are
+/// left alone: they cannot change after construction, so a component that owns a collection empties it
+/// in Awake.
 /// </summary>
 internal sealed class ComponentState
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> copiers = new();
 
     private readonly Component component;
-    private readonly FieldInfo[] fields;
-    private readonly object?[] values;
+    private readonly Component built;
+    private readonly Action<Component, Component> copy;
     private readonly bool enabled;
 
     internal ComponentState(Component component)
     {
         this.component = component;
+        built = component.Twin();
         enabled = component.enabled;
-        fields = fieldsByType.GetOrAdd(component.GetType(), static type => WritableFields(type));
-        values = new object?[fields.Length];
-        for (var i = 0; i < fields.Length; i++)
-            values[i] = fields[i].GetValue(component);
+        copy = copiers.GetOrAdd(component.GetType(), static type => Copier(type));
     }
 
     internal Component owner => component;
 
     internal void Restore()
     {
-        for (var i = 0; i < fields.Length; i++)
-            fields[i].SetValue(component, values[i]);
+        copy(built, component);
         component.Revive(enabled);
     }
 
-    /// <summary>Every instance field a component type and its bases below <see cref="Component"/> can change.</summary>
-    private static FieldInfo[] WritableFields(Type type)
+    /// <summary>Copies every instance field a component type and its bases below <see cref="Component"/> can change.</summary>
+    private static Action<Component, Component> Copier(Type type)
     {
-        var found = new List<FieldInfo>();
+        var method = new DynamicMethod("Restore" + type.Name, null, [typeof(Component), typeof(Component)], typeof(ComponentState).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsInitOnly)
-                    found.Add(field);
+                if (field.IsInitOnly)
+                    continue;
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stfld, field);
             }
         }
-        return [.. found];
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component>>();
     }
 }

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ruv.Window.Bench;
+
+// window [SECONDS]             a bare MonoGame window; prints when its first frame showed and its resident memory
+// start GAME_DLL RUNS          first frames of the game, cold (empty data folder) and warm, beside the bare window
+// memory GAME_DLL SECONDS      resident memory of the game under the autoplay bot, beside the bare window
+var mode = args.Length > 0 ? args[0] : "window";
+switch (mode)
+{
+    case "window":
+        var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 0.5;
+        using (var window = new BareWindow(seconds))
+        {
+            window.Run();
+            Console.WriteLine($"first frame {window.firstFrameMilliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms, resident {Resident.OfThisProcess()} MB");
+        }
+        return 0;
+    case "start" when args.Length == 3:
+        return StartComparison.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+    case "memory" when args.Length == 3:
+        return MemoryComparison.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+    default:
+        Console.Error.WriteLine("Usage: window [SECONDS] | start GAME_DLL RUNS | memory GAME_DLL SECONDS");
+        return 2;
+}

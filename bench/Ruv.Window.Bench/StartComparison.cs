@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Ruv.Window.Bench;
+
+/// <summary>
+/// How long the game takes to show the title, cold (a new data folder, so no music cache) and warm (the
+/// same folder again), against a bare MonoGame window started the same way, in turns.
+/// </summary>
+public static partial class StartComparison
+{
+    public static int Run(string gameDll, int runs)
+    {
+        var bare = new List<double>();
+        var cold = new List<double>();
+        var warm = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            bare.Add(double.Parse(FirstFrame().Match(ChildProcess.BareWindowLine(0.5)).Groups[1].Value, CultureInfo.InvariantCulture));
+            var dataDir = Path.Combine(Path.GetTempPath(), $"ruv-start-bench-{Environment.ProcessId}-{i}");
+            cold.Add(GameFirstFrame(gameDll, dataDir));
+            warm.Add(GameFirstFrame(gameDll, dataDir));
+            Directory.Delete(dataDir, recursive: true);
+        }
+        var bareMedian = Median(bare);
+        Console.WriteLine($"bare MonoGame window: first frame {bareMedian:F0} ms (median of {runs})");
+        Console.WriteLine($"game title, cold: {Median(cold):F0} ms, {Median(cold) / bareMedian:F2} x the bare window");
+        Console.WriteLine($"game title, warm: {Median(warm):F0} ms, {Median(warm) / bareMedian:F2} x the bare window");
+        return 0;
+    }
+
+    private static double GameFirstFrame(string gameDll, string dataDir)
+    {
+        using var game = ChildProcess.Start(gameDll, "--data-dir", dataDir, "--quit-after", "1");
+        game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        var log = File.ReadAllText(Path.Combine(dataDir, "ruv.log"));
+        // The log grows with every start; the last line is this start's.
+        var match = GameFirstFrameLine().Matches(log).LastOrDefault();
+        if (match is null)
+            throw new InvalidOperationException($"The game's log in {dataDir} has no first frame line.");
+        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    [GeneratedRegex(@"first frame (\d+) ms")]
+    private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"First frame shown (\d+) ms")]
+    private static partial Regex GameFirstFrameLine();
+}
