@@ -55,12 +55,13 @@ public static class Program
 
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread);
+        RuvGame? game = null;
         var world = new World(new WorldOptions
         {
             seed = options.seed ?? Environment.TickCount,
             assets = assets,
             preferences = new JsonFilePreferenceStorage(Path.Combine(dataDir, "preferences.json"), log),
-            services = new PlatformServices { appVersion = AppVersion(), advertising = houseAds },
+            services = new PlatformServices { appVersion = AppVersion(), advertising = houseAds, quit = () => game?.Exit() },
             log = log,
             mainThread = gameThread,
         });
@@ -76,10 +77,11 @@ public static class Program
 
         try
         {
-            using var game = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
-            game.Run();
+            using var window = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
+            game = window;
+            window.Run();
             log.Info("Ruv stopped");
-            return game.exitCode;
+            return window.exitCode;
         }
         catch (Exception e)
         {

@@ -39,6 +39,7 @@ public static class SharedObjects
         var master = root.AddComponent<Master>();
         master.stage = settings.stage;
         master.asoMusic = Source(world, root, "MusicSource", loop: true);
+        master.asoMusic.isMusic = true;
         master.aso = Source(world, root, "SoundSource", loop: false);
         master.asoStomp = Source(world, root, "StompSource", loop: false);
         master.asoStomp.clip = assets.Sound("sndStomp");

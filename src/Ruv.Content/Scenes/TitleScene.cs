@@ -34,5 +34,6 @@ public static class TitleScene
             () => SceneBasics.GoTo(SceneNames.Cutscene), color: new Color(0.85f, 0.39f, 0.42f));
         ui.Button(canvas.transform, "ButtonMinigame", "MINIGAME", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(160, 36),
             () => SceneBasics.GoTo(SceneNames.Minigame), color: new Color(0.23f, 0.29f, 0.51f));
+        Menus.TitleSettings.Build(world, canvas.transform);
     }
 }

@@ -35,7 +35,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private SoundOutput sound = null!;
     private long framesLeft = -1;
     private bool fullscreenKeyHeld;
-    private bool wasActive = true;
+    private bool wasAudible = true;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
     public RuvGame(World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, Action<World>? afterStart = null)
@@ -84,13 +84,15 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var active = IsActive;
-        if (active != wasActive)
+        // The pause menu silences the game exactly as the window going to the background does.
+        var audible = active && !world.paused;
+        if (audible != wasAudible)
         {
-            if (active)
+            if (audible)
                 sound.Resume();
             else
                 sound.Pause();
-            wasActive = active;
+            wasAudible = audible;
         }
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
         input.Read(box);

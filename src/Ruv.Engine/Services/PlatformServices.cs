@@ -12,6 +12,9 @@ public sealed class PlatformServices
     public IShareSheet shareSheet { get; init; } = new UnavailableServices();
     public IWebBrowser browser { get; init; } = new UnavailableServices();
 
+    /// <summary>Ends the program cleanly (the host closes its window); nothing where the platform has no such thing.</summary>
+    public Action quit { get; init; } = static () => { };
+
     /// <summary>The application's version text.</summary>
     public string appVersion { get; init; } = "1.0.0";
 }

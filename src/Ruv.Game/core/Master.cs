@@ -113,6 +113,9 @@ public sealed partial class Master : Component
         time.vSyncCount = 0;
         time.targetFrameRate = 60;
         allMinigames ??= [];
+        // A game started straight into a run (from the command line) has its options too.
+        LoadPrefs();
+        PlayerSettings.Apply(world);
     }
 
     /// <summary>Puts the run back to its start; everything else (identity, costume, options, street) stays.</summary>

@@ -39,5 +39,6 @@ public static class RunScene
         var handler = spawner.AddComponent<ObstacleHandler>();
         handler.obstacles = ObstacleTemplates.Slots(defeat);
         handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
+        Menus.PauseOverlay.Build(world);
     }
 }
