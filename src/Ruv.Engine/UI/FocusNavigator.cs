@@ -5,7 +5,7 @@ namespace Ruv.Engine.UI;
 
 /// <summary>
 /// Menus without a mouse: one of the shown menu buttons has the focus. The arrows, the d-pad and the stick
-/// move it to the nearest button in that direction; Enter, Space or the gamepad's A press it (held down it
+/// move it to the nearest button in that direction (past the last one it wraps around); Enter, Space or the gamepad's A press it (held down it
 /// stays pressed, let go it clicks); Escape or B works the screen's back button. A key that a shown hold
 /// button (such as the run's jump button) is bound to stays with that button.
 /// </summary>
@@ -100,15 +100,36 @@ internal sealed class FocusNavigator
             if (along <= 0.5f)
                 continue;
             var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
+            var score = along + 3f * across;
             if (score < bestScore)
             {
                 bestScore = score;
                 best = target.button;
             }
         }
-        if (best is not null)
-            focused = best;
+        focused = best ?? WrapAround(targets, from, direction) ?? focused;
+    }
+
+    /// <summary>Past the last button one way comes the farthest one the other way, in the same column or row first.</summary>
+    private UIButton? WrapAround(List<NavTarget> targets, Vector2 from, Vector2 direction)
+    {
+        UIButton? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var target in targets)
+        {
+            if (target.button == focused)
+                continue;
+            var offset = Centre(target.frame) - from;
+            var along = Vector2.Dot(offset, direction);
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + 3f * across;
+            if (along < -0.5f && score < bestScore)
+            {
+                bestScore = score;
+                best = target.button;
+            }
+        }
+        return best;
     }
 
     /// <summary>The button that Enter or Start works if there is one, else the top one (left first).</summary>

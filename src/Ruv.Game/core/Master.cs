@@ -98,7 +98,11 @@ public sealed partial class Master : Component
     protected override void Awake()
     {
         if (instance is null)
+        {
             instance = this;
+            // A game started straight into a run (from the command line) has its options too.
+            LoadPrefs();
+        }
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
@@ -113,8 +117,6 @@ public sealed partial class Master : Component
         time.vSyncCount = 0;
         time.targetFrameRate = 60;
         allMinigames ??= [];
-        // A game started straight into a run (from the command line) has its options too.
-        LoadPrefs();
         PlayerSettings.Apply(world);
     }
 

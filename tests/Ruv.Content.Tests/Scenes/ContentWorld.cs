@@ -1,6 +1,7 @@
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
 using Ruv.Engine.Scenes;
+using Ruv.Engine.Services;
 using Ruv.Game.Ads;
 using Ruv.Game.Core;
 using GameWorldType = Ruv.Engine.Scenes.World;
@@ -12,13 +13,13 @@ internal sealed class ContentWorld
 {
     private static readonly Lazy<AssetLibrary> assets = new(() => GameContent.Build(null));
 
-    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f)
+    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f, PlatformServices? services = null)
     {
         Master.instance = null;
         Transition.instance = null;
         MainCanvas.instance = null;
         AdMaster.instance = null;
-        world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value });
+        world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value, services = services ?? new PlatformServices() });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
         runner = new HeadlessRunner(world, frameTime);
