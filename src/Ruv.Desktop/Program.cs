@@ -33,6 +33,16 @@ public static class Program
             return 0;
         }
 
+        var scene = options.scene ?? SceneNames.Title;
+        if (SceneNamesOfTheGame() is var scenes && !scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes)}.");
+            return 2;
+        }
+        // The review outputs are for developers: no data folder, no log, no music cache.
+        if (options.artSheetPath is not null || options.soundDumpDir is not null)
+            return ReviewOutputs.Write(GameContent.Build(null), options);
+
         string dataDir;
         try
         {
@@ -50,8 +60,6 @@ public static class Program
         var watch = Stopwatch.StartNew();
         var assets = GameContent.Build(Path.Combine(dataDir, "cache"));
         log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms");
-        if (options.artSheetPath is not null || options.soundDumpDir is not null)
-            return ReviewOutputs.Write(assets, options, log);
 
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread);
@@ -68,13 +76,6 @@ public static class Program
         GameScenes.Register(world, new StartSettings(options.stage ?? 1));
         world.sceneLoaded += name => log.Info($"Scene loaded: {name}");
 
-        var scene = options.scene ?? SceneNames.Title;
-        if (!world.scenes.Contains(scene))
-        {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.scenes.names)}.");
-            return 2;
-        }
-
         try
         {
             using var window = new RuvGame(world, options, scene, houseAds, options.autoplay ? w => AutoplaySetup.Attach(w) : null);
@@ -90,6 +91,14 @@ public static class Program
             Console.Error.WriteLine($"Ruv stopped after an unexpected error; the details are in {Path.Combine(dataDir, "ruv.log")}.");
             return 1;
         }
+    }
+
+    /// <summary>The scenes the game registers, found without building any of them.</summary>
+    private static IReadOnlyCollection<string> SceneNamesOfTheGame()
+    {
+        var probe = new World();
+        GameScenes.Register(probe, new StartSettings(1));
+        return probe.scenes.names;
     }
 
     private static string AppVersion() =>

@@ -2,21 +2,22 @@ using Ruv.Content.Art.Review;
 using Ruv.Content.Audio;
 using Ruv.Desktop.Options;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Logging;
 
 namespace Ruv.Desktop;
 
 /// <summary>The review outputs: a contact sheet of every picture and every sound as a WAV file.</summary>
 public static class ReviewOutputs
 {
-    public static int Write(AssetLibrary assets, LaunchOptions options, ILog log)
+    public static int Write(AssetLibrary assets, LaunchOptions options)
     {
         try
         {
             if (options.artSheetPath is { } sheet)
             {
-                ContactSheet.Write(assets, Path.GetFullPath(sheet));
-                Console.WriteLine($"Contact sheet written: {Path.GetFullPath(sheet)}");
+                var full = Path.GetFullPath(sheet);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                foreach (var page in ContactSheet.Write(assets, full))
+                    Console.WriteLine($"Contact sheet written: {page}");
             }
             if (options.soundDumpDir is { } folder)
             {
@@ -29,8 +30,7 @@ public static class ReviewOutputs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"A review output could not be written: {e.Message}");
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"A review output could not be written: {e.Message}");
             return 2;
         }
     }

@@ -47,6 +47,8 @@ public static class CommandLine
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
         }
+        if (options.stage is not null && options.scene is null)
+            throw new CommandLineException("Option '--stage' needs '--scene' too: it is the stage the chosen scene starts with.");
         return options;
     }
 
