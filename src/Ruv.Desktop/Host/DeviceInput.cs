@@ -14,12 +14,13 @@ namespace Ruv.Desktop.Host;
 public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
 {
     private static readonly (Keys device, EngineKey key)[] KeyMap = BuildKeyMap();
+    // The left stick works the menus like the d-pad.
     private static readonly (Buttons device, EngineKey key)[] ButtonMap =
     [
         (Buttons.A, EngineKey.GamepadA), (Buttons.B, EngineKey.GamepadB), (Buttons.X, EngineKey.GamepadX), (Buttons.Y, EngineKey.GamepadY),
         (Buttons.Start, EngineKey.GamepadStart), (Buttons.Back, EngineKey.GamepadBack),
-        (Buttons.DPadUp, EngineKey.GamepadUp), (Buttons.DPadDown, EngineKey.GamepadDown),
-        (Buttons.DPadLeft, EngineKey.GamepadLeft), (Buttons.DPadRight, EngineKey.GamepadRight),
+        (Buttons.DPadUp | Buttons.LeftThumbstickUp, EngineKey.GamepadUp), (Buttons.DPadDown | Buttons.LeftThumbstickDown, EngineKey.GamepadDown),
+        (Buttons.DPadLeft | Buttons.LeftThumbstickLeft, EngineKey.GamepadLeft), (Buttons.DPadRight | Buttons.LeftThumbstickRight, EngineKey.GamepadRight),
         (Buttons.LeftShoulder, EngineKey.GamepadLeftShoulder), (Buttons.RightShoulder, EngineKey.GamepadRightShoulder),
     ];
 
@@ -53,8 +54,8 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
         var pad = GamePad.GetState(PlayerIndex.One);
         foreach (var (device, key) in ButtonMap)
         {
-            var now = pad.IsConnected && pad.IsButtonDown(device);
-            if (now != lastPad.IsButtonDown(device))
+            var now = pad.IsConnected && AnyDown(pad, device);
+            if (now != AnyDown(lastPad, device))
                 Report(key, now);
         }
         lastPad = pad.IsConnected ? pad : default;
@@ -114,6 +115,16 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
             feed.TouchUp(id, default);
             return true;
         });
+    }
+
+    private static bool AnyDown(GamePadState pad, Buttons buttons)
+    {
+        for (var bit = 1u; bit != 0; bit <<= 1)
+        {
+            if (((uint)buttons & bit) != 0 && pad.IsButtonDown((Buttons)bit))
+                return true;
+        }
+        return false;
     }
 
     private void Report(EngineKey key, bool down)

@@ -23,6 +23,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly string startScene;
     private readonly Action<World>? afterStart;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowMode windowMode;
     private readonly List<DrawCommand> drawList = new(2048);
     private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
@@ -47,12 +48,12 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         this.afterStart = afterStart;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
             SynchronizeWithVerticalRetrace = false,
-            IsFullScreen = options.fullscreen,
             HardwareModeSwitch = false,
         };
+        windowMode = new WindowMode(this, graphics, world.prefs);
+        windowMode.PrepareWindow();
+        Exiting += (_, _) => windowMode.Save();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameTime);
         IsMouseVisible = true;
@@ -68,6 +69,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        windowMode.Start(options.fullscreen);
         input = new DeviceInput(world.inputFeed, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);
         textures = new TextureCache(GraphicsDevice);
@@ -177,10 +179,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         var wanted = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
         if (wanted && !fullscreenKeyHeld)
-        {
-            graphics.IsFullScreen = !graphics.IsFullScreen;
-            graphics.ApplyChanges();
-        }
+            windowMode.Toggle();
         fullscreenKeyHeld = wanted;
     }
 
