@@ -40,8 +40,8 @@ public static class Program
             return 2;
         }
         // The review outputs are for developers: no data folder, no log, no music cache.
-        if (options.artSheetPath is not null || options.soundDumpDir is not null)
-            return ReviewOutputs.Write(GameContent.Build(null), options);
+        if (options.reviewOnly)
+            return ReviewOutputs.Write(options);
 
         string dataDir;
         try

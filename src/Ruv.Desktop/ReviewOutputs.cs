@@ -1,17 +1,28 @@
+using Ruv.Content;
+using Ruv.Content.Art.Icon;
 using Ruv.Content.Art.Review;
 using Ruv.Content.Audio;
 using Ruv.Desktop.Options;
-using Ruv.Engine.Graphics;
 
 namespace Ruv.Desktop;
 
-/// <summary>The review outputs: a contact sheet of every picture and every sound as a WAV file.</summary>
+/// <summary>The review outputs: a contact sheet of every picture, every sound as a WAV file, the icon files.</summary>
 public static class ReviewOutputs
 {
-    public static int Write(AssetLibrary assets, LaunchOptions options)
+    public static int Write(LaunchOptions options)
     {
         try
         {
+            if (options.iconDir is { } icons)
+            {
+                var full = Path.GetFullPath(icons);
+                Directory.CreateDirectory(full);
+                IconFiles.WriteAll(full);
+                Console.WriteLine($"Icon files written to {full}");
+            }
+            if (options.artSheetPath is null && options.soundDumpDir is null)
+                return 0;
+            var assets = GameContent.Build(null);
             if (options.artSheetPath is { } sheet)
             {
                 var full = Path.GetFullPath(sheet);

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ruv.Content.Art.Icon;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Ruv.Desktop.Options;
@@ -69,6 +70,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        WindowIcon.Apply(Window.Handle, GameIcon.Scaled(64), world.log);
         windowMode.Start(options.fullscreen);
         input = new DeviceInput(world.inputFeed, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);

@@ -16,5 +16,9 @@ public sealed record LaunchOptions
     public AdsMode ads { get; init; } = AdsMode.House;
     public string? artSheetPath { get; init; }
     public string? soundDumpDir { get; init; }
+    public string? iconDir { get; init; }
     public bool help { get; init; }
+
+    /// <summary>Only review outputs are asked for: nothing is started.</summary>
+    public bool reviewOnly => artSheetPath is not null || soundDumpDir is not null || iconDir is not null;
 }

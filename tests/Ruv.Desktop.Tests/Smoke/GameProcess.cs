@@ -8,11 +8,17 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
 
     public GameProcess(string display, string dataDir, params string[] args)
+        : this(null, display, dataDir, args)
+    {
+    }
+
+    /// <param name="executable">A published program to start; null starts the built one through dotnet.</param>
+    public GameProcess(string? executable, string display, string dataDir, string[] args)
     {
         this.dataDir = dataDir;
-        var program = Path.Combine(AppContext.BaseDirectory, "Ruv.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(program);
+        var start = new ProcessStartInfo(executable ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (executable is null)
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruv.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var arg in args)
