@@ -9,10 +9,13 @@ namespace Ruv.Desktop.Host;
 
 /// <summary>
 /// Reads the mouse, real touches, the keyboard and the first gamepad once per update and reports their
-/// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on.
+/// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on. A key or click
+/// pressed and let go between two reads still counts, as a press and a release.
 /// </summary>
-public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
+public sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
 {
+    private readonly QuickPresses quick = new();
+
     private static readonly (Keys device, EngineKey key)[] KeyMap = BuildKeyMap();
     // The left stick works the menus like the d-pad.
     private static readonly (Buttons device, EngineKey key)[] ButtonMap =
@@ -47,6 +50,11 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
             var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
             if (now != before)
                 Report(key, now);
+            else if (!now && quick.TakeKey(device) && !(alt && device == Keys.Enter))
+            {
+                Report(key, true);
+                Report(key, false);
+            }
         }
         lastKeys = keyboard;
         lastAlt = alt;
@@ -62,7 +70,10 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
 
         ReadMouse(box);
         ReadTouches(box);
+        quick.Clear();
     }
+
+    public void Dispose() => quick.Dispose();
 
     public void Typed(char c)
     {
@@ -81,6 +92,12 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
             feed.TouchMove(0, at);
         else if (mouseDown)
             feed.TouchUp(0, at);
+        else if (quick.TakeMouse() is { } clicked)
+        {
+            var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetHeight);
+            feed.TouchDown(0, where);
+            feed.TouchUp(0, where);
+        }
         mouseDown = down;
     }
 

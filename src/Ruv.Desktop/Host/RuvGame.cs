@@ -136,6 +136,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         sound.Dispose();
+        input.Dispose();
         quads.Dispose();
         textures.Dispose();
         picture.Dispose();

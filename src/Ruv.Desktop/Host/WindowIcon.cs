@@ -26,7 +26,7 @@ internal static class WindowIcon
 
     public static void Apply(IntPtr window, PixelCanvas icon, ILog log)
     {
-        if (window == IntPtr.Zero || !TryLoadSdl(out var sdl))
+        if (window == IntPtr.Zero || !SdlLibrary.TryLoad(out var sdl))
         {
             log.Info("The window keeps the default icon: SDL was not found.");
             return;
@@ -52,19 +52,5 @@ internal static class WindowIcon
         {
             pinned.Free();
         }
-    }
-
-    private static bool TryLoadSdl(out IntPtr sdl)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, name), out sdl) || NativeLibrary.TryLoad(name, out sdl))
-                return true;
-        }
-        sdl = IntPtr.Zero;
-        return false;
     }
 }
