@@ -29,6 +29,13 @@ public sealed class PauseMenu : Component
 
     protected override void Awake() => showButtons = () => menuButtons?.SetActive(true);
 
+    // A scene that goes away with its menu open must not leave the world standing still.
+    protected override void OnDestroy()
+    {
+        if (isPaused)
+            world.paused = false;
+    }
+
     protected override void Update()
     {
         if ((input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetKeyDown(Key.GamepadStart)) && CanPause())
