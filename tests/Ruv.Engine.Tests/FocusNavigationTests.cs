@@ -15,6 +15,9 @@ public class FocusNavigationTests
     private readonly GameObject canvas;
     private readonly List<string> clicks = [];
 
+    /// <summary>Long enough for a menu that just appeared to take presses.</summary>
+    private const int Settle = 21;
+
     public FocusNavigationTests()
     {
         runner = new HeadlessRunner(world);
@@ -47,7 +50,7 @@ public class FocusNavigationTests
     public void Arrows_and_the_d_pad_move_the_focus_to_the_nearest_button_that_way_and_a_confirm_key_clicks_it(Key[] moves, string expected)
     {
         Cross();
-        runner.Step();
+        runner.Step(Settle);
         Assert.Equal("top", world.ui.focusedButton!.gameObject.name);
         foreach (var key in moves)
             runner.PressKey(key);
@@ -59,16 +62,28 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Presses_wait_a_moment_after_menu_buttons_appear_so_a_hammered_jump_key_presses_nothing()
+    {
+        Button("next", new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < 9; i++)
+            runner.PressKey(Key.Space);
+        Assert.Empty(clicks);
+        runner.Step(4);
+        runner.PressKey(Key.Space);
+        Assert.Equal(["next"], clicks);
+    }
+
+    [Fact]
     public void A_held_confirm_key_keeps_the_button_pressed_and_clicks_when_let_go()
     {
         var (top, _, _, _) = Cross();
-        runner.Step();
+        runner.Step(Settle);
         world.inputFeed.KeyDown(Key.Enter);
         runner.Step(5);
         Assert.True(top.isPressed);
         Assert.Empty(clicks);
         world.inputFeed.KeyUp(Key.Enter);
-        runner.Step();
+        runner.Step(Settle);
         Assert.False(top.isPressed);
         Assert.Equal(["top"], clicks);
     }
@@ -78,7 +93,7 @@ public class FocusNavigationTests
     {
         var (_, _, right, _) = Cross();
         right.isBack = true;
-        runner.Step();
+        runner.Step(Settle);
         runner.PressKey(Key.Escape);
         runner.PressKey(Key.GamepadB);
         Assert.Equal(["right", "right"], clicks);
@@ -89,7 +104,7 @@ public class FocusNavigationTests
     {
         var (_, left, _, bottom) = Cross();
         bottom.shortcutKeys = [Key.Enter];
-        runner.Step();
+        runner.Step(Settle);
         Assert.Same(bottom, world.ui.focusedButton);
 
         runner.Tap(new Vector2(128, 180));
@@ -106,14 +121,14 @@ public class FocusNavigationTests
         var pressed = 0;
         jump.onPress = () => pressed++;
         jump.shortcutKeys = [Key.Space, Key.Up];
-        runner.Step();
+        runner.Step(Settle);
         Assert.Null(world.ui.focusedButton);
         runner.PressKey(Key.Space);
         Assert.Equal(1, pressed);
 
         var next = Button("next", new Vector2(0.5f, 0.5f));
         next.shortcutKeys = [Key.Enter];
-        runner.Step();
+        runner.Step(Settle);
         Assert.Same(next, world.ui.focusedButton);
         runner.PressKey(Key.Space);
         runner.PressKey(Key.Enter);
@@ -126,9 +141,9 @@ public class FocusNavigationTests
     {
         var (top, left, _, _) = Cross();
         left.interactable = false;
-        runner.Step();
+        runner.Step(Settle);
         top.gameObject.SetActive(false);
-        runner.Step();
+        runner.Step(Settle);
         Assert.Equal("right", world.ui.focusedButton!.gameObject.name);
         runner.PressKey(Key.Left);
         Assert.Equal("bottom", world.ui.focusedButton!.gameObject.name);
@@ -140,7 +155,7 @@ public class FocusNavigationTests
     public void The_focused_button_is_drawn_with_an_outline_in_the_focus_colour()
     {
         Cross();
-        runner.Step();
+        runner.Step(Settle);
         var list = new List<DrawCommand>();
         world.Render(list);
         var outline = list.Where(c => c.texture is null && c.color == world.ui.focusColor).ToList();
@@ -160,7 +175,7 @@ public class FocusNavigationTests
         modal.AddComponent<Canvas>().modal = true;
         modal.GetComponent<Canvas>()!.sortingOrder = 5;
         var resume = Button("resume", new Vector2(0.5f, 0.8f), modal);
-        runner.Step();
+        runner.Step(Settle);
         Assert.Same(resume, world.ui.focusedButton);
 
         runner.Tap(new Vector2(320, 180));
@@ -179,7 +194,7 @@ public class FocusNavigationTests
     public void A_press_and_release_between_two_frames_still_clicks()
     {
         Button("quick", new Vector2(0.5f, 0.5f));
-        runner.Step();
+        runner.Step(Settle);
         world.inputFeed.TouchDown(0, new Vector2(320, 180));
         world.inputFeed.TouchUp(0, new Vector2(320, 180));
         runner.Step(2);

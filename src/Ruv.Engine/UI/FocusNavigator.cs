@@ -7,7 +7,9 @@ namespace Ruv.Engine.UI;
 /// Menus without a mouse: one of the shown menu buttons has the focus. The arrows, the d-pad and the stick
 /// move it to the nearest button in that direction (past the last one it wraps around); Enter, Space or the gamepad's A press it (held down it
 /// stays pressed, let go it clicks); Escape or B works the screen's back button. A key that a shown hold
-/// button (such as the run's jump button) is bound to stays with that button.
+/// button (such as the run's jump button) is bound to stays with that button. For a moment after menu
+/// buttons appear where there were none, presses wait, so a player still hammering the jump key when a
+/// run ends does not press the first button by accident.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -21,8 +23,12 @@ internal sealed class FocusNavigator
         (Key.Right, Key.GamepadRight, new Vector2(1f, 0f)),
     ];
 
+    /// <summary>About a third of a second at 60 frames a second.</summary>
+    public const int SettleFrames = 20;
+
     private UIButton? pressed;
     private Key pressedWith;
+    private int shownFrames;
 
     public UIButton? focused { get; private set; }
 
@@ -46,8 +52,10 @@ internal sealed class FocusNavigator
         if (targets.Count == 0)
         {
             focused = null;
+            shownFrames = 0;
             return;
         }
+        shownFrames++;
         if (IndexOf(targets, focused) < 0)
             focused = DefaultOf(targets);
         foreach (var (key, pad, direction) in Moves)
@@ -55,7 +63,7 @@ internal sealed class FocusNavigator
             if (input.GetKeyDown(pad) || (!typing && input.GetKeyDown(key)))
                 Move(targets, direction);
         }
-        if (pressed is not null)
+        if (pressed is not null || shownFrames <= SettleFrames)
             return;
         foreach (var key in ConfirmKeys)
         {

@@ -26,9 +26,10 @@ public class KeyboardWalkTests
         var game = new ContentWorld(SceneNames.Title);
         var runner = game.runner;
         void Arrive(string scene) => runner.StepUntil(() => game.world.activeSceneName == scene && !game.master.transitionInProgress);
+        // A menu that just appeared takes presses a third of a second later.
         void Focused(string name)
         {
-            runner.Step();
+            runner.Step(21);
             Assert.Equal(name, game.world.ui.focusedButton?.gameObject.name);
         }
 
@@ -95,7 +96,7 @@ public class KeyboardWalkTests
         foreach (var key in new[] { Key.Space, Key.Enter, Key.GamepadA })
         {
             var game = new ContentWorld(SceneNames.Cutscene);
-            game.runner.Step(2);
+            game.runner.Step(21);
             game.runner.PressKey(key);
             game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Run);
         }

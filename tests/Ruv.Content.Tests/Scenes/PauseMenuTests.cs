@@ -61,6 +61,7 @@ public class PauseMenuTests
         game.runner.Step(10);
         Assert.False(game.master.stats!.buttonForJump!.gameObject.GetComponent<Ruv.Engine.UI.UIButton>()!.isPressed);
         game.world.inputFeed.KeyUp(Key.W);
+        game.runner.Step(21);
         game.runner.PressKey(Key.Escape);
         Assert.False(game.world.paused);
 
@@ -80,6 +81,7 @@ public class PauseMenuTests
         game.master.optionsSounds = 1;
         game.master.optionsMusic = 1;
         game.runner.PressKey(Key.Escape);
+        game.runner.Step(21);
         game.runner.PressKey(Key.Down);
         game.runner.PressKey(Key.Enter);
         game.runner.PressKey(Key.Down);
@@ -100,6 +102,7 @@ public class PauseMenuTests
         var expected = game.master.score + 3 * 10 + 2 * 10 + 4 * 100 + 3 * 100;
 
         game.runner.PressKey(Key.Escape);
+        game.runner.Step(21);
         for (var i = 0; i < 4; i++)
             game.runner.PressKey(Key.Down);
         game.runner.PressKey(Key.Enter);
@@ -124,6 +127,7 @@ public class PauseMenuTests
         var expected = game.master.score + 3 * 10 + 2 * 10 + 4 * 100 + 5 * 100;
 
         game.runner.PressKey(Key.Escape);
+        game.runner.Step(21);
         game.runner.PressKey(Key.Up);
         Assert.Equal("ButtonQuit", game.world.ui.focusedButton!.gameObject.name);
         game.runner.PressKey(Key.Space);

@@ -74,6 +74,7 @@ public static class HouseAdScene
         var close = ui.Button(poster.transform, "ButtonClose", "X", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(24f, 24f),
             () => player.Close(watchedToTheEnd: false), color: new Color(0.85f, 0.23f, 0.23f));
         close.shortcutKeys = [Key.Escape, Key.GamepadB];
+        close.navigable = false;
     }
 
     private static Sprite StandingPicture(AssetLibrary assets, string sheet, string state)
