@@ -77,4 +77,22 @@ public class ReduceFlashingTests
         else
             Assert.True(changes > Seconds * 50);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void The_hearts_flicker_when_hit_or_healed_unless_flashing_is_reduced(bool reduce, int which)
+    {
+        var game = Run(reduce);
+        var stats = game.master.stats!;
+        game.runner.Step(60);
+        stats.PlayHpAnim(which);
+        var changes = Changes(game, () => stats.imageHealth!.color);
+        if (reduce)
+            Assert.InRange(changes, 1, 3);
+        else
+            Assert.True(changes > 3, $"{changes} changes");
+    }
 }
