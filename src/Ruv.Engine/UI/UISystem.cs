@@ -16,6 +16,9 @@ namespace Ruv.Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
+    /// <summary>The outline of the focused menu button.</summary>
+    public Color focusColor = new(1f, 0.85f, 0.24f);
+
     private readonly List<Canvas> canvases = [];
     private readonly List<UIButton> buttons = [];
     private readonly List<UIButton> keyRouting = [];
@@ -34,9 +37,6 @@ public sealed class UISystem
         this.screen = screen;
         heldByHoldButton = IsHoldButtonKey;
     }
-
-    /// <summary>The outline of the focused menu button.</summary>
-    public Color focusColor = new(1f, 0.85f, 0.24f);
 
     /// <summary>The menu button that keys and the gamepad work now, if any.</summary>
     public UIButton? focusedButton => navigator.focused;

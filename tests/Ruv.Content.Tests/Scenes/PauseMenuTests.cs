@@ -51,11 +51,21 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void The_run_keys_do_not_reach_the_hero_while_paused_and_the_end_screens_do_not_pause()
+    public void The_run_keys_work_in_play_do_not_reach_the_hero_while_paused_and_the_end_screens_do_not_pause()
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step(30);
         var hero = game.master.currentPlayer!;
+        var jump = game.master.stats!.buttonForJump!.gameObject.GetComponent<Ruv.Engine.UI.UIButton>()!;
+        foreach (var key in new[] { Key.Space, Key.W, Key.Up, Key.GamepadA })
+        {
+            game.world.inputFeed.KeyDown(key);
+            game.runner.Step();
+            Assert.True(jump.isPressed, $"{key} did not press the jump button.");
+            game.world.inputFeed.KeyUp(key);
+            game.runner.Step(30);
+        }
+        Assert.Null(game.world.ui.focusedButton);
         game.runner.PressKey(Key.Escape);
         game.world.inputFeed.KeyDown(Key.W);
         game.runner.Step(10);
