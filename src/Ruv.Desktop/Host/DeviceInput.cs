@@ -37,20 +37,26 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposa
     /// <summary>Where the devices report to: the game's feed, or an overlay's while one is shown.</summary>
     public InputFeed feed { get; set; } = gameFeed;
 
-    public KeyboardState keyboard { get; private set; }
+    /// <summary>F11 or Alt+Enter went down in this read: the window's own fullscreen switch.</summary>
+    public bool fullscreenPressed { get; private set; }
 
     public void Read(Letterbox box)
     {
-        keyboard = Keyboard.GetState();
+        var keyboard = Keyboard.GetState();
         // Alt+Enter belongs to the window (fullscreen), so its Enter does not reach the game.
         var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        var enterDown = keyboard.IsKeyDown(Keys.Enter);
+        var quickEnter = !enterDown && quick.TakeKey(Keys.Enter);
+        var quickF11 = !keyboard.IsKeyDown(Keys.F11) && quick.TakeKey(Keys.F11);
+        fullscreenPressed = (keyboard.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) || quickF11
+            || (alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter));
         foreach (var (device, key) in KeyMap)
         {
             var now = keyboard.IsKeyDown(device) && !(alt && device == Keys.Enter);
             var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
             if (now != before)
                 Report(key, now);
-            else if (!now && quick.TakeKey(device) && !(alt && device == Keys.Enter))
+            else if (!now && QuickTap(device, quickEnter && !alt, quickF11))
             {
                 Report(key, true);
                 Report(key, false);
@@ -74,6 +80,14 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposa
     }
 
     public void Dispose() => quick.Dispose();
+
+    /// <summary>The key went down and up again since the last read (Enter and F11 were asked already).</summary>
+    private bool QuickTap(Keys device, bool quickEnter, bool quickF11) => device switch
+    {
+        Keys.Enter => quickEnter,
+        Keys.F11 => quickF11,
+        _ => quick.TakeKey(device),
+    };
 
     public void Typed(char c)
     {

@@ -36,7 +36,6 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D picture = null!;
     private SoundOutput sound = null!;
     private long framesLeft = -1;
-    private bool fullscreenKeyHeld;
     private bool wasAudible = true;
 
     /// <param name="afterStart">Run once the first scene is loaded, to add tools such as the autoplay bot.</param>
@@ -100,7 +99,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         }
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
         input.Read(box);
-        ToggleFullscreenOnRequest(input.keyboard);
+        if (input.fullscreenPressed)
+            windowMode.Toggle();
 
         if (active || framesLeft >= 0)
         {
@@ -175,15 +175,6 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
             world.audio.masterVolume = 0f;
         }
         adWorld.Step(FrameTime);
-    }
-
-    private void ToggleFullscreenOnRequest(KeyboardState keys)
-    {
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        var wanted = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
-        if (wanted && !fullscreenKeyHeld)
-            windowMode.Toggle();
-        fullscreenKeyHeld = wanted;
     }
 
     private void SaveScreenshot()

@@ -55,4 +55,35 @@ public sealed class DesktopSmokeTests : IDisposable
         }
         game.WaitForLogLine("Scene loaded: Scene_title", Patience, times: 2);
     }
+
+    [Fact]
+    public void Fullscreen_fills_the_display_and_leaving_it_brings_the_window_back_where_it_was_also_at_the_next_start()
+    {
+        using var screen = new VirtualScreen("1600x900");
+        var data = Path.Combine(folder, "data");
+        var player = new WindowDriver(screen.display);
+        using (var game = new GameProcess(screen.display, data, "--quit-after", "12"))
+        {
+            game.WaitForLogLine("Scene loaded: Scene_title", Patience);
+            player.Move(100, 50);
+            Thread.Sleep(500);
+            Assert.Equal((100, 50, 1280, 720), player.Geometry());
+
+            player.Keys("F11");
+            Thread.Sleep(1000);
+            var (width, height) = player.DisplaySize();
+            Assert.Equal((0, 0, width, height), player.Geometry());
+
+            player.Keys("F11");
+            Thread.Sleep(1000);
+            Assert.Equal((100, 50, 1280, 720), player.Geometry());
+            Assert.Equal(0, game.WaitForExit(Patience));
+        }
+
+        using var again = new GameProcess(screen.display, data, "--quit-after", "4");
+        again.WaitForLogLine("Scene loaded: Scene_title", Patience);
+        Thread.Sleep(500);
+        Assert.Equal((100, 50, 1280, 720), player.Geometry());
+        Assert.Equal(0, again.WaitForExit(Patience));
+    }
 }

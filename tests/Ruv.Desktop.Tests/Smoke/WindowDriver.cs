@@ -41,6 +41,22 @@ internal sealed class WindowDriver(string display)
         }
     }
 
+    /// <summary>Where the game's window is and how big, as the X server has it.</summary>
+    public (int x, int y, int width, int height) Geometry()
+    {
+        var text = Run("getwindowgeometry", "--shell", Window());
+        int Value(string name) => int.Parse(text.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    public (int width, int height) DisplaySize()
+    {
+        var parts = Run("getdisplaygeometry").Trim().Split(' ');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    public void Move(int x, int y) => Run("windowmove", Window(), x.ToString(), y.ToString());
+
     /// <summary>Types text into the focused window.</summary>
     public void Type(string text) => Run("type", "--delay", "30", text);
 
