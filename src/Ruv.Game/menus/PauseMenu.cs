@@ -96,6 +96,12 @@ public sealed class PauseMenu : Component
         master.move = false;
         master.gameOver = true;
         master.ToneDownMusic(true);
+        // He leaves the street as at the end of a run, so nothing on it still counts.
+        if (master.currentPlayer is { } hero)
+        {
+            hero.gameObject.SetActive(false);
+            hero.shadow?.SetActive(false);
+        }
         master.stats?.GameOver(true);
     }
 

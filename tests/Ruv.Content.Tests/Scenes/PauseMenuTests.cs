@@ -120,6 +120,8 @@ public class PauseMenuTests
         game.runner.StepUntil(() => game.master.stats!.gameoverButtonNext!.gameObject.activeInHierarchy);
 
         Assert.True(game.master.gameOver);
+        Assert.False(game.master.currentPlayer!.gameObject.activeSelf);
+        game.runner.StepSeconds(3f);
         Assert.Equal(expected, game.master.score);
         Assert.Equal(expected, game.world.prefs.GetInt(PrefKeys.PersonalBest));
         game.runner.PressKey(Key.Enter);
