@@ -20,7 +20,7 @@ public sealed class LinuxPackageTests : IDisposable
 
         var program = Path.Combine(output, "Ruv");
         Assert.True(File.Exists(program), "The package has no Ruv program.");
-        Assert.False(File.Exists(Path.Combine(output, "Ruv.pdb")), "The package carries debug files.");
+        Assert.Empty(Directory.GetFiles(output, "*.pdb"));
         Assert.True(File.Exists(Path.Combine(output, "libcoreclr.so")), "The package is not self-contained.");
         Assert.Contains("Exec=Ruv", File.ReadAllText(Path.Combine(output, "ruv.desktop")));
         Assert.Equal(IconFiles.All()[IconFiles.Png], File.ReadAllBytes(Path.Combine(output, "ruv.png")));
