@@ -36,6 +36,16 @@ public static class Program
             return 0;
         }
 
+        var scene = options.scene ?? SceneNames.Title;
+        if (SceneNamesOfTheGame() is var scenes && !scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes)}.");
+            return 2;
+        }
+        // The review outputs are for developers: no data folder, no log, no music cache.
+        if (options.reviewOnly)
+            return ReviewOutputs.Write(options);
+
         string dataDir;
         try
         {
@@ -69,13 +79,6 @@ public static class Program
                 log.Error($"The music could not be rendered, the game plays without it: {done.Exception}");
             StartUpMemory.GiveBack();
         });
-        if (options.artSheetPath is not null || options.soundDumpDir is not null)
-        {
-            content.Wait();
-            MakeMusic().Wait();
-            return ReviewOutputs.Write(assets, options, log);
-        }
-
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
         var application = new DesktopApplication();
@@ -105,19 +108,12 @@ public static class Program
         GameScenes.Register(world, new StartSettings(options.stage ?? 1));
         world.sceneLoaded += name => log.Info($"Scene loaded: {name}");
 
-        var scene = options.scene ?? SceneNames.Title;
-        if (!world.scenes.Contains(scene))
-        {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.scenes.names)}.");
-            return 2;
-        }
-
         try
         {
-            using var game = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, () => MakeMusic());
-            game.Run();
+            using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, () => MakeMusic());
+            window.Run();
             log.Info("Ruv stopped");
-            return game.exitCode;
+            return window.exitCode;
         }
         catch (Exception e)
         {
@@ -126,6 +122,14 @@ public static class Program
             Console.Error.WriteLine($"Ruv stopped after an unexpected error; the details are in {Path.Combine(dataDir, "ruv.log")}.");
             return 1;
         }
+    }
+
+    /// <summary>The scenes the game registers, found without building any of them.</summary>
+    private static IReadOnlyCollection<string> SceneNamesOfTheGame()
+    {
+        var probe = new World();
+        GameScenes.Register(probe, new StartSettings(1));
+        return probe.scenes.names;
     }
 
     private static string AppVersion() =>

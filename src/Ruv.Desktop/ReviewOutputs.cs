@@ -1,22 +1,34 @@
+using Ruv.Content;
+using Ruv.Content.Art.Icon;
 using Ruv.Content.Art.Review;
 using Ruv.Content.Audio;
 using Ruv.Desktop.Options;
-using Ruv.Engine.Graphics;
-using Ruv.Engine.Logging;
 
 namespace Ruv.Desktop;
 
-/// <summary>The review outputs: a contact sheet of every picture and every sound as a WAV file.</summary>
+/// <summary>The review outputs: a contact sheet of every picture, every sound as a WAV file, the icon files.</summary>
 public static class ReviewOutputs
 {
-    public static int Write(AssetLibrary assets, LaunchOptions options, ILog log)
+    public static int Write(LaunchOptions options)
     {
         try
         {
+            if (options.iconDir is { } icons)
+            {
+                var full = Path.GetFullPath(icons);
+                Directory.CreateDirectory(full);
+                IconFiles.WriteAll(full);
+                Console.WriteLine($"Icon files written to {full}");
+            }
+            if (options.artSheetPath is null && options.soundDumpDir is null)
+                return 0;
+            var assets = GameContent.Build(null);
             if (options.artSheetPath is { } sheet)
             {
-                ContactSheet.Write(assets, Path.GetFullPath(sheet));
-                Console.WriteLine($"Contact sheet written: {Path.GetFullPath(sheet)}");
+                var full = Path.GetFullPath(sheet);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                foreach (var page in ContactSheet.Write(assets, full))
+                    Console.WriteLine($"Contact sheet written: {page}");
             }
             if (options.soundDumpDir is { } folder)
             {
@@ -29,8 +41,7 @@ public static class ReviewOutputs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"A review output could not be written: {e.Message}");
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"A review output could not be written: {e.Message}");
             return 2;
         }
     }

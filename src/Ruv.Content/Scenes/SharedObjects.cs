@@ -44,6 +44,7 @@ public static class SharedObjects
         master.stage = settings.stage;
         master.beamUnlocked = settings.beamUnlocked;
         master.asoMusic = Source(world, root, "MusicSource", loop: true);
+        master.asoMusic.isMusic = true;
         master.aso = Source(world, root, "SoundSource", loop: false);
         master.asoStomp = Source(world, root, "StompSource", loop: false);
         master.asoStomp.clip = assets.Sound("sndStomp");

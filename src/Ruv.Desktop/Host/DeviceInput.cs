@@ -9,17 +9,21 @@ namespace Ruv.Desktop.Host;
 
 /// <summary>
 /// Reads the mouse, real touches, the keyboard and the first gamepad once per update and reports their
-/// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on.
+/// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on. A key or click
+/// pressed and let go between two reads still counts, as a press and a release.
 /// </summary>
-public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
+public sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
 {
+    private readonly QuickPresses quick = new();
+
     private static readonly (Keys device, EngineKey key)[] KeyMap = BuildKeyMap();
+    // The left stick works the menus like the d-pad.
     private static readonly (Buttons device, EngineKey key)[] ButtonMap =
     [
         (Buttons.A, EngineKey.GamepadA), (Buttons.B, EngineKey.GamepadB), (Buttons.X, EngineKey.GamepadX), (Buttons.Y, EngineKey.GamepadY),
         (Buttons.Start, EngineKey.GamepadStart), (Buttons.Back, EngineKey.GamepadBack),
-        (Buttons.DPadUp, EngineKey.GamepadUp), (Buttons.DPadDown, EngineKey.GamepadDown),
-        (Buttons.DPadLeft, EngineKey.GamepadLeft), (Buttons.DPadRight, EngineKey.GamepadRight),
+        (Buttons.DPadUp | Buttons.LeftThumbstickUp, EngineKey.GamepadUp), (Buttons.DPadDown | Buttons.LeftThumbstickDown, EngineKey.GamepadDown),
+        (Buttons.DPadLeft | Buttons.LeftThumbstickLeft, EngineKey.GamepadLeft), (Buttons.DPadRight | Buttons.LeftThumbstickRight, EngineKey.GamepadRight),
         (Buttons.LeftShoulder, EngineKey.GamepadLeftShoulder), (Buttons.RightShoulder, EngineKey.GamepadRightShoulder),
     ];
 
@@ -34,19 +38,30 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
     /// <summary>Where the devices report to: the game's feed, or an overlay's while one is shown.</summary>
     public InputFeed feed { get; set; } = gameFeed;
 
-    public KeyboardState keyboard { get; private set; }
+    /// <summary>F11 or Alt+Enter went down in this read: the window's own fullscreen switch.</summary>
+    public bool fullscreenPressed { get; private set; }
 
     public void Read(Letterbox box)
     {
-        keyboard = Keyboard.GetState();
+        var keyboard = Keyboard.GetState();
         // Alt+Enter belongs to the window (fullscreen), so its Enter does not reach the game.
         var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        var enterDown = keyboard.IsKeyDown(Keys.Enter);
+        var quickEnter = !enterDown && quick.TakeKey(Keys.Enter);
+        var quickF11 = !keyboard.IsKeyDown(Keys.F11) && quick.TakeKey(Keys.F11);
+        fullscreenPressed = (keyboard.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) || quickF11
+            || (alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter));
         foreach (var (device, key) in KeyMap)
         {
             var now = keyboard.IsKeyDown(device) && !(alt && device == Keys.Enter);
             var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
             if (now != before)
                 Report(key, now);
+            else if (!now && QuickTap(device, quickEnter && !alt, quickF11))
+            {
+                Report(key, true);
+                Report(key, false);
+            }
         }
         lastKeys = keyboard;
         lastAlt = alt;
@@ -54,15 +69,26 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
         var pad = GamePad.GetState(PlayerIndex.One);
         foreach (var (device, key) in ButtonMap)
         {
-            var now = pad.IsConnected && pad.IsButtonDown(device);
-            if (now != lastPad.IsButtonDown(device))
+            var now = pad.IsConnected && AnyDown(pad, device);
+            if (now != AnyDown(lastPad, device))
                 Report(key, now);
         }
         lastPad = pad.IsConnected ? pad : default;
 
         ReadMouse(box);
         ReadTouches(box);
+        quick.Clear();
     }
+
+    public void Dispose() => quick.Dispose();
+
+    /// <summary>The key went down and up again since the last read (Enter and F11 were asked already).</summary>
+    private bool QuickTap(Keys device, bool quickEnter, bool quickF11) => device switch
+    {
+        Keys.Enter => quickEnter,
+        Keys.F11 => quickF11,
+        _ => quick.TakeKey(device),
+    };
 
     public void Typed(char c)
     {
@@ -81,6 +107,12 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
             feed.TouchMove(0, at);
         else if (mouseDown)
             feed.TouchUp(0, at);
+        else if (quick.TakeMouse() is { } clicked)
+        {
+            var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetHeight);
+            feed.TouchDown(0, where);
+            feed.TouchUp(0, where);
+        }
         mouseDown = down;
         if (lastWheel is { } wheel && mouse.ScrollWheelValue != wheel)
         {
@@ -121,6 +153,16 @@ public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
             feed.TouchUp(id, default);
             return true;
         });
+    }
+
+    private static bool AnyDown(GamePadState pad, Buttons buttons)
+    {
+        for (var bit = 1u; bit != 0; bit <<= 1)
+        {
+            if (((uint)buttons & bit) != 0 && pad.IsButtonDown((Buttons)bit))
+                return true;
+        }
+        return false;
     }
 
     private void Report(EngineKey key, bool down)

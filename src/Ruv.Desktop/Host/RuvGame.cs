@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Ruv.Content.Art.Icon;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Ruv.Desktop.Options;
@@ -25,6 +26,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly string startScene;
     private readonly Action<World>? afterStart;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowMode windowMode;
     private readonly List<DrawCommand> drawList = new(2048);
     private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
@@ -39,8 +41,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D picture = null!;
     private SoundOutput sound = null!;
     private long framesLeft = -1;
-    private bool fullscreenKeyHeld;
-    private bool wasActive = true;
+    private bool wasAudible = true;
     private bool firstFrameShown;
     private bool firstFrameNoted;
 
@@ -61,12 +62,12 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         this.afterStart = afterStart;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
             SynchronizeWithVerticalRetrace = false,
-            IsFullScreen = options.fullscreen,
             HardwareModeSwitch = false,
         };
+        windowMode = new WindowMode(this, graphics, world.prefs);
+        windowMode.PrepareWindow();
+        Exiting += (_, _) => windowMode.Save();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameTime);
         IsMouseVisible = true;
@@ -82,6 +83,8 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        WindowIcon.Apply(Window.Handle, GameIcon.Scaled(64), world.log);
+        windowMode.Start(options.fullscreen);
         input = new DeviceInput(world.inputFeed, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);
         textures = new TextureCache(GraphicsDevice);
@@ -101,17 +104,20 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         if (firstFrameShown && !firstFrameNoted)
             NoteFirstFrame();
         var active = IsActive;
-        if (active != wasActive)
+        // The pause menu silences the game exactly as the window going to the background does.
+        var audible = active && !world.paused;
+        if (audible != wasAudible)
         {
-            if (active)
+            if (audible)
                 sound.Resume();
             else
                 sound.Pause();
-            wasActive = active;
+            wasAudible = audible;
         }
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
         input.Read(box);
-        ToggleFullscreenOnRequest(input.keyboard);
+        if (input.fullscreenPressed)
+            windowMode.Toggle();
 
         if (active || framesLeft >= 0)
         {
@@ -150,6 +156,7 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         sound.Dispose();
+        input.Dispose();
         quads.Dispose();
         textures.Dispose();
         picture.Dispose();
@@ -196,18 +203,6 @@ public sealed class RuvGame : Microsoft.Xna.Framework.Game
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
         afterFirstFrame?.Invoke();
-    }
-
-    private void ToggleFullscreenOnRequest(KeyboardState keys)
-    {
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        var wanted = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
-        if (wanted && !fullscreenKeyHeld)
-        {
-            graphics.IsFullScreen = !graphics.IsFullScreen;
-            graphics.ApplyChanges();
-        }
-        fullscreenKeyHeld = wanted;
     }
 
     private void SaveScreenshot()

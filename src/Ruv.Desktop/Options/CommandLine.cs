@@ -24,6 +24,7 @@ public static class CommandLine
           --ads house|none|fail  the advertisement: the house one (default), never ready, or always failing
           --art-sheet PATH       write a contact sheet of every picture as a PNG and exit
           --sound-dump DIR       write every sound and both music loops as WAV files and exit
+          --icons DIR            write the game's icon files (PNG, BMP, ICO) and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -48,9 +49,12 @@ public static class CommandLine
                 "--ads" => options with { ads = Ads(args, ref i) },
                 "--art-sheet" => options with { artSheetPath = Value(args, ref i) },
                 "--sound-dump" => options with { soundDumpDir = Value(args, ref i) },
+                "--icons" => options with { iconDir = Value(args, ref i) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
         }
+        if (options.stage is not null && options.scene is null)
+            throw new CommandLineException("Option '--stage' needs '--scene' too: it is the stage the chosen scene starts with.");
         return options;
     }
 

@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public AdsMode ads { get; init; } = AdsMode.House;
     public string? artSheetPath { get; init; }
     public string? soundDumpDir { get; init; }
+    public string? iconDir { get; init; }
     public bool help { get; init; }
 
     /// <summary>A backend server to use instead of the embedded one.</summary>
@@ -23,4 +24,7 @@ public sealed record LaunchOptions
 
     /// <summary>Sign-in fails, as a refused sign-in does: the game runs without its online features.</summary>
     public bool offline { get; init; }
+
+    /// <summary>Only review outputs are asked for: nothing is started.</summary>
+    public bool reviewOnly => artSheetPath is not null || soundDumpDir is not null || iconDir is not null;
 }

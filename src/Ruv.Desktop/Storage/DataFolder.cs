@@ -23,6 +23,8 @@ public static class DataFolder
     /// <summary>Creates the folder if needed; a folder that cannot be made or written is an error with the reason.</summary>
     public static string Prepare(string path)
     {
+        if (string.IsNullOrWhiteSpace(path))
+            throw new IOException($"The data folder '{path}' cannot be used: the name is empty.");
         try
         {
             var full = Path.GetFullPath(path);

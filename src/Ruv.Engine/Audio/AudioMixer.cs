@@ -12,6 +12,15 @@ public sealed class AudioMixer
     /// <summary>Overall loudness, 0..1; 0 while the game is paused under an advertisement, for example.</summary>
     public float masterVolume { get; set; } = 1f;
 
+    /// <summary>The player's loudness of sound effects (every source that is not music), 0..1.</summary>
+    public float soundVolume { get; set; } = 1f;
+
+    /// <summary>The player's loudness of music sources, 0..1.</summary>
+    public float musicVolume { get; set; } = 1f;
+
+    /// <summary>While paused the mix is silence and every source keeps its place.</summary>
+    public bool paused { get; set; }
+
     internal void Register(AudioSource source) => sources.Add(source);
 
     internal void Unregister(AudioSource source) => sources.Remove(source);
@@ -20,10 +29,12 @@ public sealed class AudioMixer
     public void Mix(Span<float> stereo)
     {
         stereo.Clear();
+        if (paused)
+            return;
         var frames = stereo.Length / 2;
         foreach (var source in sources)
         {
-            var gain = source.volume * masterVolume;
+            var gain = source.volume * masterVolume * (source.isMusic ? musicVolume : soundVolume);
             var step = Math.Max(0.0, source.pitch);
             MixVoice(ref source.voice, stereo, frames, gain, step, source.loop);
             for (var i = 0; i < source.oneShots.Length; i++)

@@ -14,6 +14,9 @@ public sealed class AudioSource : Component
     public bool loop;
     public float pitch = 1f;
 
+    /// <summary>Plays music, so the music volume applies instead of the sound volume.</summary>
+    public bool isMusic;
+
     private float volumeValue = 1f;
 
     public float volume

@@ -70,6 +70,16 @@ public sealed class World
     public Camera? mainCamera => renderer.mainCamera;
 
     /// <summary>
+    /// A paused world stands still: its clock, per-frame calls, routines, trigger contacts, animations and
+    /// sound all wait, and only the UI takes input (a pause menu on a modal canvas).
+    /// </summary>
+    public bool paused
+    {
+        get => audio.paused;
+        set => audio.paused = value;
+    }
+
+    /// <summary>
     /// One frame, always in this order:
     /// 1. input snapshot (what the devices did since the last frame),
     /// 2. work posted from other threads,
@@ -82,9 +92,18 @@ public sealed class World
     /// 9. late per-frame calls (LateUpdate),
     /// 10. deferred destroys,
     /// 11. a pending scene load.
+    /// While the world is paused, a frame is the input snapshot, the posted work and the UI only.
     /// </summary>
     public void Step(float frameTime)
     {
+        if (paused)
+        {
+            time.BeginPausedFrame();
+            input.Snapshot(inputFeed);
+            mainThread.Drain();
+            ui.RoutePointer(input);
+            return;
+        }
         time.BeginFrame(frameTime);
         input.Snapshot(inputFeed);
         mainThread.Drain();

@@ -24,4 +24,11 @@ public sealed class GameTime
         time += frameTime;
         frameCount++;
     }
+
+    /// <summary>A frame of a paused world: counted, but no time passes.</summary>
+    internal void BeginPausedFrame()
+    {
+        deltaTime = 0f;
+        frameCount++;
+    }
 }

@@ -13,6 +13,9 @@ public sealed class Canvas : Component
     public float scaleFactor = 1f;
     public int sortingOrder;
 
+    /// <summary>While a modal canvas is shown, only its elements take touches, keys and the focus; the ones below wait.</summary>
+    public bool modal;
+
     internal UIFrame rootFrame
     {
         get
@@ -23,6 +26,15 @@ public sealed class Canvas : Component
     }
 
     internal bool isRoot => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>The root canvas of the tree an object sits in, or null outside every canvas.</summary>
+    internal static Canvas? RootOf(GameObject gameObject)
+    {
+        var canvas = gameObject.GetComponentInParent<Canvas>();
+        while (canvas is not null && !canvas.isRoot)
+            canvas = canvas.transform.parent!.gameObject.GetComponentInParent<Canvas>();
+        return canvas;
+    }
 
     protected internal override void OnEnable() => world.ui.Register(this);
 

@@ -27,7 +27,16 @@ public sealed class UIButton : Component
     /// <summary>Keys (and gamepad buttons) that work the button like a finger: held down it is pressed, all let go it is released and clicked.</summary>
     public Key[] shortcutKeys = [];
 
+    /// <summary>A menu button (one that clicks) takes part in keyboard and gamepad focus unless this is off.</summary>
+    public bool navigable = true;
+
+    /// <summary>Escape or the gamepad's B works this button: the screen's way back.</summary>
+    public bool isBack;
+
     internal bool heldByKey;
+
+    /// <summary>Can get the focus: shown, working, a button that clicks.</summary>
+    internal bool isMenuButton => navigable && onClick is not null && interactableFlag && isActiveAndEnabled;
 
     private bool interactableFlag = true;
 

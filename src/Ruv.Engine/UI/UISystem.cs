@@ -10,20 +10,36 @@ namespace Ruv.Engine.UI;
 /// Lays out and draws the canvases over the world, lowest sorting order first, each tree in hierarchy
 /// order (later siblings on top), and routes touches to the topmost element under the finger that takes
 /// touches: its button (on it or an ancestor) is pressed, its input field gets the keyboard. An element
-/// that takes touches but has neither blocks the ones below.
+/// that takes touches but has neither blocks the ones below. While a modal canvas shows, only its
+/// elements take part. The menu buttons shown can also be worked by keys (see <see cref="FocusNavigator"/>);
+/// the focused one is drawn with an outline in <see cref="focusColor"/>.
 /// </summary>
 public sealed class UISystem
 {
+    /// <summary>The outline of the focused menu button.</summary>
+    public Color focusColor = new(1f, 0.85f, 0.24f);
+
     private readonly List<Canvas> canvases = [];
     private readonly List<UIButton> buttons = [];
     private readonly List<UIButton> keyRouting = [];
     private readonly List<Canvas> roots = [];
     private readonly List<Element> elements = [];
     private readonly Dictionary<int, UIButton> pressedBy = [];
+    private readonly List<NavTarget> navTargets = [];
+    private readonly FocusNavigator navigator = new();
+    private readonly Func<Key, bool> heldByHoldButton;
     private readonly ScreenSize screen;
     private UIInputField? focusedField;
+    private bool modalShown;
 
-    internal UISystem(ScreenSize screen) => this.screen = screen;
+    internal UISystem(ScreenSize screen)
+    {
+        this.screen = screen;
+        heldByHoldButton = IsHoldButtonKey;
+    }
+
+    /// <summary>The menu button that keys and the gamepad work now, if any.</summary>
+    public UIButton? focusedButton => navigator.focused;
 
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
@@ -52,6 +68,7 @@ public sealed class UISystem
 
     internal void RoutePointer(InputState input)
     {
+        modalShown = AnyModalShown();
         var laid = false;
         for (var i = 0; i < input.touchCount; i++)
         {
@@ -76,6 +93,7 @@ public sealed class UISystem
                 button.Release(click: stillOver && touch.phase == TouchPhase.Ended);
             }
         }
+        RouteNavigation(input);
         RouteShortcutKeys(input);
         if (focusedField is { } field)
             field.Type(input.typedText, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Escape), input.GetKeyDown(Key.Enter));
@@ -95,8 +113,9 @@ public sealed class UISystem
             foreach (var key in button.shortcutKeys)
             {
                 held |= input.GetKey(key);
-                pressedNow |= input.GetKeyDown(key);
+                pressedNow |= input.GetKeyDown(key) && key != navigator.usedKey;
             }
+            pressedNow &= Reachable(button);
             if (pressedNow && !button.isPressed && button.interactable && button.isActiveAndEnabled)
             {
                 button.heldByKey = true;
@@ -110,13 +129,66 @@ public sealed class UISystem
         }
     }
 
+    private void RouteNavigation(InputState input)
+    {
+        navTargets.Clear();
+        if (AnyMenuButton())
+        {
+            Lay();
+            foreach (var element in elements)
+            {
+                if (element.gameObject.GetComponent<UIButton>() is { isMenuButton: true } button && (element.modal || !modalShown))
+                    navTargets.Add(new NavTarget(button, element.frame));
+            }
+        }
+        navigator.Route(input, navTargets, focusedField is not null, heldByHoldButton);
+    }
+
+    private bool AnyMenuButton()
+    {
+        foreach (var button in buttons)
+        {
+            if (button.isMenuButton && Reachable(button))
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsHoldButtonKey(Key key)
+    {
+        foreach (var button in buttons)
+        {
+            if (!button.isMenuButton && button.interactable && button.isActiveAndEnabled && Array.IndexOf(button.shortcutKeys, key) >= 0 && Reachable(button))
+                return true;
+        }
+        return false;
+    }
+
+    private bool AnyModalShown()
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.modal && canvas.isActiveAndEnabled && canvas.isRoot)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Not held back by a modal canvas over it.</summary>
+    private bool Reachable(UIButton button) => !modalShown || Canvas.RootOf(button.gameObject) is { modal: true };
+
     internal void Draw(List<DrawCommand> output)
     {
         Lay();
         foreach (var element in elements)
         {
             if (element.image is { } image)
-                DrawImage(output, element.frame, image, element.gameObject.GetComponent<UIButton>(), element.clip);
+            {
+                var button = element.gameObject.GetComponent<UIButton>();
+                DrawImage(output, element.frame, image, button, element.clip);
+                if (button is not null && button == navigator.focused && image.color.a > 0f)
+                    DrawOutline(output, element.frame);
+            }
             if (element.text is { } text)
                 DrawText(output, element.frame, text, element.clip);
         }
@@ -129,6 +201,8 @@ public sealed class UISystem
         if (target?.GetComponentInParent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
         {
             pressedBy[touch.fingerId] = button;
+            if (button.isMenuButton)
+                navigator.Focus(button);
             button.Press();
         }
     }
@@ -139,7 +213,7 @@ public sealed class UISystem
         {
             var e = elements[i];
             var takes = (e.image?.raycastTarget ?? false) || (e.text?.raycastTarget ?? false);
-            if (takes && e.frame.Contains(point) && e.clip.Contains(point))
+            if (takes && (e.modal || !modalShown) && e.frame.Contains(point) && e.clip.Contains(point))
                 return e.gameObject;
         }
         return null;
@@ -160,11 +234,11 @@ public sealed class UISystem
             var frame = canvas.rootFrame;
             var children = canvas.transform.children;
             for (var i = 0; i < children.Count; i++)
-                Visit(children[i].gameObject, frame, ScreenClip.none);
+                Visit(children[i].gameObject, frame, canvas.modal, ScreenClip.none);
         }
     }
 
-    private void Visit(GameObject gameObject, UIFrame parentFrame, ScreenClip clip)
+    private void Visit(GameObject gameObject, UIFrame parentFrame, bool modal, ScreenClip clip)
     {
         if (!gameObject.activeInHierarchy)
             return;
@@ -177,14 +251,31 @@ public sealed class UISystem
             var image = gameObject.GetComponent<UIImage>();
             var text = gameObject.GetComponent<UIText>();
             if ((image is not null && image.enabled) || (text is not null && text.enabled))
-                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, clip));
+                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, modal, clip));
             if (gameObject.GetComponent<UIScrollView>() is { enabled: true })
                 clip = clip.Within(frame.screenBounds);
         }
         var children = gameObject.transform.children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i].gameObject, frame, clip);
+            Visit(children[i].gameObject, frame, modal, clip);
     }
+
+    /// <summary>A frame two target pixels wide around the element.</summary>
+    private void DrawOutline(List<DrawCommand> output, UIFrame frame)
+    {
+        const float width = 2f;
+        var (low, high) = frame.screenBounds;
+        low -= new Vector2(width, width);
+        high += new Vector2(width, width);
+        Bar(output, low, new Vector2(high.X, low.Y + width));
+        Bar(output, new Vector2(low.X, high.Y - width), high);
+        Bar(output, new Vector2(low.X, low.Y + width), new Vector2(low.X + width, high.Y - width));
+        Bar(output, new Vector2(high.X - width, low.Y + width), new Vector2(high.X, high.Y - width));
+    }
+
+    private void Bar(List<DrawCommand> output, Vector2 low, Vector2 high) =>
+        output.Add(new DrawCommand(null, ToTarget(new Vector2(low.X, high.Y)), ToTarget(high), ToTarget(new Vector2(high.X, low.Y)), ToTarget(low),
+            default, false, false, focusColor));
 
     private void DrawImage(List<DrawCommand> output, UIFrame frame, UIImage image, UIButton? button, ScreenClip clip)
     {
@@ -268,5 +359,5 @@ public sealed class UISystem
 
     private Vector2 ToTarget(Vector2 screenUp) => new(screenUp.X, screen.height - screenUp.Y);
 
-    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, ScreenClip clip);
+    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, bool modal, ScreenClip clip);
 }

@@ -104,7 +104,11 @@ public sealed partial class Master : Component
     protected override void Awake()
     {
         if (kept is null)
+        {
             kept = this;
+            // A game started straight into a run (from the command line) has its options too.
+            LoadPrefs();
+        }
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
@@ -121,6 +125,7 @@ public sealed partial class Master : Component
         time.vSyncCount = 0;
         time.targetFrameRate = 60;
         allMinigames ??= [];
+        PlayerSettings.Apply(world);
     }
 
     /// <summary>Puts the run back to its start; everything else (identity, costume, options, street) stays.</summary>

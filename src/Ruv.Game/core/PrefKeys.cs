@@ -9,4 +9,7 @@ public static class PrefKeys
     public const string Hat = "RuvHat";
     public const string Top = "RuvTop";
     public const string Bottom = "RuvBottom";
+    public const string SoundVolume = "RuvSoundVolume";
+    public const string MusicVolume = "RuvMusicVolume";
+    public const string ReduceFlashing = "RuvReduceFlashing";
 }

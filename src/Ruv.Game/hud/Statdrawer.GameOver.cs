@@ -19,7 +19,9 @@ public sealed partial class Statdrawer
     private readonly WaitSeconds fadeWait = new(0.01f);
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly WaitSeconds threeQuarters = new(0.75f);
-    private readonly WaitSeconds cycleWait = new(0.05f);
+    private const float CycleSeconds = 0.05f;
+
+    private readonly WaitSeconds cycleWait = new(CycleSeconds);
 
     // Only one fade runs at a time: a respawn that comes while the screen still darkens would
     // otherwise leave the two fades undoing each other for good.
@@ -189,9 +191,21 @@ public sealed partial class Statdrawer
         gameoverNewHighscore.color = Color.red;
         for (var i = 0; ; i = (i + 1) % HighscoreCycle.Length)
         {
+            cycleWait.seconds = Flashing.Interval(world, CycleSeconds);
             yield return cycleWait;
             gameoverNewHighscore.color = HighscoreCycle[i];
         }
+    }
+
+    /// <summary>The run ends at once (the game closes from the pause menu): its bonuses count and the personal best is kept.</summary>
+    public void SettleRun()
+    {
+        if (over)
+            return;
+        over = true;
+        master.score += master.items * 10 + master.enemiesDefeated * 10 + master.bestCombo * 100 + master.stage * 100;
+        if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
+            world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
     }
 
     private void Bonus(UIText? line, string label, int count, int pointsEach, int stompPitch)

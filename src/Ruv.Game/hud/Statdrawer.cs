@@ -102,13 +102,14 @@ public sealed partial class Statdrawer : Component
         }
     }
 
-    /// <summary>1 plays the gain animation of the hit-point display, 0 the loss animation; anything else nothing.</summary>
+    /// <summary>1 plays the gain animation of the hit-point display, 0 the loss animation (calm ones with reduced flashing); anything else nothing.</summary>
     public void PlayHpAnim(int which)
     {
+        var calm = PlayerSettings.ReduceFlashing(world);
         if (which == 1)
-            hpAnimator?.Play("Anim_hudhp2");
+            hpAnimator?.Play(calm ? "Anim_hudhp2_calm" : "Anim_hudhp2");
         else if (which == 0)
-            hpAnimator?.Play("Anim_hudhp1");
+            hpAnimator?.Play(calm ? "Anim_hudhp1_calm" : "Anim_hudhp1");
     }
 
     /// <summary>The boss warning pulses red four times, a siren with each pulse; then the boss bar shows and the boss comes.</summary>

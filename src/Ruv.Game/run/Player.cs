@@ -192,7 +192,8 @@ public sealed partial class Player : Component
         if (inviFrames > 0f)
         {
             inviFrames -= 60f * dt;
-            if ((int)inviFrames % 5 == 0)
+            // A change every 5 frames, or every 20 (three a second) with reduced flashing.
+            if ((int)inviFrames % (PlayerSettings.ReduceFlashing(world) ? 20 : 5) == 0)
             {
                 var alpha = spriteRendererTop?.color.a ?? 1f;
                 if (alpha == 0.5f || inviFrames == 0f)

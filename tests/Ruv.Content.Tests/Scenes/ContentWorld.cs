@@ -1,6 +1,7 @@
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
 using Ruv.Engine.Scenes;
+using Ruv.Engine.Services;
 using Ruv.Game.Ads;
 using Ruv.Game.Core;
 using GameWorldType = Ruv.Engine.Scenes.World;
@@ -15,11 +16,11 @@ internal sealed class ContentWorld
     /// <summary>Every picture and sound, generated once for all the tests that need them.</summary>
     public static AssetLibrary sharedAssets => assets.Value;
 
-    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f)
+    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f, PlatformServices? services = null)
     {
         Singletons.Reset();
         Ruv.Game.Backend.AWSMaster.instance = null;
-        world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value });
+        world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value, services = services ?? new PlatformServices() });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
         runner = new HeadlessRunner(world, frameTime);

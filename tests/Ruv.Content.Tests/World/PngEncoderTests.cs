@@ -46,16 +46,40 @@ public sealed class PngEncoderTests(WorldArtFixture fixture, ITestOutputHelper o
     {
         var path = Path.Combine(Path.GetTempPath(), "ruv-world-contact-sheet.png");
 
-        ContactSheet.Write(fixture.library, path);
+        var written = ContactSheet.Write(fixture.library, path);
 
-        var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(path));
-        output.WriteLine($"contact sheet: {path} ({width}x{height})");
-        Assert.Equal(1600, width);
+        var height = 0;
+        foreach (var page in written)
+        {
+            var (width, pageHeight, pixels) = PngReader.Read(File.ReadAllBytes(page));
+            output.WriteLine($"contact sheet: {page} ({width}x{pageHeight})");
+            Assert.Equal(1600, width);
+            Assert.InRange(pageHeight, 1, ContactSheet.MaxPageHeight);
+            Assert.DoesNotContain(0u, pixels);
+            height += pageHeight;
+            if (Identify(page) is { } described)
+                Assert.Contains("1600x", described);
+        }
         var frames = fixture.library.allSheets.Sum(s => s.sprites.Count);
         Assert.True(height > frames / 20 * 30, $"A {height}-pixel-tall sheet cannot show {frames} frames.");
-        Assert.DoesNotContain(0u, pixels);
-        if (Identify(path) is { } described)
-            Assert.Contains("1600x", described);
+    }
+
+    [Fact]
+    public void The_game_s_whole_contact_sheet_comes_in_pages_that_add_up_to_the_whole()
+    {
+        var library = GameContent.Build(null);
+        var whole = ContactSheet.Compose(library);
+        var pages = ContactSheet.Pages(library);
+
+        Assert.True(pages.Count > 1, $"The {whole.height}-pixel sheet was expected to need pages.");
+        Assert.All(pages, page => Assert.InRange(page.height, 1, ContactSheet.MaxPageHeight));
+        Assert.Equal(whole.height, pages.Sum(p => p.height));
+        var top = 0;
+        foreach (var page in pages)
+        {
+            Assert.Equal(whole.pixels.AsSpan(top * whole.width, page.pixels.Length).ToArray(), page.pixels);
+            top += page.height;
+        }
     }
 
     /// <summary>What ImageMagick makes of the file, when it is installed; null otherwise.</summary>

@@ -36,4 +36,63 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(picture.DistinctColours() >= 16 && picture.DominantShare() < 0.5,
             $"The screenshot looks blank: {picture.DistinctColours()} colours, {picture.DominantShare():P0} of one.");
     }
+
+    [Fact]
+    public void Quick_clicks_and_key_taps_count_and_a_whole_run_is_played_from_the_keyboard_back_to_the_title()
+    {
+        using var screen = new VirtualScreen();
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), "--seed", "2", "--quit-after", "60");
+        var player = new WindowDriver(screen.display);
+
+        game.WaitForLogLine("Scene loaded: Scene_title", Patience);
+        player.QuickClick(640, 396);
+        game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
+        // The wipe that brought the comic is still sliding away; presses during it are dropped.
+        Thread.Sleep(1000);
+        player.Keys("Return");
+        game.WaitForLogLine("Scene loaded: Scene_run", Patience);
+        Thread.Sleep(1500);
+        player.Keys("Escape", "Down", "Down", "Down", "Down", "Return");
+        // The end-of-run screens count the bonuses up; Enter then works Next and sends the name.
+        Thread.Sleep(5000);
+        player.Keys("Return");
+        player.Type("RUV");
+        for (var i = 0; i < 20 && !game.HasLogged("Scene loaded: Scene_title", times: 2); i++)
+        {
+            player.Keys("Return");
+            Thread.Sleep(1000);
+        }
+        game.WaitForLogLine("Scene loaded: Scene_title", Patience, times: 2);
+    }
+
+    [Fact]
+    public void Fullscreen_fills_the_display_and_leaving_it_brings_the_window_back_where_it_was_also_at_the_next_start()
+    {
+        using var screen = new VirtualScreen("1600x900");
+        var data = Path.Combine(folder, "data");
+        var player = new WindowDriver(screen.display);
+        using (var game = new GameProcess(screen.display, data, "--quit-after", "12"))
+        {
+            game.WaitForLogLine("Scene loaded: Scene_title", Patience);
+            player.Move(100, 50);
+            Thread.Sleep(500);
+            Assert.Equal((100, 50, 1280, 720), player.Geometry());
+
+            player.Keys("F11");
+            Thread.Sleep(1000);
+            var (width, height) = player.DisplaySize();
+            Assert.Equal((0, 0, width, height), player.Geometry());
+
+            player.Keys("F11");
+            Thread.Sleep(1000);
+            Assert.Equal((100, 50, 1280, 720), player.Geometry());
+            Assert.Equal(0, game.WaitForExit(Patience));
+        }
+
+        using var again = new GameProcess(screen.display, data, "--quit-after", "4");
+        again.WaitForLogLine("Scene loaded: Scene_title", Patience);
+        Thread.Sleep(500);
+        Assert.Equal((100, 50, 1280, 720), player.Geometry());
+        Assert.Equal(0, again.WaitForExit(Patience));
+    }
 }

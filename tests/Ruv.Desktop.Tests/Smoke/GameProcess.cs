@@ -8,11 +8,17 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
 
     public GameProcess(string display, string dataDir, params string[] args)
+        : this(null, display, dataDir, args)
+    {
+    }
+
+    /// <param name="executable">A published program to start; null starts the built one through dotnet.</param>
+    public GameProcess(string? executable, string display, string dataDir, string[] args)
     {
         this.dataDir = dataDir;
-        var program = Path.Combine(AppContext.BaseDirectory, "Ruv.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(program);
+        var start = new ProcessStartInfo(executable ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (executable is null)
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruv.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var arg in args)
@@ -39,13 +45,14 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public void WaitForLogLine(string text, TimeSpan timeout)
+    /// <param name="times">How many times the line must be there.</param>
+    public void WaitForLogLine(string text, TimeSpan timeout, int times = 1)
     {
         var log = Path.Combine(dataDir, "ruv.log");
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < timeout)
         {
-            if (File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal))
+            if (File.Exists(log) && Count(ReadShared(log), text) >= times)
                 return;
             if (process.HasExited)
                 throw new InvalidOperationException($"The game ended (code {process.ExitCode}) before logging '{text}':\n{printed}");
@@ -67,6 +74,20 @@ internal sealed class GameProcess : IDisposable
         if (!process.HasExited)
             process.Kill(entireProcessTree: true);
         process.Dispose();
+    }
+
+    public bool HasLogged(string text, int times = 1)
+    {
+        var log = Path.Combine(dataDir, "ruv.log");
+        return File.Exists(log) && Count(ReadShared(log), text) >= times;
+    }
+
+    private static int Count(string log, string text)
+    {
+        var count = 0;
+        for (var at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal))
+            count++;
+        return count;
     }
 
     private static string ReadShared(string path)

@@ -10,7 +10,8 @@ internal sealed class VirtualScreen : IDisposable
 {
     private readonly Process? xvfb;
 
-    public VirtualScreen()
+    /// <param name="size">The private screen's size, as Xvfb takes it (such as 1280x720).</param>
+    public VirtualScreen(string size = "1280x720")
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current))
@@ -24,7 +25,7 @@ internal sealed class VirtualScreen : IDisposable
         while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
             number++;
         display = ":" + number;
-        xvfb = Process.Start(new ProcessStartInfo(xvfbPath, $"{display} -screen 0 1280x720x24 -nolisten tcp")
+        xvfb = Process.Start(new ProcessStartInfo(xvfbPath, $"{display} -screen 0 {size}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Ruv.Desktop.Tests.Smoke;
 
-/// <summary>Clicks into the game's window on a display the way a player would, through xdotool.</summary>
+/// <summary>Clicks and types into the game's window on a display the way a player would, through xdotool.</summary>
 internal sealed class WindowDriver(string display)
 {
     private readonly string xdotool = Tools.Find("xdotool") ?? throw new InvalidOperationException(
@@ -20,6 +20,47 @@ internal sealed class WindowDriver(string display)
         Thread.Sleep(150);
         Run("mouseup", "1");
     }
+
+    /// <summary>A click as short as a mouse can make it: pressed and let go between two frames of the game.</summary>
+    public void QuickClick(int x, int y)
+    {
+        var window = Window();
+        Run("mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        Run("click", "1");
+    }
+
+    /// <summary>Taps keys (X key names such as Return, Escape, Down) as quickly as a keyboard sends them.</summary>
+    public void Keys(params string[] keys)
+    {
+        TryRun("windowfocus", Window());
+        foreach (var key in keys)
+        {
+            Run("key", "--delay", "0", key);
+            Thread.Sleep(250);
+        }
+    }
+
+    /// <summary>Where the game's window is and how big, as the X server has it.</summary>
+    public (int x, int y, int width, int height) Geometry()
+    {
+        var text = Run("getwindowgeometry", "--shell", Window());
+        int Value(string name) => int.Parse(text.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    public (int width, int height) DisplaySize()
+    {
+        var parts = Run("getdisplaygeometry").Trim().Split(' ');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    public void Move(int x, int y) => Run("windowmove", Window(), x.ToString(), y.ToString());
+
+    /// <summary>Types text into the focused window.</summary>
+    public void Type(string text) => Run("type", "--delay", "30", text);
+
+    private string Window() => Run("search", "--sync", "--onlyvisible", "--name", "^Ruv$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     private void TryRun(params string[] args)
     {

@@ -51,6 +51,12 @@ public static class HudArt
             new AnimatorState(HudNames.HitPointGained, Clip(HudNames.HitPointGained,
                 [(1.4f, 1.4f), (1.25f, 1.25f), (0.9f, 0.9f), (1.08f, 1.08f), (0.97f, 0.97f), (1f, 1f)],
                 [Healed, Healed, White, Healed, White, White])),
+            new AnimatorState(HudNames.HitPointLostCalm, Clip(HudNames.HitPointLostCalm,
+                [(1.25f, 0.8f), (0.85f, 1.15f), (1.12f, 0.9f), (0.94f, 1.06f), (1.04f, 0.97f), (1f, 1f), (1f, 1f), (1f, 1f)],
+                [Hurt, Hurt, Hurt, Hurt, Hurt, Hurt, White, White])),
+            new AnimatorState(HudNames.HitPointGainedCalm, Clip(HudNames.HitPointGainedCalm,
+                [(1.4f, 1.4f), (1.25f, 1.25f), (0.9f, 0.9f), (1.08f, 1.08f), (0.97f, 0.97f), (1f, 1f)],
+                [Healed, Healed, Healed, Healed, Healed, White])),
         ]));
     }
 

@@ -50,4 +50,7 @@ public static class HudNames
     public const string HitPointIdle = "Anim_hudhp_idle";
     public const string HitPointLost = "Anim_hudhp1";
     public const string HitPointGained = "Anim_hudhp2";
+    // The same with reduced flashing: one change of colour instead of a flicker.
+    public const string HitPointLostCalm = "Anim_hudhp1_calm";
+    public const string HitPointGainedCalm = "Anim_hudhp2_calm";
 }

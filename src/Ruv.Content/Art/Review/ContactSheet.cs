@@ -5,8 +5,9 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Content.Art.Review;
 
 /// <summary>
-/// One PNG that shows every sheet of a library: a title per sheet, then each frame enlarged on a dark
-/// checkerboard inside a thin box, with its frame name below.
+/// A PNG that shows every sheet of a library: a title per sheet, then each frame enlarged on a dark
+/// checkerboard inside a thin box, with its frame name below. A tall sheet is written in pages of at most
+/// <see cref="MaxPageHeight"/> pixels, cut between rows of frames, so common image tools open them.
 /// </summary>
 public static class ContactSheet
 {
@@ -19,13 +20,54 @@ public static class ContactSheet
     private const uint BoxColor = 0xFF5A4E55;
     private const uint LabelColor = 0xFFD8D0D4;
 
-    public static void Write(AssetLibrary library, string path)
+    public const int MaxPageHeight = 8000;
+
+    /// <summary>Writes the sheet to the path, or when it needs more than one page to NAME-1.png, NAME-2.png, ... beside it.</summary>
+    /// <returns>The files written, in order.</returns>
+    public static IReadOnlyList<string> Write(AssetLibrary library, string path)
     {
-        var canvas = Compose(library);
-        PngEncoder.Write(path, canvas.width, canvas.height, canvas.pixels);
+        var pages = Pages(library);
+        var written = new List<string>();
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var file = pages.Count == 1 ? path : Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{i + 1}{Path.GetExtension(path)}");
+            PngEncoder.Write(file, pages[i].width, pages[i].height, pages[i].pixels);
+            written.Add(file);
+        }
+        return written;
     }
 
-    public static PixelCanvas Compose(AssetLibrary library)
+    /// <summary>The whole sheet cut into pages no taller than <see cref="MaxPageHeight"/>, between sheets or rows where it can.</summary>
+    public static List<PixelCanvas> Pages(AssetLibrary library)
+    {
+        var breaks = new List<int>();
+        var whole = Compose(library, breaks);
+        var pages = new List<PixelCanvas>();
+        var start = 0;
+        while (start < whole.height)
+        {
+            var end = whole.height;
+            if (end - start > MaxPageHeight)
+            {
+                end = start + MaxPageHeight;
+                foreach (var cut in breaks)
+                {
+                    if (cut > start && cut <= start + MaxPageHeight)
+                        end = cut;
+                }
+            }
+            var page = new PixelCanvas(whole.width, end - start);
+            Array.Copy(whole.pixels, start * whole.width, page.pixels, 0, page.pixels.Length);
+            pages.Add(page);
+            start = end;
+        }
+        return pages;
+    }
+
+    public static PixelCanvas Compose(AssetLibrary library) => Compose(library, []);
+
+    /// <param name="breaks">Gets the heights where a page may end: above each sheet's title and each row of frames, in order.</param>
+    private static PixelCanvas Compose(AssetLibrary library, List<int> breaks)
     {
         var sheets = library.allSheets.ToList();
         var height = Margin + sheets.Sum(sheet => Layout(sheet).height) + Margin;
@@ -38,6 +80,9 @@ public static class ContactSheet
         foreach (var sheet in sheets)
         {
             var layout = Layout(sheet);
+            breaks.Add(top);
+            foreach (var row in layout.rowTops)
+                breaks.Add(top + row - Gap / 2);
             canvas.StampOutlined(PixelFont.Large, $"{sheet.name} ({sheet.sprites.Count})", Margin, top, Palette.TintWhite, Palette.Outline);
             foreach (var cell in layout.cells)
             {
@@ -58,6 +103,7 @@ public static class ContactSheet
         var scale = largest <= 100 ? 3 : 2;
         var labelHeight = (PixelFont.Small.height + 2) * LabelScale;
         var cells = new List<ContactSheetCell>();
+        var rowTops = new List<int>();
         int x = Margin, y = PixelFont.Large.height + 12, rowHeight = 0;
         foreach (var sprite in sheet.sprites)
         {
@@ -68,12 +114,13 @@ public static class ContactSheet
                 x = Margin;
                 y += rowHeight + Gap;
                 rowHeight = 0;
+                rowTops.Add(y);
             }
             cells.Add(new ContactSheetCell(sprite, x, y));
             x += cellWidth + Gap;
             rowHeight = Math.Max(rowHeight, cellHeight);
         }
-        return new ContactSheetLayout(scale, cells, y + rowHeight + 2 * Gap);
+        return new ContactSheetLayout(scale, cells, rowTops, y + rowHeight + 2 * Gap);
     }
 
     private static int LabelWidth(string text) => (PixelFont.Small.Measure(text) + 2) * LabelScale;

@@ -62,7 +62,7 @@ public static class HouseAdScene
 
         var discPicture = assets.Sprite(ItemNames.Sheet, ItemNames.GoldCdFrame(0));
         ui.Image(poster.transform, "GoldDisc", discPicture, Color.white, new Vector2(0.72f, 0.58f), Vector2.Zero,
-            new Vector2(discPicture.rect.width * 5f, discPicture.rect.height * 5f)).raycastTarget = false;
+            new Vector2(discPicture.rect.width * 4f, discPicture.rect.height * 4f)).raycastTarget = false;
 
         ui.Text(poster.transform, "Title", "RUV", FontNames.Large, new Vector2(0.72f, 0.88f), Vector2.Zero, new Vector2(240f, 40f), TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.24f), scale: 3f);
         ui.Text(poster.transform, "Album", "THE NEW ALBUM\n\"NIGHT RUN\"", FontNames.Medium, new Vector2(0.72f, 0.33f), Vector2.Zero, new Vector2(260f, 40f)).lineSpacing = 4;
@@ -75,6 +75,7 @@ public static class HouseAdScene
         var close = ui.Button(poster.transform, "ButtonClose", "X", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(24f, 24f),
             () => player.Close(watchedToTheEnd: false), color: new Color(0.85f, 0.23f, 0.23f));
         close.shortcutKeys = [Key.Escape, Key.GamepadB];
+        close.navigable = false;
     }
 
     private static Sprite StandingPicture(AssetLibrary assets, string sheet, string state)

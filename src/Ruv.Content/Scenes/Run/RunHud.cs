@@ -21,6 +21,8 @@ namespace Ruv.Content.Scenes.Run;
 /// </summary>
 public static class RunHud
 {
+    private static readonly Color NumberPlateColor = new(0.1f, 0.07f, 0.16f, 0.7f);
+
     public static Statdrawer Build(World world, Player hero)
     {
         var ui = new UiBuilder(world);
@@ -28,8 +30,10 @@ public static class RunHud
         var sheet = world.assets.Sheet(HudNames.Sheet);
         var stats = world.CreateObject(SceneNames.StatdrawerObject).AddComponent<Statdrawer>();
 
-        stats.textScore = ui.Text(hud, "TextScore", "", FontNames.Small, new Vector2(0f, 1f), new Vector2(118f, -14f), new Vector2(220f, 16f), TextAnchor.MiddleLeft);
-        stats.textLevel = ui.Text(hud, "TextLevel", "", FontNames.Small, new Vector2(1f, 1f), new Vector2(-118f, -14f), new Vector2(220f, 16f), TextAnchor.MiddleRight);
+        // The numbers stand on dark plates, so no star of the sky reads as part of them, and far enough out
+        // that even the longest score and level keep clear of the hearts.
+        stats.textScore = NumberLine(ui, hud, "TextScore", new Vector2(0f, 1f), new Vector2(30f, -12f));
+        stats.textLevel = NumberLine(ui, hud, "TextLevel", new Vector2(1f, 1f), new Vector2(-30f, -12f));
 
         var health = ui.Picture(hud, "ImageHealth", sheet.Get(HudNames.HitPoints(HudNames.MaxHitPoints)), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0.5f, 1f));
         stats.imageHealth = health;
@@ -87,5 +91,15 @@ public static class RunHud
         stats.sndGameOverSmall = world.assets.Sound(SoundNames.GameOverSmall);
         stats.sndWarning = world.assets.Sound(SoundNames.Warning);
         return stats;
+    }
+
+    private static UIText NumberLine(UiBuilder ui, Ruv.Engine.Objects.Transform hud, string name, Vector2 corner, Vector2 position)
+    {
+        var line = ui.Text(hud, name, "", FontNames.Small, corner, position, new Vector2(158f, 20f));
+        var plate = line.gameObject.AddComponent<UIImage>();
+        plate.sprite = ui.world.assets.Sprite(HudNames.Sheet, HudNames.White);
+        plate.color = NumberPlateColor;
+        plate.raycastTarget = false;
+        return line;
     }
 }

@@ -40,5 +40,6 @@ public static class RunScene
         handler.obstacles = ObstacleTemplates.Slots(defeat);
         handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
         BossBuilder.Build(world, hud, handler.itemScore);
+        Menus.PauseOverlay.Build(world);
     }
 }

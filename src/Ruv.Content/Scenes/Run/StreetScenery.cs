@@ -40,9 +40,18 @@ public static class StreetScenery
         }
     }
 
-    /// <summary>The decoration pictures the pavement chooses from.</summary>
+    /// <summary>
+    /// The decoration pictures the pavement chooses from. Pictures 1 and 5 may come twice in a row, so those
+    /// are the street lamp and the tree, which stand in rows on any street; a second bin or box beside the first looks wrong.
+    /// </summary>
     public static Sprite[] Decorations(AssetLibrary assets) =>
-        SceneryNames.Decorations.Select(name => assets.Sprite(SceneryNames.DecorationSheet, name)).ToArray();
+        PickOrder.Select(name => assets.Sprite(SceneryNames.DecorationSheet, name)).ToArray();
+
+    public static readonly IReadOnlyList<string> PickOrder =
+    [
+        SceneryNames.Hydrant, SceneryNames.StreetLamp, SceneryNames.Bench, SceneryNames.PosterBoard,
+        SceneryNames.TrashBin, SceneryNames.Tree, SceneryNames.BusStop, SceneryNames.Mailbox,
+    ];
 
     private static void Layer(WorldBuilder kit, string name, IReadOnlyList<string> pieces, float speedLayer, float y, int sorting)
     {

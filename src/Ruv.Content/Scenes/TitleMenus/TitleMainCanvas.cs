@@ -86,10 +86,11 @@ public static class TitleMainCanvas
         var assets = kit.ui.world.assets;
         var panel = kit.Panel(root, "PanelOptions", "OPTIONS", () => title.ButtonMenu(MainMenu));
         title.optionsIcons = [assets.Sprite(TitleNames.Sheet, TitleNames.TickOff), assets.Sprite(TitleNames.Sheet, TitleNames.TickOn)];
-        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 80f, title.ButtonOptionsSounds);
-        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 44f, title.ButtonOptionsMusic);
-        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -10f), TitleNames.Red, title.ButtonResetData);
-        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -36f), new Vector2(280f, 14f), scale: 1f);
+        title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 84f, title.ButtonOptionsSounds);
+        title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 52f, title.ButtonOptionsMusic);
+        kit.Button(panel.transform, "ButtonOpenSettings", "VOLUME...", TitleKit.Centre, new Vector2(0f, 18f), TitleNames.Blue, TitleSettings.Build(kit.ui.world));
+        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -18f), TitleNames.Red, title.ButtonResetData);
+        kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -42f), new Vector2(280f, 14f), scale: 1f);
         return panel;
     }
 

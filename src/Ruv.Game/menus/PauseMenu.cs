@@ -1,0 +1,122 @@
+using Ruv.Engine.Input;
+using Ruv.Engine.Objects;
+using Ruv.Engine.UI;
+using Ruv.Game.Core;
+
+namespace Ruv.Game.Menus;
+
+/// <summary>
+/// Escape, P or the gamepad's Start pause a run: the world stands still and silent under a small menu
+/// (resume, sound and music on or off, the settings, back to the title, quit). Leaving the run through
+/// it ends the run as a declined second chance would: back to the title through the end-of-run screens
+/// with their bonuses, or, when quitting, with the bonuses counted and the personal best kept at once.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    /// <summary>The modal canvas of the menu, hidden while the run goes on.</summary>
+    public GameObject? overlay;
+    /// <summary>The menu's own buttons, hidden while the settings show.</summary>
+    public GameObject? menuButtons;
+    public SettingsMenu? settings;
+    public UIText? soundLabel;
+    public UIText? musicLabel;
+
+    private Action? showButtons;
+
+    private static Master master => Master.instance!;
+
+    public bool isPaused => overlay is { activeSelf: true };
+
+    protected override void Awake() => showButtons = () => menuButtons?.SetActive(true);
+
+    // A scene that goes away with its menu open must not leave the world standing still.
+    protected override void OnDestroy()
+    {
+        if (isPaused)
+            world.paused = false;
+    }
+
+    protected override void Update()
+    {
+        if ((input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetKeyDown(Key.GamepadStart)) && CanPause())
+            Pause();
+    }
+
+    /// <summary>Only a run in play pauses: not its end screens, not while the scene changes.</summary>
+    public bool CanPause() =>
+        !isPaused && Master.instance is { gameOver: false, transitionInProgress: false } m && m.stats is not { over: true };
+
+    public void Pause()
+    {
+        world.paused = true;
+        overlay?.SetActive(true);
+        menuButtons?.SetActive(true);
+        if (settings is { isOpen: true })
+            settings.Close();
+        RefreshLabels();
+    }
+
+    public void Resume()
+    {
+        overlay?.SetActive(false);
+        world.paused = false;
+    }
+
+    public void OpenSettings()
+    {
+        menuButtons?.SetActive(false);
+        settings?.Open(showButtons);
+    }
+
+    public void ToggleSounds()
+    {
+        master.optionsSounds = master.optionsSounds == 1 ? 0 : 1;
+        world.prefs.SetInt(PrefKeys.OptionsSounds, master.optionsSounds);
+        RefreshLabels();
+    }
+
+    public void ToggleMusic()
+    {
+        master.optionsMusic = master.optionsMusic == 1 ? 0 : 1;
+        world.prefs.SetInt(PrefKeys.OptionsMusic, master.optionsMusic);
+        if (master.asoMusic is { } music)
+        {
+            if (master.optionsMusic == 1)
+                music.Play();
+            else
+                music.Stop();
+        }
+        RefreshLabels();
+    }
+
+    /// <summary>The run ends as if the second chance was declined; the end-of-run screens lead to the title.</summary>
+    public void EndRun()
+    {
+        Resume();
+        master.move = false;
+        master.gameOver = true;
+        master.ToneDownMusic(true);
+        // He leaves the street as at the end of a run, so nothing on it still counts.
+        if (master.currentPlayer is { } hero)
+        {
+            hero.gameObject.SetActive(false);
+            hero.shadow?.SetActive(false);
+        }
+        master.stats?.GameOver(true);
+    }
+
+    /// <summary>The run's bonuses and personal best are kept, then the game closes.</summary>
+    public void Quit()
+    {
+        master.stats?.SettleRun();
+        world.services.application.Quit();
+    }
+
+    private void RefreshLabels()
+    {
+        if (soundLabel is not null)
+            soundLabel.text = master.optionsSounds == 1 ? "SOUND: ON" : "SOUND: OFF";
+        if (musicLabel is not null)
+            musicLabel.text = master.optionsMusic == 1 ? "MUSIC: ON" : "MUSIC: OFF";
+    }
+}
