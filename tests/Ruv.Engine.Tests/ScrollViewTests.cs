@@ -69,6 +69,10 @@ public class ScrollViewTests
     [Fact]
     public void What_lies_outside_the_window_is_not_drawn_and_a_row_across_its_edge_is_cut_with_its_picture()
     {
+        // Without the keyboard focus outline on the first row.
+        foreach (var row in rows)
+            row.navigable = false;
+        runner.Step();
         var draws = new List<DrawCommand>();
         world.Render(draws);
 

@@ -187,7 +187,7 @@ public sealed class UISystem
                 var button = element.gameObject.GetComponent<UIButton>();
                 DrawImage(output, element.frame, image, button, element.clip);
                 if (button is not null && button == navigator.focused && image.color.a > 0f)
-                    DrawOutline(output, element.frame);
+                    DrawOutline(output, element.frame, element.clip);
             }
             if (element.text is { } text)
                 DrawText(output, element.frame, text, element.clip);
@@ -261,21 +261,30 @@ public sealed class UISystem
     }
 
     /// <summary>A frame two target pixels wide around the element.</summary>
-    private void DrawOutline(List<DrawCommand> output, UIFrame frame)
+    private void DrawOutline(List<DrawCommand> output, UIFrame frame, ScreenClip clip)
     {
         const float width = 2f;
         var (low, high) = frame.screenBounds;
         low -= new Vector2(width, width);
         high += new Vector2(width, width);
-        Bar(output, low, new Vector2(high.X, low.Y + width));
-        Bar(output, new Vector2(low.X, high.Y - width), high);
-        Bar(output, new Vector2(low.X, low.Y + width), new Vector2(low.X + width, high.Y - width));
-        Bar(output, new Vector2(high.X - width, low.Y + width), new Vector2(high.X, high.Y - width));
+        Bar(output, low, new Vector2(high.X, low.Y + width), clip);
+        Bar(output, new Vector2(low.X, high.Y - width), high, clip);
+        Bar(output, new Vector2(low.X, low.Y + width), new Vector2(low.X + width, high.Y - width), clip);
+        Bar(output, new Vector2(high.X - width, low.Y + width), new Vector2(high.X, high.Y - width), clip);
     }
 
-    private void Bar(List<DrawCommand> output, Vector2 low, Vector2 high) =>
+    private void Bar(List<DrawCommand> output, Vector2 low, Vector2 high, ScreenClip clip)
+    {
+        if (clip.active)
+        {
+            low = Vector2.Max(low, clip.low);
+            high = Vector2.Min(high, clip.high);
+            if (high.X <= low.X || high.Y <= low.Y)
+                return;
+        }
         output.Add(new DrawCommand(null, ToTarget(new Vector2(low.X, high.Y)), ToTarget(high), ToTarget(new Vector2(high.X, low.Y)), ToTarget(low),
             default, false, false, focusColor));
+    }
 
     private void DrawImage(List<DrawCommand> output, UIFrame frame, UIImage image, UIButton? button, ScreenClip clip)
     {
