@@ -21,6 +21,24 @@ public sealed class AutoplayBot : Component
     /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
     public float patience = 1.2f;
 
+    /// <summary>Seconds the jump is held at least, and at most.</summary>
+    private const float MinHoldSeconds = 0.12f;
+    private const float MaxHoldSeconds = 0.9f;
+    /// <summary>How many seconds before a threat arrives it jumps from the ground, and air-jumps.</summary>
+    private const float JumpLeadSeconds = 0.3f;
+    private const float AirJumpLeadSeconds = 0.22f;
+    /// <summary>The beam's height above the hero, how far ahead an enemy must be to be worth a shot, and how close to the beam's line.</summary>
+    private const float BeamHeight = 0.16f;
+    private const float BeamMinRange = 0.4f;
+    private const float BeamMaxRange = 1.6f;
+    private const float BeamHalfHeight = 0.07f;
+    /// <summary>The hero's size as the bot sees it: half his width and his height.</summary>
+    private const float HeroHalfWidth = 0.15f;
+    private const float HeroHeight = 0.32f;
+    /// <summary>The slowest approach counted, in units per second, and the distance in front of the hero where a threat arrives.</summary>
+    private const float MinApproachSpeed = 0.3f;
+    private const float ReachMargin = 0.1f;
+
     private readonly List<BoxTrigger> areas = [];
     private float sceneTime;
     private float holdTime;
@@ -63,14 +81,14 @@ public sealed class AutoplayBot : Component
         {
             holdTime += time.deltaTime;
             var cleared = !threatBelow && hero.yspeed <= 0f;
-            if (holdTime > 0.12f && (cleared || holdTime > 0.9f))
+            if (holdTime > MinHoldSeconds && (cleared || holdTime > MaxHoldSeconds))
                 jump.Release(click: true);
             return;
         }
         holdTime = 0f;
         var onGroundSoon = hero.onGround;
         var canAirJump = !hero.onGround && hero.doubleJump && hero.yspeed <= 0f;
-        if ((onGroundSoon && threatTime < 0.3f) || (canAirJump && threatTime < 0.22f && !threatBelow))
+        if ((onGroundSoon && threatTime < JumpLeadSeconds) || (canAirJump && threatTime < AirJumpLeadSeconds && !threatBelow))
             jump.Press();
     }
 
@@ -90,7 +108,7 @@ public sealed class AutoplayBot : Component
     /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>
     private bool TargetAhead(Vector3 hero)
     {
-        var beamY = hero.Y + 0.16f;
+        var beamY = hero.Y + BeamHeight;
         var all = world.objects.all;
         for (var i = 0; i < all.Count; i++)
         {
@@ -104,7 +122,7 @@ public sealed class AutoplayBot : Component
                 if (area.tag != Player.TagHurt || !area.isActiveAndEnabled)
                     continue;
                 var (min, max) = area.worldBounds;
-                if (min.X > hero.X + 0.4f && min.X < hero.X + 1.6f && min.Y <= beamY + 0.07f && max.Y >= beamY - 0.07f)
+                if (min.X > hero.X + BeamMinRange && min.X < hero.X + BeamMaxRange && min.Y <= beamY + BeamHalfHeight && max.Y >= beamY - BeamHalfHeight)
                     return true;
             }
         }
@@ -133,17 +151,17 @@ public sealed class AutoplayBot : Component
                 if (area.tag != Player.TagHurt || !area.isActiveAndEnabled)
                     continue;
                 var (min, max) = area.worldBounds;
-                if (min.X <= heroX + 0.15f && max.X >= heroX - 0.15f && min.Y <= heroY + 0.32f)
+                if (min.X <= heroX + HeroHalfWidth && max.X >= heroX - HeroHalfWidth && min.Y <= heroY + HeroHeight)
                 {
                     below = true;
                     soonest = 0f;
                     continue;
                 }
                 // Only what stands in his way counts: not what is behind him or high above his head.
-                if (min.X < heroX || min.Y > heroY + 0.32f)
+                if (min.X < heroX || min.Y > heroY + HeroHeight)
                     continue;
-                var perSecond = MathF.Max(speed * 60f, 0.3f);
-                soonest = MathF.Min(soonest, (min.X - heroX - 0.1f) / perSecond);
+                var perSecond = MathF.Max(speed * 60f, MinApproachSpeed);
+                soonest = MathF.Min(soonest, (min.X - heroX - ReachMargin) / perSecond);
             }
         }
         return (soonest, below);

@@ -30,6 +30,22 @@ public sealed class MinigameBot : Component
 
     private static readonly float[] Lanes = [-0.75f, 0f, 0.75f];
 
+    /// <summary>Where it taps the music and the phone, as a share of the screen's height.</summary>
+    private const float TapHeightShare = 0.4f;
+    /// <summary>How far above a fan's position it taps him.</summary>
+    private const float FanTapRiseY = 0.3f;
+    /// <summary>Where it holds its finger for the left and the right lane, as a share of the screen's width.</summary>
+    private const float LeftLaneTouchX = 0.25f;
+    private const float RightLaneTouchX = 0.75f;
+    /// <summary>A bra's gravity in units per frame, per frame, and twice that for the landing's quadratic.</summary>
+    private const float BraGravity = 0.001f;
+    private const float DoubleBraGravity = 0.002f;
+    /// <summary>Only bras coming down within so many frames count, and only on lanes nearer than the distance.</summary>
+    private const float LookAheadFrames = 30f;
+    private const float LaneDangerDistance = 0.3f;
+    /// <summary>Halfway between the middle lane and a side lane.</summary>
+    private const float LaneBorderX = 0.375f;
+
     protected override void Awake()
     {
         world.KeepAlive(gameObject);
@@ -56,7 +72,7 @@ public sealed class MinigameBot : Component
                 break;
             case 1:
             case 2:
-                Tap(new Vector2(world.screen.width * 0.5f, world.screen.height * 0.4f));
+                Tap(new Vector2(world.screen.width * 0.5f, world.screen.height * TapHeightShare));
                 break;
             case 3:
                 PlayBras();
@@ -89,7 +105,7 @@ public sealed class MinigameBot : Component
         if (fan is not null && readyFor >= reactionTime)
         {
             var p = fan.transform.position;
-            Tap(ToScreen(new Vector3(p.X, p.Y + 0.3f, 0f)));
+            Tap(ToScreen(new Vector3(p.X, p.Y + FanTapRiseY, 0f)));
         }
     }
 
@@ -105,7 +121,7 @@ public sealed class MinigameBot : Component
             Lift();
             return;
         }
-        var at = new Vector2(lane == 0 ? world.screen.width * 0.25f : world.screen.width * 0.75f, world.screen.height * 0.5f);
+        var at = new Vector2(lane == 0 ? world.screen.width * LeftLaneTouchX : world.screen.width * RightLaneTouchX, world.screen.height * 0.5f);
         if (!fingerDown)
         {
             world.inputFeed.TouchDown(Finger, at);
@@ -129,14 +145,14 @@ public sealed class MinigameBot : Component
                 continue;
             var p = bra.transform.position;
             // Frames until it comes down to head height, under its gravity of 0.001 per frame.
-            var frames = (bra.yspeed + MathF.Sqrt(MathF.Max(0f, bra.yspeed * bra.yspeed + 0.002f * p.Y))) / 0.001f;
-            if (frames > 30f)
+            var frames = (bra.yspeed + MathF.Sqrt(MathF.Max(0f, bra.yspeed * bra.yspeed + DoubleBraGravity * p.Y))) / BraGravity;
+            if (frames > LookAheadFrames)
                 continue;
             var landing = p.X + bra.xspeed * frames;
             for (var l = 0; l < Lanes.Length; l++)
-                unsafeLane[l] |= MathF.Abs(landing - Lanes[l]) < 0.3f;
+                unsafeLane[l] |= MathF.Abs(landing - Lanes[l]) < LaneDangerDistance;
         }
-        var current = x < -0.375f ? 0 : x > 0.375f ? 2 : 1;
+        var current = x < -LaneBorderX ? 0 : x > LaneBorderX ? 2 : 1;
         if (!unsafeLane[current])
             return unsafeLane[0] || unsafeLane[1] || unsafeLane[2] ? current : 1;
         // Crossing from one side to the other passes the middle, so that way needs the middle clear too.

@@ -32,6 +32,54 @@ public sealed class Boss : Component
     public const float BarWidth = 181f;
     public const float BarHeight = 9f;
 
+    /// <summary>How much faster its animations run per unit of street speed.</summary>
+    private const float AnimSpeedPerStreetSpeed = 20f;
+    /// <summary>Its walk-in speed in units per second, and the share of the health bar it fills per second meanwhile.</summary>
+    private const float WalkSpeed = 0.6f;
+    private const float HpFillRate = 0.6f;
+    /// <summary>How long (frames at 60 fps) a beam hit and each blast of its end light it up.</summary>
+    private const float HurtFlashFrames = 8f;
+    private const float BlastFlashFrames = 3f;
+    /// <summary>The share of health one hit takes: a base, less a little per stage between the two bounds.</summary>
+    private const float DamageBase = 0.16f;
+    private const int DamageMinStage = 10;
+    private const int DamageMaxStage = 100;
+    private const float DamagePerStage = 0.001f;
+    /// <summary>The charge-up before each shot, in frames, and where its sparks rise with their speed ranges (units per frame).</summary>
+    private const int ChargeFrames = 30;
+    private static readonly Vector2 ChargeSparkOffset = new(-0.3f, -0.15f);
+    private const float ChargeSparkMinSpeedX = -0.05f;
+    private const float ChargeSparkMaxSpeedX = -0.01f;
+    private const float ChargeSparkMinSpeedY = -0.01f;
+    private const float ChargeSparkMaxSpeedY = 0.005f;
+    /// <summary>Where a cannonball leaves, from the boss, and its three bounce strengths in units per frame.</summary>
+    private const float MuzzleX = -0.2f;
+    private const float MuzzleY = -0.05f;
+    private const int ShotKinds = 3;
+    private const float LowBounce = 0.02f;
+    private const float MidBounce = 0.032f;
+    private const float HighBounce = 0.06f;
+    /// <summary>Its end: how many blasts, the area they fill and the height range of the items they throw out.</summary>
+    private const int Blasts = 30;
+    private const float BlastSpreadX = 0.5f;
+    private const float BlastMaxY = 1.3f;
+    private const float ItemMinY = -0.024f;
+    private const float ItemMaxY = 0.7f;
+    /// <summary>What its defeat pays and where the points pop up, from the boss.</summary>
+    private const int DefeatPoints = 100;
+    private const float DefeatScoreX = 0.5f;
+    private const float DefeatScoreY = 0.6f;
+    /// <summary>The last burst of sparks: how many, how far from the body and their speed ranges in units per frame.</summary>
+    private const int BurstSparks = 10;
+    private const float BurstSpread = 0.1f;
+    private const float BurstMinSpeedX = -0.075f;
+    private const float BurstMaxSpeedX = 0.05f;
+    private const float BurstSpeedY = 0.05f;
+    /// <summary>Seconds before its first shot, between shots and between the blasts of its end.</summary>
+    private const float FirstShotSeconds = 1f;
+    private const float ShotPauseSeconds = 2f;
+    private const float BlastSeconds = 0.1f;
+
     private bool move;
     private bool roared;
     private bool dead;
@@ -58,9 +106,9 @@ public sealed class Boss : Component
     private SpriteLayer? layer;
     private float flash;
 
-    private readonly WaitSeconds firstWait = new(1f);
-    private readonly WaitSeconds pauseWait = new(2f);
-    private readonly WaitSeconds blastWait = new(0.1f);
+    private readonly WaitSeconds firstWait = new(FirstShotSeconds);
+    private readonly WaitSeconds pauseWait = new(ShotPauseSeconds);
+    private readonly WaitSeconds blastWait = new(BlastSeconds);
 
     private static Master master => Master.instance;
 
@@ -86,7 +134,7 @@ public sealed class Boss : Component
     protected override void Update()
     {
         if (animator is not null)
-            animator.speed = master.streetSpeed * 20f + 1f;
+            animator.speed = master.streetSpeed * AnimSpeedPerStreetSpeed + 1f;
         if (move)
         {
             if (!roared)
@@ -99,8 +147,8 @@ public sealed class Boss : Component
             var p = transform.position;
             if (p.X > StopX)
             {
-                transform.position = p with { X = p.X - 0.6f * time.deltaTime };
-                master.bossHp = Math.Clamp(master.bossHp + 0.6f * time.deltaTime, 0f, 1f);
+                transform.position = p with { X = p.X - WalkSpeed * time.deltaTime };
+                master.bossHp = Math.Clamp(master.bossHp + HpFillRate * time.deltaTime, 0f, 1f);
             }
             else
             {
@@ -129,7 +177,7 @@ public sealed class Boss : Component
         if (move || dead)
             return;
         master.bossHp = Math.Clamp(master.bossHp - Damage(master.stage), 0f, 1f);
-        flash = 8f;
+        flash = HurtFlashFrames;
         if (master.bossHp > 0f)
             return;
         dead = true;
@@ -140,7 +188,7 @@ public sealed class Boss : Component
     }
 
     /// <summary>The share of health one hit takes: 0.15 at stage 10, 0.14 at stage 20, down to 0.06 from stage 100 on.</summary>
-    public static float Damage(int stage) => 0.16f - Math.Clamp(stage, 10, 100) * 0.001f;
+    public static float Damage(int stage) => DamageBase - Math.Clamp(stage, DamageMinStage, DamageMaxStage) * DamagePerStage;
 
     protected override void OnAnimationEvent(string eventName)
     {
@@ -155,38 +203,38 @@ public sealed class Boss : Component
         {
             PlaySound(sndLoad);
             Pose(AnimCharge);
-            for (var i = 0; i < 30; i++)
+            for (var i = 0; i < ChargeFrames; i++)
             {
-                Particle(new Vector2(-0.3f, -0.15f), random.Range(-0.05f, -0.01f), random.Range(-0.01f, 0.005f));
+                Particle(ChargeSparkOffset, random.Range(ChargeSparkMinSpeedX, ChargeSparkMaxSpeedX), random.Range(ChargeSparkMinSpeedY, ChargeSparkMaxSpeedY));
                 yield return null;
             }
             PlaySound(sndShoot);
             Pose(AnimShot);
-            var ball = Spawn(prefabCannonball, -0.2f, -0.05f)?.GetComponentInChildren<Cannonball>();
-            var kind = random.Range(0, 3);
+            var ball = Spawn(prefabCannonball, MuzzleX, MuzzleY)?.GetComponentInChildren<Cannonball>();
+            var kind = random.Range(0, ShotKinds);
             if (ball is not null)
-                ball.jumpspeed = kind switch { 0 => 0.02f, 1 => 0.032f, _ => 0.06f };
+                ball.jumpspeed = kind switch { 0 => LowBounce, 1 => MidBounce, _ => HighBounce };
             yield return pauseWait;
         }
     }
 
     private IEnumerator<object?> Die()
     {
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < Blasts; i++)
         {
             PlaySound(sndHurt);
-            flash = 3f;
-            Spawn(prefabExplo, random.Range(-0.5f, 0.5f), random.Range(0f, 1.3f));
-            Spawn(itemScore, 0f, random.Range(-0.024f, 0.7f));
+            flash = BlastFlashFrames;
+            Spawn(prefabExplo, random.Range(-BlastSpreadX, BlastSpreadX), random.Range(0f, BlastMaxY));
+            Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
             yield return blastWait;
         }
         PlaySound(sndExplo);
         var p = transform.position;
-        master.AddScore(100, p.X - 0.5f, p.Y + 0.6f, master.scoreColorDefault);
+        master.AddScore(DefeatPoints, p.X - DefeatScoreX, p.Y + DefeatScoreY, master.scoreColorDefault);
         master.enemiesDefeated++;
         master.BossOver();
-        for (var i = 0; i < 10; i++)
-            Particle(new Vector2(random.Range(-0.1f, 0.1f), random.Range(-0.1f, 0.1f)), random.Range(-0.075f, 0.05f), random.Range(-0.05f, 0.05f));
+        for (var i = 0; i < BurstSparks; i++)
+            Particle(new Vector2(random.Range(-BurstSpread, BurstSpread), random.Range(-BurstSpread, BurstSpread)), random.Range(BurstMinSpeedX, BurstMaxSpeedX), random.Range(-BurstSpeedY, BurstSpeedY));
         Piece(0f, 0.72f, 0.1f, spriteBody);
         Piece(-0.4f, 0.686f, 0.05f, spriteArm);
         Piece(0.4f, 0.686f, 0.04f, spriteArm);

@@ -11,10 +11,13 @@ public sealed class BossDead : Component
     /// <summary>Degrees turned per sixtieth of a second.</summary>
     public float spin;
 
+    /// <summary>How fast its rising speed falls away, in units per frame, lost per second.</summary>
+    private const float Gravity = 0.12f;
+
     protected override void Update()
     {
         var dt = time.deltaTime;
-        yspeed -= 0.12f * dt;
+        yspeed -= Gravity * dt;
         var street = Master.instance.streetSpeed;
         var p = transform.position;
         transform.position = p with { X = p.X - street * 60f * dt, Y = p.Y + yspeed * 60f * dt };

@@ -18,13 +18,24 @@ public sealed class Cannonball : Component
     public float jumpspeed;
     public AudioClip? sndBounce;
 
+    /// <summary>How high above its ground line it is fired.</summary>
+    private const float StartHeight = 0.5f;
+    /// <summary>How much its shadow shrinks per unit of height above it.</summary>
+    private const float ShadowShrinkPerHeight = 0.5f;
+    /// <summary>How fast its rising speed falls away, in units per frame, lost per second.</summary>
+    private const float Gravity = 0.12f;
+    /// <summary>Bounces left of this x are not heard.</summary>
+    private const float SilentX = -2f;
+    /// <summary>How far each bounce first lifts it off the ground.</summary>
+    private const float BounceLift = 0.01f;
+
     private static Master master => Master.instance;
 
     protected override void Start()
     {
         var p = transform.position;
         ystart = p.Y;
-        transform.position = p with { Y = p.Y + 0.5f };
+        transform.position = p with { Y = p.Y + StartHeight };
     }
 
     protected override void Update()
@@ -34,22 +45,22 @@ public sealed class Cannonball : Component
         if (shadow is not null)
         {
             var shade = shadow.transform;
-            var s = 1f - (p.Y - shade.position.Y) * 0.5f;
+            var s = 1f - (p.Y - shade.position.Y) * ShadowShrinkPerHeight;
             shade.localScale = new Vector3(s, s, shade.localScale.Z);
             shade.position = shade.position with { X = p.X };
         }
 
-        yspeed -= 0.12f * dt;
+        yspeed -= Gravity * dt;
         if (p.Y <= ystart)
         {
             p.Y = ystart;
             yspeed = 0f;
             if (prefabDustEffect is not null)
                 world.Instantiate(prefabDustEffect, p);
-            if (p.X > -2f && !master.gameOver && sndBounce is not null)
+            if (p.X > SilentX && !master.gameOver && sndBounce is not null)
                 master.PlaySound(sndBounce);
             yspeed = jumpspeed;
-            p.Y += 0.01f;
+            p.Y += BounceLift;
         }
         p.Y += yspeed * 60f * dt;
         transform.position = p;

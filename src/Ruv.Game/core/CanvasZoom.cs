@@ -10,6 +10,9 @@ public sealed class CanvasZoom : Component
     public Canvas? canvas;
     public float zoomSpeed = 0.5f;
 
+    /// <summary>The smallest the pinch can make the canvas.</summary>
+    private const float MinScale = 0.1f;
+
     protected override void Update()
     {
         if (input.touchCount != 2 || canvas is null)
@@ -19,7 +22,7 @@ public sealed class CanvasZoom : Component
         var before = Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
         var now = Vector2.Distance(a.position, b.position);
         canvas.scaleFactor -= (before - now) * zoomSpeed;
-        if (canvas.scaleFactor < 0.1f)
-            canvas.scaleFactor = 0.1f;
+        if (canvas.scaleFactor < MinScale)
+            canvas.scaleFactor = MinScale;
     }
 }

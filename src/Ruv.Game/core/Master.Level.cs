@@ -5,7 +5,24 @@ namespace Ruv.Game.Core;
 // The level clock, the street speed and the road from stage to stage.
 public sealed partial class Master
 {
-    private readonly WaitSeconds nextLevelWait = new(1f);
+    private readonly WaitSeconds nextLevelWait = new(NextLevelDelaySeconds);
+
+    /// <summary>Seconds between the clock running out and the next stage's minigame.</summary>
+    private const float NextLevelDelaySeconds = 1f;
+    /// <summary>How much of the beam's charge comes back, and how much of the stage clock runs down, per second.</summary>
+    private const float BeamRechargeRate = 0.42f;
+    private const float StageClockRate = 0.03f;
+    /// <summary>How fast the street speeds up to its target, and slows after a game over, in units per frame, per second.</summary>
+    private const float StreetAcceleration = 0.06f;
+    private const float GameOverSlowdown = 0.06f;
+    private const float MaxStreetSpeed = 0.1f;
+    /// <summary>The speed the street keeps crawling at after a game over.</summary>
+    private const float GameOverCrawlSpeed = 0.02f;
+    private const float GameOverShake = 0.03f;
+    /// <summary>The hit points the hero comes back with after the advertisement.</summary>
+    private const int RespawnHp = 1;
+    /// <summary>What is left on the clock once the boss is beaten.</summary>
+    private const float AfterBossClock = 0.1f;
 
     /// <summary>The clock of this run stage has run out; from then on the stage can be neither lost nor ended again.</summary>
     public bool stageComplete { get; private set; }
@@ -13,7 +30,7 @@ public sealed partial class Master
     protected override void Update()
     {
         if (beamCooldown > 0f)
-            beamCooldown -= 0.42f * time.deltaTime;
+            beamCooldown -= BeamRechargeRate * time.deltaTime;
         if (!move)
             return;
         if (endTimer <= 0f)
@@ -22,7 +39,7 @@ public sealed partial class Master
             return;
         }
         if (!boss)
-            endTimer -= 0.03f * time.deltaTime;
+            endTimer -= StageClockRate * time.deltaTime;
     }
 
     protected override void LateUpdate()
@@ -30,12 +47,12 @@ public sealed partial class Master
         if (move)
         {
             if (streetSpeed < targetSpeed)
-                streetSpeed = Math.Clamp(streetSpeed + 0.06f * time.deltaTime, 0f, targetSpeed);
+                streetSpeed = Math.Clamp(streetSpeed + StreetAcceleration * time.deltaTime, 0f, targetSpeed);
             else
-                streetSpeed = Math.Clamp(streetSpeed, 0f, 0.1f);
+                streetSpeed = Math.Clamp(streetSpeed, 0f, MaxStreetSpeed);
         }
         if (gameOver)
-            streetSpeed = Math.Clamp(streetSpeed - 0.06f * time.deltaTime, 0.02f, Math.Max(0.02f, targetSpeed));
+            streetSpeed = Math.Clamp(streetSpeed - GameOverSlowdown * time.deltaTime, GameOverCrawlSpeed, Math.Max(GameOverCrawlSpeed, targetSpeed));
     }
 
     /// <summary>The clock ran out: the hero runs off, the street stops, and a second later the next stage's minigame comes.</summary>
@@ -62,7 +79,7 @@ public sealed partial class Master
         gameOver = true;
         ToneDownMusic(true);
         stats!.GameOver(respawnAdWatched);
-        ShakeCam(0.03f);
+        ShakeCam(GameOverShake);
     }
 
     /// <summary>The advertisement was watched: the hero comes back with one hit point and the stage goes on.</summary>
@@ -72,7 +89,7 @@ public sealed partial class Master
         gameOver = false;
         ToneDownMusic(false);
         respawnAdWatched = true;
-        hp = 1;
+        hp = RespawnHp;
         stats!.Respawn();
         currentPlayer!.gameObject.SetActive(true);
         currentPlayer.Respawn();
@@ -86,7 +103,7 @@ public sealed partial class Master
     public void BossOver()
     {
         boss = false;
-        endTimer = 0.1f;
+        endTimer = AfterBossClock;
     }
 
     private IEnumerator<object?> GoToNextLevel()

@@ -8,6 +8,9 @@ namespace Ruv.Game.Core;
 // Score and hit points.
 public sealed partial class Master
 {
+    /// <summary>A pick-up adds a hit point only while he has at most this many.</summary>
+    private const int MaxHpForPickUp = 4;
+
     /// <summary>Adds points (negative to take off; the score never goes below 0) and shows them as a floating number.</summary>
     public void AddScore(int howmuch, float xx, float yy, Color c)
     {
@@ -22,7 +25,7 @@ public sealed partial class Master
     /// <summary>One hit point more, up to 5 (a run starts with 6, which pick-ups never reach).</summary>
     public void AddHp()
     {
-        if (hp > 4)
+        if (hp > MaxHpForPickUp)
             return;
         if (stats.IsPresent())
             stats!.PlayHpAnim(1);

@@ -6,7 +6,11 @@ namespace Ruv.Game.Core;
 // Camera shake: dips of shrinking amplitude, computed in 32-bit floats so the sequence ends exactly at 0.
 public sealed partial class Master
 {
-    private readonly WaitSeconds shakeWait = new(0.05f);
+    private readonly WaitSeconds shakeWait = new(ShakeStepSeconds);
+
+    /// <summary>Seconds each swing of the shake lasts, and how much of the amplitude each dip loses.</summary>
+    private const float ShakeStepSeconds = 0.05f;
+    private const float ShakeDecay = 0.01f;
 
     /// <summary>Restarts the camera shake with this amplitude in world units.</summary>
     public void ShakeCam(float howmuch)
@@ -25,7 +29,7 @@ public sealed partial class Master
             shake = -shake;
             yield return shakeWait;
             MoveCamera(-shake);
-            shake = -0.01f - shake;
+            shake = -ShakeDecay - shake;
             yield return shakeWait;
         }
         PutCameraAtRest();

@@ -7,7 +7,14 @@ namespace Ruv.Game.Core;
 // Sound and music: every sound of the game goes through here and respects the options.
 public sealed partial class Master
 {
-    private readonly WaitSeconds toneWait = new(0.01f);
+    private readonly WaitSeconds toneWait = new(ToneStepSeconds);
+
+    /// <summary>The music fades by a step every so many seconds.</summary>
+    private const float ToneStepSeconds = 0.01f;
+    private const float ToneStep = 0.05f;
+    /// <summary>The stomp's pitch: a base, plus one step per position in the chain.</summary>
+    private const float StompPitchDivisor = 10f;
+    private const float StompBasePitch = 0.9f;
 
     /// <summary>Plays a clip once over whatever the effects source plays, if sound effects are on.</summary>
     public void PlaySound(AudioClip a)
@@ -21,7 +28,7 @@ public sealed partial class Master
     {
         if (asoStomp.IsPresent() && optionsSounds == 1)
         {
-            asoStomp!.pitch = p / 10f + 0.9f;
+            asoStomp!.pitch = p / StompPitchDivisor + StompBasePitch;
             asoStomp.Play();
         }
     }
@@ -50,7 +57,7 @@ public sealed partial class Master
         {
             while (music.volume > 0f)
             {
-                music.volume -= 0.05f;
+                music.volume -= ToneStep;
                 yield return toneWait;
             }
         }
@@ -58,7 +65,7 @@ public sealed partial class Master
         {
             while (music.volume < 1f)
             {
-                music.volume += 0.05f;
+                music.volume += ToneStep;
                 yield return toneWait;
             }
         }

@@ -28,6 +28,16 @@ public sealed partial class Master : Component
     /// <summary>Whether a scene has made the game state yet (code that also runs without one asks first).</summary>
     public static bool exists => kept is not null;
 
+    /// <summary>The frame rate the game asks for.</summary>
+    private const int TargetFrameRate = 60;
+    /// <summary>The hit points a run starts with.</summary>
+    private const int StartHp = 6;
+    /// <summary>Each stage's target street speed: a base plus a little per stage, in units per frame.</summary>
+    private const float TargetSpeedPerStage = 0.0005f;
+    private const float TargetSpeedBase = 0.024f;
+    /// <summary>Every so many stages a boss waits.</summary>
+    private const int BossEvery = 10;
+
     // Run counters and stage.
     public int stage = 1;
     public int score;
@@ -123,7 +133,7 @@ public sealed partial class Master : Component
     protected override void Start()
     {
         time.vSyncCount = 0;
-        time.targetFrameRate = 60;
+        time.targetFrameRate = TargetFrameRate;
         allMinigames ??= [];
         PlayerSettings.Apply(world);
     }
@@ -144,7 +154,7 @@ public sealed partial class Master : Component
         beamUnlocked = false;
         bonus = false;
         stage = 1;
-        hp = 6;
+        hp = StartHp;
     }
 
     public void LoadPrefs()
@@ -209,8 +219,8 @@ public sealed partial class Master : Component
         inviWasInLevel = false;
         boysInLevel = false;
         goldcdsPerLevel = 0;
-        targetSpeed = stage * 0.0005f + 0.024f;
-        boss = stage % 10 == 0;
+        targetSpeed = stage * TargetSpeedPerStage + TargetSpeedBase;
+        boss = stage % BossEvery == 0;
 
         StopRoutine(toneRoutine);
         if (asoMusic is not null)

@@ -20,9 +20,17 @@ public sealed class Transition : Component
     public UIImage? img;
     public UIText? txt;
 
-    private readonly WaitSeconds stepWait = new(0.01f);
-    private readonly WaitSeconds textWait = new(0.5f);
-    private readonly WaitSeconds loadWait = new(0.05f);
+    private readonly WaitSeconds stepWait = new(StepSeconds);
+    private readonly WaitSeconds textWait = new(TextSeconds);
+    private readonly WaitSeconds loadWait = new(LoadSeconds);
+
+    /// <summary>Seconds per wipe step, the text's showing and the scene's load.</summary>
+    private const float StepSeconds = 0.01f;
+    private const float TextSeconds = 0.5f;
+    private const float LoadSeconds = 0.05f;
+    /// <summary>The wipe's width when it covers the screen, and how fast it grows or shrinks, in scale per second.</summary>
+    private const float WipeCoverScale = -11f;
+    private const float WipeSpeed = 120f;
 
     protected override void Awake()
     {
@@ -59,9 +67,9 @@ public sealed class Transition : Component
 
         Pin(rect, new Vector2(1f, 0.5f));
         SetScaleX(wipe, 0f);
-        while (wipe.localScale.X > -11f)
+        while (wipe.localScale.X > WipeCoverScale)
         {
-            SetScaleX(wipe, wipe.localScale.X - 120f * time.deltaTime);
+            SetScaleX(wipe, wipe.localScale.X - WipeSpeed * time.deltaTime);
             yield return stepWait;
         }
 
@@ -85,7 +93,7 @@ public sealed class Transition : Component
         SetScaleX(wipe, -wipe.localScale.X);
         while (wipe.localScale.X > 0f)
         {
-            SetScaleX(wipe, wipe.localScale.X - 120f * time.deltaTime);
+            SetScaleX(wipe, wipe.localScale.X - WipeSpeed * time.deltaTime);
             yield return stepWait;
         }
 

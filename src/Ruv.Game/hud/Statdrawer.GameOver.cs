@@ -16,12 +16,25 @@ public sealed partial class Statdrawer
         new(1f, 235f / 255f, 4f / 255f), Color.green, Color.cyan, Color.blue, Color.magenta, Color.red,
     ];
 
-    private readonly WaitSeconds fadeWait = new(0.01f);
+    /// <summary>The game-over darkening: its final alpha and its step every <see cref="FadeStepSeconds"/>.</summary>
+    private const float GameOverFadeAlpha = 0.5f;
+    private const float FadeStep = 0.01f;
+    private const float FadeStepSeconds = 0.01f;
+    /// <summary>Seconds each colour of the new-highscore text shows.</summary>
+    private const float HighscoreCycleSeconds = 0.05f;
+    /// <summary>The shakes as the game-over lines come in.</summary>
+    private const float PromptShake = 0.04f;
+    private const float BonusShake = 0.02f;
+    /// <summary>The points each collected item, defeated bogey, combo step and stage reached is worth at the end.</summary>
+    private const int ItemBonus = 10;
+    private const int EnemyBonus = 10;
+    private const int ComboBonus = 100;
+    private const int LevelBonus = 100;
+
+    private readonly WaitSeconds fadeWait = new(FadeStepSeconds);
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly WaitSeconds threeQuarters = new(0.75f);
-    private const float CycleSeconds = 0.05f;
-
-    private readonly WaitSeconds cycleWait = new(CycleSeconds);
+    private readonly WaitSeconds cycleWait = new(HighscoreCycleSeconds);
 
     // Only one fade runs at a time: a respawn that comes while the screen still darkens would
     // otherwise leave the two fades undoing each other for good.
@@ -122,9 +135,9 @@ public sealed partial class Statdrawer
         if (gameoverFade is null)
             yield break;
         gameoverFade.gameObject.SetActive(true);
-        while (gameoverFade.color.a < 0.5f)
+        while (gameoverFade.color.a < GameOverFadeAlpha)
         {
-            gameoverFade.color = gameoverFade.color with { a = gameoverFade.color.a + 0.01f };
+            gameoverFade.color = gameoverFade.color with { a = gameoverFade.color.a + FadeStep };
             yield return fadeWait;
         }
     }
@@ -135,7 +148,7 @@ public sealed partial class Statdrawer
             yield break;
         while (gameoverFade.color.a > 0f)
         {
-            gameoverFade.color = gameoverFade.color with { a = gameoverFade.color.a - 0.01f };
+            gameoverFade.color = gameoverFade.color with { a = gameoverFade.color.a - FadeStep };
             yield return fadeWait;
         }
         gameoverFade.gameObject.SetActive(false);
@@ -157,7 +170,7 @@ public sealed partial class Statdrawer
             part?.gameObject.SetActive(false);
         yield return halfSecond;
 
-        Show(gameoverPrompt, 0.04f);
+        Show(gameoverPrompt, PromptShake);
         gameoverFinalScore?.gameObject.SetActive(true);
         if (sndGameOverSmall is not null)
             master.PlaySound(sndGameOverSmall);
@@ -168,13 +181,13 @@ public sealed partial class Statdrawer
         }
         yield return threeQuarters;
 
-        Bonus(gameoverItems, "ITEMS COLLECTED: ", master.items, 10, 1);
+        Bonus(gameoverItems, "ITEMS COLLECTED: ", master.items, ItemBonus, 1);
         yield return halfSecond;
-        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", master.enemiesDefeated, 10, 2);
+        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", master.enemiesDefeated, EnemyBonus, 2);
         yield return halfSecond;
-        Bonus(gameoverCombo, "LONGEST COMBO: ", master.bestCombo, 100, 3);
+        Bonus(gameoverCombo, "LONGEST COMBO: ", master.bestCombo, ComboBonus, 3);
         yield return halfSecond;
-        Bonus(gameoverLevel, "LEVEL REACHED: ", master.stage, 100, 4);
+        Bonus(gameoverLevel, "LEVEL REACHED: ", master.stage, LevelBonus, 4);
         yield return halfSecond;
 
         master.PlaySoundStomp(5);
@@ -191,7 +204,7 @@ public sealed partial class Statdrawer
         gameoverNewHighscore.color = Color.red;
         for (var i = 0; ; i = (i + 1) % HighscoreCycle.Length)
         {
-            cycleWait.seconds = Flashing.Interval(world, CycleSeconds);
+            cycleWait.seconds = Flashing.Interval(world, HighscoreCycleSeconds);
             yield return cycleWait;
             gameoverNewHighscore.color = HighscoreCycle[i];
         }
@@ -210,7 +223,7 @@ public sealed partial class Statdrawer
 
     private void Bonus(UIText? line, string label, int count, int pointsEach, int stompPitch)
     {
-        Show(line, 0.02f);
+        Show(line, BonusShake);
         if (line is not null)
             line.text = label + highlightOpen + count + Highlight.Close;
         master.score += count * pointsEach;

@@ -19,6 +19,18 @@ namespace Ruv.Game.Hud;
 /// </summary>
 public sealed partial class Statdrawer : Component
 {
+    /// <summary>The beam bar's full height, in canvas pixels.</summary>
+    private const float BeamBarHeight = 33f;
+    /// <summary>The bonus badge slides down to this height, covering this share of the way each frame.</summary>
+    private const float BonusBadgeY = 64f;
+    private const float BonusBadgeEase = 0.1f;
+    /// <summary>How many times the boss warning pulses, and how fast its red comes and goes, per second.</summary>
+    private const int BossWarningPulses = 4;
+    private const float BossWarningPulseRate = 3f;
+    /// <summary>Seconds between the loading dots, and the length of "LOADING..." after which they start again.</summary>
+    private const float LoadingDotSeconds = 0.5f;
+    private const int LoadingTextMaxLength = 10;
+
     public UIText? textScore;
     public UIText? textLevel;
     public UIImage? imageHealth;
@@ -54,7 +66,7 @@ public sealed partial class Statdrawer : Component
     public AudioClip? sndWarning;
     public bool over;
 
-    private readonly WaitSeconds loadingWait = new(0.5f);
+    private readonly WaitSeconds loadingWait = new(LoadingDotSeconds);
     private string highlightOpen = "";
     private int shownScore = -1;
     private int shownStage = -1;
@@ -86,7 +98,7 @@ public sealed partial class Statdrawer : Component
         if (imageHealth is not null && master.hp >= 0 && master.hp < hpSprites.Length)
             imageHealth.sprite = hpSprites[master.hp];
         if (beamBar?.gameObject.GetComponent<RectTransform>() is { } bar)
-            bar.sizeDelta = new Vector2(bar.sizeDelta.X, 33f - 33f * master.beamCooldown);
+            bar.sizeDelta = new Vector2(bar.sizeDelta.X, BeamBarHeight - BeamBarHeight * master.beamCooldown);
         if (over && gameoverFinalScore is not null && shownFinalScore != master.score)
         {
             shownFinalScore = master.score;
@@ -98,7 +110,7 @@ public sealed partial class Statdrawer : Component
         {
             bonus.gameObject.SetActive(true);
             var y = bonus.anchoredPosition.Y;
-            bonus.anchoredPosition = new Vector2(0f, y + (64f - y) * 0.1f);
+            bonus.anchoredPosition = new Vector2(0f, y + (BonusBadgeY - y) * BonusBadgeEase);
         }
     }
 
@@ -118,18 +130,18 @@ public sealed partial class Statdrawer : Component
         if (bossPrompt is null)
             yield break;
         bossPrompt.gameObject.SetActive(true);
-        for (var pulse = 0; pulse < 4; pulse++)
+        for (var pulse = 0; pulse < BossWarningPulses; pulse++)
         {
             if (sndWarning is not null)
                 master.PlaySound(sndWarning);
             while (bossPrompt.color.r < 1f)
             {
-                bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r + 3f * time.deltaTime, a = 1f };
+                bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r + BossWarningPulseRate * time.deltaTime, a = 1f };
                 yield return null;
             }
             while (bossPrompt.color.r > 0f)
             {
-                bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r - 3f * time.deltaTime, a = 1f };
+                bossPrompt.color = bossPrompt.color with { r = bossPrompt.color.r - BossWarningPulseRate * time.deltaTime, a = 1f };
                 yield return null;
             }
         }
@@ -144,7 +156,7 @@ public sealed partial class Statdrawer : Component
         while (true)
         {
             if (loadingString is not null)
-                loadingString.text = loadingString.text.Length >= 10 ? "LOADING" : loadingString.text + ".";
+                loadingString.text = loadingString.text.Length >= LoadingTextMaxLength ? "LOADING" : loadingString.text + ".";
             yield return loadingWait;
         }
     }

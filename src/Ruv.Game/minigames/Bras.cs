@@ -15,6 +15,32 @@ public sealed class Bras : Component
     /// <summary>The drawing layer of a bra on its way down, in front of Ruv.</summary>
     public const int FallingOrder = 17;
 
+    /// <summary>How dark it starts, and how fast it brightens to full colour, per second.</summary>
+    private static readonly Color DarkTint = new(0.1f, 0.1f, 0.1f, 1f);
+    private const float BrightenRate = 0.6f;
+    /// <summary>The size it starts at and how fast it shrinks to its own, in scale per second.</summary>
+    private const float StartScale = 1.5f;
+    private const float ShrinkRate = 0.6f;
+    /// <summary>The fastest spin either way, in degrees per frame at 60 fps.</summary>
+    private const int MaxSpin = 10;
+    /// <summary>How much slower than the bra its shadow climbs.</summary>
+    private const float ShadowSpeedDivisor = 2.5f;
+    /// <summary>The shadow's size: full on the ground, smaller with height, within bounds, a little narrower than tall.</summary>
+    private const float ShadowBaseScale = 0.5f;
+    private const float ShadowShrinkPerHeight = 0.5f;
+    private const float ShadowMinScale = 0.1f;
+    private const float ShadowMaxScale = 0.8f;
+    private const float ShadowNarrowing = 0.1f;
+    /// <summary>How fast its rising speed falls away, in units per frame, lost per second.</summary>
+    private const float Gravity = 0.06f;
+    /// <summary>Below this height on the way down it has landed; below the next it is gone.</summary>
+    private const float LandY = -0.3f;
+    private const float BottomY = -1f;
+    /// <summary>The little bounce of a landing, in units per frame, and what a dodged bra pays.</summary>
+    private const float LandBounce = 0.01f;
+    private const int DodgePoints = 5;
+    private const float ScoreRiseY = 0.2f;
+
     public MinigameBras? minigameBras;
     public GameObject? shadow;
     public Sprite[] braSprites = [];
@@ -34,12 +60,12 @@ public sealed class Bras : Component
         shadowy = transform.position.Y;
         if (sr is not null)
         {
-            sr.color = new Color(0.1f, 0.1f, 0.1f, 1f);
+            sr.color = DarkTint;
             if (braSprites.Length > 0)
                 sr.sprite = braSprites[random.Range(0, braSprites.Length)];
         }
-        transform.localScale = transform.localScale with { X = 1.5f, Y = 1.5f };
-        rotation = random.Range(-10, 10);
+        transform.localScale = transform.localScale with { X = StartScale, Y = StartScale };
+        rotation = random.Range(-MaxSpin, MaxSpin);
     }
 
     protected override void Update()
@@ -51,25 +77,25 @@ public sealed class Bras : Component
             if (sr.color.r < 1f)
             {
                 var c = sr.color;
-                var lift = 0.6f * dt;
+                var lift = BrightenRate * dt;
                 sr.color = new Color(c.r + lift, c.g + lift, c.b + lift, c.a);
             }
         }
         var s = transform.localScale;
         if (s.X > 1f)
-            transform.localScale = s with { X = s.X - 0.6f * dt, Y = s.Y - 0.6f * dt };
+            transform.localScale = s with { X = s.X - ShrinkRate * dt, Y = s.Y - ShrinkRate * dt };
 
         if (yspeed >= 0f && !scored)
-            shadowy += yspeed / 2.5f * 60f * dt;
+            shadowy += yspeed / ShadowSpeedDivisor * 60f * dt;
         var p = transform.position;
         if (shadow.IsPresent())
         {
-            var c = Mathf.Clamp(0.5f - (p.Y - shadowy) * 0.5f, 0.1f, 0.8f);
-            shadow!.transform.localScale = shadow.transform.localScale with { X = c - 0.1f, Y = c };
+            var c = Mathf.Clamp(ShadowBaseScale - (p.Y - shadowy) * ShadowShrinkPerHeight, ShadowMinScale, ShadowMaxScale);
+            shadow!.transform.localScale = shadow.transform.localScale with { X = c - ShadowNarrowing, Y = c };
             shadow.transform.position = p with { Y = shadowy };
         }
 
-        yspeed -= 0.06f * dt;
+        yspeed -= Gravity * dt;
         if (yspeed <= 0f && p.Y > 0f && !canHit)
         {
             canHit = true;
@@ -80,15 +106,15 @@ public sealed class Bras : Component
         p = p with { X = p.X + xspeed * 60f * dt, Y = p.Y + yspeed * 60f * dt };
         transform.position = p;
 
-        if (p.Y < -0.3f && yspeed <= 0f && !scored && !master.transitionInProgress)
+        if (p.Y < LandY && yspeed <= 0f && !scored && !master.transitionInProgress)
             Dodged();
-        if (p.Y < -1f)
+        if (p.Y < BottomY)
             world.Destroy(gameObject);
     }
 
     private void Dodged()
     {
-        yspeed = 0.01f;
+        yspeed = LandBounce;
         scored = true;
         canHit = false;
         shadow?.SetActive(false);
@@ -97,6 +123,6 @@ public sealed class Bras : Component
         if (minigameBras.sndScore is not null)
             master.PlaySound(minigameBras.sndScore);
         var figure = minigameBras.transform.position;
-        master.AddScore(5, figure.X, figure.Y + 0.2f, master.scoreColorDefault);
+        master.AddScore(DodgePoints, figure.X, figure.Y + ScoreRiseY, master.scoreColorDefault);
     }
 }

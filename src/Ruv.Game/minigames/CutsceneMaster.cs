@@ -12,6 +12,11 @@ namespace Ruv.Game.Minigames;
 /// </summary>
 public sealed class CutsceneMaster : Component
 {
+    /// <summary>The comic that hands the hero his beam.</summary>
+    private const int BeamComic = 1;
+    /// <summary>The pictures on screen when a comic opens: its page and its first panel.</summary>
+    private const int PanelsAtStart = 2;
+
     public GameObject[] allCutscenes = [];
     public AudioClip? sndComic;
 
@@ -49,7 +54,7 @@ public sealed class CutsceneMaster : Component
             cutscene.SetActive(false);
         var master = Master.instance;
         var index = ComicFor(master?.stage ?? 0);
-        if (index == 1)
+        if (index == BeamComic)
             master!.beamUnlocked = true;
         if (index < 0 || index >= allCutscenes.Length)
             return;
@@ -60,7 +65,7 @@ public sealed class CutsceneMaster : Component
         shown.GetComponentsInChildren(allPanels);
         foreach (var panel in allPanels)
             panel.gameObject.SetActive(false);
-        for (var i = 0; i < 2 && i < allPanels.Count; i++)
+        for (var i = 0; i < PanelsAtStart && i < allPanels.Count; i++)
             allPanels[i].gameObject.SetActive(true);
     }
 

@@ -20,6 +20,18 @@ public sealed class MinigameBras : Component
 {
     public const string AnimStand = "Anim_ruv_stand";
 
+    /// <summary>How fast he slides to his lane, as a share of the way per second.</summary>
+    private const float LaneSnapRate = 30f;
+    /// <summary>Frames (at 60 fps) between two bras.</summary>
+    private const float ThrowGap = 45f;
+    /// <summary>Where a bra starts, and its sideways drift per unit of its lane's x, in units per frame.</summary>
+    private const float ThrowY = -1f;
+    private const float DriftPerLaneX = -0.002f;
+    /// <summary>What a bra that comes down on him costs.</summary>
+    private const float HurtShake = 0.03f;
+    private const int HurtPoints = -10;
+    private const float ScoreRiseY = 0.2f;
+
     public Template? prefabBras;
     public MinigameMaster? minigameMaster;
     private float destinationx;
@@ -54,7 +66,7 @@ public sealed class MinigameBras : Component
     {
         destinationx = LaneFromInput();
         var p = transform.position;
-        transform.position = p with { X = Mathf.Lerp(p.X, destinationx, 30f * time.deltaTime) };
+        transform.position = p with { X = Mathf.Lerp(p.X, destinationx, LaneSnapRate * time.deltaTime) };
 
         if (braInterval > 0f)
         {
@@ -78,9 +90,9 @@ public sealed class MinigameBras : Component
             return;
         if (sndHurt is not null)
             master.PlaySound(sndHurt);
-        master.ShakeCam(0.03f);
+        master.ShakeCam(HurtShake);
         var p = transform.position;
-        master.AddScore(-10, p.X, p.Y + 0.2f, master.scoreColorHurt);
+        master.AddScore(HurtPoints, p.X, p.Y + ScoreRiseY, master.scoreColorHurt);
         bra.scored = true;
     }
 
@@ -100,12 +112,12 @@ public sealed class MinigameBras : Component
             lane = random.Range(0, dropPos.Length);
         while (lane == previousDrop);
         previousDrop = lane;
-        braInterval = 45f;
+        braInterval = ThrowGap;
         if (prefabBras is null)
             return;
         var x = dropPos[lane];
-        var bra = world.Instantiate(prefabBras, new Vector3(x, -1f, transform.position.Z)).RequireComponent<Bras>();
-        bra.xspeed = x * -0.002f;
+        var bra = world.Instantiate(prefabBras, new Vector3(x, ThrowY, transform.position.Z)).RequireComponent<Bras>();
+        bra.xspeed = x * DriftPerLaneX;
         bra.minigameBras = this;
     }
 

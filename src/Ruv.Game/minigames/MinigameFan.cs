@@ -18,6 +18,10 @@ public sealed class MinigameFan : Component
 {
     public const string AnimOut = "Anim_fan_out";
 
+    /// <summary>What a signed book pays, and how far above the fan the points pop up.</summary>
+    private const int SignPoints = 5;
+    private const float ScoreRiseY = 0.1f;
+
     public MinigameMaster? minigameMaster;
     public SpriteLayer? faceRenderer;
     public Sprite[] face = [];
@@ -81,7 +85,7 @@ public sealed class MinigameFan : Component
         if (sndScore is not null)
             master.PlaySound(sndScore);
         var p = transform.position;
-        master.AddScore(5, p.X, p.Y + 0.1f, master.scoreColorDefault);
+        master.AddScore(SignPoints, p.X, p.Y + ScoreRiseY, master.scoreColorDefault);
     }
 
     protected override void OnAnimationEvent(string eventName)

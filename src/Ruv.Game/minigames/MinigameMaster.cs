@@ -21,6 +21,13 @@ public sealed class MinigameMaster : Component
 
     public static readonly string[] Praise = ["GREAT!", "AWESOME!", "DOING GOOD!", "KEEP IT UP!"];
 
+    /// <summary>The timer bar pops to a bigger size at the start and the end, then shrinks back by a step each frame.</summary>
+    private const float TimerRestScale = 4f;
+    private const float TimerPopScale = 5f;
+    private const float TimerShrinkStep = 0.1f;
+    /// <summary>Seconds between the end of a minigame and the move on.</summary>
+    private const float LeaveDelaySeconds = 0.2f;
+
     private new float time = 1f;
     public float timeLoss = 0.01f;
     public bool over = true;
@@ -37,7 +44,7 @@ public sealed class MinigameMaster : Component
     public float[] timeLossPerGame = [];
 
     private readonly WaitSeconds second = new(1f);
-    private readonly WaitSeconds beforeLeaving = new(0.2f);
+    private readonly WaitSeconds beforeLeaving = new(LeaveDelaySeconds);
     private bool countInStarted;
 
     /// <summary>Time left as a fraction of the bar: 1 full, 0 over.</summary>
@@ -83,10 +90,10 @@ public sealed class MinigameMaster : Component
         }
         if (timerTick is not null)
             timerTick.fillAmount = time;
-        if (timerBack is not null && timerBack.transform.localScale.X > 4f)
+        if (timerBack is not null && timerBack.transform.localScale.X > TimerRestScale)
         {
             var s = timerBack.transform.localScale;
-            timerBack.transform.localScale = s with { X = s.X - 0.1f, Y = s.Y - 0.1f };
+            timerBack.transform.localScale = s with { X = s.X - TimerShrinkStep, Y = s.Y - TimerShrinkStep };
         }
     }
 
@@ -117,7 +124,7 @@ public sealed class MinigameMaster : Component
     private void Pop()
     {
         if (timerBack is not null)
-            timerBack.transform.localScale = timerBack.transform.localScale with { X = 5f, Y = 5f };
+            timerBack.transform.localScale = timerBack.transform.localScale with { X = TimerPopScale, Y = TimerPopScale };
     }
 
     private static void PlaySound(AudioClip? clip)

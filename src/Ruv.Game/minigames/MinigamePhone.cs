@@ -15,6 +15,21 @@ namespace Ruv.Game.Minigames;
 /// </summary>
 public sealed class MinigamePhone : Component
 {
+    /// <summary>The share of the way the typing hand, and the jiggled phone, cover each frame.</summary>
+    private const float HandEase = 0.6f;
+    private const float JiggleEase = 0.5f;
+    /// <summary>The area of the keys the hand jumps to.</summary>
+    private const float HandMinX = -0.18f;
+    private const float HandMaxX = 0.48f;
+    private const float HandMinY = -1.25f;
+    private const float HandMaxY = -1.043f;
+    /// <summary>What a key press pays, and where the points pop up, from the hand.</summary>
+    private const int KeyPoints = 5;
+    private const float ScoreOffsetX = 0.15f;
+    private const float ScoreOffsetY = 0.5f;
+    /// <summary>How far a key press jolts the phone up.</summary>
+    private const float JiggleLift = 0.005f;
+
     public MinigameMaster? minigameMaster;
     public UIText? phoneText;
     public Transform? hand;
@@ -59,10 +74,10 @@ public sealed class MinigamePhone : Component
         if (hand is not null)
         {
             var h = hand.position;
-            hand.position = h with { X = Mathf.Lerp(h.X, xdest, 0.6f), Y = Mathf.Lerp(h.Y, ydest, 0.6f) };
+            hand.position = h with { X = Mathf.Lerp(h.X, xdest, HandEase), Y = Mathf.Lerp(h.Y, ydest, HandEase) };
         }
         var p = transform.position;
-        transform.position = p with { X = Mathf.Lerp(p.X, startPos.X, 0.5f), Y = Mathf.Lerp(p.Y, startPos.Y, 0.5f) };
+        transform.position = p with { X = Mathf.Lerp(p.X, startPos.X, JiggleEase), Y = Mathf.Lerp(p.Y, startPos.Y, JiggleEase) };
 
         if (input.touchCount == 1 && input.GetTouch(0).phase == TouchPhase.Began)
             Tapped();
@@ -74,12 +89,12 @@ public sealed class MinigamePhone : Component
     {
         if (minigameMaster is null || minigameMaster.over || master.transitionInProgress)
             return;
-        xdest = random.Range(-0.18f, 0.48f);
-        ydest = random.Range(-1.25f, -1.043f);
+        xdest = random.Range(HandMinX, HandMaxX);
+        ydest = random.Range(HandMinY, HandMaxY);
         if (sndScore is not null)
             master.PlaySound(sndScore);
-        master.AddScore(5, xdest - 0.15f, ydest + 0.5f, master.scoreColorDefault);
-        transform.position += new Vector3(0f, 0.005f, 0f);
+        master.AddScore(KeyPoints, xdest - ScoreOffsetX, ydest + ScoreOffsetY, master.scoreColorDefault);
+        transform.position += new Vector3(0f, JiggleLift, 0f);
 
         var text = blurp[blurpIndex];
         if (letterIndex >= text.Length || phoneText is null)

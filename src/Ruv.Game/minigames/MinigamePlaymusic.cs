@@ -18,6 +18,20 @@ public sealed class MinigamePlaymusic : Component
     public const float MaxVolume = 0.61f;
     public const float MaxDiscSpeed = 20f;
 
+    /// <summary>What each frame takes from the meter and the disc, and what each tap adds.</summary>
+    private const float VolumeFall = 0.005f;
+    private const float DiscSlowdown = 0.1f;
+    private const float VolumePump = 0.1f;
+    private const float DiscPush = 5f;
+    /// <summary>A tap bounces the machine down to one height; it sinks back towards its rest each frame.</summary>
+    private const float MachineBounceY = -0.075f;
+    private const float MachineRestY = -0.1f;
+    private const float MachineSink = 0.01f;
+    /// <summary>What a tap pays, and where the points pop up.</summary>
+    private const int TapPoints = 5;
+    private const float ScoreX = 0.2433086f;
+    private const float ScoreY = -0.2145245f;
+
     public MinigameMaster? minigameMaster;
     public AudioClip? sndScore;
     public SpriteLayer? volumeBar;
@@ -34,13 +48,13 @@ public sealed class MinigamePlaymusic : Component
 
     protected override void Update()
     {
-        volume = Math.Clamp(volume - 0.005f, 0f, MaxVolume);
+        volume = Math.Clamp(volume - VolumeFall, 0f, MaxVolume);
         if (volumeBar is not null)
             volumeBar.size = new Vector2(MeterWidth, volume);
-        discSpeed = Math.Clamp(discSpeed - 0.1f, 0f, MaxDiscSpeed);
+        discSpeed = Math.Clamp(discSpeed - DiscSlowdown, 0f, MaxDiscSpeed);
         disc?.Rotate(-discSpeed);
-        if (machine is not null && machine.position.Y > -0.1f)
-            machine.position -= new Vector3(0f, 0.01f, 0f);
+        if (machine is not null && machine.position.Y > MachineRestY)
+            machine.position -= new Vector3(0f, MachineSink, 0f);
 
         if (input.pointerDown || MinigameKeys.TapPressed(input))
             Tapped();
@@ -50,13 +64,13 @@ public sealed class MinigamePlaymusic : Component
     {
         if (minigameMaster is null || minigameMaster.over || master.transitionInProgress)
             return;
-        volume = Math.Clamp(volume + 0.1f, 0f, MaxVolume);
-        discSpeed += 5f;
+        volume = Math.Clamp(volume + VolumePump, 0f, MaxVolume);
+        discSpeed += DiscPush;
         hand1?.Play(AnimHand);
         if (machine is not null)
-            machine.position = machine.position with { Y = -0.075f };
+            machine.position = machine.position with { Y = MachineBounceY };
         if (sndScore is not null)
             master.PlaySound(sndScore);
-        master.AddScore(5, 0.2433086f, -0.2145245f, master.scoreColorDefault);
+        master.AddScore(TapPoints, ScoreX, ScoreY, master.scoreColorDefault);
     }
 }

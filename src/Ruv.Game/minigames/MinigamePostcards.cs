@@ -18,6 +18,20 @@ public sealed class MinigamePostcards : Component
     public const float DropHeight = 1.22f;
     public const float SwipeLength = 0.2f;
 
+    /// <summary>How fast the letter slides to its side and drops into place, as a share of the way per second.</summary>
+    private const float SlideRate = 18f;
+    private const float DropRate = 30f;
+    /// <summary>The height below which a dropping letter can be sent.</summary>
+    private const float ArrivedY = 0.1f;
+    /// <summary>How far to the side a sent letter goes, and beyond which x it is off the screen.</summary>
+    private const float SendDistance = 2.5f;
+    private const float OffScreenX = 2.3f;
+    /// <summary>What a right and a wrong choice do to the score, the height where it pops up, and a wrong one's shake.</summary>
+    private const int RightPoints = 10;
+    private const int WrongPoints = -10;
+    private const float ScoreY = 0.2f;
+    private const float WrongShake = 0.03f;
+
     public MinigameMaster? minigameMaster;
     public Sprite[] allSprites = [];
     public Template? letterPrefab;
@@ -51,17 +65,17 @@ public sealed class MinigamePostcards : Component
     {
         var dt = time.deltaTime;
         var p = transform.localPosition;
-        p = new Vector3(Mathf.Lerp(p.X, destinationx, 18f * dt), Mathf.Lerp(p.Y, 0f, 30f * dt), 0f);
+        p = new Vector3(Mathf.Lerp(p.X, destinationx, SlideRate * dt), Mathf.Lerp(p.Y, 0f, DropRate * dt), 0f);
         transform.localPosition = p;
 
-        if (chosen && (p.X <= -2.3f || p.X >= 2.3f))
+        if (chosen && (p.X <= -OffScreenX || p.X >= OffScreenX))
         {
             if (letterPrefab is not null)
                 world.Instantiate(letterPrefab, new Vector3(0f, DropHeight, p.Z), transform.parent);
             world.Destroy(gameObject);
             return;
         }
-        if (p.Y <= 0.1f)
+        if (p.Y <= ArrivedY)
             active = true;
         if (!active)
             return;
@@ -97,20 +111,20 @@ public sealed class MinigamePostcards : Component
     /// <summary>Sends the letter off to the left (-1) or the right (1) and judges the choice.</summary>
     private void Send(int side)
     {
-        destinationx = side * 2.5f;
+        destinationx = side * SendDistance;
         var right = side < 0 ? type == 1 : type == 0;
         if (right)
         {
             if (sndScore is not null)
                 master.PlaySound(sndScore);
-            master.AddScore(10, side, 0.2f, master.scoreColorDefault);
+            master.AddScore(RightPoints, side, ScoreY, master.scoreColorDefault);
         }
         else
         {
             if (sndHurt is not null)
                 master.PlaySound(sndHurt);
-            master.AddScore(-10, side, 0.2f, master.scoreColorHurt);
-            master.ShakeCam(0.03f);
+            master.AddScore(WrongPoints, side, ScoreY, master.scoreColorHurt);
+            master.ShakeCam(WrongShake);
         }
         chosen = true;
     }

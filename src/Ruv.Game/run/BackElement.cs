@@ -10,6 +10,18 @@ namespace Ruv.Game.Run;
 /// </summary>
 public sealed class BackElement : Component
 {
+    /// <summary>Where elements re-enter on the right: decorations further out than the rest.</summary>
+    private const float DecorationStartX = 8.5f;
+    private const float ElementStartX = 6.1f;
+    /// <summary>How much slower each far layer scrolls: the first layer, and every layer behind it.</summary>
+    private const float FirstLayerSlowdown = 0.2f;
+    private const float FarLayerSlowdown = 0.4f;
+    /// <summary>Elements wrap round once past this x on the left; decorations change picture when they pass its mirror on the right.</summary>
+    private const float WrapX = 3.5f;
+    /// <summary>The two decoration pictures that may come twice in a row.</summary>
+    private const int RepeatablePictureA = 1;
+    private const int RepeatablePictureB = 5;
+
     public float speedLayer;
     public bool isDecoration;
     public float speed;
@@ -20,23 +32,23 @@ public sealed class BackElement : Component
     protected override void Awake()
     {
         sr = GetComponent<SpriteLayer>();
-        xstart = isDecoration ? 8.5f : 6.1f;
+        xstart = isDecoration ? DecorationStartX : ElementStartX;
     }
 
     protected override void Update()
     {
         var street = Master.instance.streetSpeed;
-        speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? 0.2f : 0.4f));
+        speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? FirstLayerSlowdown : FarLayerSlowdown));
         var p = transform.localPosition;
         var x = p.X - speed * 60f * time.deltaTime;
-        if (x <= -3.5f)
+        if (x <= -WrapX)
         {
-            x = xstart - (MathF.Abs(x) - 3.5f);
+            x = xstart - (MathF.Abs(x) - WrapX);
             if (isDecoration)
                 locked = false;
         }
         transform.localPosition = p with { X = x };
-        if (x <= 3.5f && !locked && isDecoration)
+        if (x <= WrapX && !locked && isDecoration)
         {
             RandomizeSprite();
             locked = true;
@@ -52,7 +64,7 @@ public sealed class BackElement : Component
         var pictures = master.possibleDecorSprites;
         var d = random.Range(0, pictures.Length);
         // With a single picture there is nothing else to draw.
-        while (pictures.Length > 1 && d == master.previousDecoration && d != 1 && d != 5)
+        while (pictures.Length > 1 && d == master.previousDecoration && d != RepeatablePictureA && d != RepeatablePictureB)
             d = random.Range(0, pictures.Length);
         master.previousDecoration = d;
         if (sr is not null)

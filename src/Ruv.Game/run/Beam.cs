@@ -14,6 +14,18 @@ public sealed class Beam : Component
 {
     public const string TagBoss = "Boss";
     public const float RightEdge = 2f;
+    /// <summary>The trail's sparks: how far behind the head they start and their speed ranges, in units per frame.</summary>
+    private const float TrailOffsetX = 0.2f;
+    private const float TrailMinSpeedX = -0.05f;
+    private const float TrailMaxSpeedX = -0.01f;
+    private const float TrailMinSpeedY = -0.01f;
+    private const float TrailMaxSpeedY = 0.005f;
+    private const float HitShake = 0.03f;
+    /// <summary>The burst of sparks it leaves when it is gone, and their speed ranges in units per frame.</summary>
+    private const int BurstSparks = 10;
+    private const float BurstMinSpeedX = -0.075f;
+    private const float BurstMaxSpeedX = 0.05f;
+    private const float BurstSpeedY = 0.05f;
 
     public float xspeed = 0.1f;
     public Template? particlePrefab;
@@ -26,7 +38,7 @@ public sealed class Beam : Component
     protected override void Update()
     {
         var p = transform.position;
-        Particle(new Vector3(p.X - 0.2f, p.Y, p.Z), random.Range(-0.05f, -0.01f), random.Range(-0.01f, 0.005f));
+        Particle(new Vector3(p.X - TrailOffsetX, p.Y, p.Z), random.Range(TrailMinSpeedX, TrailMaxSpeedX), random.Range(TrailMinSpeedY, TrailMaxSpeedY));
         transform.position = p with { X = p.X + xspeed * 60f * time.deltaTime };
         if (transform.position.X >= RightEdge)
             world.Destroy(gameObject);
@@ -51,7 +63,7 @@ public sealed class Beam : Component
         {
             return;
         }
-        master.ShakeCam(0.03f);
+        master.ShakeCam(HitShake);
         Die();
     }
 
@@ -60,8 +72,8 @@ public sealed class Beam : Component
     {
         spent = true;
         var p = transform.position;
-        for (var i = 0; i < 10; i++)
-            Particle(p, random.Range(-0.075f, 0.05f), random.Range(-0.05f, 0.05f));
+        for (var i = 0; i < BurstSparks; i++)
+            Particle(p, random.Range(BurstMinSpeedX, BurstMaxSpeedX), random.Range(-BurstSpeedY, BurstSpeedY));
         world.Destroy(gameObject);
     }
 

@@ -14,6 +14,16 @@ public sealed class Car : Component
 {
     public const string AnimBand = "Anim_car_damblerboys";
     public const string AnimNinja = "Anim_car_ninja";
+    /// <summary>The stage from which the band's car comes, and the one-in-so-many chance per car after its first stage.</summary>
+    private const int BandStage = 4;
+    private const int BandOdds = 8;
+    /// <summary>The one-in-so-many chance of a ninja car on the first hard stage; it shrinks by one per stage after.</summary>
+    private const int NinjaOdds = 15;
+    /// <summary>The ninja car's smaller stomp area.</summary>
+    private static readonly Vector2 NinjaBounceOffset = new(-0.2f, 0.32f);
+    private static readonly Vector2 NinjaBounceSize = new(0.4f, 0.1f);
+    /// <summary>How far above the car its wreck starts.</summary>
+    private const float WreckRiseY = 0.2f;
 
     public string[] allPossibleAnims = [];
     public int whichCar;
@@ -32,9 +42,9 @@ public sealed class Car : Component
         if (allPossibleAnims.Length > 0)
             animator?.Play(allPossibleAnims[whichCar]);
 
-        if (master.stage >= 4 && !master.boysInLevel)
+        if (master.stage >= BandStage && !master.boysInLevel)
         {
-            if (master.stage == 4 || random.Range(0, 8) == 0)
+            if (master.stage == BandStage || random.Range(0, BandOdds) == 0)
             {
                 animator?.Play(AnimBand);
                 isBoys = true;
@@ -43,14 +53,14 @@ public sealed class Car : Component
             return;
         }
 
-        var n = Math.Clamp(startForHard - master.stage + 15, 1, 15);
+        var n = Math.Clamp(startForHard - master.stage + NinjaOdds, 1, NinjaOdds);
         if (master.stage >= startForHard && random.Range(0, n) == 0)
         {
             animator?.Play(AnimNinja);
             if (bounceCollider is not null)
             {
-                bounceCollider.offset = new Vector2(-0.2f, 0.32f);
-                bounceCollider.size = new Vector2(0.4f, 0.1f);
+                bounceCollider.offset = NinjaBounceOffset;
+                bounceCollider.size = NinjaBounceSize;
             }
         }
     }
@@ -61,7 +71,7 @@ public sealed class Car : Component
         if (deathEffect is null)
             return;
         var p = transform.position;
-        var wreck = world.Instantiate(deathEffect, new Vector3(p.X, p.Y + 0.2f, p.Z)).GetComponent<Animator>();
+        var wreck = world.Instantiate(deathEffect, new Vector3(p.X, p.Y + WreckRiseY, p.Z)).GetComponent<Animator>();
         if (wreck is null)
             return;
         if (isBoys)

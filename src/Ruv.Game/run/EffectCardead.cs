@@ -7,6 +7,9 @@ public sealed class EffectCardead : Component
 {
     public float xspeed = 0.05f;
     public float rotateSpeed = 20f;
+    /// <summary>How fast the wreck flies up, in units per second, and the height at which it is gone.</summary>
+    private const float RiseSpeed = 3f;
+    private const float TopY = 1.5f;
 
     protected override void Update()
     {
@@ -15,8 +18,8 @@ public sealed class EffectCardead : Component
         var quaternionZ = MathF.Sin(transform.localAngle * MathF.PI / 360f);
         transform.Rotate(quaternionZ - rotateSpeed * 60f * dt);
         var p = transform.position;
-        transform.position = p with { X = p.X + xspeed * 60f * dt, Y = p.Y + 3f * dt };
-        if (transform.position.Y > 1.5f)
+        transform.position = p with { X = p.X + xspeed * 60f * dt, Y = p.Y + RiseSpeed * dt };
+        if (transform.position.Y > TopY)
             world.Destroy(gameObject);
     }
 }

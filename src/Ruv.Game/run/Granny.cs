@@ -9,6 +9,10 @@ namespace Ruv.Game.Run;
 public sealed class Granny : Component
 {
     public const string AnimAngry = "Anim_granny_angry";
+    /// <summary>She walks towards the hero while between these x, at this speed in units per second.</summary>
+    private const float WalkStartX = 2.2f;
+    private const float WalkEndX = -5f;
+    private const float WalkSpeed = 0.06f;
 
     public bool move = true;
     public Animator? animator;
@@ -19,8 +23,8 @@ public sealed class Granny : Component
     protected override void Update()
     {
         var p = transform.position;
-        if (move && p.X <= 2.2f && p.X > -5f)
-            transform.position = p with { X = p.X - 0.06f * time.deltaTime };
+        if (move && p.X <= WalkStartX && p.X > WalkEndX)
+            transform.position = p with { X = p.X - WalkSpeed * time.deltaTime };
     }
 
     public void GotHit()

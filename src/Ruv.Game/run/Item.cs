@@ -18,6 +18,24 @@ public sealed class Item : Component
     public const int GoldCd = 2;
     public const int Headphones = 3;
 
+    /// <summary>The one-in-so-many chances of the rarer kinds, and when they can come.</summary>
+    private const int HitPointOdds = 11;
+    private const int HitPointMaxHp = 4;
+    private const int HeadphonesStage = 6;
+    private const int HeadphonesOdds = 11;
+    private const int GoldCdOdds = 16;
+    /// <summary>How fast the headphones glide to their turning height (a share per second), and how close counts as there.</summary>
+    private const float HoverRate = 6f;
+    private const float HoverTurnDistance = 0.001f;
+    /// <summary>Past this x on the left an item is gone.</summary>
+    private const float LeftEdge = -4f;
+    private const int CdPoints = 10;
+    private const int GoldCdPoints = 30;
+    private const int HeadphonesPoints = 30;
+    /// <summary>The burst of sparkles of the rare kinds, and their speed range in units per frame.</summary>
+    private const int BurstSparkles = 10;
+    private const float BurstSpeed = 0.05f;
+
     public int type;
     public float ydir = 0.5f;
     public Animator? animator;
@@ -41,19 +59,19 @@ public sealed class Item : Component
     /// <summary>Chooses the kind: at most one hit point and one headphones per stage, none on a boss stage.</summary>
     public void Randomize()
     {
-        if (!master.hpWasInLevel && master.hp <= 4 && !master.boss && random.Range(0, 11) == 0)
+        if (!master.hpWasInLevel && master.hp <= HitPointMaxHp && !master.boss && random.Range(0, HitPointOdds) == 0)
         {
             type = HitPoint;
             master.hpWasInLevel = true;
             animator?.Play("Anim_item_hp");
         }
-        else if (!master.inviWasInLevel && master.stage >= 6 && !master.boss && (master.stage == 6 || random.Range(0, 11) == 0))
+        else if (!master.inviWasInLevel && master.stage >= HeadphonesStage && !master.boss && (master.stage == HeadphonesStage || random.Range(0, HeadphonesOdds) == 0))
         {
             type = Headphones;
             master.inviWasInLevel = true;
             animator?.Play("Anim_item_headphones");
         }
-        else if (random.Range(0, 16) == 0)
+        else if (random.Range(0, GoldCdOdds) == 0)
         {
             type = GoldCd;
             animator?.Play("Anim_item_disc2");
@@ -66,11 +84,11 @@ public sealed class Item : Component
         var p = transform.position;
         if (type == Headphones)
         {
-            p.Y = Mathf.Lerp(p.Y, ydir, 6f * dt);
-            if (MathF.Abs(p.Y - ydir) < 0.001f)
+            p.Y = Mathf.Lerp(p.Y, ydir, HoverRate * dt);
+            if (MathF.Abs(p.Y - ydir) < HoverTurnDistance)
                 ydir = -ydir;
         }
-        if (p.X > -4f)
+        if (p.X > LeftEdge)
         {
             p.X -= master.streetSpeed * 60f * dt;
             transform.position = p;
@@ -91,7 +109,7 @@ public sealed class Item : Component
         {
             case Cd:
                 Play(sndCd);
-                master.AddScore(10, p.X, p.Y, master.scoreColorDefault);
+                master.AddScore(CdPoints, p.X, p.Y, master.scoreColorDefault);
                 Place(prefabEffect, p);
                 break;
             case HitPoint:
@@ -101,7 +119,7 @@ public sealed class Item : Component
                 break;
             case GoldCd:
                 Play(sndCdGold);
-                master.AddScore(30, p.X, p.Y, master.scoreColorDefault);
+                master.AddScore(GoldCdPoints, p.X, p.Y, master.scoreColorDefault);
                 master.goldcds++;
                 master.goldcdsPerLevel++;
                 Place(prefabEffectGold, p);
@@ -109,7 +127,7 @@ public sealed class Item : Component
                 break;
             case Headphones:
                 Play(sndHeadphones);
-                master.AddScore(30, p.X, p.Y, master.scoreColorDefault);
+                master.AddScore(HeadphonesPoints, p.X, p.Y, master.scoreColorDefault);
                 Place(prefabEffectGold, p);
                 SparkleBurst(p);
                 break;
@@ -122,11 +140,11 @@ public sealed class Item : Component
     {
         if (prefabSparkle is null)
             return;
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < BurstSparkles; i++)
         {
             var sparkle = world.Instantiate(prefabSparkle, p).RequireComponent<Effect>();
-            sparkle.xspeed = random.Range(-0.05f, 0.05f);
-            sparkle.yspeed = random.Range(-0.05f, 0.05f);
+            sparkle.xspeed = random.Range(-BurstSpeed, BurstSpeed);
+            sparkle.yspeed = random.Range(-BurstSpeed, BurstSpeed);
         }
     }
 

@@ -17,6 +17,26 @@ public sealed class Ninja : Component
     public const string AnimThrow = "Anim_ninja_throw";
     public const string AnimJump = "Anim_ninja_jump";
 
+    /// <summary>The one-in-so-many chance of a jumping ninja on the first hard stage (it shrinks by one per stage), and its floor.</summary>
+    private const int JumperOdds = 15;
+    private const int JumperMinOdds = 2;
+    /// <summary>How much his shadow shrinks per unit of height above it.</summary>
+    private const float ShadowShrinkPerHeight = 0.5f;
+    /// <summary>How fast his rising speed falls away, in units per frame, lost per second.</summary>
+    private const float Gravity = 0.06f;
+    /// <summary>Where his tomato's smell rises, from his position.</summary>
+    private const float SmellOffsetX = 0.12f;
+    private const float SmellOffsetY = 0.15f;
+    /// <summary>He throws once he comes this close from the right.</summary>
+    private const float ThrowX = 1.4f;
+    /// <summary>A jumping ninja jumps at this x, with this rise in units per frame, first lifted off the ground a little.</summary>
+    private const float JumpX = 0.5f;
+    private const float JumpSpeed = 0.042f;
+    private const float JumpLiftY = 0.01f;
+    /// <summary>Where the tomato leaves his hand, from his position (x turned with his facing).</summary>
+    private const float HandOffsetX = 0.17495f;
+    private const float HandOffsetY = 0.2051f;
+
     public bool hasTomato;
     public bool jumper;
     public bool isJumper;
@@ -44,7 +64,7 @@ public sealed class Ninja : Component
             animator?.Play(AnimIdle);
             return;
         }
-        var n = Math.Clamp(startForHard - master.stage + 15, 2, 15);
+        var n = Math.Clamp(startForHard - master.stage + JumperOdds, JumperMinOdds, JumperOdds);
         if (master.stage >= startForHard && random.Range(0, n) == 0)
         {
             animator?.Play(AnimIdleAlt);
@@ -62,13 +82,13 @@ public sealed class Ninja : Component
         if (shadow is not null)
         {
             var shade = shadow.transform;
-            var s = 1f - (p.Y - shade.position.Y) * 0.5f;
+            var s = 1f - (p.Y - shade.position.Y) * ShadowShrinkPerHeight;
             shade.localScale = new Vector3(s, s, shade.localScale.Z);
             shade.position = shade.position with { X = p.X };
         }
 
         if (!onGround)
-            yspeed -= 0.06f * dt;
+            yspeed -= Gravity * dt;
 
         if (p.Y <= ystart)
         {
@@ -93,19 +113,19 @@ public sealed class Ninja : Component
         if (hasTomato)
         {
             if (smellEffect is not null)
-                world.Instantiate(smellEffect, new Vector3(p.X - 0.12f, p.Y + 0.15f, p.Z));
-            if (p.X <= 1.4f)
+                world.Instantiate(smellEffect, new Vector3(p.X - SmellOffsetX, p.Y + SmellOffsetY, p.Z));
+            if (p.X <= ThrowX)
             {
                 hasTomato = false;
                 animator?.Play(AnimThrow);
             }
         }
 
-        if (jumper && p.X <= 0.5f)
+        if (jumper && p.X <= JumpX)
         {
             onGround = false;
-            yspeed = 0.042f;
-            transform.position = p with { Y = p.Y + 0.01f };
+            yspeed = JumpSpeed;
+            transform.position = p with { Y = p.Y + JumpLiftY };
             jumper = false;
             animator?.Play(AnimJump);
             if (!master.gameOver && sndNinjaJump is not null)
@@ -121,7 +141,7 @@ public sealed class Ninja : Component
         if (prefabTomato is null)
             return;
         var p = transform.position;
-        world.Instantiate(prefabTomato, new Vector3(p.X - 0.17495f * transform.lossyScale.X, p.Y + 0.2051f, p.Z));
+        world.Instantiate(prefabTomato, new Vector3(p.X - HandOffsetX * transform.lossyScale.X, p.Y + HandOffsetY, p.Z));
     }
 
     protected override void OnAnimationEvent(string eventName)

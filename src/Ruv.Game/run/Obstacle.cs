@@ -11,6 +11,16 @@ namespace Ruv.Game.Run;
 /// </summary>
 public sealed class Obstacle : Component
 {
+    /// <summary>The dip of a stomp: how deep it starts (units per frame of the offset) and how fast it fades, per second.</summary>
+    private const float StompDip = 0.05f;
+    private const float StompDipFade = 0.6f;
+    /// <summary>Beyond this distance from the middle, either side, an obstacle is gone.</summary>
+    private const float EdgeX = 5f;
+    private const int HitPenalty = -20;
+    private const int DefeatPoints = 10;
+    /// <summary>How far above it its score and its defeat effect appear.</summary>
+    private const float ScoreRiseY = 0.16f;
+    private const float EffectRiseY = 0.2f;
     public float constantSpeed;
     public float staticSpeed;
     public bool turnToPlayer;
@@ -37,7 +47,7 @@ public sealed class Obstacle : Component
     {
         var dt = time.deltaTime;
         if (yoffset > 0f)
-            yoffset -= 0.6f * dt;
+            yoffset -= StompDipFade * dt;
         speed = staticSpeed > 0f ? staticSpeed : master.streetSpeed + constantSpeed;
         var p = transform.position;
         transform.position = new Vector3(p.X - speed * 60f * dt, ystart - yoffset * 60f * dt, p.Z);
@@ -49,12 +59,12 @@ public sealed class Obstacle : Component
         }
 
         var x = transform.position.X;
-        if (x <= -5f || x >= 5f)
+        if (x <= -EdgeX || x >= EdgeX)
             world.Destroy(gameObject);
     }
 
     /// <summary>The hero stomped on it: a short dip.</summary>
-    public void JumpOn() => yoffset = 0.05f;
+    public void JumpOn() => yoffset = StompDip;
 
     /// <summary>It hurt the hero: from now on it neither hurts nor bounces; a granny gets angry.</summary>
     public void GotHit()
@@ -70,7 +80,7 @@ public sealed class Obstacle : Component
         var p = transform.position;
         if (isGranny)
         {
-            master.AddScore(-20, p.X, p.Y + 0.16f, master.scoreColorHurt);
+            master.AddScore(HitPenalty, p.X, p.Y + ScoreRiseY, master.scoreColorHurt);
             gameObject.GetComponentInChildren<Granny>()?.GotHit();
             return;
         }
@@ -81,12 +91,12 @@ public sealed class Obstacle : Component
         else if (deathEffect is not null && transform.children.Count > 0)
         {
             var first = transform.children[0].position;
-            world.Instantiate(deathEffect, new Vector3(first.X, first.Y + 0.2f, p.Z));
+            world.Instantiate(deathEffect, new Vector3(first.X, first.Y + EffectRiseY, p.Z));
         }
         if (sndExplo is not null)
             master.PlaySound(sndExplo);
         if (giveScore)
-            master.AddScore(10, p.X, p.Y + 0.16f, master.scoreColorDefault);
+            master.AddScore(DefeatPoints, p.X, p.Y + ScoreRiseY, master.scoreColorDefault);
         master.enemiesDefeated++;
         world.Destroy(gameObject);
     }

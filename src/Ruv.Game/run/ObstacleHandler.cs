@@ -19,6 +19,24 @@ public sealed class ObstacleHandler : Component
         (4, -0.45f, false),
     ];
 
+    /// <summary>The gap bounds on stage 0, in frames at 60 fps; each stage takes one frame off both, down to their floors.</summary>
+    private const int MinIntervalStart = 100;
+    private const int MinIntervalFloor = 12;
+    private const int MaxIntervalStart = 160;
+    private const int MaxIntervalFloor = 60;
+    /// <summary>The stage clock's value below which no obstacle, and then no item, comes any more.</summary>
+    private const float ObstacleEndTime = 0.075f;
+    private const float ItemEndTime = 0.05f;
+    /// <summary>The height range of an item, from the spawner, and the gap between items in frames at 60 fps.</summary>
+    private const float ItemMinY = -0.024f;
+    private const float ItemMaxY = 0.6f;
+    private const float ItemGap = 180f;
+    /// <summary>The one-in-so-many chance of a pair on stage 0 (it shrinks by one per stage, down to its floor), and how far behind the second one comes.</summary>
+    private const int PairOddsStart = 30;
+    private const int PairMinOdds = 5;
+    private const float PairGapWide = 1.5f;
+    private const float PairGap = 1f;
+
     public Template?[] obstacles = new Template?[5];
     public Template? itemScore;
     public int maxSpawnIndex;
@@ -39,8 +57,8 @@ public sealed class ObstacleHandler : Component
     {
         var stage = master.stage;
         maxSpawnIndex = stage is 1 or 2 ? stage : 3;
-        minInterval = Math.Clamp(100 - stage, 12, 100);
-        maxInterval = Math.Clamp(160 - stage, 60, 160);
+        minInterval = Math.Clamp(MinIntervalStart - stage, MinIntervalFloor, MinIntervalStart);
+        maxInterval = Math.Clamp(MaxIntervalStart - stage, MaxIntervalFloor, MaxIntervalStart);
         obstaclesOff = itemsOff = master.boss;
         enemyInterval = master.boss ? -1f : 60f;
         itemInterval = master.boss ? -1f : 120f;
@@ -53,7 +71,7 @@ public sealed class ObstacleHandler : Component
         {
             if (enemyInterval > 0f)
                 enemyInterval -= tick;
-            else if (master.endTimer > 0.075f)
+            else if (master.endTimer > ObstacleEndTime)
                 SpawnObstacle();
         }
         if (!itemsOff)
@@ -62,10 +80,10 @@ public sealed class ObstacleHandler : Component
             {
                 itemInterval -= tick;
             }
-            else if (master.endTimer > 0.05f)
+            else if (master.endTimer > ItemEndTime)
             {
-                Spawn(itemScore, 0f, random.Range(-0.024f, 0.6f));
-                itemInterval = 180f;
+                Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
+                itemInterval = ItemGap;
             }
         }
     }
@@ -97,9 +115,9 @@ public sealed class ObstacleHandler : Component
         SpawnSwitch(k, 0f);
         if (k is 0 or 1 or 3)
         {
-            var n = Math.Clamp(30 - master.stage, 5, 30);
+            var n = Math.Clamp(PairOddsStart - master.stage, PairMinOdds, PairOddsStart);
             if (random.Range(0, n + 1) == 0)
-                SpawnSwitch(k, k == 1 ? 1.5f : 1f);
+                SpawnSwitch(k, k == 1 ? PairGapWide : PairGap);
         }
         enemyInterval = random.Range((int)minInterval, (int)maxInterval);
     }

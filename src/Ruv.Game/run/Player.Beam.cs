@@ -5,10 +5,18 @@ namespace Ruv.Game.Run;
 // The beam: a press starts the charge-up pose, whose firing frame sends the projectile off.
 public sealed partial class Player
 {
+    /// <summary>Frames of blinking (at 60 fps) after a hit during which he is too dazed to fire or score.</summary>
+    private const float DazedInviFrames = 50f;
+    /// <summary>Seconds the beam needs to recharge.</summary>
+    private const float BeamRechargeSeconds = 1f;
+    /// <summary>Where the beam leaves him, from his position.</summary>
+    private const float BeamMuzzleX = 0.16f;
+    private const float BeamMuzzleY = 0.16f;
+
     /// <summary>The beam control was pressed: charges up if the weapon is ready and he has not just been hit.</summary>
     public void Beam()
     {
-        if (master.beamCooldown > 0f || shooting || (inviFrames >= 50f && !invincibility))
+        if (master.beamCooldown > 0f || shooting || (inviFrames >= DazedInviFrames && !invincibility))
             return;
         shooting = true;
         PlaySound(sndBeamLoad);
@@ -20,11 +28,11 @@ public sealed partial class Player
     {
         ShootingOver();
         PlaySound(sndBeam);
-        master.beamCooldown = 1f;
+        master.beamCooldown = BeamRechargeSeconds;
         if (beamPrefab is null)
             return;
         var p = transform.position;
-        world.Instantiate(beamPrefab, new Vector3(p.X + 0.16f, p.Y + 0.16f, p.Z));
+        world.Instantiate(beamPrefab, new Vector3(p.X + BeamMuzzleX, p.Y + BeamMuzzleY, p.Z));
     }
 
     public void ShootingOver()

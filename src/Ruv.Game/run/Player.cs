@@ -24,7 +24,33 @@ public sealed partial class Player : Component
     public const string AnimHurtG = "Anim_ruv_hurtG";
     public const string AnimShoot = "Anim_ruv_shoot";
 
-    private static readonly Color HalfWhite = new(1f, 1f, 1f, 0.5f);
+    private static readonly Color HalfWhite = new(1f, 1f, 1f, BlinkAlpha);
+
+    /// <summary>How fast his rising speed falls away, in units per frame, lost per second.</summary>
+    private const float Gravity = 0.18f;
+    /// <summary>How many frames (at 60 fps) holding the control keeps him hovering after a jump.</summary>
+    private const float HoverFrames = 30f;
+    /// <summary>Street speed above which his run animation speeds up with the street.</summary>
+    private const float RunAnimMinStreetSpeed = 0.03f;
+    private const float RunAnimSpeedPerStreetSpeed = 10f;
+    /// <summary>Frames (at 60 fps) he cannot be hurt after coming back from the advertisement.</summary>
+    private const float RespawnInviFrames = 200f;
+    /// <summary>Frames (at 60 fps) of grace once the headphones' invincibility wears off.</summary>
+    private const float InvincibilityEndInviFrames = 100f;
+    /// <summary>How much his shadow shrinks per unit of height above it.</summary>
+    private const float ShadowShrinkPerHeight = 0.5f;
+    private const float ShadowOffsetX = 0.02f;
+    /// <summary>Every how many frames the blinking toggles his tint.</summary>
+    private const int BlinkFrames = 5;
+
+    /// <summary>Frames between blinks with reduced flashing: three changes a second.</summary>
+    private const int CalmBlinkFrames = 20;
+    private const float BlinkAlpha = 0.5f;
+    /// <summary>How high above his feet the invincibility sparkles appear.</summary>
+    private const float SparkleSpreadY = 0.3f;
+    /// <summary>The sparkles' speeds, in units per frame.</summary>
+    private const float SparkleSpeedX = -0.04f;
+    private const float SparkleDriftY = 0.02f;
 
     public float yspeed;
     public float ystart;
@@ -36,7 +62,7 @@ public sealed partial class Player : Component
     public int clickTimes;
     public int clickTimer;
     public float jumpSpeed = 0.06f;
-    public float floatTimer = 30f;
+    public float floatTimer = HoverFrames;
     public bool jumpHeld;
     public bool doubleJump = true;
     public bool jumpHelp;
@@ -94,13 +120,13 @@ public sealed partial class Player : Component
         {
             if (jumpHeld && floatTimer > 0f)
             {
-                yspeed -= 0.18f * dt;
+                yspeed -= Gravity * dt;
                 yspeed = Math.Clamp(yspeed, 0f, 1f);
                 floatTimer -= 60f * dt;
             }
             else
             {
-                yspeed -= 0.18f * dt;
+                yspeed -= Gravity * dt;
             }
             if (yspeed < 0f && !IsFallingOrHurt())
                 PlayAnim(AnimFall);
@@ -124,7 +150,7 @@ public sealed partial class Player : Component
             JumpPressed();
 
         if (animator is not null)
-            animator.speed = master.streetSpeed > 0.03f ? master.streetSpeed * 10f + 1f : 1f;
+            animator.speed = master.streetSpeed > RunAnimMinStreetSpeed ? master.streetSpeed * RunAnimSpeedPerStreetSpeed + 1f : 1f;
 
         Blink(dt);
 
@@ -157,7 +183,7 @@ public sealed partial class Player : Component
     {
         PlaySound(sndWin);
         shadow?.SetActive(true);
-        inviFrames = 200f;
+        inviFrames = RespawnInviFrames;
     }
 
     private void Land()
@@ -179,9 +205,9 @@ public sealed partial class Player : Component
             return;
         var hero = transform.position;
         var shade = shadow.transform;
-        var s = 1f - (hero.Y - shade.position.Y) * 0.5f;
+        var s = 1f - (hero.Y - shade.position.Y) * ShadowShrinkPerHeight;
         shade.localScale = new Vector3(s, s, shade.localScale.Z);
-        shade.position = shade.position with { X = hero.X - 0.02f };
+        shade.position = shade.position with { X = hero.X - ShadowOffsetX };
     }
 
     private bool IsFallingOrHurt() =>
@@ -192,11 +218,11 @@ public sealed partial class Player : Component
         if (inviFrames > 0f)
         {
             inviFrames -= 60f * dt;
-            // A change every 5 frames, or every 20 (three a second) with reduced flashing.
-            if ((int)inviFrames % (PlayerSettings.ReduceFlashing(world) ? 20 : 5) == 0)
+            // A change every few frames, or three a second with reduced flashing.
+            if ((int)inviFrames % (PlayerSettings.ReduceFlashing(world) ? CalmBlinkFrames : BlinkFrames) == 0)
             {
                 var alpha = spriteRendererTop?.color.a ?? 1f;
-                if (alpha == 0.5f || inviFrames == 0f)
+                if (alpha == BlinkAlpha || inviFrames == 0f)
                     Tint(Color.white);
                 else if (alpha == 1f)
                     Tint(HalfWhite);
@@ -204,9 +230,9 @@ public sealed partial class Player : Component
             if (invincibility && prefabSparkle is not null)
             {
                 var p = transform.position;
-                var sparkle = world.Instantiate(prefabSparkle, new Vector3(p.X, p.Y + random.Range(0f, 0.3f), p.Z)).RequireComponent<Effect>();
-                sparkle.xspeed = -0.04f;
-                sparkle.yspeed = random.Range(-0.02f, 0.02f);
+                var sparkle = world.Instantiate(prefabSparkle, new Vector3(p.X, p.Y + random.Range(0f, SparkleSpreadY), p.Z)).RequireComponent<Effect>();
+                sparkle.xspeed = SparkleSpeedX;
+                sparkle.yspeed = random.Range(-SparkleDriftY, SparkleDriftY);
             }
         }
         else
@@ -215,7 +241,7 @@ public sealed partial class Player : Component
             if (invincibility)
             {
                 invincibility = false;
-                inviFrames = 100f;
+                inviFrames = InvincibilityEndInviFrames;
                 if (spriteRendererHat is not null)
                     spriteRendererHat.sprite = usedHat;
             }

@@ -14,10 +14,16 @@ public sealed class ScorePrefab : Component
     public float yspeed;
 
     private const int MinusChar = 10;
+    /// <summary>Its rise in units per frame, how much of it each frame takes away, and the falling speed at which it starts to shrink.</summary>
+    private const float RiseSpeed = 0.04f;
+    private const float Gravity = 0.002f;
+    private const float ShrinkFromSpeed = -0.02f;
+    /// <summary>How fast it shrinks, in scale per second.</summary>
+    private const float ShrinkRate = 6f;
 
     protected override void Start()
     {
-        yspeed = 0.04f;
+        yspeed = RiseSpeed;
         // The number as written, sign first, one character a place; worked out without making a string.
         var sign = number < 0 ? 1 : 0;
         var magnitude = Math.Abs((long)number);
@@ -42,13 +48,13 @@ public sealed class ScorePrefab : Component
 
     protected override void Update()
     {
-        yspeed -= 0.002f;
+        yspeed -= Gravity;
         var p = transform.localPosition;
         transform.localPosition = p with { Y = p.Y + yspeed * 60f * time.deltaTime };
-        if (yspeed <= -0.02f)
+        if (yspeed <= ShrinkFromSpeed)
         {
             var s = transform.localScale;
-            var shrink = 6f * time.deltaTime;
+            var shrink = ShrinkRate * time.deltaTime;
             transform.localScale = s with { X = s.X - shrink, Y = s.Y - shrink };
             if (transform.localScale.X <= 0f)
                 world.Destroy(gameObject);

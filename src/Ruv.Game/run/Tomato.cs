@@ -9,6 +9,13 @@ namespace Ruv.Game.Run;
 public sealed class Tomato : Component
 {
     public const float Street = -0.45f;
+    /// <summary>Its throw: a small rise and a speed a little faster than the street's, in units per frame.</summary>
+    private const float ThrowRise = 0.01f;
+    private const float ThrowExtraSpeed = 0.05f;
+    /// <summary>How much its rise falls away each frame.</summary>
+    private const float Gravity = 0.001f;
+    /// <summary>Past this x on the left it is gone.</summary>
+    private const float LeftEdge = -3f;
 
     public float xspeed;
     public float yspeed;
@@ -23,8 +30,8 @@ public sealed class Tomato : Component
         animator = GetComponent<Animator>();
         if (animator is not null)
             animator.speed = 0f;
-        yspeed = 0.01f;
-        xspeed = -(master.streetSpeed + 0.05f);
+        yspeed = ThrowRise;
+        xspeed = -(master.streetSpeed + ThrowExtraSpeed);
     }
 
     protected override void Update()
@@ -37,7 +44,7 @@ public sealed class Tomato : Component
         if (onGround)
             xspeed = -master.streetSpeed;
         else
-            yspeed -= 0.001f;
+            yspeed -= Gravity;
 
         p = new Vector3(p.X + xspeed * 60f * dt, p.Y + yspeed * 60f * dt, p.Z);
         if (p.Y <= Street && !onGround)
@@ -50,7 +57,7 @@ public sealed class Tomato : Component
         }
         transform.position = p;
 
-        if (p.X < -3f)
+        if (p.X < LeftEdge)
             world.Destroy(gameObject);
     }
 
