@@ -19,7 +19,7 @@ namespace Ruv.Content.Scenes.Run;
 /// (also on Space, W or Up and on X or Left Ctrl, and a gamepad's A and X), the beam's charge, the bonus
 /// badge and the boss warning.
 /// </summary>
-public static class RunHud
+internal static class RunHud
 {
     public static Statdrawer Build(World world, Player hero)
     {
