@@ -7,7 +7,7 @@ using Ruv.Engine.Logging;
 namespace Ruv.Desktop;
 
 /// <summary>The review outputs: a contact sheet of every picture and every sound as a WAV file.</summary>
-public static class ReviewOutputs
+internal static class ReviewOutputs
 {
     public static int Write(AssetLibrary assets, LaunchOptions options, ILog log)
     {

@@ -11,7 +11,7 @@ namespace Ruv.Desktop.Host;
 /// Reads the mouse, real touches, the keyboard and the first gamepad once per update and reports their
 /// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on.
 /// </summary>
-public sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
+internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight)
 {
     private static readonly (Keys device, EngineKey key)[] KeyMap = BuildKeyMap();
     private static readonly (Buttons device, EngineKey key)[] ButtonMap =
