@@ -15,7 +15,7 @@ using Ruv.Game.Core;
 
 namespace Ruv.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static async Task<int> Main(string[] args)
     {

@@ -7,7 +7,7 @@ using Ruv.Desktop.Options;
 namespace Ruv.Desktop;
 
 /// <summary>The review outputs: a contact sheet of every picture, every sound as a WAV file, the icon files.</summary>
-public static class ReviewOutputs
+internal static class ReviewOutputs
 {
     public static int Write(LaunchOptions options)
     {

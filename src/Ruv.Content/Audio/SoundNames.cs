@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio;
 
 /// <summary>Names of every sound clip and music loop in the asset library.</summary>
-public static class SoundNames
+internal static class SoundNames
 {
     public const string Jump = "sndJump";
     public const string AirJump = "sndJump2";

@@ -4,7 +4,7 @@ using Ruv.Engine.Audio;
 namespace Ruv.Content.Audio;
 
 /// <summary>Writes mono sounds as 16-bit PCM WAV files.</summary>
-public static class WavWriter
+internal static class WavWriter
 {
     private const int HeaderSize = 44;
     private const short BitsPerSample = 16;

@@ -10,7 +10,7 @@ namespace Ruv.Content.Fonts;
 /// Glyphs are white (the text element tints them) inside a dark outline, so text reads on any
 /// background; the outline stays dark whatever the tint.
 /// </summary>
-public static class FontArt
+internal static class FontArt
 {
     public const char First = ' ';
     public const char Last = '~';

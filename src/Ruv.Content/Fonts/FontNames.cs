@@ -1,7 +1,7 @@
 namespace Ruv.Content.Fonts;
 
 /// <summary>Names of the fonts (and of their glyph sheets) in the asset library.</summary>
-public static class FontNames
+internal static class FontNames
 {
     public const string Small = "font_small";
     public const string Medium = "font_medium";

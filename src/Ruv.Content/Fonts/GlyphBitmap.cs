@@ -1,7 +1,7 @@
 namespace Ruv.Content.Fonts;
 
 /// <summary>The pixels of one character: set or not, rows from the top.</summary>
-public sealed class GlyphBitmap
+internal sealed class GlyphBitmap
 {
     private readonly bool[] bits;
 

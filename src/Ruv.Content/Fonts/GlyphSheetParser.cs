@@ -5,7 +5,7 @@ namespace Ruv.Content.Fonts;
 /// character (or the word "space") followed by rows of '#' (set) and '.' (clear). Blocks shorter than
 /// the font's height are padded with clear rows at the bottom.
 /// </summary>
-public static class GlyphSheetParser
+internal static class GlyphSheetParser
 {
     public static Dictionary<char, GlyphBitmap> Parse(string data, int height)
     {

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Fonts;
 
 /// <summary>The medium font for menus: capitals 7 pixels tall, two rows below for descenders.</summary>
-public static class MediumFontData
+internal static class MediumFontData
 {
     public const int Height = 9;
 

@@ -4,7 +4,7 @@ namespace Ruv.Content.Fonts;
 /// One size of the game's pixel font: a bitmap for every printable ASCII character, the gap the pen
 /// leaves between two characters, and whether the drawn glyphs get a drop shadow under their outline.
 /// </summary>
-public sealed class PixelFont
+internal sealed class PixelFont
 {
     public const char Fallback = '?';
 

@@ -7,7 +7,7 @@ namespace Ruv.Content.Fonts;
 /// hand-drawn shapes of a smaller one without looking blocky.
 /// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
-public static class Scale2x
+internal static class Scale2x
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GlyphBitmap Apply(GlyphBitmap source)

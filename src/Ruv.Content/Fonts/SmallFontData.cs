@@ -1,7 +1,7 @@
 namespace Ruv.Content.Fonts;
 
 /// <summary>The small font for HUD lines: capitals 5 pixels tall, one row below for descenders.</summary>
-public static class SmallFontData
+internal static class SmallFontData
 {
     public const int Height = 6;
 

@@ -5,7 +5,7 @@ using Ruv.Game.Menus;
 namespace Ruv.Content.Scenes;
 
 /// <summary>The costume catalogues as the game state carries them, made from the catalogue data file.</summary>
-public static class Catalogue
+internal static class Catalogue
 {
     /// <summary>Hats in file order: the no-hat entry first, the headphones second.</summary>
     public static CostumePair[] Hats(AssetLibrary assets) =>

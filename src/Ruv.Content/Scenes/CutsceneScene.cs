@@ -18,7 +18,7 @@ namespace Ruv.Content.Scenes;
 /// anywhere (click, touch, Space, Enter or pad A) shows the next panel. Two fingers zoom the comic.
 /// At a stage without a comic only the "get ready" line shows, and the first tap goes on.
 /// </summary>
-public static class CutsceneScene
+internal static class CutsceneScene
 {
     public static void Build(World world, StartSettings settings)
     {

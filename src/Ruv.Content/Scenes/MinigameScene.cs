@@ -17,7 +17,7 @@ namespace Ruv.Content.Scenes;
 /// Between two stages: the frame with its title, count-in and timer bar over the five minigames, of
 /// which the frame switches on one. Each minigame lasts long enough to be a real short game.
 /// </summary>
-public static class MinigameScene
+internal static class MinigameScene
 {
     /// <summary>Seconds each minigame lasts, by minigame index (autographs, music, phone, bras, mail).</summary>
     public static readonly float[] Seconds = [10f, 8f, 12f, 12f, 12f];

@@ -7,7 +7,7 @@ using Ruv.Game.Core;
 namespace Ruv.Content.Scenes;
 
 /// <summary>What every scene starts with: the shared objects, a camera and its "Canvas".</summary>
-public static class SceneBasics
+internal static class SceneBasics
 {
     public static GameObject Camera(World world, Color background)
     {

@@ -21,7 +21,7 @@ namespace Ruv.Content.Scenes;
 /// advertising object. When a
 /// scene is loaded again these copies remove themselves and the first ones live on.
 /// </summary>
-public static class SharedObjects
+internal static class SharedObjects
 {
     public static readonly Color ScoreColorDefault = new(1f, 0.85f, 0.24f);
     public static readonly Color ScoreColorHurt = new(1f, 0.31f, 0.31f);

@@ -15,7 +15,7 @@ namespace Ruv.Content.Scenes;
 /// The title: the evening street with Ruv running on the spot, the loading canvas of the first visit, and
 /// the main canvas with the game's name, the personal best, the CDs, the menu panels and the credits.
 /// </summary>
-public static class TitleScene
+internal static class TitleScene
 {
     public static void Build(World world, StartSettings settings)
     {

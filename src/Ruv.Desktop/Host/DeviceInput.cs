@@ -12,7 +12,7 @@ namespace Ruv.Desktop.Host;
 /// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on. A key or click
 /// pressed and let go between two reads still counts, as a press and a release.
 /// </summary>
-public sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
+internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
 {
     private readonly QuickPresses quick = new();
 

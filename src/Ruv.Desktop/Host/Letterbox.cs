@@ -6,7 +6,7 @@ namespace Ruv.Desktop.Host;
 /// Where the game's fixed picture sits in a window: scaled by the largest whole multiple that fits, or
 /// shrunk to fit when even one does not, and centred with black bars.
 /// </summary>
-public readonly record struct Letterbox(int x, int y, int width, int height, float scale)
+internal readonly record struct Letterbox(int x, int y, int width, int height, float scale)
 {
     public static Letterbox Fit(int windowWidth, int windowHeight, int targetWidth, int targetHeight)
     {

@@ -9,7 +9,7 @@ namespace Ruv.Desktop.Host;
 /// Draws the engine's quads in order into the current render target, one draw call per run of quads that
 /// share a texture, with point sampling and straight alpha. Buffers are kept between frames.
 /// </summary>
-public sealed class QuadBatch : IDisposable
+internal sealed class QuadBatch : IDisposable
 {
     private const int MaxQuads = 4096;
 

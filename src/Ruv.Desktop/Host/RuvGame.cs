@@ -17,7 +17,7 @@ namespace Ruv.Desktop.Host;
 /// 640x360 picture and scales that into the window with black bars. While the window is in the
 /// background the game is paused, as a phone pauses a game sent to the background.
 /// </summary>
-public sealed class RuvGame : Microsoft.Xna.Framework.Game
+internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 {
     private const float FrameTime = 1f / 60f;
 

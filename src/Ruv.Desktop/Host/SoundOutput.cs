@@ -8,7 +8,7 @@ namespace Ruv.Desktop.Host;
 /// Streams the engine mixer's output to the sound card, one buffer per game frame. Without a sound device
 /// the game runs silently; that is said once in the log.
 /// </summary>
-public sealed class SoundOutput : IDisposable
+internal sealed class SoundOutput : IDisposable
 {
     private const int MaxQueuedBuffers = 4;
 

@@ -4,7 +4,7 @@ using EngineTexture = Ruv.Engine.Graphics.Texture;
 namespace Ruv.Desktop.Host;
 
 /// <summary>GPU copies of the engine's textures, uploaded once; the pixels in memory are let go after the upload.</summary>
-public sealed class TextureCache(GraphicsDevice device) : IDisposable
+internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> uploaded = [];
     private Texture2D? white;

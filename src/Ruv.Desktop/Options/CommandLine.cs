@@ -5,7 +5,7 @@ using Ruv.Desktop.Services;
 namespace Ruv.Desktop.Options;
 
 /// <summary>Reads the command line; anything it does not understand is an error with a message.</summary>
-public static class CommandLine
+internal static class CommandLine
 {
     public const string Usage = """
         Usage: Ruv [options]

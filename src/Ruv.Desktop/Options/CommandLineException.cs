@@ -1,4 +1,4 @@
 namespace Ruv.Desktop.Options;
 
 /// <summary>The command line could not be understood; the message says why.</summary>
-public sealed class CommandLineException(string message) : Exception(message);
+internal sealed class CommandLineException(string message) : Exception(message);

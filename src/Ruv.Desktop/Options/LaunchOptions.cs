@@ -3,7 +3,7 @@ using Ruv.Desktop.Services;
 namespace Ruv.Desktop.Options;
 
 /// <summary>How the player (or a tester) asked the game to start.</summary>
-public sealed record LaunchOptions
+internal sealed record LaunchOptions
 {
     public string? dataDir { get; init; }
     public int? seed { get; init; }

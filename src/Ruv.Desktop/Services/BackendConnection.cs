@@ -11,7 +11,7 @@ namespace Ruv.Desktop.Services;
 /// background in the data folder, so the first frame is not delayed) or a server elsewhere. The anonymous
 /// identity that the client is handed is kept per backend in the data folder for later starts.
 /// </summary>
-public sealed class BackendConnection : ICloudConnection, IAsyncDisposable
+internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 {
     private const string EmbeddedKey = "embedded";
 

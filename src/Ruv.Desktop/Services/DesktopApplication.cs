@@ -3,7 +3,7 @@ using Ruv.Engine.Services;
 namespace Ruv.Desktop.Services;
 
 /// <summary>The program as the game sees it: a quit asked for in a frame ends the program after that frame.</summary>
-public sealed class DesktopApplication : IApplication
+internal sealed class DesktopApplication : IApplication
 {
     public bool quitRequested { get; private set; }
 

@@ -11,7 +11,7 @@ namespace Ruv.Desktop.Services;
 /// start and kept for good. Signing in succeeds with that id; offline it fails, as a refused sign-in does.
 /// The answer arrives on the game's thread, a frame later, like a real service's.
 /// </summary>
-public sealed class LocalProfile(string path, bool offline, MainThreadQueue gameThread, ILog log) : IGameServices
+internal sealed class LocalProfile(string path, bool offline, MainThreadQueue gameThread, ILog log) : IGameServices
 {
     public string userId { get; private set; } = "";
 

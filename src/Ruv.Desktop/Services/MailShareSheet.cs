@@ -7,7 +7,7 @@ namespace Ruv.Desktop.Services;
 /// The desktop's share sheet: the text goes to the clipboard, and the mail program opens a new mail with the
 /// subject and the text. The title is what a phone's sheet would show above its apps; here it goes to the log.
 /// </summary>
-public sealed class MailShareSheet(IWebBrowser browser, ILog log) : IShareSheet
+internal sealed class MailShareSheet(IWebBrowser browser, ILog log) : IShareSheet
 {
     /// <summary>True when the text is on the clipboard; the mail program is asked to open either way.</summary>
     public bool Share(string title, string subject, string text)

@@ -8,7 +8,7 @@ namespace Ruv.Desktop.Services;
 /// Opens web and mail addresses with the system's own handler. Only http, https and mailto addresses are
 /// opened, each passed as one argument to the opener and never through a shell.
 /// </summary>
-public sealed class SystemBrowser(ILog log) : IWebBrowser
+internal sealed class SystemBrowser(ILog log) : IWebBrowser
 {
     public void Open(string address)
     {

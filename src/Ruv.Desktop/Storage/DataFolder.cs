@@ -5,7 +5,7 @@ namespace Ruv.Desktop.Storage;
 /// $XDG_DATA_HOME/ruv (~/.local/share/ruv) on Linux, %APPDATA%\Ruv on Windows and
 /// ~/Library/Application Support/Ruv on macOS.
 /// </summary>
-public static class DataFolder
+internal static class DataFolder
 {
     public static string Default()
     {

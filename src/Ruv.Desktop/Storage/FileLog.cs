@@ -3,7 +3,7 @@ using Ruv.Engine.Logging;
 namespace Ruv.Desktop.Storage;
 
 /// <summary>The game's log file in the data folder, one time-stamped line per entry, also echoed to standard error.</summary>
-public sealed class FileLog : ILog, IDisposable
+internal sealed class FileLog : ILog, IDisposable
 {
     private readonly StreamWriter writer;
     private readonly object gate = new();

@@ -9,7 +9,7 @@ namespace Ruv.Desktop.Storage;
 /// defaults with one log line; writes go to a temporary file that replaces the old one in one step, so an
 /// interrupted write leaves the previous file whole.
 /// </summary>
-public sealed class JsonFilePreferenceStorage(string path, ILog log) : IPreferenceStorage
+internal sealed class JsonFilePreferenceStorage(string path, ILog log) : IPreferenceStorage
 {
     public IReadOnlyDictionary<string, int> Load()
     {

@@ -1,7 +1,7 @@
 namespace Ruv.Desktop.Storage;
 
 /// <summary>A small text file in the data folder, replaced in one step so that an interrupted write leaves the old one whole.</summary>
-public static class SmallFile
+internal static class SmallFile
 {
     public static string? Read(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 

@@ -1,7 +1,7 @@
 namespace Ruv.Game.Backend;
 
 /// <summary>The player's balance, personal code and owned costume pieces, as the startup answers them.</summary>
-public sealed class AwsResponseStartup
+internal sealed class AwsResponseStartup
 {
     public int money;
     public string? secret;

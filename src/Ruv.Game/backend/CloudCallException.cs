@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Ruv.Game.Backend;
 
 /// <summary>A call that the identity service or the function service refused or could not answer.</summary>
-public sealed class CloudCallException(string errorType, string message, HttpStatusCode status = 0)
+internal sealed class CloudCallException(string errorType, string message, HttpStatusCode status = 0)
     : Exception(errorType + ": " + message)
 {
     /// <summary>The service's name for the error, such as "ResourceNotFoundException".</summary>

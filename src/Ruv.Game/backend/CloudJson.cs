@@ -6,7 +6,7 @@ namespace Ruv.Game.Backend;
 /// Records to compact JSON (one member per public field, in declaration order) and JSON back to records
 /// (members matched by name, exactly or else without regard to case; unknown members ignored).
 /// </summary>
-public static class CloudJson
+internal static class CloudJson
 {
     private static readonly JsonSerializerOptions Options = new()
     {

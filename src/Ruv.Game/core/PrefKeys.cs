@@ -1,7 +1,7 @@
 namespace Ruv.Game.Core;
 
 /// <summary>The keys of the persistent integer preferences.</summary>
-public static class PrefKeys
+internal static class PrefKeys
 {
     public const string PersonalBest = "RuvPersonalBest";
     public const string OptionsSounds = "RuvOptionsSounds";

@@ -3,7 +3,7 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Game.Menus;
 
 /// <summary>Looking up costume pieces: by id, the last matching entry wins; a top's or bottom's pictures by name.</summary>
-public static class CostumeCatalogue
+internal static class CostumeCatalogue
 {
     public static CostumePair? Find(CostumePair[] catalogue, int id)
     {

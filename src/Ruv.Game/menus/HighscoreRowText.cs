@@ -4,7 +4,7 @@ using Ruv.Game.Backend;
 namespace Ruv.Game.Menus;
 
 /// <summary>The text of a score row: the rank in its colour, then the name and the score in the score colour.</summary>
-public static class HighscoreRowText
+internal static class HighscoreRowText
 {
     public static string Ranked(int rank, Color rankColour, HighScoreData entry, Color scoreColour) =>
         $"{RankOnly(rank, rankColour)} {entry.name} <color=#{scoreColour.ToHexRgb()}>{entry.score}</color>";

@@ -4,7 +4,7 @@ using Ruv.Engine.UI;
 namespace Ruv.Game.Menus;
 
 /// <summary>A menu panel that slides up into view while <see cref="move"/> is set and down out of it otherwise.</summary>
-public sealed class MenuBlock : Component
+internal sealed class MenuBlock : Component
 {
     public const float OffScreenY = 920f;
 

@@ -3,7 +3,7 @@ using Ruv.Engine.Input;
 namespace Ruv.Game.Minigames;
 
 /// <summary>The keys and gamepad buttons of the minigames: Space or A for a tap, left and right for the sides.</summary>
-public static class MinigameKeys
+internal static class MinigameKeys
 {
     public static bool TapPressed(InputState input) => input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA);
 

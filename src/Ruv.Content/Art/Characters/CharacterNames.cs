@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Characters;
 
 /// <summary>The names under which the characters' sheets, pictures, state machines and events are registered.</summary>
-public static class CharacterNames
+internal static class CharacterNames
 {
     public static class Sheet
     {

@@ -4,7 +4,7 @@ namespace Ruv.Content.Art.Comics;
 /// A line of the comic's text: a speech balloon whose tail points at the speaker, or (without a tail) a
 /// caption box. (x, y) is the box's top-left corner in the panel; lines are split at '\n'.
 /// </summary>
-public sealed record Balloon(string text, int x, int y, (int x, int y)? tail = null, bool shout = false)
+internal sealed record Balloon(string text, int x, int y, (int x, int y)? tail = null, bool shout = false)
 {
     public static Balloon Caption(string text, int x, int y) => new(text, x, y);
 

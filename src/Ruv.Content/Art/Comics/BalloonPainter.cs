@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Comics;
 /// Draws speech balloons and caption boxes in the small pixel font: white rounded balloons with a tail
 /// to the speaker (a shout gets a jagged rim and pink letters), yellow square boxes for the narrator.
 /// </summary>
-public static class BalloonPainter
+internal static class BalloonPainter
 {
     public const int LinePitch = 7;
     private const int Pad = 3;

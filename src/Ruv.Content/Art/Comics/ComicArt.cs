@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Comics;
 
 /// <summary>The comics' sheet: for every comic its page and then its panels, in reading order.</summary>
-public static class ComicArt
+internal static class ComicArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Comics;
 /// What stands behind the comics' actors: the evening street of the game (its sky and skyline), and
 /// flat dramatic grounds with speed lines or a halftone glow for the loud moments.
 /// </summary>
-public static class ComicBackdrops
+internal static class ComicBackdrops
 {
     private static readonly Lazy<PixelCanvas> Sky = new(SkyPainter.DrawSky);
     private static readonly Lazy<PixelCanvas[]> Skyline = new(() => [.. Enumerable.Range(0, 4).Select(SkylinePainter.DrawPiece)]);

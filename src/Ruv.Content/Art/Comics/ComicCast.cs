@@ -14,7 +14,7 @@ namespace Ruv.Content.Art.Comics;
 /// The comics' actors, drawn by the same pose-based painters as on the street and placed by their feet:
 /// (x, ground) is the bottom centre of the figure. Facing left mirrors the picture.
 /// </summary>
-public static class ComicCast
+internal static class ComicCast
 {
     private static readonly Costumes.Tops.TopPiece BaseTop = Wardrobe.Tops.First(t => t.sheetName == CharacterNames.Sheet.DefaultTop);
     private static readonly Costumes.Bottoms.BottomPiece BaseBottom = Wardrobe.Bottoms.First(b => b.sheetName == CharacterNames.Sheet.DefaultBottom);

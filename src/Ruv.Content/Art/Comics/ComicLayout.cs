@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Comics;
 /// Where the panels sit on a page the size of the screen (320x180 art pixels): a title strip on top,
 /// then two rows; a comic of three panels has a wide one below two small ones.
 /// </summary>
-public static class ComicLayout
+internal static class ComicLayout
 {
     public const int PageWidth = 320;
     public const int PageHeight = 180;

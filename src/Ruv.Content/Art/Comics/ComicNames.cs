@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Comics;
 
 /// <summary>The names of the comics' sheet and pictures: one page and its panels per comic.</summary>
-public static class ComicNames
+internal static class ComicNames
 {
     public const string Sheet = "comics";
 

@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Comics;
 
 /// <summary>Draws a comic's page (paper, title strip, empty panel wells) and each of its framed panels.</summary>
-public static class ComicPainter
+internal static class ComicPainter
 {
     public const string TapHint = "TAP >";
 

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Characters.Posing;
 namespace Ruv.Content.Art.Comics;
 
 /// <summary>Poses the hero strikes only in the comics.</summary>
-public static class ComicPoses
+internal static class ComicPoses
 {
     /// <summary>Standing, pointing ahead with his near arm.</summary>
     public static readonly Pose Point = new()

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Comics;
 
 /// <summary>Things the comics show that the street does not have: the humming amplifier and the boss's silhouette.</summary>
-public static class ComicProps
+internal static class ComicProps
 {
     /// <summary>A small guitar amplifier left on the pavement, its speaker glowing with sound.</summary>
     public static PixelCanvas Amp()

@@ -8,7 +8,7 @@ namespace Ruv.Content.Art.Costumes;
 /// its id, sheet, picture, display name and whether every player owns it. Within each category the
 /// file's order is the catalogue's order (hats: the no-hat entry first, the headphones second).
 /// </summary>
-public static class CostumeCatalogueData
+internal static class CostumeCatalogueData
 {
     public const string ResourceName = "Ruv.Content.Data.costume-catalogue.json";
 

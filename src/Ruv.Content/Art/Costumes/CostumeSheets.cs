@@ -11,7 +11,7 @@ namespace Ruv.Content.Art.Costumes;
 /// Draws one sheet per top and bottom (the piece in every hero frame, its icon at frame 15) and the
 /// hats sheet.
 /// </summary>
-public static class CostumeSheets
+internal static class CostumeSheets
 {
     /// <summary>Where a top's or bottom's icon sits among its frames.</summary>
     public const int IconIndex = 15;

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Costumes;
 
 /// <summary>How a piece is seen: worn by the hero in profile, or laid flat as its menu icon.</summary>
-public enum GarmentView
+internal enum GarmentView
 {
     Side,
     Front,

@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Costumes;
 /// (seen from the side) or towards the right (laid flat). The axes' lengths are the pixels per unit,
 /// so an icon can show a piece larger than it is worn.
 /// </summary>
-public readonly record struct TorsoFrame(Vector2 hip, Vector2 up, Vector2 across)
+internal readonly record struct TorsoFrame(Vector2 hip, Vector2 up, Vector2 across)
 {
     public Vector2 At(float u, float v) => hip + up * u + across * v;
 

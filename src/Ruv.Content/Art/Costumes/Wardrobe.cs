@@ -4,7 +4,7 @@ using Ruv.Content.Art.Costumes.Tops;
 namespace Ruv.Content.Art.Costumes;
 
 /// <summary>Every top and bottom the hero can wear, each drawing its own sheet.</summary>
-public static class Wardrobe
+internal static class Wardrobe
 {
     public static readonly IReadOnlyList<TopPiece> Tops =
         [new BandTee(), new LeatherJacket(), new Hoodie(), new SailorShirt(), new Suit(), new HawaiianShirt(), new TankTop()];

@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Drawing;
 /// Writes text from the game's pixel font onto a canvas, for signs, badges and labels.
 /// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
-public static class CanvasText
+internal static class CanvasText
 {
     /// <summary>Draws the text's glyph bodies with their top-left at (x, y); returns the width drawn.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Drawing;
 /// Ordered dithering: mixing two palette colours where a smooth change is wanted.
 /// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
-public static class Dither
+internal static class Dither
 {
     private static readonly int[] Bayer4 = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 

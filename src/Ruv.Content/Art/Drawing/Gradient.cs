@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Drawing;
 
 /// <summary>Flat colour bands stacked from the top, with a short dithered seam between neighbours.</summary>
-public static class Gradient
+internal static class Gradient
 {
     public static void Bands(this PixelCanvas canvas, int x, int y, int w, IReadOnlyList<(uint color, int rows)> bands, int seamRows = 2)
     {

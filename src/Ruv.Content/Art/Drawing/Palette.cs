@@ -4,7 +4,7 @@ namespace Ruv.Content.Art.Drawing;
 /// The game's one palette: a warm evening town. Every generated picture uses only these colours
 /// (plus full transparency). Values are packed RGBA as the engine's textures store them.
 /// </summary>
-public static class Palette
+internal static class Palette
 {
     public const uint Clear = 0x00000000;
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Drawing;
 
 /// <summary>Repeatable pseudo-random numbers from a position and a seed, so drawings never change between runs.</summary>
-public static class PixelNoise
+internal static class PixelNoise
 {
     public static uint Hash(int x, int y, int seed)
     {

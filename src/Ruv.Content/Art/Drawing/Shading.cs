@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Drawing;
 /// Two-tone shading with the light coming from the upper left.
 /// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
-public static class Shading
+internal static class Shading
 {
     /// <summary>
     /// Lights the upper and left rims of every area of <paramref name="material"/> and darkens its lower

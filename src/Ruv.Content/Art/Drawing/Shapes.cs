@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Drawing;
 /// Filled shapes beyond the canvas's own rectangles, lines and ellipses.
 /// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
-public static class Shapes
+internal static class Shapes
 {
     /// <summary>A filled circle of radius r around the pixel (cx, cy).</summary>
     public static void FillCircle(this PixelCanvas canvas, int cx, int cy, int r, uint color) =>

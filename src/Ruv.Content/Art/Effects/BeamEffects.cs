@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Effects;
 
 /// <summary>The hero's sound beam: a bright head pushing rings of sound ahead of it, and its trail sparks.</summary>
-public static class BeamEffects
+internal static class BeamEffects
 {
     public static IEnumerable<PixelCanvas> Projectile()
     {

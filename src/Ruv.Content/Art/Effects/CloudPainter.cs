@@ -8,7 +8,7 @@ namespace Ruv.Content.Art.Effects;
 /// shaded on its lower-right rim; each lump also throws a thin shadow on the lumps drawn before it.
 /// The per-pixel loops run once at start-up, so they are compiled fully optimised straight away.
 /// </summary>
-public static class CloudPainter
+internal static class CloudPainter
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Draw(PixelCanvas canvas, IEnumerable<Blob> blobs, uint body, uint light, uint shadow)

@@ -6,7 +6,7 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Content.Art.Effects;
 
 /// <summary>Draws every effect's frames into one sheet and builds one state machine per effect.</summary>
-public static class EffectArt
+internal static class EffectArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -4,7 +4,7 @@ namespace Ruv.Content.Art.Effects;
 /// The effects: each is a state machine of the same name with one state of that name, whose clip calls
 /// <see cref="DeleteSelf"/> on its last frame (the beam alone loops until its code removes it).
 /// </summary>
-public static class EffectNames
+internal static class EffectNames
 {
     public const string Sheet = "effects";
     public const string DeleteSelf = "DeleteSelf";

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Effects;
 
 /// <summary>A cartoon explosion for a defeated enemy: flash, fireball, flames, then rolling smoke and embers.</summary>
-public static class ExplosionEffect
+internal static class ExplosionEffect
 {
     private const int Size = 52;
     private const int C = Size / 2;

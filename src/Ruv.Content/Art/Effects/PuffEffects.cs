@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Effects;
 
 /// <summary>Soft effects made of cloud lumps: stomp dust, the air-jump puff, the plain puff and the stink cloud.</summary>
-public static class PuffEffects
+internal static class PuffEffects
 {
     /// <summary>Dust kicked up to both sides by a stomp, spreading and settling.</summary>
     public static IEnumerable<PixelCanvas> Dust()

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Items;
 namespace Ruv.Content.Art.Effects;
 
 /// <summary>Bright, sharp effects: the sparkle, the hit flash and the three collect bursts.</summary>
-public static class SparkEffects
+internal static class SparkEffects
 {
     /// <summary>One small star that pops up, twinkles and shrinks away.</summary>
     public static IEnumerable<PixelCanvas> Sparkle()

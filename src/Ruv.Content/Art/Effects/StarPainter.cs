@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Effects;
 
 /// <summary>Twinkling stars and sparks: a bright centre with arms fading towards their tips.</summary>
-public static class StarPainter
+internal static class StarPainter
 {
     /// <summary>A four-armed star; with <paramref name="diagonals"/> short diagonal rays too.</summary>
     public static void Star(PixelCanvas canvas, int cx, int cy, int arm, bool diagonals, uint core, uint body, uint tip)

@@ -5,7 +5,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Hud;
 
 /// <summary>The bonus badge and the boss warning band.</summary>
-public static class BadgePainter
+internal static class BadgePainter
 {
     /// <summary>A golden star burst with a red ribbon across it reading "BONUS!".</summary>
     public static PixelCanvas Bonus()

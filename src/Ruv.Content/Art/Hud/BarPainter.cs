@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Hud;
 /// The beam charge bar and the boss bar. Fills vary only across their stretch direction, so they stay
 /// clean however far the HUD stretches them.
 /// </summary>
-public static class BarPainter
+internal static class BarPainter
 {
     /// <summary>
     /// An upright glass tube under a lightning cap. Its slot, where the fill rises, is

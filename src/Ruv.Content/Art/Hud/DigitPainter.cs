@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Hud;
 /// The score pop-up's digits: the menu font's digits made bold, pure white (the pop-up tints them)
 /// in a dark outline. All eleven share one size so places line up.
 /// </summary>
-public static class DigitPainter
+internal static class DigitPainter
 {
     public const int Width = 8;
     public const int Height = 9;

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Items;
 namespace Ruv.Content.Art.Hud;
 
 /// <summary>The hit-point display: six hearts on a dark plate, full red for each point left, hollow for each lost.</summary>
-public static class HitPointMeter
+internal static class HitPointMeter
 {
     private const int Heart = 11;
     private const int Step = 12;

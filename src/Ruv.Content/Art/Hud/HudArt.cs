@@ -6,7 +6,7 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Content.Art.Hud;
 
 /// <summary>Draws the HUD sheet and the score digits, and builds the hit-point display's state machine.</summary>
-public static class HudArt
+internal static class HudArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

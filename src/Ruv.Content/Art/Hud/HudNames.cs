@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Hud;
 
 /// <summary>Sheet, frame, state machine and state names of the HUD pictures.</summary>
-public static class HudNames
+internal static class HudNames
 {
     public const string Sheet = "hud";
 

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Hud;
 /// A big round touch control: a raised disc on a dark rim with an icon. Pressed, the disc sinks into
 /// its rim and darkens, so a tap is felt at a glance.
 /// </summary>
-public static class TouchButton
+internal static class TouchButton
 {
     public const int Size = 46;
     private const int Radius = 20;

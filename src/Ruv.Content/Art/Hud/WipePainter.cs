@@ -8,7 +8,7 @@ namespace Ruv.Content.Art.Hud;
 /// along rows and the edge is only a few columns wide; at full stretch the see-through teeth lie off
 /// screen and the rest covers it.
 /// </summary>
-public static class WipePainter
+internal static class WipePainter
 {
     public const int Width = 32;
     public const int Height = 180;

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Items;
 
 /// <summary>The colours of one kind of disc: its shiny face, its light and shadow sides and the rainbow shine.</summary>
-public sealed record DiscColors(uint face, uint light, uint shadow, uint[] shine)
+internal sealed record DiscColors(uint face, uint light, uint shadow, uint[] shine)
 {
     public static readonly DiscColors Silver = new(
         Palette.Grey, Palette.White, Palette.Stone, [Palette.NeonCyan, Palette.NeonPink, Palette.WindowYellow]);

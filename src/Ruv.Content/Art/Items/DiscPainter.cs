@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Items;
 /// A compact disc turning about its upright axis, like a coin: frame 0 faces the viewer, later frames
 /// narrow to its edge and widen again, the rainbow shine sweeping across the face as it turns.
 /// </summary>
-public static class DiscPainter
+internal static class DiscPainter
 {
     public const int Size = 20;
     private const float Radius = 8.5f;

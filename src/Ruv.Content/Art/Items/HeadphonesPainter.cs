@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Items;
 
 /// <summary>The headphones power-up: a chrome headband and pink ear cups, with a music note bobbing beside them.</summary>
-public static class HeadphonesPainter
+internal static class HeadphonesPainter
 {
     public const int Width = 24;
     public const int Height = 24;

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Items;
 
 /// <summary>A red heart lit from the upper left, the game's sign of a hit point.</summary>
-public static class HeartPainter
+internal static class HeartPainter
 {
     /// <summary>Fills a heart into the box (x, y, w, h) in the given shades, with a white shine.</summary>
     public static void Fill(PixelCanvas canvas, int x, int y, int w, int h, uint body, uint light, uint shadow, bool shine = true)

@@ -6,7 +6,7 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Content.Art.Items;
 
 /// <summary>The collectible's pictures (CD, gold CD, heart, headphones) and its state machine.</summary>
-public static class ItemArt
+internal static class ItemArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

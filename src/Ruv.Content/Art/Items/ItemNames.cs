@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Items;
 
 /// <summary>Names of the collectible's sheet, frames, state machine and states.</summary>
-public static class ItemNames
+internal static class ItemNames
 {
     public const string Sheet = "items";
     public const string Controller = "item";

@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>Backstage at the venue: a brick wall with tour posters, the star's door and a worn floor.</summary>
-public static class BackstagePainter
+internal static class BackstagePainter
 {
     public const int Width = 320;
     public const int Height = 180;

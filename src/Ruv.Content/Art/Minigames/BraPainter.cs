@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>A bra: two cups on a band with straps, in one of three looks (pink, red, leopard).</summary>
-public static class BraPainter
+internal static class BraPainter
 {
     public static PixelCanvas Draw(int look)
     {

@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>The DJ machine: the deck with its knobs and fader, the record, the volume meter's frame and fill, and the DJ's hand.</summary>
-public static class DjPainter
+internal static class DjPainter
 {
     public const int DeckWidth = 170;
     public const int DeckHeight = 58;

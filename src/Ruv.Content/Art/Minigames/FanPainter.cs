@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Minigames;
 /// A fan holding out an open autograph book towards Ruv on the left, in one of four looks (hair and
 /// shirt), and the two faces drawn over the head: hopeful while waiting, beaming once signed.
 /// </summary>
-public static class FanPainter
+internal static class FanPainter
 {
     public const int Width = 44;
     public const int Height = 58;

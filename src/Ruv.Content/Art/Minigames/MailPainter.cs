@@ -8,7 +8,7 @@ namespace Ruv.Content.Art.Minigames;
 /// bin on the left; a bill (kind 0) is a grey envelope with a red "$" stamp and goes in the grey bin on
 /// the right. The same marks on letters and bins tell them apart at a glance.
 /// </summary>
-public static class MailPainter
+internal static class MailPainter
 {
     public const int LetterWidth = 54;
     public const int LetterHeight = 36;

@@ -6,7 +6,7 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>Draws the minigames' sheet and builds the state machines of the fans, the DJ's hand and the stage lights.</summary>
-public static class MinigameArt
+internal static class MinigameArt
 {
     /// <summary>Where a fan stands while waiting to be signed, and where fans come from and go to.</summary>
     public static readonly Vector2 FanStand = new(0.3f, -0.68f);

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>Sheet, frame, state machine, state and event names of the minigames' pictures.</summary>
-public static class MinigameNames
+internal static class MinigameNames
 {
     public const string Sheet = "minigames";
 

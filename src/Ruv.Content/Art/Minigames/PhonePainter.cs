@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>A big smartphone with a message screen and a keyboard, and the typing hand with its pointing finger.</summary>
-public static class PhonePainter
+internal static class PhonePainter
 {
     public const int Width = 86;
     public const int Height = 150;

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Minigames;
 /// The concert stage seen from the crowd: curtains and a lighting truss at the back, speaker stacks on
 /// both sides, a plank floor, the crowd's heads and raised hands in front, and the cone of a spotlight.
 /// </summary>
-public static class StagePainter
+internal static class StagePainter
 {
     public const int Width = 320;
     public const int Height = 180;

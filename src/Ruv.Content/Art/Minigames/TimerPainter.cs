@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Minigames;
 
 /// <summary>The minigame's timer bar: a dark tube with a clock at its left end, and the gold fill that empties.</summary>
-public static class TimerPainter
+internal static class TimerPainter
 {
     public const int FillWidth = 64;
     public const int FillHeight = 4;

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Panels;
 
 /// <summary>The small pictures of the costume menu: lock, gold CD, the category signs and the spinner.</summary>
-public static class IconPainter
+internal static class IconPainter
 {
     public static PixelCanvas Lock()
     {

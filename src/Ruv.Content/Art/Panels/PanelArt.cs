@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Panels;
 
 /// <summary>Draws the sheet of the highscore board and the costume menu.</summary>
-public static class PanelArt
+internal static class PanelArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Panels;
 
 /// <summary>Sheet and frame names of the menu panels' pictures: the highscore board and the costume menu.</summary>
-public static class PanelNames
+internal static class PanelNames
 {
     public const string Sheet = "panels";
 

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Panels;
 
 /// <summary>Panel backgrounds, tabs, rows and the scroll bar: flat night colours with a lit top rim.</summary>
-public static class PanelPainter
+internal static class PanelPainter
 {
     /// <summary>A rounded board with a neon rim and a darker well inside it.</summary>
     public static PixelCanvas Frame()

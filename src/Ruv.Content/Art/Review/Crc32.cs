@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Review;
 
 /// <summary>The CRC-32 checksum (polynomial 0xEDB88320) that every PNG chunk carries.</summary>
-public static class Crc32
+internal static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 

@@ -5,7 +5,7 @@ using System.Text;
 namespace Ruv.Content.Art.Review;
 
 /// <summary>Writes 8-bit RGBA pictures as PNG files, for reviewing the generated art.</summary>
-public static class PngEncoder
+internal static class PngEncoder
 {
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 

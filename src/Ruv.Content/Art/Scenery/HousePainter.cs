@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Scenery;
 /// Draws one house front standing on the bottom row of the canvas: textured wall, rows of windows,
 /// the ground floor and the roof, lit from the upper left.
 /// </summary>
-public static class HousePainter
+internal static class HousePainter
 {
     public const int GroundFloor = 28;
     public const int FloorHeight = 19;

@@ -4,7 +4,7 @@ namespace Ruv.Content.Art.Scenery;
 /// One house of the near layer: its place and width in the piece, upper floors, wall, roof, ground
 /// floor and the sign over it (none when <see cref="sign"/> is empty).
 /// </summary>
-public sealed record HousePlan(
+internal sealed record HousePlan(
     int x,
     int width,
     int floors,

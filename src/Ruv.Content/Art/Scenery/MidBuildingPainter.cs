@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Scenery;
 /// The middle layer: blue apartment blocks between the skyline and the house fronts, lighter than the
 /// skyline and cooler than the houses, with window grids, rooftop water tanks, aerials and a billboard.
 /// </summary>
-public static class MidBuildingPainter
+internal static class MidBuildingPainter
 {
     private static readonly (int x, int w, int h, Rooftop roof)[][] Pieces =
     [

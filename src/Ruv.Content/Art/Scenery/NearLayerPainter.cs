@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>The near layer: terraced house fronts with shops, clubs and front doors, each piece a full row of houses.</summary>
-public static class NearLayerPainter
+internal static class NearLayerPainter
 {
     private static readonly HousePlan[][] Pieces =
     [

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>The top of a house front: a stone cornice, a tiled gable or a cornice with a chimney.</summary>
-public static class RoofPainter
+internal static class RoofPainter
 {
     public static void Draw(PixelCanvas canvas, HousePlan house, int top)
     {

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>How a house front ends at the top.</summary>
-public enum RoofStyle
+internal enum RoofStyle
 {
     Cornice,
     Gable,

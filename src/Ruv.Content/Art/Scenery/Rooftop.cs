@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>What stands on the roof of a middle-layer block.</summary>
-public enum Rooftop
+internal enum Rooftop
 {
     Plain,
     WaterTank,

@@ -5,7 +5,7 @@ using Ruv.Content.Art.Scenery.Decorations;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>Draws the scenery sheet (sky, sun and the four layers) and the decoration sheet.</summary>
-public static class SceneryArt
+internal static class SceneryArt
 {
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>Where the scenery pictures are meant to stand, in world units (y of each picture's pivot).</summary>
-public static class SceneryLayout
+internal static class SceneryLayout
 {
     public const int PieceWidth = 216;
     public const float PieceWorldWidth = PieceWidth / 90f;

@@ -5,7 +5,7 @@ namespace Ruv.Content.Art.Scenery;
 /// wide, so four of a layer side by side tile its 9.6-unit loop; every piece has its pivot at the
 /// bottom centre. Decorations are drawn to stand on the pavement, pivot at their foot.
 /// </summary>
-public static class SceneryNames
+internal static class SceneryNames
 {
     public const string Sheet = "scenery";
     public const string DecorationSheet = "decorations";

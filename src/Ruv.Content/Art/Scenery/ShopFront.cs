@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>What the ground floor of a house front holds.</summary>
-public enum ShopFront
+internal enum ShopFront
 {
     /// <summary>A front door with steps and two small windows.</summary>
     Residential,

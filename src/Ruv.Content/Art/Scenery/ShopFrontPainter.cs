@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>The ground floor of a house front: a shop, a club or a front door, with its sign.</summary>
-public static class ShopFrontPainter
+internal static class ShopFrontPainter
 {
     public static void Draw(PixelCanvas canvas, HousePlan house, int top, int bottom, int seed)
     {

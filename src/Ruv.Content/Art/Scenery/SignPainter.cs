@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>Neon signs: bright letters with a dimmer halo on a dark board.</summary>
-public static class SignPainter
+internal static class SignPainter
 {
     /// <summary>A horizontal board centred on <paramref name="centerX"/>; returns its height.</summary>
     public static int DrawHorizontal(PixelCanvas canvas, int centerX, int y, string text, uint neon, uint glow)

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>The evening sky: flat bands from night purple down to the glow over the horizon, stars and thin clouds.</summary>
-public static class SkyPainter
+internal static class SkyPainter
 {
     public static PixelCanvas DrawSky()
     {

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Scenery;
 /// The far skyline: dark, cool silhouettes of towers in two rows, with a few lit windows, spires and
 /// blinking aerial lights. Each piece keeps its towers inside its own width so pieces tile in any order.
 /// </summary>
-public static class SkylinePainter
+internal static class SkylinePainter
 {
     private static readonly (int x, int w, int h, TowerTop top)[][] Pieces =
     [

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Scenery;
 /// The street at the bottom of the screen: pavement slabs, the curb, and the asphalt the hero runs on,
 /// with lane dashes, a drain and a manhole here and there. Rows are fixed so every piece lines up.
 /// </summary>
-public static class StreetPainter
+internal static class StreetPainter
 {
     public const int PavementRows = 8;
     public const int CurbRows = 3;

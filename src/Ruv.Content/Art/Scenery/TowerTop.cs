@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>The roof shape of a far tower.</summary>
-public enum TowerTop
+internal enum TowerTop
 {
     Flat,
     Spire,

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>The texture of a house wall.</summary>
-public enum WallPattern
+internal enum WallPattern
 {
     Brick,
     Plaster,

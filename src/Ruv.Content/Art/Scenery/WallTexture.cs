@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery;
 
 /// <summary>Brick courses, plaster grain, boards or stone blocks drawn into a wall's body colour.</summary>
-public static class WallTexture
+internal static class WallTexture
 {
     public static void Apply(PixelCanvas canvas, int x, int y, int w, int h, WallMaterial wall, int seed)
     {

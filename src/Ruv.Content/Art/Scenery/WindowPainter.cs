@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Scenery;
 /// An upper-floor window: painted frame, lit or dark glass, a sill and sometimes curtains, blinds or a
 /// flower box. Variants 0 to 7 pick the look.
 /// </summary>
-public static class WindowPainter
+internal static class WindowPainter
 {
     public const int Width = 10;
     public const int Height = 14;

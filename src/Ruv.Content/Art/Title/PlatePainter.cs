@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Title;
 
 /// <summary>The title's button plates, tick boxes and panel: rounded, outlined, lit from the upper left.</summary>
-public static class PlatePainter
+internal static class PlatePainter
 {
     public static (uint face, uint light, uint shadow) Colors(string color) => color switch
     {

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Title;
 
 /// <summary>Draws the title screen's sheet: button plates in every colour, the option ticks and the panel.</summary>
-public static class TitleArt
+internal static class TitleArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Title;
 
 /// <summary>Sheet and frame names of the title screen's pictures.</summary>
-public static class TitleNames
+internal static class TitleNames
 {
     public const string Sheet = "title";
 

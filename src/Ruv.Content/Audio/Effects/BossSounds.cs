@@ -3,7 +3,7 @@ using Ruv.Content.Audio.Synthesis;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>The boss fight: hits on the boss, its roar, footsteps, charging and cannon, the bouncing balls, its warning siren and its final blow-up.</summary>
-public static class BossSounds
+internal static class BossSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
     [

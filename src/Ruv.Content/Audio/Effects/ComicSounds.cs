@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>The comics: the sound of the next panel landing on the page.</summary>
-public static class ComicSounds
+internal static class ComicSounds
 {
     public static IEnumerable<SoundRecipe> All() => [new(SoundNames.Comic, Comic)];
 

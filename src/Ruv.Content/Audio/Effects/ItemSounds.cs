@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>Collecting things and the little rewards: CDs, hit points, the headphones, the bonus jingle.</summary>
-public static class ItemSounds
+internal static class ItemSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
     [

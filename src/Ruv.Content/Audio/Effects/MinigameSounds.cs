@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>The minigames' sounds: the end-of-game cheer, and the reward and miss of each game.</summary>
-public static class MinigameSounds
+internal static class MinigameSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
     [

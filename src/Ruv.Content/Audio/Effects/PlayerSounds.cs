@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>The hero's sounds: jumps, landing, stomps, the beam, getting hurt and dying.</summary>
-public static class PlayerSounds
+internal static class PlayerSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
     [

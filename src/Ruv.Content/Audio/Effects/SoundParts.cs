@@ -3,7 +3,7 @@ using Ruv.Content.Audio.Synthesis;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>Building blocks that several effects share: blasts, metal clangs, whooshes and thumps.</summary>
-public static class SoundParts
+internal static class SoundParts
 {
     /// <summary>A blast: crackling noise that sinks into a rumble, over a falling low thump. Size 1 is an ordinary enemy.</summary>
     public static ClipBuilder Blast(this ClipBuilder clip, double at, double size, float gain = 1f)

@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>The costume store's own sounds.</summary>
-public static class StoreSounds
+internal static class StoreSounds
 {
     public static IEnumerable<SoundRecipe> All() => [new(SoundNames.NotEnough, NotEnough)];
 

@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>What the street's characters sound like: grannies, cars, ninjas and the band's car.</summary>
-public static class StreetSounds
+internal static class StreetSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
     [

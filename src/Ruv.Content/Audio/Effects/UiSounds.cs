@@ -4,7 +4,7 @@ using static Ruv.Content.Audio.Music.Note;
 namespace Ruv.Content.Audio.Effects;
 
 /// <summary>Buttons, count-ins and the stings of the end of a run.</summary>
-public static class UiSounds
+internal static class UiSounds
 {
     public static IEnumerable<SoundRecipe> All() =>
     [

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Music;
 
 /// <summary>A chord symbol such as "C", "Am7", "F#m", "Bbmaj7", "G7sus4" or "Bdim": a root and the intervals above it.</summary>
-public sealed record Chord(int rootPitchClass, IReadOnlyList<int> intervals)
+internal sealed record Chord(int rootPitchClass, IReadOnlyList<int> intervals)
 {
     private static readonly Dictionary<string, int[]> Qualities = new(StringComparer.Ordinal)
     {

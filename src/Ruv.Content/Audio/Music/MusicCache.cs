@@ -13,7 +13,7 @@ namespace Ruv.Content.Audio.Music;
 /// are ignored and rewritten; writes go to a temporary file that is renamed into place, so a crash never
 /// leaves half a file under a real name.
 /// </summary>
-public sealed class MusicCache(string directory)
+internal sealed class MusicCache(string directory)
 {
     /// <summary>Raise this whenever a change to the synthesiser changes how an unchanged song sounds.</summary>
     public const int GeneratorVersion = 1;

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Music;
 
 /// <summary>Note names in scientific pitch: "C4" is middle C, "A4" is 440 Hz, "F#3" and "Bb2" carry accidentals.</summary>
-public static class Note
+internal static class Note
 {
     private static readonly int[] Semitones = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 

@@ -1,4 +1,4 @@
 namespace Ruv.Content.Audio.Music;
 
 /// <summary>The sound of one channel over one section of a song, starting at a sample of the loop; its tail may run past the section.</summary>
-public sealed record RenderedPart(int channel, int startSample, float[] samples);
+internal sealed record RenderedPart(int channel, int startSample, float[] samples);

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Music;
 
 /// <summary>Turns the text of a pattern into the notes its channels play. Badly written music throws, naming the pattern and channel.</summary>
-public static class ScoreReader
+internal static class ScoreReader
 {
     /// <param name="firstStep">The song step the pattern starts on; the notes carry song steps.</param>
     public static List<NoteEvent> Read(Song song, Pattern pattern, int firstStep)

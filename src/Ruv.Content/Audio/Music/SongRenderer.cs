@@ -10,7 +10,7 @@ namespace Ruv.Content.Audio.Music;
 /// never depends on the threads), and whatever rings past the end of the loop is folded onto its
 /// beginning, as it sounds when the loop repeats.
 /// </summary>
-public static class SongRenderer
+internal static class SongRenderer
 {
     private const float LimiterKnee = 0.6f;
     private const float Ceiling = 0.8f;

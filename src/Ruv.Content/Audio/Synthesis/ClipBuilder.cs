@@ -4,7 +4,7 @@ namespace Ruv.Content.Audio.Synthesis;
 /// Lays tones, plucks and pre-rendered parts onto a timeline of a fixed length and finishes them into one
 /// clip: DC removed, a short fade at the very end, soft-limited and scaled to a chosen peak.
 /// </summary>
-public sealed class ClipBuilder
+internal sealed class ClipBuilder
 {
     private const double EndFade = 0.006;
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>A value drawn as straight lines between (time, value) points; flat before the first and after the last.</summary>
-public sealed class Contour
+internal sealed class Contour
 {
     private readonly (double time, double value)[] points;
 

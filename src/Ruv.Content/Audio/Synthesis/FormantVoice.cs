@@ -7,7 +7,7 @@ namespace Ruv.Content.Audio.Synthesis;
 /// tuned to the formants of a vowel. Pitch, loudness and vowel each follow their own curve over time, so
 /// a cry like "hmph!" or "yeah!" is a few points on three curves.
 /// </summary>
-public sealed class FormantVoice(Contour pitchHz, Contour loudness, IReadOnlyList<(double time, Vowel vowel)> vowels)
+internal sealed class FormantVoice(Contour pitchHz, Contour loudness, IReadOnlyList<(double time, Vowel vowel)> vowels)
 {
     private const int ControlBlock = 32;
     private const double SampleRate = Ruv.Engine.Audio.AudioClip.SampleRate;

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>A seeded xorshift generator: the same seed always gives the same noise.</summary>
-public sealed class NoiseSource
+internal sealed class NoiseSource
 {
     private uint state;
 

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>A gentle 6 dB per octave high-pass: removes rumble and DC.</summary>
-public sealed class OnePoleHighPass(double cutoffHz)
+internal sealed class OnePoleHighPass(double cutoffHz)
 {
     private readonly float coefficient = (float)(1.0 - Math.Exp(-2.0 * Math.PI * cutoffHz / Ruv.Engine.Audio.AudioClip.SampleRate));
     private float low;

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>A gentle 6 dB per octave low-pass: takes the edge off bright waves.</summary>
-public sealed class OnePoleLowPass(double cutoffHz)
+internal sealed class OnePoleLowPass(double cutoffHz)
 {
     private readonly float coefficient = (float)(1.0 - Math.Exp(-2.0 * Math.PI * cutoffHz / Ruv.Engine.Audio.AudioClip.SampleRate));
     private float state;

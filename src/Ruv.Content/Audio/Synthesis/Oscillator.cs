@@ -7,7 +7,7 @@ namespace Ruv.Content.Audio.Synthesis;
 /// (polyBLEP) so high notes do not alias into a harsh fizz; the square is shifted to zero mean at every
 /// pulse width so it adds no DC.
 /// </summary>
-public sealed class Oscillator
+internal sealed class Oscillator
 {
     private const double SampleRate = Ruv.Engine.Audio.AudioClip.SampleRate;
 

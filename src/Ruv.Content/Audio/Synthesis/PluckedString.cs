@@ -7,7 +7,7 @@ namespace Ruv.Content.Audio.Synthesis;
 /// highs on every pass. An all-pass stage supplies the fractional part of the delay so high notes stay in
 /// tune.
 /// </summary>
-public sealed record PluckedString(double decaySeconds, double brightness, float gain = 1f)
+internal sealed record PluckedString(double decaySeconds, double brightness, float gain = 1f)
 {
     /// <summary>Soft saturation of the string's output: 0 is clean, 2 to 5 sounds like an overdriven guitar.</summary>
     public double drive { get; init; }

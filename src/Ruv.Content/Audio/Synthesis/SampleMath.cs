@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>Measuring and scaling whole buffers of samples.</summary>
-public static class SampleMath
+internal static class SampleMath
 {
     public static float Peak(ReadOnlySpan<float> samples)
     {

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>Saturation for drive: a cheap rational curve shaped like tanh, flat at ±1 beyond ±3.</summary>
-public static class SoftClip
+internal static class SoftClip
 {
     public static float Curve(float x)
     {

@@ -4,7 +4,7 @@ namespace Ruv.Content.Audio.Synthesis;
 /// Leaves everything below the knee untouched and bends louder samples smoothly towards the ceiling,
 /// which they never reach.
 /// </summary>
-public static class SoftLimiter
+internal static class SoftLimiter
 {
     public static float Limit(float x, float knee, float ceiling)
     {

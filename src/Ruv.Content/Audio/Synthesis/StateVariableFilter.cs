@@ -7,7 +7,7 @@ namespace Ruv.Content.Audio.Synthesis;
 /// cutoff may move while it runs: squelchy bass, vowel formants, sweeping whooshes. Low- and high-pass
 /// pass their band at unity; the band-pass peaks at q times the input, so narrow bands ring louder.
 /// </summary>
-public sealed class StateVariableFilter(FilterMode mode)
+internal sealed class StateVariableFilter(FilterMode mode)
 {
     private double a1, a2, a3;
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Synthesis;
 
 /// <summary>The three formant frequencies (Hz) and their strengths that make a voice sound like one vowel.</summary>
-public sealed record Vowel(double f1, double f2, double f3, double g1 = 1.0, double g2 = 0.55, double g3 = 0.3)
+internal sealed record Vowel(double f1, double f2, double f3, double g1 = 1.0, double g2 = 0.55, double g3 = 0.3)
 {
     public static readonly Vowel Ah = new(760, 1220, 2600);
     public static readonly Vowel Uh = new(640, 1190, 2390);

@@ -4,7 +4,7 @@ using Ruv.Engine.UI;
 namespace Ruv.Content.Scenes.HouseAd;
 
 /// <summary>Counts the house advertisement down on screen and closes it when the time is up.</summary>
-public sealed class HouseAdPoster : Component
+internal sealed class HouseAdPoster : Component
 {
     public const float Seconds = 5f;
 

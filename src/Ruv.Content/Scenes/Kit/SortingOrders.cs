@@ -1,7 +1,7 @@
 namespace Ruv.Content.Scenes.Kit;
 
 /// <summary>The drawing order of the world's layers, back to front.</summary>
-public static class SortingOrders
+internal static class SortingOrders
 {
     public const int Sky = -100;
     public const int Sun = -95;

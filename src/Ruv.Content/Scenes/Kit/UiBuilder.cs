@@ -9,7 +9,7 @@ using Ruv.Engine.UI;
 namespace Ruv.Content.Scenes.Kit;
 
 /// <summary>Small helpers that put UI elements together the way the scenes' authors would in an editor.</summary>
-public sealed class UiBuilder(World world)
+internal sealed class UiBuilder(World world)
 {
     public World world { get; } = world;
 

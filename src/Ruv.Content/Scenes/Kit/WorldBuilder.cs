@@ -8,7 +8,7 @@ using Ruv.Engine.Triggers;
 namespace Ruv.Content.Scenes.Kit;
 
 /// <summary>Small helpers for world objects: pictures, animated pictures and trigger areas.</summary>
-public sealed class WorldBuilder(World world)
+internal sealed class WorldBuilder(World world)
 {
     public World world { get; } = world;
 

@@ -13,7 +13,7 @@ namespace Ruv.Content.Scenes.Menus;
 /// The settings panel, built under any parent: a row each for the sound and the music volume with a minus
 /// and a plus button, reduced flashing on or off, and a back button (also Escape and the gamepad's B).
 /// </summary>
-public static class SettingsPanel
+internal static class SettingsPanel
 {
     public static readonly Vector2 Size = new(330f, 200f);
 

@@ -7,7 +7,7 @@ using Ruv.Engine.Scenes;
 namespace Ruv.Content.Scenes.Menus;
 
 /// <summary>The title's settings panel on a modal canvas; the title's options panel opens it with the returned action.</summary>
-public static class TitleSettings
+internal static class TitleSettings
 {
     public static Action Build(World world)
     {

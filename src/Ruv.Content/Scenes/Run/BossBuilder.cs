@@ -21,7 +21,7 @@ namespace Ruv.Content.Scenes.Run;
 /// Its walk-in to x 1.2 is long enough to fill its health bar. Its cannonballs ride the street like
 /// obstacles, so they hurt the hero, can be stomped or jumped over, and are shot down by the beam.
 /// </summary>
-public static class BossBuilder
+internal static class BossBuilder
 {
     public static readonly Vector3 Position = new(2.45f, -0.4f, 0f);
 

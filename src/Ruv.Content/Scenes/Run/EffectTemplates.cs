@@ -9,7 +9,7 @@ using Ruv.Game.Run;
 namespace Ruv.Content.Scenes.Run;
 
 /// <summary>The effect templates of the street: each plays its animation, drifts and removes itself.</summary>
-public static class EffectTemplates
+internal static class EffectTemplates
 {
     public static Template Make(string effect, bool moveWithStreet = true) => new(effect, w =>
     {

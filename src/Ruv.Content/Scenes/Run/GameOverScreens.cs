@@ -16,7 +16,7 @@ namespace Ruv.Content.Scenes.Run;
 /// the new-best line, the name entry, and the loading canvas shown while the score is sent.
 /// Enter works Next and Submit; A works the advertisement button.
 /// </summary>
-public static class GameOverScreens
+internal static class GameOverScreens
 {
     /// <summary>Letters, digits, spaces and a few marks: what a highscore table shows well.</summary>
     public static bool IsNameCharacter(char c) =>

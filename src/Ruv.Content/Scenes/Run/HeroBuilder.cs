@@ -13,7 +13,7 @@ using Ruv.Game.Run;
 namespace Ruv.Content.Scenes.Run;
 
 /// <summary>Ruv on the street: his body, costume layers, shadow, trigger area, effects and sounds.</summary>
-public static class HeroBuilder
+internal static class HeroBuilder
 {
     /// <summary>Where he stands: a third of the way into the picture, on the street.</summary>
     public static readonly Vector3 Position = new(-1.05f, -0.45f, 0f);

@@ -10,7 +10,7 @@ using Ruv.Game.Run;
 namespace Ruv.Content.Scenes.Run;
 
 /// <summary>The collectible the spawner clones: a spinning CD until it decides to be something better.</summary>
-public static class ItemTemplate
+internal static class ItemTemplate
 {
     public static Template Make(Template sparkle) => new("Item", w =>
     {

@@ -20,7 +20,7 @@ namespace Ruv.Content.Scenes.Run;
 /// kind 3, a ninja on the street, from stage 8 on sometimes one who leaps (from stage 3, also after a game over).
 /// Every character has a "Bounce" top to stomp on, a "Hurt" body and an "Overscore" column above it.
 /// </summary>
-public static class ObstacleTemplates
+internal static class ObstacleTemplates
 {
     /// <summary>The spawner's five slots; slot 2 is never drawn.</summary>
     public static Template?[] Slots(Template defeat) => [Car(), TomatoNinja(defeat), null, Granny(), StreetNinja(defeat)];

@@ -19,7 +19,7 @@ namespace Ruv.Content.Scenes.Run;
 /// (also on Space, W or Up and on X or Left Ctrl, and a gamepad's A and X), the beam's charge, the bonus
 /// badge and the boss warning.
 /// </summary>
-public static class RunHud
+internal static class RunHud
 {
     private static readonly Color NumberPlateColor = new(0.1f, 0.07f, 0.16f, 0.7f);
 

@@ -9,7 +9,7 @@ using Ruv.Game.Run;
 namespace Ruv.Content.Scenes.Run;
 
 /// <summary>A run stage: the evening town scrolling past, Ruv, the spawner right of the picture and the HUD.</summary>
-public static class RunScene
+internal static class RunScene
 {
     /// <summary>The spawner stands just right of the visible street.</summary>
     public static readonly Vector3 SpawnerPosition = new(2.6f, 0f, 0f);

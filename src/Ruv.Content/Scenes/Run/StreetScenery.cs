@@ -12,7 +12,7 @@ namespace Ruv.Content.Scenes.Run;
 /// street itself, four pieces each, scrolling ever slower the farther back they are; lamps, trees and the
 /// like pass on the pavement, a new one on every pass.
 /// </summary>
-public static class StreetScenery
+internal static class StreetScenery
 {
     private const float PieceSpacing = 2.4f;
     private const float FirstPieceX = -2.3f;

@@ -12,7 +12,7 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// The credits that roll up the title a minute after it opens: the game, its team and what it is made
 /// with. They move in steps of a third of a pixel, so they sit in a track drawn at a third of its size.
 /// </summary>
-public static class CreditsRoll
+internal static class CreditsRoll
 {
     private const float TrackScale = 1f / 3f;
 

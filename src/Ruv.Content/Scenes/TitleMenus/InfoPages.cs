@@ -14,7 +14,7 @@ using TitleScreen = Ruv.Game.Menus.Title;
 namespace Ruv.Content.Scenes.TitleMenus;
 
 /// <summary>The info pages: the controls, the items, the street's characters and the boss, each with moving pictures.</summary>
-public static class InfoPages
+internal static class InfoPages
 {
     private sealed record Picture(string sheet, string frame, string? controller = null, string? state = null);
 

@@ -10,7 +10,7 @@ using Ruv.Engine.UI;
 namespace Ruv.Content.Scenes.TitleMenus;
 
 /// <summary>The title's building blocks: plate buttons, panels with a heading, and left-aligned labels.</summary>
-public sealed class TitleKit(UiBuilder ui)
+internal sealed class TitleKit(UiBuilder ui)
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -14,7 +14,7 @@ using TitleScreen = Ruv.Game.Menus.Title;
 namespace Ruv.Content.Scenes.TitleMenus;
 
 /// <summary>The loading canvas of the first visit: Ruv running on a dark stage, the cycling LOADING text and the lock-up notice.</summary>
-public static class TitleLoadingCanvas
+internal static class TitleLoadingCanvas
 {
     public static readonly Color Backdrop = new(0.1f, 0.08f, 0.16f);
 

@@ -19,7 +19,7 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// right, the personal code at the bottom left, the credits, and the menu panels on the right: 0 the main
 /// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options.
 /// </summary>
-public static class TitleMainCanvas
+internal static class TitleMainCanvas
 {
     public const int MainMenu = 0;
     public const int HighscoreBoard = 1;

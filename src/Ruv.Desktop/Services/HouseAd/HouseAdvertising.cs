@@ -11,7 +11,7 @@ namespace Ruv.Desktop.Services.HouseAd;
 /// closed early skipped, and in the failing mode every showing fails. Outcomes arrive on the game's thread.
 /// The poster itself is a small world that <paramref name="makePoster"/> builds for each showing.
 /// </summary>
-public sealed class HouseAdvertising(AdsMode mode, MainThreadQueue gameThread, Func<Action<bool>, World> makePoster) : IAdvertising
+internal sealed class HouseAdvertising(AdsMode mode, MainThreadQueue gameThread, Func<Action<bool>, World> makePoster) : IAdvertising
 {
     public const float LoadSeconds = 1.5f;
 

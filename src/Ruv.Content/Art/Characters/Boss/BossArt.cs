@@ -12,7 +12,7 @@ namespace Ruv.Content.Art.Characters.Boss;
 /// "StepSound" at each footfall and whose death throes shake between the two roaring pictures; and the
 /// cannonball's sheet and its rolling loop.
 /// </summary>
-public static class BossArt
+internal static class BossArt
 {
     private static readonly Vector2 Feet = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Characters.Boss;
 
 /// <summary>Every picture of the boss, by pose: walk, stepping on the spot, roar, charge and shot.</summary>
-public static class BossFrames
+internal static class BossFrames
 {
     public const int WalkFrameCount = 6;
 

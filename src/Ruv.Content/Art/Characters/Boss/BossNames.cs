@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Characters.Boss;
 
 /// <summary>Sheets, pictures, state machines and events of the boss and its cannonballs.</summary>
-public static class BossNames
+internal static class BossNames
 {
     public const string Sheet = "boss";
     public const string Controller = "boss";

@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Characters.Boss;
 /// belly that points at the hero, and two great fists. It faces left. Coordinates in the painter are art
 /// pixels from the point between its feet, x to the right and y up.
 /// </summary>
-public static class BossPainter
+internal static class BossPainter
 {
     public const int Width = 92;
     public const int Height = 110;

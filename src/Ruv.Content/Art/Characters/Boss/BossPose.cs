@@ -6,4 +6,4 @@ namespace Ruv.Content.Art.Characters.Boss;
 /// raises the fist, <paramref name="glow"/> lights the cannon (0 to 3) and <paramref name="recoil"/> throws
 /// the cannon back after a shot.
 /// </summary>
-public sealed record BossPose(string name, float stride, int bob, float roar = 0f, int glow = 0, int recoil = 0);
+internal sealed record BossPose(string name, float stride, int bob, float roar = 0f, int glow = 0, int recoil = 0);

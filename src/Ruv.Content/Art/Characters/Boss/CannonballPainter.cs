@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Boss;
 
 /// <summary>A black iron cannonball with a shine at its upper left and a riveted band that turns as it rolls.</summary>
-public static class CannonballPainter
+internal static class CannonballPainter
 {
     public const int Size = 16;
 

@@ -4,7 +4,7 @@ using Ruv.Engine.Graphics;
 namespace Ruv.Content.Art.Characters.Clips;
 
 /// <summary>Builds clips that show pictures of one packed sheet on the animated object's own layer.</summary>
-public static class ClipMaker
+internal static class ClipMaker
 {
     public static AnimationClip Make(SpriteSheet sheet, string name, bool loop, params ClipKey[] keys) =>
         new(name, keys.Select(k => new AnimationKey(k.duration, sheet.Get(k.frame), k.eventName)).ToList(), loop);

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Drawing;
 
 /// <summary>Turns and mirrors whole pictures, pixel by pixel (nearest neighbour, no new colours).</summary>
-public static class CanvasTransform
+internal static class CanvasTransform
 {
     /// <summary>
     /// Draws <paramref name="source"/> turned clockwise by <paramref name="degrees"/> about its centre,

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Drawing;
 
 /// <summary>Places a finished picture onto a layer with a dark line where it covers what is drawn already.</summary>
-public static class Layering
+internal static class Layering
 {
     public static void BlitSeparated(PixelCanvas canvas, PixelCanvas picture, int x, int y)
     {

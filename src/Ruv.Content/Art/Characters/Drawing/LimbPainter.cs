@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Drawing;
 
 /// <summary>Paints a whole arm or leg of one material as two joined capsules.</summary>
-public static class LimbPainter
+internal static class LimbPainter
 {
     public static PixelMask Mask(PixelCanvas canvas, Limb limb, float upperRadius, float lowerRadius) =>
         new PixelMask(canvas.width, canvas.height)

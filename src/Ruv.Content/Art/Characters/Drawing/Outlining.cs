@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Characters.Drawing;
 /// The one-pixel dark outline around every opaque area, as <see cref="PixelCanvas.Outline"/> draws it,
 /// but walking only the box around the drawing: characters are small on their canvases.
 /// </summary>
-public static class Outlining
+internal static class Outlining
 {
     public static void Outline(PixelCanvas canvas)
     {

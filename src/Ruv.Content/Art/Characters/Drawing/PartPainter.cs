@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Characters.Drawing;
 /// already drawn, then its pixels in the material's shades, darkened along the lower and right rims
 /// because the light comes from the upper left.
 /// </summary>
-public static class PartPainter
+internal static class PartPainter
 {
     /// <summary>The colour a material gives one pixel of a part; null leaves the pixel as it is.</summary>
     public delegate Shades? Material(int x, int y);

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Characters.Drawing;
 /// Small fixed pictures (faces, hats, props) written as rows of characters, one character per pixel;
 /// '.' and ' ' are transparent, every other character is looked up in the key.
 /// </summary>
-public static class PixelArt
+internal static class PixelArt
 {
     public static PixelCanvas Parse(IReadOnlyList<string> rows, IReadOnlyDictionary<char, uint> key)
     {

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Characters.Drawing;
 /// The area of one body part on a canvas, built from capsules, polygons and ellipses. Pixels count as
 /// inside when their centre is inside the shape.
 /// </summary>
-public sealed class PixelMask
+internal sealed class PixelMask
 {
     private readonly bool[] bits;
 

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Drawing;
 
 /// <summary>A burst of smoke that swells over the first frames and then thins out: six round puffs around a centre.</summary>
-public static class SmokePuff
+internal static class SmokePuff
 {
     public const int FrameCount = 6;
 

@@ -1,7 +1,7 @@
 namespace Ruv.Content.Art.Characters.Hero;
 
 /// <summary>The hero's expressions.</summary>
-public enum Face
+internal enum Face
 {
     Calm,
     Blink,

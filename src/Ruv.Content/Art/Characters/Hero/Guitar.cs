@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Hero;
 
 /// <summary>Ruv's little electric guitar in neon teal, standing upright, headstock at the top.</summary>
-public static class Guitar
+internal static class Guitar
 {
     private static readonly string[] Rows =
     [

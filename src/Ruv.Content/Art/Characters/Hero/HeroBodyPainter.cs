@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Characters.Hero;
 /// The hero's own layer of a frame: the guitar on his back, his neck and head, and his sneakers.
 /// Clothes (with the arms and legs they cover) come from the top and bottom layers.
 /// </summary>
-public static class HeroBodyPainter
+internal static class HeroBodyPainter
 {
     private static readonly Shades Sneaker = new(Palette.White, Palette.Grey);
     private static readonly Shades Sole = new(Palette.Red, Palette.RedDark);

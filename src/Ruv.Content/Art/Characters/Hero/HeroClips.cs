@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Characters.Hero;
 /// The hero's state machine. Every key shows the body picture of its frame, the default top and bottom
 /// pictures of the same name (the worn costume replaces them by name) and moves the hat with the head.
 /// </summary>
-public static class HeroClips
+internal static class HeroClips
 {
     private const float RunStep = 0.075f;
 

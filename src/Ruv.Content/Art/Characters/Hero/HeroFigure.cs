@@ -7,7 +7,7 @@ namespace Ruv.Content.Art.Characters.Hero;
 /// The hero's proportions and the canvas every layer of his frames shares: 48x48 art pixels with the
 /// pivot at the feet (bottom centre), about 40 pixels from soles to hair.
 /// </summary>
-public static class HeroFigure
+internal static class HeroFigure
 {
     public const int CanvasSize = 48;
     public const float PixelsPerUnit = 90f;

@@ -3,4 +3,4 @@ using Ruv.Content.Art.Characters.Posing;
 namespace Ruv.Content.Art.Characters.Hero;
 
 /// <summary>One picture of the hero: its frame name, his pose and his face.</summary>
-public sealed record HeroFrame(string name, Pose pose, Face face);
+internal sealed record HeroFrame(string name, Pose pose, Face face);

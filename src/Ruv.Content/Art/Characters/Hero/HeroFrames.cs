@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Characters.Hero;
 /// Every picture of the hero, in sheet order. The body sheet and every top and bottom sheet hold
 /// these names in this order (tops and bottoms with their icon inserted at frame 15).
 /// </summary>
-public static class HeroFrames
+internal static class HeroFrames
 {
     public const int RunFrameCount = 6;
 

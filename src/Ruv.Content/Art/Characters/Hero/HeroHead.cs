@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Characters.Hero;
 /// Ruv's head in profile, facing right: messy dark hair, an ear, one big eye and a face for every
 /// expression. The same picture is placed on every frame by the skeleton's head position.
 /// </summary>
-public static class HeroHead
+internal static class HeroHead
 {
     /// <summary>The point of the picture (a pixel corner) that sits on the skeleton's head centre.</summary>
     private static readonly Vector2 Centre = new(7.5f, 9f);

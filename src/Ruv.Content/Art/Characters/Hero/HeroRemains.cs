@@ -11,7 +11,7 @@ namespace Ruv.Content.Art.Characters.Hero;
 /// What is left where the hero falls: a puff of smoke, his guitar flung up, tumbling and landing on the
 /// street, and dizzy stars circling over it. The clip ends by removing the object ("DeleteSelf").
 /// </summary>
-public static class HeroRemains
+internal static class HeroRemains
 {
     public const int Size = 64;
     public const int FrameCount = 10;

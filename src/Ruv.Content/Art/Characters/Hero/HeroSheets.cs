@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Hero;
 
 /// <summary>The hero's body sheet and his shadow.</summary>
-public static class HeroSheets
+internal static class HeroSheets
 {
     public static SheetDraft DrawBody() =>
         new(CharacterNames.Sheet.HeroBody, HeroFrames.All.Select(f => new FrameDraft(f.name, HeroBodyPainter.Draw(f), HeroFigure.Pivot)).ToList());

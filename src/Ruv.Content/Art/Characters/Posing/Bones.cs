@@ -5,7 +5,7 @@ namespace Ruv.Content.Art.Characters.Posing;
 /// ankle, square to the shin; <c>soleDrop</c> is how far the drawn shoe (outline included) reaches
 /// below the foot's bones.
 /// </summary>
-public sealed record Bones(
+internal sealed record Bones(
     float torso,
     float upperArm,
     float forearm,

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ruv.Content.Art.Characters.Posing;
 
 /// <summary>The three joints of an arm (shoulder, elbow, hand) or a leg (hip, knee, ankle).</summary>
-public readonly record struct Limb(Vector2 root, Vector2 joint, Vector2 end)
+internal readonly record struct Limb(Vector2 root, Vector2 joint, Vector2 end)
 {
     public float upperLength => Vector2.Distance(root, joint);
     public float length => upperLength + Vector2.Distance(joint, end);

@@ -5,4 +5,4 @@ namespace Ruv.Content.Art.Characters.Posing;
 /// hanging straight down, positive towards the way the figure faces. <paramref name="bend"/> folds the
 /// lower bone: a knee folds backwards, an elbow forwards.
 /// </summary>
-public readonly record struct LimbAngles(float swing, float bend);
+internal readonly record struct LimbAngles(float swing, float bend);

@@ -4,7 +4,7 @@ namespace Ruv.Content.Art.Characters.Posing;
 /// The joint angles of one animation frame of a figure facing right. The solver places the figure so
 /// that its lowest sole is <see cref="lift"/> pixels above the ground.
 /// </summary>
-public sealed record Pose
+internal sealed record Pose
 {
     /// <summary>Forward lean of the torso from upright, in degrees.</summary>
     public float lean { get; init; }

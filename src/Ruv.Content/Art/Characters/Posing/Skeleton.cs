@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Characters.Posing;
 /// A pose solved into joint positions on a canvas (pixels, y down), for a figure facing right.
 /// Near limbs are the ones on the viewer's side.
 /// </summary>
-public sealed record Skeleton(
+internal sealed record Skeleton(
     Vector2 hip,
     Vector2 neck,
     Vector2 headCentre,

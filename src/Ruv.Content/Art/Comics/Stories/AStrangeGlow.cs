@@ -6,7 +6,7 @@ using static Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Comics.Stories;
 
 /// <summary>Before stage 3: Ruv finds a humming amplifier and his guitar learns to fire the beam.</summary>
-public static class AStrangeGlow
+internal static class AStrangeGlow
 {
     public static readonly ComicStory Story = new("2. A STRANGE GLOW",
     [

@@ -7,7 +7,7 @@ using static Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Comics.Stories;
 
 /// <summary>Before stage 6: a black car follows Ruv, and out jump tomato-throwing ninjas.</summary>
-public static class Ninjas
+internal static class Ninjas
 {
     public static readonly ComicStory Story = new("4. NINJAS!",
     [

@@ -6,7 +6,7 @@ using static Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Comics.Stories;
 
 /// <summary>Before stage 4: the band's van rolls by and throws Ruv their lucky headphones.</summary>
-public static class TheBand
+internal static class TheBand
 {
     public static readonly ComicStory Story = new("3. THE BAND",
     [

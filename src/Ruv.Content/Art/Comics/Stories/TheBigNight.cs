@@ -6,7 +6,7 @@ using static Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Comics.Stories;
 
 /// <summary>Before the first stage: Ruv sets out across town for his concert.</summary>
-public static class TheBigNight
+internal static class TheBigNight
 {
     public static readonly ComicStory Story = new("1. THE BIG NIGHT",
     [

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Comics.Stories;
 
 /// <summary>Before stage 10: the street shakes, and a giant blocks the way to the club.</summary>
-public static class TheBoss
+internal static class TheBoss
 {
     public static readonly ComicStory Story = new("5. THE BOSS",
     [

@@ -6,7 +6,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>Draws a bottom worn on a posed hero (legs included, down to the ankles) and as a flat icon.</summary>
-public static class BottomPainter
+internal static class BottomPainter
 {
     public const int IconSize = 24;
 

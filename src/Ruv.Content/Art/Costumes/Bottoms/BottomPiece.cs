@@ -8,7 +8,7 @@ namespace Ruv.Content.Art.Costumes.Bottoms;
 /// Trousers, shorts or a skirt, drawn over the hero's legs in every frame and laid flat for its icon.
 /// Leg details are given by how far down the leg they are (along, from the hip) and how far across it.
 /// </summary>
-public abstract class BottomPiece
+internal abstract class BottomPiece
 {
     /// <summary>From the hip joint to the ankle.</summary>
     public const float LegLength = 13f;

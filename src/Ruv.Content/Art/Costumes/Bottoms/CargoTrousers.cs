@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>Wide grey cargo trousers with big flapped pockets on the thighs.</summary>
-public sealed class CargoTrousers : BottomPiece
+internal sealed class CargoTrousers : BottomPiece
 {
     public override string sheetName => "bottom_cargo";
     public override Shades cloth => new(Palette.Stone, Palette.AsphaltLight);

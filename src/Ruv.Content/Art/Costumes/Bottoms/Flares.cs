@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>Hot pink disco flares that open wide below the knee.</summary>
-public sealed class Flares : BottomPiece
+internal sealed class Flares : BottomPiece
 {
     private const float FlareStart = 7.5f;
 

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>The default: blue jeans with rolled-up cuffs and a brown belt with a gold buckle.</summary>
-public sealed class Jeans : BottomPiece
+internal sealed class Jeans : BottomPiece
 {
     public override string sheetName => "bottom_jeans";
     public override Shades cloth => new(Palette.Blue, Palette.BlueDark);

@@ -5,7 +5,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>A red tartan kilt down to the knees, with a leather sporran and long white socks.</summary>
-public sealed class Kilt : BottomPiece
+internal sealed class Kilt : BottomPiece
 {
     private const float HemU = -9f;
 

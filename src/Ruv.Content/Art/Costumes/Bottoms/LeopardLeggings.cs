@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>Skin-tight rock-star leggings in gold leopard print.</summary>
-public sealed class LeopardLeggings : BottomPiece
+internal sealed class LeopardLeggings : BottomPiece
 {
     public override string sheetName => "bottom_leopard";
     public override Shades cloth => new(Palette.Gold, Palette.GoldDark);

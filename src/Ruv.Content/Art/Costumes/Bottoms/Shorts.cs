@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>Baggy green board shorts with a white side stripe, worn with white sports socks.</summary>
-public sealed class Shorts : BottomPiece
+internal sealed class Shorts : BottomPiece
 {
     public override string sheetName => "bottom_shorts";
     public override Shades cloth => new(Palette.GreenLight, Palette.Green);

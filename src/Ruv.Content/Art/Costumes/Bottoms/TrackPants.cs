@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Bottoms;
 
 /// <summary>Dark purple track pants with two white stripes down the side and tight elastic cuffs.</summary>
-public sealed class TrackPants : BottomPiece
+internal sealed class TrackPants : BottomPiece
 {
     public override string sheetName => "bottom_track";
     public override Shades cloth => new(Palette.DuskPurple, Palette.NightPurple);

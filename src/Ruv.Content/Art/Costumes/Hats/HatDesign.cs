@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Costumes.Hats;
 /// A hat drawn as pixel rows for the hero's head in profile. <paramref name="onHead"/> is where the
 /// rows' top-left pixel lies on the head picture, so the hat fits the head's rest position.
 /// </summary>
-public sealed record HatDesign(string frame, IReadOnlyList<string> rows, IReadOnlyDictionary<char, uint> key, Vector2 onHead)
+internal sealed record HatDesign(string frame, IReadOnlyList<string> rows, IReadOnlyDictionary<char, uint> key, Vector2 onHead)
 {
     /// <summary>The hat with its outline, and its pivot: the point that sits on the head's hat anchor.</summary>
     public (PixelCanvas picture, Vector2 pivot) Draw()

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Hats;
 
 /// <summary>Every hat picture of the hats sheet, in sheet order.</summary>
-public static class HatDesigns
+internal static class HatDesigns
 {
     public static readonly IReadOnlyList<HatDesign> All =
     [

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>The default: a red band T-shirt with a gold star on the chest.</summary>
-public sealed class BandTee : TopPiece
+internal sealed class BandTee : TopPiece
 {
     private static readonly string[] Star =
     [

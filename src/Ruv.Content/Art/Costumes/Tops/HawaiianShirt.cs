@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>An orange Hawaiian shirt with white flowers and green leaves, open at the collar.</summary>
-public sealed class HawaiianShirt : TopPiece
+internal sealed class HawaiianShirt : TopPiece
 {
     /// <summary>One tile of the print, repeated over the cloth.</summary>
     private static readonly string[] Print =

@@ -5,7 +5,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>A green hoodie: the hood on his back, a pouch pocket, white drawstrings and ribbed cuffs.</summary>
-public sealed class Hoodie : TopPiece
+internal sealed class Hoodie : TopPiece
 {
     private static readonly Shades Rib = Shades.Flat(Palette.Green);
 

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>A black leather jacket, worn open over a white shirt, with wide lapels and a belted hem.</summary>
-public sealed class LeatherJacket : TopPiece
+internal sealed class LeatherJacket : TopPiece
 {
     public override string sheetName => "top_leather";
     public override Shades cloth => new(Palette.AsphaltLight, Palette.Asphalt);

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>A white sailor's shirt with blue stripes, the square blue collar and a red neckerchief.</summary>
-public sealed class SailorShirt : TopPiece
+internal sealed class SailorShirt : TopPiece
 {
     private static readonly Shades Stripe = new(Palette.Blue, Palette.BlueDark);
     private static readonly Shades Collar = new(Palette.BlueDark, Palette.BlueDark);

@@ -1,6 +1,6 @@
 namespace Ruv.Content.Art.Costumes.Tops;
 
-public enum Sleeve
+internal enum Sleeve
 {
     Long,
     Short,

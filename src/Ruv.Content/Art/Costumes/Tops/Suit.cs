@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>A purple stage suit with tails, a white shirt, a red tie and gold buttons.</summary>
-public sealed class Suit : TopPiece
+internal sealed class Suit : TopPiece
 {
     public override string sheetName => "top_suit";
     public override Shades cloth => new(Palette.DuskPink, Palette.DuskPurple);

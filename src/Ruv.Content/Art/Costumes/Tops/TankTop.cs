@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>A sleeveless yellow basketball vest with dark red trim and side stripes.</summary>
-public sealed class TankTop : TopPiece
+internal sealed class TankTop : TopPiece
 {
     private static readonly Shades Trim = new(Palette.Red, Palette.RedDark);
 

@@ -6,7 +6,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Costumes.Tops;
 
 /// <summary>Draws a top worn on a posed hero (arms with hands included) and as a flat menu icon.</summary>
-public static class TopPainter
+internal static class TopPainter
 {
     public const int IconSize = 24;
 

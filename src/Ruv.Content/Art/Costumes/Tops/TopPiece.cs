@@ -9,7 +9,7 @@ namespace Ruv.Content.Art.Costumes.Tops;
 /// front centre line (seen from the side the chest is turned a little towards the viewer, so the
 /// centre line runs down the middle of the visible chest).
 /// </summary>
-public abstract class TopPiece
+internal abstract class TopPiece
 {
     /// <summary>Torso height of the garment's top edge above the hip joint.</summary>
     public const float NeckU = 10f;

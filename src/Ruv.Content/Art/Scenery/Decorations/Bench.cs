@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A park bench of wooden slats on iron legs.</summary>
-public static class Bench
+internal static class Bench
 {
     public static PixelCanvas Draw()
     {

@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A bus shelter: roof on two posts, a glass back with a lit advert, a bench, and the round stop sign.</summary>
-public static class BusStop
+internal static class BusStop
 {
     public static PixelCanvas Draw()
     {

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A red fire hydrant with brass bolts.</summary>
-public static class Hydrant
+internal static class Hydrant
 {
     public static PixelCanvas Draw()
     {

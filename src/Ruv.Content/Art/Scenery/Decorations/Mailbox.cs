@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A blue post box on its post, with a letter slot and a white label.</summary>
-public static class Mailbox
+internal static class Mailbox
 {
     public static PixelCanvas Draw()
     {

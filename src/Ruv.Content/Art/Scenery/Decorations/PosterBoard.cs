@@ -4,7 +4,7 @@ using Ruv.Content.Fonts;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A wooden board full of gig posters: Ruv's own concert, a new CD and a torn notice.</summary>
-public static class PosterBoard
+internal static class PosterBoard
 {
     public static PixelCanvas Draw()
     {

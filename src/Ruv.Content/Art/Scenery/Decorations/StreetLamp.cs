@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>An old iron street lamp with a lit lantern and its glow.</summary>
-public static class StreetLamp
+internal static class StreetLamp
 {
     public static PixelCanvas Draw()
     {

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A green litter bin with a domed lid.</summary>
-public static class TrashBin
+internal static class TrashBin
 {
     public static PixelCanvas Draw()
     {

@@ -3,7 +3,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Scenery.Decorations;
 
 /// <summary>A pavement tree: a round leafy crown on a slim trunk in an iron grate.</summary>
-public static class Tree
+internal static class Tree
 {
     public static PixelCanvas Draw()
     {

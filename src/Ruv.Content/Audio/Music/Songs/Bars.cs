@@ -1,7 +1,7 @@
 namespace Ruv.Content.Audio.Music.Songs;
 
 /// <summary>Helpers for writing pattern lines: silent bars and lines joined from bars.</summary>
-public static class Bars
+internal static class Bars
 {
     public static string Rest(int bars) => Join(Enumerable.Repeat(string.Join(' ', Enumerable.Repeat(".", Song.StepsPerBar)), bars).ToArray());
 

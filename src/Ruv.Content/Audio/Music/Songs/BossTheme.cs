@@ -8,7 +8,7 @@ namespace Ruv.Content.Audio.Music.Songs;
 /// it (the riff), a gritty saw lead takes over, a bridge over Am and the harmonic-minor B7 tightens the
 /// screw, and a climax climbs to a high B before the riff comes round again.
 /// </summary>
-public static class BossTheme
+internal static class BossTheme
 {
     private static readonly Instrument Lead = new("bossLead",
         new InstrumentLayer(new Voice

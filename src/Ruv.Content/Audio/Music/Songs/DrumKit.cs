@@ -3,7 +3,7 @@ using Ruv.Content.Audio.Synthesis;
 namespace Ruv.Content.Audio.Music.Songs;
 
 /// <summary>The drums both songs play: all noise and pitched sine, no samples.</summary>
-public static class DrumKit
+internal static class DrumKit
 {
     private const double White = 44100;
 

@@ -9,7 +9,7 @@ namespace Ruv.Content.Audio.Music.Songs;
 /// drops back through A, G and E; the bridge sings long notes over F, Em, Dm; the last A doubles the hook
 /// a third below and turns round on G7 into the top again.
 /// </summary>
-public static class MainTheme
+internal static class MainTheme
 {
     private static readonly Instrument Lead = new("lead",
         new InstrumentLayer(new Voice

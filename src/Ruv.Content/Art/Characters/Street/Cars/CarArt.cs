@@ -11,7 +11,7 @@ namespace Ruv.Content.Art.Characters.Street.Cars;
 /// names, so a wreck can play the state of the car it came from. Cars stand on their wheels (pivot at
 /// the bottom centre); wrecks spin about their middle.
 /// </summary>
-public static class CarArt
+internal static class CarArt
 {
     private const float WheelStep = 0.08f;
     private const float SmokeStep = 0.1f;

@@ -6,7 +6,7 @@ using State = Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Characters.Street.Cars;
 
 /// <summary>Every car on the street, in the car state machine's order.</summary>
-public static class CarLooks
+internal static class CarLooks
 {
     private static readonly Vector2[] Sedan =
     [

@@ -10,7 +10,7 @@ namespace Ruv.Content.Art.Characters.Street.Cars;
 /// lights, bumpers, turning wheels, and each look's extras. A wreck is the same car battered, with
 /// broken glass, a lost wheel and smoke.
 /// </summary>
-public static class CarPainter
+internal static class CarPainter
 {
     public const int Width = 96;
     public const int Height = 60;

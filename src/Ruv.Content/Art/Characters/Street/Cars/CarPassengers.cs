@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Street.Cars;
 
 /// <summary>The heads seen through a car's windows, facing the way the car drives (right, before mirroring).</summary>
-public static class CarPassengers
+internal static class CarPassengers
 {
     private static readonly Dictionary<char, uint> Key = new()
     {

@@ -7,7 +7,7 @@ using State = Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Characters.Street.Granny;
 
 /// <summary>The granny's sheet and state machine: she shuffles along until she is hit, then shakes her cane.</summary>
-public static class GrannyArt
+internal static class GrannyArt
 {
     public static SheetDraft Draw() =>
         new(CharacterNames.Sheet.Granny, GrannyFrames.All.Select(f => new FrameDraft(f.name, GrannyPainter.Draw(f), new(0.5f, 0f))).ToList());

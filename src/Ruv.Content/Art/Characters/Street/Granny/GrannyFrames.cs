@@ -3,7 +3,7 @@ using Ruv.Content.Art.Characters.Posing;
 namespace Ruv.Content.Art.Characters.Street.Granny;
 
 /// <summary>The granny's pictures: a hunched shuffle with her cane, and shaking her cane in anger.</summary>
-public static class GrannyFrames
+internal static class GrannyFrames
 {
     public const int WalkFrameCount = 4;
     public const int AngryFrameCount = 2;

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Street.Granny;
 
 /// <summary>The granny's head in profile, facing right: grey bun, round glasses, a big nose.</summary>
-public static class GrannyHead
+internal static class GrannyHead
 {
     public const int Width = 14;
     public const int Height = 15;

@@ -6,7 +6,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Street.Granny;
 
 /// <summary>Draws a granny frame: mauve coat, handbag on her arm, cane, stockings and sensible shoes. Faces left.</summary>
-public static class GrannyPainter
+internal static class GrannyPainter
 {
     public const int Width = 40;
     public const int Height = 54;

@@ -7,7 +7,7 @@ using State = Ruv.Content.Art.Characters.CharacterNames.State;
 namespace Ruv.Content.Art.Characters.Street.Ninja;
 
 /// <summary>The ninja's sheet and state machine. The throw sends "ThrowTomato" once, at the release, then returns to idle.</summary>
-public static class NinjaArt
+internal static class NinjaArt
 {
     public static SheetDraft Draw() =>
         new(CharacterNames.Sheet.Ninja, NinjaFrames.All.Select(f => new FrameDraft(f.name, NinjaPainter.Draw(f), new(0.5f, 0f))).ToList());

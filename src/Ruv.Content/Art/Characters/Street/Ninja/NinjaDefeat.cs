@@ -12,7 +12,7 @@ namespace Ruv.Content.Art.Characters.Street.Ninja;
 /// headband fluttering down to the street. The effect is centred on his body and removes itself at
 /// its end ("DeleteSelf").
 /// </summary>
-public static class NinjaDefeat
+internal static class NinjaDefeat
 {
     public const int Size = 48;
     public const int FrameCount = 8;

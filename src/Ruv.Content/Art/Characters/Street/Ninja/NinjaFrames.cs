@@ -3,7 +3,7 @@ using Ruv.Content.Art.Characters.Posing;
 namespace Ruv.Content.Art.Characters.Street.Ninja;
 
 /// <summary>The ninja's pictures: fighting stance, crouch, the tomato throw and the leap.</summary>
-public static class NinjaFrames
+internal static class NinjaFrames
 {
     public static readonly Bones Bones = new(
         torso: 10f,

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Street.Ninja;
 
 /// <summary>The ninja's hooded head in profile, facing right: a red headband and one narrowed eye in the slit.</summary>
-public static class NinjaHead
+internal static class NinjaHead
 {
     public const int Width = 12;
     public const int Height = 12;

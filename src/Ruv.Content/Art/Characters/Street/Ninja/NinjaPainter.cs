@@ -7,7 +7,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Street.Ninja;
 
 /// <summary>Draws a ninja frame: black suit, red sash and headband with flying tails. Faces left.</summary>
-public static class NinjaPainter
+internal static class NinjaPainter
 {
     public const int Width = 44;
     public const int Height = 48;

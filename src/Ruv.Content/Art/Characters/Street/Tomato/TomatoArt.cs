@@ -11,7 +11,7 @@ namespace Ruv.Content.Art.Characters.Street.Tomato;
 /// holds it there at speed 0) and whose following frames splat it on the street, holding the puddle.
 /// Every picture stands on the street line (pivot at the bottom centre).
 /// </summary>
-public static class TomatoArt
+internal static class TomatoArt
 {
     public const string Flying = "tomato_fly";
 

@@ -4,7 +4,7 @@ using Ruv.Content.Art.Drawing;
 namespace Ruv.Content.Art.Characters.Street.Tomato;
 
 /// <summary>The ninja's tomato: whole in flight, then squashing into a puddle on the street.</summary>
-public static class TomatoPainter
+internal static class TomatoPainter
 {
     public const int Width = 22;
     public const int Height = 12;
