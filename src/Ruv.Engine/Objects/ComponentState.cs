@@ -10,7 +10,7 @@ namespace Ruv.Engine.Objects;
 /// </summary>
 internal sealed class ComponentState
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     private readonly Component component;
     private readonly FieldInfo[] fields;
@@ -21,7 +21,7 @@ internal sealed class ComponentState
     {
         this.component = component;
         enabled = component.enabled;
-        fields = fieldsByType.GetOrAdd(component.GetType(), static type => WritableFields(type));
+        fields = FieldsByType.GetOrAdd(component.GetType(), static type => WritableFields(type));
         values = new object?[fields.Length];
         for (var i = 0; i < fields.Length; i++)
             values[i] = fields[i].GetValue(component);
