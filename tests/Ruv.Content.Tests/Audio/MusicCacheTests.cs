@@ -31,7 +31,7 @@ public sealed class MusicCacheTests : IDisposable
         { "the tempo", s => Copy(s, bpm: 121) },
         { "the swing", s => Copy(s, swing: 0.1) },
         { "a channel's volume", s => Copy(s, channels: [s.channels[0] with { volume = 0.4f }, .. s.channels.Skip(1)]) },
-        { "an instrument setting", s => Copy(s, channels: [s.channels[0] with { instrument = TinySongs.Bell }, .. s.channels.Skip(1)]) },
+        { "an instrument setting", s => Copy(s, channels: [s.channels[0] with { instrument = TinySongs.bell }, .. s.channels.Skip(1)]) },
         { "the echo", s => Copy(s, echo: new Ruv.Content.Audio.Synthesis.Echo(0.2, 0.3, 0.3)) },
     };
 

@@ -9,7 +9,7 @@ public class SongRendererTests
     public void WhatRingsPastTheEndIsFoldedOntoTheBeginning()
     {
         // A bell struck on the last step rings for 1.5 s, far past the end of this half-second loop.
-        var song = TinySongs.Make(". . . . . . . . . . . . . . . C5", instrument: TinySongs.Bell, bpm: 480);
+        var song = TinySongs.Make(". . . . . . . . . . . . . . . C5", instrument: TinySongs.bell, bpm: 480);
 
         var loop = SongRenderer.Render(song);
 
