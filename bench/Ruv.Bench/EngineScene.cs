@@ -40,8 +40,8 @@ public static class EngineScene
                 go.AddComponent<BoxTrigger>().size = new Vector2(0.08f, 0.08f);
                 go.AddComponent<Animator>().controller = controller;
                 var drifter = go.AddComponent<Drifter>();
-                drifter.minX = left - WrapMargin;
-                drifter.maxX = left + length + WrapMargin;
+                drifter.MinX = left - WrapMargin;
+                drifter.MaxX = left + length + WrapMargin;
             }
         });
         world.Start("bench");
@@ -54,10 +54,10 @@ public static class EngineScene
         private float speed;
         private int contacts;
 
-        public float minX;
-        public float maxX;
+        public float MinX;
+        public float MaxX;
 
-        public int steps { get; private set; }
+        public int Steps { get; private set; }
 
         protected override void Start()
         {
@@ -69,16 +69,16 @@ public static class EngineScene
         {
             var p = transform.localPosition;
             p.X += speed * 60f * time.deltaTime;
-            if (p.X < minX)
-                p.X += maxX - minX;
-            else if (p.X > maxX)
-                p.X -= maxX - minX;
+            if (p.X < MinX)
+                p.X += MaxX - MinX;
+            else if (p.X > MaxX)
+                p.X -= MaxX - MinX;
             transform.localPosition = p;
         }
 
         protected override void OnTriggerEnter(BoxTrigger other) => contacts++;
 
-        protected override void OnAnimationEvent(string eventName) => steps++;
+        protected override void OnAnimationEvent(string eventName) => Steps++;
 
         private IEnumerator<object?> Tick()
         {

@@ -27,12 +27,12 @@ public sealed class BareWindow : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
     }
 
-    public double firstFrameMilliseconds { get; private set; } = double.NaN;
+    public double FirstFrameMilliseconds { get; private set; } = double.NaN;
 
     protected override void Update(GameTime gameTime)
     {
-        if (drawn && double.IsNaN(firstFrameMilliseconds))
-            firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (drawn && double.IsNaN(FirstFrameMilliseconds))
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (gameTime.TotalGameTime.TotalSeconds >= secondsOpen)
             Exit();
         base.Update(gameTime);

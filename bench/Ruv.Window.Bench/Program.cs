@@ -13,7 +13,7 @@ switch (mode)
         using (var window = new BareWindow(seconds))
         {
             window.Run();
-            Console.WriteLine($"first frame {window.firstFrameMilliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms, resident {Resident.OfThisProcess()} MB");
+            Console.WriteLine($"first frame {window.FirstFrameMilliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms, resident {Resident.OfThisProcess()} MB");
         }
         return 0;
     case "start" when args.Length == 3:

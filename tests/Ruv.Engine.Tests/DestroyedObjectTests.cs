@@ -98,15 +98,15 @@ public class DestroyedObjectTests
     /// <summary>A kept-alive singleton in the usual form: a later copy destroys itself in Awake and listens while enabled.</summary>
     private sealed class Listener : Component
     {
-        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Listener> kept = new();
+        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Listener> Kept = new();
         public List<string> heard = [];
 
         protected override void Awake()
         {
-            if (kept.TryGetValue(world, out _))
+            if (Kept.TryGetValue(world, out _))
                 world.Destroy(gameObject);
             else
-                kept.Add(world, this);
+                Kept.Add(world, this);
             world.KeepAlive(gameObject);
         }
 

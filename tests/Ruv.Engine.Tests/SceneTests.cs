@@ -47,16 +47,16 @@ public class SceneTests
 
     private sealed class Singleton : Component
     {
-        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Singleton> instances = new();
+        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Singleton> Instances = new();
 
         protected override void Awake()
         {
-            if (instances.TryGetValue(world, out _))
+            if (Instances.TryGetValue(world, out _))
             {
                 world.Destroy(gameObject);
                 return;
             }
-            instances.Add(world, this);
+            Instances.Add(world, this);
             world.KeepAlive(gameObject);
         }
     }

@@ -21,7 +21,7 @@ public sealed class RequestSigner(SessionCredentials credentials, string region,
         var date = amzDate[..8];
         var uri = request.RequestUri!;
         var host = uri.IsDefaultPort ? uri.Host : $"{uri.Host}:{uri.Port}";
-        const string signedHeaders = "host;x-amz-date;x-amz-security-token";
+        const string SignedHeaders = "host;x-amz-date;x-amz-security-token";
         var canonical = new StringBuilder()
             .Append(request.Method.Method).Append('\n')
             .Append(EncodeAgain(uri.AbsolutePath)).Append('\n')
@@ -30,7 +30,7 @@ public sealed class RequestSigner(SessionCredentials credentials, string region,
             .Append("x-amz-date:").Append(amzDate).Append('\n')
             .Append("x-amz-security-token:").Append(credentials.SessionToken).Append('\n')
             .Append('\n')
-            .Append(signedHeaders).Append('\n')
+            .Append(SignedHeaders).Append('\n')
             .Append(Hex(SHA256.HashData(body)))
             .ToString();
         var scope = $"{date}/{region}/{service}/aws4_request";
@@ -40,7 +40,7 @@ public sealed class RequestSigner(SessionCredentials credentials, string region,
         request.Headers.TryAddWithoutValidation("X-Amz-Date", amzDate);
         request.Headers.TryAddWithoutValidation("X-Amz-Security-Token", credentials.SessionToken);
         request.Headers.TryAddWithoutValidation("Authorization",
-            $"AWS4-HMAC-SHA256 Credential={credentials.AccessKeyId}/{scope}, SignedHeaders={signedHeaders}, Signature={signature}");
+            $"AWS4-HMAC-SHA256 Credential={credentials.AccessKeyId}/{scope}, SignedHeaders={SignedHeaders}, Signature={signature}");
     }
 
     private DayKey SigningKey(string date)

@@ -7,25 +7,25 @@ namespace Ruv.Desktop.Host;
 internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> uploaded = [];
-    private Texture2D? white;
+    private Texture2D? whitePixel;
 
-    public Texture2D White
+    public Texture2D white
     {
         get
         {
-            if (white is null)
+            if (whitePixel is null)
             {
-                white = new Texture2D(device, 1, 1);
-                white.SetData([uint.MaxValue]);
+                whitePixel = new Texture2D(device, 1, 1);
+                whitePixel.SetData([uint.MaxValue]);
             }
-            return white;
+            return whitePixel;
         }
     }
 
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null)
-            return White;
+            return white;
         if (uploaded.TryGetValue(texture, out var entry) && entry.version == texture.version)
             return entry.gpu;
         var gpu = entry.gpu ?? new Texture2D(device, texture.width, texture.height, false, SurfaceFormat.Color);
@@ -39,6 +39,6 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
     {
         foreach (var (gpu, _) in uploaded.Values)
             gpu.Dispose();
-        white?.Dispose();
+        whitePixel?.Dispose();
     }
 }

@@ -12,7 +12,7 @@ namespace Ruv.Engine.Objects;
 /// </summary>
 internal sealed class ComponentState
 {
-    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> copiers = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> Copiers = new();
 
     private readonly Component component;
     private readonly Component built;
@@ -24,7 +24,7 @@ internal sealed class ComponentState
         this.component = component;
         built = component.Twin();
         enabled = component.enabled;
-        copy = copiers.GetOrAdd(component.GetType(), static type => Copier(type));
+        copy = Copiers.GetOrAdd(component.GetType(), static type => Copier(type));
     }
 
     internal Component owner => component;

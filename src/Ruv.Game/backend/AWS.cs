@@ -15,6 +15,7 @@ namespace Ruv.Game.Backend;
 /// </summary>
 public sealed class AWS
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     public readonly string COGNITO_IDENTITYPOOL_ID;
     public readonly string regionEndpoint;
     public TimeSpan callTimeLimit = TimeSpan.FromSeconds(10);
@@ -25,7 +26,9 @@ public sealed class AWS
     private readonly TimeProvider clock;
     private readonly HttpClient http;
     private readonly CloudEndpoints endpoints;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     private CognitoCredentials? _credentials;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     private LambdaClient? _lambdaClient;
 
     public AWS(string identityPoolId, string region, ICloudConnection connection, MainThreadQueue mainThread, ILog log, TimeProvider? clock = null)
@@ -40,12 +43,14 @@ public sealed class AWS
         endpoints = new CloudEndpoints(connection, region);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     public CognitoCredentials Credentials
     {
         get => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, http, clock);
         set => _credentials = value;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     public LambdaClient LambdaClient => _lambdaClient ??= new LambdaClient(Credentials, endpoints, regionEndpoint, http);
 
     /// <summary>Sends a request record; the reply is read as ASCII. While the game runs outdated, answers nothing at once.</summary>

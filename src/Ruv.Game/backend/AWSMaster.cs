@@ -31,23 +31,23 @@ public sealed class AWSMaster : Component
         world.KeepAlive(gameObject);
     }
 
-    protected override void OnEnable() => _ = Client;
+    protected override void OnEnable() => _ = client;
 
     public void AwsStartup(AwsRequestStartup request, Action<LambdaResponse?> callback) =>
-        Client.InvokeLambda(request, StartupFunction, callback);
+        client.InvokeLambda(request, StartupFunction, callback);
 
     public void GetScores(Action<LambdaResponseOld?> callback) =>
-        Client.InvokeLambda("topscores", ScoresFunction, callback);
+        client.InvokeLambda("topscores", ScoresFunction, callback);
 
     public void AwsGameover(AwsRequestGameover request, Action<LambdaResponse?> callback) =>
-        Client.InvokeLambda(request, GameoverFunction, callback);
+        client.InvokeLambda(request, GameoverFunction, callback);
 
     public void AwsGetProducts(AwsRequestGetProducts request, Action<LambdaResponse?> callback) =>
-        Client.InvokeLambda(request, ProductsFunction, callback);
+        client.InvokeLambda(request, ProductsFunction, callback);
 
     public void AwsBuyProduct(AwsRequestBuy request, Action<LambdaResponse?> callback) =>
-        Client.InvokeLambda(request, BuyFunction, callback);
+        client.InvokeLambda(request, BuyFunction, callback);
 
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
-    private AWS Client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
+    private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
 }

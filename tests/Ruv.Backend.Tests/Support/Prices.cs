@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Ruv.Backend.Tests.Support;
@@ -5,6 +6,7 @@ namespace Ruv.Backend.Tests.Support;
 /// <summary>The shipped price list, read from the data file the server reads.</summary>
 public static class Prices
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "Named as the price list file names its fields.")]
     public sealed record Product(int id, int type_id, string name, int price);
 
     public static IReadOnlyList<Product> All { get; } =

@@ -7,7 +7,7 @@ namespace Ruv.Content.Tests.Audio;
 public class CachedLibraryTests(RenderedSounds sounds)
 {
     [Fact]
-    public void FillingTheCacheAndStartingFromItGiveTheSameSoundsAsRenderingAfresh()
+    public void Filling_the_cache_and_starting_from_it_give_the_same_sounds_as_rendering_afresh()
     {
         using var folder = new TempFolder();
         var filling = Register(folder.path);

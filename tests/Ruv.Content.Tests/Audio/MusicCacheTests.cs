@@ -11,7 +11,7 @@ public sealed class MusicCacheTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void ALoopIsRenderedOnceThenReadBackExactly()
+    public void A_loop_is_rendered_once_then_read_back_exactly()
     {
         var cache = new MusicCache(folder.path);
 
@@ -31,13 +31,13 @@ public sealed class MusicCacheTests : IDisposable
         { "the tempo", s => Copy(s, bpm: 121) },
         { "the swing", s => Copy(s, swing: 0.1) },
         { "a channel's volume", s => Copy(s, channels: [s.channels[0] with { volume = 0.4f }, .. s.channels.Skip(1)]) },
-        { "an instrument setting", s => Copy(s, channels: [s.channels[0] with { instrument = TinySongs.Bell }, .. s.channels.Skip(1)]) },
+        { "an instrument setting", s => Copy(s, channels: [s.channels[0] with { instrument = TinySongs.bell }, .. s.channels.Skip(1)]) },
         { "the echo", s => Copy(s, echo: new Ruv.Content.Audio.Synthesis.Echo(0.2, 0.3, 0.3)) },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AnyChangeToTheSongRendersAfresh(string what, Func<Song, Song> change)
+    public void Any_change_to_the_song_renders_afresh(string what, Func<Song, Song> change)
     {
         var cache = new MusicCache(folder.path);
         cache.GetOrRender(song, Render);
@@ -50,7 +50,7 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnUnchangedSongKeepsItsKey()
+    public void An_unchanged_song_keeps_its_key()
     {
         Assert.Equal(MusicCache.Key(song), MusicCache.Key(Copy(song)));
     }
@@ -69,7 +69,7 @@ public sealed class MusicCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void ADamagedFileIsIgnoredAndReplaced(string damage, Func<byte[], byte[]> spoil)
+    public void A_damaged_file_is_ignored_and_replaced(string damage, Func<byte[], byte[]> spoil)
     {
         var cache = new MusicCache(folder.path);
         var good = cache.GetOrRender(song, Render);
@@ -86,7 +86,7 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void OlderLoopsOfTheSameSongAreRemovedOthersKept()
+    public void Older_loops_of_the_same_song_are_removed_others_kept()
     {
         var cache = new MusicCache(folder.path);
         var other = Copy(song, name: "another");
@@ -102,7 +102,7 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void NoTemporaryFilesAreLeftBehind()
+    public void No_temporary_files_are_left_behind()
     {
         var cache = new MusicCache(folder.path);
 
@@ -112,7 +112,7 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFolderIsCreated()
+    public void A_missing_folder_is_created()
     {
         var cache = new MusicCache(Path.Combine(folder.path, "deeper", "still"));
 
@@ -122,7 +122,7 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenStillGivesTheMusic()
+    public void A_folder_that_cannot_be_written_still_gives_the_music()
     {
         // A file stands where the cache folder should be.
         var blocked = Path.Combine(folder.path, "blocked");

@@ -13,7 +13,7 @@ public class MusicTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(SongNames))]
-    public void EachLoopIsAWholeNumberOfBarsAtItsTempo(string name)
+    public void Each_loop_is_a_whole_number_of_bars_at_its_tempo(string name)
     {
         var song = SoundLibrary.Songs.Single(s => s.name == name);
         var loop = sounds.library.Sound(name).samples;
@@ -25,14 +25,14 @@ public class MusicTests(RenderedSounds sounds)
     }
 
     [Fact]
-    public void TheRunThemeIsAnUpbeatTuneOfAtLeastThirtyTwoBars()
+    public void The_run_theme_is_an_upbeat_tune_of_at_least_thirty_two_bars()
     {
         Assert.InRange(MainTheme.Song.bpm, 120, 150);
         Assert.True(MainTheme.Song.bars >= 32);
     }
 
     [Fact]
-    public void TheBossThemeIsFasterAndAtLeastSixteenBars()
+    public void The_boss_theme_is_faster_and_at_least_sixteen_bars()
     {
         Assert.True(BossTheme.Song.bpm > MainTheme.Song.bpm);
         Assert.True(BossTheme.Song.bars >= 16);
@@ -40,7 +40,7 @@ public class MusicTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(SongNames))]
-    public void TheLoopJoinsItsBeginningWithoutAClick(string name)
+    public void The_loop_joins_its_beginning_without_a_click(string name)
     {
         var loop = sounds.library.Sound(name).samples;
         var steps = new float[loop.Length];
@@ -61,7 +61,7 @@ public class MusicTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(SongNames))]
-    public void LoopsLeaveHeadroomButAreNotTimid(string name)
+    public void Loops_leave_headroom_but_are_not_timid(string name)
     {
         var loop = sounds.library.Sound(name).samples;
 
@@ -71,7 +71,7 @@ public class MusicTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(SongNames))]
-    public void EveryChannelOfASongPlays(string name)
+    public void Every_channel_of_a_song_plays(string name)
     {
         var song = SoundLibrary.Songs.Single(s => s.name == name);
         var step = 0;
@@ -86,7 +86,7 @@ public class MusicTests(RenderedSounds sounds)
     }
 
     [Fact]
-    public void TheRunThemeHasItsFourSectionsOfEightBars()
+    public void The_run_theme_has_its_four_sections_of_eight_bars()
     {
         var song = MainTheme.Song;
         var sections = song.arrangement.Chunk(2).Select(pair => pair.Sum(p => p.bars)).ToList();
@@ -99,7 +99,7 @@ public class MusicTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(SongNames))]
-    public void BassLeadAndDrumsEachHaveTheirOwnBand(string name)
+    public void Bass_lead_and_drums_each_have_their_own_band(string name)
     {
         // Bass energy sits low, the lead's in the middle, the hats' on top: the mix is not mud.
         var loop = sounds.library.Sound(name).samples;

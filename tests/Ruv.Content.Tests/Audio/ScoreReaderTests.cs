@@ -13,7 +13,7 @@ public class ScoreReaderTests
     [InlineData("B#3", 60)]
     [InlineData("C0", 12)]
     [InlineData("G8", 115)]
-    public void NoteNamesGiveMidiNumbers(string name, int midi) => Assert.Equal(midi, Note.Parse(name));
+    public void Note_names_give_MIDI_numbers(string name, int midi) => Assert.Equal(midi, Note.Parse(name));
 
     [Theory]
     [InlineData("")]
@@ -24,10 +24,10 @@ public class ScoreReaderTests
     [InlineData("C10")]
     [InlineData("Cx4")]
     [InlineData("-")]
-    public void OtherTextIsNoNote(string text) => Assert.Null(Note.TryParse(text));
+    public void Other_text_is_no_note(string text) => Assert.Null(Note.TryParse(text));
 
     [Fact]
-    public void A4IsConcertPitch() => Assert.Equal(440.0, Note.Frequency("A4"), 9);
+    public void A4_is_concert_pitch() => Assert.Equal(440.0, Note.Frequency("A4"), 9);
 
     [Theory]
     [InlineData("C", "G4", new[] { 67, 72, 76 })]
@@ -36,7 +36,7 @@ public class ScoreReaderTests
     [InlineData("Bbmaj7", "C4", new[] { 62, 65, 69, 70 })]
     [InlineData("G7sus4", "C4", new[] { 60, 62, 65, 67 })]
     [InlineData("Bdim", "C5", new[] { 74, 77, 83 })]
-    public void ChordsAreVoicedInTheOctaveAboveTheFloor(string symbol, string floor, int[] expected)
+    public void Chords_are_voiced_in_the_octave_above_the_floor(string symbol, string floor, int[] expected)
     {
         Assert.Equal(expected, Chord.Parse(symbol).Voicing(Note.Parse(floor)));
     }
@@ -46,10 +46,10 @@ public class ScoreReaderTests
     [InlineData("Cmaj9")]
     [InlineData("H7")]
     [InlineData("am")]
-    public void UnknownChordSymbolsAreRejected(string symbol) => Assert.Throws<FormatException>(() => Chord.Parse(symbol));
+    public void Unknown_chord_symbols_are_rejected(string symbol) => Assert.Throws<FormatException>(() => Chord.Parse(symbol));
 
     [Fact]
-    public void MelodyNotesLastUntilTheNextTokenThatIsNoHold()
+    public void Melody_notes_last_until_the_next_token_that_is_no_hold()
     {
         var song = TinySongs.Make("C5 - - . E5 . G5 - - - - - - - - -");
 
@@ -59,7 +59,7 @@ public class ScoreReaderTests
     }
 
     [Fact]
-    public void AShortLineRepeatsToFillThePattern()
+    public void A_short_line_repeats_to_fill_the_pattern()
     {
         var song = TinySongs.Make("C5 . . . . . . . . . . . . . . .", bars: 3);
 
@@ -69,7 +69,7 @@ public class ScoreReaderTests
     }
 
     [Fact]
-    public void ArpeggiosClimbTheChordAndItsOctave()
+    public void Arpeggios_climb_the_chord_and_its_octave()
     {
         var song = TinySongs.WithLines(new() { ["arp"] = "x x x x x x . . x x x x x x x x" }, chords: "C - Am -");
 
@@ -81,7 +81,7 @@ public class ScoreReaderTests
     }
 
     [Fact]
-    public void ChordStrikesSoundEveryToneForTheHeldLength()
+    public void Chord_strikes_sound_every_tone_for_the_held_length()
     {
         var song = TinySongs.WithLines(new() { ["chords"] = ". . X - - . x . . . . . . . . ." }, chords: "Dm7 - - -");
 
@@ -95,7 +95,7 @@ public class ScoreReaderTests
     }
 
     [Fact]
-    public void DrumHitsHaveTheirWeightAndTheChannelsLength()
+    public void Drum_hits_have_their_weight_and_the_channels_length()
     {
         var song = TinySongs.WithLines(new() { ["drum"] = "X . x . , . . . . . . . . . . ." });
 
@@ -116,7 +116,7 @@ public class ScoreReaderTests
     [InlineData("drum", "x . - . . . . . . . . . . . . .", "", "holds nothing")]
     [InlineData("drums", "x . . . . . . . . . . . . . . .", "", "no channel")]
     [InlineData("lead", "C5 . . . . . . . . . . . . . . .", "C - - Q", "not a chord")]
-    public void BadlyWrittenMusicIsRejectedWithItsPlace(string channel, string line, string chords, string complaint)
+    public void Badly_written_music_is_rejected_with_its_place(string channel, string line, string chords, string complaint)
     {
         var song = TinySongs.WithLines(new() { [channel] = line }, chords);
 
@@ -126,7 +126,7 @@ public class ScoreReaderTests
     }
 
     [Fact]
-    public void SwingPushesEveryOtherStepLate()
+    public void Swing_pushes_every_other_step_late()
     {
         var song = TinySongs.Make(". . . . . . . . . . . . . . . .", bpm: 150, swing: 0.2);
 

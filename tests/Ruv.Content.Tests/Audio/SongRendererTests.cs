@@ -6,10 +6,10 @@ namespace Ruv.Content.Tests.Audio;
 public class SongRendererTests
 {
     [Fact]
-    public void WhatRingsPastTheEndIsFoldedOntoTheBeginning()
+    public void What_rings_past_the_end_is_folded_onto_the_beginning()
     {
         // A bell struck on the last step rings for 1.5 s, far past the end of this half-second loop.
-        var song = TinySongs.Make(". . . . . . . . . . . . . . . C5", instrument: TinySongs.Bell, bpm: 480);
+        var song = TinySongs.Make(". . . . . . . . . . . . . . . C5", instrument: TinySongs.bell, bpm: 480);
 
         var loop = SongRenderer.Render(song);
 
@@ -19,7 +19,7 @@ public class SongRendererTests
     }
 
     [Fact]
-    public void TheLoopIsTheSameHoweverTheThreadsRun()
+    public void The_loop_is_the_same_however_the_threads_run()
     {
         var song = TinySongs.WithLines(new()
         {
@@ -34,7 +34,7 @@ public class SongRendererTests
     }
 
     [Fact]
-    public void LoopsAreMasteredBelowTheCeilingWithoutDc()
+    public void Loops_are_mastered_below_the_ceiling_without_DC()
     {
         var song = TinySongs.WithLines(new()
         {
@@ -50,7 +50,7 @@ public class SongRendererTests
     }
 
     [Fact]
-    public void AnEmptySongIsSilence()
+    public void An_empty_song_is_silence()
     {
         var loop = SongRenderer.Render(TinySongs.Make(". . . . . . . . . . . . . . . ."));
 

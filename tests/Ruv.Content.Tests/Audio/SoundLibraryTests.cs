@@ -23,20 +23,20 @@ public class SoundLibraryTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(NamesTheGameUses))]
-    public void EverySoundTheGameNamesIsRegistered(string name)
+    public void Every_sound_the_game_names_is_registered(string name)
     {
         Assert.NotEmpty(sounds.library.Sound(name).samples);
     }
 
     [Fact]
-    public void TheLibraryHoldsExactlyTheNamedSounds()
+    public void The_library_holds_exactly_the_named_sounds()
     {
         Assert.Equal(SoundNames.Effects.Concat(SoundNames.Music).Order(), sounds.library.allSounds.Select(c => c.name).Order());
     }
 
     [Theory]
     [MemberData(nameof(Everything))]
-    public void NoSampleComesNearFullScale(string name)
+    public void No_sample_comes_near_full_scale(string name)
     {
         var samples = sounds.library.Sound(name).samples;
 
@@ -46,7 +46,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EffectsAreShortAndStartAndEndWithoutAClick(string name)
+    public void Effects_are_short_and_start_and_end_without_a_click(string name)
     {
         var samples = sounds.library.Sound(name).samples;
 
@@ -59,7 +59,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EffectsHitEarlyAndDieAway(string name)
+    public void Effects_hit_early_and_die_away(string name)
     {
         var samples = sounds.library.Sound(name).samples;
         var loudest = SampleMath.Peak(samples);
@@ -73,7 +73,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
     }
 
     [Fact]
-    public void TheStompStaysClearWhenReplayedThreeTimesFaster()
+    public void The_stomp_stays_clear_when_replayed_three_times_faster()
     {
         // Chains replay it at pitch 1.0, 1.1, ... 2.3 and beyond; at 3x whatever lies above a third of the
         // Nyquist frequency would fold back as harsh aliasing.
@@ -85,14 +85,14 @@ public class SoundLibraryTests(RenderedSounds sounds)
     }
 
     [Fact]
-    public void SoundsComeOutTheSameEveryTime()
+    public void Sounds_come_out_the_same_every_time()
     {
         foreach (var recipe in SoundLibrary.Effects)
             Assert.Equal(SampleHash.Of(sounds.library.Sound(recipe.name).samples), SampleHash.Of(recipe.render()));
     }
 
     [Fact]
-    public void EveryEffectSoundsDifferent()
+    public void Every_effect_sounds_different()
     {
         var hashes = SoundNames.Effects.Select(n => SampleHash.Of(sounds.library.Sound(n).samples)).ToList();
 

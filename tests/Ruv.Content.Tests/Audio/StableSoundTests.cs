@@ -49,7 +49,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [InlineData("sndBossDie", 114660, 0.8633f, 0.0779f)]
     [InlineData("sndCannon", 30870, 0.8339f, 0.1429f)]
     [InlineData("sndWarning", 31752, 0.4905f, 0.2946f)]
-    public void EffectsKeepTheirLengthPeakAndLoudness(string name, int length, float peak, float rms)
+    public void Effects_keep_their_length_peak_and_loudness(string name, int length, float peak, float rms)
     {
         var samples = sounds.library.Sound(name).samples;
 
@@ -60,7 +60,7 @@ public class StableSoundTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EffectsSoundAtOnceWithoutGapsAndDoNotTrailLongSilences(string name)
+    public void Effects_sound_at_once_without_gaps_and_do_not_trail_long_silences(string name)
     {
         var samples = sounds.library.Sound(name).samples;
         var first = Array.FindIndex(samples, s => Math.Abs(s) >= Silent);
@@ -74,7 +74,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [Theory]
     [InlineData("musicMain", "13aa506ec57a1576a6c35e91a0f8554a", 2508800, 0.7994f, 0.1860f)]
     [InlineData("musicBoss", "91b8174e2ce36d4aa24422c388913926", 1693440, 0.7994f, 0.1503f)]
-    public void MusicOnlyChangesWithItsCacheKey(string name, string key, int length, float peak, float rms)
+    public void Music_only_changes_with_its_cache_key(string name, string key, int length, float peak, float rms)
     {
         var song = SoundLibrary.Songs.Single(s => s.name == name);
         var samples = sounds.library.Sound(name).samples;
@@ -91,7 +91,7 @@ public class StableSoundTests(RenderedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Loops))]
-    public void MusicNeverFallsSilent(string name)
+    public void Music_never_falls_silent(string name)
     {
         var samples = sounds.library.Sound(name).samples;
 

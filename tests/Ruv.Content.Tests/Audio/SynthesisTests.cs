@@ -13,7 +13,7 @@ public class SynthesisTests
     [InlineData(Waveform.Sine, 440)]
     [InlineData(Waveform.Square, 1975.5)]
     [InlineData(Waveform.Saw, 65.4)]
-    public void OscillatorsPlayTheirFrequency(Waveform waveform, double hz)
+    public void Oscillators_play_their_frequency(Waveform waveform, double hz)
     {
         var samples = Fill(waveform, hz, 0.5, Rate);
 
@@ -26,7 +26,7 @@ public class SynthesisTests
     [InlineData(Waveform.Square, 0.125)]
     [InlineData(Waveform.Saw, 0.5)]
     [InlineData(Waveform.Triangle, 0.5)]
-    public void OscillatorsHaveNoDcAtAnyPulseWidth(Waveform waveform, double width)
+    public void Oscillators_have_no_DC_at_any_pulse_width(Waveform waveform, double width)
     {
         var samples = Fill(waveform, 220, width, Rate);
 
@@ -35,7 +35,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void HighSquareNotesAreSmoothedAgainstAliasing()
+    public void High_square_notes_are_smoothed_against_aliasing()
     {
         // A naive square at 3.5 kHz folds strong partials back below its fundamental; the smoothed one hardly does.
         var samples = Fill(Waveform.Square, 3520, 0.5, 4096);
@@ -46,7 +46,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void NoiseRepeatsForItsSeedOnly()
+    public void Noise_repeats_for_its_seed_only()
     {
         var a = Fill(Waveform.Noise, Rate, 0.5, 2000, seed: 7);
         var again = Fill(Waveform.Noise, Rate, 0.5, 2000, seed: 7);
@@ -66,7 +66,7 @@ public class SynthesisTests
     [InlineData(1.0, 0.4)]
     [InlineData(1.2, 0.0)]
     [InlineData(2.0, 0.0)]
-    public void EnvelopeRisesDecaysToSustainAndReleasesToExactlyZero(double time, double expected)
+    public void Envelope_rises_decays_to_sustain_and_releases_to_exactly_zero(double time, double expected)
     {
         var envelope = new Envelope(0.01, 0.1, 0.4, 0.2);
 
@@ -74,7 +74,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void EnvelopeReleaseFallsWithoutAStep()
+    public void Envelope_release_falls_without_a_step()
     {
         var envelope = new Envelope(0.01, 0.1, 0.4, 0.2);
         var before = envelope.Level(0.9999, 1.0);
@@ -87,7 +87,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void PercussiveNotesStopOnceInaudible()
+    public void Percussive_notes_stop_once_inaudible()
     {
         var hit = Envelope.Percussive(0.05);
 
@@ -100,7 +100,7 @@ public class SynthesisTests
     [InlineData(0.05, 1.0)]
     [InlineData(0.1, 0.5)]
     [InlineData(0.3, 0.5)]
-    public void PitchSlidesAreExponential(double time, double ratio)
+    public void Pitch_slides_are_exponential(double time, double ratio)
     {
         var slide = new PitchSlide(2.0, 0.5, 0.1);
 
@@ -108,7 +108,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void VibratoWaitsForItsDelayThenWobblesAroundThePitch()
+    public void Vibrato_waits_for_its_delay_then_wobbles_around_the_pitch()
     {
         var vibrato = new Vibrato(5, 1, delay: 0.2);
 
@@ -123,7 +123,7 @@ public class SynthesisTests
     [InlineData(-0.5f, -0.5f)]
     [InlineData(5f, 0.8f)]
     [InlineData(-100f, -0.8f)]
-    public void SoftLimiterPassesQuietSamplesAndNeverReachesTheCeiling(float x, float bound)
+    public void Soft_limiter_passes_quiet_samples_and_never_reaches_the_ceiling(float x, float bound)
     {
         var limited = SoftLimiter.Limit(x, 0.6f, 0.8f);
 
@@ -135,7 +135,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void SoftLimiterIsMonotonic()
+    public void Soft_limiter_is_monotonic()
     {
         var previous = float.MinValue;
         for (var x = -4f; x <= 4f; x += 0.01f)
@@ -153,7 +153,7 @@ public class SynthesisTests
     [InlineData(FilterMode.HighPass, 10000, 0.9, 1.1)]
     [InlineData(FilterMode.BandPass, 1000, 0.68, 0.73)]
     [InlineData(FilterMode.BandPass, 10000, 0.0, 0.15)]
-    public void FiltersPassAndStopWhereTheyShould(FilterMode mode, double hz, double lowGain, double highGain)
+    public void Filters_pass_and_stop_where_they_should(FilterMode mode, double hz, double lowGain, double highGain)
     {
         var filter = new StateVariableFilter(mode);
         filter.Tune(1000, 0.707);
@@ -169,7 +169,7 @@ public class SynthesisTests
     [InlineData(196.0)]
     [InlineData(392.0)]
     [InlineData(1046.5)]
-    public void PluckedStringsAreInTune(double hz)
+    public void Plucked_strings_are_in_tune(double hz)
     {
         var samples = new float[Rate / 2];
         new PluckedString(1.0, 0.5).Render(samples, hz, 0.5, 1f, 3);
@@ -178,7 +178,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void EchoOfALoopWrapsRoundToItsBeginning()
+    public void Echo_of_a_loop_wraps_round_to_its_beginning()
     {
         var loop = new float[10000];
         loop[9000] = 1f;
@@ -193,7 +193,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void VoicesRenderTheSameForTheSameSeed()
+    public void Voices_render_the_same_for_the_same_seed()
     {
         var voice = new Voice { waveform = Waveform.Noise, envelope = Envelope.Percussive(0.1), filter = FilterSweep.LowPass(3000) };
         var a = new float[5000];

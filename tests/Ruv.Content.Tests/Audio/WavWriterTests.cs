@@ -11,7 +11,7 @@ public class WavWriterTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(44100)]
-    public void TheHeaderDescribesSixteenBitMonoAtTheMixersRate(int count)
+    public void The_header_describes_sixteen_bit_mono_at_the_mixers_rate(int count)
     {
         var bytes = Write(new float[count]);
         var header = bytes.AsSpan();
@@ -42,7 +42,7 @@ public class WavWriterTests
     [InlineData(-7f, -32767)]
     [InlineData(float.NaN, 0)]
     [InlineData(float.PositiveInfinity, 32767)]
-    public void SamplesRoundTripAsClampedSixteenBitValues(float sample, short expected)
+    public void Samples_round_trip_as_clamped_sixteen_bit_values(float sample, short expected)
     {
         var bytes = Write([0.1f, sample, -0.1f]);
 
@@ -50,7 +50,7 @@ public class WavWriterTests
     }
 
     [Fact]
-    public void SoundDumpWritesEveryClipAsItsOwnWavFile()
+    public void Sound_dump_writes_every_clip_as_its_own_WAV_file()
     {
         using var folder = new TempFolder();
         var library = new AssetLibrary();
@@ -69,7 +69,7 @@ public class WavWriterTests
     [InlineData("sub/dir")]
     [InlineData("..")]
     [InlineData("")]
-    public void SoundDumpRefusesNamesThatAreNoPlainFileName(string name)
+    public void Sound_dump_refuses_names_that_are_no_plain_file_name(string name)
     {
         using var folder = new TempFolder();
         var library = new AssetLibrary();

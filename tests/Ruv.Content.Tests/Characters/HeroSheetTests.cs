@@ -14,13 +14,13 @@ public sealed class HeroSheetTests(CharacterFixture fixture)
     public static TheoryData<string> CostumeSheetNames() =>
         [.. Wardrobe.Tops.Select(t => t.sheetName).Concat(Wardrobe.Bottoms.Select(b => b.sheetName))];
 
-    private AnimatorController Hero => fixture.library.Controller(CharacterNames.Controller.Hero);
+    private AnimatorController hero => fixture.library.Controller(CharacterNames.Controller.Hero);
 
     [Fact]
     public void Every_picture_a_hero_clip_shows_is_a_body_frame_with_top_and_bottom_of_the_same_name()
     {
         var body = fixture.library.Sheet(CharacterNames.Sheet.HeroBody);
-        foreach (var state in Hero.states)
+        foreach (var state in hero.states)
         {
             var clip = state.clip;
             var top = clip.tracks.Single(t => t.targetPath == CharacterNames.Layer.Top && t.property == TrackProperty.Sprite);
@@ -97,7 +97,7 @@ public sealed class HeroSheetTests(CharacterFixture fixture)
     public void The_hat_track_keeps_the_hat_on_top_of_the_hair_in_every_frame()
     {
         var body = fixture.Draft(CharacterNames.Sheet.HeroBody);
-        foreach (var state in Hero.states)
+        foreach (var state in hero.states)
         {
             var track = state.clip.tracks.Single(t => t.targetPath == CharacterNames.Layer.Hat);
             for (var i = 0; i < state.clip.keys.Count; i++)
@@ -116,7 +116,7 @@ public sealed class HeroSheetTests(CharacterFixture fixture)
     [Fact]
     public void The_hat_rest_position_is_the_standing_frame_position()
     {
-        var stand = Hero.Find(CharacterNames.State.RuvStand)!.clip;
+        var stand = hero.Find(CharacterNames.State.RuvStand)!.clip;
         var track = stand.tracks.Single(t => t.targetPath == CharacterNames.Layer.Hat);
         var key = Enumerable.Range(0, stand.keys.Count).First(i => stand.keys[i].sprite!.name == "ruv_stand_0");
         Assert.Equal(HeroFigure.HatRestPosition, new Vector2(track.values![key].X, track.values[key].Y));

@@ -11,16 +11,16 @@ namespace Ruv.Content.Tests.Scenes;
 /// <summary>The real game, headless: every picture and sound, the four scenes, a fresh world per test.</summary>
 internal sealed class ContentWorld
 {
-    private static readonly Lazy<AssetLibrary> assets = new(() => GameContent.Build(null));
+    private static readonly Lazy<AssetLibrary> Library = new(() => GameContent.Build(null));
 
     /// <summary>Every picture and sound, generated once for all the tests that need them.</summary>
-    public static AssetLibrary sharedAssets => assets.Value;
+    public static AssetLibrary SharedAssets => Library.Value;
 
     public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f, PlatformServices? services = null)
     {
         Singletons.Reset();
         Ruv.Game.Backend.AWSMaster.instance = null;
-        world = new GameWorldType(new WorldOptions { seed = seed, assets = assets.Value, services = services ?? new PlatformServices() });
+        world = new GameWorldType(new WorldOptions { seed = seed, assets = Library.Value, services = services ?? new PlatformServices() });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
         runner = new HeadlessRunner(world, frameTime);

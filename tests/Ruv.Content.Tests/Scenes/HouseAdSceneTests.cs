@@ -10,7 +10,7 @@ public class HouseAdSceneTests
     public void The_poster_counts_down_five_seconds_then_closes_as_watched_and_its_close_button_skips()
     {
         bool? watched = null;
-        var poster = HouseAdScene.Create(ContentWorld.sharedAssets, w => watched = w);
+        var poster = HouseAdScene.Create(ContentWorld.SharedAssets, w => watched = w);
         var runner = new HeadlessRunner(poster);
         runner.StepSeconds(4.9f);
         Assert.Null(watched);
@@ -19,7 +19,7 @@ public class HouseAdSceneTests
         Assert.True(watched);
 
         watched = null;
-        var early = HouseAdScene.Create(ContentWorld.sharedAssets, w => watched = w);
+        var early = HouseAdScene.Create(ContentWorld.SharedAssets, w => watched = w);
         var earlyRunner = new HeadlessRunner(early);
         earlyRunner.Step(30);
         earlyRunner.Tap(early.Find("ButtonClose")!);

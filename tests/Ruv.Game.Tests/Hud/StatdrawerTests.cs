@@ -10,7 +10,7 @@ namespace Ruv.Game.Tests.Hud;
 
 public class StatdrawerTests
 {
-    private static readonly Sprite[] hearts = [.. Enumerable.Range(0, 7).Select(i => new Sprite("hp_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
+    private static readonly Sprite[] Hearts = [.. Enumerable.Range(0, 7).Select(i => new Sprite("hp_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
 
     private static (GameWorld game, Statdrawer hud) Hud(int stage = 1)
     {
@@ -45,10 +45,10 @@ public class StatdrawerTests
     {
         var (game, hud) = Hud();
         hud.imageHealth = Element<UIImage>(game, "health");
-        hud.hpSprites = hearts;
+        hud.hpSprites = Hearts;
         game.master.hp = hp;
         game.Step();
-        Assert.Same(hearts[hp], hud.imageHealth.sprite);
+        Assert.Same(Hearts[hp], hud.imageHealth.sprite);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class CostumeStoreTests
 
     private ButtonVanity Piece(int id) => Pieces().Single(b => b.id == id);
 
-    private int BuyRequests => cloud.requests.Count(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.BuyFunction));
+    private int buyRequests => cloud.requests.Count(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.BuyFunction));
 
     private void Select(int id)
     {
@@ -113,7 +113,7 @@ public class CostumeStoreTests
             Assert.True(menu.productError.gameObject.activeSelf);
         }
         AwaitPurchase();
-        Assert.Equal(sent ? 1 : 0, BuyRequests);
+        Assert.Equal(sent ? 1 : 0, buyRequests);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class CostumeStoreTests
         menu.ButtonEquip();
         AwaitPurchase();
 
-        Assert.Equal(1, BuyRequests);
+        Assert.Equal(1, buyRequests);
         Assert.Contains("\"productid\":14", cloud.requests.Last().body);
         Assert.Equal(150, game.master.playerMoney);
         Assert.Contains(14, game.master.playerUnlockables);

@@ -212,13 +212,13 @@ public class TitleTests
         rig.game.Step();
         Assert.Equal((0, 0), (rig.master.optionsSounds, rig.master.optionsMusic));
         Assert.Equal(0, rig.game.world.prefs.GetInt(PrefKeys.OptionsSounds, 1));
-        Assert.Same(TestTitle.Off, rig.title.optionsTickSounds!.sprite);
+        Assert.Same(TestTitle.off, rig.title.optionsTickSounds!.sprite);
 
         rig.title.ButtonOptionsSounds();
         rig.game.Step();
         Assert.Equal(1, rig.game.world.prefs.GetInt(PrefKeys.OptionsSounds, 0));
-        Assert.Same(TestTitle.On, rig.title.optionsTickSounds.sprite);
-        Assert.Same(TestTitle.Off, rig.title.optionsTickMusic!.sprite);
+        Assert.Same(TestTitle.on, rig.title.optionsTickSounds.sprite);
+        Assert.Same(TestTitle.off, rig.title.optionsTickMusic!.sprite);
     }
 
     [Fact]

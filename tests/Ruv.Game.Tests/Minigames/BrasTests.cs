@@ -25,7 +25,7 @@ public class BrasTests
     /// <summary>Throws a bra from a lane the way the figure does.</summary>
     private static Bras Throw(GameWorld game, MinigameBras figure, float laneX)
     {
-        var bra = game.world.Instantiate(TestMinigames.Bra, new Vector3(laneX, -1f, 0f)).RequireComponent<Bras>();
+        var bra = game.world.Instantiate(TestMinigames.braTemplate, new Vector3(laneX, -1f, 0f)).RequireComponent<Bras>();
         bra.xspeed = laneX * -0.002f;
         bra.minigameBras = figure;
         return bra;

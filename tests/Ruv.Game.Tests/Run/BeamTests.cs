@@ -9,17 +9,17 @@ namespace Ruv.Game.Tests.Run;
 
 public class BeamTests
 {
-    private static readonly Template particle = new("particle", w =>
+    private static readonly Template ParticleTemplate = new("particle", w =>
     {
         var go = w.CreateObject("particle");
         go.AddComponent<Effect>();
         return go;
     });
 
-    private static readonly Template beam = new("beam", w =>
+    private static readonly Template BeamTemplate = new("beam", w =>
     {
         var go = w.CreateObject("beam");
-        go.AddComponent<Beam>().particlePrefab = particle;
+        go.AddComponent<Beam>().particlePrefab = ParticleTemplate;
         var area = go.AddComponent<BoxTrigger>();
         area.tag = "Beam";
         area.size = new Vector2(0.2f, 0.14f);
@@ -32,7 +32,7 @@ public class BeamTests
         game.GoTo(SceneNames.Run);
         game.master.targetSpeed = 0f;
         game.master.streetSpeed = 0f;
-        game.player.beamPrefab = beam;
+        game.player.beamPrefab = BeamTemplate;
         game.player.sndBeamLoad = Sounds.Audible("load");
         game.player.sndBeam = Sounds.Audible("beam");
         Sounds.Flush(game);
@@ -43,7 +43,7 @@ public class BeamTests
 
     private static GameObject Fire(GameWorld game, float x, float y)
     {
-        var shot = game.world.Instantiate(beam, new Vector3(x, y, 0f));
+        var shot = game.world.Instantiate(BeamTemplate, new Vector3(x, y, 0f));
         return shot;
     }
 

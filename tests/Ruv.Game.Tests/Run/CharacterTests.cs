@@ -24,7 +24,7 @@ public class CharacterTests
         Assert.True(first.animator!.IsInState(Car.AnimBand));
         Assert.True(game.master.boysInLevel);
         var rest = Enumerable.Range(0, 30).Select(_ => SpawnCar(game)).ToList();
-        Assert.All(rest, c => Assert.Contains(c.animator!.currentStateName, TestStreet.CarLooks));
+        Assert.All(rest, c => Assert.Contains(c.animator!.currentStateName, TestStreet.carLooks));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Ruv.Game.Tests.Run;
 
 public class SceneryTests
 {
-    private static readonly Sprite[] decor = [.. Enumerable.Range(0, 6).Select(i => new Sprite("decor_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
+    private static readonly Sprite[] Decor = [.. Enumerable.Range(0, 6).Select(i => new Sprite("decor_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
 
     private static BackElement Element(GameWorld game, float x, float layer, bool decoration)
     {
@@ -46,7 +46,7 @@ public class SceneryTests
     public void A_piece_past_the_left_edge_reenters_on_the_right_keeping_its_overshoot(bool decoration, float reentry)
     {
         var game = new GameWorld();
-        game.master.possibleDecorSprites = decor;
+        game.master.possibleDecorSprites = Decor;
         game.master.streetSpeed = 0.03f;
         var element = Element(game, -3.49f, 0f, decoration);
         game.Step();
@@ -58,7 +58,7 @@ public class SceneryTests
     public void A_decoration_picks_a_picture_once_per_pass_never_the_last_one_except_pictures_1_and_5()
     {
         var game = new GameWorld();
-        game.master.possibleDecorSprites = decor;
+        game.master.possibleDecorSprites = Decor;
         game.master.streetSpeed = 0f;
         var element = Element(game, 3f, 0f, true);
         var picks = new List<int>();

@@ -12,7 +12,7 @@ namespace Ruv.Game.Tests.Support;
 /// <summary>The boss as the run scene carries it, switched off right of the picture, with the smallest templates its code needs.</summary>
 internal static class TestBoss
 {
-    public static readonly Vector3 Start = new(2.4f, -0.4f, 0f);
+    public static readonly Vector3 start = new(2.4f, -0.4f, 0f);
 
     public static readonly Sprite body = new("body", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
     public static readonly Sprite arm = new("arm", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
@@ -22,7 +22,7 @@ internal static class TestBoss
     {
         var w = game.world;
         var go = w.CreateObject("Boss");
-        go.transform.localPosition = Start;
+        go.transform.localPosition = start;
         go.AddComponent<SpriteLayer>();
         go.AddComponent<Animator>().controller = TestStreet.Controller("boss", Boss.AnimWalk, Boss.AnimBack);
         TestStreet.Area(w, go.transform, Beam.TagBoss, new Vector2(0f, 0.5f), new Vector2(0.6f, 1f));

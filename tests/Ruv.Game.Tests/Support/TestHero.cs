@@ -15,19 +15,19 @@ internal static class TestHero
 {
     public const float Ground = -0.45f;
 
-    public static readonly string[] States =
+    public static readonly string[] states =
         [Player.AnimRun, Player.AnimJump, Player.AnimFall, Player.AnimFallG, Player.AnimHurt, Player.AnimHurtG, Player.AnimShoot];
 
-    private static readonly Sprite frame = new("ruv_run_0", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0f), 90f);
+    private static readonly Sprite Frame = new("ruv_run_0", TestFont.texture, new(0, 0, 4, 4), new Vector2(0.5f, 0f), 90f);
 
     /// <summary>Seconds from the start of the shooting pose to its firing frame.</summary>
     public const float ChargeTime = 0.3f;
 
     public static AnimatorController Controller() =>
-        new("ruv", States.Select(name => new AnimatorState(name, name == Player.AnimShoot ? ShootClip() : new AnimationClip(name, [new AnimationKey(0.1f, frame)], loop: true))).ToList());
+        new("ruv", states.Select(name => new AnimatorState(name, name == Player.AnimShoot ? ShootClip() : new AnimationClip(name, [new AnimationKey(0.1f, Frame)], loop: true))).ToList());
 
     private static AnimationClip ShootClip() =>
-        new(Player.AnimShoot, [new AnimationKey(ChargeTime, frame), new AnimationKey(0.1f, frame, nameof(Player.ShootBeam))], loop: false);
+        new(Player.AnimShoot, [new AnimationKey(ChargeTime, Frame), new AnimationKey(0.1f, Frame, nameof(Player.ShootBeam))], loop: false);
 
     public static AudioClip Sound(string name) => new(name, new float[10]);
 

@@ -143,11 +143,11 @@ internal static class TestMinigames
         bras.minigameMaster = frame;
         bras.sndScore = TestHero.Sound("sndBraDodged");
         bras.sndHurt = TestHero.Sound("sndBraHit");
-        bras.prefabBras = Bra;
+        bras.prefabBras = braTemplate;
         return root;
     }
 
-    public static readonly Template Bra = new("Bra", w =>
+    public static readonly Template braTemplate = new("Bra", w =>
     {
         var go = w.CreateObject("Bra");
         var bra = go.AddComponent<Bras>();
@@ -161,12 +161,12 @@ internal static class TestMinigames
     private static GameObject Mail(World w, GameObject parent)
     {
         var root = w.CreateObject("GameMail", parent.transform);
-        var first = w.Instantiate(Letter, new Vector3(0f, MinigamePostcards.DropHeight, 0f), root.transform);
+        var first = w.Instantiate(letterTemplate, new Vector3(0f, MinigamePostcards.DropHeight, 0f), root.transform);
         first.name = "Letter";
         return root;
     }
 
-    public static readonly Template Letter = MakeLetter();
+    public static readonly Template letterTemplate = MakeLetter();
 
     private static Template MakeLetter()
     {

@@ -12,12 +12,12 @@ namespace Ruv.Game.Tests.Support;
 /// <summary>Obstacles, characters and items as small as the code allows, with their areas and states.</summary>
 internal static class TestStreet
 {
-    public static readonly string[] CarLooks = ["Anim_car_red", "Anim_car_blue", "Anim_car_taxi", "Anim_car_green"];
+    public static readonly string[] carLooks = ["Anim_car_red", "Anim_car_blue", "Anim_car_taxi", "Anim_car_green"];
 
-    private static readonly Sprite picture = new("p", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
+    private static readonly Sprite Picture = new("p", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
 
     public static AnimatorController Controller(string name, params string[] states) =>
-        new(name, states.Select(s => new AnimatorState(s, new AnimationClip(s, [new AnimationKey(0.1f, picture)], loop: true))).ToList());
+        new(name, states.Select(s => new AnimatorState(s, new AnimationClip(s, [new AnimationKey(0.1f, Picture)], loop: true))).ToList());
 
     public static BoxTrigger Area(World w, Transform parent, string tag, Vector2 offset, Vector2 size)
     {
@@ -65,15 +65,15 @@ internal static class TestStreet
         root.AddComponent<Obstacle>().isCar = true;
         var body = w.CreateObject("Car", root.transform);
         body.AddComponent<SpriteLayer>();
-        body.AddComponent<Animator>().controller = Controller("car", [.. CarLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
+        body.AddComponent<Animator>().controller = Controller("car", [.. carLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
         var car = body.AddComponent<Car>();
-        car.allPossibleAnims = CarLooks;
+        car.allPossibleAnims = carLooks;
         car.bounceCollider = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.3f), new Vector2(0.8f, 0.1f));
         car.deathEffect = new Template("wreck", ww =>
         {
             var wreck = ww.CreateObject("wreck");
             wreck.AddComponent<SpriteLayer>();
-            wreck.AddComponent<Animator>().controller = Controller("car_wreck", [.. CarLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
+            wreck.AddComponent<Animator>().controller = Controller("car_wreck", [.. carLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
             wreck.AddComponent<EffectCardead>();
             return wreck;
         });

@@ -10,8 +10,8 @@ namespace Ruv.Game.Tests.Support;
 /// <summary>A title scene with every element the title screen uses, as small as they can be, and the game around it.</summary>
 internal static class TestTitle
 {
-    public static readonly Sprite Off = TestSprite("off");
-    public static readonly Sprite On = TestSprite("on");
+    public static readonly Sprite off = TestSprite("off");
+    public static readonly Sprite on = TestSprite("on");
 
     public static void Build(World w)
     {
@@ -36,7 +36,7 @@ internal static class TestTitle
         title.buttonHighscores = Element<UIButton>(w, main, "Highscores");
         title.optionsTickSounds = Element<UIImage>(w, main, "TickSounds");
         title.optionsTickMusic = Element<UIImage>(w, main, "TickMusic");
-        title.optionsIcons = [Off, On];
+        title.optionsIcons = [off, on];
         title.optionsButtonReset = Element<UIButton>(w, main, "Reset");
         title.textVersion = Element<UIText>(w, main, "Version");
         title.cdText1 = Element<UIText>(w, main, "Cds1");

@@ -19,8 +19,8 @@ public sealed record Echo(double delaySeconds, double feedback, double mix, doub
 
     private int PrerollLength(int delay)
     {
-        const double Inaudible = 1e-6;
-        var repeats = feedback <= 0 ? 1 : (int)Math.Ceiling(Math.Log(Inaudible) / Math.Log(Math.Min(feedback, 0.999)));
+        const double inaudible = 1e-6;
+        var repeats = feedback <= 0 ? 1 : (int)Math.Ceiling(Math.Log(inaudible) / Math.Log(Math.Min(feedback, 0.999)));
         return (int)Math.Min(int.MaxValue, (long)repeats * delay + delay);
     }
 

@@ -161,7 +161,7 @@ internal static class BossPainter
         var shades = far ? DarkSteel : Steel;
         PartPainter.Paint(canvas, Mask().AddCapsule(shoulder, elbow, 7f * S).AddCapsule(elbow, fist, 6f * S), shades, shadowDepth: 2);
         PartPainter.Paint(canvas, Mask().AddEllipse(fist, 9f * S, 8f * S), far ? Iron : DarkSteel, shadowDepth: 2);
-        PartPainter.Paint(canvas, Mask().AddEllipse(shoulder, 12f * S, 9f * S), far ? Plate.Far : Plate);
+        PartPainter.Paint(canvas, Mask().AddEllipse(shoulder, 12f * S, 9f * S), far ? Plate.far : Plate);
         canvas.Set((int)shoulder.X - 4, (int)shoulder.Y - 4, Palette.Coral);
     }
 

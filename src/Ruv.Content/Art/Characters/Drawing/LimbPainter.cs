@@ -12,10 +12,10 @@ internal static class LimbPainter
             .AddCapsule(limb.joint, limb.end, lowerRadius);
 
     public static void Paint(PixelCanvas canvas, Limb limb, float upperRadius, float lowerRadius, Shades shades, bool far) =>
-        PartPainter.Paint(canvas, Mask(canvas, limb, upperRadius, lowerRadius), far ? shades.Far : shades);
+        PartPainter.Paint(canvas, Mask(canvas, limb, upperRadius, lowerRadius), far ? shades.far : shades);
 
     /// <summary>A round hand or fist at the end of an arm.</summary>
     public static void Hand(PixelCanvas canvas, Limb arm, float radius, Shades shades, bool far) =>
         PartPainter.Paint(canvas, new PixelMask(canvas.width, canvas.height).AddEllipse(arm.end + arm.lowerDirection * 0.5f, radius, radius),
-            far ? shades.Far : shades, separate: false);
+            far ? shades.far : shades, separate: false);
 }

@@ -7,5 +7,5 @@ internal readonly record struct Shades(uint light, uint dark)
     public static Shades Flat(uint color) => new(color, color);
 
     /// <summary>The material turned away from the light, as the far arm and leg are.</summary>
-    public Shades Far => new(dark, dark);
+    public Shades far => new(dark, dark);
 }

@@ -23,7 +23,7 @@ internal static class HeroBodyPainter
         PaintGuitar(canvas, skeleton);
         PaintShoe(canvas, skeleton.farLeg, far: true);
         var neck = new PixelMask(size, size).AddCapsule(skeleton.neck, skeleton.neck + (skeleton.headCentre - skeleton.neck) * 0.6f, 1.6f);
-        PartPainter.Paint(canvas, neck, SkinShades.Far);
+        PartPainter.Paint(canvas, neck, SkinShades.far);
         var head = HeroHead.TopLeft(skeleton);
         Layering.BlitSeparated(canvas, HeroHead.Draw(frame.face), (int)head.X, (int)head.Y);
         PaintShoe(canvas, skeleton.nearLeg, far: false);
@@ -50,7 +50,7 @@ internal static class HeroBodyPainter
         {
             var below = Vector2.Dot(new Vector2(x + 0.5f, y + 0.5f) - heel, down);
             var shades = below > 0.9f ? Sole : Sneaker;
-            return far ? shades.Far : shades;
+            return far ? shades.far : shades;
         });
     }
 }

@@ -79,13 +79,13 @@ internal static class BottomPainter
         PartPainter.Paint(canvas, bare, (x, y) =>
         {
             var shades = piece.BareLeg(Locate(leg, x, y, scale).along);
-            return far ? shades.Far : shades;
+            return far ? shades.far : shades;
         });
         PartPainter.Paint(canvas, cloth, (x, y) =>
         {
             var (along, across, _) = Locate(leg, x, y, scale);
             var shades = piece.Leg(along, across) ?? piece.cloth;
-            return far ? shades.Far : shades;
+            return far ? shades.far : shades;
         });
     }
 

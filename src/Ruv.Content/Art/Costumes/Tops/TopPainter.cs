@@ -92,13 +92,13 @@ internal static class TopPainter
             }
         }
         var hand = new PixelMask(size, size).AddEllipse(arm.end + arm.lowerDirection * 0.6f, 1.7f, 1.7f);
-        var skinShades = far ? TopPiece.Skin.Far : TopPiece.Skin;
+        var skinShades = far ? TopPiece.Skin.far : TopPiece.Skin;
         PartPainter.Paint(canvas, skin, skinShades);
         PartPainter.Paint(canvas, cloth, (x, y) =>
         {
             var (along, _, _) = arm.Locate(new Vector2(x + 0.5f, y + 0.5f));
             var shades = piece.SleeveAt(along, sleeveLength) ?? piece.cloth;
-            return far ? shades.Far : shades;
+            return far ? shades.far : shades;
         });
         PartPainter.Paint(canvas, hand, skinShades, separate: false);
     }

@@ -51,7 +51,7 @@ internal static class GrannyPainter
         var down = leg.lowerDirection;
         var forward = leg.footDirection;
         var shoe = new PixelMask(canvas.width, canvas.height).AddCapsule(leg.end - forward * 0.8f + down * 0.6f, leg.end + forward * 2.2f + down * 0.6f, 1.5f);
-        PartPainter.Paint(canvas, shoe, far ? Shoe.Far : Shoe);
+        PartPainter.Paint(canvas, shoe, far ? Shoe.far : Shoe);
     }
 
     /// <summary>A long coat from the shoulders to below the knees, flaring a little, with a white collar.</summary>

@@ -51,7 +51,7 @@ internal static class NinjaPainter
         var down = leg.lowerDirection;
         var forward = leg.footDirection;
         var foot = new PixelMask(canvas.width, canvas.height).AddCapsule(leg.end + down * 0.6f - forward, leg.end + down * 0.6f + forward * 2.5f, 1.4f);
-        PartPainter.Paint(canvas, foot, far ? Wraps.Far : Wraps);
+        PartPainter.Paint(canvas, foot, far ? Wraps.far : Wraps);
     }
 
     private static void PaintTorso(PixelCanvas canvas, Skeleton skeleton)
