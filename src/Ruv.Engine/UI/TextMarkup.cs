@@ -11,7 +11,7 @@ public static class TextMarkup
     private const int MaxDepth = 8;
 
     /// <summary>Calls <paramref name="visit"/> for each visible character with its colour (before tinting).</summary>
-    public static void Visit<TState>(string text, Color baseColor, ref TState state, CharVisitor<TState> visit)
+    public static void Visit<TState>(ReadOnlySpan<char> text, Color baseColor, ref TState state, CharVisitor<TState> visit)
     {
         Span<Color> stack = stackalloc Color[MaxDepth];
         var depth = 0;
@@ -26,7 +26,7 @@ public static class TextMarkup
                 i += openLength;
                 continue;
             }
-            if (text[i] == '<' && depth > 0 && string.CompareOrdinal(text, i, "</color>", 0, 8) == 0)
+            if (text[i] == '<' && depth > 0 && text[i..].StartsWith("</color>", StringComparison.Ordinal))
             {
                 current = stack[--depth];
                 i += 8;
@@ -41,20 +41,21 @@ public static class TextMarkup
     public static string Strip(string text)
     {
         var builder = new System.Text.StringBuilder(text.Length);
-        Visit(text, Color.white, ref builder, static (ref System.Text.StringBuilder b, char c, Color _) => b.Append(c));
+        Visit(text.AsSpan(), Color.white, ref builder, static (ref System.Text.StringBuilder b, char c, Color _) => b.Append(c));
         return builder.ToString();
     }
 
-    private static bool TryOpenTag(string text, int at, out Color color, out int length)
+    private static bool TryOpenTag(ReadOnlySpan<char> text, int at, out Color color, out int length)
     {
         color = default;
         length = 0;
         const string open = "<color=#";
-        if (string.CompareOrdinal(text, at, open, 0, open.Length) != 0)
+        if (!text[at..].StartsWith(open, StringComparison.Ordinal))
             return false;
         var start = at + open.Length;
-        var end = text.IndexOf('>', start);
-        if (end < 0 || !Color.TryParseHex(text.AsSpan(start, end - start), out color))
+        var close = text[start..].IndexOf('>');
+        var end = close < 0 ? -1 : start + close;
+        if (end < 0 || !Color.TryParseHex(text.Slice(start, end - start), out color))
             return false;
         length = end + 1 - at;
         return true;

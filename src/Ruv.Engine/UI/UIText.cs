@@ -7,11 +7,11 @@ namespace Ruv.Engine.UI;
 /// <summary>
 /// A text in a pixel font with the colour markup. Each font pixel is drawn <see cref="fontScale"/> canvas
 /// units wide. Lines break at '\n' and, with <see cref="wrap"/>, between words that would leave the
-/// rectangle. The layout is kept until the text, font, scale or width changes.
+/// rectangle. The layout is kept until the text, font, scale or width changes. A text that changes often
+/// (a score) can be written with <see cref="Compose"/>, which makes no string.
 /// </summary>
 public sealed class UIText : Component
 {
-    public string text = "";
     public BitmapFont? font;
     public float fontScale = 2f;
     public Color color = Color.white;
@@ -23,12 +23,31 @@ public sealed class UIText : Component
     private readonly List<(char c, Color color)> characters = [];
     private readonly List<PlacedGlyph> placed = [];
     private readonly List<(int start, int end, float width)> lines = [];
-    private string? laidText;
+    private string? textString = "";
+    private char[] composed = new char[32];
+    private int composedLength;
+    private int version;
+    private int laidVersion = -1;
     private BitmapFont? laidFont;
     private float laidScale;
     private Vector2 laidSize;
     private Color laidColor;
     private TextAnchor laidAlignment;
+
+    public string text
+    {
+        get => textString ??= new string(composed, 0, composedLength);
+        set
+        {
+            if (ReferenceEquals(value, textString))
+                return;
+            textString = value;
+            version++;
+        }
+    }
+
+    /// <summary>Writes the text in pieces into the text's own buffer: no string is made for it.</summary>
+    public TextComposer Compose() => new(this);
 
     /// <summary>The width of the widest line, in canvas units, after the last layout.</summary>
     public float preferredWidth { get; private set; }
@@ -40,14 +59,14 @@ public sealed class UIText : Component
             placed.Clear();
             return placed;
         }
-        if (!ReferenceEquals(laidText, text) || laidFont != font || laidScale != fontScale || laidSize != rectSize || laidColor != color || laidAlignment != alignment)
+        if (laidVersion != version || laidFont != font || laidScale != fontScale || laidSize != rectSize || laidColor != color || laidAlignment != alignment)
             Rebuild(font, rectMin, rectSize);
         return placed;
     }
 
     private void Rebuild(BitmapFont f, Vector2 rectMin, Vector2 rectSize)
     {
-        laidText = text;
+        laidVersion = version;
         laidFont = f;
         laidScale = fontScale;
         laidSize = rectSize;
@@ -56,7 +75,8 @@ public sealed class UIText : Component
 
         characters.Clear();
         var sink = characters;
-        TextMarkup.Visit(text, color, ref sink, static (ref List<(char, Color)> list, char c, Color tint) => list.Add((c, tint)));
+        var source = textString is { } whole ? whole.AsSpan() : composed.AsSpan(0, composedLength);
+        TextMarkup.Visit(source, color, ref sink, static (ref List<(char, Color)> list, char c, Color tint) => list.Add((c, tint)));
         BreakLines(f, rectSize.X);
 
         placed.Clear();
@@ -127,5 +147,43 @@ public sealed class UIText : Component
             width += advance;
         }
         lines.Add((lineStart, characters.Count, width));
+    }
+
+    /// <summary>Appends pieces to a text's buffer; <see cref="Done"/> shows the result.</summary>
+    public ref struct TextComposer
+    {
+        private readonly UIText owner;
+        private int length;
+
+        internal TextComposer(UIText owner) => this.owner = owner;
+
+        public TextComposer Append(ReadOnlySpan<char> piece)
+        {
+            Reserve(piece.Length);
+            piece.CopyTo(owner.composed.AsSpan(length));
+            length += piece.Length;
+            return this;
+        }
+
+        public TextComposer Append(int number)
+        {
+            Reserve(11);
+            number.TryFormat(owner.composed.AsSpan(length), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            length += written;
+            return this;
+        }
+
+        public void Done()
+        {
+            owner.composedLength = length;
+            owner.textString = null;
+            owner.version++;
+        }
+
+        private readonly void Reserve(int more)
+        {
+            if (length + more > owner.composed.Length)
+                Array.Resize(ref owner.composed, Math.Max(owner.composed.Length * 2, length + more));
+        }
     }
 }

@@ -88,12 +88,12 @@ public sealed partial class Statdrawer : Component
         if (textScore is not null && shownScore != master.score)
         {
             shownScore = master.score;
-            textScore.text = "SCORE: " + highlightOpen + shownScore + Highlight.Close;
+            textScore.Compose().Append("SCORE: ").Append(highlightOpen).Append(shownScore).Append(Highlight.Close).Done();
         }
         if (textLevel is not null && shownStage != master.stage)
         {
             shownStage = master.stage;
-            textLevel.text = "LEVEL: " + highlightOpen + shownStage + Highlight.Close;
+            textLevel.Compose().Append("LEVEL: ").Append(highlightOpen).Append(shownStage).Append(Highlight.Close).Done();
         }
         if (imageHealth is not null && master.hp >= 0 && master.hp < hpSprites.Length)
             imageHealth.sprite = hpSprites[master.hp];
@@ -102,7 +102,7 @@ public sealed partial class Statdrawer : Component
         if (over && gameoverFinalScore is not null && shownFinalScore != master.score)
         {
             shownFinalScore = master.score;
-            gameoverFinalScore.text = "<color=#ffd800>FINAL SCORE: </color>" + highlightOpen + shownFinalScore + Highlight.Close;
+            gameoverFinalScore.Compose().Append("<color=#ffd800>FINAL SCORE: </color>").Append(highlightOpen).Append(shownFinalScore).Append(Highlight.Close).Done();
         }
         if (gameoverAdButton is not null)
             gameoverAdButton.interactable = AdMaster.instance.rewardedAdIsReady;

@@ -164,6 +164,7 @@ public sealed partial class Player : Component
 
     protected override void LateUpdate()
     {
+        RunDownJumpHelp();
         Swap(spriteRendererTop, spriteSheetTop);
         Swap(spriteRendererBottom, spriteSheetBottom);
     }

@@ -96,6 +96,29 @@ public class PlayerJumpTests
         Assert.Equal(30f, hero.floatTimer);
     }
 
+    [Theory]
+    [InlineData(1 / 60f, 15)]
+    [InlineData(1 / 30f, 8)]
+    public void Each_press_is_remembered_a_quarter_second_and_ends_on_its_own_even_after_a_later_press(float frameTime, int quarter)
+    {
+        var game = GameWorld.AtStage(frameTime: frameTime);
+        var hero = game.player;
+        hero.JumpPressed();
+        hero.JumpReleased();
+        game.Step(quarter / 3);
+        hero.JumpPressed();
+        hero.JumpReleased();
+        Assert.True(hero.jumpHelp);
+
+        // The first press's quarter ends first and clears the flag; the second's ends later and changes nothing.
+        game.Step(quarter - quarter / 3 - 1);
+        Assert.True(hero.jumpHelp);
+        game.Step();
+        Assert.False(hero.jumpHelp);
+        game.Step(quarter);
+        Assert.False(hero.jumpHelp);
+    }
+
     [Fact]
     public void A_press_held_too_long_before_the_landing_does_not_jump_again()
     {
