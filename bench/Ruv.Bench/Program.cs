@@ -34,14 +34,24 @@ switch (which)
         var stages = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1];
         foreach (var stage in stages)
         {
-            var run = RunStage.Build(assets, stage);
-            FrameMeter.Measure($"stage {stage}, bot playing, step", () => RunStage.Frame(run), 6000);
-            var again = RunStage.Build(assets, stage);
-            FrameMeter.Measure($"stage {stage}, bot playing, step and draw list", () =>
+            // Frames 300 to 2300 are most of a stage, and the boss fight on a boss stage; the steady state is a
+            // stage that has played for a long while (its pools hold a clone of everything it makes).
+            FrameMeter.MeasureFromStart($"stage {stage}, bot playing, step", () =>
             {
-                RunStage.Frame(again);
-                again.Render(draws);
-            }, 6000);
+                var run = RunStage.Build(assets, stage);
+                return () => RunStage.Frame(run);
+            }, 300, 2000);
+            FrameMeter.MeasureFromStart($"stage {stage}, bot playing, step and draw list", () =>
+            {
+                var run = RunStage.Build(assets, stage);
+                return () =>
+                {
+                    RunStage.Frame(run);
+                    run.Render(draws);
+                };
+            }, 300, 2000);
+            var steady = RunStage.Build(assets, stage);
+            FrameMeter.Measure($"stage {stage}, bot playing, step, steady state", () => RunStage.Frame(steady), 6000);
         }
         break;
     case "content":
