@@ -131,7 +131,12 @@ public static class BackendHost
             builder.Logging.AddSimpleConsole();
         }
 
-        var store = await BackendStores.OpenAsync(DatabaseOf(settings), cancellationToken);
+        if (settings.SqliteLogLimitMegabytes <= 0)
+        {
+            throw new ArgumentException("SqliteLogLimitMegabytes must be above zero.");
+        }
+        var store = await BackendStores.OpenAsync(DatabaseOf(settings),
+            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), cancellationToken);
         try
         {
             var functions = new BackendFunction[]

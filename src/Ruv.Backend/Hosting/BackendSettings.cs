@@ -35,4 +35,7 @@ public sealed class BackendSettings
 
     /// <summary>How long a score reply may be served again while no score is written through this server.</summary>
     public double ScoreBoardCacheSeconds { get; set; }
+
+    /// <summary>For SQLite: past this size the write-ahead log is copied into the database and truncated.</summary>
+    public double SqliteLogLimitMegabytes { get; set; }
 }

@@ -9,27 +9,38 @@ namespace Ruv.Backend.Storage;
 /// With synchronous=NORMAL a committed write survives the process being killed; only a power loss can take
 /// the last few commits. The write-ahead log is copied back into the database file by a background loop
 /// rather than by whichever write happens to fill it, so no request waits for that copy and its disk flush.
+/// Under writes that never pause such a copy never catches up with the log, so the writer itself watches
+/// the log's size and, past the limit, copies it back in full and truncates it before the next write.
 /// </summary>
 internal sealed class SqliteBackendStore : SqlBackendStore
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+
+    // How many writes pass between two looks at the log's size: a look is cheap, but not free.
+    private const int WritesPerLogCheck = 16;
 
     private readonly string connectionString;
     private readonly SqliteConnection writer;
     private readonly SemaphoreSlim writeTurn = new(1, 1);
     private readonly CancellationTokenSource stopping = new();
     private readonly Task checkpoints;
+    private readonly string logPath;
+    private readonly long logLimitBytes;
+    private int writesSinceLogCheck;
 
-    private SqliteBackendStore(string connectionString, SqliteConnection writer)
+    private SqliteBackendStore(string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes)
     {
         this.connectionString = connectionString;
         this.writer = writer;
+        logPath = databasePath + "-wal";
+        this.logLimitBytes = logLimitBytes;
         checkpoints = CheckpointAsync(stopping.Token);
     }
 
     protected override string? MigrationLockStatement => null;
 
-    public static async Task<SqliteBackendStore> OpenAsync(string path, CancellationToken cancellationToken)
+    /// <param name="logLimitBytes">The size past which the write-ahead log is copied back and truncated.</param>
+    public static async Task<SqliteBackendStore> OpenAsync(string path, long logLimitBytes, CancellationToken cancellationToken)
     {
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
@@ -46,7 +57,8 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await ExecuteAsync(writer, null, "PRAGMA synchronous = NORMAL", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA foreign_keys = ON", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA wal_autocheckpoint = 0", cancellationToken);
-        return new SqliteBackendStore(connectionString, writer);
+        await ExecuteAsync(writer, null, $"PRAGMA journal_size_limit = {logLimitBytes}", cancellationToken);
+        return new SqliteBackendStore(connectionString, writer, fullPath, logLimitBytes);
     }
 
     public override async ValueTask DisposeAsync()
@@ -96,12 +108,44 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await writeTurn.WaitAsync(cancellationToken);
         try
         {
-            await using var transaction = writer.BeginTransaction();
-            return await work(writer, transaction, cancellationToken);
+            try
+            {
+                await using var transaction = writer.BeginTransaction();
+                return await work(writer, transaction, cancellationToken);
+            }
+            finally
+            {
+                KeepLogBounded();
+            }
         }
         finally
         {
             writeTurn.Release();
+        }
+    }
+
+    /// <summary>Called in the writer's turn, so no write of ours can come between the copy and the truncation.</summary>
+    private void KeepLogBounded()
+    {
+        if (++writesSinceLogCheck < WritesPerLogCheck)
+        {
+            return;
+        }
+        writesSinceLogCheck = 0;
+        var log = new FileInfo(logPath);
+        if (!log.Exists || log.Length <= logLimitBytes)
+        {
+            return;
+        }
+        try
+        {
+            using var command = writer.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A reader still held an old snapshot; the next look tries again.
         }
     }
 }

@@ -37,9 +37,13 @@ public abstract class BackendFixture : IAsyncLifetime
         backend = await StartBackendAsync(database);
     }
 
-    /// <summary>Starts another backend, on the given database, with this fixture's clock.</summary>
-    public Task<RunningBackend> StartBackendAsync(string database) =>
-        BackendHost.StartAsync(new Dictionary<string, string?>
+    /// <summary>
+    /// Starts another backend, on the given database, with this fixture's clock; <paramref name="changes"/>
+    /// replace or add settings.
+    /// </summary>
+    public Task<RunningBackend> StartBackendAsync(string database, IReadOnlyDictionary<string, string?>? changes = null)
+    {
+        var settings = new Dictionary<string, string?>
         {
             ["Urls"] = "http://127.0.0.1:0",
             ["Backend:Database"] = database,
@@ -49,7 +53,13 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:ScoreBoardCacheSeconds"] = "600",
             // Failures the tests cause on purpose would otherwise fill the test output.
             ["Logging:LogLevel:Default"] = "None",
-        }, Clock, CancellationToken.None);
+        };
+        foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
+        {
+            settings[name] = value;
+        }
+        return BackendHost.StartAsync(settings, Clock, CancellationToken.None);
+    }
 
     public virtual async Task DisposeAsync()
     {
