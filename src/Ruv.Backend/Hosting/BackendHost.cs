@@ -158,7 +158,9 @@ public static class BackendHost
                 context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
                 return next(context);
             });
-            app.MapGet("/health", HealthAsync);
+            var health = new HealthEndpoints(store);
+            app.MapGet(HealthEndpoints.LivenessRoute, health.LivenessAsync);
+            app.MapGet(HealthEndpoints.ReadinessRoute, health.ReadinessAsync);
             app.MapPost("/", identity.HandleAsync);
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
@@ -174,12 +176,6 @@ public static class BackendHost
             await store.DisposeAsync();
             throw;
         }
-    }
-
-    private static Task HealthAsync(HttpContext context)
-    {
-        context.Response.ContentType = "application/json";
-        return context.Response.WriteAsync("""{"status":"ok"}""");
     }
 
     private static string DatabaseOf(BackendSettings settings) =>

@@ -8,6 +8,9 @@ internal interface IBackendStore : IAsyncDisposable
 {
     Task MigrateAsync(CancellationToken cancellationToken);
 
+    /// <summary>Runs a write transaction and rolls it back; throws the store's failure when it cannot.</summary>
+    Task CheckWritableAsync(CancellationToken cancellationToken);
+
     Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken);
 
     Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken);

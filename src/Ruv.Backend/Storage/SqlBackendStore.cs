@@ -57,6 +57,20 @@ internal abstract class SqlBackendStore : IBackendStore
             return true;
         }, cancellationToken);
 
+    public Task CheckWritableAsync(CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                """
+                INSERT INTO readiness (id, checked_at) VALUES (1, @at)
+                ON CONFLICT (id) DO UPDATE SET checked_at = excluded.checked_at
+                """,
+                ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+            await command.ExecuteNonQueryAsync(ct);
+            await transaction.RollbackAsync(ct);
+            return true;
+        }, cancellationToken);
+
     public Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {

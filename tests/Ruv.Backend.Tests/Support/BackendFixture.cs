@@ -102,4 +102,7 @@ public abstract class BackendFixture : IAsyncLifetime
 
     /// <summary>Runs a statement on a database behind the backend's back.</summary>
     public abstract Task ExecuteAsync(string database, string sql);
+
+    /// <summary>Makes every insert into and update of the table fail with the message, as a full disk would.</summary>
+    public abstract Task RefuseWritesAsync(string database, string table, string message);
 }
