@@ -8,14 +8,18 @@ using Ruv.Backend.Security;
 namespace Ruv.Backend.Protocol;
 
 /// <summary>
-/// Function calls in request-response mode: POST /2015-03-31/functions/{FunctionName}/invocations, signed
-/// with Signature Version 4 by credentials from the identity exchange. The reply body is the function's JSON.
+/// Function calls: POST /2015-03-31/functions/{FunctionName}/invocations, signed with Signature Version 4 by
+/// credentials from the identity exchange. In request-response mode the reply body is the function's JSON;
+/// an event runs the function and answers 202 with no body; a dry run runs nothing and answers 204.
 /// </summary>
 internal sealed class InvokeEndpoint(
     IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
     ILogger<InvokeEndpoint> logger)
 {
     public const string Route = "/2015-03-31/functions/{functionName}/invocations";
+    private const string RequestResponse = "RequestResponse";
+    private const string Event = "Event";
+    private const string DryRun = "DryRun";
     private static readonly byte[] FailedInside = JsonSerializer.SerializeToUtf8Bytes(
         new FunctionError("InternalError", "The function failed; try again later."),
         ProtocolJsonContext.Default.FunctionError);
@@ -48,10 +52,16 @@ internal sealed class InvokeEndpoint(
             return;
         }
         var invocationType = context.Request.Headers["X-Amz-Invocation-Type"].ToString();
-        if (invocationType is not ("" or "RequestResponse"))
+        if (invocationType is not ("" or RequestResponse or Event or DryRun))
         {
             await ProtocolReplies.WriteRestErrorAsync(context, 400, "InvalidParameterValueException",
-                "Only the RequestResponse invocation type is served.");
+                $"The invocation type must be {RequestResponse}, {Event} or {DryRun}.");
+            return;
+        }
+        if (invocationType == DryRun)
+        {
+            // The call would be allowed; nothing runs.
+            context.Response.StatusCode = 204;
             return;
         }
 
@@ -63,8 +73,19 @@ internal sealed class InvokeEndpoint(
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
             logger.LogError(failure, "The function {Function} failed", name);
+            if (invocationType == Event)
+            {
+                context.Response.StatusCode = 202;
+                return;
+            }
             context.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
             await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, FailedInside);
+            return;
+        }
+        if (invocationType == Event)
+        {
+            // An event's caller is told it was taken and never sees the reply.
+            context.Response.StatusCode = 202;
             return;
         }
         context.Response.Headers["X-Amz-Executed-Version"] = "$LATEST";
