@@ -27,11 +27,14 @@ public sealed class ServerUnderTest : IDisposable
         foreach (var argument in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"),
-                     "--urls", "http://127.0.0.1:0", "--db", database, "--data-dir", dataDirectory,
+                     "--urls", "http://127.0.0.1:0", "--data-dir", dataDirectory,
                  })
         {
             start.ArgumentList.Add(argument);
         }
+        // The environment, not the command line, so that a connection string's password stays out of the
+        // process list.
+        start.Environment["Backend__Database"] = database;
         var process = Process.Start(start)!;
         if (cores is not null)
         {

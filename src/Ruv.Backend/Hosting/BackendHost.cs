@@ -23,8 +23,14 @@ public static class BackendHost
     private static readonly Dictionary<string, string> CommandLineSwitches = new()
     {
         ["--db"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.Database),
+        ["--db-file"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.DatabaseFile),
         ["--data-dir"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.DataDirectory),
     };
+
+    private const string Usage =
+        "Use --urls URL, --db SQLITE-PATH, --db-file FILE (a file holding the database setting, for example a "
+        + "PostgreSQL connection string), --data-dir DIR or --Backend:Setting VALUE. Relative paths are taken "
+        + "from the working directory (with dotnet run, the folder it was typed in).";
 
     /// <summary>
     /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
@@ -45,7 +51,7 @@ public static class BackendHost
 
     /// <summary>
     /// The server program's backend: settings from the settings file, environment variables and the command
-    /// line (--urls, --db, --data-dir, or any --Backend:Name value).
+    /// line (--urls, --db, --db-file, --data-dir, or any --Backend:Name value).
     /// </summary>
     public static Task<RunningBackend> StartServerAsync(string[] args, CancellationToken cancellationToken) =>
         StartAsync(configuration =>
@@ -59,9 +65,15 @@ public static class BackendHost
     {
         if (UnknownArgument(args) is { } unknown)
         {
+            await Console.Error.WriteLineAsync($"Unknown option '{unknown}'. {Usage}");
+            return 2;
+        }
+        if (ConnectionStringArgument(args))
+        {
             await Console.Error.WriteLineAsync(
-                $"Unknown option '{unknown}'. Use --urls URL, --db PATH-OR-CONNECTION-STRING, --data-dir DIR "
-                + "or --Backend:Setting VALUE.");
+                "A PostgreSQL connection string on the command line shows its password to everyone who can list "
+                + "processes. Put it in the Backend__Database environment variable or in a file named by --db-file "
+                + "(readable by the server's user only); --db takes SQLite paths.");
             return 2;
         }
         RunningBackend backend;
@@ -178,8 +190,21 @@ public static class BackendHost
         }
     }
 
-    private static string DatabaseOf(BackendSettings settings) =>
-        settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
+    private static string DatabaseOf(BackendSettings settings)
+    {
+        if (settings.DatabaseFile.Length > 0)
+        {
+            if (settings.Database.Length > 0)
+            {
+                throw new ArgumentException("Give the database either directly or in a file (--db-file), not both.");
+            }
+            var fromFile = File.ReadAllText(settings.DatabaseFile).Trim();
+            return fromFile.Length > 0
+                ? fromFile
+                : throw new ArgumentException($"The database file '{settings.DatabaseFile}' is empty.");
+        }
+        return settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
+    }
 
     private static string DataDirectoryOf(BackendSettings settings) =>
         settings.DataDirectory.Length > 0 ? settings.DataDirectory : "data";
@@ -194,6 +219,26 @@ public static class BackendHost
             ? settings.ServerKeyFile
             : Path.Combine(DataDirectoryOf(settings), "server.key");
         return ServerKeyFile.ReadOrCreate(path, ServerKey.Generate);
+    }
+
+    /// <summary>Whether the command line gives the database as a PostgreSQL connection string.</summary>
+    private static bool ConnectionStringArgument(string[] args)
+    {
+        var databaseKey = "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.Database);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var parts = args[i].Split('=', 2);
+            if (parts[0] != "--db" && !parts[0].Equals(databaseKey, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+            var value = parts.Length == 2 ? parts[1] : i + 1 < args.Length ? args[i + 1] : "";
+            if (BackendStores.IsPostgres(value))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string? UnknownArgument(string[] args)

@@ -20,6 +20,12 @@ public sealed class BackendSettings
     /// <summary>A PostgreSQL connection string (with Host=...) or a SQLite file path; empty for DataDirectory/backend.db.</summary>
     public string Database { get; set; } = "";
 
+    /// <summary>
+    /// A file whose text is the database setting, so that a connection string with a password stays off the
+    /// command line; empty when <see cref="Database"/> is given instead.
+    /// </summary>
+    public string DatabaseFile { get; set; } = "";
+
     /// <summary>Holds the SQLite file and the generated server key.</summary>
     public string DataDirectory { get; set; } = "";
 
