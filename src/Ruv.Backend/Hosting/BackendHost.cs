@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -44,6 +43,9 @@ public static class BackendHost
             ["Backend:DataDirectory"] = dataDir,
             ["Backend:Database"] = Path.Combine(dataDir, "backend.db"),
             ["Logging:LogLevel:Default"] = "Warning",
+            // One player on their own machine: limits that only a runaway program could reach.
+            ["Backend:GetIdBurst"] = "1000",
+            ["Backend:GetIdsPerMinute"] = "6000",
         };
         return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
             jsonLogs: false, cancellationToken);
@@ -126,6 +128,8 @@ public static class BackendHost
         }
         var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
 
+        builder.Services.AddRateLimiter(options =>
+            IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -162,7 +166,13 @@ public static class BackendHost
 
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
-            var identity = new IdentityEndpoint(store, tokens, pool, clock, loggers.CreateLogger<IdentityEndpoint>());
+            if (settings.UnusedIdentityRetentionHours <= 0)
+            {
+                throw new ArgumentException("UnusedIdentityRetentionHours must be above zero.");
+            }
+            var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
+                clock, loggers.CreateLogger<UnusedIdentityCleanup>());
+            var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
                 loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
@@ -170,6 +180,7 @@ public static class BackendHost
                 context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
                 return next(context);
             });
+            app.UseRateLimiter();
             var health = new HealthEndpoints(store);
             app.MapGet(HealthEndpoints.LivenessRoute, health.LivenessAsync);
             app.MapGet(HealthEndpoints.ReadinessRoute, health.ReadinessAsync);
@@ -181,7 +192,7 @@ public static class BackendHost
             loggers.CreateLogger(typeof(BackendHost)).LogInformation(
                 "The backend listens on {Url} with a {Store} store", baseUrl,
                 BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
-            return new RunningBackend(app, store, baseUrl, pool.Id, pool.Region);
+            return new RunningBackend(app, store, cleanup, baseUrl, pool.Id, pool.Region);
         }
         catch
         {

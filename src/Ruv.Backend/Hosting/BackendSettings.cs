@@ -44,4 +44,13 @@ public sealed class BackendSettings
 
     /// <summary>For SQLite: past this size the write-ahead log is copied into the database and truncated.</summary>
     public double SqliteLogLimitMegabytes { get; set; }
+
+    /// <summary>GetId calls one client address may make at once before the steady rate applies.</summary>
+    public int GetIdBurst { get; set; }
+
+    /// <summary>GetId calls a client address may make a minute, after its burst.</summary>
+    public double GetIdsPerMinute { get; set; }
+
+    /// <summary>Identities that never started a player are removed this long after they were handed out.</summary>
+    public double UnusedIdentityRetentionHours { get; set; }
 }

@@ -13,6 +13,12 @@ internal interface IBackendStore : IAsyncDisposable
 
     Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken);
 
+    /// <summary>
+    /// Removes up to <paramref name="limit"/> identities handed out before the given time that never started a
+    /// player; returns how many went.
+    /// </summary>
+    Task<int> RemoveUnusedIdentitiesAsync(long handedOutBeforeMillis, int limit, CancellationToken cancellationToken);
+
     Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken);
 
     /// <summary>Reads the player, creating them with a balance of 0 and the given code when unknown.</summary>

@@ -82,6 +82,23 @@ internal abstract class SqlBackendStore : IBackendStore
             return true;
         }, cancellationToken);
 
+    public Task<int> RemoveUnusedIdentitiesAsync(long handedOutBeforeMillis, int limit, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                """
+                DELETE FROM identities WHERE identity_hash IN (
+                    SELECT i.identity_hash FROM identities i
+                    WHERE i.created_at < @before
+                      AND NOT EXISTS (SELECT 1 FROM players p WHERE p.identity_hash = i.identity_hash)
+                    LIMIT @limit)
+                """,
+                ("before", handedOutBeforeMillis), ("limit", limit));
+            var removed = await command.ExecuteNonQueryAsync(ct);
+            await transaction.CommitAsync(ct);
+            return removed;
+        }, cancellationToken);
+
     public async Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken)
     {
         await using var connection = await OpenReadConnectionAsync(cancellationToken);

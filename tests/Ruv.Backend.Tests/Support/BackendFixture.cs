@@ -53,6 +53,9 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:ScoreBoardCacheSeconds"] = "600",
             // Failures the tests cause on purpose would otherwise fill the test output.
             ["Logging:LogLevel:Default"] = "None",
+            // Every test here comes from one loopback address; the limits have tests of their own.
+            ["Backend:GetIdBurst"] = "1000000",
+            ["Backend:GetIdsPerMinute"] = "1000000",
         };
         foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
         {

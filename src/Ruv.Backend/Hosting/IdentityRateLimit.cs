@@ -1,0 +1,34 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.RateLimiting;
+using Ruv.Backend.Protocol;
+
+namespace Ruv.Backend.Hosting;
+
+/// <summary>
+/// GetId hands out identities to anyone, so each client address gets a token bucket of them: a burst, then a
+/// steady rate. Refusals have the identity service's throttling shape. Other calls pass unlimited here.
+/// </summary>
+internal static class IdentityRateLimit
+{
+    public static void Configure(RateLimiterOptions options, int burst, double perMinute)
+    {
+        var bucket = TokenBuckets.Options(burst, perMinute);
+        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
+            IsGetId(context)
+                ? RateLimitPartition.GetTokenBucketLimiter(ClientAddress(context), _ => bucket)
+                : RateLimitPartition.GetNoLimiter(IPAddress.None));
+        options.OnRejected = (rejected, _) => new ValueTask(ProtocolReplies.WriteJson11ErrorAsync(
+            rejected.HttpContext, 400, "TooManyRequestsException", "Rate exceeded"));
+    }
+
+    private static bool IsGetId(HttpContext context) =>
+        context.Request.Path == "/" && HttpMethods.IsPost(context.Request.Method)
+        && context.Request.Headers["X-Amz-Target"] == IdentityEndpoint.TargetPrefix + "GetId";
+
+    private static IPAddress ClientAddress(HttpContext context) =>
+        context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped
+            ? mapped.MapToIPv4()
+            : context.Connection.RemoteIpAddress ?? IPAddress.None;
+}
