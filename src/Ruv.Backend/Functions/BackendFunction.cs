@@ -8,6 +8,12 @@ internal abstract class BackendFunction
 {
     public abstract string Name { get; }
 
+    /// <summary>Whether a call changes balances or pieces, so that a repeat of it must not run again.</summary>
+    public virtual bool Writes => false;
+
+    /// <summary>The function's refusal with the given message, in its own reply shape.</summary>
+    public byte[] RefusalOf(string message) => Refusal(message);
+
     public async Task<byte[]> InvokeAsync(ReadOnlyMemory<byte> payload, string identityHash, CancellationToken cancellationToken)
     {
         try

@@ -14,6 +14,8 @@ internal sealed class BuyFunction(IBackendStore store, PriceList prices, TimePro
 
     public override string Name => FunctionName;
 
+    public override bool Writes => true;
+
     protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
     {
         var buy = new AwsRequestBuy(TextRules.PlayerId(request), request.Int32("productid"));

@@ -13,6 +13,8 @@ internal sealed class GameoverFunction(IBackendStore store, ScoreBoardCache scor
 
     public override string Name => FunctionName;
 
+    public override bool Writes => true;
+
     protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
     {
         var gameover = new AwsRequestGameover(

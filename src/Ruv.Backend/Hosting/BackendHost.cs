@@ -1,3 +1,4 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
@@ -46,6 +47,10 @@ public static class BackendHost
             // One player on their own machine: limits that only a runaway program could reach.
             ["Backend:GetIdBurst"] = "1000",
             ["Backend:GetIdsPerMinute"] = "6000",
+            ["Backend:GameoverBurst"] = "1000",
+            ["Backend:GameoversPerMinute"] = "6000",
+            ["Backend:BuyBurst"] = "1000",
+            ["Backend:BuysPerMinute"] = "6000",
         };
         return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
             jsonLogs: false, cancellationToken);
@@ -173,8 +178,18 @@ public static class BackendHost
             var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
                 clock, loggers.CreateLogger<UnusedIdentityCleanup>());
             var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
-            var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
-                loggers.CreateLogger<InvokeEndpoint>());
+            if (settings.ServedRequestCapacity < 1)
+            {
+                throw new ArgumentException("ServedRequestCapacity must be at least 1.");
+            }
+            var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
+            {
+                [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
+                [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
+            });
+            app.Lifetime.ApplicationStopped.Register(limits.Dispose);
+            var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool, store,
+                new ServedRequests(settings.ServedRequestCapacity), limits, clock, loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
             {
                 context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");

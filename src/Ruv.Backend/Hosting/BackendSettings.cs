@@ -53,4 +53,17 @@ public sealed class BackendSettings
 
     /// <summary>Identities that never started a player are removed this long after they were handed out.</summary>
     public double UnusedIdentityRetentionHours { get; set; }
+
+    /// <summary>Gameovers one identity may send at once before the steady rate applies.</summary>
+    public int GameoverBurst { get; set; }
+
+    public double GameoversPerMinute { get; set; }
+
+    /// <summary>Purchases one identity may make at once before the steady rate applies.</summary>
+    public int BuyBurst { get; set; }
+
+    public double BuysPerMinute { get; set; }
+
+    /// <summary>How many served writes are kept in memory so that their repeats get the first reply.</summary>
+    public int ServedRequestCapacity { get; set; }
 }

@@ -1,9 +1,11 @@
+using System.Data.Common;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
 using Ruv.Backend.Functions;
 using Ruv.Backend.Security;
+using Ruv.Backend.Storage;
 
 namespace Ruv.Backend.Protocol;
 
@@ -14,8 +16,12 @@ namespace Ruv.Backend.Protocol;
 /// </summary>
 internal sealed class InvokeEndpoint(
     IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
-    ILogger<InvokeEndpoint> logger)
+    IBackendStore store, ServedRequests served, WriteLimits limits, TimeProvider clock, ILogger<InvokeEndpoint> logger)
 {
+    // How long a repeat waits for the reply of a first call that another server is still serving.
+    private static readonly TimeSpan OtherServerWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan OtherServerPoll = TimeSpan.FromMilliseconds(20);
+
     public const string Route = "/2015-03-31/functions/{functionName}/invocations";
     private const string RequestResponse = "RequestResponse";
     private const string Event = "Event";
@@ -68,7 +74,21 @@ internal sealed class InvokeEndpoint(
         byte[] reply;
         try
         {
-            reply = await function.InvokeAsync(body, identityHash, context.RequestAborted);
+            if (function.Writes)
+            {
+                var entry = served.Begin(verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
+                if (entry is null)
+                {
+                    await ProtocolReplies.WriteRestErrorAsync(context, 403, "InvalidSignatureException",
+                        "Signature expired: the server is too busy to accept requests signed this long ago; sign it again.");
+                    return;
+                }
+                reply = await ServeOnceAsync(function, body, identityHash, verification, entry, context.RequestAborted);
+            }
+            else
+            {
+                reply = await function.InvokeAsync(body, identityHash, context.RequestAborted);
+            }
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
@@ -90,6 +110,81 @@ internal sealed class InvokeEndpoint(
         }
         context.Response.Headers["X-Amz-Executed-Version"] = "$LATEST";
         await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, reply);
+    }
+
+    /// <summary>
+    /// Serves a signed write once: the first call runs it and keeps the reply, an exact repeat (on this server
+    /// or another one sharing the store) gets that reply and changes nothing.
+    /// </summary>
+    private async Task<byte[]> ServeOnceAsync(
+        BackendFunction function, byte[] body, string identityHash, Verification verification, ServedRequest entry,
+        CancellationToken cancellationToken)
+    {
+        if (!entry.IsFirst)
+        {
+            return await entry.Reply.WaitAsync(cancellationToken);
+        }
+        try
+        {
+            byte[] reply;
+            if (!limits.Allows(function.Name, identityHash))
+            {
+                reply = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+            }
+            else if (await store.ClaimRequestAsync(verification.Signature,
+                         verification.AcceptedUntil.ToUnixTimeMilliseconds(), CancellationToken.None))
+            {
+                try
+                {
+                    reply = await function.InvokeAsync(body, identityHash, CancellationToken.None);
+                }
+                catch
+                {
+                    // Nothing was changed, so the same request may be served when it comes again.
+                    await ForgetQuietlyAsync(verification.Signature);
+                    throw;
+                }
+                await store.RecordReplyAsync(verification.Signature, reply, CancellationToken.None);
+            }
+            else
+            {
+                reply = await OtherServersReplyAsync(function, verification.Signature);
+            }
+            entry.Finish(reply);
+            return reply;
+        }
+        catch (Exception failure)
+        {
+            entry.Fail(failure);
+            throw;
+        }
+    }
+
+    private async Task ForgetQuietlyAsync(string signature)
+    {
+        try
+        {
+            await store.ForgetRequestAsync(signature, CancellationToken.None);
+        }
+        catch (DbException)
+        {
+            // The store that failed the call fails this too; the claim then runs out with its signature.
+        }
+    }
+
+    private async Task<byte[]> OtherServersReplyAsync(BackendFunction function, string signature)
+    {
+        var waited = TimeSpan.Zero;
+        while (waited < OtherServerWait)
+        {
+            if (await store.ServedReplyAsync(signature, CancellationToken.None) is { } reply)
+            {
+                return reply;
+            }
+            await Task.Delay(OtherServerPoll);
+            waited += OtherServerPoll;
+        }
+        return function.RefusalOf("This request is being served already.");
     }
 
     private static SignedRequest SignedRequestOf(HttpContext context, byte[] body)

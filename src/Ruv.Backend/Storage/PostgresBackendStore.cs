@@ -7,8 +7,10 @@ namespace Ruv.Backend.Storage;
 /// The shared-server store: PostgreSQL through a pooled Npgsql data source. A gameover, the most frequent
 /// write, is one statement: balance and both score tables change together or not at all, in one round trip.
 /// </summary>
-internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBackendStore
+internal sealed class PostgresBackendStore : SqlBackendStore
 {
+    private static readonly TimeSpan ExpiredRequestsInterval = TimeSpan.FromMinutes(1);
+
     private const string GameoverStatement =
         """
         WITH paid AS (
@@ -32,13 +34,53 @@ internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBac
         SELECT money FROM paid
         """;
 
+    private readonly NpgsqlDataSource dataSource;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task housekeeping;
+
+    private PostgresBackendStore(NpgsqlDataSource dataSource)
+    {
+        this.dataSource = dataSource;
+        housekeeping = RemoveExpiredRequestsAsync(stopping.Token);
+    }
+
     // Any fixed number works; it only has to be the same for every server that shares the database.
     protected override string? MigrationLockStatement => "SELECT pg_advisory_xact_lock(5080771)";
+
+    protected override bool SharesServedRequests => true;
 
     public static PostgresBackendStore Open(string connectionString) =>
         new(NpgsqlDataSource.Create(connectionString));
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync();
+        await housekeeping;
+        stopping.Dispose();
+        await dataSource.DisposeAsync();
+    }
+
+    private async Task RemoveExpiredRequestsAsync(CancellationToken cancellationToken)
+    {
+        using var timer = new PeriodicTimer(ExpiredRequestsInterval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(cancellationToken))
+            {
+                try
+                {
+                    await RemoveExpiredRequestsAsync(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), cancellationToken);
+                }
+                catch (NpgsqlException)
+                {
+                    // The next round tries again; expired rows only take room.
+                }
+            }
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+        }
+    }
 
     public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
     {

@@ -25,6 +25,9 @@ internal abstract class SqlBackendStore : IBackendStore
     /// <summary>A statement that keeps two servers from migrating the same database at once, or null.</summary>
     protected abstract string? MigrationLockStatement { get; }
 
+    /// <summary>Whether served requests are recorded here, for several servers sharing the database.</summary>
+    protected abstract bool SharesServedRequests { get; }
+
     public Task MigrateAsync(CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
@@ -201,6 +204,63 @@ internal abstract class SqlBackendStore : IBackendStore
             await transaction.CommitAsync(ct);
             return new PurchaseResult(PurchaseStatus.Bought, new PlayerState(row!.Value.Money, row.Value.SecretCode, owned));
         }, cancellationToken);
+
+    public async Task<bool> ClaimRequestAsync(string signature, long acceptedUntilMillis, CancellationToken cancellationToken)
+    {
+        if (!SharesServedRequests)
+        {
+            return true;
+        }
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            "INSERT INTO served_requests (signature, expires_at) VALUES (@signature, @until) ON CONFLICT DO NOTHING",
+            ("signature", signature), ("until", acceptedUntilMillis));
+        return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
+    }
+
+    public async Task RecordReplyAsync(string signature, byte[] reply, CancellationToken cancellationToken)
+    {
+        if (SharesServedRequests)
+        {
+            await using var connection = await OpenReadConnectionAsync(cancellationToken);
+            await using var command = Command(connection, null,
+                "UPDATE served_requests SET reply = @reply WHERE signature = @signature",
+                ("reply", reply), ("signature", signature));
+            await command.ExecuteNonQueryAsync(cancellationToken);
+        }
+    }
+
+    public async Task<byte[]?> ServedReplyAsync(string signature, CancellationToken cancellationToken)
+    {
+        if (!SharesServedRequests)
+        {
+            return null;
+        }
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            "SELECT reply FROM served_requests WHERE signature = @signature", ("signature", signature));
+        return await command.ExecuteScalarAsync(cancellationToken) as byte[];
+    }
+
+    public async Task ForgetRequestAsync(string signature, CancellationToken cancellationToken)
+    {
+        if (SharesServedRequests)
+        {
+            await using var connection = await OpenReadConnectionAsync(cancellationToken);
+            await using var command = Command(connection, null,
+                "DELETE FROM served_requests WHERE signature = @signature AND reply IS NULL", ("signature", signature));
+            await command.ExecuteNonQueryAsync(cancellationToken);
+        }
+    }
+
+    /// <summary>Removes the served requests whose signatures have run out.</summary>
+    protected async Task RemoveExpiredRequestsAsync(long nowMillis, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            "DELETE FROM served_requests WHERE expires_at < @now", ("now", nowMillis));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
 
     public async Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken)
     {

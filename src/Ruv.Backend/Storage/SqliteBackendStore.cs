@@ -39,6 +39,9 @@ internal sealed class SqliteBackendStore : SqlBackendStore
 
     protected override string? MigrationLockStatement => null;
 
+    // One process serves a SQLite file; it keeps its served requests in memory.
+    protected override bool SharesServedRequests => false;
+
     /// <param name="logLimitBytes">The size past which the write-ahead log is copied back and truncated.</param>
     public static async Task<SqliteBackendStore> OpenAsync(string path, long logLimitBytes, CancellationToken cancellationToken)
     {

@@ -8,7 +8,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     public async Task Of_200_parallel_purchases_of_one_piece_with_money_for_one_exactly_one_succeeds()
     {
         var product = Prices.Dearest;
-        var player = await Fixture.NewPlayerAsync(money: product.price);
+        var player = await Fixture.NewPlayerAsync(money: product.price, SigningTimes.Distinct(Fixture.Clock));
 
         var replies = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ =>
             player.CallAsync(FunctionNames.Buy, Requests.Buy(player.Id, product.id))));
@@ -21,7 +21,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     [SkippableFact]
     public async Task A_thousand_parallel_gameovers_of_one_CD_raise_the_balance_by_exactly_a_thousand()
     {
-        var player = await Fixture.NewPlayerAsync(money: 25);
+        var player = await Fixture.NewPlayerAsync(money: 25, SigningTimes.Distinct(Fixture.Clock));
         var name = ScoreRows.UniqueName("PAR");
 
         var replies = await Task.WhenAll(Enumerable.Range(0, 1000).Select(i =>
@@ -37,7 +37,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     public async Task Parallel_purchases_of_every_piece_and_gameovers_never_take_the_balance_below_zero()
     {
         var start = Prices.All.Sum(p => p.price) / 2;
-        var player = await Fixture.NewPlayerAsync(money: start);
+        var player = await Fixture.NewPlayerAsync(money: start, SigningTimes.Distinct(Fixture.Clock));
 
         var buys = Prices.All.SelectMany(product => Enumerable.Range(0, 10).Select(_ =>
             player.CallAsync(FunctionNames.Buy, Requests.Buy(player.Id, product.id)))).ToList();

@@ -56,6 +56,10 @@ public abstract class BackendFixture : IAsyncLifetime
             // Every test here comes from one loopback address; the limits have tests of their own.
             ["Backend:GetIdBurst"] = "1000000",
             ["Backend:GetIdsPerMinute"] = "1000000",
+            ["Backend:GameoverBurst"] = "1000000",
+            ["Backend:GameoversPerMinute"] = "1000000",
+            ["Backend:BuyBurst"] = "1000000",
+            ["Backend:BuysPerMinute"] = "1000000",
         };
         foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
         {
@@ -77,19 +81,25 @@ public abstract class BackendFixture : IAsyncLifetime
         }
     }
 
-    public BackendClient NewClient() => new(Http, Backend.BaseUrl, Backend.Region, Clock.GetUtcNow);
+    /// <param name="signingClock">The time the client signs with; the fixture's clock unless given.</param>
+    public BackendClient NewClient(Func<DateTimeOffset>? signingClock = null) =>
+        new(Http, Backend.BaseUrl, Backend.Region, signingClock ?? Clock.GetUtcNow);
 
-    public async Task<BackendClient> SignedInClientAsync()
+    public async Task<BackendClient> SignedInClientAsync(Func<DateTimeOffset>? signingClock = null)
     {
-        var client = NewClient();
+        var client = NewClient(signingClock);
         await client.SignInAsync(Backend.IdentityPoolId);
         return client;
     }
 
-    /// <summary>A signed-in client with a fresh player that has called startup.</summary>
-    public async Task<TestPlayer> NewPlayerAsync(int money = 0)
+    /// <summary>
+    /// A signed-in client with a fresh player that has called startup. Give <paramref name="signingClock"/>
+    /// (e.g. <see cref="SigningTimes.Distinct"/>) when the same call is sent many times at once and each is meant
+    /// to count: a repeat with the same signature gets the first reply.
+    /// </summary>
+    public async Task<TestPlayer> NewPlayerAsync(int money = 0, Func<DateTimeOffset>? signingClock = null)
     {
-        var player = new TestPlayer(await SignedInClientAsync(), "player-" + Guid.NewGuid().ToString("N"));
+        var player = new TestPlayer(await SignedInClientAsync(signingClock), "player-" + Guid.NewGuid().ToString("N"));
         var startup = await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
         Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
         if (money > 0)

@@ -1,6 +1,6 @@
 using System.Threading.RateLimiting;
 
-namespace Ruv.Backend.Hosting;
+namespace Ruv.Backend.Protocol;
 
 /// <summary>Token bucket settings from a burst and a steady rate per minute; calls past them are refused, not queued.</summary>
 internal static class TokenBuckets
