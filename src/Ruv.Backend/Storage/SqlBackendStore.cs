@@ -10,6 +10,36 @@ internal abstract class SqlBackendStore : IBackendStore
 {
     private const int SecretCodeAttempts = 8;
 
+    /// <summary>A gameover's balance change; answers the new balance, or nothing when refused.</summary>
+    public const string PayStatement =
+        """
+        UPDATE players SET money = money + @money
+        WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
+        RETURNING money
+        """;
+
+    /// <summary>A gameover's entry in the all-time table, kept only when it beats the player's best.</summary>
+    public const string AllTimeBestStatement =
+        """
+        INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
+        VALUES (@player, @name, @score, @hatt, @topp, @bott, @at)
+        ON CONFLICT (player_id) DO UPDATE SET
+            name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+            bott = excluded.bott, achieved_at = excluded.achieved_at
+        WHERE excluded.score > scores_all_time.score
+        """;
+
+    /// <summary>A gameover's entry in the week's table, kept only when it beats the player's best of the week.</summary>
+    public const string WeeklyBestStatement =
+        """
+        INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
+        VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at)
+        ON CONFLICT (week_start, player_id) DO UPDATE SET
+            name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+            bott = excluded.bott, achieved_at = excluded.achieved_at
+        WHERE excluded.score > scores_weekly.score
+        """;
+
     public abstract ValueTask DisposeAsync();
 
     /// <summary>Opens a connection for reads that need no transaction.</summary>
@@ -145,29 +175,7 @@ internal abstract class SqlBackendStore : IBackendStore
         throw new InvalidOperationException("No free personal code was found for a new player.");
     }
 
-    public virtual Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction, ct) =>
-        {
-            await using var update = Command(connection, transaction,
-                """
-                UPDATE players SET money = money + @money
-                WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
-                RETURNING money
-                """,
-                ("money", entry.Money), ("player", entry.PlayerId), ("identity", entry.IdentityHash));
-            var money = await update.ExecuteScalarAsync(ct);
-            if (money is null)
-            {
-                return new GameoverResult(RefusalOf(await ReadPlayerRowAsync(connection, transaction, entry.PlayerId, ct), entry), 0);
-            }
-            if (entry.Name.Length > 0)
-            {
-                await RecordAllTimeBestAsync(connection, transaction, entry, ct);
-                await RecordWeeklyBestAsync(connection, transaction, entry, ct);
-            }
-            await transaction.CommitAsync(ct);
-            return new GameoverResult(GameoverStatus.Done, Convert.ToInt32(money));
-        }, cancellationToken);
+    public abstract Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
     public Task<PurchaseResult> BuyAsync(
         string playerId, string identityHash, int productId, int price, long nowMillis,
@@ -402,40 +410,6 @@ internal abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteScalarAsync(cancellationToken) is null
             ? PurchaseStatus.NotEnoughMoney
             : PurchaseStatus.AlreadyOwned;
-    }
-
-    private static async Task RecordAllTimeBestAsync(
-        DbConnection connection, DbTransaction transaction, GameoverEntry entry, CancellationToken cancellationToken)
-    {
-        await using var command = Command(connection, transaction,
-            """
-            INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
-            VALUES (@player, @name, @score, @hatt, @topp, @bott, @at)
-            ON CONFLICT (player_id) DO UPDATE SET
-                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-                bott = excluded.bott, achieved_at = excluded.achieved_at
-            WHERE excluded.score > scores_all_time.score
-            """,
-            ("player", entry.PlayerId), ("name", entry.Name), ("score", entry.Score),
-            ("hatt", entry.Hat), ("topp", entry.Top), ("bott", entry.Bottom), ("at", entry.NowMillis));
-        await command.ExecuteNonQueryAsync(cancellationToken);
-    }
-
-    private static async Task RecordWeeklyBestAsync(
-        DbConnection connection, DbTransaction transaction, GameoverEntry entry, CancellationToken cancellationToken)
-    {
-        await using var command = Command(connection, transaction,
-            """
-            INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
-            VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at)
-            ON CONFLICT (week_start, player_id) DO UPDATE SET
-                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-                bott = excluded.bott, achieved_at = excluded.achieved_at
-            WHERE excluded.score > scores_weekly.score
-            """,
-            ("week", entry.WeekStart), ("player", entry.PlayerId), ("name", entry.Name), ("score", entry.Score),
-            ("hatt", entry.Hat), ("topp", entry.Top), ("bott", entry.Bottom), ("at", entry.NowMillis));
-        await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
     private static async Task<IReadOnlyList<ScoreEntry>> ReadScoreTableAsync(

@@ -27,6 +27,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     private readonly string logPath;
     private readonly long logLimitBytes;
     private int writesSinceLogCheck;
+    private SqliteGameoverStatements? gameover;
 
     private SqliteBackendStore(string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes)
     {
@@ -69,6 +70,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await stopping.CancelAsync();
         await checkpoints;
         stopping.Dispose();
+        gameover?.Dispose();
         await writer.DisposeAsync();
         writeTurn.Dispose();
         // Pooled readers keep the file open until their pool is cleared.
@@ -96,6 +98,32 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {
         }
+    }
+
+    public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        long? money;
+        await writeTurn.WaitAsync(cancellationToken);
+        try
+        {
+            // Prepared on first use, once the schema is in place.
+            gameover ??= new SqliteGameoverStatements(writer);
+            try
+            {
+                money = gameover.Run(entry);
+            }
+            finally
+            {
+                KeepLogBounded();
+            }
+        }
+        finally
+        {
+            writeTurn.Release();
+        }
+        return money is { } balance
+            ? new GameoverResult(GameoverStatus.Done, (int)balance)
+            : new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0);
     }
 
     protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken)
