@@ -14,6 +14,8 @@ public sealed class BackendTarget
     private static readonly byte[] SucceededReply = "{\"success\":true"u8.ToArray();
     private static readonly byte[] ScoresReply = "{\"succeed\":true"u8.ToArray();
 
+    private static readonly byte[] ProductsPayload = "{\"which\":\"all\"}"u8.ToArray();
+
     private readonly HttpClient http;
     private readonly Uri health;
     private readonly (BackendClient Client, string PlayerId)[] workers;
@@ -25,7 +27,16 @@ public sealed class BackendTarget
         this.workers = workers;
     }
 
-    public static async Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize)
+    public string Region { get; private init; } = "";
+
+    public string IdentityPoolId { get; private init; } = "";
+
+    public static Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize) =>
+        PrepareAsync(http, [baseUrl], workerCount, scoreBoardSize);
+
+    /// <summary>Every worker's calls go to the servers in turn, so one identity is served by all of them.</summary>
+    public static async Task<BackendTarget> PrepareAsync(
+        HttpClient http, IReadOnlyList<Uri> baseUrls, int workerCount, int scoreBoardSize)
     {
         // The server program reads the same settings file, copied beside the bench.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "backend.appsettings.json")));
@@ -34,13 +45,13 @@ public sealed class BackendTarget
         var identityPoolId = backend.GetProperty("IdentityPoolId").GetString()!;
         var workers = await Task.WhenAll(Enumerable.Range(0, Math.Max(workerCount, scoreBoardSize)).Select(async i =>
         {
-            var client = new BackendClient(http, baseUrl, region);
+            var client = new BackendClient(http, baseUrls, region);
             await client.SignInAsync(identityPoolId);
             var playerId = $"bench-{i}-{Guid.NewGuid():N}";
             await client.InvokeAsync("dadevev_startup", $$"""{"id":"{{playerId}}","version":"1.0"}""");
             return (client, playerId);
         }));
-        var target = new BackendTarget(http, baseUrl, workers);
+        var target = new BackendTarget(http, baseUrls[0], workers) { Region = region, IdentityPoolId = identityPoolId };
         var filled = await Task.WhenAll(Enumerable.Range(0, scoreBoardSize).Select(target.GameoverAsync));
         if (!filled.All(right => right))
         {
@@ -65,6 +76,23 @@ public sealed class BackendTarget
         var payload = Encoding.UTF8.GetBytes(
             $$"""{"id":"{{playerId}}","name":"BENCH{{worker % 1000}}","new_score":{{Random.Shared.Next(1_000_000)}},"new_money":1,"hatt":2,"topp":4,"bott":5}""");
         return CallAsync(worker, "dadevev_gameover", payload, SucceededReply);
+    }
+
+    /// <summary>
+    /// A mix like many players' games: of every ten calls four getscores, three gameovers, two startups and
+    /// one getproducts.
+    /// </summary>
+    public Task<bool> MixAsync(long call)
+    {
+        var worker = (int)(call % workers.Length);
+        return (call % 10) switch
+        {
+            < 4 => GetScoresAsync(worker),
+            < 7 => GameoverAsync(worker),
+            < 9 => CallAsync(worker, "dadevev_startup",
+                Encoding.UTF8.GetBytes($$"""{"id":"{{workers[worker].PlayerId}}","version":"1.0"}"""), SucceededReply),
+            _ => CallAsync(worker, "dadevev_getproducts", ProductsPayload, SucceededReply),
+        };
     }
 
     private async Task<bool> CallAsync(int worker, string function, byte[] payload, byte[] rightStart)

@@ -188,7 +188,7 @@ public static class BackendHost
                 [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
             });
             app.Lifetime.ApplicationStopped.Register(limits.Dispose);
-            var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool, store,
+            var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
                 new ServedRequests(settings.ServedRequestCapacity), limits, clock, loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
             {

@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -16,12 +15,8 @@ namespace Ruv.Backend.Protocol;
 /// </summary>
 internal sealed class InvokeEndpoint(
     IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
-    IBackendStore store, ServedRequests served, WriteLimits limits, TimeProvider clock, ILogger<InvokeEndpoint> logger)
+    ServedRequests served, WriteLimits limits, TimeProvider clock, ILogger<InvokeEndpoint> logger)
 {
-    // How long a repeat waits for the reply of a first call that another server is still serving.
-    private static readonly TimeSpan OtherServerWait = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan OtherServerPoll = TimeSpan.FromMilliseconds(20);
-
     public const string Route = "/2015-03-31/functions/{functionName}/invocations";
     private const string RequestResponse = "RequestResponse";
     private const string Event = "Event";
@@ -71,6 +66,8 @@ internal sealed class InvokeEndpoint(
             return;
         }
 
+        var caller = new Caller(identityHash,
+            new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
         byte[] reply;
         try
         {
@@ -83,11 +80,11 @@ internal sealed class InvokeEndpoint(
                         "Signature expired: the server is too busy to accept requests signed this long ago; sign it again.");
                     return;
                 }
-                reply = await ServeOnceAsync(function, body, identityHash, verification, entry, context.RequestAborted);
+                reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
             }
             else
             {
-                reply = await function.InvokeAsync(body, identityHash, context.RequestAborted);
+                reply = await function.InvokeAsync(body, caller, context.RequestAborted);
             }
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
@@ -113,12 +110,12 @@ internal sealed class InvokeEndpoint(
     }
 
     /// <summary>
-    /// Serves a signed write once: the first call runs it and keeps the reply, an exact repeat (on this server
-    /// or another one sharing the store) gets that reply and changes nothing.
+    /// Serves a signed write once on this server: the first call runs it and keeps the reply, an exact repeat
+    /// gets that reply (waiting for it while the first is still under way) and changes nothing. Servers sharing
+    /// a store also refuse each other's repeats there.
     /// </summary>
     private async Task<byte[]> ServeOnceAsync(
-        BackendFunction function, byte[] body, string identityHash, Verification verification, ServedRequest entry,
-        CancellationToken cancellationToken)
+        BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
     {
         if (!entry.IsFirst)
         {
@@ -126,30 +123,9 @@ internal sealed class InvokeEndpoint(
         }
         try
         {
-            byte[] reply;
-            if (!limits.Allows(function.Name, identityHash))
-            {
-                reply = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
-            }
-            else if (await store.ClaimRequestAsync(verification.Signature,
-                         verification.AcceptedUntil.ToUnixTimeMilliseconds(), CancellationToken.None))
-            {
-                try
-                {
-                    reply = await function.InvokeAsync(body, identityHash, CancellationToken.None);
-                }
-                catch
-                {
-                    // Nothing was changed, so the same request may be served when it comes again.
-                    await ForgetQuietlyAsync(verification.Signature);
-                    throw;
-                }
-                await store.RecordReplyAsync(verification.Signature, reply, CancellationToken.None);
-            }
-            else
-            {
-                reply = await OtherServersReplyAsync(function, verification.Signature);
-            }
+            var reply = limits.Allows(function.Name, caller.IdentityHash)
+                ? await function.InvokeAsync(body, caller, CancellationToken.None)
+                : function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
             entry.Finish(reply);
             return reply;
         }
@@ -158,33 +134,6 @@ internal sealed class InvokeEndpoint(
             entry.Fail(failure);
             throw;
         }
-    }
-
-    private async Task ForgetQuietlyAsync(string signature)
-    {
-        try
-        {
-            await store.ForgetRequestAsync(signature, CancellationToken.None);
-        }
-        catch (DbException)
-        {
-            // The store that failed the call fails this too; the claim then runs out with its signature.
-        }
-    }
-
-    private async Task<byte[]> OtherServersReplyAsync(BackendFunction function, string signature)
-    {
-        var waited = TimeSpan.Zero;
-        while (waited < OtherServerWait)
-        {
-            if (await store.ServedReplyAsync(signature, CancellationToken.None) is { } reply)
-            {
-                return reply;
-            }
-            await Task.Delay(OtherServerPoll);
-            waited += OtherServerPoll;
-        }
-        return function.RefusalOf("This request is being served already.");
     }
 
     private static SignedRequest SignedRequestOf(HttpContext context, byte[] body)

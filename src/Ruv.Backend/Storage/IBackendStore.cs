@@ -28,24 +28,10 @@ internal interface IBackendStore : IAsyncDisposable
 
     Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
+    /// <summary>A store shared by several servers records <paramref name="request"/> with the purchase.</summary>
     Task<PurchaseResult> BuyAsync(
-        string playerId, string identityHash, int productId, int price, long nowMillis,
+        string playerId, string identityHash, int productId, int price, long nowMillis, RequestKey request,
         CancellationToken cancellationToken);
-
-    /// <summary>
-    /// Records that the signed request is being served, for every server sharing this store; false when it
-    /// was recorded before. A store serving one process only records nothing and answers true.
-    /// </summary>
-    Task<bool> ClaimRequestAsync(string signature, long acceptedUntilMillis, CancellationToken cancellationToken);
-
-    /// <summary>Keeps the reply of a claimed request for its repeats.</summary>
-    Task RecordReplyAsync(string signature, byte[] reply, CancellationToken cancellationToken);
-
-    /// <summary>The reply kept for a claimed request, or null while it is still being served.</summary>
-    Task<byte[]?> ServedReplyAsync(string signature, CancellationToken cancellationToken);
-
-    /// <summary>Drops the claim of a request that failed without changing anything.</summary>
-    Task ForgetRequestAsync(string signature, CancellationToken cancellationToken);
 
     Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken);
 }

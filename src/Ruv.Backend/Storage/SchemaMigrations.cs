@@ -66,12 +66,13 @@ internal static class SchemaMigrations
             // For finding identities that never started a player.
             "CREATE INDEX identities_created ON identities (created_at)",
             "CREATE INDEX players_identity ON players (identity_hash)",
-            // Signed writes already served, so that a repeat gets the first reply; shared by servers.
+            // Signed writes already served, by servers sharing the database, so that a repeat changes nothing;
+            // money is the balance a gameover answered (null when refused).
             """
             CREATE TABLE served_requests (
                 signature TEXT PRIMARY KEY,
                 expires_at BIGINT NOT NULL,
-                reply BYTEA)
+                money BIGINT)
             """,
             "CREATE INDEX served_requests_expiry ON served_requests (expires_at)",
         ]),

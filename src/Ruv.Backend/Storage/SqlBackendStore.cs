@@ -177,11 +177,16 @@ internal abstract class SqlBackendStore : IBackendStore
 
     public abstract Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
-    public Task<PurchaseResult> BuyAsync(
-        string playerId, string identityHash, int productId, int price, long nowMillis,
-        CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction, ct) =>
+    public async Task<PurchaseResult> BuyAsync(
+        string playerId, string identityHash, int productId, int price, long nowMillis, RequestKey request,
+        CancellationToken cancellationToken)
+    {
+        var result = await WriteAsync(async (connection, transaction, ct) =>
         {
+            if (SharesServedRequests && !await RecordRequestAsync(connection, transaction, request, null, ct))
+            {
+                return new PurchaseResult(PurchaseStatus.Repeated, null);
+            }
             await using var charge = Command(connection, transaction,
                 """
                 UPDATE players SET money = money - @price
@@ -212,53 +217,36 @@ internal abstract class SqlBackendStore : IBackendStore
             await transaction.CommitAsync(ct);
             return new PurchaseResult(PurchaseStatus.Bought, new PlayerState(row!.Value.Money, row.Value.SecretCode, owned));
         }, cancellationToken);
-
-    public async Task<bool> ClaimRequestAsync(string signature, long acceptedUntilMillis, CancellationToken cancellationToken)
-    {
-        if (!SharesServedRequests)
+        switch (result.Status)
         {
-            return true;
+            case PurchaseStatus.Repeated:
+                var player = await ReadPlayerAsync(playerId, cancellationToken);
+                return result with { Player = player?.IdentityHash == identityHash ? player.Value.State : null };
+            case PurchaseStatus.Bought:
+                return result;
+            default:
+                if (SharesServedRequests)
+                {
+                    // The refusal rolled the record back with everything else; a repeat must not be served later.
+                    await using var connection = await OpenReadConnectionAsync(cancellationToken);
+                    await RecordRequestAsync(connection, null, request, null, cancellationToken);
+                }
+                return result;
         }
-        await using var connection = await OpenReadConnectionAsync(cancellationToken);
-        await using var command = Command(connection, null,
-            "INSERT INTO served_requests (signature, expires_at) VALUES (@signature, @until) ON CONFLICT DO NOTHING",
-            ("signature", signature), ("until", acceptedUntilMillis));
+    }
+
+    /// <summary>Records a served request; false when it was recorded before (by any server).</summary>
+    protected static async Task<bool> RecordRequestAsync(
+        DbConnection connection, DbTransaction? transaction, RequestKey request, long? money,
+        CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction,
+            """
+            INSERT INTO served_requests (signature, expires_at, money) VALUES (@signature, @until, @money)
+            ON CONFLICT DO NOTHING
+            """,
+            ("signature", request.Signature), ("until", request.AcceptedUntilMillis), ("money", (object?)money ?? DBNull.Value));
         return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
-    }
-
-    public async Task RecordReplyAsync(string signature, byte[] reply, CancellationToken cancellationToken)
-    {
-        if (SharesServedRequests)
-        {
-            await using var connection = await OpenReadConnectionAsync(cancellationToken);
-            await using var command = Command(connection, null,
-                "UPDATE served_requests SET reply = @reply WHERE signature = @signature",
-                ("reply", reply), ("signature", signature));
-            await command.ExecuteNonQueryAsync(cancellationToken);
-        }
-    }
-
-    public async Task<byte[]?> ServedReplyAsync(string signature, CancellationToken cancellationToken)
-    {
-        if (!SharesServedRequests)
-        {
-            return null;
-        }
-        await using var connection = await OpenReadConnectionAsync(cancellationToken);
-        await using var command = Command(connection, null,
-            "SELECT reply FROM served_requests WHERE signature = @signature", ("signature", signature));
-        return await command.ExecuteScalarAsync(cancellationToken) as byte[];
-    }
-
-    public async Task ForgetRequestAsync(string signature, CancellationToken cancellationToken)
-    {
-        if (SharesServedRequests)
-        {
-            await using var connection = await OpenReadConnectionAsync(cancellationToken);
-            await using var command = Command(connection, null,
-                "DELETE FROM served_requests WHERE signature = @signature AND reply IS NULL", ("signature", signature));
-            await command.ExecuteNonQueryAsync(cancellationToken);
-        }
     }
 
     /// <summary>Removes the served requests whose signatures have run out.</summary>

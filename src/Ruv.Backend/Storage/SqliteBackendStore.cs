@@ -1,11 +1,13 @@
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Ruv.Backend.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in WAL mode. Reads use pooled connections side by side; writes go one
-/// at a time through a single connection, so they never wait on SQLite's busy handler.
+/// at a time through a single connection, so they never wait on SQLite's busy handler. Gameovers, the most
+/// frequent write, wait in a queue and are written together, many to a commit.
 /// With synchronous=NORMAL a committed write survives the process being killed; only a power loss can take
 /// the last few commits. The write-ahead log is copied back into the database file by a background loop
 /// rather than by whichever write happens to fill it, so no request waits for that copy and its disk flush.
@@ -19,6 +21,9 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     // How many writes pass between two looks at the log's size: a look is cheap, but not free.
     private const int WritesPerLogCheck = 16;
 
+    // Enough to share one commit among every request a busy server has in flight.
+    private const int GameoverBatchSize = 128;
+
     private readonly string connectionString;
     private readonly SqliteConnection writer;
     private readonly SemaphoreSlim writeTurn = new(1, 1);
@@ -27,7 +32,10 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     private readonly string logPath;
     private readonly long logLimitBytes;
     private int writesSinceLogCheck;
-    private SqliteGameoverStatements? gameover;
+    private readonly Channel<PendingGameover> gameovers =
+        Channel.CreateUnbounded<PendingGameover>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task gameoverWriter;
+    private SqliteGameoverStatements? gameoverStatements;
 
     private SqliteBackendStore(string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes)
     {
@@ -36,6 +44,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         logPath = databasePath + "-wal";
         this.logLimitBytes = logLimitBytes;
         checkpoints = CheckpointAsync(stopping.Token);
+        gameoverWriter = Task.Run(WriteGameoversAsync);
     }
 
     protected override string? MigrationLockStatement => null;
@@ -67,10 +76,12 @@ internal sealed class SqliteBackendStore : SqlBackendStore
 
     public override async ValueTask DisposeAsync()
     {
+        gameovers.Writer.Complete();
+        await gameoverWriter;
         await stopping.CancelAsync();
         await checkpoints;
         stopping.Dispose();
-        gameover?.Dispose();
+        gameoverStatements?.Dispose();
         await writer.DisposeAsync();
         writeTurn.Dispose();
         // Pooled readers keep the file open until their pool is cleared.
@@ -102,28 +113,52 @@ internal sealed class SqliteBackendStore : SqlBackendStore
 
     public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
     {
-        long? money;
-        await writeTurn.WaitAsync(cancellationToken);
-        try
+        var pending = new PendingGameover(entry);
+        if (!gameovers.Writer.TryWrite(pending))
         {
-            // Prepared on first use, once the schema is in place.
-            gameover ??= new SqliteGameoverStatements(writer);
-            try
-            {
-                money = gameover.Run(entry);
-            }
-            finally
-            {
-                KeepLogBounded();
-            }
+            throw new ObjectDisposedException(nameof(SqliteBackendStore));
         }
-        finally
-        {
-            writeTurn.Release();
-        }
+        // Once queued it is written whatever becomes of this caller, so that the outcome is never in doubt.
+        var money = await pending.Outcome;
         return money is { } balance
             ? new GameoverResult(GameoverStatus.Done, (int)balance)
             : new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0);
+    }
+
+    /// <summary>
+    /// The writer of gameovers: takes every gameover that is waiting (up to a batch) and writes them in one
+    /// transaction, so that many callers share one commit and the writer's turn is spent on the work alone.
+    /// </summary>
+    private async Task WriteGameoversAsync()
+    {
+        var batch = new List<PendingGameover>(GameoverBatchSize);
+        while (await gameovers.Reader.WaitToReadAsync())
+        {
+            while (batch.Count < GameoverBatchSize && gameovers.Reader.TryRead(out var next))
+            {
+                batch.Add(next);
+            }
+            await writeTurn.WaitAsync();
+            try
+            {
+                // Prepared on first use, once the schema is in place.
+                gameoverStatements ??= new SqliteGameoverStatements(writer);
+                gameoverStatements.Run(batch);
+                KeepLogBounded(batch.Count);
+            }
+            catch (Exception failure)
+            {
+                foreach (var pending in batch)
+                {
+                    pending.Fail(failure);
+                }
+            }
+            finally
+            {
+                writeTurn.Release();
+            }
+            batch.Clear();
+        }
     }
 
     protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken)
@@ -146,7 +181,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
             }
             finally
             {
-                KeepLogBounded();
+                KeepLogBounded(1);
             }
         }
         finally
@@ -156,9 +191,10 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     }
 
     /// <summary>Called in the writer's turn, so no write of ours can come between the copy and the truncation.</summary>
-    private void KeepLogBounded()
+    private void KeepLogBounded(int writes)
     {
-        if (++writesSinceLogCheck < WritesPerLogCheck)
+        writesSinceLogCheck += writes;
+        if (writesSinceLogCheck < WritesPerLogCheck)
         {
             return;
         }

@@ -11,6 +11,9 @@ internal sealed class SqliteGameoverStatements : IDisposable
     private readonly SqliteCommand begin;
     private readonly SqliteCommand commit;
     private readonly SqliteCommand rollback;
+    private readonly SqliteCommand savepoint;
+    private readonly SqliteCommand rollbackToSavepoint;
+    private readonly SqliteCommand releaseSavepoint;
     private readonly SqliteCommand pay;
     private readonly SqliteCommand allTime;
     private readonly SqliteCommand weekly;
@@ -20,33 +23,75 @@ internal sealed class SqliteGameoverStatements : IDisposable
         begin = Prepare(writer, "BEGIN");
         commit = Prepare(writer, "COMMIT");
         rollback = Prepare(writer, "ROLLBACK");
+        savepoint = Prepare(writer, "SAVEPOINT gameover");
+        rollbackToSavepoint = Prepare(writer, "ROLLBACK TO gameover");
+        releaseSavepoint = Prepare(writer, "RELEASE gameover");
         pay = Prepare(writer, SqlBackendStore.PayStatement, "money", "player", "identity");
         allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at");
         weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at");
     }
 
-    /// <summary>The balance after the gameover, or null when it was refused and nothing changed.</summary>
+    /// <summary>
+    /// Runs the gameovers in one transaction, each in a savepoint of its own so that a refused or failed one
+    /// leaves the others be; only once the whole has been committed is each one's outcome set.
+    /// </summary>
+    public void Run(IReadOnlyList<PendingGameover> batch)
+    {
+        var outcomes = new (long? Money, Exception? Failure)[batch.Count];
+        try
+        {
+            begin.ExecuteNonQuery();
+            for (var i = 0; i < batch.Count; i++)
+            {
+                savepoint.ExecuteNonQuery();
+                try
+                {
+                    outcomes[i] = (RunOne(batch[i].Entry), null);
+                    if (outcomes[i].Money is null)
+                    {
+                        rollbackToSavepoint.ExecuteNonQuery();
+                    }
+                }
+                catch (SqliteException failure)
+                {
+                    rollbackToSavepoint.ExecuteNonQuery();
+                    outcomes[i] = (null, failure);
+                }
+                releaseSavepoint.ExecuteNonQuery();
+            }
+            commit.ExecuteNonQuery();
+        }
+        catch (SqliteException failure)
+        {
+            RollBackIfOpen();
+            foreach (var pending in batch)
+            {
+                pending.Fail(failure);
+            }
+            return;
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (outcomes[i].Failure is { } failure)
+            {
+                batch[i].Fail(failure);
+            }
+            else
+            {
+                batch[i].Finish(outcomes[i].Money);
+            }
+        }
+    }
+
+    /// <summary>One gameover in a transaction of its own: the balance after it, or null when refused.</summary>
     public long? Run(GameoverEntry entry)
     {
         begin.ExecuteNonQuery();
         try
         {
-            Set(pay, entry);
-            var money = pay.ExecuteScalar();
-            if (money is null)
-            {
-                rollback.ExecuteNonQuery();
-                return null;
-            }
-            if (entry.Name.Length > 0)
-            {
-                Set(allTime, entry);
-                allTime.ExecuteNonQuery();
-                Set(weekly, entry);
-                weekly.ExecuteNonQuery();
-            }
-            commit.ExecuteNonQuery();
-            return (long)money;
+            var money = RunOne(entry);
+            (money is null ? rollback : commit).ExecuteNonQuery();
+            return money;
         }
         catch
         {
@@ -55,9 +100,26 @@ internal sealed class SqliteGameoverStatements : IDisposable
         }
     }
 
+    private long? RunOne(GameoverEntry entry)
+    {
+        Set(pay, entry);
+        if (pay.ExecuteScalar() is not long money)
+        {
+            return null;
+        }
+        if (entry.Name.Length > 0)
+        {
+            Set(allTime, entry);
+            allTime.ExecuteNonQuery();
+            Set(weekly, entry);
+            weekly.ExecuteNonQuery();
+        }
+        return money;
+    }
+
     public void Dispose()
     {
-        foreach (var command in new[] { begin, commit, rollback, pay, allTime, weekly })
+        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly })
         {
             command.Dispose();
         }
