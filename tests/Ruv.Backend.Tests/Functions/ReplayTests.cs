@@ -10,7 +10,7 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         var player = await Fixture.NewPlayerAsync();
         var payload = Requests.Gameover(player.Id, ScoreRows.UniqueName("REP"), score: 10, money: 5);
 
-        var replies = await SignedRepeats.SendAsync(player.Client, Fixture.Http, Fixture.Backend.BaseUrl,
+        var replies = await SignedRepeats.SendAsync(player.Client, Fixture.Http, sameServer => sameServer,
             FunctionNames.Gameover, payload, repeats: 19);
         var afterRepeats = await player.MoneyAsync();
         await Task.Delay(TimeSpan.FromSeconds(1.1));
@@ -29,7 +29,7 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         var product = Prices.Cheapest;
         var player = await Fixture.NewPlayerAsync(money: product.price * 2);
 
-        var replies = await SignedRepeats.SendAsync(player.Client, Fixture.Http, Fixture.Backend.BaseUrl,
+        var replies = await SignedRepeats.SendAsync(player.Client, Fixture.Http, sameServer => sameServer,
             FunctionNames.Buy, Requests.Buy(player.Id, product.id), repeats: 19);
 
         Assert.StartsWith("200 {\"success\":true", replies[0]);
