@@ -41,31 +41,34 @@ var notes = new List<string>();
 try
 {
     var sqlitePath = Path.Combine(work, "bench.db");
+    var barePath = Path.Combine(work, "bare.db");
+    await BareGameover.PrepareSqliteAsync(barePath, options.Connections);
     using (var sqlite = await ServerUnderTest.StartAsync(sqlitePath, Path.Combine(work, "sqlite"), serverCores, serverSettings))
     {
         var target = await BackendTarget.PrepareAsync(http, sqlite.BaseUrl, options.Connections, ScoreBoardSize);
-        // Health and getscores take turns, and each keeps its median round, so that a passing load on the
-        // machine does not decide their ratio.
+        // The phases compared take turns, and each keeps its median round, so that a passing load on the
+        // machine does not decide their ratios.
         var health = new List<LoadResult>();
         var scores = new List<LoadResult>();
+        var gameovers = new List<LoadResult>();
+        var bare = new List<LoadResult>();
+        using var log = new FileSizeWatch(sqlitePath + "-wal");
         for (var round = 0; round < options.Rounds; round++)
         {
             health.Add(await ClosedLoop.RunAsync("health", options.Connections, options.Warmup, options.Phase, _ => target.HealthAsync()));
             scores.Add(await ClosedLoop.RunAsync("getscores (SQLite)", options.Connections, options.Warmup, options.Phase, target.GetScoresAsync));
+            gameovers.Add(await ClosedLoop.RunAsync("gameover (SQLite)", options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
+            bare.Add(BareGameover.RunSqlite("bare gameover statements (SQLite)", barePath, options.Warmup, options.Phase));
         }
         results.Add(Median(health));
         results.Add(Median(scores));
-        using (var log = new FileSizeWatch(sqlitePath + "-wal"))
-        {
-            results.Add(await ClosedLoop.RunAsync("gameover (SQLite)", options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
-            notes.Add($"- SQLite write-ahead log during the gameover run: at most {Megabytes(log.Largest)} MB, "
-                + $"{Megabytes(log.Current)} MB at its end (limit 16 MB)");
-        }
+        results.Add(Median(gameovers));
+        results.Add(Median(bare));
+        notes.Add($"- SQLite write-ahead log during the gameover runs: at most {Megabytes(log.Largest)} MB, "
+            + $"{Megabytes(log.Current)} MB at their end (limit 16 MB)");
         results.Add(await WithFloodAsync(target, sqlite.BaseUrl, $"mix at {options.Rate}/s, GetId flood (SQLite)",
             () => OpenLoop.RunAsync($"mix at {options.Rate}/s, GetId flood (SQLite)", options.Rate, options.Phase, target.MixAsync), notes));
-        sqlite.Kill();
     }
-    results.Add(BareGameover.RunSqlite("bare gameover statements (SQLite)", sqlitePath, options.Warmup, options.Phase));
 
     if (options.Postgres is { } postgres)
     {
@@ -77,10 +80,17 @@ try
             using (var server = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres"), serverCores, serverSettings))
             {
                 var target = await BackendTarget.PrepareAsync(http, server.BaseUrl, options.Connections, ScoreBoardSize);
-                results.Add(await ClosedLoop.RunAsync("gameover (PostgreSQL)", options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
+                var gameovers = new List<LoadResult>();
+                var bare = new List<LoadResult>();
+                for (var round = 0; round < options.Rounds; round++)
+                {
+                    gameovers.Add(await ClosedLoop.RunAsync("gameover (PostgreSQL)", options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
+                    bare.Add(await BareGameover.RunPostgresAsync("bare gameover statements (PostgreSQL)", connection,
+                        options.Connections, options.Warmup, options.Phase));
+                }
+                results.Add(Median(gameovers));
+                results.Add(Median(bare));
             }
-            results.Add(await BareGameover.RunPostgresAsync("bare gameover statements (PostgreSQL)", connection,
-                options.Connections, options.Warmup, options.Phase));
             using var first = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-1"), serverCores, serverSettings);
             using var second = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-2"), serverCores, serverSettings);
             var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize);

@@ -11,6 +11,18 @@ namespace Ruv.Backend.Bench.Load;
 /// </summary>
 public static class BareGameover
 {
+    /// <summary>A SQLite database of its own for the baseline, with the service's schema and players.</summary>
+    public static async Task PrepareSqliteAsync(string databasePath, int players)
+    {
+        await using var store = await BackendStores.OpenAsync(databasePath, 16 * 1024 * 1024, CancellationToken.None);
+        for (var i = 0; i < players; i++)
+        {
+            var identity = $"bare-identity-{i}";
+            await store.AddIdentityAsync(identity, 0, CancellationToken.None);
+            await store.StartupAsync($"bare-{i}", identity, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
+        }
+    }
+
     /// <summary>One writer on one connection, as SQLite allows; SQLite's own checkpoints keep the log short.</summary>
     public static LoadResult RunSqlite(string name, string databasePath, TimeSpan warmup, TimeSpan duration)
     {
