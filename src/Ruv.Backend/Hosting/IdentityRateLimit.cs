@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
@@ -12,6 +13,12 @@ namespace Ruv.Backend.Hosting;
 /// </summary>
 internal static class IdentityRateLimit
 {
+    private const string ThrottledType = "TooManyRequestsException";
+
+    // A flood is answered thousands of times a second: the refusal is made once.
+    private static readonly byte[] Refusal = JsonSerializer.SerializeToUtf8Bytes(
+        new JsonProtocolError(ThrottledType, "Rate exceeded"), ProtocolJsonContext.Default.JsonProtocolError);
+
     public static void Configure(RateLimiterOptions options, int burst, double perMinute)
     {
         var bucket = TokenBuckets.Options(burst, perMinute);
@@ -19,8 +26,12 @@ internal static class IdentityRateLimit
             IsGetId(context)
                 ? RateLimitPartition.GetTokenBucketLimiter(ClientAddress(context), _ => bucket)
                 : RateLimitPartition.GetNoLimiter(IPAddress.None));
-        options.OnRejected = (rejected, _) => new ValueTask(ProtocolReplies.WriteJson11ErrorAsync(
-            rejected.HttpContext, 400, "TooManyRequestsException", "Rate exceeded"));
+        options.OnRejected = (rejected, _) =>
+        {
+            rejected.HttpContext.Response.Headers["x-amzn-ErrorType"] = ThrottledType + ":";
+            return new ValueTask(ProtocolReplies.WriteAsync(
+                rejected.HttpContext, 400, ProtocolReplies.Json11ContentType, Refusal));
+        };
     }
 
     private static bool IsGetId(HttpContext context) =>

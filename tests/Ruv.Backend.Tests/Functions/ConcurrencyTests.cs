@@ -56,6 +56,24 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     }
 
     [SkippableFact]
+    public async Task Refused_gameovers_among_parallel_ones_change_nothing_and_leave_the_others_be()
+    {
+        var player = await Fixture.NewPlayerAsync(signingClock: SigningTimes.Distinct(Fixture.Clock));
+        var full = await Fixture.NewPlayerAsync(money: int.MaxValue, SigningTimes.Distinct(Fixture.Clock));
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => (i % 3) switch
+        {
+            0 => player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 2)),
+            1 => full.CallAsync(FunctionNames.Gameover, Requests.Gameover(full.Id, money: 1)),
+            _ => player.CallAsync(FunctionNames.Gameover, Requests.Gameover("unknown-" + i, money: 1)),
+        }));
+
+        Assert.Equal(100, replies.Count(reply => reply.GetProperty("success").GetBoolean()));
+        Assert.Equal(200, await player.MoneyAsync());
+        Assert.Equal(int.MaxValue, await full.MoneyAsync());
+    }
+
+    [SkippableFact]
     public async Task Parallel_first_starts_of_one_player_make_one_player_with_one_code()
     {
         var client = await Fixture.SignedInClientAsync();
