@@ -67,7 +67,7 @@ try
         notes.Add($"- SQLite write-ahead log during the gameover runs: at most {Megabytes(log.Largest)} MB, "
             + $"{Megabytes(log.Current)} MB at their end (limit 16 MB)");
         results.Add(await WithFloodAsync(target, sqlite.BaseUrl, $"mix at {options.Rate}/s, GetId flood (SQLite)",
-            () => OpenLoop.RunAsync($"mix at {options.Rate}/s, GetId flood (SQLite)", options.Rate, options.Phase, target.MixAsync), notes));
+            () => OpenLoop.RunAsync($"mix at {options.Rate}/s, GetId flood (SQLite)", options.Rate, options.Warmup, options.Phase, target.MixAsync), notes));
     }
 
     if (options.Postgres is { } postgres)
@@ -94,7 +94,7 @@ try
             using var first = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-1"), serverCores, serverSettings);
             using var second = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-2"), serverCores, serverSettings);
             var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize);
-            results.Add(await OpenLoop.RunAsync($"mix at {options.Rate}/s, two servers (PostgreSQL)", options.Rate, options.Phase, both.MixAsync));
+            results.Add(await OpenLoop.RunAsync($"mix at {options.Rate}/s, two servers (PostgreSQL)", options.Rate, options.Warmup, options.Phase, both.MixAsync));
         }
         finally
         {

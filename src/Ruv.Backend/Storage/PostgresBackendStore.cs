@@ -61,6 +61,9 @@ internal sealed class PostgresBackendStore : SqlBackendStore
         {
             builder.ConnectionStringBuilder.MaxAutoPrepare = 32;
         }
+        // Every call takes a pooled connection and gives it back; nothing here changes a session's state,
+        // so the reset that would otherwise go with each next use is only work.
+        builder.ConnectionStringBuilder.NoResetOnClose = true;
         return new PostgresBackendStore(builder.Build());
     }
 
