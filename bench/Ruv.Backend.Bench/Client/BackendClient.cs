@@ -74,9 +74,13 @@ public sealed class BackendClient
         return http.SendAsync(request);
     }
 
-    /// <summary>A signed call; <paramref name="beforeSending"/> may change the request after signing.</summary>
+    /// <summary>
+    /// A signed call; <paramref name="beforeSending"/> may change the request after signing. With
+    /// <paramref name="completion"/> ResponseHeadersRead the body is left to the caller to read.
+    /// </summary>
     public Task<HttpResponseMessage> InvokeRawAsync(
-        string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null)
+        string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null,
+        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
     {
         var request = new HttpRequestMessage(HttpMethod.Post,
             new Uri(NextServer(), $"2015-03-31/functions/{Uri.EscapeDataString(function)}/invocations"))
@@ -85,7 +89,7 @@ public sealed class BackendClient
         };
         (Signer ?? throw new InvalidOperationException("Sign in first.")).Sign(request, payload, now());
         beforeSending?.Invoke(request);
-        return http.SendAsync(request);
+        return http.SendAsync(request, completion);
     }
 
     /// <summary>A signed call that must succeed at the transport level; returns the function's reply.</summary>

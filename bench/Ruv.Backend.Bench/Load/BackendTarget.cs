@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
@@ -13,6 +14,7 @@ public sealed class BackendTarget
     private static readonly byte[] ScoresPayload = "{\"request\": \"topscores\"}"u8.ToArray();
     private static readonly byte[] SucceededReply = "{\"success\":true"u8.ToArray();
     private static readonly byte[] ScoresReply = "{\"succeed\":true"u8.ToArray();
+    private static readonly byte[] HealthReply = "{\"status\":\"ok\"}"u8.ToArray();
 
     private static readonly byte[] ProductsPayload = "{\"which\":\"all\"}"u8.ToArray();
 
@@ -62,9 +64,8 @@ public sealed class BackendTarget
 
     public async Task<bool> HealthAsync()
     {
-        using var reply = await http.GetAsync(health);
-        await reply.Content.ReadAsByteArrayAsync();
-        return reply.IsSuccessStatusCode;
+        using var reply = await http.GetAsync(health, HttpCompletionOption.ResponseHeadersRead);
+        return reply.IsSuccessStatusCode && await StartsWithAsync(reply, HealthReply);
     }
 
     public Task<bool> GetScoresAsync(int worker) => CallAsync(worker, "dadevev_getscores", ScoresPayload, ScoresReply);
@@ -98,8 +99,35 @@ public sealed class BackendTarget
     private async Task<bool> CallAsync(int worker, string function, byte[] payload, byte[] rightStart)
     {
         var (client, _) = workers[worker % workers.Length];
-        using var reply = await client.InvokeRawAsync(function, payload);
-        var body = await reply.Content.ReadAsByteArrayAsync();
-        return reply.IsSuccessStatusCode && body.AsSpan().StartsWith(rightStart);
+        using var reply = await client.InvokeRawAsync(function, payload, completion: HttpCompletionOption.ResponseHeadersRead);
+        return reply.IsSuccessStatusCode && await StartsWithAsync(reply, rightStart);
+    }
+
+    /// <summary>
+    /// Reads the whole body through a pooled buffer rather than into a new array, so that the load generator's
+    /// own garbage does not decide the figures of the large score replies; says whether it began as given.
+    /// </summary>
+    private static async Task<bool> StartsWithAsync(HttpResponseMessage reply, byte[] start)
+    {
+        await using var body = await reply.Content.ReadAsStreamAsync();
+        var buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            var filled = 0;
+            int read;
+            while (filled < start.Length && (read = await body.ReadAsync(buffer.AsMemory(filled))) > 0)
+            {
+                filled += read;
+            }
+            var right = buffer.AsSpan(0, filled).StartsWith(start);
+            while (await body.ReadAsync(buffer) > 0)
+            {
+            }
+            return right;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }

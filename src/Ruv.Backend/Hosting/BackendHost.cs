@@ -199,7 +199,7 @@ public static class BackendHost
             var health = new HealthEndpoints(store);
             app.MapGet(HealthEndpoints.LivenessRoute, health.LivenessAsync);
             app.MapGet(HealthEndpoints.ReadinessRoute, health.ReadinessAsync);
-            app.MapPost("/", identity.HandleAsync);
+            app.MapPost("/", identity.HandleAsync).RequireRateLimiting(IdentityRateLimit.PolicyName);
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
             await app.StartAsync(cancellationToken);

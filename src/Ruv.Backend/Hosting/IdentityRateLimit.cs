@@ -9,7 +9,8 @@ namespace Ruv.Backend.Hosting;
 
 /// <summary>
 /// GetId hands out identities to anyone, so each client address gets a token bucket of them: a burst, then a
-/// steady rate. Refusals have the identity service's throttling shape. Other calls pass unlimited here.
+/// steady rate. Refusals have the identity service's throttling shape. Only the identity exchange's endpoint
+/// uses it, and there GetCredentialsForIdentity passes unlimited.
 /// </summary>
 internal static class IdentityRateLimit
 {
@@ -19,10 +20,13 @@ internal static class IdentityRateLimit
     private static readonly byte[] Refusal = JsonSerializer.SerializeToUtf8Bytes(
         new JsonProtocolError(ThrottledType, "Rate exceeded"), ProtocolJsonContext.Default.JsonProtocolError);
 
+    /// <summary>The policy that the identity exchange's endpoint names; no other endpoint meets the limiter.</summary>
+    public const string PolicyName = "identity";
+
     public static void Configure(RateLimiterOptions options, int burst, double perMinute)
     {
         var bucket = TokenBuckets.Options(burst, perMinute);
-        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
+        options.AddPolicy(PolicyName, context =>
             IsGetId(context)
                 ? RateLimitPartition.GetTokenBucketLimiter(ClientAddress(context), _ => bucket)
                 : RateLimitPartition.GetNoLimiter(IPAddress.None));
@@ -35,8 +39,7 @@ internal static class IdentityRateLimit
     }
 
     private static bool IsGetId(HttpContext context) =>
-        context.Request.Path == "/" && HttpMethods.IsPost(context.Request.Method)
-        && context.Request.Headers["X-Amz-Target"] == IdentityEndpoint.TargetPrefix + "GetId";
+        context.Request.Headers["X-Amz-Target"] == IdentityEndpoint.TargetPrefix + "GetId";
 
     private static IPAddress ClientAddress(HttpContext context) =>
         context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped
