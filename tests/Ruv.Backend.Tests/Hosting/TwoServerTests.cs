@@ -38,12 +38,20 @@ public sealed class TwoServerTests(PostgresBackendFixture fixture) : StoreTestBa
         var repeats = await SignedRepeats.SendAsync(replayed.Client, Fixture.Http,
             served => served.Port == first.BaseUrl.Port ? second.BaseUrl : first.BaseUrl,
             FunctionNames.Gameover, Requests.Gameover(replayed.Id, money: 7), repeats: 5);
+        var product = Prices.Cheapest;
+        await replayed.CallAsync(FunctionNames.Gameover, Requests.Gameover(replayed.Id, money: product.price));
+        var purchases = await SignedRepeats.SendAsync(replayed.Client, Fixture.Http,
+            served => served.Port == first.BaseUrl.Port ? second.BaseUrl : first.BaseUrl,
+            FunctionNames.Buy, Requests.Buy(replayed.Id, product.id), repeats: 5);
         var players = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => NewPlayerAsync("shared-")));
         var replies = await Task.WhenAll(players.SelectMany(player => Enumerable.Range(0, 500).Select(_ =>
             player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 1)))));
 
         Assert.All(repeats, reply => Assert.Equal(repeats[0], reply));
+        Assert.StartsWith("200 {\"success\":true", purchases[0]);
+        Assert.All(purchases, reply => Assert.Equal(purchases[0], reply));
         Assert.Equal(7, await replayed.MoneyAsync());
+        Assert.Equal([product.id], await replayed.OwnedAsync());
         Assert.All(replies, reply => Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText()));
         Assert.All(await Task.WhenAll(players.Select(player => player.MoneyAsync())), money => Assert.Equal(500, money));
     }
