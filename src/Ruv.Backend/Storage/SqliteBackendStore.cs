@@ -71,6 +71,8 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await ExecuteAsync(writer, null, "PRAGMA foreign_keys = ON", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA wal_autocheckpoint = 0", cancellationToken);
         await ExecuteAsync(writer, null, $"PRAGMA journal_size_limit = {logLimitBytes}", cancellationToken);
+        // The truncating copy waits this long for readers of an older snapshot to finish, rather than give up.
+        await ExecuteAsync(writer, null, "PRAGMA busy_timeout = 2000", cancellationToken);
         return new SqliteBackendStore(connectionString, writer, fullPath, logLimitBytes);
     }
 
@@ -212,7 +214,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         }
         catch (SqliteException)
         {
-            // A reader still held an old snapshot; the next look tries again.
+            // A reader held an old snapshot for longer than the wait; the next look tries again.
         }
     }
 }

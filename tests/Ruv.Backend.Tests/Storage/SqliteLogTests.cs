@@ -6,7 +6,7 @@ namespace Ruv.Backend.Tests.Storage;
 public sealed class SqliteLogTests(SqliteBackendFixture fixture) : IClassFixture<SqliteBackendFixture>
 {
     [Fact]
-    public async Task The_write_ahead_log_stays_near_its_limit_under_writes_that_never_pause()
+    public async Task The_write_ahead_log_stays_near_its_limit_under_writes_that_never_pause_and_reads_between()
     {
         var database = (await fixture.NewDatabaseAsync())!;
         await using var backend = await fixture.StartBackendAsync(database, new Dictionary<string, string?>
@@ -31,6 +31,11 @@ public sealed class SqliteLogTests(SqliteBackendFixture fixture) : IClassFixture
                 var reply = await player.CallAsync(FunctionNames.Gameover,
                     Requests.Gameover(player.Id, "LOG" + i, score: round, money: 1));
                 Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText());
+                if (round % 5 == 0)
+                {
+                    // Readers of older snapshots must not keep the log from being truncated.
+                    await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
+                }
                 Interlocked.Exchange(ref largestLog, Math.Max(Interlocked.Read(ref largestLog), new FileInfo(logPath).Length));
             }
         }));
