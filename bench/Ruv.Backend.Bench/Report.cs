@@ -13,7 +13,7 @@ public static class Report
         text.AppendLine(CultureInfo.InvariantCulture,
             $"Backend bench, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores "
             + $"(server on {Math.Min(options.ServerCores, Environment.ProcessorCount)}), {options.Connections} connections, "
-            + $"{options.Phase.TotalSeconds:0} s per phase, health and getscores the median of {options.Rounds} rounds");
+            + $"{options.Phase.TotalSeconds:0} s per phase, the compared phases the median of {options.Rounds} rounds");
         text.AppendLine();
         text.AppendLine("| Phase | Requests | Errors | Requests/s | p50 ms | p99 ms | max ms |");
         text.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
