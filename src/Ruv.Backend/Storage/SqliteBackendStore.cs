@@ -12,7 +12,8 @@ namespace Ruv.Backend.Storage;
 /// the last few commits. The write-ahead log is copied back into the database file by a background loop
 /// rather than by whichever write happens to fill it, so no request waits for that copy and its disk flush.
 /// Under writes that never pause such a copy never catches up with the log, so the writer itself watches
-/// the log's size and, past the limit, copies it back in full and truncates it before the next write.
+/// the log's size: past half the limit it starts the background copy at once, past the limit it copies the
+/// rest back and truncates the log before the next write.
 /// </summary>
 internal sealed class SqliteBackendStore : SqlBackendStore
 {
@@ -28,6 +29,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     private readonly SqliteConnection writer;
     private readonly SemaphoreSlim writeTurn = new(1, 1);
     private readonly CancellationTokenSource stopping = new();
+    private readonly SemaphoreSlim checkpointWanted = new(0, 1);
     private readonly Task checkpoints;
     private readonly string logPath;
     private readonly long logLimitBytes;
@@ -83,6 +85,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await stopping.CancelAsync();
         await checkpoints;
         stopping.Dispose();
+        checkpointWanted.Dispose();
         gameoverStatements?.Dispose();
         await writer.DisposeAsync();
         writeTurn.Dispose();
@@ -92,11 +95,11 @@ internal sealed class SqliteBackendStore : SqlBackendStore
 
     private async Task CheckpointAsync(CancellationToken cancellationToken)
     {
-        using var timer = new PeriodicTimer(CheckpointInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(cancellationToken))
+            while (true)
             {
+                await checkpointWanted.WaitAsync(CheckpointInterval, cancellationToken);
                 try
                 {
                     await using var connection = await OpenReadConnectionAsync(cancellationToken);
@@ -202,8 +205,18 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         }
         writesSinceLogCheck = 0;
         var log = new FileInfo(logPath);
-        if (!log.Exists || log.Length <= logLimitBytes)
+        if (!log.Exists || log.Length <= logLimitBytes / 2)
         {
+            return;
+        }
+        if (log.Length <= logLimitBytes)
+        {
+            // Past half the limit the background copy starts at once, so that little is left for the
+            // truncating copy below to do in the writer's turn.
+            if (checkpointWanted.CurrentCount == 0)
+            {
+                checkpointWanted.Release();
+            }
             return;
         }
         try
