@@ -32,7 +32,7 @@ public sealed record BenchOptions(
         }
         return new BenchOptions(
             values.GetValueOrDefault("postgres") ?? Environment.GetEnvironmentVariable("RUV_TEST_POSTGRES"),
-            TimeSpan.FromSeconds(Number(values, "seconds", 10)),
+            TimeSpan.FromSeconds(Number(values, "seconds", 4)),
             TimeSpan.FromSeconds(Number(values, "warmup-seconds", 2)),
             Number(values, "connections", 64),
             Number(values, "rate", 1000),

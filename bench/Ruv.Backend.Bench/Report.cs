@@ -7,13 +7,13 @@ namespace Ruv.Backend.Bench;
 /// <summary>The figures of one bench run as a Markdown table, with the ratios and the goals they are held to.</summary>
 public static class Report
 {
-    public static string Write(IReadOnlyList<LoadResult> results, BenchOptions options)
+    public static string Write(IReadOnlyList<LoadResult> results, IReadOnlyList<string> notes, BenchOptions options)
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
             $"Backend bench, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores "
             + $"(server on {Math.Min(options.ServerCores, Environment.ProcessorCount)}), {options.Connections} connections, "
-            + $"{options.Phase.TotalSeconds:0} s per phase, health and getscores the median of {options.Rounds} rounds");
+            + $"{options.Phase.TotalSeconds:0} s per phase, the compared phases the median of {options.Rounds} rounds");
         text.AppendLine();
         text.AppendLine("| Phase | Requests | Errors | Requests/s | p50 ms | p99 ms | max ms |");
         text.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
@@ -25,23 +25,27 @@ public static class Report
                 + $"{Ms(result.Latencies.Percentile(1))} |");
         }
         text.AppendLine();
-        var health = Find(results, "health");
-        var scores = Find(results, "getscores (SQLite)");
-        if (health is not null && scores is not null)
+        if (Find(results, "health") is { } health && Find(results, "getscores (SQLite)") is { } scores)
         {
-            Goal(text, "getscores / health throughput", scores.PerSecond / health.PerSecond, "0.00", ">= 0.50", scores.PerSecond >= health.PerSecond / 2);
+            var ratio = scores.PerSecond / health.PerSecond;
+            Goal(text, "getscores / health throughput", ratio, "0.00", ">= 0.50", ratio >= 0.5);
         }
         foreach (var store in new[] { "SQLite", "PostgreSQL" })
         {
-            if (Find(results, $"gameover ({store})") is { } gameover)
+            if (Find(results, $"gameover ({store})") is { } service && Find(results, $"bare gameover statements ({store})") is { } bare)
             {
-                Goal(text, $"gameover on {store}, requests/s", gameover.PerSecond, "0", ">= 2000", gameover.PerSecond >= 2000);
+                var ratio = service.PerSecond / bare.PerSecond;
+                Goal(text, $"gameover on {store}, service / bare statements", ratio, "0.00", ">= 0.70", ratio >= 0.7);
             }
         }
-        foreach (var result in results.Where(result => result.Name.Contains(" at ", StringComparison.Ordinal)))
+        foreach (var result in results.Where(result => result.Name.StartsWith("mix at ", StringComparison.Ordinal)))
         {
             var p99 = result.Latencies.Percentile(0.99);
             Goal(text, $"{result.Name}, p99 ms", p99.TotalMilliseconds, "0.00", "<= 20", p99 <= TimeSpan.FromMilliseconds(20));
+        }
+        foreach (var note in notes)
+        {
+            text.AppendLine(note);
         }
         if (results.Any(result => result.Errors > 0))
         {

@@ -6,11 +6,29 @@ namespace Ruv.Backend.Bench.Client;
 
 /// <summary>
 /// A client that speaks to the backend as the game's cloud client does: an anonymous identity, temporary
-/// credentials for it, then signed request-response function calls.
+/// credentials for it, then signed request-response function calls. Given several servers, it sends each
+/// call to the next one in turn (round robin).
 /// </summary>
-public sealed class BackendClient(HttpClient http, Uri baseUrl, string region, Func<DateTimeOffset>? clock = null)
+public sealed class BackendClient
 {
-    private readonly Func<DateTimeOffset> now = clock ?? (() => DateTimeOffset.UtcNow);
+    private readonly HttpClient http;
+    private readonly Uri[] baseUrls;
+    private readonly string region;
+    private readonly Func<DateTimeOffset> now;
+    private long calls = -1;
+
+    public BackendClient(HttpClient http, Uri baseUrl, string region, Func<DateTimeOffset>? clock = null)
+        : this(http, [baseUrl], region, clock)
+    {
+    }
+
+    public BackendClient(HttpClient http, IReadOnlyList<Uri> baseUrls, string region, Func<DateTimeOffset>? clock = null)
+    {
+        this.http = http;
+        this.baseUrls = [.. baseUrls];
+        this.region = region;
+        now = clock ?? (() => DateTimeOffset.UtcNow);
+    }
 
     public string? IdentityId { get; private set; }
 
@@ -47,7 +65,7 @@ public sealed class BackendClient(HttpClient http, Uri baseUrl, string region, F
     /// <summary>A call of the identity exchange with any target and body, for tests of its errors.</summary>
     public Task<HttpResponseMessage> IdentityCallAsync(string operation, string body)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, baseUrl)
+        var request = new HttpRequestMessage(HttpMethod.Post, NextServer())
         {
             Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)),
         };
@@ -56,18 +74,22 @@ public sealed class BackendClient(HttpClient http, Uri baseUrl, string region, F
         return http.SendAsync(request);
     }
 
-    /// <summary>A signed call; <paramref name="beforeSending"/> may change the request after signing.</summary>
+    /// <summary>
+    /// A signed call; <paramref name="beforeSending"/> may change the request after signing. With
+    /// <paramref name="completion"/> ResponseHeadersRead the body is left to the caller to read.
+    /// </summary>
     public Task<HttpResponseMessage> InvokeRawAsync(
-        string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null)
+        string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null,
+        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
     {
         var request = new HttpRequestMessage(HttpMethod.Post,
-            new Uri(baseUrl, $"2015-03-31/functions/{Uri.EscapeDataString(function)}/invocations"))
+            new Uri(NextServer(), $"2015-03-31/functions/{Uri.EscapeDataString(function)}/invocations"))
         {
             Content = new ByteArrayContent(payload),
         };
         (Signer ?? throw new InvalidOperationException("Sign in first.")).Sign(request, payload, now());
         beforeSending?.Invoke(request);
-        return http.SendAsync(request);
+        return http.SendAsync(request, completion);
     }
 
     /// <summary>A signed call that must succeed at the transport level; returns the function's reply.</summary>
@@ -88,6 +110,8 @@ public sealed class BackendClient(HttpClient http, Uri baseUrl, string region, F
                 + await reply.Content.ReadAsStringAsync(), null, reply.StatusCode);
         }
     }
+
+    private Uri NextServer() => baseUrls[(int)((ulong)Interlocked.Increment(ref calls) % (ulong)baseUrls.Length)];
 
     public static string ErrorTypeOf(HttpResponseMessage reply) =>
         reply.Headers.TryGetValues("x-amzn-ErrorType", out var values) ? values.First() : "";

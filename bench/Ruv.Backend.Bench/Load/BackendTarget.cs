@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
@@ -13,6 +14,9 @@ public sealed class BackendTarget
     private static readonly byte[] ScoresPayload = "{\"request\": \"topscores\"}"u8.ToArray();
     private static readonly byte[] SucceededReply = "{\"success\":true"u8.ToArray();
     private static readonly byte[] ScoresReply = "{\"succeed\":true"u8.ToArray();
+    private static readonly byte[] HealthReply = "{\"status\":\"ok\"}"u8.ToArray();
+
+    private static readonly byte[] ProductsPayload = "{\"which\":\"all\"}"u8.ToArray();
 
     private readonly HttpClient http;
     private readonly Uri health;
@@ -25,7 +29,16 @@ public sealed class BackendTarget
         this.workers = workers;
     }
 
-    public static async Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize)
+    public string Region { get; private init; } = "";
+
+    public string IdentityPoolId { get; private init; } = "";
+
+    public static Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize) =>
+        PrepareAsync(http, [baseUrl], workerCount, scoreBoardSize);
+
+    /// <summary>Every worker's calls go to the servers in turn, so one identity is served by all of them.</summary>
+    public static async Task<BackendTarget> PrepareAsync(
+        HttpClient http, IReadOnlyList<Uri> baseUrls, int workerCount, int scoreBoardSize)
     {
         // The server program reads the same settings file, copied beside the bench.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "backend.appsettings.json")));
@@ -34,13 +47,13 @@ public sealed class BackendTarget
         var identityPoolId = backend.GetProperty("IdentityPoolId").GetString()!;
         var workers = await Task.WhenAll(Enumerable.Range(0, Math.Max(workerCount, scoreBoardSize)).Select(async i =>
         {
-            var client = new BackendClient(http, baseUrl, region);
+            var client = new BackendClient(http, baseUrls, region);
             await client.SignInAsync(identityPoolId);
             var playerId = $"bench-{i}-{Guid.NewGuid():N}";
             await client.InvokeAsync("dadevev_startup", $$"""{"id":"{{playerId}}","version":"1.0"}""");
             return (client, playerId);
         }));
-        var target = new BackendTarget(http, baseUrl, workers);
+        var target = new BackendTarget(http, baseUrls[0], workers) { Region = region, IdentityPoolId = identityPoolId };
         var filled = await Task.WhenAll(Enumerable.Range(0, scoreBoardSize).Select(target.GameoverAsync));
         if (!filled.All(right => right))
         {
@@ -51,9 +64,8 @@ public sealed class BackendTarget
 
     public async Task<bool> HealthAsync()
     {
-        using var reply = await http.GetAsync(health);
-        await reply.Content.ReadAsByteArrayAsync();
-        return reply.IsSuccessStatusCode;
+        using var reply = await http.GetAsync(health, HttpCompletionOption.ResponseHeadersRead);
+        return reply.IsSuccessStatusCode && await StartsWithAsync(reply, HealthReply);
     }
 
     public Task<bool> GetScoresAsync(int worker) => CallAsync(worker, "dadevev_getscores", ScoresPayload, ScoresReply);
@@ -67,11 +79,55 @@ public sealed class BackendTarget
         return CallAsync(worker, "dadevev_gameover", payload, SucceededReply);
     }
 
+    /// <summary>
+    /// A mix like many players' games: of every ten calls four getscores, three gameovers, two startups and
+    /// one getproducts.
+    /// </summary>
+    public Task<bool> MixAsync(long call)
+    {
+        var worker = (int)(call % workers.Length);
+        return (call % 10) switch
+        {
+            < 4 => GetScoresAsync(worker),
+            < 7 => GameoverAsync(worker),
+            < 9 => CallAsync(worker, "dadevev_startup",
+                Encoding.UTF8.GetBytes($$"""{"id":"{{workers[worker].PlayerId}}","version":"1.0"}"""), SucceededReply),
+            _ => CallAsync(worker, "dadevev_getproducts", ProductsPayload, SucceededReply),
+        };
+    }
+
     private async Task<bool> CallAsync(int worker, string function, byte[] payload, byte[] rightStart)
     {
         var (client, _) = workers[worker % workers.Length];
-        using var reply = await client.InvokeRawAsync(function, payload);
-        var body = await reply.Content.ReadAsByteArrayAsync();
-        return reply.IsSuccessStatusCode && body.AsSpan().StartsWith(rightStart);
+        using var reply = await client.InvokeRawAsync(function, payload, completion: HttpCompletionOption.ResponseHeadersRead);
+        return reply.IsSuccessStatusCode && await StartsWithAsync(reply, rightStart);
+    }
+
+    /// <summary>
+    /// Reads the whole body through a pooled buffer rather than into a new array, so that the load generator's
+    /// own garbage does not decide the figures of the large score replies; says whether it began as given.
+    /// </summary>
+    private static async Task<bool> StartsWithAsync(HttpResponseMessage reply, byte[] start)
+    {
+        await using var body = await reply.Content.ReadAsStreamAsync();
+        var buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            var filled = 0;
+            int read;
+            while (filled < start.Length && (read = await body.ReadAsync(buffer.AsMemory(filled))) > 0)
+            {
+                filled += read;
+            }
+            var right = buffer.AsSpan(0, filled).StartsWith(start);
+            while (await body.ReadAsync(buffer) > 0)
+            {
+            }
+            return right;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }

@@ -12,6 +12,14 @@ public static class OpenLoop
 {
     private static readonly TimeSpan SleepMargin = TimeSpan.FromMilliseconds(1.5);
 
+    /// <summary>Runs the schedule for <paramref name="warmup"/> and throws that away, then measures it for <paramref name="duration"/>.</summary>
+    public static async Task<LoadResult> RunAsync(
+        string name, int perSecond, TimeSpan warmup, TimeSpan duration, Func<long, Task<bool>> call)
+    {
+        await RunAsync(name, perSecond, warmup, call);
+        return await RunAsync(name, perSecond, duration, call);
+    }
+
     public static async Task<LoadResult> RunAsync(string name, int perSecond, TimeSpan duration, Func<long, Task<bool>> call)
     {
         var latencies = new LatencyHistogram();

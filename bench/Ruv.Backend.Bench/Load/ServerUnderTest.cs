@@ -17,7 +17,10 @@ public sealed class ServerUnderTest : IDisposable
     public Uri BaseUrl { get; }
 
     /// <param name="cores">When given, the server runs on these processor numbers only.</param>
-    public static async Task<ServerUnderTest> StartAsync(string database, string dataDirectory, IReadOnlyList<int>? cores = null)
+    /// <param name="settings">Settings of the Backend section by name, e.g. GetIdBurst, given to the server.</param>
+    public static async Task<ServerUnderTest> StartAsync(
+        string database, string dataDirectory, IReadOnlyList<int>? cores = null,
+        IReadOnlyDictionary<string, string>? settings = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -27,10 +30,17 @@ public sealed class ServerUnderTest : IDisposable
         foreach (var argument in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"),
-                     "--urls", "http://127.0.0.1:0", "--db", database, "--data-dir", dataDirectory,
+                     "--urls", "http://127.0.0.1:0", "--data-dir", dataDirectory,
                  })
         {
             start.ArgumentList.Add(argument);
+        }
+        // The environment, not the command line, so that a connection string's password stays out of the
+        // process list.
+        start.Environment["Backend__Database"] = database;
+        foreach (var (name, value) in settings ?? new Dictionary<string, string>())
+        {
+            start.Environment["Backend__" + name] = value;
         }
         var process = Process.Start(start)!;
         if (cores is not null)

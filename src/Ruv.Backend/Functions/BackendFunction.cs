@@ -8,12 +8,18 @@ internal abstract class BackendFunction
 {
     public abstract string Name { get; }
 
-    public async Task<byte[]> InvokeAsync(ReadOnlyMemory<byte> payload, string identityHash, CancellationToken cancellationToken)
+    /// <summary>Whether a call changes balances or pieces, so that a repeat of it must not run again.</summary>
+    public virtual bool Writes => false;
+
+    /// <summary>The function's refusal with the given message, in its own reply shape.</summary>
+    public byte[] RefusalOf(string message) => Refusal(message);
+
+    public async Task<byte[]> InvokeAsync(ReadOnlyMemory<byte> payload, Caller caller, CancellationToken cancellationToken)
     {
         try
         {
             using var request = PayloadReader.Parse(payload);
-            return await ServeAsync(request, identityHash, cancellationToken);
+            return await ServeAsync(request, caller, cancellationToken);
         }
         catch (PayloadException refusal)
         {
@@ -21,7 +27,7 @@ internal abstract class BackendFunction
         }
     }
 
-    protected abstract Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken);
+    protected abstract Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken);
 
     protected abstract byte[] Refusal(string message);
 }

@@ -14,15 +14,17 @@ internal sealed class BuyFunction(IBackendStore store, PriceList prices, TimePro
 
     public override string Name => FunctionName;
 
-    protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    public override bool Writes => true;
+
+    protected override async Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken)
     {
         var buy = new AwsRequestBuy(TextRules.PlayerId(request), request.Int32("productid"));
         if (prices.Find(buy.productid) is not { } product)
         {
             return Replies.Failure($"There is no product {buy.productid} for sale.");
         }
-        var result = await store.BuyAsync(buy.id, identityHash, product.id, product.price,
-            clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellationToken);
+        var result = await store.BuyAsync(buy.id, caller.IdentityHash, product.id, product.price,
+            clock.GetUtcNow().ToUnixTimeMilliseconds(), caller.Request, cancellationToken);
         return result.Status switch
         {
             PurchaseStatus.Bought => Replies.Success($"Bought {product.name}.",
@@ -30,6 +32,11 @@ internal sealed class BuyFunction(IBackendStore store, PriceList prices, TimePro
                 MessageJsonContext.Default.LambdaResponsePurchaseContent),
             PurchaseStatus.UnknownPlayer => Replies.Failure($"Unknown player; call {StartupFunction.FunctionName} first."),
             PurchaseStatus.OtherIdentity => Replies.Failure("This player id belongs to another identity."),
+            PurchaseStatus.Repeated when result.Player?.Unlockables.Contains(product.id) == true =>
+                Replies.Success($"Bought {product.name}.",
+                    new PurchaseContent(result.Player.Money, result.Player.Unlockables),
+                    MessageJsonContext.Default.LambdaResponsePurchaseContent),
+            PurchaseStatus.Repeated => Replies.Failure("This request was served already."),
             PurchaseStatus.AlreadyOwned => Replies.Failure($"The piece {product.id} is owned already."),
             _ => Replies.Failure($"Not enough CDs: {product.name} costs {product.price}."),
         };

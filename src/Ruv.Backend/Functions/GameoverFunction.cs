@@ -13,7 +13,9 @@ internal sealed class GameoverFunction(IBackendStore store, ScoreBoardCache scor
 
     public override string Name => FunctionName;
 
-    protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    public override bool Writes => true;
+
+    protected override async Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken)
     {
         var gameover = new AwsRequestGameover(
             TextRules.PlayerId(request),
@@ -25,8 +27,9 @@ internal sealed class GameoverFunction(IBackendStore store, ScoreBoardCache scor
             request.Int32("bott", minimum: 0));
         var now = clock.GetUtcNow();
         var result = await store.GameoverAsync(
-            new GameoverEntry(gameover.id, identityHash, gameover.name, gameover.new_score, gameover.new_money,
-                gameover.hatt, gameover.topp, gameover.bott, WeekCalendar.WeekStart(now), now.ToUnixTimeMilliseconds()),
+            new GameoverEntry(gameover.id, caller.IdentityHash, gameover.name, gameover.new_score, gameover.new_money,
+                gameover.hatt, gameover.topp, gameover.bott, WeekCalendar.WeekStart(now), now.ToUnixTimeMilliseconds(),
+                caller.Request),
             cancellationToken);
         switch (result.Status)
         {

@@ -11,7 +11,7 @@ internal sealed class GetProductsFunction(PriceList prices) : BackendFunction
 
     public override string Name => FunctionName;
 
-    protected override Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    protected override Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken)
     {
         var products = new AwsRequestGetProducts(request.String("which"));
         if (products.which != AllProducts)

@@ -14,7 +14,7 @@ internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache sco
 
     public override string Name => FunctionName;
 
-    protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    protected override async Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken)
     {
         if (request.String("request") != RequestWord)
         {

@@ -34,7 +34,7 @@ internal sealed class StartupFunction : BackendFunction
 
     public override string Name => FunctionName;
 
-    protected override async Task<byte[]> ServeAsync(PayloadReader request, string identityHash, CancellationToken cancellationToken)
+    protected override async Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken)
     {
         var startup = new AwsRequestStartup(TextRules.PlayerId(request), request.String("version"));
         if (!AppVersion.TryParse(startup.version, out var version))
@@ -47,7 +47,7 @@ internal sealed class StartupFunction : BackendFunction
                 $"This version of the game is outdated. Please update to version {minimumVersionText} or later.");
         }
 
-        var result = await store.StartupAsync(startup.id, identityHash, NewSecretCode,
+        var result = await store.StartupAsync(startup.id, caller.IdentityHash, NewSecretCode,
             clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellationToken);
         if (result.Player is not { } player)
         {

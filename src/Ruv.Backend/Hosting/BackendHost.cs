@@ -1,6 +1,6 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -23,8 +23,14 @@ public static class BackendHost
     private static readonly Dictionary<string, string> CommandLineSwitches = new()
     {
         ["--db"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.Database),
+        ["--db-file"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.DatabaseFile),
         ["--data-dir"] = BackendSettings.SectionName + ":" + nameof(BackendSettings.DataDirectory),
     };
+
+    private const string Usage =
+        "Use --urls URL, --db SQLITE-PATH, --db-file FILE (a file holding the database setting, for example a "
+        + "PostgreSQL connection string), --data-dir DIR or --Backend:Setting VALUE. Relative paths are taken "
+        + "from the working directory (with dotnet run, the folder it was typed in).";
 
     /// <summary>
     /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
@@ -38,6 +44,13 @@ public static class BackendHost
             ["Backend:DataDirectory"] = dataDir,
             ["Backend:Database"] = Path.Combine(dataDir, "backend.db"),
             ["Logging:LogLevel:Default"] = "Warning",
+            // One player on their own machine: limits that only a runaway program could reach.
+            ["Backend:GetIdBurst"] = "1000",
+            ["Backend:GetIdsPerMinute"] = "6000",
+            ["Backend:GameoverBurst"] = "1000",
+            ["Backend:GameoversPerMinute"] = "6000",
+            ["Backend:BuyBurst"] = "1000",
+            ["Backend:BuysPerMinute"] = "6000",
         };
         return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
             jsonLogs: false, cancellationToken);
@@ -45,7 +58,7 @@ public static class BackendHost
 
     /// <summary>
     /// The server program's backend: settings from the settings file, environment variables and the command
-    /// line (--urls, --db, --data-dir, or any --Backend:Name value).
+    /// line (--urls, --db, --db-file, --data-dir, or any --Backend:Name value).
     /// </summary>
     public static Task<RunningBackend> StartServerAsync(string[] args, CancellationToken cancellationToken) =>
         StartAsync(configuration =>
@@ -59,9 +72,15 @@ public static class BackendHost
     {
         if (UnknownArgument(args) is { } unknown)
         {
+            await Console.Error.WriteLineAsync($"Unknown option '{unknown}'. {Usage}");
+            return 2;
+        }
+        if (ConnectionStringArgument(args))
+        {
             await Console.Error.WriteLineAsync(
-                $"Unknown option '{unknown}'. Use --urls URL, --db PATH-OR-CONNECTION-STRING, --data-dir DIR "
-                + "or --Backend:Setting VALUE.");
+                "A PostgreSQL connection string on the command line shows its password to everyone who can list "
+                + "processes. Put it in the Backend__Database environment variable or in a file named by --db-file "
+                + "(readable by the server's user only); --db takes SQLite paths.");
             return 2;
         }
         RunningBackend backend;
@@ -114,6 +133,8 @@ public static class BackendHost
         }
         var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
 
+        builder.Services.AddRateLimiter(options =>
+            IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -131,7 +152,12 @@ public static class BackendHost
             builder.Logging.AddSimpleConsole();
         }
 
-        var store = await BackendStores.OpenAsync(DatabaseOf(settings), cancellationToken);
+        if (settings.SqliteLogLimitMegabytes <= 0)
+        {
+            throw new ArgumentException("SqliteLogLimitMegabytes must be above zero.");
+        }
+        var store = await BackendStores.OpenAsync(DatabaseOf(settings),
+            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), cancellationToken);
         try
         {
             var functions = new BackendFunction[]
@@ -145,16 +171,35 @@ public static class BackendHost
 
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
-            var identity = new IdentityEndpoint(store, tokens, pool, clock, loggers.CreateLogger<IdentityEndpoint>());
+            if (settings.UnusedIdentityRetentionHours <= 0)
+            {
+                throw new ArgumentException("UnusedIdentityRetentionHours must be above zero.");
+            }
+            var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
+                clock, loggers.CreateLogger<UnusedIdentityCleanup>());
+            var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
+            if (settings.ServedRequestCapacity < 1)
+            {
+                throw new ArgumentException("ServedRequestCapacity must be at least 1.");
+            }
+            var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
+            {
+                [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
+                [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
+            });
+            app.Lifetime.ApplicationStopped.Register(limits.Dispose);
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
-                loggers.CreateLogger<InvokeEndpoint>());
+                new ServedRequests(settings.ServedRequestCapacity), limits, clock, loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
             {
                 context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
                 return next(context);
             });
-            app.MapGet("/health", HealthAsync);
-            app.MapPost("/", identity.HandleAsync);
+            app.UseRateLimiter();
+            var health = new HealthEndpoints(store);
+            app.MapGet(HealthEndpoints.LivenessRoute, health.LivenessAsync);
+            app.MapGet(HealthEndpoints.ReadinessRoute, health.ReadinessAsync);
+            app.MapPost("/", identity.HandleAsync).RequireRateLimiting(IdentityRateLimit.PolicyName);
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
             await app.StartAsync(cancellationToken);
@@ -162,7 +207,7 @@ public static class BackendHost
             loggers.CreateLogger(typeof(BackendHost)).LogInformation(
                 "The backend listens on {Url} with a {Store} store", baseUrl,
                 BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
-            return new RunningBackend(app, store, baseUrl, pool.Id, pool.Region);
+            return new RunningBackend(app, store, cleanup, baseUrl, pool.Id, pool.Region);
         }
         catch
         {
@@ -171,14 +216,21 @@ public static class BackendHost
         }
     }
 
-    private static Task HealthAsync(HttpContext context)
+    private static string DatabaseOf(BackendSettings settings)
     {
-        context.Response.ContentType = "application/json";
-        return context.Response.WriteAsync("""{"status":"ok"}""");
+        if (settings.DatabaseFile.Length > 0)
+        {
+            if (settings.Database.Length > 0)
+            {
+                throw new ArgumentException("Give the database either directly or in a file (--db-file), not both.");
+            }
+            var fromFile = File.ReadAllText(settings.DatabaseFile).Trim();
+            return fromFile.Length > 0
+                ? fromFile
+                : throw new ArgumentException($"The database file '{settings.DatabaseFile}' is empty.");
+        }
+        return settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
     }
-
-    private static string DatabaseOf(BackendSettings settings) =>
-        settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
 
     private static string DataDirectoryOf(BackendSettings settings) =>
         settings.DataDirectory.Length > 0 ? settings.DataDirectory : BackendSettings.DefaultDataDirectory();
@@ -193,6 +245,26 @@ public static class BackendHost
             ? settings.ServerKeyFile
             : Path.Combine(DataDirectoryOf(settings), "server.key");
         return ServerKeyFile.ReadOrCreate(path, ServerKey.Generate);
+    }
+
+    /// <summary>Whether the command line gives the database as a PostgreSQL connection string.</summary>
+    private static bool ConnectionStringArgument(string[] args)
+    {
+        var databaseKey = "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.Database);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var parts = args[i].Split('=', 2);
+            if (parts[0] != "--db" && !parts[0].Equals(databaseKey, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+            var value = parts.Length == 2 ? parts[1] : i + 1 < args.Length ? args[i + 1] : "";
+            if (BackendStores.IsPostgres(value))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string? UnknownArgument(string[] args)

@@ -20,6 +20,12 @@ public sealed class BackendSettings
     /// <summary>A PostgreSQL connection string (with Host=...) or a SQLite file path; empty for DataDirectory/backend.db.</summary>
     public string Database { get; set; } = "";
 
+    /// <summary>
+    /// A file whose text is the database setting, so that a connection string with a password stays off the
+    /// command line; empty when <see cref="Database"/> is given instead.
+    /// </summary>
+    public string DatabaseFile { get; set; } = "";
+
     /// <summary>Holds the SQLite file and the generated server key; empty for <see cref="DefaultDataDirectory"/>.</summary>
     public string DataDirectory { get; set; } = "";
 
@@ -50,4 +56,29 @@ public sealed class BackendSettings
         }
         return Path.Combine(userData, "ruv-backend");
     }
+
+    /// <summary>For SQLite: past this size the write-ahead log is copied into the database and truncated.</summary>
+    public double SqliteLogLimitMegabytes { get; set; }
+
+    /// <summary>GetId calls one client address may make at once before the steady rate applies.</summary>
+    public int GetIdBurst { get; set; }
+
+    /// <summary>GetId calls a client address may make a minute, after its burst.</summary>
+    public double GetIdsPerMinute { get; set; }
+
+    /// <summary>Identities that never started a player are removed this long after they were handed out.</summary>
+    public double UnusedIdentityRetentionHours { get; set; }
+
+    /// <summary>Gameovers one identity may send at once before the steady rate applies.</summary>
+    public int GameoverBurst { get; set; }
+
+    public double GameoversPerMinute { get; set; }
+
+    /// <summary>Purchases one identity may make at once before the steady rate applies.</summary>
+    public int BuyBurst { get; set; }
+
+    public double BuysPerMinute { get; set; }
+
+    /// <summary>How many served writes are kept in memory so that their repeats get the first reply.</summary>
+    public int ServedRequestCapacity { get; set; }
 }

@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Builder;
+using Ruv.Backend.Protocol;
 using Ruv.Backend.Storage;
 
 namespace Ruv.Backend.Hosting;
@@ -8,11 +9,15 @@ public sealed class RunningBackend : IAsyncDisposable
 {
     private readonly WebApplication app;
     private readonly IBackendStore store;
+    private readonly UnusedIdentityCleanup cleanup;
 
-    internal RunningBackend(WebApplication app, IBackendStore store, Uri baseUrl, string identityPoolId, string region)
+    internal RunningBackend(
+        WebApplication app, IBackendStore store, UnusedIdentityCleanup cleanup, Uri baseUrl, string identityPoolId,
+        string region)
     {
         this.app = app;
         this.store = store;
+        this.cleanup = cleanup;
         BaseUrl = baseUrl;
         IdentityPoolId = identityPoolId;
         Region = region;
@@ -31,6 +36,7 @@ public sealed class RunningBackend : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        await cleanup.StopAsync();
         await store.DisposeAsync();
     }
 }

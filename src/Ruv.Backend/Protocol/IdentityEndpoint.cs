@@ -13,7 +13,8 @@ namespace Ruv.Backend.Protocol;
 /// handed out before. Only unauthenticated identities exist here, so logins are refused.
 /// </summary>
 internal sealed class IdentityEndpoint(
-    IBackendStore store, SessionTokens tokens, IdentityPool pool, TimeProvider clock, ILogger<IdentityEndpoint> logger)
+    IBackendStore store, SessionTokens tokens, IdentityPool pool, UnusedIdentityCleanup cleanup, TimeProvider clock,
+    ILogger<IdentityEndpoint> logger)
 {
     public const string TargetPrefix = "AWSCognitoIdentityService.";
 
@@ -81,6 +82,7 @@ internal sealed class IdentityEndpoint(
         await store.AddIdentityAsync(IdentityHash.Of(identityId), clock.GetUtcNow().ToUnixTimeMilliseconds(),
             context.RequestAborted);
         logger.LogInformation("A new identity was handed out");
+        cleanup.RunIfDue();
         await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.Json11ContentType,
             JsonSerializer.SerializeToUtf8Bytes(new GetIdResponse(identityId), ProtocolJsonContext.Default.GetIdResponse));
     }

@@ -4,18 +4,23 @@ using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
 using Ruv.Backend.Functions;
 using Ruv.Backend.Security;
+using Ruv.Backend.Storage;
 
 namespace Ruv.Backend.Protocol;
 
 /// <summary>
-/// Function calls in request-response mode: POST /2015-03-31/functions/{FunctionName}/invocations, signed
-/// with Signature Version 4 by credentials from the identity exchange. The reply body is the function's JSON.
+/// Function calls: POST /2015-03-31/functions/{FunctionName}/invocations, signed with Signature Version 4 by
+/// credentials from the identity exchange. In request-response mode the reply body is the function's JSON;
+/// an event runs the function and answers 202 with no body; a dry run runs nothing and answers 204.
 /// </summary>
 internal sealed class InvokeEndpoint(
     IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
-    ILogger<InvokeEndpoint> logger)
+    ServedRequests served, WriteLimits limits, TimeProvider clock, ILogger<InvokeEndpoint> logger)
 {
     public const string Route = "/2015-03-31/functions/{functionName}/invocations";
+    private const string RequestResponse = "RequestResponse";
+    private const string Event = "Event";
+    private const string DryRun = "DryRun";
     private static readonly byte[] FailedInside = JsonSerializer.SerializeToUtf8Bytes(
         new FunctionError("InternalError", "The function failed; try again later."),
         ProtocolJsonContext.Default.FunctionError);
@@ -48,27 +53,87 @@ internal sealed class InvokeEndpoint(
             return;
         }
         var invocationType = context.Request.Headers["X-Amz-Invocation-Type"].ToString();
-        if (invocationType is not ("" or "RequestResponse"))
+        if (invocationType is not ("" or RequestResponse or Event or DryRun))
         {
             await ProtocolReplies.WriteRestErrorAsync(context, 400, "InvalidParameterValueException",
-                "Only the RequestResponse invocation type is served.");
+                $"The invocation type must be {RequestResponse}, {Event} or {DryRun}.");
+            return;
+        }
+        if (invocationType == DryRun)
+        {
+            // The call would be allowed; nothing runs.
+            context.Response.StatusCode = 204;
             return;
         }
 
+        var caller = new Caller(identityHash,
+            new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
         byte[] reply;
         try
         {
-            reply = await function.InvokeAsync(body, identityHash, context.RequestAborted);
+            if (function.Writes)
+            {
+                var entry = served.Begin(verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
+                if (entry is null)
+                {
+                    await ProtocolReplies.WriteRestErrorAsync(context, 403, "InvalidSignatureException",
+                        "Signature expired: the server is too busy to accept requests signed this long ago; sign it again.");
+                    return;
+                }
+                reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
+            }
+            else
+            {
+                reply = await function.InvokeAsync(body, caller, context.RequestAborted);
+            }
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
             logger.LogError(failure, "The function {Function} failed", name);
+            if (invocationType == Event)
+            {
+                context.Response.StatusCode = 202;
+                return;
+            }
             context.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
             await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, FailedInside);
             return;
         }
+        if (invocationType == Event)
+        {
+            // An event's caller is told it was taken and never sees the reply.
+            context.Response.StatusCode = 202;
+            return;
+        }
         context.Response.Headers["X-Amz-Executed-Version"] = "$LATEST";
         await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, reply);
+    }
+
+    /// <summary>
+    /// Serves a signed write once on this server: the first call runs it and keeps the reply, an exact repeat
+    /// gets that reply (waiting for it while the first is still under way) and changes nothing. Servers sharing
+    /// a store also refuse each other's repeats there.
+    /// </summary>
+    private async Task<byte[]> ServeOnceAsync(
+        BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
+    {
+        if (!entry.IsFirst)
+        {
+            return await entry.Reply.WaitAsync(cancellationToken);
+        }
+        try
+        {
+            var reply = limits.Allows(function.Name, caller.IdentityHash)
+                ? await function.InvokeAsync(body, caller, CancellationToken.None)
+                : function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+            entry.Finish(reply);
+            return reply;
+        }
+        catch (Exception failure)
+        {
+            entry.Fail(failure);
+            throw;
+        }
     }
 
     private static SignedRequest SignedRequestOf(HttpContext context, byte[] body)

@@ -91,6 +91,6 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
                 "The request signature we calculated does not match the signature you provided. "
                 + "Check your AWS Secret Access Key and signing method.");
         }
-        return Verification.Accepted(claims.IdentityHash);
+        return Verification.Accepted(claims.IdentityHash, expected, signedAt + AllowedSkew);
     }
 }

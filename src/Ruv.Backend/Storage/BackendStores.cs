@@ -6,11 +6,13 @@ internal static class BackendStores
     public static bool IsPostgres(string database) =>
         database.Split(';').Any(part => part.Trim().StartsWith("Host=", StringComparison.OrdinalIgnoreCase));
 
-    public static async Task<IBackendStore> OpenAsync(string database, CancellationToken cancellationToken)
+    /// <param name="sqliteLogLimitBytes">For SQLite: the size its write-ahead log is kept under.</param>
+    public static async Task<IBackendStore> OpenAsync(
+        string database, long sqliteLogLimitBytes, CancellationToken cancellationToken)
     {
         IBackendStore store = IsPostgres(database)
             ? PostgresBackendStore.Open(database)
-            : await SqliteBackendStore.OpenAsync(database, cancellationToken);
+            : await SqliteBackendStore.OpenAsync(database, sqliteLogLimitBytes, cancellationToken);
         try
         {
             await store.MigrateAsync(cancellationToken);

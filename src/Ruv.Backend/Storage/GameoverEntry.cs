@@ -2,7 +2,8 @@ namespace Ruv.Backend.Storage;
 
 /// <summary>
 /// One gameover: <see cref="Money"/> goes onto the balance; when <see cref="Name"/> is not empty the score
-/// goes into the all-time table and the table of the week starting <see cref="WeekStart"/>.
+/// goes into the all-time table and the table of the week starting <see cref="WeekStart"/>. A store shared by
+/// several servers records <see cref="Request"/> with it, so that a repeat of the request changes nothing.
 /// </summary>
 internal sealed record GameoverEntry(
     string PlayerId,
@@ -14,4 +15,5 @@ internal sealed record GameoverEntry(
     int Top,
     int Bottom,
     string WeekStart,
-    long NowMillis);
+    long NowMillis,
+    RequestKey Request);

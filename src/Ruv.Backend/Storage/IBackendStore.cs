@@ -8,7 +8,16 @@ internal interface IBackendStore : IAsyncDisposable
 {
     Task MigrateAsync(CancellationToken cancellationToken);
 
+    /// <summary>Runs a write transaction and rolls it back; throws the store's failure when it cannot.</summary>
+    Task CheckWritableAsync(CancellationToken cancellationToken);
+
     Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Removes up to <paramref name="limit"/> identities handed out before the given time that never started a
+    /// player; returns how many went.
+    /// </summary>
+    Task<int> RemoveUnusedIdentitiesAsync(long handedOutBeforeMillis, int limit, CancellationToken cancellationToken);
 
     Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken);
 
@@ -19,8 +28,9 @@ internal interface IBackendStore : IAsyncDisposable
 
     Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
+    /// <summary>A store shared by several servers records <paramref name="request"/> with the purchase.</summary>
     Task<PurchaseResult> BuyAsync(
-        string playerId, string identityHash, int productId, int price, long nowMillis,
+        string playerId, string identityHash, int productId, int price, long nowMillis, RequestKey request,
         CancellationToken cancellationToken);
 
     Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken);

@@ -4,11 +4,15 @@ using Npgsql;
 namespace Ruv.Backend.Storage;
 
 /// <summary>
-/// The shared-server store: PostgreSQL through a pooled Npgsql data source. A gameover, the most frequent
-/// write, is one statement: balance and both score tables change together or not at all, in one round trip.
+/// The shared-server store: PostgreSQL through a pooled Npgsql data source, with statements prepared on each
+/// connection once they are used often. A gameover, the most frequent write, is one statement: balance, both
+/// score tables and the record of its request change together or not at all, in one round trip; a repeat of
+/// the request, from any server, fails on that record and changes nothing.
 /// </summary>
-internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBackendStore
+internal sealed class PostgresBackendStore : SqlBackendStore
 {
+    private static readonly TimeSpan ExpiredRequestsInterval = TimeSpan.FromMinutes(1);
+
     private const string GameoverStatement =
         """
         WITH paid AS (
@@ -28,17 +32,70 @@ internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBac
             ON CONFLICT (week_start, player_id) DO UPDATE SET
                 name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
                 bott = excluded.bott, achieved_at = excluded.achieved_at
-            WHERE excluded.score > scores_weekly.score)
+            WHERE excluded.score > scores_weekly.score),
+        served AS (
+            INSERT INTO served_requests (signature, expires_at, money)
+            SELECT @signature, @until, (SELECT money FROM paid))
         SELECT money FROM paid
         """;
+
+    private readonly NpgsqlDataSource dataSource;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task housekeeping;
+
+    private PostgresBackendStore(NpgsqlDataSource dataSource)
+    {
+        this.dataSource = dataSource;
+        housekeeping = RemoveExpiredRequestsAsync(stopping.Token);
+    }
 
     // Any fixed number works; it only has to be the same for every server that shares the database.
     protected override string? MigrationLockStatement => "SELECT pg_advisory_xact_lock(5080771)";
 
-    public static PostgresBackendStore Open(string connectionString) =>
-        new(NpgsqlDataSource.Create(connectionString));
+    protected override bool SharesServedRequests => true;
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    public static PostgresBackendStore Open(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0)
+        {
+            builder.ConnectionStringBuilder.MaxAutoPrepare = 32;
+        }
+        // Every call takes a pooled connection and gives it back; nothing here changes a session's state,
+        // so the reset that would otherwise go with each next use is only work.
+        builder.ConnectionStringBuilder.NoResetOnClose = true;
+        return new PostgresBackendStore(builder.Build());
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync();
+        await housekeeping;
+        stopping.Dispose();
+        await dataSource.DisposeAsync();
+    }
+
+    private async Task RemoveExpiredRequestsAsync(CancellationToken cancellationToken)
+    {
+        using var timer = new PeriodicTimer(ExpiredRequestsInterval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(cancellationToken))
+            {
+                try
+                {
+                    await RemoveExpiredRequestsAsync(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), cancellationToken);
+                }
+                catch (NpgsqlException)
+                {
+                    // The next round tries again; expired rows only take room.
+                }
+            }
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+        }
+    }
 
     public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
     {
@@ -53,10 +110,28 @@ internal sealed class PostgresBackendStore(NpgsqlDataSource dataSource) : SqlBac
         AddParameter(command, "bott", entry.Bottom);
         AddParameter(command, "at", entry.NowMillis);
         AddParameter(command, "week", entry.WeekStart);
-        var money = await command.ExecuteScalarAsync(cancellationToken);
-        return money is null
+        AddParameter(command, "signature", entry.Request.Signature);
+        AddParameter(command, "until", entry.Request.AcceptedUntilMillis);
+        object? money;
+        try
+        {
+            money = await command.ExecuteScalarAsync(cancellationToken);
+        }
+        catch (PostgresException repeat) when (repeat is { SqlState: PostgresErrorCodes.UniqueViolation, TableName: "served_requests" })
+        {
+            money = await ServedMoneyAsync(entry.Request, cancellationToken);
+        }
+        return money is null or DBNull
             ? new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0)
             : new GameoverResult(GameoverStatus.Done, Convert.ToInt32(money));
+    }
+
+    /// <summary>The balance that the first gameover of a request answered, or null when it was refused.</summary>
+    private async Task<object?> ServedMoneyAsync(RequestKey request, CancellationToken cancellationToken)
+    {
+        await using var command = dataSource.CreateCommand("SELECT money FROM served_requests WHERE signature = @signature");
+        AddParameter(command, "signature", request.Signature);
+        return await command.ExecuteScalarAsync(cancellationToken);
     }
 
     protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken) =>

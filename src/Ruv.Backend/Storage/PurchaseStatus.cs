@@ -7,4 +7,7 @@ internal enum PurchaseStatus
     OtherIdentity,
     AlreadyOwned,
     NotEnoughMoney,
+
+    /// <summary>The same signed request was served before, perhaps by another server; nothing changed now.</summary>
+    Repeated,
 }

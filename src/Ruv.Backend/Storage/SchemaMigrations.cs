@@ -59,5 +59,22 @@ internal static class SchemaMigrations
             """,
             "CREATE INDEX scores_weekly_rank ON scores_weekly (week_start, score DESC, achieved_at, player_id)",
         ]),
+        new Migration(2,
+        [
+            // Written (and rolled back) by the readiness check.
+            "CREATE TABLE readiness (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
+            // For finding identities that never started a player.
+            "CREATE INDEX identities_created ON identities (created_at)",
+            "CREATE INDEX players_identity ON players (identity_hash)",
+            // Signed writes already served, by servers sharing the database, so that a repeat changes nothing;
+            // money is the balance a gameover answered (null when refused).
+            """
+            CREATE TABLE served_requests (
+                signature TEXT PRIMARY KEY,
+                expires_at BIGINT NOT NULL,
+                money BIGINT)
+            """,
+            "CREATE INDEX served_requests_expiry ON served_requests (expires_at)",
+        ]),
     ];
 }

@@ -10,6 +10,36 @@ internal abstract class SqlBackendStore : IBackendStore
 {
     private const int SecretCodeAttempts = 8;
 
+    /// <summary>A gameover's balance change; answers the new balance, or nothing when refused.</summary>
+    public const string PayStatement =
+        """
+        UPDATE players SET money = money + @money
+        WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
+        RETURNING money
+        """;
+
+    /// <summary>A gameover's entry in the all-time table, kept only when it beats the player's best.</summary>
+    public const string AllTimeBestStatement =
+        """
+        INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
+        VALUES (@player, @name, @score, @hatt, @topp, @bott, @at)
+        ON CONFLICT (player_id) DO UPDATE SET
+            name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+            bott = excluded.bott, achieved_at = excluded.achieved_at
+        WHERE excluded.score > scores_all_time.score
+        """;
+
+    /// <summary>A gameover's entry in the week's table, kept only when it beats the player's best of the week.</summary>
+    public const string WeeklyBestStatement =
+        """
+        INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
+        VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at)
+        ON CONFLICT (week_start, player_id) DO UPDATE SET
+            name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
+            bott = excluded.bott, achieved_at = excluded.achieved_at
+        WHERE excluded.score > scores_weekly.score
+        """;
+
     public abstract ValueTask DisposeAsync();
 
     /// <summary>Opens a connection for reads that need no transaction.</summary>
@@ -24,6 +54,9 @@ internal abstract class SqlBackendStore : IBackendStore
 
     /// <summary>A statement that keeps two servers from migrating the same database at once, or null.</summary>
     protected abstract string? MigrationLockStatement { get; }
+
+    /// <summary>Whether served requests are recorded here, for several servers sharing the database.</summary>
+    protected abstract bool SharesServedRequests { get; }
 
     public Task MigrateAsync(CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
@@ -57,6 +90,20 @@ internal abstract class SqlBackendStore : IBackendStore
             return true;
         }, cancellationToken);
 
+    public Task CheckWritableAsync(CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                """
+                INSERT INTO readiness (id, checked_at) VALUES (1, @at)
+                ON CONFLICT (id) DO UPDATE SET checked_at = excluded.checked_at
+                """,
+                ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+            await command.ExecuteNonQueryAsync(ct);
+            await transaction.RollbackAsync(ct);
+            return true;
+        }, cancellationToken);
+
     public Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
@@ -66,6 +113,23 @@ internal abstract class SqlBackendStore : IBackendStore
             await command.ExecuteNonQueryAsync(ct);
             await transaction.CommitAsync(ct);
             return true;
+        }, cancellationToken);
+
+    public Task<int> RemoveUnusedIdentitiesAsync(long handedOutBeforeMillis, int limit, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                """
+                DELETE FROM identities WHERE identity_hash IN (
+                    SELECT i.identity_hash FROM identities i
+                    WHERE i.created_at < @before
+                      AND NOT EXISTS (SELECT 1 FROM players p WHERE p.identity_hash = i.identity_hash)
+                    LIMIT @limit)
+                """,
+                ("before", handedOutBeforeMillis), ("limit", limit));
+            var removed = await command.ExecuteNonQueryAsync(ct);
+            await transaction.CommitAsync(ct);
+            return removed;
         }, cancellationToken);
 
     public async Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken)
@@ -111,35 +175,18 @@ internal abstract class SqlBackendStore : IBackendStore
         throw new InvalidOperationException("No free personal code was found for a new player.");
     }
 
-    public virtual Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction, ct) =>
-        {
-            await using var update = Command(connection, transaction,
-                """
-                UPDATE players SET money = money + @money
-                WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
-                RETURNING money
-                """,
-                ("money", entry.Money), ("player", entry.PlayerId), ("identity", entry.IdentityHash));
-            var money = await update.ExecuteScalarAsync(ct);
-            if (money is null)
-            {
-                return new GameoverResult(RefusalOf(await ReadPlayerRowAsync(connection, transaction, entry.PlayerId, ct), entry), 0);
-            }
-            if (entry.Name.Length > 0)
-            {
-                await RecordAllTimeBestAsync(connection, transaction, entry, ct);
-                await RecordWeeklyBestAsync(connection, transaction, entry, ct);
-            }
-            await transaction.CommitAsync(ct);
-            return new GameoverResult(GameoverStatus.Done, Convert.ToInt32(money));
-        }, cancellationToken);
+    public abstract Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
-    public Task<PurchaseResult> BuyAsync(
-        string playerId, string identityHash, int productId, int price, long nowMillis,
-        CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction, ct) =>
+    public async Task<PurchaseResult> BuyAsync(
+        string playerId, string identityHash, int productId, int price, long nowMillis, RequestKey request,
+        CancellationToken cancellationToken)
+    {
+        var result = await WriteAsync(async (connection, transaction, ct) =>
         {
+            if (SharesServedRequests && !await RecordRequestAsync(connection, transaction, request, null, ct))
+            {
+                return new PurchaseResult(PurchaseStatus.Repeated, null);
+            }
             await using var charge = Command(connection, transaction,
                 """
                 UPDATE players SET money = money - @price
@@ -170,6 +217,46 @@ internal abstract class SqlBackendStore : IBackendStore
             await transaction.CommitAsync(ct);
             return new PurchaseResult(PurchaseStatus.Bought, new PlayerState(row!.Value.Money, row.Value.SecretCode, owned));
         }, cancellationToken);
+        switch (result.Status)
+        {
+            case PurchaseStatus.Repeated:
+                var player = await ReadPlayerAsync(playerId, cancellationToken);
+                return result with { Player = player?.IdentityHash == identityHash ? player.Value.State : null };
+            case PurchaseStatus.Bought:
+                return result;
+            default:
+                if (SharesServedRequests)
+                {
+                    // The refusal rolled the record back with everything else; a repeat must not be served later.
+                    await using var connection = await OpenReadConnectionAsync(cancellationToken);
+                    await RecordRequestAsync(connection, null, request, null, cancellationToken);
+                }
+                return result;
+        }
+    }
+
+    /// <summary>Records a served request; false when it was recorded before (by any server).</summary>
+    protected static async Task<bool> RecordRequestAsync(
+        DbConnection connection, DbTransaction? transaction, RequestKey request, long? money,
+        CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction,
+            """
+            INSERT INTO served_requests (signature, expires_at, money) VALUES (@signature, @until, @money)
+            ON CONFLICT DO NOTHING
+            """,
+            ("signature", request.Signature), ("until", request.AcceptedUntilMillis), ("money", (object?)money ?? DBNull.Value));
+        return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
+    }
+
+    /// <summary>Removes the served requests whose signatures have run out.</summary>
+    protected async Task RemoveExpiredRequestsAsync(long nowMillis, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            "DELETE FROM served_requests WHERE expires_at < @now", ("now", nowMillis));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
 
     public async Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken)
     {
@@ -311,40 +398,6 @@ internal abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteScalarAsync(cancellationToken) is null
             ? PurchaseStatus.NotEnoughMoney
             : PurchaseStatus.AlreadyOwned;
-    }
-
-    private static async Task RecordAllTimeBestAsync(
-        DbConnection connection, DbTransaction transaction, GameoverEntry entry, CancellationToken cancellationToken)
-    {
-        await using var command = Command(connection, transaction,
-            """
-            INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
-            VALUES (@player, @name, @score, @hatt, @topp, @bott, @at)
-            ON CONFLICT (player_id) DO UPDATE SET
-                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-                bott = excluded.bott, achieved_at = excluded.achieved_at
-            WHERE excluded.score > scores_all_time.score
-            """,
-            ("player", entry.PlayerId), ("name", entry.Name), ("score", entry.Score),
-            ("hatt", entry.Hat), ("topp", entry.Top), ("bott", entry.Bottom), ("at", entry.NowMillis));
-        await command.ExecuteNonQueryAsync(cancellationToken);
-    }
-
-    private static async Task RecordWeeklyBestAsync(
-        DbConnection connection, DbTransaction transaction, GameoverEntry entry, CancellationToken cancellationToken)
-    {
-        await using var command = Command(connection, transaction,
-            """
-            INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
-            VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at)
-            ON CONFLICT (week_start, player_id) DO UPDATE SET
-                name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-                bott = excluded.bott, achieved_at = excluded.achieved_at
-            WHERE excluded.score > scores_weekly.score
-            """,
-            ("week", entry.WeekStart), ("player", entry.PlayerId), ("name", entry.Name), ("score", entry.Score),
-            ("hatt", entry.Hat), ("topp", entry.Top), ("bott", entry.Bottom), ("at", entry.NowMillis));
-        await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
     private static async Task<IReadOnlyList<ScoreEntry>> ReadScoreTableAsync(

@@ -1,35 +1,61 @@
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Ruv.Backend.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in WAL mode. Reads use pooled connections side by side; writes go one
-/// at a time through a single connection, so they never wait on SQLite's busy handler.
+/// at a time through a single connection, so they never wait on SQLite's busy handler. Gameovers, the most
+/// frequent write, wait in a queue and are written together, many to a commit.
 /// With synchronous=NORMAL a committed write survives the process being killed; only a power loss can take
 /// the last few commits. The write-ahead log is copied back into the database file by a background loop
 /// rather than by whichever write happens to fill it, so no request waits for that copy and its disk flush.
+/// Under writes that never pause such a copy never catches up with the log, so the writer itself watches
+/// the log's size: past half the limit it starts the background copy at once, past the limit it copies the
+/// rest back and truncates the log before the next write.
 /// </summary>
 internal sealed class SqliteBackendStore : SqlBackendStore
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
 
+    // How many writes pass between two looks at the log's size: a look is cheap, but not free.
+    private const int WritesPerLogCheck = 16;
+
+    // Enough to share one commit among every request a busy server has in flight.
+    private const int GameoverBatchSize = 128;
+
     private readonly string connectionString;
     private readonly SqliteConnection writer;
     private readonly SemaphoreSlim writeTurn = new(1, 1);
     private readonly CancellationTokenSource stopping = new();
+    private readonly SemaphoreSlim checkpointWanted = new(0, 1);
     private readonly Task checkpoints;
+    private readonly string logPath;
+    private readonly long logLimitBytes;
+    private int writesSinceLogCheck;
+    private readonly Channel<PendingGameover> gameovers =
+        Channel.CreateUnbounded<PendingGameover>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task gameoverWriter;
+    private SqliteGameoverStatements? gameoverStatements;
 
-    private SqliteBackendStore(string connectionString, SqliteConnection writer)
+    private SqliteBackendStore(string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes)
     {
         this.connectionString = connectionString;
         this.writer = writer;
+        logPath = databasePath + "-wal";
+        this.logLimitBytes = logLimitBytes;
         checkpoints = CheckpointAsync(stopping.Token);
+        gameoverWriter = Task.Run(WriteGameoversAsync);
     }
 
     protected override string? MigrationLockStatement => null;
 
-    public static async Task<SqliteBackendStore> OpenAsync(string path, CancellationToken cancellationToken)
+    // One process serves a SQLite file; it keeps its served requests in memory.
+    protected override bool SharesServedRequests => false;
+
+    /// <param name="logLimitBytes">The size past which the write-ahead log is copied back and truncated.</param>
+    public static async Task<SqliteBackendStore> OpenAsync(string path, long logLimitBytes, CancellationToken cancellationToken)
     {
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
@@ -46,14 +72,21 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await ExecuteAsync(writer, null, "PRAGMA synchronous = NORMAL", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA foreign_keys = ON", cancellationToken);
         await ExecuteAsync(writer, null, "PRAGMA wal_autocheckpoint = 0", cancellationToken);
-        return new SqliteBackendStore(connectionString, writer);
+        await ExecuteAsync(writer, null, $"PRAGMA journal_size_limit = {logLimitBytes}", cancellationToken);
+        // The truncating copy waits this long for readers of an older snapshot to finish, rather than give up.
+        await ExecuteAsync(writer, null, "PRAGMA busy_timeout = 2000", cancellationToken);
+        return new SqliteBackendStore(connectionString, writer, fullPath, logLimitBytes);
     }
 
     public override async ValueTask DisposeAsync()
     {
+        gameovers.Writer.Complete();
+        await gameoverWriter;
         await stopping.CancelAsync();
         await checkpoints;
         stopping.Dispose();
+        checkpointWanted.Dispose();
+        gameoverStatements?.Dispose();
         await writer.DisposeAsync();
         writeTurn.Dispose();
         // Pooled readers keep the file open until their pool is cleared.
@@ -62,11 +95,11 @@ internal sealed class SqliteBackendStore : SqlBackendStore
 
     private async Task CheckpointAsync(CancellationToken cancellationToken)
     {
-        using var timer = new PeriodicTimer(CheckpointInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(cancellationToken))
+            while (true)
             {
+                await checkpointWanted.WaitAsync(CheckpointInterval, cancellationToken);
                 try
                 {
                     await using var connection = await OpenReadConnectionAsync(cancellationToken);
@@ -83,6 +116,56 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         }
     }
 
+    public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        var pending = new PendingGameover(entry);
+        if (!gameovers.Writer.TryWrite(pending))
+        {
+            throw new ObjectDisposedException(nameof(SqliteBackendStore));
+        }
+        // Once queued it is written whatever becomes of this caller, so that the outcome is never in doubt.
+        var money = await pending.Outcome;
+        return money is { } balance
+            ? new GameoverResult(GameoverStatus.Done, (int)balance)
+            : new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0);
+    }
+
+    /// <summary>
+    /// The writer of gameovers: takes every gameover that is waiting (up to a batch) and writes them in one
+    /// transaction, so that many callers share one commit and the writer's turn is spent on the work alone.
+    /// </summary>
+    private async Task WriteGameoversAsync()
+    {
+        var batch = new List<PendingGameover>(GameoverBatchSize);
+        while (await gameovers.Reader.WaitToReadAsync())
+        {
+            while (batch.Count < GameoverBatchSize && gameovers.Reader.TryRead(out var next))
+            {
+                batch.Add(next);
+            }
+            await writeTurn.WaitAsync();
+            try
+            {
+                // Prepared on first use, once the schema is in place.
+                gameoverStatements ??= new SqliteGameoverStatements(writer);
+                gameoverStatements.Run(batch);
+                KeepLogBounded(batch.Count);
+            }
+            catch (Exception failure)
+            {
+                foreach (var pending in batch)
+                {
+                    pending.Fail(failure);
+                }
+            }
+            finally
+            {
+                writeTurn.Release();
+            }
+            batch.Clear();
+        }
+    }
+
     protected override async ValueTask<DbConnection> OpenReadConnectionAsync(CancellationToken cancellationToken)
     {
         var connection = new SqliteConnection(connectionString);
@@ -96,12 +179,55 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await writeTurn.WaitAsync(cancellationToken);
         try
         {
-            await using var transaction = writer.BeginTransaction();
-            return await work(writer, transaction, cancellationToken);
+            try
+            {
+                await using var transaction = writer.BeginTransaction();
+                return await work(writer, transaction, cancellationToken);
+            }
+            finally
+            {
+                KeepLogBounded(1);
+            }
         }
         finally
         {
             writeTurn.Release();
+        }
+    }
+
+    /// <summary>Called in the writer's turn, so no write of ours can come between the copy and the truncation.</summary>
+    private void KeepLogBounded(int writes)
+    {
+        writesSinceLogCheck += writes;
+        if (writesSinceLogCheck < WritesPerLogCheck)
+        {
+            return;
+        }
+        writesSinceLogCheck = 0;
+        var log = new FileInfo(logPath);
+        if (!log.Exists || log.Length <= logLimitBytes / 2)
+        {
+            return;
+        }
+        if (log.Length <= logLimitBytes)
+        {
+            // Past half the limit the background copy starts at once, so that little is left for the
+            // truncating copy below to do in the writer's turn.
+            if (checkpointWanted.CurrentCount == 0)
+            {
+                checkpointWanted.Release();
+            }
+            return;
+        }
+        try
+        {
+            using var command = writer.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A reader held an old snapshot for longer than the wait; the next look tries again.
         }
     }
 }

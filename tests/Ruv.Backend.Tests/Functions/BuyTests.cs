@@ -52,7 +52,7 @@ public abstract class BuyTests(BackendFixture fixture) : StoreTestBase(fixture)
     public async Task A_piece_owned_already_is_not_charged_again()
     {
         var product = Prices.Cheapest;
-        var player = await Fixture.NewPlayerAsync(money: product.price * 3);
+        var player = await Fixture.NewPlayerAsync(money: product.price * 3, SigningTimes.Distinct(Fixture.Clock));
         await player.CallAsync(FunctionNames.Buy, Requests.Buy(player.Id, product.id));
 
         var again = await player.CallAsync(FunctionNames.Buy, Requests.Buy(player.Id, product.id));

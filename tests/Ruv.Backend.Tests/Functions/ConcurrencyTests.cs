@@ -8,7 +8,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     public async Task Of_200_parallel_purchases_of_one_piece_with_money_for_one_exactly_one_succeeds()
     {
         var product = Prices.Dearest;
-        var player = await Fixture.NewPlayerAsync(money: product.price);
+        var player = await Fixture.NewPlayerAsync(money: product.price, SigningTimes.Distinct(Fixture.Clock));
 
         var replies = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ =>
             player.CallAsync(FunctionNames.Buy, Requests.Buy(player.Id, product.id))));
@@ -21,7 +21,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     [SkippableFact]
     public async Task A_thousand_parallel_gameovers_of_one_CD_raise_the_balance_by_exactly_a_thousand()
     {
-        var player = await Fixture.NewPlayerAsync(money: 25);
+        var player = await Fixture.NewPlayerAsync(money: 25, SigningTimes.Distinct(Fixture.Clock));
         var name = ScoreRows.UniqueName("PAR");
 
         var replies = await Task.WhenAll(Enumerable.Range(0, 1000).Select(i =>
@@ -37,7 +37,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     public async Task Parallel_purchases_of_every_piece_and_gameovers_never_take_the_balance_below_zero()
     {
         var start = Prices.All.Sum(p => p.price) / 2;
-        var player = await Fixture.NewPlayerAsync(money: start);
+        var player = await Fixture.NewPlayerAsync(money: start, SigningTimes.Distinct(Fixture.Clock));
 
         var buys = Prices.All.SelectMany(product => Enumerable.Range(0, 10).Select(_ =>
             player.CallAsync(FunctionNames.Buy, Requests.Buy(player.Id, product.id)))).ToList();
@@ -53,6 +53,24 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
         var money = await player.MoneyAsync();
         Assert.Equal(start + 300 - spent, money);
         Assert.True(money >= 0);
+    }
+
+    [SkippableFact]
+    public async Task Refused_gameovers_among_parallel_ones_change_nothing_and_leave_the_others_be()
+    {
+        var player = await Fixture.NewPlayerAsync(signingClock: SigningTimes.Distinct(Fixture.Clock));
+        var full = await Fixture.NewPlayerAsync(money: int.MaxValue, SigningTimes.Distinct(Fixture.Clock));
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => (i % 3) switch
+        {
+            0 => player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 2)),
+            1 => full.CallAsync(FunctionNames.Gameover, Requests.Gameover(full.Id, money: 1)),
+            _ => player.CallAsync(FunctionNames.Gameover, Requests.Gameover("unknown-" + i, money: 1)),
+        }));
+
+        Assert.Equal(100, replies.Count(reply => reply.GetProperty("success").GetBoolean()));
+        Assert.Equal(200, await player.MoneyAsync());
+        Assert.Equal(int.MaxValue, await full.MoneyAsync());
     }
 
     [SkippableFact]

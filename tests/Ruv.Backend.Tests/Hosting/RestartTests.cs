@@ -18,9 +18,9 @@ public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixtu
         string identityId;
         SessionCredentials credentials;
 
-        using (var first = await ServerUnderTest.StartAsync(database, dataDirectory))
+        using (var first = await ServerUnderTest.StartAsync(database, dataDirectory, settings: Unlimited))
         {
-            var client = new BackendClient(Fixture.Http, first.BaseUrl, Fixture.Backend.Region);
+            var client = new BackendClient(Fixture.Http, first.BaseUrl, Fixture.Backend.Region, SigningTimes.Distinct(TimeProvider.System));
             await client.SignInAsync(Fixture.Backend.IdentityPoolId);
             identityId = client.IdentityId!;
             credentials = client.Signer!.Credentials;
@@ -49,6 +49,12 @@ public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixtu
             .IdentityCallAsync("GetCredentialsForIdentity", $$"""{"IdentityId":"{{identityId}}"}""");
         Assert.True(refreshed.IsSuccessStatusCode);
     }
+
+    private static readonly Dictionary<string, string> Unlimited = new()
+    {
+        ["GameoverBurst"] = "1000",
+        ["GameoversPerMinute"] = "1000",
+    };
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : RestartTests(fixture), IClassFixture<SqliteBackendFixture>;
 

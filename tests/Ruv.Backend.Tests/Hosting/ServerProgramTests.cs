@@ -28,6 +28,71 @@ public sealed class ServerProgramTests
         Assert.Contains($"Unknown option '{option}'", run.Error);
     }
 
+    [Theory]
+    [InlineData("--db", "Host=127.0.0.1;Database=ruv;Username=ruv;Password=hunter2")]
+    [InlineData("--Backend:Database", "host=127.0.0.1;Password=hunter2")]
+    [InlineData("--db=Host=127.0.0.1;Password=hunter2", null)]
+    public async Task A_connection_string_on_the_command_line_is_refused_without_repeating_it(string option, string? value)
+    {
+        var run = await ExternalTool.RunAsync("dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), option, .. value is null ? Array.Empty<string>() : [value]]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--db-file", run.Error);
+        Assert.DoesNotContain("hunter2", run.Error + run.Output);
+    }
+
+    [Fact]
+    public async Task The_database_setting_is_read_from_the_file_that_db_file_names()
+    {
+        var folder = Directory.CreateTempSubdirectory("ruv-db-file-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "database");
+            await File.WriteAllTextAsync(file, "Host=127.0.0.1;Port=1;Database=ruv;Username=ruv;Password=hunter2;Timeout=2\n");
+
+            var run = await ExternalTool.RunAsync("dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0",
+                    "--data-dir", folder, "--db-file", file]);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("127.0.0.1:1", run.Error);
+            Assert.DoesNotContain("hunter2", run.Error + run.Output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Dotnet_run_takes_relative_paths_from_the_folder_it_was_typed_in()
+    {
+        var caller = Directory.CreateTempSubdirectory("ruv-caller-").FullName;
+        var project = Path.Combine(RepositoryPaths.Root(), "src", "Ruv.Backend");
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var dataDir = "relative-data-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            // A bad setting stops the program right after it opened its database.
+            var run = await ExternalTool.RunAsync("bash",
+                ["-c", "cd \"$1\" && exec dotnet run --project \"$2\" -c \"$3\" --no-build -- --urls http://127.0.0.1:0 "
+                    + "--data-dir \"$4\" --Backend:MinimumAppVersion bad", "run", caller, project, configuration, dataDir]);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.True(File.Exists(Path.Combine(caller, dataDir, "backend.db")), run.Error);
+            Assert.False(Directory.Exists(Path.Combine(project, dataDir)));
+        }
+        finally
+        {
+            Directory.Delete(caller, recursive: true);
+            if (Directory.Exists(Path.Combine(project, dataDir)))
+            {
+                Directory.Delete(Path.Combine(project, dataDir), recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public async Task Without_a_data_folder_the_key_goes_to_the_users_data_folder_and_nothing_into_the_working_directory()
     {

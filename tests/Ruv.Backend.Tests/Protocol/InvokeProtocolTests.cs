@@ -103,16 +103,30 @@ public sealed class InvokeProtocolTests(SqliteBackendFixture fixture) : IClassFi
     }
 
     [Theory]
-    [InlineData("Event")]
-    [InlineData("DryRun")]
-    public async Task Only_request_response_calls_are_served(string invocationType)
+    [InlineData("Event", HttpStatusCode.Accepted, 5)]
+    [InlineData("DryRun", HttpStatusCode.NoContent, 0)]
+    public async Task Events_run_with_202_and_dry_runs_run_nothing_with_204(string invocationType, HttpStatusCode status, int credited)
+    {
+        var player = await fixture.NewPlayerAsync();
+
+        using var reply = await player.Client.InvokeRawAsync("dadevev_gameover",
+            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, money: 5)),
+            request => request.Headers.Add("X-Amz-Invocation-Type", invocationType));
+
+        Assert.Equal(status, reply.StatusCode);
+        Assert.Empty(await reply.Content.ReadAsByteArrayAsync());
+        Assert.Equal(credited, await player.MoneyAsync());
+    }
+
+    [Fact]
+    public async Task An_unknown_invocation_type_is_refused_with_400()
     {
         var client = await fixture.SignedInClientAsync();
 
         using var reply = await client.InvokeRawAsync("dadevev_startup", StartupPayload,
-            request => request.Headers.Add("X-Amz-Invocation-Type", invocationType));
+            request => request.Headers.Add("X-Amz-Invocation-Type", "Later"));
 
-        await AssertRefusedAsync(reply, HttpStatusCode.BadRequest, "InvalidParameterValueException", invocationType);
+        await AssertRefusedAsync(reply, HttpStatusCode.BadRequest, "InvalidParameterValueException", "Later");
     }
 
     [Fact]

@@ -37,9 +37,13 @@ public abstract class BackendFixture : IAsyncLifetime
         backend = await StartBackendAsync(database);
     }
 
-    /// <summary>Starts another backend, on the given database, with this fixture's clock.</summary>
-    public Task<RunningBackend> StartBackendAsync(string database) =>
-        BackendHost.StartAsync(new Dictionary<string, string?>
+    /// <summary>
+    /// Starts another backend, on the given database, with this fixture's clock; <paramref name="changes"/>
+    /// replace or add settings.
+    /// </summary>
+    public Task<RunningBackend> StartBackendAsync(string database, IReadOnlyDictionary<string, string?>? changes = null)
+    {
+        var settings = new Dictionary<string, string?>
         {
             ["Urls"] = "http://127.0.0.1:0",
             ["Backend:Database"] = database,
@@ -49,7 +53,20 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:ScoreBoardCacheSeconds"] = "600",
             // Failures the tests cause on purpose would otherwise fill the test output.
             ["Logging:LogLevel:Default"] = "None",
-        }, Clock, CancellationToken.None);
+            // Every test here comes from one loopback address; the limits have tests of their own.
+            ["Backend:GetIdBurst"] = "1000000",
+            ["Backend:GetIdsPerMinute"] = "1000000",
+            ["Backend:GameoverBurst"] = "1000000",
+            ["Backend:GameoversPerMinute"] = "1000000",
+            ["Backend:BuyBurst"] = "1000000",
+            ["Backend:BuysPerMinute"] = "1000000",
+        };
+        foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
+        {
+            settings[name] = value;
+        }
+        return BackendHost.StartAsync(settings, Clock, CancellationToken.None);
+    }
 
     public virtual async Task DisposeAsync()
     {
@@ -64,19 +81,25 @@ public abstract class BackendFixture : IAsyncLifetime
         }
     }
 
-    public BackendClient NewClient() => new(Http, Backend.BaseUrl, Backend.Region, Clock.GetUtcNow);
+    /// <param name="signingClock">The time the client signs with; the fixture's clock unless given.</param>
+    public BackendClient NewClient(Func<DateTimeOffset>? signingClock = null) =>
+        new(Http, Backend.BaseUrl, Backend.Region, signingClock ?? Clock.GetUtcNow);
 
-    public async Task<BackendClient> SignedInClientAsync()
+    public async Task<BackendClient> SignedInClientAsync(Func<DateTimeOffset>? signingClock = null)
     {
-        var client = NewClient();
+        var client = NewClient(signingClock);
         await client.SignInAsync(Backend.IdentityPoolId);
         return client;
     }
 
-    /// <summary>A signed-in client with a fresh player that has called startup.</summary>
-    public async Task<TestPlayer> NewPlayerAsync(int money = 0)
+    /// <summary>
+    /// A signed-in client with a fresh player that has called startup. Give <paramref name="signingClock"/>
+    /// (e.g. <see cref="SigningTimes.Distinct"/>) when the same call is sent many times at once and each is meant
+    /// to count: a repeat with the same signature gets the first reply.
+    /// </summary>
+    public async Task<TestPlayer> NewPlayerAsync(int money = 0, Func<DateTimeOffset>? signingClock = null)
     {
-        var player = new TestPlayer(await SignedInClientAsync(), "player-" + Guid.NewGuid().ToString("N"));
+        var player = new TestPlayer(await SignedInClientAsync(signingClock), "player-" + Guid.NewGuid().ToString("N"));
         var startup = await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
         Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
         if (money > 0)
@@ -92,4 +115,7 @@ public abstract class BackendFixture : IAsyncLifetime
 
     /// <summary>Runs a statement on a database behind the backend's back.</summary>
     public abstract Task ExecuteAsync(string database, string sql);
+
+    /// <summary>Makes every insert into and update of the table fail with the message, as a full disk would.</summary>
+    public abstract Task RefuseWritesAsync(string database, string table, string message);
 }

@@ -29,6 +29,14 @@ public sealed class PostgresBackendFixture : BackendFixture
         await command.ExecuteNonQueryAsync();
     }
 
+    public override async Task RefuseWritesAsync(string database, string table, string message)
+    {
+        await ExecuteAsync(database,
+            $"CREATE OR REPLACE FUNCTION refuse_write() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN RAISE EXCEPTION '{message}'; END $$");
+        await ExecuteAsync(database,
+            $"CREATE TRIGGER refuse_{table} BEFORE INSERT OR UPDATE ON {table} FOR EACH ROW EXECUTE FUNCTION refuse_write()");
+    }
+
     public override async Task DisposeAsync()
     {
         await base.DisposeAsync();

@@ -16,4 +16,13 @@ public sealed class SqliteBackendFixture : BackendFixture
         await using var command = new SqliteCommand(sql, connection);
         await command.ExecuteNonQueryAsync();
     }
+
+    public override async Task RefuseWritesAsync(string database, string table, string message)
+    {
+        foreach (var change in new[] { "INSERT", "UPDATE" })
+        {
+            await ExecuteAsync(database,
+                $"CREATE TRIGGER refuse_{change}_{table} BEFORE {change} ON {table} BEGIN SELECT RAISE(ABORT, '{message}'); END");
+        }
+    }
 }

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+using Ruv.Backend.Storage;
+
+namespace Ruv.Backend.Bench.Load;
+
+/// <summary>
+/// The baseline for gameover: the store's own three statements, prepared once and run again and again from a
+/// bare program on the players the service made, with no HTTP, signatures or service around them.
+/// </summary>
+public static class BareGameover
+{
+    /// <summary>A SQLite database of its own for the baseline, with the service's schema and players.</summary>
+    public static async Task PrepareSqliteAsync(string databasePath, int players)
+    {
+        await using var store = await BackendStores.OpenAsync(databasePath, 16 * 1024 * 1024, CancellationToken.None);
+        for (var i = 0; i < players; i++)
+        {
+            var identity = $"bare-identity-{i}";
+            await store.AddIdentityAsync(identity, 0, CancellationToken.None);
+            await store.StartupAsync($"bare-{i}", identity, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
+        }
+    }
+
+    /// <summary>One writer on one connection, as SQLite allows; SQLite's own checkpoints keep the log short.</summary>
+    public static LoadResult RunSqlite(string name, string databasePath, TimeSpan warmup, TimeSpan duration)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = false }.ToString());
+        connection.Open();
+        foreach (var pragma in new[] { "journal_mode = WAL", "synchronous = NORMAL", "foreign_keys = ON", "journal_size_limit = 16777216" })
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA " + pragma;
+            command.ExecuteNonQuery();
+        }
+        var players = Players(connection);
+        using var statements = new SqliteGameoverStatements(connection);
+        var next = 0;
+        bool Once() => statements.Run(Entry(players[next++ % players.Count], next)) is not null;
+        RunFor(warmup, Once, new LatencyHistogram(), new long[1]);
+        var latencies = new LatencyHistogram();
+        var errors = new long[1];
+        var clock = Stopwatch.StartNew();
+        RunFor(duration, Once, latencies, errors);
+        return new LoadResult(name, latencies.Count, errors[0], clock.Elapsed, latencies);
+    }
+
+    /// <summary>As many workers as the service had connections, each a connection with its statements prepared.</summary>
+    public static async Task<LoadResult> RunPostgresAsync(
+        string name, string connectionString, int workers, TimeSpan warmup, TimeSpan duration)
+    {
+        await using var dataSource = NpgsqlDataSource.Create(connectionString);
+        List<(string Player, string Identity)> players;
+        await using (var connection = await dataSource.OpenConnectionAsync())
+        {
+            players = Players(connection);
+        }
+        var sessions = await Task.WhenAll(Enumerable.Range(0, workers).Select(_ => PostgresWorker.OpenAsync(dataSource)));
+        try
+        {
+            await RunWorkersAsync(sessions, players, warmup, new LatencyHistogram(), new long[1]);
+            var latencies = new LatencyHistogram();
+            var errors = new long[1];
+            var clock = Stopwatch.StartNew();
+            await RunWorkersAsync(sessions, players, duration, latencies, errors);
+            return new LoadResult(name, latencies.Count, errors[0], clock.Elapsed, latencies);
+        }
+        finally
+        {
+            foreach (var session in sessions)
+            {
+                await session.DisposeAsync();
+            }
+        }
+    }
+
+    private static Task RunWorkersAsync(
+        PostgresWorker[] sessions, List<(string Player, string Identity)> players, TimeSpan duration,
+        LatencyHistogram latencies, long[] errors)
+    {
+        var end = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+        return Task.WhenAll(sessions.Select((session, worker) => Task.Run(async () =>
+        {
+            for (var i = worker; Stopwatch.GetTimestamp() < end; i += sessions.Length)
+            {
+                var started = Stopwatch.GetTimestamp();
+                var right = await session.RunAsync(Entry(players[i % players.Count], i));
+                latencies.Record(Stopwatch.GetElapsedTime(started));
+                if (!right)
+                {
+                    Interlocked.Increment(ref errors[0]);
+                }
+            }
+        })));
+    }
+
+    private static void RunFor(TimeSpan duration, Func<bool> once, LatencyHistogram latencies, long[] errors)
+    {
+        var end = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < end)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var right = once();
+            latencies.Record(Stopwatch.GetElapsedTime(started));
+            if (!right)
+            {
+                errors[0]++;
+            }
+        }
+    }
+
+    /// <summary>The same gameover as the service's load: a name, a score, one CD.</summary>
+    internal static GameoverEntry Entry((string Player, string Identity) player, int i)
+    {
+        var now = DateTimeOffset.UtcNow;
+        return new GameoverEntry(player.Player, player.Identity, "BENCH" + i % 1000, Random.Shared.Next(1_000_000), 1,
+            2, 4, 5, Functions.WeekCalendar.WeekStart(now), now.ToUnixTimeMilliseconds(), new RequestKey("", 0));
+    }
+
+    private static List<(string, string)> Players(System.Data.Common.DbConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT player_id, identity_hash FROM players";
+        using var reader = command.ExecuteReader();
+        var players = new List<(string, string)>();
+        while (reader.Read())
+        {
+            players.Add((reader.GetString(0), reader.GetString(1)));
+        }
+        return players;
+    }
+}

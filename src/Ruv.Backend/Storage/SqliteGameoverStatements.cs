@@ -1,0 +1,171 @@
+using Microsoft.Data.Sqlite;
+
+namespace Ruv.Backend.Storage;
+
+/// <summary>
+/// A gameover's statements prepared once on the writer connection and run again with new values, so that
+/// the writer's turn holds nothing but the work itself. Only used in the writer's turn.
+/// </summary>
+internal sealed class SqliteGameoverStatements : IDisposable
+{
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
+    private readonly SqliteCommand savepoint;
+    private readonly SqliteCommand rollbackToSavepoint;
+    private readonly SqliteCommand releaseSavepoint;
+    private readonly SqliteCommand pay;
+    private readonly SqliteCommand allTime;
+    private readonly SqliteCommand weekly;
+
+    public SqliteGameoverStatements(SqliteConnection writer)
+    {
+        begin = Prepare(writer, "BEGIN");
+        commit = Prepare(writer, "COMMIT");
+        rollback = Prepare(writer, "ROLLBACK");
+        savepoint = Prepare(writer, "SAVEPOINT gameover");
+        rollbackToSavepoint = Prepare(writer, "ROLLBACK TO gameover");
+        releaseSavepoint = Prepare(writer, "RELEASE gameover");
+        pay = Prepare(writer, SqlBackendStore.PayStatement, "money", "player", "identity");
+        allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at");
+        weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at");
+    }
+
+    /// <summary>
+    /// Runs the gameovers in one transaction, each in a savepoint of its own so that a refused or failed one
+    /// leaves the others be; only once the whole has been committed is each one's outcome set.
+    /// </summary>
+    public void Run(IReadOnlyList<PendingGameover> batch)
+    {
+        var outcomes = new (long? Money, Exception? Failure)[batch.Count];
+        try
+        {
+            begin.ExecuteNonQuery();
+            for (var i = 0; i < batch.Count; i++)
+            {
+                savepoint.ExecuteNonQuery();
+                try
+                {
+                    outcomes[i] = (RunOne(batch[i].Entry), null);
+                    if (outcomes[i].Money is null)
+                    {
+                        rollbackToSavepoint.ExecuteNonQuery();
+                    }
+                }
+                catch (SqliteException failure)
+                {
+                    rollbackToSavepoint.ExecuteNonQuery();
+                    outcomes[i] = (null, failure);
+                }
+                releaseSavepoint.ExecuteNonQuery();
+            }
+            commit.ExecuteNonQuery();
+        }
+        catch (SqliteException failure)
+        {
+            RollBackIfOpen();
+            foreach (var pending in batch)
+            {
+                pending.Fail(failure);
+            }
+            return;
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (outcomes[i].Failure is { } failure)
+            {
+                batch[i].Fail(failure);
+            }
+            else
+            {
+                batch[i].Finish(outcomes[i].Money);
+            }
+        }
+    }
+
+    /// <summary>One gameover in a transaction of its own: the balance after it, or null when refused.</summary>
+    public long? Run(GameoverEntry entry)
+    {
+        begin.ExecuteNonQuery();
+        try
+        {
+            var money = RunOne(entry);
+            (money is null ? rollback : commit).ExecuteNonQuery();
+            return money;
+        }
+        catch
+        {
+            RollBackIfOpen();
+            throw;
+        }
+    }
+
+    private long? RunOne(GameoverEntry entry)
+    {
+        Set(pay, entry);
+        if (pay.ExecuteScalar() is not long money)
+        {
+            return null;
+        }
+        if (entry.Name.Length > 0)
+        {
+            Set(allTime, entry);
+            allTime.ExecuteNonQuery();
+            Set(weekly, entry);
+            weekly.ExecuteNonQuery();
+        }
+        return money;
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly })
+        {
+            command.Dispose();
+        }
+    }
+
+    private void RollBackIfOpen()
+    {
+        try
+        {
+            rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // SQLite had rolled the transaction back itself.
+        }
+    }
+
+    private static void Set(SqliteCommand command, GameoverEntry entry)
+    {
+        foreach (SqliteParameter parameter in command.Parameters)
+        {
+            parameter.Value = parameter.ParameterName switch
+            {
+                "money" => entry.Money,
+                "player" => entry.PlayerId,
+                "identity" => entry.IdentityHash,
+                "name" => entry.Name,
+                "score" => entry.Score,
+                "hatt" => entry.Hat,
+                "topp" => entry.Top,
+                "bott" => entry.Bottom,
+                "at" => entry.NowMillis,
+                _ => entry.WeekStart,
+            };
+        }
+    }
+
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+        {
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
+        command.Prepare();
+        return command;
+    }
+}
