@@ -154,6 +154,27 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_row_the_key_focus_moves_to_is_scrolled_just_into_view_and_one_in_view_stays_put()
+    {
+        Assert.Same(rows[0], world.ui.focusedButton);
+        // Down to the last row, back up to the first, and past it round to the last again.
+        var steps = new (Key key, int row, float scroll)[]
+        {
+            (Key.Down, 1, 0f), (Key.Down, 2, 20f), (Key.Down, 3, 60f), (Key.Down, 4, 100f),
+            (Key.Up, 3, 100f), (Key.Up, 2, 80f), (Key.Up, 1, 40f), (Key.Up, 0, 0f), (Key.Up, 4, 100f),
+        };
+        foreach (var (key, row, scroll) in steps)
+        {
+            runner.PressKey(key);
+            Assert.Same(rows[row], world.ui.focusedButton);
+            Assert.Equal(scroll, view.scrollPosition, 3);
+            var (low, high) = Bounds(row);
+            Assert.InRange(low.Y, 130f - 0.01f, 230f);
+            Assert.InRange(high.Y, 130f, 230f + 0.01f);
+        }
+    }
+
+    [Fact]
     public void The_handle_shows_the_part_in_view_and_hides_when_everything_fits()
     {
         var track = world.CreateObject("track", view.transform);

@@ -141,7 +141,12 @@ public sealed class UISystem
                     navTargets.Add(new NavTarget(button, element.frame));
             }
         }
+        var before = navigator.focused;
         navigator.Route(input, navTargets, focusedField is not null, heldByHoldButton);
+        // A button the keys moved to inside a scroll window is scrolled into sight.
+        if (navigator.focused is { } now && now != before && now.gameObject.GetComponentInParent<UIScrollView>() is { enabled: true } view
+            && now.gameObject.GetComponent<RectTransform>() is { } rect)
+            view.ScrollIntoView(rect);
     }
 
     private bool AnyMenuButton()

@@ -1,6 +1,8 @@
 using Ruv.Engine.Input;
+using Ruv.Engine.UI;
 using Ruv.Game.Core;
 using Ruv.Game.Menus;
+using Ruv.Game.Minigames;
 
 namespace Ruv.Content.Tests.Scenes;
 
@@ -24,70 +26,132 @@ public class KeyboardWalkTests
     {
         Assert.NotEmpty(device);
         var game = new ContentWorld(SceneNames.Title);
-        var runner = game.runner;
-        void Arrive(string scene) => runner.StepUntil(() => game.world.activeSceneName == scene && !game.master.transitionInProgress);
-        // A menu that just appeared takes presses a third of a second later.
-        void Focused(string name)
-        {
-            runner.Step(21);
-            Assert.Equal(name, game.world.ui.focusedButton?.gameObject.name);
-        }
+        var walk = new KeyWalker(game, keys);
 
-        runner.Step(2);
-        Focused("ButtonStart");
-        runner.PressKey(keys.down);
-        runner.PressKey(keys.down);
-        Focused("ButtonOpenSettings");
-        runner.PressKey(keys.confirm);
-        Focused("ButtonSoundDown");
-        runner.PressKey(keys.confirm);
+        // Headless nobody signs in: the lock-up notice waits for the confirm key, which starts nothing else.
+        game.runner.Step(2);
+        Assert.True(game.world.Find("LoadingWarning")!.activeInHierarchy);
+        walk.Press(keys.confirm);
+        walk.Focused("ButtonStart");
+        Assert.Equal(SceneNames.Title, game.world.activeSceneName);
+        Assert.False(game.master.transitionInProgress);
+        walk.Press(keys.down);
+        walk.Focused("ButtonMinigames");
+        // Shut without a sign-in, the board and the costumes are passed by.
+        walk.Press(keys.down);
+        walk.Focused("ButtonInfo");
+        walk.Press(keys.down);
+        walk.Focused("ButtonOptions");
+        walk.Press(keys.confirm);
+        walk.Focused("OptionSounds");
+        walk.Press(keys.down, 2);
+        walk.Focused("ButtonOpenSettings");
+        walk.Press(keys.confirm);
+        walk.Focused("ButtonSoundDown");
+        walk.Press(keys.confirm);
         Assert.Equal(PlayerSettings.MaxVolume - 1, PlayerSettings.SoundVolume(game.world));
-        runner.PressKey(keys.back);
-        Focused("ButtonStart");
+        walk.Press(keys.back);
+        walk.Focused("OptionSounds");
+        walk.Press(keys.back);
+        walk.Focused("ButtonStart");
 
-        runner.PressKey(keys.confirm);
-        Arrive(SceneNames.Cutscene);
-        runner.PressKey(keys.confirm);
-        Arrive(SceneNames.Run);
-        runner.Step(30);
-
-        runner.PressKey(keys.pause);
-        Focused("ButtonResume");
-        for (var i = 0; i < 3; i++)
-            runner.PressKey(keys.down);
-        Focused("ButtonSettings");
-        runner.PressKey(keys.confirm);
-        Focused("ButtonSoundDown");
-        runner.PressKey(keys.down);
-        runner.PressKey(keys.right);
-        Focused("ButtonMusicUp");
-        runner.PressKey(keys.down);
-        runner.PressKey(keys.confirm);
+        walk.IntoTheRun();
+        walk.Press(keys.pause);
+        walk.Focused("ButtonResume");
+        walk.Press(keys.down, 3);
+        walk.Focused("ButtonSettings");
+        walk.Press(keys.confirm);
+        walk.Focused("ButtonSoundDown");
+        walk.Press(keys.down);
+        walk.Press(keys.right);
+        walk.Focused("ButtonMusicUp");
+        walk.Press(keys.down);
+        walk.Press(keys.confirm);
         Assert.True(PlayerSettings.ReduceFlashing(game.world));
-        runner.PressKey(keys.back);
-        Focused("ButtonResume");
-        runner.PressKey(keys.back);
+        walk.Press(keys.back);
+        walk.Focused("ButtonResume");
+        walk.Press(keys.back);
         Assert.False(game.world.paused);
-        runner.Step(30);
+        game.runner.Step(30);
 
-        runner.PressKey(keys.pause);
-        for (var i = 0; i < 4; i++)
-            runner.PressKey(keys.down);
-        Focused("ButtonToTitle");
-        runner.PressKey(keys.confirm);
-        runner.StepUntil(() => game.master.stats!.gameoverButtonNext!.gameObject.activeInHierarchy);
-        Focused("ButtonNext");
-        runner.PressKey(keys.confirm);
+        // Without a sign-in there is no name to send: Next goes back to the title.
+        walk.ToTheEndOfTheRun();
+        walk.Press(keys.confirm);
+        walk.Arrive(SceneNames.Title);
+        Assert.Null(game.world.Find("LoadingWarning"));
+
+        walk.Focused("ButtonStart");
+        walk.Press(keys.down);
+        walk.Focused("ButtonMinigames");
+        walk.Press(keys.confirm);
+        walk.Arrive(SceneNames.Minigame);
+        walk.Press(keys.confirm);
+        game.runner.StepUntil(() => game.world.activeSceneName != SceneNames.Minigame && !game.master.transitionInProgress);
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void Signed_in_the_board_and_the_costumes_are_walked_into_and_left_by_keys_and_a_run_ends_with_the_name_sent(string device, Keys keys)
+    {
+        Assert.NotEmpty(device);
+        var game = new ContentWorld(SceneNames.Title);
+        var walk = new KeyWalker(game, keys);
+        // Headless nobody signs in; this is how the loading ends for a player whose sign-in went through.
+        game.world.Find("Title")!.GetComponent<Title>()!.FinishLoadingScreen(lockup: false, isOld: false);
+
+        walk.Focused("ButtonStart");
+        walk.Press(keys.down, 2);
+        walk.Focused("ButtonHighscores");
+        walk.Press(keys.confirm);
+        walk.Focused("ButtonAlltime");
+        walk.Press(keys.right);
+        walk.Focused("ButtonWeekly");
+        walk.Press(keys.confirm);
+        Assert.True(game.world.Find("ScoresWeekly")!.activeInHierarchy);
+        walk.Press(keys.back);
+        walk.Focused("ButtonStart");
+        Assert.True(game.world.Find("PanelMain")!.activeSelf);
+
+        walk.Press(keys.down, 3);
+        walk.Focused("ButtonCostumes");
+        walk.Press(keys.confirm);
+        walk.Focused("CategoryHATS");
+        var costumes = game.world.Find("MenuCustomization")!;
+        walk.Press(keys.right);
+        walk.Focused("CategoryTOPS");
+        walk.Press(keys.confirm);
+        // Down through the rows of pieces, each one in the list's window when it has the focus.
+        var list = game.world.Find("ListTOPS")!;
+        var view = list.GetComponent<UIScrollView>()!;
+        var (viewLow, viewHigh) = list.GetComponent<RectTransform>()!.frame.screenBounds;
+        var rows = (view.content!.transform.children.Count + 4) / 5;
+        Assert.True(rows >= 2);
+        walk.Focused("ButtonVanity");
+        for (var row = 1; row < rows; row++)
+        {
+            walk.Press(keys.down);
+            var piece = game.world.ui.focusedButton!.gameObject;
+            Assert.NotNull(piece.GetComponent<ButtonVanity>());
+            var (low, high) = piece.GetComponent<RectTransform>()!.frame.screenBounds;
+            Assert.True(low.Y >= viewLow.Y - 0.01f && high.Y <= viewHigh.Y + 0.01f, $"Row {row} is focused out of view.");
+        }
+        walk.Press(keys.confirm);
+        Assert.True(game.world.Find("ButtonEquip")!.activeSelf);
+        // The first way back closes the list, back to the categories.
+        walk.Press(keys.back);
+        walk.Focused("ButtonBackCustomization");
+        Assert.False(list.activeSelf);
+        Assert.True(game.world.Find("CategoryHATS")!.activeSelf);
+        walk.Press(keys.back);
+        walk.Focused("ButtonStart");
+        Assert.False(costumes.activeSelf);
+
+        walk.IntoTheRun();
+        walk.ToTheEndOfTheRun();
+        walk.Press(keys.confirm);
         Assert.True(game.master.stats!.submitscreenInput!.gameObject.activeInHierarchy);
-        runner.PressKey(keys.submit);
-        Arrive(SceneNames.Title);
-
-        runner.PressKey(keys.down);
-        Focused("ButtonMinigame");
-        runner.PressKey(keys.confirm);
-        Arrive(SceneNames.Minigame);
-        runner.PressKey(keys.confirm);
-        runner.StepUntil(() => game.world.activeSceneName != SceneNames.Minigame && !game.master.transitionInProgress);
+        walk.Press(keys.submit);
+        walk.Arrive(SceneNames.Title);
     }
 
     [Fact]
@@ -97,6 +161,13 @@ public class KeyboardWalkTests
         {
             var game = new ContentWorld(SceneNames.Cutscene);
             game.runner.Step(21);
+            var comic = game.world.Find("CutsceneMaster")!.GetComponent<CutsceneMaster>()!;
+            // Each press shows the next panel; the press after the last goes on to the run.
+            for (var shown = comic.panelsShown; shown < comic.panelCount; shown++)
+            {
+                game.runner.PressKey(key);
+                Assert.Equal(shown + 1, comic.panelsShown);
+            }
             game.runner.PressKey(key);
             game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Run);
         }

@@ -45,11 +45,15 @@ public sealed class DesktopSmokeTests : IDisposable
         var player = new WindowDriver(screen.display);
 
         game.WaitForLogLine("Scene loaded: Scene_title", Patience);
-        player.QuickClick(640, 396);
+        // The menu opens once the player is signed in; START heads its column.
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        player.QuickClick(972, 144);
         game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
         // The wipe that brought the comic is still sliding away; presses during it are dropped.
         Thread.Sleep(1000);
-        player.Keys("Return");
+        // Each tap of Enter shows the comic's next panel; the one after the last goes on.
+        for (var tap = 0; tap < ComicBook.All[0].panels.Count; tap++)
+            player.Keys("Return");
         game.WaitForLogLine("Scene loaded: Scene_run", Patience);
         Thread.Sleep(1500);
         player.Keys("Escape", "Down", "Down", "Down", "Down", "Return");

@@ -85,13 +85,15 @@ internal static class CostumePanel
         menu.loadingCircle = circle.gameObject;
         menu.loadingCircle.SetActive(false);
 
-        menu.buttonBack = kit.Button(panel.transform, "ButtonBackCustomization", "BACK", PanelNames.ButtonBack, new Vector2(0.5f, 0f), new Vector2(-96f, 26f), () =>
+        var backButton = kit.Button(panel.transform, "ButtonBackCustomization", "BACK", PanelNames.ButtonBack, new Vector2(0.5f, 0f), new Vector2(-96f, 26f), () =>
         {
             if (Array.Exists(menu.scrollViews, view => view.activeSelf))
                 menu.BackToDefault();
             else
                 back();
-        }).gameObject;
+        });
+        backButton.isBack = true;
+        menu.buttonBack = backButton.gameObject;
         menu.prefabButtonVanity = Piece(kit);
         return menu;
     }

@@ -42,7 +42,7 @@ internal static class HighscorePanel
         title.scoresWeekly = weekly;
         title.prefabHighscore = Row(ui);
         title.loadingIcon = kit.Spinner(panel.transform, "LoadingIcon", TablePosition);
-        kit.Button(panel.transform, "ButtonBackHighscores", "BACK", PanelNames.ButtonBack, new Vector2(0.5f, 0f), new Vector2(0f, 26f), back);
+        kit.Button(panel.transform, "ButtonBackHighscores", "BACK", PanelNames.ButtonBack, new Vector2(0.5f, 0f), new Vector2(0f, 26f), back).isBack = true;
 
         // The all-time table shows first.
         title.buttonAlltime.isSelected = true;

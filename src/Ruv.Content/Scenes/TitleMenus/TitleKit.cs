@@ -30,7 +30,7 @@ internal sealed class TitleKit(UiBuilder ui)
             new Vector2(0.73f, 0.5f), Vector2.Zero, new Vector2(320f, 300f), Centre);
         ui.Text(panel.transform, name + "Heading", heading, FontNames.Medium, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 20f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
-        Button(panel.transform, name + "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(76f, 24f), TitleNames.Purple, back);
+        Button(panel.transform, name + "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(76f, 24f), TitleNames.Purple, back).isBack = true;
         return panel.gameObject;
     }
 
