@@ -67,6 +67,58 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_stale_handle_neither_stops_nor_sees_the_routine_that_reuses_its_record()
+    {
+        var owner = world.CreateObject("owner").AddComponent<Stepper>();
+        var ended = owner.StartRoutine(Once(owner));
+        world.Step(1 / 60f);
+        var stoppedEarly = owner.StartRoutine(Frames(owner));
+        owner.StopRoutine(stoppedEarly);
+        world.Step(1 / 60f);
+        var current = owner.StartRoutine(Frames(owner));
+        var steps = owner.steps;
+
+        owner.StopRoutine(ended);
+        owner.StopRoutine(stoppedEarly);
+        world.Step(1 / 60f);
+
+        Assert.Equal(steps + 1, owner.steps);
+        Assert.False(ended.running);
+        Assert.False(stoppedEarly.running);
+        Assert.True(current.running);
+        Assert.Equal(1, world.routines.count);
+        owner.StopRoutine(current);
+        world.Step(1 / 60f);
+        Assert.False(current.running);
+        Assert.Equal(0, world.routines.count);
+    }
+
+    [Fact]
+    public void Starting_routines_again_and_again_reuses_their_records()
+    {
+        var owner = world.CreateObject("owner").AddComponent<Stepper>();
+        var steps = new TwoFrames();
+        for (var i = 0; i < 10; i++)
+        {
+            owner.StartRoutine(steps.Restart());
+            world.Step(1 / 60f);
+            world.Step(1 / 60f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            owner.StartRoutine(steps.Restart());
+            world.Step(1 / 60f);
+            world.Step(1 / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(220, steps.moves);
+        Assert.Equal(0, world.routines.count);
+    }
+
+    [Fact]
     public void Yielding_anything_but_null_or_a_wait_is_a_clear_error()
     {
         var owner = world.CreateObject("owner").AddComponent<Stepper>();
@@ -81,6 +133,12 @@ public class RoutineTests
         owner.steps++;
     }
 
+    private static IEnumerator<object?> Once(Stepper owner)
+    {
+        owner.steps++;
+        yield return null;
+    }
+
     private static IEnumerator<object?> Frames(Stepper owner)
     {
         while (true)
@@ -93,6 +151,21 @@ public class RoutineTests
     private static IEnumerator<object?> Bad()
     {
         yield return 5;
+    }
+
+    // Yields once and ends on its second step.
+    private sealed class TwoFrames : RoutineSteps
+    {
+        public int moves;
+        private int step;
+
+        public override bool MoveNext()
+        {
+            moves++;
+            return step++ == 0;
+        }
+
+        protected override void Begin() => step = 0;
     }
 
     private sealed class Stepper : Component

@@ -2,19 +2,32 @@ using Ruv.Engine.Objects;
 
 namespace Ruv.Engine.Routines;
 
-/// <summary>A running step routine, owned by a component; ends with its owner or when stopped.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle to a step routine, owned by a component; the routine ends with its owner or when stopped. The handle
+/// stays valid after its routine ended: it then reports not running, and stopping it does nothing.
+/// </summary>
+public readonly struct Routine
 {
-    internal Routine(Component owner, IEnumerator<object?> steps)
+    private readonly RoutineState state;
+    private readonly int generation;
+
+    internal Routine(RoutineState state, Component owner)
     {
+        this.state = state;
+        generation = state.generation;
         this.owner = owner;
-        this.steps = steps;
     }
 
     public Component owner { get; }
-    public bool running { get; internal set; } = true;
 
-    internal IEnumerator<object?> steps { get; }
-    internal double waitLeft { get; set; }
-    internal long lastStepFrame { get; set; }
+    public bool running => IsCurrent() && state.running;
+
+    /// <summary>Stops the routine if this handle's routine is the one its record holds now.</summary>
+    internal void Stop()
+    {
+        if (IsCurrent())
+            state.running = false;
+    }
+
+    private bool IsCurrent() => state is not null && state.generation == generation;
 }

@@ -7,14 +7,16 @@ namespace Ruv.Engine.Routines;
 /// Runs step routines. A routine's first step runs at once when it is started; later steps run in the
 /// frame's routine phase once its wait is over (a wait of s seconds is over in the first frame in which at
 /// least s seconds of frame time have passed since it was yielded; null waits exactly one frame).
-/// Routines stop when their owner is destroyed or its object deactivated.
+/// Routines stop when their owner is destroyed or its object deactivated. The records of ended routines
+/// are kept for the next ones, so starting a routine allocates nothing once the game has run a while.
 /// </summary>
 public sealed class RoutineScheduler
 {
     // Sums of frame times are compared with a little slack so that 3 frames of 1/60 s satisfy a wait of 0.05 s.
     private const double Slack = 1e-5;
 
-    private readonly List<Routine> routines = [];
+    private readonly List<RoutineState> routines = [];
+    private readonly Stack<RoutineState> free = new();
     private readonly GameTime time;
 
     internal RoutineScheduler(GameTime time) => this.time = time;
@@ -23,17 +25,15 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator<object?> steps)
     {
-        var routine = new Routine(owner, steps);
-        routines.Add(routine);
-        Advance(routine);
+        var state = free.Count > 0 ? free.Pop() : new RoutineState();
+        state.Begin(owner, steps);
+        routines.Add(state);
+        var routine = new Routine(state, owner);
+        Advance(state);
         return routine;
     }
 
-    internal void Stop(Routine? routine)
-    {
-        if (routine is not null)
-            routine.running = false;
-    }
+    internal void Stop(Routine? routine) => routine?.Stop();
 
     internal void StopAll(Component owner)
     {
@@ -53,7 +53,7 @@ public sealed class RoutineScheduler
             var routine = routines[i];
             if (!routine.running || routine.lastStepFrame == frame)
                 continue;
-            if (!routine.owner.alive)
+            if (!routine.owner!.alive)
             {
                 routine.running = false;
                 continue;
@@ -62,23 +62,42 @@ public sealed class RoutineScheduler
             if (routine.waitLeft <= Slack)
                 Advance(routine);
         }
-        routines.RemoveAll(static r => !r.running);
+        RemoveEnded();
     }
 
-    private void Advance(Routine routine)
+    // Keeps the running routines in their order and frees the records of the others.
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (routine.running)
+            {
+                routines[kept++] = routine;
+                continue;
+            }
+            routine.Release();
+            free.Push(routine);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+    }
+
+    private void Advance(RoutineState routine)
     {
         routine.lastStepFrame = time.frameCount;
-        if (!routine.steps.MoveNext())
+        var steps = routine.steps!;
+        if (!steps.MoveNext())
         {
             routine.running = false;
             return;
         }
-        routine.waitLeft = routine.steps.Current switch
+        routine.waitLeft = steps.Current switch
         {
             WaitSeconds wait => wait.seconds,
             null => 0,
             var other => throw new InvalidOperationException(
-                $"A routine of {routine.owner.GetType().Name} yielded {other.GetType().Name}; yield null or a WaitSeconds."),
+                $"A routine of {routine.owner!.GetType().Name} yielded {other.GetType().Name}; yield null or a WaitSeconds."),
         };
     }
 }
