@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.UI;
@@ -9,6 +10,13 @@ namespace Ruv.Game.Tests.BossFight;
 
 public class BossTests
 {
+    // Frame after arrival: sparks alive / balls alive, at every change, as the fight has always played.
+    private const string ExpectedAttackTrace =
+        "1:0/0 60:1/0 61:2/0 62:3/0 63:4/0 64:5/0 65:6/0 66:7/0 67:8/0 68:9/0 69:10/0 70:11/0 71:12/0 72:13/0 73:14/0 74:15/0 75:16/0 76:17/0 77:18/0 78:19/0 79:20/0 80:21/0 81:22/0 82:23/0 83:24/0 84:25/0 85:26/0 86:27/0 87:28/0 88:29/0 89:30/0 90:30/1 ball 0.02 210:31/1 211:32/1 212:33/1 213:34/1 214:35/1 215:36/1 216:37/1 217:38/1 218:39/1 219:40/1 220:41/1 221:42/1 222:43/1 223:44/1 224:45/1 225:46/1 226:47/1 227:48/1 228:49/1 229:50/1 230:51/1 231:52/1 232:53/1 233:54/1 234:55/1 235:56/1 236:57/1 237:58/1 238:59/1 239:60/1 240:60/2 ball 0.032 304:60/1 360:61/1 361:62/1 362:63/1 363:64/1 364:65/1 365:66/1 366:67/1 367:68/1 368:69/1 369:70/1 370:71/1 371:72/1 372:73/1 373:74/1 374:75/1 375:76/1 376:77/1 377:78/1 378:79/1 379:80/1 380:81/1 381:82/1 382:83/1 383:84/1 384:85/1 385:86/1 386:87/1 387:88/1 388:89/1 389:90/1 390:90/2 ball 0.032 454:90/1 510:91/1 511:92/1 512:93/1 513:94/1 514:95/1 515:96/1 516:97/1 517:98/1 518:99/1 519:100/1 520:101/1 521:102/1 522:103/1 523:104/1 524:105/1 525:106/1 526:107/1 527:108/1 528:109/1 529:110/1 530:111/1 531:112/1 532:113/1 533:114/1 534:115/1 535:116/1 536:117/1 537:118/1 538:119/1 539:120/1 540:120/2 ball 0.06";
+    // Frame after the killing hit: blasts / score / boss shown, at every change.
+    private const string ExpectedDeathTrace =
+        "1:1/0/True 6:2/0/True 12:3/0/True 18:4/0/True 24:5/0/True 30:6/0/True 36:7/0/True 42:8/0/True 48:9/0/True 54:10/0/True 60:11/0/True 66:12/0/True 72:13/0/True 78:14/0/True 84:15/0/True 90:16/0/True 96:17/0/True 102:18/0/True 108:19/0/True 114:20/0/True 120:21/0/True 126:22/0/True 132:23/0/True 138:24/0/True 144:25/0/True 150:26/0/True 156:27/0/True 162:28/0/True 168:29/0/True 174:30/0/True 180:30/100/False";
+
     private static (GameWorld game, Boss boss) Stage(int stage = 10)
     {
         var game = new GameWorld();
@@ -150,6 +158,50 @@ public class BossTests
 
         var ball = game.world.objects.all.Last(o => o.alive && o.name == "ball").GetComponent<Cannonball>()!;
         Assert.Contains(ball.jumpspeed, new[] { 0.02f, 0.032f, 0.06f });
+    }
+
+    [Fact]
+    public void The_attack_cycle_charges_fires_and_pauses_on_the_same_frames_every_round()
+    {
+        var (game, _) = Arrived();
+        var arrival = game.world.time.frameCount;
+        var changes = new List<string>();
+        var last = "";
+        var seenBalls = 0;
+        for (var frame = 0; frame < 60 * 9; frame++)
+        {
+            game.Step();
+            var balls = TestBoss.Count(game, "cannonball");
+            var now = $"{TestBoss.Count(game, "particle")}/{balls}";
+            if (now != last)
+                changes.Add($"{game.world.time.frameCount - arrival}:{now}");
+            if (balls > seenBalls)
+                changes.Add($"ball {game.world.objects.all.Last(o => o.alive && o.name == "ball").GetComponent<Cannonball>()!.jumpspeed.ToString(CultureInfo.InvariantCulture)}");
+            (last, seenBalls) = (now, balls);
+        }
+
+        Assert.Equal(ExpectedAttackTrace, string.Join(" ", changes));
+    }
+
+    [Fact]
+    public void The_death_chain_blasts_on_the_same_frames()
+    {
+        var (game, boss) = Arrived();
+        game.master.bossHp = 0.01f;
+        boss.GetHurt();
+        var start = game.world.time.frameCount;
+        var changes = new List<string>();
+        var last = "";
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            game.Step();
+            var now = $"{TestBoss.Count(game, "explosion")}/{game.master.score}/{boss.gameObject.activeSelf}";
+            if (now != last)
+                changes.Add($"{game.world.time.frameCount - start}:{now}");
+            last = now;
+        }
+
+        Assert.Equal(ExpectedDeathTrace, string.Join(" ", changes));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruv.Engine.Audio;
 using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
@@ -6,6 +7,10 @@ namespace Ruv.Game.Tests.Core;
 
 public class ShakeAndSoundTests
 {
+    // The camera's height at the start of each frame, the second shake coming in frame 7.
+    private const string ExpectedShakeHeights =
+        "-0.04 -0.04 -0.04 0 0 0 -0.03 -0.03 -0.03 -0.03 0 0 0 -0.02 -0.02 -0.02 0 0 0 -0.01 -0.01 -0.01 0 0 0 0 0 0 0 0 0 0 0 0 0 0";
+
     [Theory]
     [InlineData(0.02f, new[] { 0.02f, 0.01f })]
     [InlineData(0.03f, new[] { 0.03f, 0.02f, 0.01f })]
@@ -40,6 +45,24 @@ public class ShakeAndSoundTests
         Assert.Equal(-0.03f, camera.localPosition.Y);
         game.Step(40);
         Assert.Equal(0f, camera.localPosition.Y);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_same_heights_frame_by_frame_through_a_shake_restarted_halfway()
+    {
+        var game = new GameWorld();
+        var camera = game.world.mainCamera!.transform;
+        var heights = new List<string>();
+        game.master.ShakeCam(0.04f);
+        for (var frame = 0; frame < 36; frame++)
+        {
+            if (frame == 7)
+                game.master.ShakeCam(0.03f);
+            heights.Add(camera.localPosition.Y.ToString("0.####", CultureInfo.InvariantCulture));
+            game.Step();
+        }
+
+        Assert.Equal(ExpectedShakeHeights, string.Join(" ", heights));
     }
 
     [Theory]
