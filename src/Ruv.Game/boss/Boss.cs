@@ -17,7 +17,7 @@ namespace Ruv.Game.BossFight;
 /// only once it has arrived. At zero health it bursts in a chain of explosions that throws out score items,
 /// pays, ends the boss state of the stage and falls apart.
 /// </summary>
-public sealed class Boss : Component
+public sealed partial class Boss : Component
 {
     public const string AnimWalk = "Anim_boss_walk";
     public const string AnimBack = "Anim_boss_back";
@@ -109,6 +109,8 @@ public sealed class Boss : Component
     private readonly WaitSeconds firstWait = new(FirstShotSeconds);
     private readonly WaitSeconds pauseWait = new(ShotPauseSeconds);
     private readonly WaitSeconds blastWait = new(BlastSeconds);
+    private AttackSteps? attackSteps;
+    private DieSteps? dieSteps;
 
     private static Master master => Master.instance;
 
@@ -196,38 +198,22 @@ public sealed class Boss : Component
             StepSound();
     }
 
-    private IEnumerator<object?> Attack()
+    private IEnumerator<object?> Attack() => (attackSteps ??= new AttackSteps(this)).Restart();
+
+    private IEnumerator<object?> Die() => (dieSteps ??= new DieSteps(this)).Restart();
+
+    /// <summary>One blast of its end: it lights up and throws out a score item.</summary>
+    private void Blast()
     {
-        yield return firstWait;
-        while (master.bossHp > 0f)
-        {
-            PlaySound(sndLoad);
-            Pose(AnimCharge);
-            for (var i = 0; i < ChargeFrames; i++)
-            {
-                Particle(ChargeSparkOffset, random.Range(ChargeSparkMinSpeedX, ChargeSparkMaxSpeedX), random.Range(ChargeSparkMinSpeedY, ChargeSparkMaxSpeedY));
-                yield return null;
-            }
-            PlaySound(sndShoot);
-            Pose(AnimShot);
-            var ball = Spawn(prefabCannonball, MuzzleX, MuzzleY)?.GetComponentInChildren<Cannonball>();
-            var kind = random.Range(0, ShotKinds);
-            if (ball is not null)
-                ball.jumpspeed = kind switch { 0 => LowBounce, 1 => MidBounce, _ => HighBounce };
-            yield return pauseWait;
-        }
+        PlaySound(sndHurt);
+        flash = BlastFlashFrames;
+        Spawn(prefabExplo, random.Range(-BlastSpreadX, BlastSpreadX), random.Range(0f, BlastMaxY));
+        Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
     }
 
-    private IEnumerator<object?> Die()
+    /// <summary>The last blast: it pays, ends the boss state, bursts into sparks and pieces and is gone.</summary>
+    private void FallApart()
     {
-        for (var i = 0; i < Blasts; i++)
-        {
-            PlaySound(sndHurt);
-            flash = BlastFlashFrames;
-            Spawn(prefabExplo, random.Range(-BlastSpreadX, BlastSpreadX), random.Range(0f, BlastMaxY));
-            Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
-            yield return blastWait;
-        }
         PlaySound(sndExplo);
         var p = transform.position;
         master.AddScore(DefeatPoints, p.X - DefeatScoreX, p.Y + DefeatScoreY, master.scoreColorDefault);

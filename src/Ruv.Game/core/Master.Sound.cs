@@ -1,17 +1,13 @@
 using Ruv.Engine.Audio;
 using Ruv.Engine.Objects;
-using Ruv.Engine.Routines;
 
 namespace Ruv.Game.Core;
 
 // Sound and music: every sound of the game goes through here and respects the options.
 public sealed partial class Master
 {
-    private readonly WaitSeconds toneWait = new(ToneStepSeconds);
+    private ToneSteps? toneSteps;
 
-    /// <summary>The music fades by a step every so many seconds.</summary>
-    private const float ToneStepSeconds = 0.01f;
-    private const float ToneStep = 0.05f;
     /// <summary>The stomp's pitch: a base, plus one step per position in the chain.</summary>
     private const float StompPitchDivisor = 10f;
     private const float StompBasePitch = 0.9f;
@@ -49,25 +45,6 @@ public sealed partial class Master
             music.Stop();
     }
 
-    private IEnumerator<object?> Tone(bool to)
-    {
-        if (asoMusic is not { } music)
-            yield break;
-        if (to)
-        {
-            while (music.volume > 0f)
-            {
-                music.volume -= ToneStep;
-                yield return toneWait;
-            }
-        }
-        else
-        {
-            while (music.volume < 1f)
-            {
-                music.volume += ToneStep;
-                yield return toneWait;
-            }
-        }
-    }
+    // One set of steps serves every fade: a fade stops the one before it, so they never run at once.
+    private IEnumerator<object?> Tone(bool to) => (toneSteps ??= new ToneSteps(this)).Restart(to);
 }

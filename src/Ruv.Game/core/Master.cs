@@ -233,7 +233,7 @@ public sealed partial class Master : Component
         }
     }
 
-    private void PutCameraAtRest()
+    internal void PutCameraAtRest()
     {
         if (world.mainCamera is { } camera)
         {

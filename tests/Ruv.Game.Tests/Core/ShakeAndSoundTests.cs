@@ -8,6 +8,9 @@ namespace Ruv.Game.Tests.Core;
 public class ShakeAndSoundTests
 {
     // The camera's height at the start of each frame, the second shake coming in frame 7.
+    // The music's volume at the start of each frame, the fade back in coming in frame 6.
+    private const string ExpectedFadeVolumes =
+        "0.95 0.9 0.85 0.8 0.75 0.7 0.7 0.75 0.8 0.85 0.9 0.95 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1";
     private const string ExpectedShakeHeights =
         "-0.04 -0.04 -0.04 0 0 0 -0.03 -0.03 -0.03 -0.03 0 0 0 -0.02 -0.02 -0.02 0 0 0 -0.01 -0.01 -0.01 0 0 0 0 0 0 0 0 0 0 0 0 0 0";
 
@@ -124,6 +127,24 @@ public class ShakeAndSoundTests
         game.master.ToneDownMusic(false);
         game.Step(20);
         Assert.Equal(1f, music.volume);
+    }
+
+    [Fact]
+    public void The_music_follows_the_same_volumes_frame_by_frame_through_a_fade_turned_round_halfway()
+    {
+        var game = new GameWorld();
+        var music = game.master.asoMusic!;
+        var volumes = new List<string>();
+        game.master.ToneDownMusic(true);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            if (frame == 6)
+                game.master.ToneDownMusic(false);
+            volumes.Add(music.volume.ToString("0.##", CultureInfo.InvariantCulture));
+            game.Step();
+        }
+
+        Assert.Equal(ExpectedFadeVolumes, string.Join(" ", volumes));
     }
 
     [Fact]
