@@ -19,6 +19,8 @@ internal static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        // Reading the build's settings loads the JSON and pattern libraries; that is done beside the start-up.
+        var settings = Task.Run(() => GameSettings.Embedded);
         LaunchOptions options;
         try
         {
@@ -86,7 +88,7 @@ internal static class Program
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
-            : BackendConnection.Embedded(dataDir, GameSettings.Embedded.identityPoolId, log);
+            : BackendConnection.Embedded(dataDir, settings.Result.identityPoolId, log);
         void AfterTitleShows()
         {
             backend?.Start();
