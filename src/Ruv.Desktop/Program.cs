@@ -19,6 +19,8 @@ internal static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        // Reading the build's settings loads the JSON and pattern libraries; that is done beside the start-up.
+        var settings = Task.Run(() => GameSettings.Embedded);
         LaunchOptions options;
         try
         {
@@ -62,7 +64,8 @@ internal static class Program
 
         // The pictures and sounds are made while the window and its graphics device start; the window
         // waits for them just before its first upload. The title plays no music, so the music loops are
-        // made once it shows; then the scratch memory of all that making is given back.
+        // made once it shows, while the embedded backend starts; then the scratch memory of all that
+        // making and starting is given back.
         var watch = Stopwatch.StartNew();
         var assets = new AssetLibrary();
         Func<Task> renderMusic = () => Task.CompletedTask;
@@ -77,7 +80,6 @@ internal static class Program
                 log.Info($"Music ready in {watch.ElapsedMilliseconds} ms");
             else
                 log.Error($"The music could not be rendered, the game plays without it: {done.Exception}");
-            StartUpMemory.GiveBack();
         });
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
@@ -86,7 +88,14 @@ internal static class Program
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
-            : BackendConnection.Embedded(dataDir, GameSettings.Embedded.identityPoolId, log);
+            : BackendConnection.Embedded(dataDir, settings.Result.identityPoolId, log);
+        void AfterTitleShows()
+        {
+            backend?.Start();
+            // A backend that fails to start has said so in the log; the memory is given back all the same.
+            var backendListens = backend?.serviceAddress.ContinueWith(_ => { }, TaskScheduler.Default) ?? Task.CompletedTask;
+            Task.WhenAll(MakeMusic(), backendListens).ContinueWith(_ => StartUpMemory.GiveBack(), TaskScheduler.Default);
+        }
         var world = new World(new WorldOptions
         {
             seed = options.seed ?? Environment.TickCount,
@@ -110,7 +119,7 @@ internal static class Program
 
         try
         {
-            using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, () => MakeMusic());
+            using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows);
             window.Run();
             log.Info("Ruv stopped");
             return window.exitCode;

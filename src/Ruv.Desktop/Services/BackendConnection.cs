@@ -8,7 +8,8 @@ namespace Ruv.Desktop.Services;
 
 /// <summary>
 /// Where the game's online client sends its requests: the backend embedded in this program (started in the
-/// background in the data folder, so the first frame is not delayed) or a server elsewhere. The anonymous
+/// background in the data folder once the host asks, so that it does not delay the first frame) or a server
+/// elsewhere. The anonymous
 /// identity that the client is handed is kept per backend in the data folder for later starts.
 /// </summary>
 internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
@@ -19,14 +20,17 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
     private readonly string backendKey;
     private readonly ILog log;
     private readonly Task<RunningBackend>? embedded;
+    private readonly TaskCompletionSource? startAsked;
     private readonly Lock fileLock = new();
 
-    private BackendConnection(string dataDir, string backendKey, Task<Uri?> serviceAddress, Task<RunningBackend>? embedded, ILog log)
+    private BackendConnection(
+        string dataDir, string backendKey, Task<Uri?> serviceAddress, Task<RunningBackend>? embedded, TaskCompletionSource? startAsked, ILog log)
     {
         identityFile = Path.Combine(dataDir, "identity.json");
         this.backendKey = backendKey;
         this.serviceAddress = serviceAddress;
         this.embedded = embedded;
+        this.startAsked = startAsked;
         this.log = log;
     }
 
@@ -34,10 +38,15 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 
     public Task<Uri?> serviceAddress { get; }
 
-    /// <summary>Starts the embedded backend in the background; its address is known once it listens.</summary>
+    /// <summary>
+    /// The backend embedded in this program, started in the background by <see cref="Start"/>; its address
+    /// is known once it listens, and requests wait for it until then.
+    /// </summary>
     public static BackendConnection Embedded(string dataDir, string identityPoolId, ILog log)
     {
-        var started = Task.Run(() => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None));
+        var startAsked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var started = startAsked.Task.ContinueWith(_ => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap();
         var address = started.ContinueWith(task =>
         {
             if (task.Exception is { } failure)
@@ -51,12 +60,15 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
                 log.Error($"The embedded backend serves the identity pool {backend.IdentityPoolId}, the game asks for {identityPoolId}.");
             return (Uri?)backend.BaseUrl;
         }, TaskScheduler.Default);
-        return new BackendConnection(dataDir, EmbeddedKey, address, started, log);
+        return new BackendConnection(dataDir, EmbeddedKey, address, started, startAsked, log);
     }
 
     /// <summary>A server elsewhere, for example a shared one: both services answer at <paramref name="address"/>.</summary>
     public static BackendConnection Remote(string dataDir, Uri address, ILog log) =>
-        new(dataDir, address.AbsoluteUri, Task.FromResult<Uri?>(address), null, log);
+        new(dataDir, address.AbsoluteUri, Task.FromResult<Uri?>(address), null, null, log);
+
+    /// <summary>Starts the embedded backend; a server elsewhere needs nothing. Calling it again does nothing.</summary>
+    public void Start() => startAsked?.TrySetResult();
 
     public string? LoadIdentityId()
     {
@@ -84,7 +96,8 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         transport.Dispose();
-        if (embedded is null)
+        // A backend that was never asked to start never will be.
+        if (embedded is null || startAsked!.TrySetCanceled())
             return;
         try
         {
