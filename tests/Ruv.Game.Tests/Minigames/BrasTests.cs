@@ -10,10 +10,7 @@ public class BrasTests
 {
     private static (GameWorld game, MinigameMaster frame, MinigameBras figure) Stage(bool ownBrasOnly = true)
     {
-        var game = new GameWorld();
-        game.GoTo(SceneNames.Minigame);
-        var frame = TestMinigames.Frame(game, whichGame: 3);
-        frame.timeLossPerGame = [0f, 0f, 0f, 0.0001f, 0f];
+        var (game, frame) = TestMinigames.Open(whichGame: 3);
         var figure = TestMinigames.Game<MinigameBras>(frame);
         if (ownBrasOnly)
             figure.prefabBras = null;

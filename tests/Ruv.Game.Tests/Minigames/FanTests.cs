@@ -14,10 +14,7 @@ public class FanTests
 
     private static (GameWorld game, MinigameMaster frame, MinigameFan fan) Backstage(bool started = true)
     {
-        var game = new GameWorld();
-        game.GoTo(SceneNames.Minigame);
-        var frame = TestMinigames.Frame(game, whichGame: 0);
-        frame.timeLossPerGame = [0.0001f, 0f, 0f, 0f, 0f];
+        var (game, frame) = TestMinigames.Open(whichGame: 0);
         var fan = TestMinigames.Game<MinigameFan>(frame);
         if (started)
             TestMinigames.StepToGo(game, frame);

@@ -13,11 +13,7 @@ public class PhoneTests
     {
         for (var seed = 0; ; seed++)
         {
-            var game = new GameWorld();
-            game.GoTo(SceneNames.Minigame);
-            game.world.random.Reseed(seed);
-            var frame = TestMinigames.Frame(game, whichGame: 2);
-            frame.timeLossPerGame = [0f, 0f, 0.0001f, 0f, 0f];
+            var (game, frame) = TestMinigames.Open(whichGame: 2, seed);
             var phone = TestMinigames.Game<MinigamePhone>(frame);
             game.Step();
             if (startOfMessage is not null && !phone.message.StartsWith(startOfMessage, StringComparison.Ordinal))

@@ -13,10 +13,7 @@ public class PlaymusicTests
 
     private static (GameWorld game, MinigameMaster frame, MinigamePlaymusic dj) Deck(bool started = true)
     {
-        var game = new GameWorld();
-        game.GoTo(SceneNames.Minigame);
-        var frame = TestMinigames.Frame(game, whichGame: 1);
-        frame.timeLossPerGame = [0f, 0.0001f, 0f, 0f, 0f];
+        var (game, frame) = TestMinigames.Open(whichGame: 1);
         var dj = TestMinigames.Game<MinigamePlaymusic>(frame);
         if (started)
             TestMinigames.StepToGo(game, frame);

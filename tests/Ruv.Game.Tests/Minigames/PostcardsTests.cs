@@ -12,10 +12,7 @@ public class PostcardsTests
 
     private static (GameWorld game, MinigameMaster frame) Mailroom()
     {
-        var game = new GameWorld();
-        game.GoTo(SceneNames.Minigame);
-        var frame = TestMinigames.Frame(game, whichGame: 4);
-        frame.timeLossPerGame = [0f, 0f, 0f, 0f, 0.0001f];
+        var (game, frame) = TestMinigames.Open(whichGame: 4);
         TestMinigames.StepToGo(game, frame);
         game.master.score = 100;
         return (game, frame);

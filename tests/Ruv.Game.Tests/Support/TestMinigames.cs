@@ -36,6 +36,22 @@ internal static class TestMinigames
         return frame;
     }
 
+    /// <summary>
+    /// A world in the minigame scene with a frame that plays the given game, its bar running down so slowly
+    /// that it never empties within a test. A seed makes the frame's draws repeatable.
+    /// </summary>
+    public static (GameWorld game, MinigameMaster frame) Open(int whichGame, int? seed = null)
+    {
+        var game = new GameWorld();
+        game.GoTo(SceneNames.Minigame);
+        if (seed is { } s)
+            game.world.random.Reseed(s);
+        var frame = Frame(game, whichGame);
+        frame.timeLossPerGame = new float[frame.allMinigames.Length];
+        frame.timeLossPerGame[whichGame] = 0.0001f;
+        return (game, frame);
+    }
+
     /// <summary>Steps until one frame after "GO!": the minigame is running.</summary>
     public static void StepToGo(GameWorld game, MinigameMaster frame) => game.runner.StepUntil(() => !frame.over, maxFrames: 200);
 
