@@ -80,12 +80,7 @@ public sealed class Ninja : Component
         var dt = time.deltaTime;
         var p = transform.position;
         if (shadow is not null)
-        {
-            var shade = shadow.transform;
-            var s = 1f - (p.Y - shade.position.Y) * ShadowShrinkPerHeight;
-            shade.localScale = new Vector3(s, s, shade.localScale.Z);
-            shade.position = shade.position with { X = p.X };
-        }
+            GroundShadow.Follow(shadow.transform, p, ShadowShrinkPerHeight);
 
         if (!onGround)
             yspeed -= Gravity * dt;

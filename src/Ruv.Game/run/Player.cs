@@ -202,13 +202,8 @@ public sealed partial class Player : Component
 
     private void FollowWithShadow()
     {
-        if (shadow is null)
-            return;
-        var hero = transform.position;
-        var shade = shadow.transform;
-        var s = 1f - (hero.Y - shade.position.Y) * ShadowShrinkPerHeight;
-        shade.localScale = new Vector3(s, s, shade.localScale.Z);
-        shade.position = shade.position with { X = hero.X - ShadowOffsetX };
+        if (shadow is not null)
+            GroundShadow.Follow(shadow.transform, transform.position, ShadowShrinkPerHeight, ShadowOffsetX);
     }
 
     private bool IsFallingOrHurt() =>
