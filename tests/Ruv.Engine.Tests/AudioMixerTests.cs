@@ -31,9 +31,10 @@ public class AudioMixerTests
 
         var mixed = Mix(20);
 
-        Assert.Equal(0.6f, mixed[0], 5);
-        Assert.Equal(0.6f, mixed[1], 5);
-        Assert.Equal(0.1f, mixed[2 * 15], 5);
+        // Clips hold 16-bit samples: each is within half a step (1.5e-5) of the float it was made from.
+        Assert.Equal(0.6f, mixed[0], 4);
+        Assert.Equal(0.6f, mixed[1], 4);
+        Assert.Equal(0.1f, mixed[2 * 15], 4);
         Assert.Same(own, source.clip);
         Assert.True(source.isPlaying);
     }
@@ -104,12 +105,12 @@ public class AudioMixerTests
         source.Play();
 
         var before = Mix(10);
-        song.Fill([0.25f, 0.25f, 0.25f, 0.25f]);
+        song.Fill(AudioClip.ToPcm([0.25f, 0.25f, 0.25f, 0.25f]));
         var after = Mix(2);
 
         Assert.All(before, s => Assert.Equal(0f, s));
         Assert.True(source.isPlaying);
-        Assert.Equal(0.25f, after[0], 5);
-        Assert.Throws<InvalidOperationException>(() => song.Fill([0f]));
+        Assert.Equal(0.25f, after[0], 4);
+        Assert.Throws<InvalidOperationException>(() => song.Fill([0]));
     }
 }

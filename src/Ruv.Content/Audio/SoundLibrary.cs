@@ -42,6 +42,6 @@ public static class SoundLibrary
     {
         var cache = cacheDirectory is null ? null : new MusicCache(cacheDirectory);
         return Task.Run(() => Parallel.For(0, Songs.Count, i =>
-            music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? SongRenderer.Render(Songs[i]))));
+            music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? AudioClip.ToPcm(SongRenderer.Render(Songs[i])))));
     }
 }

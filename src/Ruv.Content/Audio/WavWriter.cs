@@ -9,7 +9,7 @@ internal static class WavWriter
     private const int HeaderSize = 44;
     private const short BitsPerSample = 16;
 
-    public static void Write(Stream stream, ReadOnlySpan<float> samples, int sampleRate = AudioClip.SampleRate)
+    public static void Write(Stream stream, ReadOnlySpan<short> samples, int sampleRate = AudioClip.SampleRate)
     {
         var dataSize = checked(samples.Length * 2);
         var bytes = new byte[HeaderSize + dataSize];
@@ -28,21 +28,13 @@ internal static class WavWriter
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + 2 * i)..], ToPcm16(samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + 2 * i)..], samples[i]);
         stream.Write(bytes);
     }
 
     public static void WriteFile(string path, AudioClip clip)
     {
         using var file = File.Create(path);
-        Write(file, clip.samples);
-    }
-
-    /// <summary>A float sample as a 16-bit value: clamped to full scale, silence for NaN.</summary>
-    public static short ToPcm16(float sample)
-    {
-        if (float.IsNaN(sample))
-            return 0;
-        return (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+        Write(file, clip.pcm);
     }
 }

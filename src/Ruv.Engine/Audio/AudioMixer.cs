@@ -34,7 +34,7 @@ public sealed class AudioMixer
         var frames = stereo.Length / 2;
         foreach (var source in sources)
         {
-            var gain = source.volume * masterVolume * (source.isMusic ? musicVolume : soundVolume);
+            var gain = source.volume * masterVolume * (source.isMusic ? musicVolume : soundVolume) / AudioClip.FullScale;
             var step = Math.Max(0.0, source.pitch);
             MixVoice(ref source.voice, stereo, frames, gain, step, source.loop);
             for (var i = 0; i < source.oneShots.Length; i++)
@@ -50,7 +50,7 @@ public sealed class AudioMixer
             return;
         // Ready is read first: once it reads true, the samples read after it are the final ones.
         var ready = clip.ready;
-        var samples = clip.samples;
+        var samples = clip.pcm;
         var length = samples.Length;
         if (length == 0)
         {
@@ -73,8 +73,9 @@ public sealed class AudioMixer
             }
             var index = (int)position;
             var frac = (float)(position - index);
-            var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
-            var value = (samples[index] + (next - samples[index]) * frac) * gain;
+            float current = samples[index];
+            float next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0;
+            var value = (current + (next - current) * frac) * gain;
             stereo[2 * f] += value;
             stereo[2 * f + 1] += value;
             position += step;

@@ -15,8 +15,8 @@ public class CachedLibraryTests(RenderedSounds sounds)
 
         foreach (var clip in sounds.library.allSounds)
         {
-            Assert.Equal(clip.samples, filling.Sound(clip.name).samples);
-            Assert.Equal(clip.samples, fromCache.Sound(clip.name).samples);
+            Assert.Equal(clip.pcm, filling.Sound(clip.name).pcm);
+            Assert.Equal(clip.pcm, fromCache.Sound(clip.name).pcm);
         }
         Assert.Equal(SoundNames.Music.Count, Directory.GetFiles(folder.path).Length);
     }

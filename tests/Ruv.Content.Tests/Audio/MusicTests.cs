@@ -16,7 +16,7 @@ public class MusicTests(RenderedSounds sounds)
     public void Each_loop_is_a_whole_number_of_bars_at_its_tempo(string name)
     {
         var song = SoundLibrary.Songs.Single(s => s.name == name);
-        var loop = sounds.library.Sound(name).samples;
+        var loop = sounds.library.Sound(name).CopySamples();
 
         var bars = loop.Length / (AudioClip.SampleRate * 60.0 / song.bpm * Song.BeatsPerBar);
 
@@ -42,7 +42,7 @@ public class MusicTests(RenderedSounds sounds)
     [MemberData(nameof(SongNames))]
     public void The_loop_joins_its_beginning_without_a_click(string name)
     {
-        var loop = sounds.library.Sound(name).samples;
+        var loop = sounds.library.Sound(name).CopySamples();
         var steps = new float[loop.Length];
         for (var i = 0; i < loop.Length; i++)
             steps[i] = Math.Abs(loop[(i + 1) % loop.Length] - loop[i]);
@@ -63,7 +63,7 @@ public class MusicTests(RenderedSounds sounds)
     [MemberData(nameof(SongNames))]
     public void Loops_leave_headroom_but_are_not_timid(string name)
     {
-        var loop = sounds.library.Sound(name).samples;
+        var loop = sounds.library.Sound(name).CopySamples();
 
         Assert.InRange(SampleMath.Peak(loop), 0.7f, 0.81f);
         Assert.InRange(SignalAnalysis.Rms(loop), 0.1, 0.3);
@@ -102,7 +102,7 @@ public class MusicTests(RenderedSounds sounds)
     public void Bass_lead_and_drums_each_have_their_own_band(string name)
     {
         // Bass energy sits low, the lead's in the middle, the hats' on top: the mix is not mud.
-        var loop = sounds.library.Sound(name).samples;
+        var loop = sounds.library.Sound(name).CopySamples();
         var stretch = loop.AsSpan(AudioClip.SampleRate * 2, 4096);
 
         Assert.True(1 - SignalAnalysis.EnergyAbove(stretch, 300) > 0.2, "a strong low end");

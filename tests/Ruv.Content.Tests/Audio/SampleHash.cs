@@ -1,4 +1,4 @@
-using Ruv.Content.Audio;
+using Ruv.Engine.Audio;
 
 namespace Ruv.Content.Tests.Audio;
 
@@ -10,7 +10,7 @@ public static class SampleHash
         var hash = 14695981039346656037UL;
         foreach (var s in samples)
         {
-            var pcm = (ushort)WavWriter.ToPcm16(s);
+            var pcm = (ushort)AudioClip.ToPcm16(s);
             hash = (hash ^ (pcm & 0xFFu)) * 1099511628211UL;
             hash = (hash ^ (uint)(pcm >> 8)) * 1099511628211UL;
         }

@@ -1,5 +1,6 @@
 using Ruv.Content.Audio.Music;
 using Ruv.Content.Audio.Synthesis;
+using Ruv.Engine.Audio;
 
 namespace Ruv.Content.Tests.Audio;
 
@@ -46,7 +47,7 @@ public class SongRendererTests
 
         Assert.InRange(SampleMath.Peak(loop), 0.7f, 0.8f);
         Assert.InRange(loop.Average(), -0.001, 0.001);
-        Assert.All(loop, s => Assert.Equal(s, Ruv.Content.Audio.WavWriter.ToPcm16(s) / 32767f));
+        Assert.All(loop, s => Assert.Equal(s, AudioClip.ToPcm16(s) / AudioClip.FullScale));
     }
 
     [Fact]

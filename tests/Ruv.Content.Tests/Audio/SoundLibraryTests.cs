@@ -25,7 +25,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
     [MemberData(nameof(NamesTheGameUses))]
     public void Every_sound_the_game_names_is_registered(string name)
     {
-        Assert.NotEmpty(sounds.library.Sound(name).samples);
+        Assert.NotEmpty(sounds.library.Sound(name).CopySamples());
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
     [MemberData(nameof(Everything))]
     public void No_sample_comes_near_full_scale(string name)
     {
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
 
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(SampleMath.Peak(samples), 0.3f, 0.95f);
@@ -48,7 +48,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
     [MemberData(nameof(Effects))]
     public void Effects_are_short_and_start_and_end_without_a_click(string name)
     {
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
 
         Assert.InRange(samples.Length / (double)AudioClip.SampleRate, 0.03, 3.0);
         Assert.True(Math.Abs(samples[0]) < 0.05, $"starts at {samples[0]}");
@@ -61,7 +61,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
     [MemberData(nameof(Effects))]
     public void Effects_hit_early_and_die_away(string name)
     {
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
         var loudest = SampleMath.Peak(samples);
         var firstLoud = Array.FindIndex(samples, s => Math.Abs(s) >= loudest * 0.5f);
         var lastTenth = samples.AsSpan(samples.Length * 9 / 10);
@@ -77,7 +77,7 @@ public class SoundLibraryTests(RenderedSounds sounds)
     {
         // Chains replay it at pitch 1.0, 1.1, ... 2.3 and beyond; at 3x whatever lies above a third of the
         // Nyquist frequency would fold back as harsh aliasing.
-        var stomp = sounds.library.Sound(SoundNames.Stomp).samples;
+        var stomp = sounds.library.Sound(SoundNames.Stomp).CopySamples();
 
         var high = SignalAnalysis.EnergyAbove(stomp.AsSpan(0, 4096), AudioClip.SampleRate / 6.0);
 
@@ -88,13 +88,13 @@ public class SoundLibraryTests(RenderedSounds sounds)
     public void Sounds_come_out_the_same_every_time()
     {
         foreach (var recipe in SoundLibrary.Effects)
-            Assert.Equal(SampleHash.Of(sounds.library.Sound(recipe.name).samples), SampleHash.Of(recipe.render()));
+            Assert.Equal(SampleHash.Of(sounds.library.Sound(recipe.name).CopySamples()), SampleHash.Of(recipe.render()));
     }
 
     [Fact]
     public void Every_effect_sounds_different()
     {
-        var hashes = SoundNames.Effects.Select(n => SampleHash.Of(sounds.library.Sound(n).samples)).ToList();
+        var hashes = SoundNames.Effects.Select(n => SampleHash.Of(sounds.library.Sound(n).CopySamples())).ToList();
 
         Assert.Equal(hashes.Count, hashes.Distinct().Count());
     }

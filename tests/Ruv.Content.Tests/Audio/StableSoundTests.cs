@@ -51,7 +51,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [InlineData("sndWarning", 31752, 0.4905f, 0.2946f)]
     public void Effects_keep_their_length_peak_and_loudness(string name, int length, float peak, float rms)
     {
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
 
         Assert.Equal(length, samples.Length);
         Assert.Equal(peak, SampleMath.Peak(samples), 0.01f);
@@ -62,7 +62,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [MemberData(nameof(Effects))]
     public void Effects_sound_at_once_without_gaps_and_do_not_trail_long_silences(string name)
     {
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
         var first = Array.FindIndex(samples, s => Math.Abs(s) >= Silent);
         var last = Array.FindLastIndex(samples, s => Math.Abs(s) >= Silent);
 
@@ -77,7 +77,7 @@ public class StableSoundTests(RenderedSounds sounds)
     public void Music_only_changes_with_its_cache_key(string name, string key, int length, float peak, float rms)
     {
         var song = SoundLibrary.Songs.Single(s => s.name == name);
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
         Assert.True(MusicCache.Key(song) == key,
             $"{name} or its generator changed: check the new loop, then record key {MusicCache.Key(song)}, length {samples.Length}, " +
             $"peak {SampleMath.Peak(samples):F4} and loudness {SignalAnalysis.Rms(samples):F4} here.");
@@ -93,7 +93,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [MemberData(nameof(Loops))]
     public void Music_never_falls_silent(string name)
     {
-        var samples = sounds.library.Sound(name).samples;
+        var samples = sounds.library.Sound(name).CopySamples();
 
         Assert.InRange(Seconds(LongestSilence(samples)), 0, 0.001);
     }

@@ -83,7 +83,7 @@ public class WavWriterTests
     private static byte[] Write(float[] samples)
     {
         using var stream = new MemoryStream();
-        WavWriter.Write(stream, samples);
+        WavWriter.Write(stream, AudioClip.ToPcm(samples));
         return stream.ToArray();
     }
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Ruv.Engine.Audio;
 
 namespace Ruv.Content.Audio.Music;
 
@@ -33,12 +34,12 @@ internal sealed class MusicCache(string directory)
     public string PathFor(Song song) => Path.Combine(directory, $"{song.name}-{Key(song)}{Extension}");
 
     /// <summary>The cached loop of the song, or a freshly rendered one that is then stored (if the disk allows).</summary>
-    public float[] GetOrRender(Song song, Func<Song, float[]> render)
+    public short[] GetOrRender(Song song, Func<Song, float[]> render)
     {
         var path = PathFor(song);
         if (TryRead(path) is { } cached)
             return cached;
-        var samples = render(song);
+        var samples = AudioClip.ToPcm(render(song));
         TryWrite(path, samples);
         RemoveStale(song, path);
         return samples;
@@ -46,7 +47,7 @@ internal sealed class MusicCache(string directory)
 
     /// <summary>The samples stored in the file, or null when it is missing or not a whole, intact cache file.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[]? TryRead(string path)
+    public static short[]? TryRead(string path)
     {
         byte[] bytes;
         try
@@ -65,20 +66,19 @@ internal sealed class MusicCache(string directory)
         var body = bytes.AsSpan(0, HeaderSize + 2 * count);
         if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body.Length)) != Checksum(body))
             return null;
-        var samples = new float[count];
-        var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderSize, 2 * count));
-        for (var i = 0; i < count; i++)
-            samples[i] = (BitConverter.IsLittleEndian ? pcm[i] : BinaryPrimitives.ReverseEndianness(pcm[i])) / (float)short.MaxValue;
+        var samples = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderSize, 2 * count)).ToArray();
+        if (!BitConverter.IsLittleEndian)
+            BinaryPrimitives.ReverseEndianness(samples, samples);
         return samples;
     }
 
-    private static void TryWrite(string path, float[] samples)
+    private static void TryWrite(string path, short[] samples)
     {
         var bytes = new byte[HeaderSize + 2L * samples.Length + ChecksumSize];
         Magic.CopyTo(bytes, 0);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(Magic.Length), samples.Length);
         for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + 2 * i), WavWriter.ToPcm16(samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + 2 * i), samples[i]);
         var bodyLength = bytes.Length - ChecksumSize;
         BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bodyLength), Checksum(bytes.AsSpan(0, bodyLength)));
 

@@ -126,7 +126,7 @@ internal static class SongRenderer
         {
             var (from, to) = ChunkRange(c, loop.Length);
             for (var i = from; i < to; i++)
-                loop[i] = WavWriter.ToPcm16(SoftLimiter.Limit(loop[i] * gain, LimiterKnee, Ceiling)) / (float)short.MaxValue;
+                loop[i] = AudioClip.ToPcm16(SoftLimiter.Limit(loop[i] * gain, LimiterKnee, Ceiling)) / AudioClip.FullScale;
         });
     }
 
