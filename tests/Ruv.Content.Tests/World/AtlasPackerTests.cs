@@ -62,7 +62,11 @@ public sealed class AtlasPackerTests(WorldArtFixture fixture)
         var sprites = library.Sheet("big").sprites;
         Assert.NotSame(sprites[0].texture, sprites[1].texture);
         AssertApart(sprites);
-        Assert.All(library.allTextures, t => Assert.True(t.width == AtlasPacker.PageSize && t.height <= AtlasPacker.PageSize && (t.height & (t.height - 1)) == 0));
+        Assert.All(library.allTextures, t =>
+        {
+            Assert.Equal(AtlasPacker.PageSize, t.width);
+            Assert.Equal(sprites.Where(s => s.texture == t).Max(s => s.rect.y + s.rect.height) + AtlasPacker.Padding, t.height);
+        });
     }
 
     [Fact]

@@ -55,7 +55,11 @@ public static class AtlasPacker
         }
     }
 
-    /// <summary>Places every frame and returns the used height of each page, rounded up to a power of two.</summary>
+    /// <summary>
+    /// Places every frame and returns the used height of each page. Pages are as tall as what they hold, not
+    /// a power of two: every OpenGL the game runs on takes such textures when they are clamped and have no
+    /// mipmaps, as the game's are, and the rows left over would take memory on the graphics card.
+    /// </summary>
     private static List<int> PlaceOnShelves(List<AtlasSlot> slots)
     {
         var order = new List<AtlasSlot>(slots);
@@ -86,8 +90,6 @@ public static class AtlasPacker
             shelfHeight = Math.Max(shelfHeight, h);
             pageHeights[page] = Math.Max(pageHeights[page], shelfTop + h + Padding);
         }
-        for (var p = 0; p < pageHeights.Count; p++)
-            pageHeights[p] = (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)pageHeights[p]));
         return pageHeights;
     }
 
