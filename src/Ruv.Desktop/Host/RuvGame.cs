@@ -39,7 +39,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private QuadBatch quads = null!;
     private SpriteBatch presenter = null!;
     private RenderTarget2D picture = null!;
-    private SoundOutput sound = null!;
+    private SoundOutput? sound;
     private long framesLeft = -1;
     private bool wasAudible = true;
     private bool firstFrameShown;
@@ -64,6 +64,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         {
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
+            // Sprites are drawn in order; a depth buffer the size of the window would only take memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         windowMode = new WindowMode(this, graphics, world.prefs);
         windowMode.PrepareWindow();
@@ -91,7 +93,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         quads = new QuadBatch(GraphicsDevice, textures);
         presenter = new SpriteBatch(GraphicsDevice);
         picture = new RenderTarget2D(GraphicsDevice, world.screen.width, world.screen.height);
-        sound = new SoundOutput(world.audio, world.log);
         contentReady?.Wait();
         foreach (var texture in world.assets.allTextures)
             textures.Get(texture);
@@ -109,9 +110,9 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         if (audible != wasAudible)
         {
             if (audible)
-                sound.Resume();
+                sound?.Resume();
             else
-                sound.Pause();
+                sound?.Pause();
             wasAudible = audible;
         }
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
@@ -126,7 +127,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
                 StepAdvertisement();
             else
                 world.Step(FrameTime);
-            sound.Submit(FrameTime);
+            sound?.Submit(FrameTime);
         }
 
         if (application is { quitRequested: true })
@@ -155,7 +156,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        sound.Dispose();
+        sound?.Dispose();
         input.Dispose();
         quads.Dispose();
         textures.Dispose();
@@ -202,6 +203,10 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         firstFrameNoted = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
+        // Opening the sound device takes a while and the title is silent at first: it waits for the picture.
+        sound = new SoundOutput(world.audio, world.log);
+        if (!wasAudible)
+            sound.Pause();
         afterFirstFrame?.Invoke();
     }
 
