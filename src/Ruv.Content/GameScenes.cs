@@ -8,6 +8,8 @@ namespace Ruv.Content;
 /// <summary>Registers the four scenes of the game with a world.</summary>
 public static class GameScenes
 {
+    public static IReadOnlyList<string> Names { get; } = [SceneNames.Title, SceneNames.Cutscene, SceneNames.Run, SceneNames.Minigame];
+
     public static void Register(World world, StartSettings settings)
     {
         world.scenes.Register(SceneNames.Title, w => TitleScene.Build(w, settings));

@@ -39,9 +39,9 @@ internal static class Program
         }
 
         var scene = options.scene ?? SceneNames.Title;
-        if (SceneNamesOfTheGame() is var scenes && !scenes.Contains(scene))
+        if (!GameScenes.Names.Contains(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes)}.");
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
         // The review outputs are for developers: no data folder, no log, no music cache.
@@ -59,22 +59,19 @@ internal static class Program
             return 2;
         }
 
-        using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
-        log.Info($"Ruv starting; data folder {dataDir}");
-
-        // The pictures and sounds are made while the window and its graphics device start; the window
-        // waits for them just before its first upload. The title plays no music, so the music loops are
-        // made once it shows, while the embedded backend starts; then the scratch memory of all that
-        // making and starting is given back.
+        // The pictures and sounds are made while the log opens and the window and its graphics device
+        // start; the window waits for them just before its first upload. The title plays no music, so the
+        // music loops are made once it shows, while the embedded backend starts; then the scratch memory of
+        // all that making and starting is given back.
         var watch = Stopwatch.StartNew();
         var assets = new AssetLibrary();
-        Func<Task> renderMusic = () => Task.CompletedTask;
-        var content = Task.Run(() =>
-        {
-            renderMusic = GameContent.Fill(assets, Path.Combine(dataDir, "cache"));
-            log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms");
-        });
-        Task MakeMusic() => renderMusic().ContinueWith(done =>
+        var content = Task.Run(() => GameContent.Fill(assets, Path.Combine(dataDir, "cache")));
+
+        using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
+        log.Info($"Ruv starting; data folder {dataDir}");
+        _ = content.ContinueWith(_ => log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms"),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
+        Task MakeMusic() => content.Result().ContinueWith(done =>
         {
             if (done.IsCompletedSuccessfully)
                 log.Info($"Music ready in {watch.ElapsedMilliseconds} ms");
@@ -88,7 +85,7 @@ internal static class Program
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
-            : BackendConnection.Embedded(dataDir, settings.Result.identityPoolId, log);
+            : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default), log);
         void AfterTitleShows()
         {
             backend?.Start();
@@ -131,14 +128,6 @@ internal static class Program
             Console.Error.WriteLine($"Ruv stopped after an unexpected error; the details are in {Path.Combine(dataDir, "ruv.log")}.");
             return 1;
         }
-    }
-
-    /// <summary>The scenes the game registers, found without building any of them.</summary>
-    private static IReadOnlyCollection<string> SceneNamesOfTheGame()
-    {
-        var probe = new World();
-        GameScenes.Register(probe, new StartSettings(1));
-        return probe.scenes.names;
     }
 
     private static string AppVersion() =>

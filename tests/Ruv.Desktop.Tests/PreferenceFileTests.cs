@@ -33,6 +33,10 @@ public sealed class PreferenceFileTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"RuvPersonalBest\": \"lots\"}")]
     [InlineData("null")]
+    [InlineData("{\"RuvPersonalBest\": 1.5}")]
+    [InlineData("{\"RuvPersonalBest\": 99999999999}")]
+    [InlineData("{\"RuvPersonalBest\": 12} {}")]
+    [InlineData("{\"RuvHat\": {\"inner\": 1}}")]
     public void A_missing_or_damaged_file_gives_the_defaults_with_one_log_line_and_the_next_write_repairs_it(string? content)
     {
         if (content is not null)

@@ -34,7 +34,11 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
         this.log = log;
     }
 
-    public HttpMessageHandler transport { get; } = new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) };
+    private SocketsHttpHandler? sockets;
+
+    // Made on the first request: the web libraries need not load while the game starts.
+    public HttpMessageHandler transport =>
+        LazyInitializer.EnsureInitialized(ref sockets, () => new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) });
 
     public Task<Uri?> serviceAddress { get; }
 
@@ -42,7 +46,8 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
     /// The backend embedded in this program, started in the background by <see cref="Start"/>; its address
     /// is known once it listens, and requests wait for it until then.
     /// </summary>
-    public static BackendConnection Embedded(string dataDir, string identityPoolId, ILog log)
+    /// <param name="identityPoolId">The pool the game asks for, checked against the backend's once it listens.</param>
+    public static BackendConnection Embedded(string dataDir, Task<string> identityPoolId, ILog log)
     {
         var startAsked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var started = startAsked.Task.ContinueWith(_ => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None),
@@ -56,8 +61,8 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
             }
             var backend = task.Result;
             log.Info($"The embedded backend listens on {backend.BaseUrl}");
-            if (backend.IdentityPoolId != identityPoolId)
-                log.Error($"The embedded backend serves the identity pool {backend.IdentityPoolId}, the game asks for {identityPoolId}.");
+            if (backend.IdentityPoolId != identityPoolId.Result)
+                log.Error($"The embedded backend serves the identity pool {backend.IdentityPoolId}, the game asks for {identityPoolId.Result}.");
             return (Uri?)backend.BaseUrl;
         }, TaskScheduler.Default);
         return new BackendConnection(dataDir, EmbeddedKey, address, started, startAsked, log);
@@ -95,7 +100,7 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        transport.Dispose();
+        sockets?.Dispose();
         // A backend that was never asked to start never will be.
         if (embedded is null || startAsked!.TrySetCanceled())
             return;

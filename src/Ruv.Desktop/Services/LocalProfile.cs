@@ -9,7 +9,8 @@ namespace Ruv.Desktop.Services;
 /// <summary>
 /// The desktop's sign-in: a local player profile in the data folder with a player id made at the first
 /// start and kept for good. Signing in succeeds with that id; offline it fails, as a refused sign-in does.
-/// The answer arrives on the game's thread, a frame later, like a real service's.
+/// The profile is read (or made) on another thread, so the title never waits for the disk; the answer
+/// arrives on the game's thread a frame or so later, like a real service's.
 /// </summary>
 internal sealed class LocalProfile(string path, bool offline, MainThreadQueue gameThread, ILog log) : IGameServices
 {
@@ -17,12 +18,16 @@ internal sealed class LocalProfile(string path, bool offline, MainThreadQueue ga
 
     public void Initialize() { }
 
-    public void Authenticate(Action<bool> completed)
-    {
-        var id = offline ? null : ReadOrCreate();
-        userId = id ?? "";
-        gameThread.Post(() => completed(id is not null));
-    }
+    public void Authenticate(Action<bool> completed) =>
+        Task.Run(() =>
+        {
+            var id = offline ? null : ReadOrCreate();
+            gameThread.Post(() =>
+            {
+                userId = id ?? "";
+                completed(id is not null);
+            });
+        });
 
     private string? ReadOrCreate()
     {

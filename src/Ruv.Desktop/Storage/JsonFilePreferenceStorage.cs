@@ -7,7 +7,8 @@ namespace Ruv.Desktop.Storage;
 /// <summary>
 /// Preferences as a small JSON object of integers in the data folder. A missing or unreadable file gives the
 /// defaults with one log line; writes go to a temporary file that replaces the old one in one step, so an
-/// interrupted write leaves the previous file whole.
+/// interrupted write leaves the previous file whole. The file is read and written token by token: the
+/// general serializer takes a tenth of a second to prepare itself, at the start and at the first change.
 /// </summary>
 internal sealed class JsonFilePreferenceStorage(string path, ILog log) : IPreferenceStorage
 {
@@ -20,12 +21,9 @@ internal sealed class JsonFilePreferenceStorage(string path, ILog log) : IPrefer
         }
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            if (values is null)
-                throw new JsonException("the file holds no object");
-            return values;
+            return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             log.Error($"Preferences at {path} are unreadable ({e.Message}); using the defaults.");
             return new Dictionary<string, int>();
@@ -39,7 +37,13 @@ internal sealed class JsonFilePreferenceStorage(string path, ILog log) : IPrefer
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (name, value) in values)
+                        writer.WriteNumber(name, value);
+                    writer.WriteEndObject();
+                }
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
@@ -48,5 +52,23 @@ internal sealed class JsonFilePreferenceStorage(string path, ILog log) : IPrefer
         {
             log.Error($"Preferences could not be saved to {path}: {e.Message}");
         }
+    }
+
+    private static Dictionary<string, int> Parse(byte[] json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException("the file holds no object");
+        var values = new Dictionary<string, int>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
+                throw new JsonException($"'{name}' is not a whole number");
+            values[name] = value;
+        }
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            throw new JsonException("the object is not closed where the file ends");
+        return values;
     }
 }

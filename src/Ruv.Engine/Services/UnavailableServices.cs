@@ -3,7 +3,10 @@ namespace Ruv.Engine.Services;
 /// <summary>Stands in for every service on a machine that has none; completions report failure at once.</summary>
 internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareSheet, IWebBrowser, ICloudConnection, IApplication
 {
-    public HttpMessageHandler transport { get; } = new OfflineTransport();
+    private HttpMessageHandler? offlineTransport;
+
+    // Made on first use: the web libraries need not load while the game starts.
+    public HttpMessageHandler transport => LazyInitializer.EnsureInitialized(ref offlineTransport, () => new OfflineTransport());
 
     public Task<Uri?> serviceAddress { get; } = Task.FromResult<Uri?>(null);
 

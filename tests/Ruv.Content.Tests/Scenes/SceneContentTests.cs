@@ -27,6 +27,16 @@ public class SceneContentTests
     }
 
     [Fact]
+    public void The_scene_names_the_program_accepts_are_the_scenes_the_game_registers()
+    {
+        var world = new Ruv.Engine.Scenes.World();
+
+        GameScenes.Register(world, new StartSettings(1));
+
+        Assert.Equal(GameScenes.Names.Order(), world.scenes.names.Order());
+    }
+
+    [Fact]
     public void Without_sign_in_the_title_shows_the_login_notice_and_a_tap_opens_the_main_canvas()
     {
         var game = new ContentWorld(SceneNames.Title);

@@ -28,7 +28,7 @@ public sealed class BackendConnectionTests : IDisposable
     [Fact]
     public async Task The_embedded_backend_starts_in_the_background_when_asked_and_answers_at_its_address()
     {
-        await using var embedded = BackendConnection.Embedded(folder, "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c", log);
+        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
         await Task.Delay(100);
         Assert.False(embedded.serviceAddress.IsCompleted);
         embedded.Start();
@@ -44,7 +44,7 @@ public sealed class BackendConnectionTests : IDisposable
     [Fact]
     public async Task An_embedded_backend_never_asked_to_start_is_not_started_and_lets_the_game_close()
     {
-        var embedded = BackendConnection.Embedded(folder, "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c", log);
+        var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
         await embedded.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
         embedded.Start();
         await Assert.ThrowsAnyAsync<Exception>(() => embedded.serviceAddress);

@@ -20,7 +20,13 @@ public sealed class LocalProfileTests : IDisposable
         bool? result = null;
         services.Authenticate(success => result = success);
         Assert.Null(result);
-        world.Step(1f / 60f);
+        // The profile is read on another thread; the answer comes in a later frame.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (result is null && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            world.Step(1f / 60f);
+        }
         return (result, services.userId);
     }
 
