@@ -9,21 +9,21 @@ namespace Ruv.Window.Bench;
 /// </summary>
 public static class MemoryComparison
 {
-    public static int Run(string gameDll, int seconds)
+    public static int Run(string game, int seconds)
     {
         Console.WriteLine($"bare MonoGame window after 10 s: {ChildProcess.BareWindowLine(10)}");
         var dataDir = Path.Combine(Path.GetTempPath(), $"ruv-memory-bench-{Environment.ProcessId}");
-        using var game = ChildProcess.Start(gameDll, "--data-dir", dataDir, "--autoplay", "--quit-after", (seconds + 5).ToString(CultureInfo.InvariantCulture));
+        using var process = ChildProcess.Start(game, "--data-dir", dataDir, "--autoplay", "--quit-after", (seconds + 5).ToString(CultureInfo.InvariantCulture));
         var watch = Stopwatch.StartNew();
         for (var t = 10; t <= seconds; t += 10)
         {
             while (watch.Elapsed.TotalSeconds < t)
                 Thread.Sleep(100);
-            if (game.HasExited)
+            if (process.HasExited)
                 break;
-            Console.WriteLine($"game under the bot after {t} s: resident {Resident.Of(game)} MB");
+            Console.WriteLine($"game under the bot after {t} s: resident {Resident.Of(process)} MB");
         }
-        game.WaitForExit();
+        process.WaitForExit();
         Directory.Delete(dataDir, recursive: true);
         return 0;
     }

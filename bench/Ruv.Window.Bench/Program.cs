@@ -3,8 +3,10 @@ using System.Globalization;
 using Ruv.Window.Bench;
 
 // window [SECONDS]             a bare MonoGame window; prints when its first frame showed and its resident memory
-// start GAME_DLL RUNS          first frames of the game, cold (empty data folder) and warm, beside the bare window
-// memory GAME_DLL SECONDS      resident memory of the game under the autoplay bot, beside the bare window
+// start GAME RUNS              first frames of the game, cold (empty data folder) and warm, beside the bare window
+// memory GAME SECONDS          resident memory of the game under the autoplay bot, beside the bare window
+// GAME is the game's .dll (run through dotnet) or its published program; the bare window is started the
+// same way as this benchmark was, so a published benchmark compares published programs.
 var mode = args.Length > 0 ? args[0] : "window";
 switch (mode)
 {
@@ -21,6 +23,6 @@ switch (mode)
     case "memory" when args.Length == 3:
         return MemoryComparison.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("Usage: window [SECONDS] | start GAME_DLL RUNS | memory GAME_DLL SECONDS");
+        Console.Error.WriteLine("Usage: window [SECONDS] | start GAME RUNS | memory GAME SECONDS");
         return 2;
 }

@@ -9,7 +9,7 @@ namespace Ruv.Window.Bench;
 /// </summary>
 public static partial class StartComparison
 {
-    public static int Run(string gameDll, int runs)
+    public static int Run(string game, int runs)
     {
         var bare = new List<double>();
         var cold = new List<double>();
@@ -18,8 +18,8 @@ public static partial class StartComparison
         {
             bare.Add(double.Parse(FirstFrame().Match(ChildProcess.BareWindowLine(0.5)).Groups[1].Value, CultureInfo.InvariantCulture));
             var dataDir = Path.Combine(Path.GetTempPath(), $"ruv-start-bench-{Environment.ProcessId}-{i}");
-            cold.Add(GameFirstFrame(gameDll, dataDir));
-            warm.Add(GameFirstFrame(gameDll, dataDir));
+            cold.Add(GameFirstFrame(game, dataDir));
+            warm.Add(GameFirstFrame(game, dataDir));
             Directory.Delete(dataDir, recursive: true);
         }
         var bareMedian = Median(bare);
@@ -29,11 +29,11 @@ public static partial class StartComparison
         return 0;
     }
 
-    private static double GameFirstFrame(string gameDll, string dataDir)
+    private static double GameFirstFrame(string game, string dataDir)
     {
-        using var game = ChildProcess.Start(gameDll, "--data-dir", dataDir, "--quit-after", "1");
-        game.StandardOutput.ReadToEnd();
-        game.WaitForExit();
+        using var process = ChildProcess.Start(game, "--data-dir", dataDir, "--quit-after", "1");
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
         var log = File.ReadAllText(Path.Combine(dataDir, "ruv.log"));
         // The log grows with every start; the last line is this start's.
         var match = GameFirstFrameLine().Matches(log).LastOrDefault();
