@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ruv.Content;
 using Ruv.Content.Scenes;
 using Ruv.Content.Scenes.HouseAd;
@@ -59,13 +60,18 @@ internal static class Program
             return 2;
         }
 
+        // The runtime compiles on spare cores, ahead of need, what the last start used.
+        var cache = Directory.CreateDirectory(Path.Combine(dataDir, "cache")).FullName;
+        ProfileOptimization.SetProfileRoot(cache);
+        ProfileOptimization.StartProfile("startup.jitprofile");
+
         // The pictures and sounds are made while the log opens and the window and its graphics device
         // start; the window waits for them just before its first upload. The title plays no music, so the
         // music loops are made once it shows, while the embedded backend starts; then the scratch memory of
         // all that making and starting is given back.
         var watch = Stopwatch.StartNew();
         var assets = new AssetLibrary();
-        var content = Task.Run(() => GameContent.Fill(assets, Path.Combine(dataDir, "cache")));
+        var content = Task.Run(() => GameContent.Fill(assets, cache));
 
         using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
         log.Info($"Ruv starting; data folder {dataDir}");
