@@ -6,7 +6,10 @@ namespace Ruv.Game.Run;
 
 /// <summary>
 /// A piece of scenery that scrolls with the street, more slowly the farther back its layer, and re-enters
-/// on the right; a decoration shows a new random picture on each pass.
+/// on the right; a decoration shows a new random picture on each pass. It stands on whole pixels of the
+/// main camera (which never moves sideways) and moves by whole pixels, carrying the rest of the distance
+/// to the next frame. The pieces of a row all move alike, so they always meet on a pixel boundary; pieces
+/// meeting inside a pixel could leave that pixel's column to neither, a thin line of sky through the street.
 /// </summary>
 public sealed class BackElement : Component
 {
@@ -29,6 +32,9 @@ public sealed class BackElement : Component
     public bool locked;
     public SpriteLayer? sr;
 
+    /// <summary>Pixels of travel not yet made, less than half a pixel either way.</summary>
+    private float owedPixels;
+
     protected override void Awake()
     {
         sr = GetComponent<SpriteLayer>();
@@ -39,21 +45,36 @@ public sealed class BackElement : Component
     {
         var street = Master.instance.streetSpeed;
         speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? FirstLayerSlowdown : FarLayerSlowdown));
+        var pixelsPerUnit = world.mainCamera?.pixelsPerUnit ?? 0f;
         var p = transform.localPosition;
-        var x = p.X - speed * 60f * time.deltaTime;
+        var x = p.X - WholePixels(speed * 60f * time.deltaTime, pixelsPerUnit);
         if (x <= -WrapX)
         {
             x = xstart - (MathF.Abs(x) - WrapX);
             if (isDecoration)
                 locked = false;
         }
-        transform.localPosition = p with { X = x };
+        transform.localPosition = p with { X = OnPixel(x, pixelsPerUnit) };
         if (x <= WrapX && !locked && isDecoration)
         {
             RandomizeSprite();
             locked = true;
         }
     }
+
+    /// <summary>The part of the distance that makes whole pixels, with what was carried; without a camera there are no pixels.</summary>
+    private float WholePixels(float distance, float pixelsPerUnit)
+    {
+        if (pixelsPerUnit <= 0f)
+            return distance;
+        owedPixels += distance * pixelsPerUnit;
+        var whole = MathF.Round(owedPixels);
+        owedPixels -= whole;
+        return whole / pixelsPerUnit;
+    }
+
+    private static float OnPixel(float x, float pixelsPerUnit) =>
+        pixelsPerUnit > 0f ? MathF.Round(x * pixelsPerUnit) / pixelsPerUnit : x;
 
     /// <summary>Picks a decoration picture, never the same as the last one picked (pictures 1 and 5 may repeat).</summary>
     public void RandomizeSprite()

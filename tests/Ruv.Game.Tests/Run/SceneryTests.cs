@@ -25,6 +25,9 @@ public class SceneryTests
         return go.RequireComponent<BackElement>();
     }
 
+    /// <summary>Scenery moves by whole pixels, so it is off its exact path by less than a pixel.</summary>
+    private static float OnePixel(GameWorld game) => 1f / game.world.mainCamera!.pixelsPerUnit;
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 1f / 1.2f)]
@@ -35,9 +38,9 @@ public class SceneryTests
         var game = new GameWorld();
         game.master.streetSpeed = 0.03f;
         var element = Element(game, 0f, layer, false);
-        game.Step();
+        game.Step(60);
         Assert.Equal(0.03f * share, element.speed, 6);
-        Assert.Equal(-0.03f * share, element.transform.position.X, 5);
+        Assert.Equal(-60f * 0.03f * share, element.transform.position.X, OnePixel(game));
     }
 
     [Theory]
@@ -50,7 +53,7 @@ public class SceneryTests
         game.master.streetSpeed = 0.03f;
         var element = Element(game, -3.49f, 0f, decoration);
         game.Step();
-        Assert.Equal(reentry, element.transform.position.X, 4);
+        Assert.Equal(reentry, element.transform.position.X, OnePixel(game));
         Assert.False(element.locked);
     }
 
