@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using Ruv.Content;
 using Ruv.Content.Scenes;
 using Ruv.Content.Scenes.HouseAd;
@@ -87,6 +88,14 @@ internal static class Program
         var gameThread = new MainThreadQueue();
         var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
         var application = new DesktopApplication();
+        // Ctrl+C and the system's request to stop close the game as its QUIT button does.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        void QuitOnSignal(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            application.Quit();
+        }
         var browser = new SystemBrowser(log);
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         await using var backend = options.offline ? null

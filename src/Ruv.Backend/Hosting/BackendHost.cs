@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Ruv.Backend.Catalogue;
 using Ruv.Backend.Functions;
@@ -53,7 +54,7 @@ public static class BackendHost
             ["Backend:BuysPerMinute"] = "6000",
         };
         return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, cancellationToken);
+            jsonLogs: false, ownsProcess: false, cancellationToken);
     }
 
     /// <summary>
@@ -65,7 +66,7 @@ public static class BackendHost
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, cancellationToken);
 
     /// <summary>Runs the server program until it is told to stop; returns the process exit code.</summary>
     public static async Task<int> RunServerAsync(string[] args)
@@ -106,10 +107,11 @@ public static class BackendHost
     internal static Task<RunningBackend> StartAsync(
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            cancellationToken);
+            ownsProcess: false, cancellationToken);
 
     private static async Task<RunningBackend> StartAsync(
-        Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, CancellationToken cancellationToken)
+        Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
+        CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -133,6 +135,10 @@ public static class BackendHost
         }
         var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
 
+        if (!ownsProcess)
+        {
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        }
         builder.Services.AddRateLimiter(options =>
             IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);

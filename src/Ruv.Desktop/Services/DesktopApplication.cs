@@ -5,7 +5,10 @@ namespace Ruv.Desktop.Services;
 /// <summary>The program as the game sees it: a quit asked for in a frame ends the program after that frame.</summary>
 internal sealed class DesktopApplication : IApplication
 {
-    public bool quitRequested { get; private set; }
+    private volatile bool quitAsked;
 
-    public void Quit() => quitRequested = true;
+    public bool quitRequested => quitAsked;
+
+    /// <summary>May be called from any thread, for example when the system asks the program to stop.</summary>
+    public void Quit() => quitAsked = true;
 }

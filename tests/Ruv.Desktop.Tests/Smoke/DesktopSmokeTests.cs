@@ -9,6 +9,22 @@ public sealed class DesktopSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    [Theory]
+    [InlineData("SIGTERM", "**Products fetched successfully.")]
+    [InlineData("SIGINT", "**Products fetched successfully.")]
+    [InlineData("SIGTERM", "First frame shown", "--offline")]
+    public void A_stop_signal_closes_the_game_as_its_quit_button_does_also_with_the_embedded_backend_running(string signal, string ready, params string[] args)
+    {
+        using var screen = new VirtualScreen();
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), args);
+        game.WaitForLogLine(ready, Patience);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        Assert.True(game.HasLogged("Ruv stopped"), game.printed);
+    }
+
     [Fact]
     public void The_window_opens_at_the_title_signs_in_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
     {

@@ -69,6 +69,13 @@ internal sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Sends the program a signal by name, as the system or a terminal would (SIGTERM, SIGINT).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name.Replace("SIG", "", StringComparison.Ordinal), process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)
