@@ -101,12 +101,14 @@ internal static class Program
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
             : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default), log);
+        var titleShown = false;
         void AfterTitleShows()
         {
+            titleShown = true;
             backend?.Start();
             // A backend that fails to start has said so in the log; the memory is given back all the same.
             var backendListens = backend?.serviceAddress.ContinueWith(_ => { }, TaskScheduler.Default) ?? Task.CompletedTask;
-            Task.WhenAll(MakeMusic(), backendListens).ContinueWith(_ => StartUpMemory.GiveBack(), TaskScheduler.Default);
+            Task.WhenAll(MakeMusic(), backendListens).ContinueWith(_ => HeapCompaction.GiveBack(), TaskScheduler.Default);
         }
         var world = new World(new WorldOptions
         {
@@ -127,7 +129,13 @@ internal static class Program
             mainThread = gameThread,
         });
         GameScenes.Register(world, new StartSettings(options.stage ?? 1));
-        world.sceneLoaded += name => log.Info($"Scene loaded: {name}");
+        world.sceneLoaded += name =>
+        {
+            log.Info($"Scene loaded: {name}");
+            // The title's own load is left to the collection after start-up, so the first frame does not wait.
+            if (titleShown)
+                HeapCompaction.GiveBack();
+        };
 
         try
         {
