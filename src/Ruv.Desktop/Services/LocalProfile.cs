@@ -19,15 +19,17 @@ internal sealed class LocalProfile(string path, bool offline, MainThreadQueue ga
     public void Initialize() { }
 
     public void Authenticate(Action<bool> completed) =>
-        Task.Run(() =>
+        Task.Run(() => offline ? null : ReadOrCreate()).ContinueWith(read =>
         {
-            var id = offline ? null : ReadOrCreate();
+            if (read.Exception is { } failure)
+                log.Error($"The player profile at {path} cannot be used ({failure.GetBaseException().Message}); sign-in fails.");
+            var id = read.IsCompletedSuccessfully ? read.Result : null;
             gameThread.Post(() =>
             {
                 userId = id ?? "";
                 completed(id is not null);
             });
-        });
+        }, TaskScheduler.Default);
 
     private string? ReadOrCreate()
     {

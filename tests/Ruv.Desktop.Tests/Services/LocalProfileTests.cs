@@ -14,9 +14,9 @@ public sealed class LocalProfileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private (bool? signedIn, string id) SignIn(bool offline = false)
+    private (bool? signedIn, string id) SignIn(bool offline = false, string? at = null)
     {
-        var services = new LocalProfile(profile, offline, world.mainThread, log);
+        var services = new LocalProfile(at ?? profile, offline, world.mainThread, log);
         bool? result = null;
         services.Authenticate(success => result = success);
         Assert.Null(result);
@@ -46,6 +46,13 @@ public sealed class LocalProfileTests : IDisposable
     {
         Assert.Equal((false, ""), SignIn(offline: true));
         Assert.False(File.Exists(profile));
+    }
+
+    [Fact]
+    public void A_profile_path_the_system_refuses_fails_the_sign_in_with_a_log_line_instead_of_never_answering()
+    {
+        Assert.Equal((false, ""), SignIn(at: "profile\0.json"));
+        Assert.Contains(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
     [Theory]
