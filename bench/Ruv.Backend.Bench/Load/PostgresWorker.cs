@@ -32,11 +32,11 @@ internal sealed class PostgresWorker : IAsyncDisposable
     public async Task<bool> RunAsync(GameoverEntry entry)
     {
         await using var transaction = await connection.BeginTransactionAsync();
-        Set(pay, entry);
+        entry.Bind(pay);
         var money = await pay.ExecuteScalarAsync();
-        Set(allTime, entry);
+        entry.Bind(allTime);
         await allTime.ExecuteNonQueryAsync();
-        Set(weekly, entry);
+        entry.Bind(weekly);
         await weekly.ExecuteNonQueryAsync();
         await transaction.CommitAsync();
         return money is not null;
@@ -64,25 +64,5 @@ internal sealed class PostgresWorker : IAsyncDisposable
             }));
         }
         return command;
-    }
-
-    private static void Set(NpgsqlCommand command, GameoverEntry entry)
-    {
-        foreach (NpgsqlParameter parameter in command.Parameters)
-        {
-            parameter.Value = parameter.ParameterName switch
-            {
-                "money" => entry.Money,
-                "player" => entry.PlayerId,
-                "identity" => entry.IdentityHash,
-                "name" => entry.Name,
-                "score" => entry.Score,
-                "hatt" => entry.Hat,
-                "topp" => entry.Top,
-                "bott" => entry.Bottom,
-                "at" => entry.NowMillis,
-                _ => entry.WeekStart,
-            };
-        }
     }
 }

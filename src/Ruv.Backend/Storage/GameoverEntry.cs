@@ -1,3 +1,5 @@
+using System.Data.Common;
+
 namespace Ruv.Backend.Storage;
 
 /// <summary>
@@ -16,4 +18,26 @@ internal sealed record GameoverEntry(
     int Bottom,
     string WeekStart,
     long NowMillis,
-    RequestKey Request);
+    RequestKey Request)
+{
+    /// <summary>Gives each parameter of a gameover statement (named without its prefix) its value from this entry.</summary>
+    public void Bind(DbCommand command)
+    {
+        foreach (DbParameter parameter in command.Parameters)
+        {
+            parameter.Value = parameter.ParameterName switch
+            {
+                "money" => Money,
+                "player" => PlayerId,
+                "identity" => IdentityHash,
+                "name" => Name,
+                "score" => Score,
+                "hatt" => Hat,
+                "topp" => Top,
+                "bott" => Bottom,
+                "at" => NowMillis,
+                _ => WeekStart,
+            };
+        }
+    }
+}

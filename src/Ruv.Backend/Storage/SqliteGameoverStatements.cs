@@ -102,16 +102,16 @@ internal sealed class SqliteGameoverStatements : IDisposable
 
     private long? RunOne(GameoverEntry entry)
     {
-        Set(pay, entry);
+        entry.Bind(pay);
         if (pay.ExecuteScalar() is not long money)
         {
             return null;
         }
         if (entry.Name.Length > 0)
         {
-            Set(allTime, entry);
+            entry.Bind(allTime);
             allTime.ExecuteNonQuery();
-            Set(weekly, entry);
+            entry.Bind(weekly);
             weekly.ExecuteNonQuery();
         }
         return money;
@@ -134,26 +134,6 @@ internal sealed class SqliteGameoverStatements : IDisposable
         catch (SqliteException)
         {
             // SQLite had rolled the transaction back itself.
-        }
-    }
-
-    private static void Set(SqliteCommand command, GameoverEntry entry)
-    {
-        foreach (SqliteParameter parameter in command.Parameters)
-        {
-            parameter.Value = parameter.ParameterName switch
-            {
-                "money" => entry.Money,
-                "player" => entry.PlayerId,
-                "identity" => entry.IdentityHash,
-                "name" => entry.Name,
-                "score" => entry.Score,
-                "hatt" => entry.Hat,
-                "topp" => entry.Top,
-                "bott" => entry.Bottom,
-                "at" => entry.NowMillis,
-                _ => entry.WeekStart,
-            };
         }
     }
 
