@@ -3,7 +3,6 @@ using Ruv.Content.Art.Characters;
 using Ruv.Content.Art.Minigames;
 using Ruv.Content.Audio;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
@@ -25,13 +24,7 @@ internal static class BrasGame
         var kit = new WorldBuilder(world);
         var root = kit.Object("GameBras", Vector3.Zero);
         MinigameKit.Backdrop(kit, root.transform, MinigameNames.ConcertBack);
-        for (var i = 0; i < 3; i++)
-        {
-            var cone = MinigameKit.Picture(kit, root.transform, "Spotlight", MinigameNames.LightCone, new Vector3(-1.1f + i * 1.1f, 0.9f, 0f), MinigameKit.BackdropOrder + 5);
-            var light = cone.gameObject.AddComponent<Animator>();
-            light.controller = world.assets.Controller(MinigameNames.LightController);
-            light.Play(MinigameNames.LightSweep, i / 3f);
-        }
+        MinigameKit.Spotlights(kit, root.transform, 3, -1.1f, 1.1f);
         MinigameKit.Picture(kit, root.transform, "Crowd", MinigameNames.Crowd, new Vector3(0f, -1f, 0f), CrowdOrder);
 
         var ruv = MinigameKit.Ruv(kit, root.transform, new Vector3(0f, -0.38f, 0f), RuvOrder);

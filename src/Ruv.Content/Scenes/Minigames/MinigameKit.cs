@@ -4,6 +4,7 @@ using Ruv.Content.Art.Characters.Hero;
 using Ruv.Content.Art.Minigames;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
@@ -22,6 +23,18 @@ internal static class MinigameKit
 
     public static void Backdrop(WorldBuilder kit, Transform parent, string frame) =>
         Picture(kit, parent, "Backdrop", frame, Vector3.Zero, BackdropOrder);
+
+    /// <summary>Spotlights in a row from <paramref name="firstX"/>, each sweeping a step behind the one before.</summary>
+    public static void Spotlights(WorldBuilder kit, Transform parent, int count, float firstX, float spacing)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var cone = Picture(kit, parent, "Spotlight", MinigameNames.LightCone, new Vector3(firstX + i * spacing, 0.9f, 0f), BackdropOrder + 5);
+            var light = cone.gameObject.AddComponent<Animator>();
+            light.controller = kit.world.assets.Controller(MinigameNames.LightController);
+            light.Play(MinigameNames.LightSweep, i / (float)count);
+        }
+    }
 
     /// <summary>Ruv standing, his body on <paramref name="order"/> with bottom, top and hat layers around it.</summary>
     public static GameObject Ruv(WorldBuilder kit, Transform parent, Vector3 position, int order, float scale = 1f)

@@ -19,13 +19,7 @@ internal static class MusicGame
         var kit = new WorldBuilder(world);
         var root = kit.Object("GameMusic", Vector3.Zero);
         MinigameKit.Backdrop(kit, root.transform, MinigameNames.ConcertBack);
-        for (var i = 0; i < 2; i++)
-        {
-            var cone = MinigameKit.Picture(kit, root.transform, "Spotlight", MinigameNames.LightCone, new Vector3(-0.7f + i * 1.4f, 0.9f, 0f), MinigameKit.BackdropOrder + 5);
-            var light = cone.gameObject.AddComponent<Animator>();
-            light.controller = world.assets.Controller(MinigameNames.LightController);
-            light.Play(MinigameNames.LightSweep, i / 2f);
-        }
+        MinigameKit.Spotlights(kit, root.transform, 2, -0.7f, 1.4f);
         MinigameKit.Picture(kit, root.transform, "SpeakerLeft", MinigameNames.Speaker, new Vector3(-1.35f, -0.75f, 0f), 1);
         MinigameKit.Picture(kit, root.transform, "SpeakerRight", MinigameNames.Speaker, new Vector3(1.35f, -0.75f, 0f), 1);
 
