@@ -13,8 +13,6 @@ public static class RunStage
     public static World Build(AssetLibrary assets, int stage)
     {
         // The game's singletons belong to the world that made them; a new world starts without them.
-        Singletons.Reset();
-        AWSMaster.instance = null;
         var world = new World(new WorldOptions { seed = 9, assets = assets });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(SceneNames.Run);
@@ -25,7 +23,7 @@ public static class RunStage
     /// <summary>One frame; the hero is kept alive and the clock from running out, so that the stage plays on for as long as it is measured.</summary>
     public static void Frame(World world)
     {
-        var master = Master.instance;
+        var master = Master.Of(world);
         if (master.hp < 3)
             master.hp = 6;
         if (master.endTimer < 0.5f)

@@ -66,8 +66,6 @@ public static class TitlePanels
 
     private static (World world, Title title) Build(AssetLibrary assets)
     {
-        Singletons.Reset();
-        AWSMaster.instance = null;
         var world = new World(new WorldOptions { seed = 9, assets = assets });
         GameScenes.Register(world, new StartSettings(1));
         world.Start(SceneNames.Title);

@@ -1,3 +1,4 @@
+using Ruv.Game.Core;
 using Ruv.Content.Art.Costumes;
 using Ruv.Engine.Graphics;
 using Ruv.Game.Menus;

@@ -18,7 +18,4 @@ internal static class SceneBasics
         camera.backgroundColor = background;
         return go;
     }
-
-    /// <summary>Asks for another scene through the wipe; the one way scenes change.</summary>
-    public static void GoTo(string scene, string text = "") => Transition.instance.Action(scene, text);
 }

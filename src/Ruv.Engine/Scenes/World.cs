@@ -61,6 +61,9 @@ public sealed class World
     public UISystem ui { get; }
     public AudioMixer audio { get; } = new();
 
+    /// <summary>The components this world keeps one of across scene loads.</summary>
+    public KeptComponents kept { get; } = new();
+
     /// <summary>The name of the scene loaded last.</summary>
     public string activeSceneName { get; private set; } = "";
 

@@ -1,4 +1,5 @@
 using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
 using Ruv.Game.Core;
 
@@ -10,10 +11,8 @@ namespace Ruv.Game.Ads;
 /// </summary>
 public sealed class AdMaster : Component
 {
-    private static AdMaster? kept;
-
-    /// <summary>The one advertising object; fails with a clear message while no scene has made it.</summary>
-    public static AdMaster instance => kept ?? throw Singletons.Missing(nameof(AdMaster));
+    /// <summary>The advertising object of this world; fails with a clear message while no scene has made it.</summary>
+    public static AdMaster Of(World world) => world.kept.Get<AdMaster>();
 
     /// <summary>The game's identifier at the advertising service (seven digits, a setting of the build).</summary>
     public string adid = "";
@@ -24,14 +23,10 @@ public sealed class AdMaster : Component
 
     protected override void Awake()
     {
-        if (kept is null)
-            kept = this;
-        else
+        if (!world.kept.Claim(this))
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
     }
-
-    internal static void Forget() => kept = null;
 
     protected override void Start() => ads.Initialize(adid, testMode: false);
 
@@ -45,7 +40,7 @@ public sealed class AdMaster : Component
 
     public void DidRewardedAdFinish(ShowResult result)
     {
-        var master = Master.instance;
+        var master = Master.Of(world);
         if (result == ShowResult.Finished)
             master.Respawn();
         else

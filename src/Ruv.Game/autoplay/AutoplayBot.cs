@@ -2,7 +2,9 @@ using System.Numerics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
+using Ruv.Game.BossFight;
 using Ruv.Game.Core;
+using Ruv.Game.Hud;
 using Ruv.Game.Run;
 
 namespace Ruv.Game.Autoplay;
@@ -13,7 +15,7 @@ namespace Ruv.Game.Autoplay;
 /// holding the jump while something is below him; once it has the beam it fires at the boss and at any
 /// enemy coming at head height, sparing the grannies; elsewhere it presses the button that moves the game on.
 /// </summary>
-public sealed class AutoplayBot : Component
+public sealed class AutoplayBot : GameComponent
 {
     /// <summary>Buttons that move the game on in the scenes without a street, tried in this order.</summary>
     public string[] proceedButtons = [];
@@ -46,12 +48,25 @@ public sealed class AutoplayBot : Component
 
     private static readonly System.Numerics.Vector2 TapPoint = new(320f, 40f);
 
-    private static Master master => Master.instance;
+
+    private Statdrawer? hud;
+    private Player? hero;
+    private Boss? boss;
 
     protected override void Awake()
     {
         world.KeepAlive(gameObject);
-        world.sceneLoaded += _ => sceneTime = 0f;
+        world.sceneLoaded += _ => LookAround();
+        LookAround();
+    }
+
+    // What the bot watches in each scene: the HUD's controls, the hero and the boss.
+    private void LookAround()
+    {
+        sceneTime = 0f;
+        hud = world.Find(SceneNames.StatdrawerObject)?.GetComponent<Statdrawer>();
+        hero = world.Find(SceneNames.PlayerObject)?.GetComponent<Player>();
+        boss = hud?.bossItself?.GetComponent<Boss>();
     }
 
     protected override void Update()
@@ -59,12 +74,11 @@ public sealed class AutoplayBot : Component
         sceneTime += time.deltaTime;
         if (master is not { transitionInProgress: false } state)
             return;
-        var hero = state.currentPlayer;
-        var onStreet = state.stats.IsPresent() && hero.IsPresent() && hero!.gameObject.activeInHierarchy && !state.gameOver;
-        if (onStreet && state.stats!.buttonForJump?.GetComponent<UIButton>() is { } jump)
+        var onStreet = hud.IsPresent() && hero.IsPresent() && hero!.gameObject.activeInHierarchy && !state.gameOver;
+        if (onStreet && hud!.buttonForJump?.GetComponent<UIButton>() is { } jump)
         {
             PlayStreet(hero!, jump);
-            if (state.stats.buttonForBeam?.GetComponent<UIButton>() is { } beam)
+            if (hud.buttonForBeam?.GetComponent<UIButton>() is { } beam)
                 UseBeam(state, hero!, beam);
         }
         else if (sceneTime >= patience)
@@ -96,7 +110,6 @@ public sealed class AutoplayBot : Component
     {
         if (!beam.isActiveAndEnabled || hero.shooting || state.beamCooldown > 0f)
             return;
-        var boss = state.stats!.bossItself;
         var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
         if (bossFighting || TargetAhead(hero.transform.position))
         {

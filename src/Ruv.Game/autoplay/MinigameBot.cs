@@ -10,7 +10,7 @@ namespace Ruv.Game.Autoplay;
 /// screen. It taps the music and the phone at a steady pace, signs each fan once it stands ready, keeps
 /// Ruv in a lane no bra is coming down on, and swipes each letter to its bin.
 /// </summary>
-public sealed class MinigameBot : Component
+public sealed class MinigameBot : GameComponent
 {
     /// <summary>The finger the bot touches the screen with, apart from the mouse (0) and real touches.</summary>
     public const int Finger = 9;
@@ -59,7 +59,7 @@ public sealed class MinigameBot : Component
             frame = world.Find(SceneNames.MinigameMasterObject)?.GetComponent<MinigameMaster>();
             searched = true;
         }
-        if (!frame.IsPresent() || frame!.over || Master.instance.transitionInProgress)
+        if (!frame.IsPresent() || frame!.over || master.transitionInProgress)
         {
             Lift();
             return;

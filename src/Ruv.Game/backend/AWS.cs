@@ -2,7 +2,6 @@ using System.Text;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Services;
 using Ruv.Engine.Threading;
-using Ruv.Game.Core;
 
 namespace Ruv.Game.Backend;
 
@@ -19,6 +18,8 @@ public sealed class AWS
     public readonly string COGNITO_IDENTITYPOOL_ID;
     public readonly string regionEndpoint;
     public TimeSpan callTimeLimit = TimeSpan.FromSeconds(10);
+    /// <summary>While the game runs outdated or without its sign-in, every call answers nothing at once.</summary>
+    public bool oldVersion;
 
     private readonly ICloudConnection connection;
     private readonly MainThreadQueue mainThread;
@@ -56,7 +57,7 @@ public sealed class AWS
     /// <summary>Sends a request record; the reply is read as ASCII. While the game runs outdated, answers nothing at once.</summary>
     public void InvokeLambda(object obj, string lambdaName, Action<LambdaResponse?> callback)
     {
-        if (Master.exists && Master.instance.oldVersion)
+        if (oldVersion)
         {
             callback(null);
             return;

@@ -1,10 +1,14 @@
 using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Core;
 
 namespace Ruv.Game.Backend;
 
 /// <summary>
 /// The game's five backend operations, each one named cloud function. Kept across scene loads; a copy that
-/// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread.
+/// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread. It follows
+/// the game state: a stage's end reports its gold CDs, a submitted run sends its score, and every balance
+/// the backend answers with becomes the player's balance.
 /// </summary>
 public sealed class AWSMaster : Component
 {
@@ -14,24 +18,53 @@ public sealed class AWSMaster : Component
     public const string ProductsFunction = "dadevev_getproducts";
     public const string BuyFunction = "dadevev_buy";
 
-    public static AWSMaster? instance;
-
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
     public string identityPoolId = "";
     public string region = "";
 
     public AWS? aws;
 
+    private Master? followed;
+
+    /// <summary>The backend operations of this world, or null in a world that has none.</summary>
+    public static AWSMaster? Find(World world) => world.kept.Find<AWSMaster>();
+
+    /// <summary>While set, no call reaches the backend: each answers nothing at once.</summary>
+    public bool oldVersion
+    {
+        get => client.oldVersion;
+        set => client.oldVersion = value;
+    }
+
     protected override void Awake()
     {
-        if (instance is null)
-            instance = this;
-        else
+        if (!world.kept.Claim(this))
+        {
             world.Destroy(gameObject);
+            return;
+        }
         world.KeepAlive(gameObject);
     }
 
     protected override void OnEnable() => _ = client;
+
+    protected override void Start()
+    {
+        if (followed is not null || world.kept.Find<AWSMaster>() != this || world.kept.Find<Master>() is not { } master)
+            return;
+        followed = master;
+        master.stageEnded += ReportGoldCds;
+        master.runSubmitted += SubmitRun;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (followed is null)
+            return;
+        followed.stageEnded -= ReportGoldCds;
+        followed.runSubmitted -= SubmitRun;
+        followed = null;
+    }
 
     public void AwsStartup(AwsRequestStartup request, Action<LambdaResponse?> callback) =>
         client.InvokeLambda(request, StartupFunction, callback);
@@ -47,6 +80,50 @@ public sealed class AWSMaster : Component
 
     public void AwsBuyProduct(AwsRequestBuy request, Action<LambdaResponse?> callback) =>
         client.InvokeLambda(request, BuyFunction, callback);
+
+    /// <summary>A gameover request for this player in the worn costume.</summary>
+    public static AwsRequestGameover GameoverRequest(Master master, string name, int newScore, int newMoney) => new()
+    {
+        id = master.playerId,
+        name = name,
+        new_score = newScore,
+        new_money = newMoney,
+        hatt = master.currentHat,
+        topp = master.currentTop,
+        bott = master.currentBottom,
+    };
+
+    /// <summary>The stage is over: its gold CDs go to the backend, and the balance becomes what the backend answers.</summary>
+    private void ReportGoldCds()
+    {
+        var master = followed!;
+        if (master.goldcdsPerLevel <= 0 || master.oldVersion)
+            return;
+        AwsGameover(GameoverRequest(master, "", 0, master.goldcdsPerLevel), reply => TakeBalance(master, reply));
+    }
+
+    /// <summary>The run's score and last gold CDs; the title comes once the backend has answered, or the call failed.</summary>
+    private void SubmitRun(string name)
+    {
+        var master = followed!;
+        var newMoney = master.goldcdsPerLevel;
+        if (name.Length == 0 && newMoney == 0)
+        {
+            master.Restart();
+            return;
+        }
+        AwsGameover(GameoverRequest(master, name, master.score, newMoney), reply =>
+        {
+            TakeBalance(master, reply);
+            master.Restart();
+        });
+    }
+
+    private static void TakeBalance(Master master, LambdaResponse? reply)
+    {
+        if (reply is { success: true } && Balance.Of(reply) is { } money)
+            master.SetBalance(money);
+    }
 
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
     private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);

@@ -24,8 +24,8 @@ public sealed partial class Boss
                     phase = Phase.NextShot;
                     yielded = boss.firstWait;
                     return true;
-                case Phase.NextShot when master.bossHp > 0f:
-                    PlaySound(boss.sndLoad);
+                case Phase.NextShot when boss.master.bossHp > 0f:
+                    boss.PlaySound(boss.sndLoad);
                     boss.Pose(AnimCharge);
                     sparks = 0;
                     phase = Phase.Charge;
@@ -57,7 +57,7 @@ public sealed partial class Boss
 
         private void Shoot()
         {
-            PlaySound(boss.sndShoot);
+            boss.PlaySound(boss.sndShoot);
             boss.Pose(AnimShot);
             var ball = boss.Spawn(boss.prefabCannonball, MuzzleX, MuzzleY)?.GetComponentInChildren<Cannonball>();
             var kind = boss.random.Range(0, ShotKinds);

@@ -17,7 +17,7 @@ namespace Ruv.Game.BossFight;
 /// only once it has arrived. At zero health it bursts in a chain of explosions that throws out score items,
 /// pays, ends the boss state of the stage and falls apart.
 /// </summary>
-public sealed partial class Boss : Component
+public sealed partial class Boss : GameComponent
 {
     public const string AnimWalk = "Anim_boss_walk";
     public const string AnimBack = "Anim_boss_back";
@@ -112,7 +112,6 @@ public sealed partial class Boss : Component
     private AttackSteps? attackSteps;
     private DieSteps? dieSteps;
 
-    private static Master master => Master.instance;
 
     /// <summary>True while it walks in; hits do no harm then.</summary>
     public bool walkingIn => move;
@@ -127,11 +126,8 @@ public sealed partial class Boss : Component
     }
 
     /// <summary>The HUD's warning is over: the boss shows and starts to walk in.</summary>
-    public void Activate()
-    {
-        gameObject.SetActive(true);
-        move = true;
-    }
+    // The HUD shows the boss once its warning has pulsed; from then on it walks in.
+    protected override void OnEnable() => move = true;
 
     protected override void Update()
     {
@@ -266,7 +262,7 @@ public sealed partial class Boss : Component
             animator.Play(state);
     }
 
-    private static void PlaySound(AudioClip? clip)
+    private void PlaySound(AudioClip? clip)
     {
         if (clip is not null)
             master.PlaySound(clip);

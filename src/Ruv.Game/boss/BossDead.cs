@@ -4,7 +4,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.BossFight;
 
 /// <summary>A piece of the beaten boss: tossed up, it falls out of the picture, drifting with the street and tumbling.</summary>
-public sealed class BossDead : Component
+public sealed class BossDead : GameComponent
 {
     public float yspeed;
 
@@ -18,7 +18,7 @@ public sealed class BossDead : Component
     {
         var dt = time.deltaTime;
         yspeed -= Gravity * dt;
-        var street = Master.instance.streetSpeed;
+        var street = master.streetSpeed;
         var p = transform.position;
         transform.position = p with { X = p.X - street * 60f * dt, Y = p.Y + yspeed * 60f * dt };
         transform.Rotate(spin * 60f * dt);

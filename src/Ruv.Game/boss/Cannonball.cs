@@ -9,7 +9,7 @@ namespace Ruv.Game.BossFight;
 /// A cannonball of the boss. It only bounces, for ever and always to the same height, puffing dust at
 /// each bounce, with a shadow that shrinks as it rises; whatever carries it moves it along the street.
 /// </summary>
-public sealed class Cannonball : Component
+public sealed class Cannonball : GameComponent
 {
     public GameObject? shadow;
     public Template? prefabDustEffect;
@@ -29,7 +29,6 @@ public sealed class Cannonball : Component
     /// <summary>How far each bounce first lifts it off the ground.</summary>
     private const float BounceLift = 0.01f;
 
-    private static Master master => Master.instance;
 
     protected override void Start()
     {

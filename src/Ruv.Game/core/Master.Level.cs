@@ -61,8 +61,7 @@ public sealed partial class Master
         if (stageComplete)
             return;
         stageComplete = true;
-        currentPlayer!.LevelEnd();
-        ReportGoldCds();
+        stageEnded?.Invoke();
         streetSpeed = 0f;
         targetSpeed = 0f;
         move = false;
@@ -78,9 +77,56 @@ public sealed partial class Master
         move = false;
         gameOver = true;
         ToneDownMusic(true);
-        stats!.GameOver(respawnAdWatched);
+        gameOverShown?.Invoke(respawnAdWatched);
         ShakeCam(GameOverShake);
     }
+
+    /// <summary>
+    /// The player leaves the run from the pause menu: it ends as a declined second chance would, and the
+    /// hero leaves the street so nothing on it still counts. A stage whose clock ran out is already over.
+    /// </summary>
+    public void EndRun()
+    {
+        if (stageComplete || gameOver)
+            return;
+        move = false;
+        gameOver = true;
+        ToneDownMusic(true);
+        currentPlayer?.SetActive(false);
+        gameOverShown?.Invoke(true);
+    }
+
+    /// <summary>The end-of-run screens are done: the score goes to the backend under this name, then the title comes.</summary>
+    public void SubmitRun(string name)
+    {
+        if (oldVersion || playerId.Length == 0 || runSubmitted is null)
+            Restart();
+        else
+            runSubmitted(name);
+    }
+
+    /// <summary>The balance as the backend keeps it.</summary>
+    public void SetBalance(int money) => playerMoney = money;
+
+    /// <summary>A piece was bought: the balance and the owned pieces become what the backend answered.</summary>
+    public void Bought(int pieceId, int money, List<int>? owned)
+    {
+        playerMoney = money;
+        if (owned is not null)
+            playerUnlockables = [.. owned];
+        else if (!playerUnlockables.Contains(pieceId))
+            playerUnlockables.Add(pieceId);
+    }
+
+    /// <summary>The title's sign-in and handshake are done; a lock-up keeps the online features off from now on.</summary>
+    public void FinishStartup(bool lockup)
+    {
+        startupDone = true;
+        oldVersion = lockup;
+    }
+
+    /// <summary>The game closes: a run still in play counts its bonuses and keeps its personal best first.</summary>
+    public void SettleRun() => runSettling?.Invoke();
 
     /// <summary>The advertisement was watched: the hero comes back with one hit point and the stage goes on.</summary>
     public void Respawn()
@@ -90,14 +136,13 @@ public sealed partial class Master
         ToneDownMusic(false);
         respawnAdWatched = true;
         hp = RespawnHp;
-        stats!.Respawn();
-        currentPlayer!.gameObject.SetActive(true);
-        currentPlayer.Respawn();
+        currentPlayer?.SetActive(true);
+        respawned?.Invoke();
     }
 
-    public void AdSkipped() => stats!.GameOver(true);
+    public void AdSkipped() => gameOverShown?.Invoke(true);
 
-    public void Restart() => Transition.instance.Action(SceneNames.Title, "");
+    public void Restart() => Transition.Of(world).Action(SceneNames.Title, "");
 
     /// <summary>The boss is beaten: the clock runs again with a little left, so the stage ends about 3.3 seconds later.</summary>
     public void BossOver()
@@ -110,6 +155,6 @@ public sealed partial class Master
     {
         yield return nextLevelWait;
         stage++;
-        Transition.instance.Action(SceneNames.Minigame, "");
+        Transition.Of(world).Action(SceneNames.Minigame, "");
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
-using Ruv.Game.Run;
 
 namespace Ruv.Game.Core;
 
@@ -27,9 +26,8 @@ public sealed partial class Master
     {
         if (hp > MaxHpForPickUp)
             return;
-        if (stats.IsPresent())
-            stats!.PlayHpAnim(1);
         hp++;
+        hpChanged?.Invoke(true);
     }
 
     public void LoseHp()
@@ -37,8 +35,7 @@ public sealed partial class Master
         if (hp <= 0)
             return;
         hp--;
-        if (stats.IsPresent())
-            stats!.PlayHpAnim(0);
+        hpChanged?.Invoke(false);
     }
 
     /// <summary>Keeps the run's best stomp chain.</summary>

@@ -4,29 +4,21 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
+using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
-using Ruv.Game.Backend;
-using Ruv.Game.Hud;
-using Ruv.Game.Menus;
-using Ruv.Game.Run;
 
 namespace Ruv.Game.Core;
 
 /// <summary>
-/// The game state: everything that crosses scenes. One instance lives for the whole process, kept alive
+/// The game state: everything that crosses scenes. One instance lives as long as its world, kept alive
 /// across scene loads; a copy that comes with a reloaded scene removes itself at once. At every scene
-/// load it re-binds the scene's HUD, canvas and hero and applies the reset rules that turn the four
-/// scenes into a run of stages.
+/// load it re-binds the scene's canvas and hero and applies the reset rules that turn the four scenes
+/// into a run of stages. The rest of the game follows its events: a stage's end, a game over, a respawn.
 /// </summary>
 public sealed partial class Master : Component
 {
-    private static Master? kept;
-
-    /// <summary>The one game state; fails with a clear message while no scene has made it.</summary>
-    public static Master instance => kept ?? throw Singletons.Missing(nameof(Master));
-
-    /// <summary>Whether a scene has made the game state yet (code that also runs without one asks first).</summary>
-    public static bool exists => kept is not null;
+    /// <summary>The game state of this world; fails with a clear message while no scene has made it.</summary>
+    public static Master Of(World world) => world.kept.Get<Master>();
 
     /// <summary>The frame rate the game asks for.</summary>
     private const int TargetFrameRate = 60;
@@ -94,9 +86,9 @@ public sealed partial class Master : Component
     public int optionsMusic;
 
     // References into the current scene.
-    public Statdrawer? stats;
     public Canvas? mainCanvas;
-    public Player? currentPlayer;
+    /// <summary>The hero's object in the current scene.</summary>
+    public GameObject? currentPlayer;
 
     // Set by the scene's authors.
     public AudioSource? asoMusic;
@@ -113,18 +105,13 @@ public sealed partial class Master : Component
 
     protected override void Awake()
     {
-        if (kept is null)
-        {
-            kept = this;
+        if (world.kept.Claim(this))
             // A game started straight into a run (from the command line) has its options too.
             LoadPrefs();
-        }
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
     }
-
-    internal static void Forget() => kept = null;
 
     protected override void OnEnable() => world.sceneLoaded += OnSceneLoaded;
 
@@ -203,11 +190,9 @@ public sealed partial class Master : Component
 
     private void BindSceneReferences()
     {
-        if (world.Find(SceneNames.StatdrawerObject)?.GetComponent<Statdrawer>() is { } hud)
-            stats = hud;
         if (world.Find(SceneNames.CanvasObject)?.GetComponent<Canvas>() is { } canvas)
             mainCanvas = canvas;
-        if (world.Find(SceneNames.PlayerObject)?.GetComponent<Player>() is { } hero)
+        if (world.Find(SceneNames.PlayerObject) is { } hero)
             currentPlayer = hero;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
+using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 
 namespace Ruv.Game.Core;
@@ -12,10 +13,8 @@ namespace Ruv.Game.Core;
 /// </summary>
 public sealed class Transition : Component
 {
-    private static Transition? kept;
-
-    /// <summary>The one scene transition; fails with a clear message while no scene has made it.</summary>
-    public static Transition instance => kept ?? throw Singletons.Missing(nameof(Transition));
+    /// <summary>The scene transition of this world; fails with a clear message while no scene has made it.</summary>
+    public static Transition Of(World world) => world.kept.Get<Transition>();
 
     public UIImage? img;
     public UIText? txt;
@@ -34,9 +33,7 @@ public sealed class Transition : Component
 
     protected override void Awake()
     {
-        if (kept is null)
-            kept = this;
-        else if (kept != this)
+        if (!world.kept.Claim(this))
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
 
@@ -48,17 +45,15 @@ public sealed class Transition : Component
             txt.enabled = false;
     }
 
-    internal static void Forget() => kept = null;
-
     public void Action(string where, string text)
     {
-        if (!Master.instance.transitionInProgress)
+        if (!Master.Of(world).transitionInProgress)
             StartRoutine(TransitionTo(where, text));
     }
 
     private IEnumerator<object?> TransitionTo(string where, string text)
     {
-        var master = Master.instance;
+        var master = Master.Of(world);
         master.transitionInProgress = true;
         var image = img!;
         image.enabled = true;

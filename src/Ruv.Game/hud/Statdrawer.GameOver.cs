@@ -3,7 +3,6 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
 using Ruv.Game.Ads;
-using Ruv.Game.Backend;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
@@ -75,7 +74,7 @@ public sealed partial class Statdrawer
         gameoverButtonNext?.gameObject.SetActive(false);
     }
 
-    public void ButtonAdButton() => AdMaster.instance.ShowAdRewarded();
+    public void ButtonAdButton() => AdMaster.Of(world).ShowAdRewarded();
 
     public void ButtonNext()
     {
@@ -104,30 +103,13 @@ public sealed partial class Statdrawer
         if (submitted)
             return;
         submitted = true;
-        if (master.oldVersion || master.playerId.Length == 0)
-        {
-            master.Restart();
-            return;
-        }
         if (canvasMain is not null)
             canvasMain.enabled = false;
         if (canvasLoading is not null)
             canvasLoading.enabled = true;
         StartRoutine(LoadingScreen());
-        var name = submitscreenInput is { text.Length: > 0 } field ? field.text : "";
-        var newMoney = master.goldcdsPerLevel;
-        if ((name.Length == 0 && newMoney == 0) || AWSMaster.instance is not { } backend)
-        {
-            master.Restart();
-            return;
-        }
-        // The loading screen stays until the answer comes; a call that fails or times out ends the same way.
-        backend.AwsGameover(master.GameoverRequest(name, master.score, newMoney), reply =>
-        {
-            if (reply is { success: true })
-                master.playerMoney += newMoney;
-            master.Restart();
-        });
+        // The loading screen stays until the backend has answered; a call that fails or times out ends the same way.
+        master.SubmitRun(submitscreenInput is { text.Length: > 0 } field ? field.text : "");
     }
 
     public IEnumerator<object?> GameOverFading()
@@ -213,7 +195,7 @@ public sealed partial class Statdrawer
     /// <summary>The run ends at once (the game closes from the pause menu): its bonuses count and the personal best is kept.</summary>
     public void SettleRun()
     {
-        if (over)
+        if (over || master.oldVersion)
             return;
         over = true;
         master.score += master.items * 10 + master.enemiesDefeated * 10 + master.bestCombo * 100 + master.stage * 100;

@@ -7,7 +7,6 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
 using Ruv.Game.Ads;
-using Ruv.Game.BossFight;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
@@ -40,7 +39,8 @@ public sealed partial class Statdrawer : Component
     public UIImage? buttonForJump;
     public UIImage? buttonForBeam;
     public UIImage? beamBar;
-    public Boss? bossItself;
+    /// <summary>The boss's object, shown once the warning has pulsed.</summary>
+    public GameObject? bossItself;
     public UIImage? bossHpBar;
     public UIText? bossPrompt;
     public GameObject? gameoverAdScreen;
@@ -72,7 +72,24 @@ public sealed partial class Statdrawer : Component
     private int shownStage = -1;
     private int shownFinalScore = -1;
 
-    private static Master master => Master.instance;
+    private Master master = null!;
+
+    protected override void Awake()
+    {
+        master = Master.Of(world);
+        master.gameOverShown += GameOver;
+        master.respawned += Respawn;
+        master.hpChanged += PlayHpAnim;
+        master.runSettling += SettleRun;
+    }
+
+    protected override void OnDestroy()
+    {
+        master.gameOverShown -= GameOver;
+        master.respawned -= Respawn;
+        master.hpChanged -= PlayHpAnim;
+        master.runSettling -= SettleRun;
+    }
 
     protected override void Start()
     {
@@ -105,7 +122,7 @@ public sealed partial class Statdrawer : Component
             gameoverFinalScore.Compose().Append("<color=#ffd800>FINAL SCORE: </color>").Append(highlightOpen).Append(shownFinalScore).Append(Highlight.Close).Done();
         }
         if (gameoverAdButton is not null)
-            gameoverAdButton.interactable = AdMaster.instance.rewardedAdIsReady;
+            gameoverAdButton.interactable = AdMaster.Of(world).rewardedAdIsReady;
         if (master.bonus && bonus is not null)
         {
             bonus.gameObject.SetActive(true);
@@ -114,13 +131,13 @@ public sealed partial class Statdrawer : Component
         }
     }
 
-    /// <summary>1 plays the gain animation of the hit-point display, 0 the loss animation (calm ones with reduced flashing); anything else nothing.</summary>
-    public void PlayHpAnim(int which)
+    /// <summary>Plays the gain (true) or the loss animation of the hit-point display; calm ones with reduced flashing.</summary>
+    public void PlayHpAnim(bool gained)
     {
         var calm = PlayerSettings.ReduceFlashing(world);
-        if (which == 1)
+        if (gained)
             hpAnimator?.Play(calm ? "Anim_hudhp2_calm" : "Anim_hudhp2");
-        else if (which == 0)
+        else
             hpAnimator?.Play(calm ? "Anim_hudhp1_calm" : "Anim_hudhp1");
     }
 
@@ -147,7 +164,7 @@ public sealed partial class Statdrawer : Component
         }
         bossPrompt.gameObject.SetActive(false);
         bossHpBar?.gameObject.SetActive(true);
-        bossItself?.Activate();
+        bossItself?.SetActive(true);
     }
 
     /// <summary>"LOADING" gains a dot every half second, up to three, then starts again.</summary>

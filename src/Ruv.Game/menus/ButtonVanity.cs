@@ -10,7 +10,7 @@ namespace Ruv.Game.Menus;
 /// One costume piece in the costume menu: its icon, a lock while the player does not own it, and its
 /// name and price from the price list. While selected it sets the menu's equip-or-buy button.
 /// </summary>
-public sealed class ButtonVanity : Component
+public sealed class ButtonVanity : GameComponent
 {
     /// <summary>The pieces every player owns from the start.</summary>
     public static readonly int[] FreeIds = [0, 3, 6];
@@ -34,7 +34,6 @@ public sealed class ButtonVanity : Component
     {
         buttonBorders = gameObject.GetComponent<UIImage>();
         button = gameObject.GetComponent<UIButton>();
-        var master = Master.instance;
         if (master.productDetails is { } products)
         {
             foreach (var product in products)

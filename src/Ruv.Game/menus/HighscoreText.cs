@@ -5,7 +5,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Menus;
 
 /// <summary>One row of a score table: its text, and the top and bottom the player wore for the score.</summary>
-public sealed class HighscoreText : Component
+public sealed class HighscoreText : GameComponent
 {
     /// <summary>The costume's icon frame in every top and bottom sheet.</summary>
     public const int IconFrame = 15;
@@ -17,7 +17,6 @@ public sealed class HighscoreText : Component
     /// <summary>Shows the row's top and bottom (switching their images on); the hat is carried but not shown. Unknown ids keep the template's pictures.</summary>
     public void SpriteSelf(int hat, int top, int bot)
     {
-        var master = Master.instance;
         ShowIcon(ruvTop, master.topNames, top);
         ShowIcon(ruvBot, master.bottomNames, bot);
     }

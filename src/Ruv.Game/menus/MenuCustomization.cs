@@ -13,7 +13,7 @@ namespace Ruv.Game.Menus;
 /// The costume menu: three categories of pieces, a preview on the title's Ruv, equipping what the player
 /// owns and buying the rest with CDs through the backend.
 /// </summary>
-public sealed class MenuCustomization : Component, ICostumePreview
+public sealed class MenuCustomization : GameComponent, ICostumePreview
 {
     public const string NotEnoughMoney = "Not enough money.";
     public const string PurchaseFailed = "There was an error processing the purchase, try again later.";
@@ -78,7 +78,7 @@ public sealed class MenuCustomization : Component, ICostumePreview
     {
         foreach (var category in buttonsCategory)
             category.SetActive(false);
-        Master.instance.PlaySound(sndButton!);
+        master.PlaySound(sndButton!);
         if (index >= 0 && index < scrollViews.Length)
             scrollViews[index].SetActive(true);
     }
@@ -87,7 +87,6 @@ public sealed class MenuCustomization : Component, ICostumePreview
     {
         if (selectedButton is not { } piece)
             return;
-        var master = Master.instance;
         if (piece.unlocked)
         {
             master.PlaySound(sndButton!);
@@ -110,7 +109,7 @@ public sealed class MenuCustomization : Component, ICostumePreview
             return;
         processing = true;
         buying = piece;
-        AWSMaster.instance!.AwsBuyProduct(new AwsRequestBuy { id = master.playerId, productid = piece.id }, OnPurchase);
+        AWSMaster.Find(world)!.AwsBuyProduct(new AwsRequestBuy { id = master.playerId, productid = piece.id }, OnPurchase);
     }
 
     /// <summary>The buy reply: on success the balance and the owned pieces change as the backend changed them.</summary>
@@ -123,11 +122,9 @@ public sealed class MenuCustomization : Component, ICostumePreview
         buttonBack?.SetActive(true);
         buttonEquip?.SetActive(true);
         productName?.gameObject.SetActive(true);
-        var master = Master.instance;
         if (reply is { success: true } && piece is not null)
         {
-            master.playerMoney -= piece.productPrice;
-            master.playerUnlockables.Add(piece.id);
+            master.Bought(piece.id, Balance.Of(reply) ?? master.playerMoney - piece.productPrice, Balance.Unlockables(reply));
             piece.Unlock();
             return;
         }
@@ -195,7 +192,6 @@ public sealed class MenuCustomization : Component, ICostumePreview
 
     private void BuildButtons()
     {
-        var master = Master.instance;
         for (var i = 0; i < master.hats.Length; i++)
         {
             if (i == 1)

@@ -9,7 +9,7 @@ namespace Ruv.Game.Menus;
 /// Ruv running on the spot on the title. While the costume menu is open he wears what it previews: the worn
 /// pieces, with the selected button's piece put on in its category.
 /// </summary>
-public sealed class MenuRuv : Component
+public sealed class MenuRuv : GameComponent
 {
     public const string AnimRun = "Anim_ruv_run";
 
@@ -27,7 +27,6 @@ public sealed class MenuRuv : Component
     // One picture map per sheet, made the first time the sheet is previewed.
     private readonly Dictionary<string, Dictionary<string, Sprite>?> sheets = new(StringComparer.Ordinal);
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ namespace Ruv.Game.Menus;
 /// it ends the run as a declined second chance would: back to the title through the end-of-run screens
 /// with their bonuses, or, when quitting, with the bonuses counted and the personal best kept at once.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed class PauseMenu : GameComponent
 {
     /// <summary>The modal canvas of the menu, hidden while the run goes on.</summary>
     public GameObject? overlay;
@@ -23,7 +23,6 @@ public sealed class PauseMenu : Component
 
     private Action? showButtons;
 
-    private static Master master => Master.instance!;
 
     public bool isPaused => overlay is { activeSelf: true };
 
@@ -42,9 +41,9 @@ public sealed class PauseMenu : Component
             Pause();
     }
 
-    /// <summary>Only a run in play pauses: not its end screens, not while the scene changes.</summary>
+    /// <summary>Only a run in play pauses: not once its clock has run out, not its end screens, not while the scene changes.</summary>
     public bool CanPause() =>
-        !isPaused && Master.instance is { gameOver: false, transitionInProgress: false } m && m.stats is not { over: true };
+        !isPaused && master is { gameOver: false, transitionInProgress: false, stageComplete: false };
 
     public void Pause()
     {
@@ -93,22 +92,13 @@ public sealed class PauseMenu : Component
     public void EndRun()
     {
         Resume();
-        master.move = false;
-        master.gameOver = true;
-        master.ToneDownMusic(true);
-        // He leaves the street as at the end of a run, so nothing on it still counts.
-        if (master.currentPlayer is { } hero)
-        {
-            hero.gameObject.SetActive(false);
-            hero.shadow?.SetActive(false);
-        }
-        master.stats?.GameOver(true);
+        master.EndRun();
     }
 
     /// <summary>The run's bonuses and personal best are kept, then the game closes.</summary>
     public void Quit()
     {
-        master.stats?.SettleRun();
+        master.SettleRun();
         world.services.application.Quit();
     }
 

@@ -13,13 +13,13 @@ public sealed partial class Title
     public void ButtonGo()
     {
         Click();
-        Transition.instance.Action(SceneNames.Cutscene, "");
+        Transition.Of(world).Action(SceneNames.Cutscene, "");
     }
 
     public void ButtonMinigames()
     {
         Click();
-        Transition.instance.Action(SceneNames.Minigame, "");
+        Transition.Of(world).Action(SceneNames.Minigame, "");
     }
 
     public void ButtonMenu(int which)

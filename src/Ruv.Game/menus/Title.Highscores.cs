@@ -29,7 +29,7 @@ public sealed partial class Title
     {
         if (master.oldVersion)
             return;
-        AWSMaster.instance!.GetScores(OnHighscores);
+        AWSMaster.Find(world)!.GetScores(OnHighscores);
     }
 
     /// <summary>Builds all 200 rows at once; a failed or missing reply leaves the bare rank numbers.</summary>

@@ -23,7 +23,7 @@ public sealed partial class Title
         }
         world.log.Info("**AUTHENTICATION SUCCESS**");
         master.playerId = world.services.gameServices.userId;
-        AWSMaster.instance!.AwsStartup(new AwsRequestStartup { id = master.playerId, version = world.services.appVersion }, StartupAnswered);
+        AWSMaster.Find(world)!.AwsStartup(new AwsRequestStartup { id = master.playerId, version = world.services.appVersion }, StartupAnswered);
     }
 
     private void StartupAnswered(LambdaResponse? reply)
@@ -59,7 +59,7 @@ public sealed partial class Title
     public void GetAllProducts()
     {
         world.log.Info("**Fetching products...");
-        AWSMaster.instance!.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, ProductsAnswered);
+        AWSMaster.Find(world)!.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, ProductsAnswered);
     }
 
     private void ProductsAnswered(LambdaResponse? reply)

@@ -4,6 +4,7 @@ using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
+using Ruv.Game.Backend;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Menus;
@@ -14,7 +15,7 @@ namespace Ruv.Game.Menus;
 /// personal code, the rolling credits and the ways into a run, the minigames and the menu panels. Texts are
 /// rebuilt only when their values change.
 /// </summary>
-public sealed partial class Title : Component
+public sealed partial class Title : GameComponent
 {
     public const string OutdatedNotice = "YOU ARE RUNNING AN OUTDATED VERSION OF THE GAME. UPDATE NOW TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
     public const string LoginNotice = "YOU NEED TO LOGIN WITH YOUR RUV PROFILE TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
@@ -61,7 +62,6 @@ public sealed partial class Title : Component
     private int shownMoney = -1;
     private string? shownSecret;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {
@@ -126,8 +126,9 @@ public sealed partial class Title : Component
     /// <summary>Ends the loading screen, into the main canvas or into one of the two lock-up notices.</summary>
     public void FinishLoadingScreen(bool lockup, bool isOld)
     {
-        master.startupDone = true;
-        master.oldVersion = lockup;
+        master.FinishStartup(lockup);
+        if (AWSMaster.Find(world) is { } backend)
+            backend.oldVersion = lockup;
         StopAllRoutines();
         buttonSecret?.SetActive(false);
         if (lockup)

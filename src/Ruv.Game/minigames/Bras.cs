@@ -10,7 +10,7 @@ namespace Ruv.Game.Minigames;
 /// moves up the stage to where it will land. On the way down it can hit Ruv; one that lands beside him
 /// bounces a little and pays 5 points.
 /// </summary>
-public sealed class Bras : Component
+public sealed class Bras : GameComponent
 {
     /// <summary>The drawing layer of a bra on its way down, in front of Ruv.</summary>
     public const int FallingOrder = 17;
@@ -52,7 +52,6 @@ public sealed class Bras : Component
     public bool canHit;
     public SpriteLayer? sr;
 
-    private static Master master => Master.instance;
 
     protected override void Start()
     {

@@ -10,7 +10,7 @@ namespace Ruv.Game.Minigames;
 /// after the last panel starts the run stage. The comic before stage 3 hands the hero his beam. At a
 /// stage without a comic the first tap goes straight on to the run.
 /// </summary>
-public sealed class CutsceneMaster : Component
+public sealed class CutsceneMaster : GameComponent
 {
     /// <summary>The comic that hands the hero his beam.</summary>
     private const int BeamComic = 1;
@@ -52,7 +52,6 @@ public sealed class CutsceneMaster : Component
     {
         foreach (var cutscene in allCutscenes)
             cutscene.SetActive(false);
-        var master = Master.instance;
         var index = ComicFor(master?.stage ?? 0);
         if (index == BeamComic)
             master!.beamUnlocked = true;
@@ -73,7 +72,6 @@ public sealed class CutsceneMaster : Component
     {
         var tapped = tapPending;
         tapPending = false;
-        var master = Master.instance;
         if (!tapped || master.transitionInProgress)
             return;
         if (currentPanel < allPanels.Count - 1)
@@ -83,7 +81,7 @@ public sealed class CutsceneMaster : Component
         }
         else
         {
-            Transition.instance.Action(SceneNames.Run, "");
+            Transition.Of(world).Action(SceneNames.Run, "");
         }
         if (sndComic is not null)
             master.PlaySound(sndComic);

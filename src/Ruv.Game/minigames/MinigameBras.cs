@@ -16,7 +16,7 @@ namespace Ruv.Game.Minigames;
 /// audience, one about every three quarters of a second, never twice in a row from the same lane; one
 /// that comes down on him costs 10 points.
 /// </summary>
-public sealed class MinigameBras : Component
+public sealed class MinigameBras : GameComponent
 {
     public const string AnimStand = "Anim_ruv_stand";
 
@@ -50,7 +50,6 @@ public sealed class MinigameBras : Component
     /// <summary>The lane the last bra came from: 0 left, 1 middle, 2 right; -1 before the first.</summary>
     public int lastLane => previousDrop;
 
-    private static Master master => Master.instance;
 
     protected override void Start()
     {

@@ -14,7 +14,7 @@ namespace Ruv.Game.Minigames;
 /// signs the book: the signature shows, the fan beams, leaves, and 5 points are won. The fan's animation
 /// brings each fan in and calls <see cref="BecomeTappable"/> and <see cref="ResetSelf"/>.
 /// </summary>
-public sealed class MinigameFan : Component
+public sealed class MinigameFan : GameComponent
 {
     public const string AnimOut = "Anim_fan_out";
 
@@ -36,7 +36,6 @@ public sealed class MinigameFan : Component
     /// <summary>The fan stands ready to be signed.</summary>
     public bool ready => canTap;
 
-    private static Master master => Master.instance;
 
     protected override void Start()
     {

@@ -11,7 +11,7 @@ namespace Ruv.Game.Minigames;
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
 /// stops the game, picks a word of praise and goes on to the comic or the next stage.
 /// </summary>
-public sealed class MinigameMaster : Component
+public sealed class MinigameMaster : GameComponent
 {
     public const string Ready = "READY?";
     public const string Go = "GO!";
@@ -63,7 +63,7 @@ public sealed class MinigameMaster : Component
 
     protected override void Start()
     {
-        if (whichGame == -1 && Master.instance.allMinigames is { Count: > 0 } left)
+        if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
         {
             var i = random.Range(0, left.Count);
             whichGame = left[i];
@@ -113,12 +113,12 @@ public sealed class MinigameMaster : Component
 
     private IEnumerator<object?> End()
     {
-        Master.instance.ToneDownMusic(true);
+        master.ToneDownMusic(true);
         over = true;
         var praise = Praise[random.Range(0, Praise.Length)];
         yield return beforeLeaving;
         PlaySound(sndSuccess);
-        Transition.instance.Action(NextSceneBefore(Master.instance.stage), praise);
+        Transition.Of(world).Action(NextSceneBefore(master.stage), praise);
     }
 
     private void Pop()
@@ -127,9 +127,9 @@ public sealed class MinigameMaster : Component
             timerBack.transform.localScale = timerBack.transform.localScale with { X = TimerPopScale, Y = TimerPopScale };
     }
 
-    private static void PlaySound(AudioClip? clip)
+    private void PlaySound(AudioClip? clip)
     {
         if (clip is not null)
-            Master.instance.PlaySound(clip);
+            master.PlaySound(clip);
     }
 }

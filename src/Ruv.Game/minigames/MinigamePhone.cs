@@ -13,7 +13,7 @@ namespace Ruv.Game.Minigames;
 /// typing hand, jiggles the phone, adds the next letter and wins 5 points. Once the message is complete,
 /// taps still score but add no letters.
 /// </summary>
-public sealed class MinigamePhone : Component
+public sealed class MinigamePhone : GameComponent
 {
     /// <summary>The share of the way the typing hand, and the jiggled phone, cover each frame.</summary>
     private const float HandEase = 0.6f;
@@ -54,7 +54,6 @@ public sealed class MinigamePhone : Component
     /// <summary>Where the typing hand is heading.</summary>
     public Vector2 handTarget => new(xdest, ydest);
 
-    private static Master master => Master.instance;
 
     protected override void Start()
     {

@@ -11,7 +11,7 @@ namespace Ruv.Game.Minigames;
 /// The DJ machine: every tap (or Space) scratches the disc faster, pumps the volume meter up, bounces the
 /// machine and wins 5 points. Between taps the disc slows down and the meter sinks.
 /// </summary>
-public sealed class MinigamePlaymusic : Component
+public sealed class MinigamePlaymusic : GameComponent
 {
     public const string AnimHand = "Anim_dj_hand";
     public const float MeterWidth = 0.21f;
@@ -44,7 +44,6 @@ public sealed class MinigamePlaymusic : Component
     public float meterLevel => volume;
     public float discTurn => discSpeed;
 
-    private static Master master => Master.instance;
 
     protected override void Update()
     {

@@ -13,7 +13,7 @@ namespace Ruv.Game.Minigames;
 /// a side. Fan mail (kind 1) belongs on the left, bills (kind 0) on the right: a right choice wins 10
 /// points, a wrong one costs 10 and shakes the camera. Once off the screen it drops in the next letter.
 /// </summary>
-public sealed class MinigamePostcards : Component
+public sealed class MinigamePostcards : GameComponent
 {
     public const float DropHeight = 1.22f;
     public const float SwipeLength = 0.2f;
@@ -50,7 +50,6 @@ public sealed class MinigamePostcards : Component
 
     public bool ready => active && !chosen;
 
-    private static Master master => Master.instance;
 
     protected override void Start()
     {

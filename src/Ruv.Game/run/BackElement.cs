@@ -11,7 +11,7 @@ namespace Ruv.Game.Run;
 /// to the next frame. The pieces of a row all move alike, so they always meet on a pixel boundary; pieces
 /// meeting inside a pixel could leave that pixel's column to neither, a thin line of sky through the street.
 /// </summary>
-public sealed class BackElement : Component
+public sealed class BackElement : GameComponent
 {
     /// <summary>Where elements re-enter on the right: decorations further out than the rest.</summary>
     private const float DecorationStartX = 8.5f;
@@ -43,7 +43,7 @@ public sealed class BackElement : Component
 
     protected override void Update()
     {
-        var street = Master.instance.streetSpeed;
+        var street = master.streetSpeed;
         speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? FirstLayerSlowdown : FarLayerSlowdown));
         var pixelsPerUnit = world.mainCamera?.pixelsPerUnit ?? 0f;
         var p = transform.localPosition;
@@ -79,7 +79,6 @@ public sealed class BackElement : Component
     /// <summary>Picks a decoration picture, never the same as the last one picked (pictures 1 and 5 may repeat).</summary>
     public void RandomizeSprite()
     {
-        var master = Master.instance;
         if (master.possibleDecorSprites.Length == 0)
             return;
         var pictures = master.possibleDecorSprites;

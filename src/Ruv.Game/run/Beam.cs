@@ -10,7 +10,7 @@ namespace Ruv.Game.Run;
 /// The hero's beam: it flies right trailing sparks and bursts on the first enemy, tomato or boss it
 /// touches, defeating it. Anything that neither hurts nor is the boss lets it through.
 /// </summary>
-public sealed class Beam : Component
+public sealed class Beam : GameComponent
 {
     public const string TagBoss = "Boss";
     public const float RightEdge = 2f;
@@ -33,7 +33,6 @@ public sealed class Beam : Component
     // Two areas can be met in the same frame; only the first one counts.
     private bool spent;
 
-    private static Master master => Master.instance;
 
     protected override void Update()
     {

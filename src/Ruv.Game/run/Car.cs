@@ -10,7 +10,7 @@ namespace Ruv.Game.Run;
 /// A car with a look picked at its creation. From stage 4 one car per stage is the band's car (the first
 /// on stage 4); once it has come, from stage 6 on, cars can be ninja cars with a smaller stomp area.
 /// </summary>
-public sealed class Car : Component
+public sealed class Car : GameComponent
 {
     public const string AnimBand = "Anim_car_damblerboys";
     public const string AnimNinja = "Anim_car_ninja";
@@ -33,7 +33,6 @@ public sealed class Car : Component
     public Template? deathEffect;
     public bool isBoys;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {

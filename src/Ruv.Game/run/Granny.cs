@@ -6,7 +6,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Run;
 
 /// <summary>A granny walking towards the hero; hit, she stops and gets angry.</summary>
-public sealed class Granny : Component
+public sealed class Granny : GameComponent
 {
     public const string AnimAngry = "Anim_granny_angry";
     /// <summary>She walks towards the hero while between these x, at this speed in units per second.</summary>
@@ -32,6 +32,6 @@ public sealed class Granny : Component
         move = false;
         animator?.Play(AnimAngry);
         if (sndGranny is not null)
-            Master.instance.PlaySound(sndGranny);
+            master.PlaySound(sndGranny);
     }
 }

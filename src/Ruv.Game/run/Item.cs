@@ -11,7 +11,7 @@ namespace Ruv.Game.Run;
 /// A collectible: at its creation it becomes a plain CD, a gold CD, a hit point or the headphones; it
 /// drifts with the street (the headphones also swing up and down) and pays out when the hero touches it.
 /// </summary>
-public sealed class Item : Component
+public sealed class Item : GameComponent
 {
     public const int Cd = 0;
     public const int HitPoint = 1;
@@ -48,7 +48,6 @@ public sealed class Item : Component
     public AudioClip? sndHp;
     public AudioClip? sndHeadphones;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {
@@ -154,7 +153,7 @@ public sealed class Item : Component
             world.Instantiate(effect, p);
     }
 
-    private static void Play(AudioClip? clip)
+    private void Play(AudioClip? clip)
     {
         if (clip is not null)
             master.PlaySound(clip);

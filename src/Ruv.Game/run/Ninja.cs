@@ -10,7 +10,7 @@ namespace Ruv.Game.Run;
 /// A ninja on the street. One kind carries a tomato and throws it when he is close; from stage 8 on
 /// others leap at the hero (and can then be neither stomped nor jumped over for points).
 /// </summary>
-public sealed class Ninja : Component
+public sealed class Ninja : GameComponent
 {
     public const string AnimIdle = "Anim_ninja_idle";
     public const string AnimIdleAlt = "Anim_ninja_idle_alt";
@@ -53,7 +53,6 @@ public sealed class Ninja : Component
     public AudioClip? sndThrowTomato;
     public AudioClip? sndNinjaJump;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -9,7 +9,7 @@ namespace Ruv.Game.Run;
 /// The root of every obstacle and enemy: it scrolls with the street (or at its own speed), dips when
 /// stomped, can turn to face the hero, leaves when it is out of the play area, and carries out its defeat.
 /// </summary>
-public sealed class Obstacle : Component
+public sealed class Obstacle : GameComponent
 {
     /// <summary>The dip of a stomp: how deep it starts (units per frame of the offset) and how fast it fades, per second.</summary>
     private const float StompDip = 0.05f;
@@ -35,7 +35,6 @@ public sealed class Obstacle : Component
     public Car? carComponent;
     public AudioClip? sndExplo;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {

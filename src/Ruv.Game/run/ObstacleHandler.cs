@@ -9,7 +9,7 @@ namespace Ruv.Game.Run;
 /// stage, kinds that grow with it, now and then a pair, and an item every three seconds. Nothing new comes
 /// near the clock's end or on a boss stage; after a game over the two middle kinds stay away.
 /// </summary>
-public sealed class ObstacleHandler : Component
+public sealed class ObstacleHandler : GameComponent
 {
     private static readonly (int slot, float yOffset, bool skippedAfterGameOver)[] SpawnTable =
     [
@@ -50,7 +50,6 @@ public sealed class ObstacleHandler : Component
     private bool obstaclesOff;
     private bool itemsOff;
 
-    private static Master master => Master.instance;
 
     // Set up before the first frame: by then the scene load has set the stage number and the boss flag.
     protected override void Start()

@@ -14,7 +14,7 @@ namespace Ruv.Game.Run;
 /// air jump from the top of the arc, a short hover while the control is held, and a landing on his ground
 /// line. He wears the chosen costume and blinks while he cannot be hurt. At the stage's end he runs off.
 /// </summary>
-public sealed partial class Player : Component
+public sealed partial class Player : GameComponent
 {
     public const string AnimRun = "Anim_ruv_run";
     public const string AnimJump = "Anim_ruv_jump";
@@ -94,10 +94,11 @@ public sealed partial class Player : Component
     public AudioClip? sndDamblerboys;
     public AudioClip? sndWin;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {
+        master.stageEnded += LevelEnd;
+        master.respawned += Respawn;
         animator = GetComponent<Animator>();
         ystart = transform.position.Y;
         if (CostumeCatalogue.Find(master.hats, master.currentHat) is { } hat)
@@ -174,6 +175,19 @@ public sealed partial class Player : Component
     {
         if (!shooting)
             animator?.Play(what);
+    }
+
+    protected override void OnDestroy()
+    {
+        master.stageEnded -= LevelEnd;
+        master.respawned -= Respawn;
+    }
+
+    // Off the street (dead, or gone from the pause menu) his shadow goes with him.
+    protected override void OnDisable()
+    {
+        if (shadow.IsPresent())
+            shadow!.SetActive(false);
     }
 
     /// <summary>The stage's clock ran out: he keeps running at the street's last speed, out of the picture.</summary>
@@ -258,7 +272,7 @@ public sealed partial class Player : Component
             layer.sprite = worn;
     }
 
-    private static void PlaySound(AudioClip? clip)
+    private void PlaySound(AudioClip? clip)
     {
         if (clip is not null)
             master.PlaySound(clip);

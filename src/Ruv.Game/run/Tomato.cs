@@ -6,7 +6,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Run;
 
 /// <summary>A thrown tomato: it flies left trailing a smell, splats on the street and lies there, hurting on touch.</summary>
-public sealed class Tomato : Component
+public sealed class Tomato : GameComponent
 {
     public const float Street = -0.45f;
     /// <summary>Its throw: a small rise and a speed a little faster than the street's, in units per frame.</summary>
@@ -23,7 +23,6 @@ public sealed class Tomato : Component
     public Animator? animator;
     public Template? smellEffect;
 
-    private static Master master => Master.instance;
 
     protected override void Awake()
     {

@@ -21,7 +21,7 @@ public class BossStageTests
     {
         var game = new ContentWorld(SceneNames.Run, stage: stage);
         game.runner.Step(2);
-        Assert.Equal(fires, game.master.stats!.buttonForBeam!.gameObject.activeSelf);
+        Assert.Equal(fires, game.hud.buttonForBeam!.gameObject.activeSelf);
         game.runner.PressKey(Key.X);
         game.runner.StepUntil(() => BeamInFlight(game) || game.world.time.frameCount > 60);
         Assert.Equal(fires, BeamInFlight(game));
@@ -31,7 +31,7 @@ public class BossStageTests
     public void The_warning_wakes_the_boss_which_walks_in_roaring_and_every_state_of_its_fight_exists()
     {
         var game = new ContentWorld(SceneNames.Run, stage: 10);
-        var boss = game.master.stats!.bossItself!;
+        var boss = game.hud.bossItself!.GetComponent<Ruv.Game.BossFight.Boss>()!;
         Assert.False(boss.gameObject.activeSelf);
         game.runner.StepSeconds(2.5f);
         Assert.False(boss.gameObject.activeSelf);
@@ -54,8 +54,8 @@ public class BossStageTests
         var game = new ContentWorld(SceneNames.Run, stage: 10);
         game.runner.StepSeconds(1f);
         var hp = game.master.hp;
-        var boss = game.master.stats!.bossItself!;
-        var hero = game.master.currentPlayer!.transform.position;
+        var boss = game.hud.bossItself!.GetComponent<Ruv.Game.BossFight.Boss>()!;
+        var hero = game.hero.transform.position;
         var ball = game.world.Instantiate(boss.prefabCannonball!, new Vector3(hero.X + 0.3f, hero.Y, 0f));
         ball.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
         game.runner.StepSeconds(1f);

@@ -18,8 +18,6 @@ internal sealed class ContentWorld
 
     public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f, PlatformServices? services = null)
     {
-        Singletons.Reset();
-        Ruv.Game.Backend.AWSMaster.instance = null;
         world = new GameWorldType(new WorldOptions { seed = seed, assets = Library.Value, services = services ?? new PlatformServices() });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
@@ -28,7 +26,11 @@ internal sealed class ContentWorld
 
     public GameWorldType world { get; }
     public HeadlessRunner runner { get; }
-    public Master master => Master.instance;
+    public Master master => Master.Of(world);
+    /// <summary>The HUD of the scene loaded now (the run's), found by its object name.</summary>
+    public Ruv.Game.Hud.Statdrawer hud => world.Find(SceneNames.StatdrawerObject)!.GetComponent<Ruv.Game.Hud.Statdrawer>()!;
+    /// <summary>The hero of the scene loaded now.</summary>
+    public Ruv.Game.Run.Player hero => master.currentPlayer!.GetComponent<Ruv.Game.Run.Player>()!;
 
     public int AliveObjects() => world.objects.all.Count(o => o.alive);
 }

@@ -19,7 +19,7 @@ public class HudLayoutTests
         game.master.score = score;
         game.runner.Step();
         game.world.Render(new List<DrawCommand>());
-        var stats = game.master.stats!;
+        var stats = game.hud;
         var hearts = stats.imageHealth!.gameObject.GetComponent<RectTransform>()!.frame.screenBounds;
 
         foreach (var line in new[] { stats.textScore!, stats.textLevel! })

@@ -10,7 +10,7 @@ public class JumpControlTests
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step(3);
-        var hero = game.master.currentPlayer!;
+        var hero = game.hero;
         game.world.inputFeed.KeyDown(Key.Space);
         game.runner.Step();
         Assert.True(hero.jumpHeld);

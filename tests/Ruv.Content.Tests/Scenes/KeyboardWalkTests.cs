@@ -149,7 +149,7 @@ public class KeyboardWalkTests
         walk.IntoTheRun();
         walk.ToTheEndOfTheRun();
         walk.Press(keys.confirm);
-        Assert.True(game.master.stats!.submitscreenInput!.gameObject.activeInHierarchy);
+        Assert.True(game.hud.submitscreenInput!.gameObject.activeInHierarchy);
         walk.Press(keys.submit);
         walk.Arrive(SceneNames.Title);
     }

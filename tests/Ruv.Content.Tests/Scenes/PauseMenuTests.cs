@@ -28,7 +28,7 @@ public class PauseMenuTests
         var game = new ContentWorld(SceneNames.Run, stage: 2);
         game.master.optionsSounds = 1;
         game.runner.Step(90);
-        var hero = game.master.currentPlayer!;
+        var hero = game.hero;
         Assert.Contains(Mix(game), s => s != 0f);
 
         game.runner.PressKey(pause);
@@ -55,8 +55,8 @@ public class PauseMenuTests
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step(30);
-        var hero = game.master.currentPlayer!;
-        var jump = game.master.stats!.buttonForJump!.gameObject.GetComponent<Ruv.Engine.UI.UIButton>()!;
+        var hero = game.hero;
+        var jump = game.hud.buttonForJump!.gameObject.GetComponent<Ruv.Engine.UI.UIButton>()!;
         foreach (var key in new[] { Key.Space, Key.W, Key.Up, Key.GamepadA })
         {
             game.world.inputFeed.KeyDown(key);
@@ -69,7 +69,7 @@ public class PauseMenuTests
         game.runner.PressKey(Key.Escape);
         game.world.inputFeed.KeyDown(Key.W);
         game.runner.Step(10);
-        Assert.False(game.master.stats!.buttonForJump!.gameObject.GetComponent<Ruv.Engine.UI.UIButton>()!.isPressed);
+        Assert.False(game.hud.buttonForJump!.gameObject.GetComponent<Ruv.Engine.UI.UIButton>()!.isPressed);
         game.world.inputFeed.KeyUp(Key.W);
         game.runner.Step(21);
         game.runner.PressKey(Key.Escape);
@@ -117,10 +117,10 @@ public class PauseMenuTests
             game.runner.PressKey(Key.Down);
         game.runner.PressKey(Key.Enter);
         Assert.False(game.world.paused);
-        game.runner.StepUntil(() => game.master.stats!.gameoverButtonNext!.gameObject.activeInHierarchy);
+        game.runner.StepUntil(() => game.hud.gameoverButtonNext!.gameObject.activeInHierarchy);
 
         Assert.True(game.master.gameOver);
-        Assert.False(game.master.currentPlayer!.gameObject.activeSelf);
+        Assert.False(game.master.currentPlayer!.activeSelf);
         game.runner.StepSeconds(3f);
         Assert.Equal(expected, game.master.score);
         Assert.Equal(expected, game.world.prefs.GetInt(PrefKeys.PersonalBest));

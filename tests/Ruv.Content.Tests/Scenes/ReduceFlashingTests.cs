@@ -40,7 +40,7 @@ public class ReduceFlashingTests
     public void The_new_personal_best_line_cycles_twenty_times_a_second_or_at_most_three(bool reduce, int atLeast)
     {
         var game = Run(reduce);
-        var stats = game.master.stats!;
+        var stats = game.hud;
         stats.StartRoutine(stats.NewHighscore());
         var changes = Changes(game, () => stats.gameoverNewHighscore!.color);
         Assert.InRange(changes, atLeast, reduce ? (int)(Seconds * 3) : int.MaxValue);
@@ -53,7 +53,7 @@ public class ReduceFlashingTests
     public void The_hurt_hero_blinks_at_most_three_times_a_second_with_reduced_flashing(bool reduce, int atLeast)
     {
         var game = Run(reduce);
-        var hero = game.master.currentPlayer!;
+        var hero = game.hero;
         hero.inviFrames = 1000f;
         var changes = Changes(game, () => hero.spriteRendererTop!.color);
         Assert.InRange(changes, atLeast, reduce ? (int)(Seconds * 3) : int.MaxValue);
@@ -79,16 +79,16 @@ public class ReduceFlashingTests
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 0)]
-    [InlineData(false, 1)]
-    [InlineData(true, 1)]
-    public void The_hearts_flicker_when_hit_or_healed_unless_flashing_is_reduced(bool reduce, int which)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_hearts_flicker_when_hit_or_healed_unless_flashing_is_reduced(bool reduce, bool gained)
     {
         var game = Run(reduce);
-        var stats = game.master.stats!;
+        var stats = game.hud;
         game.runner.Step(60);
-        stats.PlayHpAnim(which);
+        stats.PlayHpAnim(gained);
         var changes = Changes(game, () => stats.imageHealth!.color);
         if (reduce)
             Assert.InRange(changes, 1, 3);

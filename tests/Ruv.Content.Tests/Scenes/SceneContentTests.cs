@@ -22,8 +22,8 @@ public class SceneContentTests
         game.runner.Step(3);
         foreach (var name in objects)
             Assert.NotNull(game.world.Find(name));
-        Assert.NotNull(Master.instance);
-        Assert.NotNull(Transition.instance);
+        Assert.NotNull(game.world.kept.Find<Master>());
+        Assert.NotNull(game.world.kept.Find<Transition>());
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class SceneContentTests
     {
         var game = new ContentWorld(SceneNames.Run, stage: 3);
         game.runner.Step(2);
-        var hud = game.master.stats!;
+        var hud = game.hud;
         Assert.Same(game.world.Find(SceneNames.StatdrawerObject)!.GetComponent<Statdrawer>(), hud);
         Assert.NotNull(game.master.currentPlayer);
         Assert.EndsWith(">3</color>", hud.textLevel!.text);
@@ -89,9 +89,9 @@ public class SceneContentTests
             granny.GotHit();
         foreach (var obstacle in All<Obstacle>(game).Where(o => !o.isCar))
             obstacle.Donefor();
-        game.master.stats!.PlayHpAnim(0);
-        game.master.stats.PlayHpAnim(1);
-        var hero = game.master.currentPlayer!;
+        game.hud.PlayHpAnim(false);
+        game.hud.PlayHpAnim(true);
+        var hero = game.hero;
         foreach (var state in new[] { Player.AnimRun, Player.AnimJump, Player.AnimFall, Player.AnimFallG, Player.AnimHurt, Player.AnimHurtG, Player.AnimShoot })
             hero.animator!.Play(state);
 

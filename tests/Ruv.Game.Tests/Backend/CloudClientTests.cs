@@ -138,21 +138,14 @@ public class CloudClientTests
     {
         var rig = new ClientRig();
         rig.cloud.answer = (_, _) => FakeCloud.Reply("""{"succeed":true,"message":[],"message2":[]}""");
-        var master = new Ruv.Engine.Scenes.World().CreateObject("Master").AddComponent<Master>();
-        master.oldVersion = true;
-        try
-        {
-            var replies = new List<LambdaResponse?>();
-            rig.aws.InvokeLambda(new AwsRequestGameover { id = "p" }, AWSMaster.GameoverFunction, replies.Add);
-            Assert.Equal([null], replies);
-            Assert.NotNull(Assert.Single(rig.Text("topscores")));
-            Assert.DoesNotContain(rig.cloud.requests, r => r.request.RequestUri!.AbsolutePath.Contains("gameover"));
-            Assert.Empty(rig.errors);
-        }
-        finally
-        {
-            Singletons.Reset();
-        }
+        rig.aws.oldVersion = true;
+
+        var replies = new List<LambdaResponse?>();
+        rig.aws.InvokeLambda(new AwsRequestGameover { id = "p" }, AWSMaster.GameoverFunction, replies.Add);
+        Assert.Equal([null], replies);
+        Assert.NotNull(Assert.Single(rig.Text("topscores")));
+        Assert.DoesNotContain(rig.cloud.requests, r => r.request.RequestUri!.AbsolutePath.Contains("gameover"));
+        Assert.Empty(rig.errors);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class BossTests
     private static (GameWorld game, Boss boss) Arrived(int stage = 10)
     {
         var (game, boss) = Stage(stage);
-        boss.Activate();
+        boss.gameObject.SetActive(true);
         game.runner.StepUntil(() => !boss.walkingIn, maxFrames: 60 * 5);
         return (game, boss);
     }
@@ -52,7 +52,7 @@ public class BossTests
     {
         var (game, boss) = Stage();
         game.master.bossHp = 0f;
-        boss.Activate();
+        boss.gameObject.SetActive(true);
         Sounds.Flush(game);
         game.Step();
         Assert.True(boss.walkingIn);
@@ -279,12 +279,12 @@ public class BossTests
     public void The_hud_warning_sounds_a_siren_with_each_of_its_four_pulses_then_starts_the_boss()
     {
         var (game, boss) = Stage();
-        var hud = game.master.stats!;
+        var hud = game.hud;
         var prompt = game.world.CreateObject("prompt", game.master.mainCanvas!.transform);
         prompt.AddComponent<RectTransform>();
         hud.bossPrompt = prompt.AddComponent<UIText>();
         hud.bossPrompt.color = Ruv.Engine.Maths.Color.black;
-        hud.bossItself = boss;
+        hud.bossItself = boss.gameObject;
         hud.sndWarning = Sounds.Audible("siren");
         Sounds.Flush(game);
         hud.StartRoutine(hud.BossIntro());

@@ -31,7 +31,7 @@ public class MasterTests
         game.world.prefs.SetInt(PrefKeys.PersonalBest, 900);
 
         game.GoTo(SceneNames.Title);
-        Assert.Same(first, Master.instance);
+        Assert.Same(first, game.master);
         Assert.Equal((0, 1, false, 900), (first.score, first.stage, first.respawnAdWatched, first.prefsPreviousScore));
 
         first.score = 40;
@@ -95,19 +95,21 @@ public class MasterTests
     }
 
     [Fact]
-    public void The_hud_of_a_left_scene_counts_as_absent_though_the_reference_stays()
+    public void A_left_scene_no_longer_hears_the_game_state_and_its_hero_counts_as_absent()
     {
         var game = new GameWorld();
         game.GoTo(SceneNames.Run);
-        var hud = game.master.stats;
-        Assert.True(hud.IsPresent());
+        var hud = game.hud;
         Assert.True(game.master.mainCanvas.IsPresent());
 
         game.GoTo(SceneNames.Minigame);
+        game.master.hp = 3;
+        game.master.LoseHp();
+        game.master.AddHp();
 
-        Assert.Same(hud, game.master.stats);
-        Assert.False(game.master.stats.IsPresent());
+        Assert.False(hud.IsPresent());
         Assert.False(game.master.currentPlayer.IsPresent());
+        Assert.Equal(3, game.master.hp);
     }
 
     [Fact]

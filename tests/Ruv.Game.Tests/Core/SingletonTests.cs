@@ -1,3 +1,4 @@
+using Ruv.Engine.Scenes;
 using Ruv.Game.Ads;
 using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
@@ -6,28 +7,34 @@ namespace Ruv.Game.Tests.Core;
 
 public class SingletonTests
 {
-    public static TheoryData<string, Func<object>> Accessors => new()
+    public static TheoryData<string, Func<World, object>> Accessors => new()
     {
-        { nameof(Master), () => Master.instance },
-        { nameof(Transition), () => Transition.instance },
-        { nameof(MainCanvas), () => MainCanvas.instance },
-        { nameof(AdMaster), () => AdMaster.instance },
+        { nameof(Master), Master.Of },
+        { nameof(Transition), Transition.Of },
+        { nameof(MainCanvas), MainCanvas.Of },
+        { nameof(AdMaster), AdMaster.Of },
     };
 
     [Theory]
     [MemberData(nameof(Accessors))]
-    public void Each_singleton_says_clearly_that_it_is_missing_after_a_reset_until_the_next_scene_makes_it(string name, Func<object> instance)
+    public void Each_kept_object_belongs_to_its_world_and_a_world_without_one_says_so(string name, Func<World, object> of)
     {
         var game = new GameWorld();
-        var first = instance();
-        Assert.Same(first, instance());
+        var other = new GameWorld();
+        Assert.Same(of(game.world), of(game.world));
+        Assert.NotSame(of(game.world), of(other.world));
 
-        Singletons.Reset();
-        var error = Assert.Throws<InvalidOperationException>(instance);
-        Assert.StartsWith(name + ".instance is not there", error.Message);
+        var error = Assert.Throws<InvalidOperationException>(() => of(new World()));
+        Assert.StartsWith("This world has no " + name + " yet", error.Message);
+    }
 
-        game.world.LoadScene(SceneNames.Run);
-        game.Step();
-        Assert.NotSame(first, instance());
+    [Fact]
+    public void Two_worlds_step_at_once_on_their_own_threads_without_touching_each_other()
+    {
+        var games = Enumerable.Range(1, 4).Select(_ => GameWorld.AtStage(1)).ToArray();
+        Parallel.ForEach(games, game => game.Step(600));
+
+        Assert.All(games, game => Assert.True(game.master.endTimer < 1f));
+        Assert.Equal(4, games.Select(game => game.master).Distinct().Count());
     }
 }

@@ -133,7 +133,7 @@ public class StageEndTests
         game.Step();
 
         Assert.NotNull(copy);
-        Assert.NotSame(Master.instance, copy);
+        Assert.NotSame(game.master, copy);
         Assert.Null(copy.currentPlayer);
         Assert.NotNull(game.master.currentPlayer);
     }

@@ -79,13 +79,13 @@ public class TransitionTests
     {
         var game = new GameWorld();
         var transition = game.transition;
-        var keeper = MainCanvas.instance;
+        var keeper = MainCanvas.Of(game.world);
         game.GoTo(SceneNames.Cutscene);
         game.GoTo(SceneNames.Title);
         game.Step();
 
-        Assert.Same(transition, Transition.instance);
-        Assert.Same(keeper, MainCanvas.instance);
+        Assert.Same(transition, Transition.Of(game.world));
+        Assert.Same(keeper, MainCanvas.Of(game.world));
         Assert.Single(game.world.objects.all, o => o.alive && o.name == "TransitionCanvas");
     }
 }

@@ -44,7 +44,7 @@ public class EndOfRunTests
         Die(game);
         game.runner.StepSeconds(0.6f);
         Assert.False(hud.gameoverAdButton!.interactable);
-        AdMaster.instance.ShowAdRewarded();
+        AdMaster.Of(game.world).ShowAdRewarded();
         Assert.Equal(0, game.ads.shown);
 
         game.ads.ready = true;

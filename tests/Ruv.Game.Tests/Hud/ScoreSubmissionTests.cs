@@ -23,13 +23,13 @@ public class ScoreSubmissionTests
         [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains("dadevev_gameover")).Select(r => r.body)];
 
     [Fact]
-    public void A_stage_end_reports_its_gold_cds_in_the_worn_costume_and_the_balance_rises_when_the_backend_agrees()
+    public void A_stage_end_reports_its_gold_cds_in_the_worn_costume_and_the_balance_becomes_the_one_the_backend_answers()
     {
-        var (game, cloud) = Playing();
+        var (game, cloud) = Playing((_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":50}}"""));
         game.master.playerMoney = 10;
         game.master.goldcdsPerLevel = 3;
         game.master.LevelCompleted();
-        Settle.Until(game, () => game.master.playerMoney == 13);
+        Settle.Until(game, () => game.master.playerMoney == 50);
         Assert.Equal(["""{"id":"player-1","name":"","new_score":0,"new_money":3,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
     }
 
@@ -58,7 +58,7 @@ public class ScoreSubmissionTests
     [Fact]
     public void An_empty_name_with_cds_still_sends_them_and_a_second_press_sends_nothing_more()
     {
-        var (game, cloud) = Playing();
+        var (game, cloud) = Playing((_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":1}}"""));
         var hud = TestEndScreens.AddTo(game);
         game.master.goldcdsPerLevel = 1;
         hud.ButtonFinal();

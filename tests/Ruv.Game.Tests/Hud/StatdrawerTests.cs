@@ -15,7 +15,7 @@ public class StatdrawerTests
     private static (GameWorld game, Statdrawer hud) Hud(int stage = 1)
     {
         var game = GameWorld.AtStage(stage);
-        return (game, game.master.stats!);
+        return (game, game.hud);
     }
 
     private static T Element<T>(GameWorld game, string name) where T : Component, new()
@@ -112,7 +112,7 @@ public class StatdrawerTests
     }
 
     [Fact]
-    public void On_a_boss_stage_the_warning_pulses_four_times_then_hides_and_other_values_of_the_hp_animation_do_nothing()
+    public void On_a_boss_stage_the_warning_pulses_four_times_then_hides()
     {
         var (game, hud) = Hud(stage: 10);
         var prompt = Element<UIText>(game, "warning");
@@ -130,6 +130,5 @@ public class StatdrawerTests
         }
         Assert.Equal(4, pulses);
         Assert.False(prompt.gameObject.activeSelf);
-        hud.PlayHpAnim(2);
     }
 }

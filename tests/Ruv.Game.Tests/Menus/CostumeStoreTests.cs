@@ -24,8 +24,7 @@ public class CostumeStoreTests
             new StoreProduct { id = 14, type_id = 1, name = "Star shirt", price = 100 },
             new StoreProduct { id = 7, type_id = 2, name = "Jeans", price = 300 },
         ];
-        AWSMaster.instance = null;
-        var online = game.world.CreateObject("AWSMaster").AddComponent<AWSMaster>();
+        var online = AWSMaster.Find(game.world)!;
         online.aws = new AWS("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c", "eu-central-1", cloud, game.world.mainThread, new MemoryLog());
         menu = TestMenus.Store(game);
         menu.gameObject.SetActive(true);

@@ -1,6 +1,7 @@
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
+using Ruv.Game.Core;
 using Ruv.Game.Menus;
 using Ruv.Game.Tests.Support;
 

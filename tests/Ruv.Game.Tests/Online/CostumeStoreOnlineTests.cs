@@ -44,8 +44,7 @@ public class CostumeStoreOnlineTests
         TestMenus.Catalogue(game);
         var master = game.master;
         master.playerId = "store-player";
-        AWSMaster.instance = null;
-        var online = game.world.CreateObject("AWSMaster").AddComponent<AWSMaster>();
+        var online = AWSMaster.Find(game.world)!;
         online.aws = new AWS(backend.identityPoolId, backend.region, backend, game.world.mainThread, new MemoryLog());
 
         Assert.True(Ask<LambdaResponse>(game, done => online.AwsStartup(new AwsRequestStartup { id = master.playerId, version = "1.0.0" }, done)).success);

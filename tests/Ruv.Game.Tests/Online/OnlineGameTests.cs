@@ -20,7 +20,7 @@ public class OnlineGameTests
     private static LambdaResponseOld Scores(GameWorld game)
     {
         LambdaResponseOld? scores = null;
-        AWSMaster.instance!.GetScores(reply => scores = reply);
+        AWSMaster.Find(game.world)!.GetScores(reply => scores = reply);
         Settle.Until(game, () => scores is not null);
         return scores!;
     }
@@ -89,7 +89,6 @@ public class OnlineGameTests
     {
         // The server hands out credentials for a minute; the client's clock is moved on instead of waiting.
         await using var backend = await RealBackend.StartAsync(["--Backend:CredentialLifetimeMinutes", "1"]);
-        Singletons.Reset();
         var log = new MemoryLog();
         var world = new World(new WorldOptions { log = log });
         var clock = new ShiftedClock();

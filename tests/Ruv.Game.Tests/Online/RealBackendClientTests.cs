@@ -24,7 +24,6 @@ public class RealBackendClientTests
     [Fact]
     public async Task The_client_signs_in_anonymously_and_every_operation_is_answered()
     {
-        Singletons.Reset();
         await using var backend = await RealBackend.StartAsync();
         var log = new MemoryLog();
         var world = new World(new WorldOptions { log = log });

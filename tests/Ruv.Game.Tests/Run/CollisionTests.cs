@@ -226,7 +226,7 @@ public class CollisionTests
         Assert.False(game.player.gameObject.activeSelf);
         Assert.False(game.player.shadow!.activeSelf);
         Assert.NotNull(game.world.Find("remains"));
-        Assert.True(game.master.stats!.over);
+        Assert.True(game.hud.over);
         Assert.Equal(-5, Popups(game).Single().number);
     }
 
@@ -235,7 +235,7 @@ public class CollisionTests
     {
         var game = Running(stage: 6);
         var headphones = new Ruv.Engine.Graphics.Sprite("hat_headphones", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
-        game.master.hats = [new Ruv.Game.Menus.CostumePair { id = 0 }, new Ruv.Game.Menus.CostumePair { id = 1, sprite = headphones }];
+        game.master.hats = [new Ruv.Game.Core.CostumePair { id = 0 }, new Ruv.Game.Core.CostumePair { id = 1, sprite = headphones }];
         var item = game.world.Instantiate(TestStreet.Item(), game.player.transform.position + new Vector3(0, 0.2f, 0)).GetComponent<Item>()!;
         Assert.Equal(Item.Headphones, item.type);
         game.Step();

@@ -10,7 +10,6 @@ internal sealed class ClientRig
 {
     public ClientRig(FakeCloud? cloud = null)
     {
-        Singletons.Reset();
         this.cloud = cloud ?? new FakeCloud();
         this.cloud.now = () => clock.now;
         world = new World(new WorldOptions { log = log });

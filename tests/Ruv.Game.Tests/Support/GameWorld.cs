@@ -28,8 +28,6 @@ internal sealed class GameWorld
     public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title, bool withSpawner = false,
         PlatformServices? services = null, Action<World>? titleScene = null)
     {
-        Singletons.Reset();
-        AWSMaster.instance = null;
         world = new World(new WorldOptions
         {
             preferences = preferences ?? new MemoryPreferenceStorage(),
@@ -69,9 +67,10 @@ internal sealed class GameWorld
     public World world { get; }
     public FakeAdvertising ads { get; } = new();
     public HeadlessRunner runner { get; }
-    public Master master => Master.instance;
-    public Player player => master.currentPlayer!;
-    public Transition transition => Transition.instance;
+    public Master master => Master.Of(world);
+    public Player player => master.currentPlayer!.GetComponent<Player>()!;
+    public Statdrawer hud => world.Find(SceneNames.StatdrawerObject)!.GetComponent<Statdrawer>()!;
+    public Transition transition => Transition.Of(world);
 
     public void Step(int frames = 1) => runner.Step(frames);
 

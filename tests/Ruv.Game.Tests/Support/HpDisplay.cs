@@ -18,7 +18,7 @@ internal static class HpDisplay
         animator.controller = new AnimatorController("hud_hp", [
             new AnimatorState("Anim_hudhp1", new AnimationClip("loss", [new(0.1f, picture), new(0.1f, picture)], loop: false)),
             new AnimatorState("Anim_hudhp2", new AnimationClip("gain", [new(0.1f, picture), new(0.1f, picture)], loop: false))]);
-        game.master.stats!.hpAnimator = animator;
+        game.hud.hpAnimator = animator;
         return animator;
     }
 }

@@ -4,6 +4,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
+using Ruv.Game.Core;
 using Ruv.Game.BossFight;
 using Ruv.Game.Run;
 

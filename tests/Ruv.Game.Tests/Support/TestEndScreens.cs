@@ -10,7 +10,7 @@ internal static class TestEndScreens
 {
     public static Statdrawer AddTo(GameWorld game)
     {
-        var hud = game.master.stats!;
+        var hud = game.hud;
         var canvas = game.master.mainCanvas!.transform;
         var w = game.world;
         hud.canvasMain = game.master.mainCanvas;

@@ -5,6 +5,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Triggers;
+using Ruv.Game.Core;
 using Ruv.Game.Run;
 
 namespace Ruv.Game.Tests.Support;

@@ -53,7 +53,7 @@ internal static class BossBuilder
         boss.spriteArm = assets.Sprite(BossNames.Sheet, BossNames.PieceArm);
         boss.spriteLeg = assets.Sprite(BossNames.Sheet, BossNames.PieceLeg);
         go.SetActive(false);
-        hud.bossItself = boss;
+        hud.bossItself = go;
         return boss;
     }
 

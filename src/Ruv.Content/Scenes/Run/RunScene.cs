@@ -4,6 +4,7 @@ using Ruv.Content.Art.Effects;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Scenes;
+using Ruv.Game.Core;
 using Ruv.Game.Run;
 
 namespace Ruv.Content.Scenes.Run;

@@ -1,4 +1,4 @@
-namespace Ruv.Game.Backend;
+namespace Ruv.Game.Core;
 
 /// <summary>One entry of the store's price list, as the backend sends it.</summary>
 public sealed class StoreProduct

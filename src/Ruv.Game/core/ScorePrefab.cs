@@ -2,7 +2,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 
-namespace Ruv.Game.Run;
+namespace Ruv.Game.Core;
 
 /// <summary>The floating number of a score change: it rises, falls back, shrinks and is gone in about 40 frames.</summary>
 public sealed class ScorePrefab : Component

@@ -1,6 +1,6 @@
 using Ruv.Engine.Graphics;
 
-namespace Ruv.Game.Menus;
+namespace Ruv.Game.Core;
 
 /// <summary>
 /// One entry of a costume catalogue. Tops and bottoms name their sprite sheet (frame 15 is the icon);

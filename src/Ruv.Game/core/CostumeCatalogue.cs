@@ -1,6 +1,6 @@
 using Ruv.Engine.Graphics;
 
-namespace Ruv.Game.Menus;
+namespace Ruv.Game.Core;
 
 /// <summary>Looking up costume pieces: by id, the last matching entry wins; a top's or bottom's pictures by name.</summary>
 internal static class CostumeCatalogue

@@ -1,11 +1,10 @@
 using Ruv.Engine.Animation;
 using Ruv.Engine.Objects;
-using Ruv.Game.Core;
 
-namespace Ruv.Game.Run;
+namespace Ruv.Game.Core;
 
 /// <summary>A moving, animated effect (sparkle, dust, trail, burst) that removes itself when its animation ends.</summary>
-public sealed class Effect : Component
+public sealed class Effect : GameComponent
 {
     public string whichAnim = "";
     public bool moveWithStreet = true;
@@ -22,7 +21,7 @@ public sealed class Effect : Component
 
     protected override void Update()
     {
-        var street = moveWithStreet ? Master.instance.streetSpeed : 0f;
+        var street = moveWithStreet ? master.streetSpeed : 0f;
         var p = transform.localPosition;
         transform.localPosition = p with
         {
