@@ -1,5 +1,4 @@
 using Ruv.Engine.Routines;
-using Ruv.Game.Run;
 
 namespace Ruv.Game.BossFight;
 

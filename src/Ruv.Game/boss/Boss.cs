@@ -7,7 +7,6 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
-using Ruv.Game.Run;
 
 namespace Ruv.Game.BossFight;
 

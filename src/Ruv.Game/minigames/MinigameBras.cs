@@ -6,7 +6,6 @@ using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 using Ruv.Game.Core;
-using Ruv.Game.Menus;
 
 namespace Ruv.Game.Minigames;
 

@@ -5,7 +5,6 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
-using Ruv.Game.Menus;
 
 namespace Ruv.Game.Run;
 
