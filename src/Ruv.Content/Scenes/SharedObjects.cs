@@ -41,8 +41,6 @@ internal static class SharedObjects
         var assets = world.assets;
         var root = world.CreateObject("Master");
         var master = root.AddComponent<Master>();
-        master.stage = settings.stage;
-        master.beamUnlocked = settings.beamUnlocked;
         master.asoMusic = Source(world, root, "MusicSource", loop: true);
         master.asoMusic.isMusic = true;
         master.aso = Source(world, root, "SoundSource", loop: false);
@@ -57,6 +55,7 @@ internal static class SharedObjects
         master.hats = Catalogue.Hats(assets);
         master.topNames = Catalogue.Of(CostumeCategory.Top);
         master.bottomNames = Catalogue.Of(CostumeCategory.Bottom);
+        master.firstStage = settings.stage;
     }
 
     private static AudioSource Source(World world, GameObject root, string name, bool loop)

@@ -19,6 +19,9 @@ public sealed class GameRandom
         s3 = (uint)SplitMix(ref x);
     }
 
+    /// <summary>A number that changes with every draw, so two sources that drew alike can be told from two that did not.</summary>
+    public ulong fingerprint => ((ulong)s0 << 32 | s1) ^ ((ulong)s2 << 32 | s3) * 31;
+
     /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>
     public int Range(int min, int maxExclusive)
     {

@@ -30,6 +30,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         assets = options.assets;
+        seed = options.seed;
         random = new GameRandom(options.seed);
         prefs = new PreferenceStore(options.preferences);
         services = options.services;
@@ -46,6 +47,8 @@ public sealed class World
     public InputFeed inputFeed { get; } = new();
     public InputState input { get; } = new();
     public GameRandom random { get; }
+    /// <summary>The seed the world was made with.</summary>
+    public int seed { get; }
     public AssetLibrary assets { get; }
     public ScreenSize screen { get; } = new();
     public PreferenceStore prefs { get; }

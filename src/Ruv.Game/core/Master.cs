@@ -24,6 +24,8 @@ public sealed partial class Master : Component
     private const int TargetFrameRate = 60;
     /// <summary>The hit points a run starts with.</summary>
     private const int StartHp = 6;
+    /// <summary>The street's target speed before the first stage sets its own.</summary>
+    private const float RestingTargetSpeed = 0.025f;
     /// <summary>Each stage's target street speed: a base plus a little per stage, in units per frame.</summary>
     private const float TargetSpeedPerStage = 0.0005f;
     private const float TargetSpeedBase = 0.024f;
@@ -33,7 +35,7 @@ public sealed partial class Master : Component
     // Run counters and stage.
     public int stage = 1;
     public int score;
-    public int hp = 5;
+    public int hp = StartHp;
     public int items;
     public int goldcds;
     public int goldcdsPerLevel;
@@ -58,7 +60,7 @@ public sealed partial class Master : Component
 
     // Street and clock.
     public float streetSpeed;
-    public float targetSpeed = 0.025f;
+    public float targetSpeed = RestingTargetSpeed;
     public float endTimer = 1f;
     public float shake;
 
@@ -106,8 +108,12 @@ public sealed partial class Master : Component
     protected override void Awake()
     {
         if (world.kept.Claim(this))
-            // A game started straight into a run (from the command line) has its options too.
+        {
+            // The game's first scene begins a run, so one started at a chosen stage begins as START would,
+            // with its options too.
             LoadPrefs();
+            BeginRun(NextRunStart(firstStage));
+        }
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
@@ -161,6 +167,7 @@ public sealed partial class Master : Component
 
     private void OnSceneLoaded(string sceneName)
     {
+        StartPendingRun(sceneName);
         BindSceneReferences();
         stageComplete = false;
 

@@ -13,12 +13,18 @@ public sealed partial class Title
     public void ButtonGo()
     {
         Click();
+        if (master.transitionInProgress)
+            return;
+        master.BeginRun(master.NextRunStart());
         Transition.Of(world).Action(SceneNames.Cutscene, "");
     }
 
     public void ButtonMinigames()
     {
         Click();
+        if (master.transitionInProgress)
+            return;
+        master.BeginRun(master.NextRunStart());
         Transition.Of(world).Action(SceneNames.Minigame, "");
     }
 

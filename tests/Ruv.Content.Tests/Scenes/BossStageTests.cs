@@ -14,10 +14,10 @@ public class BossStageTests
     private static bool BeamInFlight(ContentWorld game) => game.world.objects.all.Any(o => o.alive && o.GetComponent<Beam>() is not null);
 
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
     [InlineData(10, true)]
-    public void A_run_started_past_the_comic_of_stage_3_fires_the_beam_on_X_and_one_before_it_does_not(int stage, bool fires)
+    public void A_run_started_at_stage_3_or_later_fires_the_beam_on_X_and_one_before_it_does_not(int stage, bool fires)
     {
         var game = new ContentWorld(SceneNames.Run, stage: stage);
         game.runner.Step(2);

@@ -52,12 +52,12 @@ public class SceneContentTests
     [Fact]
     public void The_run_scene_binds_its_hud_hero_and_canvas_and_its_hud_draws_the_state()
     {
-        var game = new ContentWorld(SceneNames.Run, stage: 3);
+        var game = new ContentWorld(SceneNames.Run, stage: 2);
         game.runner.Step(2);
         var hud = game.hud;
         Assert.Same(game.world.Find(SceneNames.StatdrawerObject)!.GetComponent<Statdrawer>(), hud);
         Assert.NotNull(game.master.currentPlayer);
-        Assert.EndsWith(">3</color>", hud.textLevel!.text);
+        Assert.EndsWith(">2</color>", hud.textLevel!.text);
         Assert.Same(hud.hpSprites[game.master.hp], hud.imageHealth!.sprite);
         Assert.False(hud.buttonForBeam!.gameObject.activeSelf);
         Assert.False(hud.gameoverFade!.gameObject.activeSelf);

@@ -1,0 +1,73 @@
+using Ruv.Engine.Maths;
+
+namespace Ruv.Game.Core;
+
+// The start of a run: START on the title, a restart and a run started at a chosen stage all begin here.
+public sealed partial class Master
+{
+    /// <summary>From this stage on the hero has the beam (the comic before it hands it to him).</summary>
+    public const int BeamStage = 3;
+
+    /// <summary>The stage the game's first run begins at (a setting of the launch).</summary>
+    public int firstStage = 1;
+
+    private GameRandom? runSeeds;
+
+    /// <summary>What the next run would begin from: a fresh seed, and what this game carries over so far.</summary>
+    public RunStart NextRunStart(int firstStage = 1)
+    {
+        runSeeds ??= new GameRandom(world.seed);
+        allMinigames ??= [];
+        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. allMinigames]);
+    }
+
+    /// <summary>Where the world's random source stands now.</summary>
+    public ulong randomFingerprint => world.random.fingerprint;
+
+    /// <summary>The run in play began from this.</summary>
+    public RunStart? runStart { get; private set; }
+
+    private RunStart? pendingStart;
+
+    /// <summary>
+    /// Begins a run from this start as its first scene loads (the comic, a minigame or the street), so that
+    /// whatever the title still does behind the wipe has no part in it.
+    /// </summary>
+    public void BeginRun(RunStart start)
+    {
+        pendingStart = start;
+        ResetVars();
+    }
+
+    // The title ends whatever run was about to begin; any other scene begins it.
+    private void StartPendingRun(string sceneName)
+    {
+        var start = pendingStart;
+        pendingStart = null;
+        if (start is not null && sceneName != SceneNames.Title)
+            ApplyRunStart(start);
+    }
+
+    /// <summary>
+    /// Puts the whole run back to its start, as given: the counters and flags of a new run, the street at
+    /// rest, the world's random source reseeded, and the carried-over decoration and minigame cycle.
+    /// </summary>
+    private void ApplyRunStart(RunStart start)
+    {
+        runStart = start;
+        ResetVars();
+        stage = Math.Max(1, start.stage);
+        beamUnlocked = stage >= BeamStage;
+        respawnAdWatched = false;
+        streetSpeed = 0f;
+        beamCooldown = 0f;
+        bossHp = 0f;
+        shake = 0f;
+        endTimer = 1f;
+        targetSpeed = RestingTargetSpeed;
+        previousDecoration = start.previousDecoration;
+        allMinigames = [.. start.minigamesLeft];
+        FillMinigameList();
+        world.random.Reseed(start.seed);
+    }
+}
