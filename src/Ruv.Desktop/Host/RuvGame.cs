@@ -8,6 +8,7 @@ using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
+using Ruv.Game.Core;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Ruv.Desktop.Host;
@@ -69,7 +70,12 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         };
         windowMode = new WindowMode(this, graphics, world.prefs);
         windowMode.PrepareWindow();
-        Exiting += (_, _) => windowMode.Save();
+        Exiting += (_, _) =>
+        {
+            windowMode.Save();
+            // However the game closes (QUIT, the window, a stop signal, the time limit), a run in play keeps its bonuses and best.
+            world.kept.Find<Master>()?.SettleRun();
+        };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameTime);
         IsMouseVisible = true;

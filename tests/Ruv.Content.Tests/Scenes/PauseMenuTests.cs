@@ -148,6 +148,41 @@ public class PauseMenuTests
         Assert.Equal(expected, game.world.prefs.GetInt(PrefKeys.PersonalBest));
     }
 
+    [Fact]
+    public void Quit_while_offline_keeps_no_personal_best()
+    {
+        var game = new ContentWorld(SceneNames.Run, stage: 5, services: new PlatformServices { application = new CountingApplication(() => { }) });
+        game.runner.Step(30);
+        SetRun(game.master);
+        game.master.oldVersion = true;
+
+        game.runner.PressKey(Key.Escape);
+        game.runner.Step(21);
+        game.runner.PressKey(Key.Up);
+        game.runner.PressKey(Key.Space);
+
+        Assert.Equal(0, game.world.prefs.GetInt(PrefKeys.PersonalBest, 0));
+    }
+
+    [Fact]
+    public void Once_the_clock_has_run_out_the_run_neither_pauses_nor_ends_and_the_next_stage_comes_as_usual()
+    {
+        var game = new ContentWorld(SceneNames.Run, stage: 2);
+        game.runner.Step(30);
+        game.master.endTimer = 0f;
+        game.runner.Step();
+        Assert.True(game.master.stageComplete);
+
+        Assert.False(Pause(game).CanPause());
+        game.runner.PressKey(Key.Escape);
+        Assert.False(game.world.paused);
+        Pause(game).EndRun();
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 60 * 5);
+
+        Assert.False(game.master.gameOver);
+        Assert.Equal(3, game.master.stage);
+    }
+
     /// <summary>How many obstacles are out and where they are.</summary>
     private static (int count, float x) Street(ContentWorld game)
     {
