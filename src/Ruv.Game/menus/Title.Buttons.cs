@@ -16,9 +16,13 @@ public sealed partial class Title
         Transition.instance.Action(SceneNames.Cutscene, "");
     }
 
-    public void ButtonMinigames()
+    /// <summary>Practises the minigame of that index: the minigame scene plays it and then comes back to the title.</summary>
+    public void ButtonMinigames(int which)
     {
         Click();
+        if (master.transitionInProgress)
+            return;
+        master.practiceMinigame = which;
         Transition.instance.Action(SceneNames.Minigame, "");
     }
 
