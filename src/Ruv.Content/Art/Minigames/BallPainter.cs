@@ -13,8 +13,8 @@ internal static class BallPainter
     private const int Panels = 6;
     private const float Radius = 15f;
     /// <summary>The cap where the panels meet, up and to the left of the middle.</summary>
-    private const float PoleX = -4.5f;
-    private const float PoleY = -6f;
+    private const float PoleX = -3.5f;
+    private const float PoleY = -5f;
     private const float CapRadius = 3.2f;
 
     private static readonly (uint main, uint light, uint dark)[] PanelColours =
