@@ -47,7 +47,7 @@ public class MinigameSceneTests
         var ball = frame.allMinigames[MinigameScene.TapballIndex].GetComponentInChildren<MinigameTapball>()!.transform;
         var knocks = 0;
         var at = ball.position;
-        while (!(frame.over && frame.timeLeft == 0f))
+        for (var frames = 0; frames < 60 * 20 && !(frame.over && frame.timeLeft == 0f); frames++)
         {
             game.runner.Step();
             if (ball.position != at)
