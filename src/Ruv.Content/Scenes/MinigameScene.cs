@@ -15,12 +15,22 @@ namespace Ruv.Content.Scenes;
 
 /// <summary>
 /// Between two stages: the frame with its title, count-in and timer bar over the five minigames, of
-/// which the frame switches on one. Each minigame lasts long enough to be a real short game.
+/// which the frame switches on one. Each minigame lasts long enough to be a real short game. A sixth,
+/// the tap-ball, comes after them: the draw never picks it, the title's practice does.
 /// </summary>
 internal static class MinigameScene
 {
-    /// <summary>Seconds each minigame lasts, by minigame index (autographs, music, phone, bras, mail).</summary>
-    public static readonly float[] Seconds = [10f, 8f, 12f, 12f, 12f];
+    /// <summary>Seconds each minigame lasts, by minigame index (autographs, music, phone, bras, mail, tap-ball).</summary>
+    public static readonly float[] Seconds = [10f, 8f, 12f, 12f, 12f, 10f];
+
+    /// <summary>The tap-ball's place among the frame's minigames, after the five of the draw.</summary>
+    public const int TapballIndex = 5;
+
+    /// <summary>
+    /// The title's text as the scene starts it. The frame writes the title of each of the five drawn games
+    /// over it and leaves it for any other, so it names the tap-ball.
+    /// </summary>
+    public const string TapballTitle = "TAP THE BALL!";
 
     public static void Build(World world, StartSettings settings)
     {
@@ -39,6 +49,7 @@ internal static class MinigameScene
             PhoneGame.Build(world, frame),
             BrasGame.Build(world, frame),
             MailGame.Build(world),
+            TapballGame.Build(world, frame),
         ];
         foreach (var game in frame.allMinigames)
             game.SetActive(false);
@@ -48,7 +59,7 @@ internal static class MinigameScene
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas(SceneNames.CanvasObject, sortingOrder: 10).transform;
-        frame.title = ui.Text(canvas, "Title", "MINIGAME", FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 40f),
+        frame.title = ui.Text(canvas, "Title", TapballTitle, FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 40f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
         frame.prompt = ui.Text(canvas, "Prompt", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(620f, 80f),
             TextAnchor.MiddleCenter, Color.white, scale: 4f);

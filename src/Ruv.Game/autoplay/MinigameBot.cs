@@ -8,7 +8,7 @@ namespace Ruv.Game.Autoplay;
 /// <summary>
 /// Plays the minigames for the autoplay bot, through the same input a player gives: its own finger on the
 /// screen. It taps the music and the phone at a steady pace, signs each fan once it stands ready, keeps
-/// Ruv in a lane no bra is coming down on, and swipes each letter to its bin.
+/// Ruv in a lane no bra is coming down on, swipes each letter to its bin and taps the ball wherever it is.
 /// </summary>
 public sealed class MinigameBot : GameComponent
 {
@@ -79,6 +79,10 @@ public sealed class MinigameBot : GameComponent
                 break;
             case 4:
                 PlayMail();
+                break;
+            case 5:
+                if (Game<MinigameTapball>(5) is { } ball)
+                    Tap(ToScreen(ball.transform.position));
                 break;
         }
     }

@@ -81,6 +81,8 @@ public sealed partial class Master : Component
     public string? playerSecret;
     public List<int> playerUnlockables = [];
     public List<int>? allMinigames;
+    /// <summary>The minigame picked on the title to practise, for the minigame scene to play instead of a draw; -1 for none.</summary>
+    public int practiceMinigame = -1;
 
     // Options and preferences.
     public int prefsPreviousScore;

@@ -19,12 +19,14 @@ public sealed partial class Title
         Transition.Of(world).Action(SceneNames.Cutscene, "");
     }
 
-    public void ButtonMinigames()
+    /// <summary>Practises the minigame of that index: the minigame scene plays it and then comes back to the title.</summary>
+    public void ButtonMinigames(int which)
     {
         Click();
         if (master.transitionInProgress)
             return;
         master.BeginRun(master.NextRunStart());
+        master.practiceMinigame = which;
         Transition.Of(world).Action(SceneNames.Minigame, "");
     }
 

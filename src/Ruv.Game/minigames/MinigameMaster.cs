@@ -9,7 +9,8 @@ namespace Ruv.Game.Minigames;
 /// <summary>
 /// The frame around every minigame: draws which of the five is played (each once before any repeats),
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
-/// stops the game, picks a word of praise and goes on to the comic or the next stage.
+/// stops the game, picks a word of praise and goes on to the comic or the next stage. A minigame picked
+/// on the title to practise is played instead of a draw and leads back to the title.
 /// </summary>
 public sealed class MinigameMaster : GameComponent
 {
@@ -46,6 +47,7 @@ public sealed class MinigameMaster : GameComponent
     private readonly WaitSeconds second = new(1f);
     private readonly WaitSeconds beforeLeaving = new(LeaveDelaySeconds);
     private bool countInStarted;
+    private bool practice;
 
     /// <summary>Time left as a fraction of the bar: 1 full, 0 over.</summary>
     public float timeLeft => time;
@@ -63,6 +65,12 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Start()
     {
+        if (master.practiceMinigame >= 0)
+        {
+            whichGame = master.practiceMinigame;
+            master.practiceMinigame = -1;
+            practice = true;
+        }
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
         {
             var i = random.Range(0, left.Count);
@@ -118,7 +126,7 @@ public sealed class MinigameMaster : GameComponent
         var praise = Praise[random.Range(0, Praise.Length)];
         yield return beforeLeaving;
         PlaySound(sndSuccess);
-        Transition.Of(world).Action(NextSceneBefore(master.stage), praise);
+        Transition.Of(world).Action(practice ? SceneNames.Title : NextSceneBefore(master.stage), praise);
     }
 
     private void Pop()

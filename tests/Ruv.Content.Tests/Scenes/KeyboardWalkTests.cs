@@ -84,9 +84,20 @@ public class KeyboardWalkTests
         walk.Press(keys.down);
         walk.Focused("ButtonMinigames");
         walk.Press(keys.confirm);
+        walk.Focused("ButtonMinigame0");
+        walk.Press(keys.back);
+        walk.Focused("ButtonStart");
+        walk.Press(keys.down);
+        walk.Press(keys.confirm);
+        walk.Focused("ButtonMinigame0");
+        walk.Press(keys.down, 2);
+        walk.Press(keys.right);
+        walk.Focused("ButtonMinigame5");
+        walk.Press(keys.confirm);
         walk.Arrive(SceneNames.Minigame);
         walk.Press(keys.confirm);
-        game.runner.StepUntil(() => game.world.activeSceneName != SceneNames.Minigame && !game.master.transitionInProgress);
+        walk.Arrive(SceneNames.Title);
+        walk.Focused("ButtonStart");
     }
 
     [Theory]

@@ -38,20 +38,76 @@ public class MinigameSceneTests
     }
 
     [Fact]
-    public void From_the_title_the_minigame_button_leads_into_a_minigame_and_then_straight_to_stage_one()
+    public void The_bot_knocks_the_ball_about_all_through_the_tap_ball_game_which_pays_nothing()
+    {
+        var (game, frame) = Minigame(MinigameScene.TapballIndex);
+        AutoplaySetup.Attach(game.world);
+        game.runner.Step();
+        Assert.Equal(MinigameScene.TapballTitle, frame.title!.text);
+        var ball = frame.allMinigames[MinigameScene.TapballIndex].GetComponentInChildren<MinigameTapball>()!.transform;
+        var knocks = 0;
+        var at = ball.position;
+        for (var frames = 0; frames < 60 * 20 && !(frame.over && frame.timeLeft == 0f); frames++)
+        {
+            game.runner.Step();
+            if (ball.position != at)
+                knocks++;
+            at = ball.position;
+        }
+        Assert.InRange(game.world.time.time, MinigameScene.Seconds[MinigameScene.TapballIndex] + 0.9, MinigameScene.Seconds[MinigameScene.TapballIndex] + 1.2);
+        Assert.True(knocks >= 40, $"The bot knocked the ball {knocks} times.");
+        Assert.Equal(0, game.master.score);
+    }
+
+    /// <summary>The title after its lock-up notice (headless nobody signs in, and the first tap dismisses it), with the picker open.</summary>
+    private static ContentWorld PickerOpen()
     {
         var game = new ContentWorld(SceneNames.Title);
         game.runner.Step();
-        // Headless nobody signs in: the lock-up notice goes at the first tap.
         game.runner.Tap(new System.Numerics.Vector2(320, 180));
         game.runner.Tap(game.world.Find("ButtonMinigames")!);
+        Assert.True(game.world.Find("PanelMinigames")!.activeSelf);
+        Assert.Null(game.world.Find("PanelMain"));
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_button_of_the_minigames_panel_practises_its_own_game(int which)
+    {
+        var game = PickerOpen();
+        game.runner.Tap(game.world.Find("ButtonMinigame" + which)!);
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 120);
-        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
         game.runner.Step();
-        Assert.InRange(frame.whichGame, 0, 4);
-        Assert.True(frame.allMinigames[frame.whichGame].activeSelf);
-        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Run, maxFrames: 60 * 16);
-        Assert.Equal(1, game.master.stage);
+        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
+        Assert.Equal(which, frame.whichGame);
+        Assert.Single(frame.allMinigames, g => g.activeSelf);
+        Assert.Equal(which < MinigameMaster.Titles.Length ? MinigameMaster.Titles[which] : MinigameScene.TapballTitle, frame.title!.text);
+        Assert.Equal([0, 1, 2, 3, 4], game.master.allMinigames!);
+    }
+
+    [Fact]
+    public void From_the_title_the_minigames_panel_goes_back_or_practises_a_game_from_a_fresh_run_and_returns_to_the_title()
+    {
+        var game = PickerOpen();
+        game.runner.Tap(game.world.Find("PanelMinigamesBack")!);
+        Assert.True(game.world.Find("PanelMain")!.activeSelf);
+        Assert.Null(game.world.Find("PanelMinigames"));
+
+        game.runner.Tap(game.world.Find("ButtonMinigames")!);
+        game.runner.Tap(game.world.Find("ButtonMinigame" + MinigameScene.TapballIndex)!);
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 120);
+        Assert.Equal((6, 0, 1), (game.master.hp, game.master.score, game.master.stage));
+        var loads = new List<string>();
+        game.world.sceneLoaded += loads.Add;
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress, maxFrames: 60 * 16);
+        Assert.Equal([SceneNames.Title], loads);
+        Assert.True(game.world.Find("PanelMain")!.activeSelf);
     }
 
     [Fact]

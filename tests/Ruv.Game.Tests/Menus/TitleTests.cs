@@ -265,4 +265,41 @@ public class TitleTests
         rig.game.runner.StepUntil(() => !rig.master.transitionInProgress);
         Assert.Equal(SceneNames.Cutscene, rig.game.world.activeSceneName);
     }
+
+    [Fact]
+    public void A_minigame_picked_to_practise_starts_from_a_fresh_run_whatever_the_last_run_left_and_comes_back_to_the_title()
+    {
+        var rig = Start(signIn: false);
+        rig.title.FinishLoadingScreen(true, false);
+        rig.master.stage = 7;
+        rig.game.GoTo(SceneNames.Run);
+        rig.master.hp = 1;
+        rig.master.score = 420;
+        rig.master.beamUnlocked = true;
+        rig.game.GoTo(SceneNames.Title);
+
+        rig.title.ButtonMinigames(TestMinigames.TapballIndex);
+        rig.game.runner.StepUntil(() => !rig.master.transitionInProgress);
+        Assert.Equal(SceneNames.Minigame, rig.game.world.activeSceneName);
+        Assert.Equal((6, 0, 1, false), (rig.master.hp, rig.master.score, rig.master.stage, rig.master.beamUnlocked));
+        var frame = TestMinigames.Frame(rig.game);
+        rig.game.Step();
+        Assert.True(frame.allMinigames[TestMinigames.TapballIndex].activeSelf);
+
+        rig.game.runner.StepUntil(() => rig.game.world.activeSceneName == SceneNames.Title && !rig.master.transitionInProgress, maxFrames: 400);
+        Assert.True(rig.title.canvasNormal!.activeSelf);
+    }
+
+    [Fact]
+    public void A_second_pick_while_the_wipe_runs_is_dropped_and_the_first_one_is_played()
+    {
+        var rig = Start(signIn: false);
+        rig.title.FinishLoadingScreen(true, false);
+        rig.title.ButtonMinigames(1);
+        rig.title.ButtonMinigames(4);
+        rig.game.runner.StepUntil(() => !rig.master.transitionInProgress);
+        var frame = TestMinigames.Frame(rig.game);
+        rig.game.Step();
+        Assert.Equal(1, frame.whichGame);
+    }
 }

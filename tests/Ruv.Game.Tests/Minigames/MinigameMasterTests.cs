@@ -68,6 +68,40 @@ public class MinigameMasterTests
         Assert.DoesNotContain(frame.allMinigames, g => g.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    [InlineData(4, 10)]
+    [InlineData(TestMinigames.TapballIndex, 1)]
+    public void A_practised_minigame_is_played_instead_of_a_draw_leaves_the_cycle_alone_and_ends_on_the_title(int which, int stage)
+    {
+        var game = new GameWorld();
+        game.master.stage = stage;
+        game.master.practiceMinigame = which;
+        game.GoTo(SceneNames.Minigame);
+        var frame = TestMinigames.Frame(game);
+        game.Step();
+        Assert.Equal(which, frame.whichGame);
+        Assert.Single(frame.allMinigames, g => g.activeSelf);
+        Assert.True(frame.allMinigames[which].activeSelf);
+        Assert.Equal(which < MinigameMaster.Titles.Length ? MinigameMaster.Titles[which] : "MINIGAME", frame.title!.text);
+        Assert.Equal([0, 1, 2, 3, 4], game.master.allMinigames!);
+
+        var loads = new List<string>();
+        game.world.sceneLoaded += loads.Add;
+        TestMinigames.StepToGo(game, frame);
+        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 200);
+        Assert.Equal([SceneNames.Title], loads);
+
+        // The pick is used up: the next minigame is drawn again.
+        game.runner.StepUntil(() => !game.master.transitionInProgress);
+        game.GoTo(SceneNames.Minigame);
+        var next = TestMinigames.Frame(game);
+        game.Step();
+        Assert.InRange(next.whichGame, 0, 4);
+        Assert.Equal(4, game.master.allMinigames!.Count);
+    }
+
     [Fact]
     public void The_count_in_says_ready_then_go_a_second_later_and_hides_the_prompt_after_another_second()
     {

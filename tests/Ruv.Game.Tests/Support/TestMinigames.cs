@@ -12,7 +12,8 @@ namespace Ruv.Game.Tests.Support;
 
 /// <summary>
 /// The minigame frame put into a test world's current scene, with the five minigames as the scene's
-/// authors wire them (small one-frame pictures and named sounds), all switched off until the frame draws.
+/// authors wire them (small one-frame pictures and named sounds) and the tap-ball after them, all switched
+/// off until the frame draws.
 /// </summary>
 internal static class TestMinigames
 {
@@ -40,9 +41,9 @@ internal static class TestMinigames
     /// A world in the minigame scene with a frame that plays the given game, its bar running down so slowly
     /// that it never empties within a test. A seed makes the frame's draws repeatable.
     /// </summary>
-    public static (GameWorld game, MinigameMaster frame) Open(int whichGame, int? seed = null)
+    public static (GameWorld game, MinigameMaster frame) Open(int whichGame, int? seed = null, float frameTime = 1f / 60f)
     {
-        var game = new GameWorld();
+        var game = new GameWorld(frameTime);
         game.GoTo(SceneNames.Minigame);
         if (seed is { } s)
             game.world.random.Reseed(s);
@@ -72,7 +73,7 @@ internal static class TestMinigames
         frame.timerTick.fillMethod = FillMethod.Horizontal;
         frame.sndStart = TestHero.Sound("sndStart");
         frame.sndSuccess = TestHero.Sound("sndSuccess");
-        frame.allMinigames = [Fan(w, go, frame), Music(w, go, frame), Phone(w, go, frame), Bras(w, go, frame), Mail(w, go)];
+        frame.allMinigames = [Fan(w, go, frame), Music(w, go, frame), Phone(w, go, frame), Bras(w, go, frame), Mail(w, go), Tapball(w, go, frame)];
         foreach (var game in frame.allMinigames)
             game.SetActive(false);
         return go;
@@ -173,6 +174,24 @@ internal static class TestMinigames
         bra.shadow = w.CreateObject("Shadow", go.transform);
         return go;
     });
+
+    public const int TapballIndex = 5;
+
+    /// <summary>Where the tap-ball starts, and the size of its area at full scale.</summary>
+    public static readonly Vector3 ballStart = new(0.3f, 0.1f, 0f);
+    public const float BallSize = 0.3f;
+
+    private static GameObject Tapball(World w, GameObject parent, MinigameMaster frame)
+    {
+        var root = w.CreateObject("GameTapball", parent.transform);
+        var go = w.CreateObject("Ball", root.transform);
+        go.transform.localPosition = ballStart;
+        go.transform.localScale = new Vector3(MinigameTapball.FullScale);
+        go.AddComponent<SpriteLayer>().sprite = picture;
+        go.AddComponent<BoxTrigger>().size = new Vector2(BallSize / MinigameTapball.FullScale);
+        go.AddComponent<MinigameTapball>().handler = frame;
+        return root;
+    }
 
     private static GameObject Mail(World w, GameObject parent)
     {

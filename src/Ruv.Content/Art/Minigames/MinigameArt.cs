@@ -35,6 +35,7 @@ internal static class MinigameArt
             new(MinigameNames.MeterFrame, DjPainter.MeterFrame(), Bottom),
             new(MinigameNames.MeterFill, DjPainter.MeterFill(), Bottom),
             new(MinigameNames.Speaker, DjPainter.Speaker(), Bottom),
+            new(MinigameNames.Ball, BallPainter.Draw(), Centre),
         };
         for (var i = 0; i < MinigameNames.BraLooks; i++)
             frames.Add(new FrameDraft(MinigameNames.Bra(i), BraPainter.Draw(i), Centre));

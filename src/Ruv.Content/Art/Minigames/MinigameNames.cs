@@ -33,6 +33,8 @@ internal static class MinigameNames
     public static string DjHand(int frame) => $"dj_hand_{frame}";
     public const string Speaker = "speaker";
 
+    public const string Ball = "tap_ball";
+
     public static string Letter(int kind) => $"letter_{kind}";
     public static string Bin(int kind) => $"mail_bin_{kind}";
 

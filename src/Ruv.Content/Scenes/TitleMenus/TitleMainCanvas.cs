@@ -17,7 +17,7 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// <summary>
 /// The main canvas: the logo, the personal best and CD balance at the top left, the version at the bottom
 /// right, the personal code at the bottom left, the credits, and the menu panels on the right: 0 the main
-/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options.
+/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options, 5 the minigames to practise.
 /// </summary>
 internal static class TitleMainCanvas
 {
@@ -26,6 +26,7 @@ internal static class TitleMainCanvas
     public const int CostumeMenu = 2;
     public const int InfoMenu = 3;
     public const int Options = 4;
+    public const int Minigames = 5;
 
     /// <summary>Where the board and the costume menu stand: on the right, leaving Ruv in view on the left.</summary>
     private static readonly Vector2 WidePanelPosition = new(92f, 0f);
@@ -62,7 +63,8 @@ internal static class TitleMainCanvas
         var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
         InfoPages.Build(kit, info.transform, title);
         var options = OptionsPanel(kit, root, title);
-        title.allMenus = [main, board, costumes, info, options];
+        var minigames = MinigamePicker.Build(kit, root, title, () => title.ButtonMenu(MainMenu));
+        title.allMenus = [main, board, costumes, info, options, minigames];
         foreach (var panel in title.allMenus)
             panel.SetActive(panel == main);
     }
@@ -72,7 +74,7 @@ internal static class TitleMainCanvas
         var panel = kit.ui.Panel(root, "PanelMain", new Vector2(0.76f, 0.5f), Vector2.Zero, new Vector2(150f, 300f));
         var start = kit.Button(panel.transform, "ButtonStart", "START", TitleKit.Centre, new Vector2(0f, 108f), TitleNames.Red, title.ButtonGo);
         start.shortcutKeys = [Key.Enter, Key.GamepadStart];
-        kit.Button(panel.transform, "ButtonMinigames", "MINIGAMES", TitleKit.Centre, new Vector2(0f, 72f), TitleNames.Blue, title.ButtonMinigames);
+        kit.Button(panel.transform, "ButtonMinigames", "MINIGAMES", TitleKit.Centre, new Vector2(0f, 72f), TitleNames.Blue, () => title.ButtonMenu(Minigames));
         title.buttonHighscores = kit.Button(panel.transform, "ButtonHighscores", "HIGHSCORES", TitleKit.Centre, new Vector2(0f, 36f), TitleNames.Purple, () => title.ButtonMenu(HighscoreBoard));
         title.buttonCustomization = kit.Button(panel.transform, "ButtonCostumes", "COSTUMES", TitleKit.Centre, new Vector2(0f, 0f), TitleNames.Gold, () => title.ButtonMenu(CostumeMenu));
         kit.Button(panel.transform, "ButtonInfo", "HOW TO PLAY", TitleKit.Centre, new Vector2(0f, -36f), TitleNames.Green, () => title.ButtonMenu(InfoMenu));
