@@ -31,6 +31,12 @@ public static class SoundLibrary
         Parallel.For(0, Effects.Count, i => effects[i] = Effects[i].render());
         for (var i = 0; i < Effects.Count; i++)
             library.AddSound(new AudioClip(Effects[i].name, effects[i]));
+        return AddPendingMusic(library);
+    }
+
+    /// <summary>Adds the music loops as clips without samples yet; returns them for <see cref="RenderMusic"/>.</summary>
+    public static AudioClip[] AddPendingMusic(AssetLibrary library)
+    {
         var music = Songs.Select(song => AudioClip.Pending(song.name)).ToArray();
         foreach (var clip in music)
             library.AddSound(clip);

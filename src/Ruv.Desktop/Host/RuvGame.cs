@@ -207,8 +207,9 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private void NoteFirstFrame()
     {
         firstFrameNoted = true;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
+        using var process = Process.GetCurrentProcess();
+        var sinceStart = DateTime.Now - process.StartTime;
+        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start; peak resident memory {process.PeakWorkingSet64 / (1024 * 1024)} MB");
         // Opening the sound device takes a while and the title is silent at first: it waits for the picture.
         sound = new SoundOutput(world.audio, world.log);
         if (!wasAudible)
