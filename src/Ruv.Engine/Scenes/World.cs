@@ -61,6 +61,9 @@ public sealed class World
     public UISystem ui { get; }
     public AudioMixer audio { get; } = new();
 
+    /// <summary>True while <see cref="Step"/> runs a frame; false between frames.</summary>
+    internal bool stepping { get; private set; }
+
     /// <summary>The name of the scene loaded last.</summary>
     public string activeSceneName { get; private set; } = "";
 
@@ -95,6 +98,19 @@ public sealed class World
     /// While the world is paused, a frame is the input snapshot, the posted work and the UI only.
     /// </summary>
     public void Step(float frameTime)
+    {
+        stepping = true;
+        try
+        {
+            RunFrame(frameTime);
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private void RunFrame(float frameTime)
     {
         if (paused)
         {
