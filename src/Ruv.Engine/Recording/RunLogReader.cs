@@ -78,7 +78,7 @@ public static class RunLogReader
 
         var headerValues = ReadHeaderValues(ref from);
         var carry = ReadCarry(ref from);
-        var inputs = from.ReadBytes(from.ReadCount("input length", body.Length)).ToArray();
+        var inputs = from.ReadBytes(from.ReadCount("input length", int.MaxValue)).ToArray();
         CheckInputs(inputs, frames);
         var serviceEvents = ReadServiceEvents(ref from, frames);
         var checkpoints = ReadCheckpoints(ref from, frames);

@@ -84,7 +84,10 @@ public sealed class RunRecorder
         checkpoints.Add(new RunCheckpoint(frame, hash));
     }
 
-    /// <summary>Stops recording and gives the log of the frames so far.</summary>
+    /// <summary>
+    /// Stops recording and gives the log of the frames so far. Service events added since the last frame
+    /// are for a frame that never ran, so they are left out.
+    /// </summary>
     public RunLog Finish()
     {
         CheckRecording();
@@ -95,7 +98,7 @@ public sealed class RunRecorder
             finished = true;
             inputBytes = inputs.written.ToArray();
         }
-        return new RunLog(rulesVersion, seed, frameTime, frame, new(headerValues, StringComparer.Ordinal), carry, inputBytes, [.. serviceEvents], [.. checkpoints]);
+        return new RunLog(rulesVersion, seed, frameTime, frame, new(headerValues, StringComparer.Ordinal), carry, inputBytes, [.. serviceEvents.Where(e => e.frame <= frame)], [.. checkpoints]);
     }
 
     /// <summary>The feed was given an input; it shows in the next frame. Called under the feed's lock.</summary>
