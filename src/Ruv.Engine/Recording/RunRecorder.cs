@@ -25,6 +25,7 @@ public sealed class RunRecorder
     private readonly List<ServiceEvent> serviceEvents = [];
     private readonly List<RunCheckpoint> checkpoints = [];
     private long lastInputFrame;
+    private int inputsTaken;
     private bool finished;
 
     /// <summary>Starts recording the world's input now.</summary>
@@ -85,8 +86,8 @@ public sealed class RunRecorder
     }
 
     /// <summary>
-    /// Stops recording and gives the log of the frames so far. Service events added since the last frame
-    /// are for a frame that never ran, so they are left out.
+    /// Stops recording and gives the log of the frames so far. Input fed and service events added after the
+    /// last frame ended are for a frame that never ran, so they are left out.
     /// </summary>
     public RunLog Finish()
     {
@@ -96,9 +97,11 @@ public sealed class RunRecorder
         {
             world.inputFeed.recorder = null;
             finished = true;
-            inputBytes = inputs.written.ToArray();
+            inputBytes = inputs.written[..inputsTaken].ToArray();
         }
-        return new RunLog(rulesVersion, seed, frameTime, frame, new(headerValues, StringComparer.Ordinal), carry, inputBytes, [.. serviceEvents.Where(e => e.frame <= frame)], [.. checkpoints]);
+        return new RunLog(
+            rulesVersion, seed, frameTime, frame, new(headerValues, StringComparer.Ordinal), carry, inputBytes,
+            [.. serviceEvents.Where(e => e.frame <= frame)], [.. checkpoints]);
     }
 
     /// <summary>The feed was given an input; it shows in the next frame. Called under the feed's lock.</summary>
@@ -110,7 +113,11 @@ public sealed class RunRecorder
     }
 
     /// <summary>A frame took its input snapshot. Called under the feed's lock.</summary>
-    internal void FrameTaken() => frame++;
+    internal void FrameTaken()
+    {
+        frame++;
+        inputsTaken = inputs.length;
+    }
 
     private void CheckRecording()
     {

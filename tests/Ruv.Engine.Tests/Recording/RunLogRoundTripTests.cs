@@ -92,16 +92,19 @@ public class RunLogRoundTripTests
         Assert.Throws<InvalidOperationException>(() => new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f));
         recorder.AddCheckpoint(1);
         Assert.Throws<InvalidOperationException>(() => recorder.AddCheckpoint(2));
+        world.inputFeed.KeyDown(Key.A);
         world.Step(1 / 60f);
+        world.inputFeed.KeyDown(Key.B);
         recorder.AddServiceEvent(1, 1);
 
-        Assert.Empty(recorder.Finish().serviceEvents);
+        var log = RunLogReader.Read(RunLogWriter.Write(recorder.Finish()));
+        Assert.Equal([(1L, FedInput.KeyDown(Key.A))], log.ReadInputs());
+        Assert.Empty(log.serviceEvents);
         Assert.Throws<InvalidOperationException>(() => recorder.AddServiceEvent(1, 1));
         Assert.Throws<InvalidOperationException>(recorder.Finish);
         var next = new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
-        world.inputFeed.KeyDown(Key.A);
         world.Step(1 / 60f);
-        Assert.Single(next.Finish().ReadInputs());
+        Assert.Equal([(1L, FedInput.KeyDown(Key.B))], next.Finish().ReadInputs());
     }
 
     private static (long, FedInputKind, int, int, int, int) Bits((long frame, FedInput input) x) =>
