@@ -7,6 +7,7 @@ namespace Ruv.Engine.Recording;
 /// One call to an <see cref="InputFeed"/>, as a run log keeps it: touches with their finger and exact screen
 /// position, keys and gamepad buttons, mouse wheel notches with the pointer's position, and typed characters.
 /// </summary>
+/// <param name="code">The finger id, the key or the character, as the kind says.</param>
 public readonly record struct FedInput(FedInputKind kind, int code, Vector2 position, float notches = 0f)
 {
     public int fingerId => code;

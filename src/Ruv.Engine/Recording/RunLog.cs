@@ -9,6 +9,20 @@ namespace Ruv.Engine.Recording;
 /// Frames are counted from the start of the recording: frame 1 is the first frame stepped after it began.
 /// The header holds what the replaying world is built from (the seed, the frame time, the game's rules
 /// version and a few named numbers of the game's own, such as state carried over from before the run).
+/// <code>
+/// // The game, on its thread, as the run starts:
+/// var recorder = new RunRecorder(world, seed, rulesVersion, frameTime: 1 / 60f);
+/// recorder.SetHeaderValue("minigameCycle", cycle);
+/// // ... as things happen: recorder.AddServiceEvent(AdOutcome, (int)result); recorder.AddCheckpoint(hash);
+/// byte[] bytes = RunLogWriter.Write(recorder.Finish());
+///
+/// // The verifier:
+/// var log = RunLogReader.Read(bytes);
+/// var world = new World(new WorldOptions { seed = log.seed });   // then the run set up from log.headerValues
+/// var player = new RunPlayer(world, log);
+/// player.serviceEvent += e => { /* answer as the service did */ };
+/// while (player.Step()) { /* player.Checkpoint(hash) where the game recorded one */ }
+/// </code>
 /// </remarks>
 public sealed class RunLog
 {

@@ -18,12 +18,14 @@ public class RunReplayTests
         var (log, recorded, recordedInput) = Record(seed: 7, frameTime);
 
         var (world, player) = Replay(RunLogReader.Read(RunLogWriter.Write(log)), log.seed);
+        var recordedAgain = new RunRecorder(world, log.seed, log.rulesVersion, log.frameTime);
         var replayed = new List<ulong>();
         while (player.Step())
             replayed.Add(WorldFingerprint.Of(world));
 
         Assert.Equal(recordedInput, world.Find("player")!.GetComponent<InputProbe>()!.frames);
         Assert.Equal(recorded, replayed);
+        Assert.Equal(log.ReadInputs(), recordedAgain.Finish().ReadInputs());
         Assert.Equal(
             [new ServiceEvent(41, RunScene.AdOutcome, 2), new ServiceEvent(90, RunScene.AdReady, 1), new ServiceEvent(121, RunScene.OldVersion, 1)],
             log.serviceEvents);
