@@ -30,6 +30,54 @@ public class RoutineTests
         Assert.False(routine.running);
     }
 
+    public enum WaitStart
+    {
+        BetweenFrames,
+        InUpdate,
+        AfterAnotherWait,
+    }
+
+    // A wait begun in (or after) frame S that needs n frames of time ends in frame S + n, however many frames came before.
+    [Theory]
+    [InlineData(WaitStart.BetweenFrames, 5, 1 / 60f, 0.01f, 1)]
+    [InlineData(WaitStart.BetweenFrames, 5, 1 / 60f, 0.05f, 3)]
+    [InlineData(WaitStart.BetweenFrames, 5, 1 / 30f, 1f, 30)]
+    [InlineData(WaitStart.BetweenFrames, 1000, 1 / 60f, 0.05f, 3)]
+    [InlineData(WaitStart.InUpdate, 5, 1 / 60f, 0.01f, 1)]
+    [InlineData(WaitStart.InUpdate, 5, 1 / 60f, 0.05f, 3)]
+    [InlineData(WaitStart.InUpdate, 5, 1 / 30f, 0.05f, 2)]
+    [InlineData(WaitStart.InUpdate, 1000, 1 / 60f, 0.5f, 30)]
+    [InlineData(WaitStart.AfterAnotherWait, 5, 1 / 60f, 0.01f, 1)]
+    [InlineData(WaitStart.AfterAnotherWait, 5, 1 / 60f, 0.05f, 3)]
+    [InlineData(WaitStart.AfterAnotherWait, 5, 1 / 30f, 1f, 30)]
+    [InlineData(WaitStart.AfterAnotherWait, 1000, 1 / 60f, 0.05f, 3)]
+    public void A_wait_begun_after_frames_have_run_ends_the_same_number_of_frames_after_its_start(
+        WaitStart start, int framesBefore, float frameTime, float seconds, int frames)
+    {
+        var owner = world.CreateObject("owner").AddComponent<Stepper>();
+        for (var i = 0; i < framesBefore; i++)
+            world.Step(frameTime);
+        var wait = new WaitSeconds(seconds);
+        switch (start)
+        {
+            case WaitStart.BetweenFrames:
+                owner.StartRoutine(Stamps(owner, wait));
+                break;
+            case WaitStart.InUpdate:
+                owner.startInUpdate = () => owner.StartRoutine(Stamps(owner, wait));
+                break;
+            case WaitStart.AfterAnotherWait:
+                owner.StartRoutine(Stamps(owner, new WaitSeconds(frameTime), wait));
+                break;
+        }
+
+        for (var i = 0; i < frames + 10; i++)
+            world.Step(frameTime);
+
+        Assert.Equal(start == WaitStart.AfterAnotherWait ? 3 : 2, owner.stamps.Count);
+        Assert.Equal(owner.stamps[^2] + frames, owner.stamps[^1]);
+    }
+
     [Fact]
     public void Null_waits_exactly_one_frame_and_a_routine_started_in_update_does_not_step_twice_that_frame()
     {
@@ -133,6 +181,17 @@ public class RoutineTests
         owner.steps++;
     }
 
+    // Notes the frame of every step.
+    private static IEnumerator<object?> Stamps(Stepper owner, params WaitSeconds[] waits)
+    {
+        foreach (var wait in waits)
+        {
+            owner.stamps.Add(owner.time.frameCount);
+            yield return wait;
+        }
+        owner.stamps.Add(owner.time.frameCount);
+    }
+
     private static IEnumerator<object?> Once(Stepper owner)
     {
         owner.steps++;
@@ -171,6 +230,7 @@ public class RoutineTests
     private sealed class Stepper : Component
     {
         public int steps;
+        public List<long> stamps = [];
         public Action? startInUpdate;
 
         protected override void Update()

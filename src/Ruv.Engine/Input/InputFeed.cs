@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Engine.Recording;
 
 namespace Ruv.Engine.Input;
 
@@ -9,7 +10,8 @@ namespace Ruv.Engine.Input;
 /// </summary>
 public sealed class InputFeed
 {
-    internal readonly Dictionary<int, FedTouch> touches = [];
+    // In the order the fingers went down, so that the first finger down is the first one seen.
+    internal readonly List<FedTouch> touches = [];
     internal readonly List<(Key key, bool down)> keyEvents = [];
     internal readonly List<char> typed = [];
     internal float wheel;
@@ -18,18 +20,32 @@ public sealed class InputFeed
 
     internal object sync => gate;
 
+    /// <summary>Keeps every change made to this feed while a run is being recorded.</summary>
+    internal RunRecorder? recorder { get; set; }
+
     public void TouchDown(int fingerId, Vector2 position)
     {
         lock (gate)
-            touches[fingerId] = new FedTouch(position, down: true, releasedAt: null);
+        {
+            var i = IndexOf(fingerId);
+            var touch = new FedTouch(fingerId, position, releasedAt: null);
+            if (i < 0)
+                touches.Add(touch);
+            else
+                touches[i] = touch;
+            recorder?.Fed(FedInput.TouchDown(fingerId, position));
+        }
     }
 
     public void TouchMove(int fingerId, Vector2 position)
     {
         lock (gate)
         {
-            if (touches.TryGetValue(fingerId, out var t) && t.releasedAt is null)
-                touches[fingerId] = t with { position = position };
+            var i = IndexOf(fingerId);
+            if (i < 0 || touches[i].releasedAt is not null || SameBits(touches[i].position, position))
+                return;
+            touches[i] = touches[i] with { position = position };
+            recorder?.Fed(FedInput.TouchMove(fingerId, position));
         }
     }
 
@@ -37,21 +53,30 @@ public sealed class InputFeed
     {
         lock (gate)
         {
-            if (touches.TryGetValue(fingerId, out var t) && t.releasedAt is null)
-                touches[fingerId] = t with { releasedAt = position };
+            var i = IndexOf(fingerId);
+            if (i < 0 || touches[i].releasedAt is not null)
+                return;
+            touches[i] = touches[i] with { releasedAt = position };
+            recorder?.Fed(FedInput.TouchUp(fingerId, position));
         }
     }
 
     public void KeyDown(Key key)
     {
         lock (gate)
+        {
             keyEvents.Add((key, true));
+            recorder?.Fed(FedInput.KeyDown(key));
+        }
     }
 
     public void KeyUp(Key key)
     {
         lock (gate)
+        {
             keyEvents.Add((key, false));
+            recorder?.Fed(FedInput.KeyUp(key));
+        }
     }
 
     /// <summary>The mouse wheel turned by this many notches with the pointer at a screen point; positive scrolls up.</summary>
@@ -61,14 +86,49 @@ public sealed class InputFeed
         {
             wheel += notches;
             wheelAt = position;
+            recorder?.Fed(FedInput.Wheel(notches, position));
         }
     }
 
     public void Type(char c)
     {
         lock (gate)
+        {
             typed.Add(c);
+            recorder?.Fed(FedInput.Type(c));
+        }
     }
 
-    internal readonly record struct FedTouch(Vector2 position, bool down, Vector2? releasedAt);
+    /// <summary>Everything fed and not yet taken by a frame, as the calls that would feed it to an empty feed.</summary>
+    internal void ReportPending(RunRecorder to)
+    {
+        foreach (var touch in touches)
+        {
+            to.Fed(FedInput.TouchDown(touch.fingerId, touch.position));
+            if (touch.releasedAt is { } releasedAt)
+                to.Fed(FedInput.TouchUp(touch.fingerId, releasedAt));
+        }
+        foreach (var (key, down) in keyEvents)
+            to.Fed(down ? FedInput.KeyDown(key) : FedInput.KeyUp(key));
+        foreach (var c in typed)
+            to.Fed(FedInput.Type(c));
+        if (wheel != 0f || !SameBits(wheelAt, Vector2.Zero))
+            to.Fed(FedInput.Wheel(wheel, wheelAt));
+    }
+
+    private int IndexOf(int fingerId)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].fingerId == fingerId)
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    internal readonly record struct FedTouch(int fingerId, Vector2 position, Vector2? releasedAt);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Engine.Recording;
 
 namespace Ruv.Engine.Input;
 
@@ -13,15 +14,15 @@ public sealed class InputState
     private readonly Touch[] touchList = new Touch[MaxTouches];
     private readonly Dictionary<int, Vector2> lastPositions = [];
     private readonly List<int> toEnd = [];
-    private readonly bool[] held = new bool[KeyCount];
-    private readonly bool[] down = new bool[KeyCount];
-    private readonly bool[] up = new bool[KeyCount];
+    private readonly bool[] held = new bool[keyCount];
+    private readonly bool[] down = new bool[keyCount];
+    private readonly bool[] up = new bool[keyCount];
     private readonly List<(Key key, bool down)> lateKeys = [];
     private readonly List<char> typedNow = [];
     private char[] typedBuffer = new char[16];
     private int primaryFinger = -1;
 
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int keyCount = Enum.GetValues<Key>().Length;
 
     public int touchCount { get; private set; }
 
@@ -66,6 +67,7 @@ public sealed class InputState
             typedNow.Clear();
             typedNow.AddRange(feed.typed);
             feed.typed.Clear();
+            feed.recorder?.FrameTaken();
         }
         if (typedBuffer.Length < typedNow.Count)
             typedBuffer = new char[typedNow.Count * 2];
@@ -78,10 +80,11 @@ public sealed class InputState
         pointerDown = false;
         pointerUp = false;
         toEnd.Clear();
-        foreach (var (id, fed) in feed.touches)
+        foreach (var fed in feed.touches)
         {
             if (touchCount == MaxTouches)
                 break;
+            var id = fed.fingerId;
             var isNew = !lastPositions.TryGetValue(id, out var last);
             TouchPhase phase;
             Vector2 position;
@@ -118,12 +121,57 @@ public sealed class InputState
         pointerHeld = primaryFinger >= 0 && !pointerUp;
         foreach (var id in toEnd)
         {
-            feed.touches.Remove(id);
             lastPositions.Remove(id);
             if (id == primaryFinger)
                 primaryFinger = -1;
         }
+        if (toEnd.Count > 0)
+            RemoveEnded(feed.touches);
         Array.Sort(touchList, 0, touchCount, TouchOrder.instance);
+    }
+
+    // Keeps the order of the fingers that stay.
+    private void RemoveEnded(List<InputFeed.FedTouch> touches)
+    {
+        var kept = 0;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (!toEnd.Contains(touches[i].fingerId))
+                touches[kept++] = touches[i];
+        }
+        touches.RemoveRange(kept, touches.Count - kept);
+    }
+
+    /// <summary>What this state carries from one frame into the next, for a recording that starts now.</summary>
+    internal void SaveCarry(InputCarry carry)
+    {
+        for (var k = 0; k < keyCount; k++)
+        {
+            if (held[k])
+                carry.heldKeys.Add((Key)k);
+        }
+        foreach (var (key, _) in lateKeys)
+            carry.lateReleases.Add(key);
+        foreach (var (id, position) in lastPositions)
+            carry.seenFingers.Add((id, position));
+        carry.primaryFinger = primaryFinger;
+        carry.pointerPosition = pointerPosition;
+    }
+
+    /// <summary>Takes up a recording's carry, so the next snapshot reads the feed as the recorded one did.</summary>
+    internal void LoadCarry(InputCarry carry)
+    {
+        Array.Clear(held);
+        foreach (var key in carry.heldKeys)
+            held[(int)key] = true;
+        lateKeys.Clear();
+        foreach (var key in carry.lateReleases)
+            lateKeys.Add((key, false));
+        lastPositions.Clear();
+        foreach (var (id, position) in carry.seenFingers)
+            lastPositions[id] = position;
+        primaryFinger = carry.primaryFinger;
+        pointerPosition = carry.pointerPosition;
     }
 
     private void TakeKeys(InputFeed feed)

@@ -67,6 +67,9 @@ public sealed class World
     /// <summary>The components this world keeps one of across scene loads.</summary>
     public KeptComponents kept { get; } = new();
 
+    /// <summary>True while <see cref="Step"/> runs a frame; false between frames.</summary>
+    internal bool stepping { get; private set; }
+
     /// <summary>The name of the scene loaded last.</summary>
     public string activeSceneName { get; private set; } = "";
 
@@ -101,6 +104,19 @@ public sealed class World
     /// While the world is paused, a frame is the input snapshot, the posted work and the UI only.
     /// </summary>
     public void Step(float frameTime)
+    {
+        stepping = true;
+        try
+        {
+            RunFrame(frameTime);
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private void RunFrame(float frameTime)
     {
         if (paused)
         {
