@@ -21,6 +21,7 @@ internal static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        NativeHeap.LimitArenas();
         // Reading the build's settings loads the JSON and pattern libraries; that is done beside the start-up.
         var settings = Task.Run(() => GameSettings.Embedded);
         LaunchOptions options;
@@ -80,7 +81,7 @@ internal static class Program
         Task MakeMusic() => content.Result().ContinueWith(done =>
         {
             if (done.IsCompletedSuccessfully)
-                log.Info($"Music ready in {watch.ElapsedMilliseconds} ms");
+                log.Info($"Music ready in {watch.ElapsedMilliseconds} ms; {PeakResident.Text()}");
             else
                 log.Error($"The music could not be rendered, the game plays without it: {done.Exception}");
         });
@@ -140,7 +141,7 @@ internal static class Program
         {
             using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows);
             window.Run();
-            log.Info("Ruv stopped");
+            log.Info($"Ruv stopped; {PeakResident.Text()}");
             return window.exitCode;
         }
         catch (Exception e)

@@ -47,7 +47,11 @@ public static class SoundLibrary
     public static Task RenderMusic(AudioClip[] music, string? cacheDirectory)
     {
         var cache = cacheDirectory is null ? null : new MusicCache(cacheDirectory);
-        return Task.Run(() => Parallel.For(0, Songs.Count, i =>
-            music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? AudioClip.ToPcm(SongRenderer.Render(Songs[i])))));
+        // One song after the other: each is rendered on all cores, and two at once would hold twice the memory.
+        return Task.Run(() =>
+        {
+            for (var i = 0; i < Songs.Count; i++)
+                music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? AudioClip.ToPcm(SongRenderer.Render(Songs[i])));
+        });
     }
 }

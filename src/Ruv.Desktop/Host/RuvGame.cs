@@ -207,9 +207,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private void NoteFirstFrame()
     {
         firstFrameNoted = true;
-        using var process = Process.GetCurrentProcess();
-        var sinceStart = DateTime.Now - process.StartTime;
-        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start; peak resident memory {process.PeakWorkingSet64 / (1024 * 1024)} MB");
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start; {PeakResident.Text()}");
         // Opening the sound device takes a while and the title is silent at first: it waits for the picture.
         sound = new SoundOutput(world.audio, world.log);
         if (!wasAudible)

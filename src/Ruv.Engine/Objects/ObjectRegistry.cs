@@ -12,6 +12,10 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> waiting = [];
+    // In creation order, as in components: those not started yet, and those with an Update or LateUpdate of their own.
+    private readonly List<Component> unstarted = [];
+    private readonly List<Component> updating = [];
+    private readonly List<Component> lateUpdating = [];
     private readonly List<GameObject> toDestroy = [];
     private readonly List<CloneRecord> returning = [];
     private readonly RoutineScheduler routines;
@@ -31,6 +35,11 @@ public sealed class ObjectRegistry
         component.order = nextOrder++;
         components.Add(component);
         waiting.Add(component);
+        unstarted.Add(component);
+        if ((component.calls & FrameCalls.Update) != 0)
+            updating.Add(component);
+        if ((component.calls & FrameCalls.LateUpdate) != 0)
+            lateUpdating.Add(component);
         if (buildDepth == 0)
             WakeWaiting();
     }
@@ -78,24 +87,28 @@ public sealed class ObjectRegistry
 
     internal void CallStart()
     {
-        var count = components.Count;
+        var count = unstarted.Count;
+        var any = false;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.started && c.isActiveAndEnabled)
             {
                 c.started = true;
+                any = true;
                 c.Start();
             }
         }
+        if (any)
+            unstarted.RemoveAll(static c => c.started);
     }
 
     internal void CallUpdate()
     {
-        var count = components.Count;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updating[i];
             if (c.started && c.isActiveAndEnabled)
                 c.Update();
         }
@@ -103,10 +116,10 @@ public sealed class ObjectRegistry
 
     internal void CallLateUpdate()
     {
-        var count = components.Count;
+        var count = lateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdating[i];
             if (c.started && c.isActiveAndEnabled)
                 c.LateUpdate();
         }
@@ -134,6 +147,9 @@ public sealed class ObjectRegistry
         objects.RemoveAll(static o => o.destroyed);
         components.RemoveAll(static c => c.destroyed);
         waiting.RemoveAll(static c => c.destroyed);
+        unstarted.RemoveAll(static c => c.destroyed);
+        updating.RemoveAll(static c => c.destroyed);
+        lateUpdating.RemoveAll(static c => c.destroyed);
     }
 
     /// <summary>Destroys every object that is not kept alive, at once (a scene change).</summary>

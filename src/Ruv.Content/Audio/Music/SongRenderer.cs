@@ -6,7 +6,7 @@ namespace Ruv.Content.Audio.Music;
 
 /// <summary>
 /// Renders a song into one seamless loop. Every channel of every bar is rendered on its own, in parallel;
-/// the parts are then summed, range by range in parallel but always in the same part order (so the result
+/// the parts are summed into the loop a batch at a time, range by range in parallel but always in the same part order (so the result
 /// never depends on the threads), and whatever rings past the end of the loop is folded onto its
 /// beginning, as it sounds when the loop repeats.
 /// </summary>
@@ -33,22 +33,29 @@ internal static class SongRenderer
             .OrderBy(g => g.Key.bar).ThenBy(g => g.Key.channel)
             .Select(g => g.ToList())
             .ToArray();
-        var parts = new RenderedPart[jobs.Length];
-        Parallel.For(0, jobs.Length, j => parts[j] = RenderPart(song, jobs[j]));
-
         var loop = new float[song.loopLength];
         var sends = new float[loop.Length];
-        Parallel.For(0, ChunkCount(loop.Length), c =>
+        // A batch of parts at a time, folded in before the next is rendered, so that only a few parts are
+        // ever held at once; every sample still sums the parts in the same order.
+        var batch = Math.Min(jobs.Length, 2 * Environment.ProcessorCount);
+        var parts = new RenderedPart[batch];
+        for (var first = 0; first < jobs.Length; first += batch)
         {
-            var (from, to) = ChunkRange(c, loop.Length);
-            foreach (var part in parts)
+            var count = Math.Min(batch, jobs.Length - first);
+            Parallel.For(0, count, j => parts[j] = RenderPart(song, jobs[first + j]));
+            Parallel.For(0, ChunkCount(loop.Length), c =>
             {
-                var channel = song.channels[part.channel];
-                Fold(loop, part, from, to, channel.volume);
-                if (channel.echoSend > 0)
-                    Fold(sends, part, from, to, channel.volume * channel.echoSend);
-            }
-        });
+                var (from, to) = ChunkRange(c, loop.Length);
+                for (var j = 0; j < count; j++)
+                {
+                    var part = parts[j];
+                    var channel = song.channels[part.channel];
+                    Fold(loop, part, from, to, channel.volume);
+                    if (channel.echoSend > 0)
+                        Fold(sends, part, from, to, channel.volume * channel.echoSend);
+                }
+            });
+        }
         song.echo?.AddLooped(sends, loop);
         Master(loop);
         return loop;
