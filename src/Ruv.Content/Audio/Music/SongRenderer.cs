@@ -37,12 +37,14 @@ internal static class SongRenderer
         var sends = new float[loop.Length];
         // A batch of parts at a time, folded in before the next is rendered, so that only a few parts are
         // ever held at once; every sample still sums the parts in the same order.
+        // Each place in a batch keeps its buffer for the next batch, so rendering leaves no garbage behind.
         var batch = Math.Min(jobs.Length, 2 * Environment.ProcessorCount);
         var parts = new RenderedPart[batch];
+        var buffers = new float[]?[batch];
         for (var first = 0; first < jobs.Length; first += batch)
         {
             var count = Math.Min(batch, jobs.Length - first);
-            Parallel.For(0, count, j => parts[j] = RenderPart(song, jobs[first + j]));
+            Parallel.For(0, count, j => parts[j] = RenderPart(song, jobs[first + j], ref buffers[j]));
             Parallel.For(0, ChunkCount(loop.Length), c =>
             {
                 var (from, to) = ChunkRange(c, loop.Length);
@@ -61,7 +63,8 @@ internal static class SongRenderer
         return loop;
     }
 
-    private static RenderedPart RenderPart(Song song, List<NoteEvent> notes)
+    /// <summary>Renders the notes into the start of the buffer, which grows when it is too short.</summary>
+    private static RenderedPart RenderPart(Song song, List<NoteEvent> notes, ref float[]? buffer)
     {
         var channel = notes[0].channel;
         var instrument = song.channels[channel].instrument;
@@ -72,13 +75,17 @@ internal static class SongRenderer
             return (note: n, start, gate, end: start + (int)Math.Ceiling(instrument.Length(gate) * AudioClip.SampleRate));
         }).ToList();
         var origin = timed.Min(t => t.start);
-        var samples = new float[timed.Max(t => t.end) - origin];
+        var length = timed.Max(t => t.end) - origin;
+        if (buffer is null || buffer.Length < length)
+            buffer = new float[length];
+        var samples = buffer.AsSpan(0, length);
+        samples.Clear();
         foreach (var (note, start, gate, _) in timed)
         {
             var seed = NoiseSource.Seed(channel, note.step, note.voice);
-            instrument.Render(samples.AsSpan(start - origin), Note.Frequency(note.midi), gate, note.velocity, seed);
+            instrument.Render(samples[(start - origin)..], Note.Frequency(note.midi), gate, note.velocity, seed);
         }
-        return new RenderedPart(channel, origin, samples);
+        return new RenderedPart(channel, origin, buffer, length);
     }
 
     /// <summary>Adds the part into the loop samples from..to, wherever the part (wrapped round the loop) covers them.</summary>
@@ -86,7 +93,7 @@ internal static class SongRenderer
     private static void Fold(float[] loop, RenderedPart part, int from, int to, float gain)
     {
         var length = loop.Length;
-        var partEnd = (long)part.startSample + part.samples.Length;
+        var partEnd = (long)part.startSample + part.length;
         for (long lap = 0; from + lap * length < partEnd; lap++)
         {
             var start = Math.Max(part.startSample, from + lap * length);
