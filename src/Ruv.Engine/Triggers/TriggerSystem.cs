@@ -117,7 +117,7 @@ public sealed class TriggerSystem
                 ref readonly var b = ref all[band[j]];
                 if (b.min.X > a.max.X)
                     break;
-                if (b.min.Y > a.max.Y || b.max.Y < a.min.Y || a.root == b.root)
+                if (b.min.Y > a.max.Y || b.max.Y < a.min.Y || RootOf(a.area) == RootOf(b.area))
                     continue;
                 // A pair that shares several bands counts in the lowest of them only.
                 if (BandOf(MathF.Max(a.min.Y, b.min.Y)) != bandIndex)
@@ -163,8 +163,13 @@ public sealed class TriggerSystem
     private static Entry Measure(BoxTrigger area)
     {
         var (min, max) = area.worldBounds;
+        return new Entry(area, area.id, min, max);
+    }
+
+    private static Transform RootOf(BoxTrigger area)
+    {
         var transform = area.transform;
-        return new Entry(area, area.id, min, max, transform.parent is null ? transform : transform.root);
+        return transform.parent is null ? transform : transform.root;
     }
 
     private static int Compare(in Entry x, in Entry y) => x.min.X != y.min.X ? x.min.X.CompareTo(y.min.X) : x.id.CompareTo(y.id);
@@ -194,5 +199,6 @@ public sealed class TriggerSystem
         return (long)(pair ^ (pair >> 29));
     }
 
-    private readonly record struct Entry(BoxTrigger area, int id, Vector2 min, Vector2 max, Transform root);
+    // The root is looked up only for areas that overlap: most never do, and a smaller entry sorts faster.
+    private readonly record struct Entry(BoxTrigger area, int id, Vector2 min, Vector2 max);
 }
