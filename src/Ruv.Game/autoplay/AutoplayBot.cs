@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
@@ -45,6 +46,10 @@ public sealed class AutoplayBot : GameComponent
     private float sceneTime;
     private float holdTime;
     private bool tapping;
+    private Vector2 tapAt;
+    // The bot plays through the input feed like a player, so its runs are recorded like any other.
+    private Key? jumpKey;
+    private Key? beamKey;
 
     private static readonly System.Numerics.Vector2 TapPoint = new(320f, 40f);
 
@@ -87,34 +92,46 @@ public sealed class AutoplayBot : GameComponent
 
     private void PlayStreet(Player hero, UIButton jump)
     {
-        if (!jump.isActiveAndEnabled)
+        if (!jump.isActiveAndEnabled || jump.shortcutKeys.Length == 0)
             return;
         var heroX = hero.transform.position.X;
         var (threatTime, threatBelow) = NearestThreat(heroX, hero.transform.position.Y);
-        if (jump.isPressed)
+        if (jumpKey is { } held)
         {
             holdTime += time.deltaTime;
             var cleared = !threatBelow && hero.yspeed <= 0f;
             if (holdTime > MinHoldSeconds && (cleared || holdTime > MaxHoldSeconds))
-                jump.Release(click: true);
+            {
+                world.inputFeed.KeyUp(held);
+                jumpKey = null;
+            }
             return;
         }
         holdTime = 0f;
         var onGroundSoon = hero.onGround;
         var canAirJump = !hero.onGround && hero.doubleJump && hero.yspeed <= 0f;
         if ((onGroundSoon && threatTime < JumpLeadSeconds) || (canAirJump && threatTime < AirJumpLeadSeconds && !threatBelow))
-            jump.Press();
+        {
+            jumpKey = jump.shortcutKeys[0];
+            world.inputFeed.KeyDown(jumpKey.Value);
+        }
     }
 
     private void UseBeam(Master state, Player hero, UIButton beam)
     {
-        if (!beam.isActiveAndEnabled || hero.shooting || state.beamCooldown > 0f)
+        if (beamKey is { } pressed)
+        {
+            world.inputFeed.KeyUp(pressed);
+            beamKey = null;
+            return;
+        }
+        if (!beam.isActiveAndEnabled || beam.shortcutKeys.Length == 0 || hero.shooting || state.beamCooldown > 0f)
             return;
         var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
         if (bossFighting || TargetAhead(hero.transform.position))
         {
-            beam.Press();
-            beam.Release(click: false);
+            beamKey = beam.shortcutKeys[0];
+            world.inputFeed.KeyDown(beamKey.Value);
         }
     }
 
@@ -184,15 +201,19 @@ public sealed class AutoplayBot : GameComponent
     {
         if (tapping)
         {
-            world.inputFeed.TouchUp(0, TapPoint);
+            world.inputFeed.TouchUp(0, tapAt);
             tapping = false;
             return;
         }
         foreach (var name in proceedButtons)
         {
-            if (world.Find(name)?.GetComponent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
+            if (world.Find(name)?.GetComponent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled
+                && button.GetComponent<RectTransform>() is { } rect)
             {
-                button.Click();
+                var (low, high) = rect.frame.screenBounds;
+                tapAt = (low + high) * 0.5f;
+                world.inputFeed.TouchDown(0, tapAt);
+                tapping = true;
                 sceneTime = 0f;
                 return;
             }
@@ -200,7 +221,8 @@ public sealed class AutoplayBot : GameComponent
         // A notice on the title waits for a tap anywhere: the bot taps the screen like a player.
         if (world.activeSceneName == SceneNames.Title)
         {
-            world.inputFeed.TouchDown(0, TapPoint);
+            tapAt = TapPoint;
+            world.inputFeed.TouchDown(0, tapAt);
             tapping = true;
         }
     }

@@ -18,8 +18,18 @@ public sealed partial class Master
     {
         runSeeds ??= new GameRandom(world.seed);
         allMinigames ??= [];
-        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. allMinigames]);
+        if (nextTicket is { } ticket)
+        {
+            nextTicket = null;
+            return new RunStart(ticket.seed, firstStage, previousDecoration, [.. allMinigames], oldVersion, ticket.token);
+        }
+        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. allMinigames], oldVersion);
     }
+
+    private (int seed, string token)? nextTicket;
+
+    /// <summary>The backend's ticket for the next run: the run plays from its seed, and the ticket goes with the run's score.</summary>
+    public void OfferRunTicket(int seed, string token) => nextTicket = (seed, token);
 
     /// <summary>Where the world's random source stands now.</summary>
     public ulong randomFingerprint => world.random.fingerprint;
@@ -45,7 +55,11 @@ public sealed partial class Master
         var start = pendingStart;
         pendingStart = null;
         if (start is not null && sceneName != SceneNames.Title)
+        {
             ApplyRunStart(start);
+            StartRecording(start, sceneName);
+            runBegan?.Invoke();
+        }
     }
 
     /// <summary>
@@ -65,6 +79,7 @@ public sealed partial class Master
         shake = 0f;
         endTimer = 1f;
         targetSpeed = RestingTargetSpeed;
+        oldVersion = start.oldVersion;
         previousDecoration = start.previousDecoration;
         allMinigames = [.. start.minigamesLeft];
         FillMinigameList();
