@@ -9,7 +9,7 @@ namespace Ruv.Desktop.Storage;
 /// </summary>
 internal sealed class DataFolder : IDisposable
 {
-    public const string LockFileName = "ruv.lock";
+    private const string LockFileName = "ruv.lock";
 
     private readonly FileStream held;
 
