@@ -14,8 +14,8 @@ using Ruv.Backend.Storage;
 namespace Ruv.Backend.Hosting;
 
 /// <summary>
-/// Starts the backend: embedded in the game (SQLite in the game's data folder, an ephemeral loopback port)
-/// or as a server of its own.
+/// Starts the backend: embedded in the game (SQLite in the game's data folder, a channel only the player can
+/// open) or as a server of its own on HTTP.
 /// </summary>
 public static class BackendHost
 {
@@ -35,15 +35,24 @@ public static class BackendHost
 
     /// <summary>
     /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
-    /// listening on 127.0.0.1 at a port of the system's choice. Environment variables are not read.
+    /// listening on its <see cref="LocalChannel"/> (a Unix domain socket in <paramref name="dataDir"/>, a named
+    /// pipe on Windows), never on a network port. Environment variables are not read.
     /// </summary>
-    public static Task<RunningBackend> StartEmbeddedAsync(string dataDir, CancellationToken cancellationToken)
+    public static async Task<RunningBackend> StartEmbeddedAsync(string dataDir, CancellationToken cancellationToken)
     {
+        var channel = LocalChannel.For(dataDir);
+        if (!OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        var database = Path.Combine(dataDir, "backend.db");
+        CreatePrivateFile(database);
+        await channel.ClaimAsync(cancellationToken);
         var overrides = new Dictionary<string, string?>
         {
-            ["Urls"] = "http://127.0.0.1:0",
+            ["Urls"] = channel.ListenUrl,
             ["Backend:DataDirectory"] = dataDir,
-            ["Backend:Database"] = Path.Combine(dataDir, "backend.db"),
+            ["Backend:Database"] = database,
             ["Logging:LogLevel:Default"] = "Warning",
             // One player on their own machine: limits that only a runaway program could reach.
             ["Backend:GetIdBurst"] = "1000",
@@ -53,8 +62,31 @@ public static class BackendHost
             ["Backend:BuyBurst"] = "1000",
             ["Backend:BuysPerMinute"] = "6000",
         };
-        return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, ownsProcess: false, cancellationToken);
+        return await StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
+            jsonLogs: false, ownsProcess: false, channel, cancellationToken);
+    }
+
+    // SQLite makes its journal and log files with the mode of the database file, so a new one starts private.
+    private static void CreatePrivateFile(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        try
+        {
+            using var created = new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made at the same moment by someone else: theirs is used.
+        }
     }
 
     /// <summary>
@@ -66,7 +98,7 @@ public static class BackendHost
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, cancellationToken);
 
     /// <summary>Runs the server program until it is told to stop; returns the process exit code.</summary>
     public static async Task<int> RunServerAsync(string[] args)
@@ -107,11 +139,11 @@ public static class BackendHost
     internal static Task<RunningBackend> StartAsync(
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, cancellationToken);
+            ownsProcess: false, channel: null, cancellationToken);
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        CancellationToken cancellationToken)
+        LocalChannel? channel, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -142,6 +174,10 @@ public static class BackendHost
         builder.Services.AddRateLimiter(options =>
             IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);
+        if (channel is { IsNamedPipe: true } && OperatingSystem.IsWindows())
+        {
+            builder.WebHost.UseNamedPipes(pipes => pipes.CurrentUserOnly = true);
+        }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -209,11 +245,12 @@ public static class BackendHost
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
             await app.StartAsync(cancellationToken);
-            var baseUrl = new Uri(app.Urls.First());
+            channel?.RestrictToUser();
+            var baseUrl = channel is null ? new Uri(app.Urls.First()) : LocalChannel.BaseUrl;
             loggers.CreateLogger(typeof(BackendHost)).LogInformation(
-                "The backend listens on {Url} with a {Store} store", baseUrl,
+                "The backend listens on {Url} with a {Store} store", channel?.Address ?? baseUrl.ToString(),
                 BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
-            return new RunningBackend(app, store, cleanup, baseUrl, pool.Id, pool.Region);
+            return new RunningBackend(app, store, cleanup, baseUrl, channel, pool.Id, pool.Region);
         }
         catch
         {

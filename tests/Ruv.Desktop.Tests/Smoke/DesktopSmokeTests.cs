@@ -16,7 +16,7 @@ public sealed class DesktopSmokeTests : IDisposable
     public void A_stop_signal_closes_the_game_as_its_quit_button_does_also_with_the_embedded_backend_running(string signal, string ready, params string[] args)
     {
         using var screen = new VirtualScreen();
-        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), args);
+        using var game = new GameProcess(null, screen.display, Path.Combine(folder, "data"), args, defaultSignal: signal);
         game.WaitForLogLine(ready, Patience);
 
         game.Signal(signal);
