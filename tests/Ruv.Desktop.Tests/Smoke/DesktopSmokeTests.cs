@@ -25,6 +25,31 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(game.HasLogged("Ruv stopped"), game.printed);
     }
 
+    [Theory]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    [InlineData(null)]
+    public void A_run_closed_by_a_stop_signal_or_the_time_limit_keeps_its_personal_best(string? signal)
+    {
+        using var screen = new VirtualScreen();
+        var data = Path.Combine(folder, "data");
+        string[] args = signal is null ? ["--scene", "Scene_run", "--autoplay", "--quit-after", "6"] : ["--scene", "Scene_run", "--autoplay"];
+        using var game = new GameProcess(null, screen.display, data, args, defaultSignal: signal);
+        game.WaitForLogLine("Scene loaded: Scene_run", Patience);
+
+        if (signal is not null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            game.Signal(signal);
+        }
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var best = new Ruv.Engine.Preferences.PreferenceStore(
+            new Ruv.Desktop.Storage.JsonFilePreferenceStorage(Path.Combine(data, "preferences.json"), new Ruv.Engine.Logging.MemoryLog()))
+            .GetInt("RuvPersonalBest", 0);
+        Assert.True(best > 0, game.printed);
+    }
+
     [Fact]
     public void The_window_opens_at_the_title_signs_in_walks_by_mouse_into_the_run_scene_and_saves_a_screenshot()
     {
