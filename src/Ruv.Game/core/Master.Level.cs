@@ -101,6 +101,7 @@ public sealed partial class Master
     public void SubmitRun(string name)
     {
         runSubmittedFlag = true;
+        lastRunLog = FinishRecording();
         if (oldVersion || playerId.Length == 0 || runSubmitted is null)
             Restart();
         else

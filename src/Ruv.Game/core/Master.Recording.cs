@@ -17,6 +17,9 @@ public sealed partial class Master
     /// <summary>The player of a replayed run, checking its hashes as the run goes.</summary>
     public RunPlayer? replay;
 
+    /// <summary>The log of the run submitted last, or null when none was recorded.</summary>
+    public byte[]? lastRunLog { get; private set; }
+
     /// <summary>The run was submitted: its score and gold CDs are final.</summary>
     public bool runSubmittedFlag { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed partial class Master
         recorder.SetHeaderValue(RunLogNames.Minigames, RunLogNames.PackMinigames(start.minigamesLeft));
         recorder.SetHeaderValue(RunLogNames.FirstScene, Array.IndexOf(RunLogNames.Scenes, firstScene));
         recorder.SetHeaderValue(RunLogNames.OldVersion, start.oldVersion ? 1 : 0);
+        recorder.SetHeaderValue(RunLogNames.ThroughWipe, transitionInProgress ? 1 : 0);
     }
 
     /// <summary>A service told the game something that changes the run; the log keeps it for the replay.</summary>

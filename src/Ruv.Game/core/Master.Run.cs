@@ -10,6 +10,8 @@ public sealed partial class Master
 
     /// <summary>The stage the game's first run begins at (a setting of the launch).</summary>
     public int firstStage = 1;
+    /// <summary>The start of the game's first run when it is given whole (a recorded run played back).</summary>
+    public RunStart? firstRun;
 
     private GameRandom? runSeeds;
 
@@ -49,17 +51,18 @@ public sealed partial class Master
         ResetVars();
     }
 
-    // The title ends whatever run was about to begin; any other scene begins it.
+    // The title ends whatever run was about to begin; the comic, a minigame or the street begins it; a scene
+    // that is none of the game's own (a replay's waiting room) leaves it waiting.
     private void StartPendingRun(string sceneName)
     {
-        var start = pendingStart;
+        if (pendingStart is not { } start || Array.IndexOf(RunLogNames.Scenes, sceneName) < 0)
+            return;
         pendingStart = null;
-        if (start is not null && sceneName != SceneNames.Title)
-        {
-            ApplyRunStart(start);
-            StartRecording(start, sceneName);
-            runBegan?.Invoke();
-        }
+        if (sceneName == SceneNames.Title)
+            return;
+        ApplyRunStart(start);
+        StartRecording(start, sceneName);
+        runBegan?.Invoke();
     }
 
     /// <summary>

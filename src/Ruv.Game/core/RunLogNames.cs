@@ -15,6 +15,8 @@ public static class RunLogNames
     public const string Minigames = "minigames";
     public const string FirstScene = "firstScene";
     public const string OldVersion = "oldVersion";
+    /// <summary>1 when the run's first scene came in through the wipe (START), 0 when it was the game's first scene.</summary>
+    public const string ThroughWipe = "throughWipe";
 
     /// <summary>A service event: the rewarded advertisement became ready (1) or not (0).</summary>
     public const int AdReady = 1;
