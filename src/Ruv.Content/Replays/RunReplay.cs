@@ -20,16 +20,19 @@ public sealed class RunReplay
 
     private const int MaxWipeFrames = 600;
 
-    private RunReplay(World world, RunPlayer player, RunStart start)
+    private RunReplay(World world, RunPlayer player, RunStart start, bool throughWipe)
     {
         this.world = world;
         this.player = player;
         this.start = start;
+        this.throughWipe = throughWipe;
     }
 
     public World world { get; }
     public RunPlayer player { get; }
     public RunStart start { get; }
+    /// <summary>The run began as START begins one: through the wipe into its first scene.</summary>
+    public bool throughWipe { get; }
     public Master master => Master.Of(world);
 
     /// <summary>
@@ -72,7 +75,7 @@ public sealed class RunReplay
         var player = new RunPlayer(world, log);
         Master.Of(world).replay = player;
         player.serviceEvent += e => ads.Deliver(e.kind, e.value);
-        return new RunReplay(world, player, start);
+        return new RunReplay(world, player, start, throughWipe);
     }
 
     private static RunStart StartOf(RunLog log)
