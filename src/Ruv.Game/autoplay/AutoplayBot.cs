@@ -23,6 +23,8 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
     public float patience = 1.2f;
+    /// <summary>From this stage on the bot stops jumping and loses the run: for recording runs that end in a chosen stage.</summary>
+    public int carelessFromStage = int.MaxValue;
 
     /// <summary>Seconds the jump is held at least, and at most.</summary>
     private const float MinHoldSeconds = 0.12f;
@@ -92,7 +94,7 @@ public sealed class AutoplayBot : GameComponent
 
     private void PlayStreet(Player hero, UIButton jump)
     {
-        if (!jump.isActiveAndEnabled || jump.shortcutKeys.Length == 0)
+        if (!jump.isActiveAndEnabled || jump.shortcutKeys.Length == 0 || master.stage >= carelessFromStage)
             return;
         var heroX = hero.transform.position.X;
         var (threatTime, threatBelow) = NearestThreat(heroX, hero.transform.position.Y);
