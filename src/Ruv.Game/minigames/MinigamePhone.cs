@@ -81,7 +81,7 @@ public sealed class MinigamePhone : Component
 
         if (input.touchCount == 1 && input.GetTouch(0).phase == TouchPhase.Began)
             Tapped();
-        else if (MinigameKeys.TapPressed(input) || input.typedText.Length > 0)
+        else if (MinigameKeys.TapPressed(world.controls) || input.typedText.Length > 0)
             Tapped();
     }
 

@@ -56,7 +56,7 @@ public sealed class MinigamePlaymusic : Component
         if (machine is not null && machine.position.Y > MachineRestY)
             machine.position -= new Vector3(0f, MachineSink, 0f);
 
-        if (input.pointerDown || MinigameKeys.TapPressed(input))
+        if (input.pointerDown || MinigameKeys.TapPressed(world.controls))
             Tapped();
     }
 

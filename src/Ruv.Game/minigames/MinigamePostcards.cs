@@ -88,9 +88,9 @@ public sealed class MinigamePostcards : Component
     {
         if (input.touchCount != 1)
         {
-            if (MinigameKeys.LeftPressed(input))
+            if (MinigameKeys.LeftPressed(world.controls))
                 Send(-1);
-            else if (MinigameKeys.RightPressed(input))
+            else if (MinigameKeys.RightPressed(world.controls))
                 Send(1);
             return;
         }
