@@ -17,7 +17,8 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// <summary>
 /// The main canvas: the logo, the personal best and CD balance at the top left, the version at the bottom
 /// right, the personal code at the bottom left, the credits, and the menu panels on the right: 0 the main
-/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options.
+/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options. All but the main menu
+/// slide in from above and out again.
 /// </summary>
 internal static class TitleMainCanvas
 {
@@ -65,6 +66,16 @@ internal static class TitleMainCanvas
         title.allMenus = [main, board, costumes, info, options];
         foreach (var panel in title.allMenus)
             panel.SetActive(panel == main);
+        foreach (var panel in new[] { board, costumes, info, options })
+            Slides(panel);
+    }
+
+    /// <summary>The panel slides down into view when its button opens it and back up when it is left, starting out of sight.</summary>
+    private static void Slides(GameObject panel)
+    {
+        panel.AddComponent<MenuBlock>();
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = rect.anchoredPosition with { Y = MenuBlock.OffScreenY };
     }
 
     private static GameObject MainMenuPanel(TitleKit kit, Transform root, TitleScreen title)
