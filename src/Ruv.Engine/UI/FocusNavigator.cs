@@ -47,6 +47,8 @@ internal sealed class FocusNavigator(ControlTable controls)
             var button = pressed;
             pressed = null;
             button.Release(click: button.isMenuButton);
+            // The click may have changed the screen: the buttons listed for this frame are no longer the ones shown.
+            return;
         }
         if (targets.Count == 0)
         {

@@ -44,6 +44,9 @@ public sealed class UISystem
     /// <summary>The menu button that keys and the gamepad work now, if any.</summary>
     public UIButton? focusedButton => navigator.focused;
 
+    /// <summary>Gives the keys' focus to a menu button, such as the one that opened a page the player comes back from.</summary>
+    public void FocusButton(UIButton button) => navigator.Focus(button);
+
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);

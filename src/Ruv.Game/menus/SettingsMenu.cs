@@ -18,6 +18,8 @@ public sealed class SettingsMenu : Component
     public UIText? flashingValue;
     /// <summary>The controls page, shown in the panel's place.</summary>
     public ControlsMenu? controlsPage;
+    /// <summary>The button that opens the controls page, which has the focus again when the page closes.</summary>
+    public UIButton? controlsButton;
 
     private static readonly string[] VolumeTexts = BuildVolumeTexts();
 
@@ -30,6 +32,8 @@ public sealed class SettingsMenu : Component
     protected override void Awake() => backFromControls = () =>
     {
         gameObject.SetActive(true);
+        if (controlsButton is not null)
+            world.ui.FocusButton(controlsButton);
         Refresh();
     };
 

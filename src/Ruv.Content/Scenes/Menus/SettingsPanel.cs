@@ -38,7 +38,7 @@ internal static class SettingsPanel
         menu.flashingValue = flashing.gameObject.GetComponentInChildren<UIText>();
 
         Label(ui, t, "ControlsLabel", "CONTROLS", 150f);
-        ui.Button(t, "ButtonControls", "CHANGE", TopLeft, new Vector2(212f, -150f), new Vector2(102f, 22f), menu.OpenControls, color: StepColor);
+        menu.controlsButton = ui.Button(t, "ButtonControls", "CHANGE", TopLeft, new Vector2(212f, -150f), new Vector2(102f, 22f), menu.OpenControls, color: StepColor);
 
         var back = ui.Button(t, "ButtonSettingsBack", "BACK", TopLeft, new Vector2(105f, -192f), new Vector2(120f, 26f), menu.Close, color: BackColor);
         back.isBack = true;
