@@ -9,8 +9,9 @@ namespace Ruv.Engine.Input;
 /// bindings are kept in the preferences, one integer per slot ("RuvControl.jump.0" holds the key's
 /// number, 0 an empty slot). A stored binding that names no key is logged and the action keeps its
 /// defaults. A key is refused for an action when an action read at the same time already has it.
-/// While a capture runs (the controls page waiting for the new key) no action reads as pressed, and the
-/// UI hands this table the frame's first key instead of working buttons with it.
+/// While a capture runs (the controls page waiting for the new key), and in the frame it takes its key,
+/// no action reads as pressed, and the UI hands this table the frame's first key instead of working
+/// buttons with it.
 /// </summary>
 public sealed class ControlTable
 {
@@ -27,6 +28,7 @@ public sealed class ControlTable
     private InputAction? captureAction;
     private int captureSlot;
     private Action<BindResult>? captureDone;
+    private bool keyTakenThisFrame;
 
     internal ControlTable(PreferenceStore prefs, ILog log, InputState input)
     {
@@ -43,6 +45,8 @@ public sealed class ControlTable
 
     public bool capturing => captureAction is not null;
 
+    private bool keysTaken => capturing || keyTakenThisFrame;
+
     /// <summary>Makes the actions known (an action is also added the first time it is read).</summary>
     public void Add(IEnumerable<InputAction> added)
     {
@@ -57,7 +61,7 @@ public sealed class ControlTable
 
     public bool Held(InputAction action)
     {
-        if (capturing)
+        if (keysTaken)
             return false;
         foreach (var key in Known(action))
         {
@@ -69,7 +73,7 @@ public sealed class ControlTable
 
     public bool Pressed(InputAction action)
     {
-        if (capturing)
+        if (keysTaken)
             return false;
         foreach (var key in Known(action))
         {
@@ -147,6 +151,7 @@ public sealed class ControlTable
     /// <summary>Takes this frame's key for a running capture; true while the capture has the frame's keys.</summary>
     internal bool TakeCapture(InputState frame)
     {
+        keyTakenThisFrame = false;
         if (captureAction is not { } action)
             return false;
         // A touch anywhere cancels and goes on to what it touched.
@@ -159,6 +164,7 @@ public sealed class ControlTable
         {
             if (key == Key.None || !frame.GetKeyDown(key))
                 continue;
+            keyTakenThisFrame = true;
             Finish(key is Key.Escape or Key.GamepadB
                 ? new BindResult(BindOutcome.Cancelled, action, captureSlot, key)
                 : Bind(action, captureSlot, key));
