@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;

@@ -3,7 +3,6 @@ using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;

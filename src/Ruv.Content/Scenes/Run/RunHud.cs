@@ -4,7 +4,6 @@ using Ruv.Content.Audio;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Animation;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;

@@ -4,7 +4,6 @@ using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Content.Scenes.Menus;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
