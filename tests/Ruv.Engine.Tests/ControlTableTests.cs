@@ -209,6 +209,7 @@ public class ControlTableTests
     [InlineData(Key.LeftControl, "L CTRL")]
     [InlineData(Key.GamepadStart, "PAD START")]
     [InlineData(Key.GamepadLeftShoulder, "PAD LB")]
+    [InlineData(Key.GamepadRightTrigger, "PAD RT")]
     [InlineData(Key.None, "-")]
     public void Keys_have_short_names_for_the_screen(Key key, string name) => Assert.Equal(name, KeyNames.Of(key));
 }

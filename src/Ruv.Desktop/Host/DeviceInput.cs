@@ -25,6 +25,8 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         (Buttons.DPadUp | Buttons.LeftThumbstickUp, EngineKey.GamepadUp), (Buttons.DPadDown | Buttons.LeftThumbstickDown, EngineKey.GamepadDown),
         (Buttons.DPadLeft | Buttons.LeftThumbstickLeft, EngineKey.GamepadLeft), (Buttons.DPadRight | Buttons.LeftThumbstickRight, EngineKey.GamepadRight),
         (Buttons.LeftShoulder, EngineKey.GamepadLeftShoulder), (Buttons.RightShoulder, EngineKey.GamepadRightShoulder),
+        (Buttons.LeftTrigger, EngineKey.GamepadLeftTrigger), (Buttons.RightTrigger, EngineKey.GamepadRightTrigger),
+        (Buttons.LeftStick, EngineKey.GamepadLeftStick), (Buttons.RightStick, EngineKey.GamepadRightStick),
     ];
 
     private readonly bool[] wentDown = new bool[Enum.GetValues<EngineKey>().Length];

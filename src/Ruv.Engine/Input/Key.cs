@@ -13,4 +13,5 @@ public enum Key
     GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadBack,
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadLeftShoulder, GamepadRightShoulder,
     PageUp, PageDown, Home, End,
+    GamepadLeftTrigger, GamepadRightTrigger, GamepadLeftStick, GamepadRightStick,
 }

@@ -7,7 +7,7 @@ public static class KeyNames
 
     public static string Of(Key key) => (int)key >= 0 && (int)key < Names.Length ? Names[(int)key] : "?";
 
-    public static bool IsGamepad(Key key) => key is >= Key.GamepadA and <= Key.GamepadRightShoulder;
+    public static bool IsGamepad(Key key) => key is >= Key.GamepadA and <= Key.GamepadRightShoulder or >= Key.GamepadLeftTrigger and <= Key.GamepadRightStick;
 
     private static string[] Build()
     {
@@ -30,6 +30,10 @@ public static class KeyNames
                 Key.PageDown => "PG DOWN",
                 Key.GamepadLeftShoulder => "PAD LB",
                 Key.GamepadRightShoulder => "PAD RB",
+                Key.GamepadLeftTrigger => "PAD LT",
+                Key.GamepadRightTrigger => "PAD RT",
+                Key.GamepadLeftStick => "PAD LS",
+                Key.GamepadRightStick => "PAD RS",
                 _ when IsGamepad(key) => "PAD " + key.ToString()["Gamepad".Length..].ToUpperInvariant(),
                 _ => key.ToString().ToUpperInvariant(),
             };
