@@ -94,7 +94,7 @@ public sealed class AutoplayBot : GameComponent
 
     private void PlayStreet(Player hero, UIButton jump)
     {
-        if (!jump.isActiveAndEnabled || jump.shortcutKeys.Length == 0 || master.stage >= carelessFromStage)
+        if (!jump.isActiveAndEnabled || KeyOf(jump) is not { } jumpWith || master.stage >= carelessFromStage)
             return;
         var heroX = hero.transform.position.X;
         var (threatTime, threatBelow) = NearestThreat(heroX, hero.transform.position.Y);
@@ -114,8 +114,8 @@ public sealed class AutoplayBot : GameComponent
         var canAirJump = !hero.onGround && hero.doubleJump && hero.yspeed <= 0f;
         if ((onGroundSoon && threatTime < JumpLeadSeconds) || (canAirJump && threatTime < AirJumpLeadSeconds && !threatBelow))
         {
-            jumpKey = jump.shortcutKeys[0];
-            world.inputFeed.KeyDown(jumpKey.Value);
+            jumpKey = jumpWith;
+            world.inputFeed.KeyDown(jumpWith);
         }
     }
 
@@ -127,14 +127,28 @@ public sealed class AutoplayBot : GameComponent
             beamKey = null;
             return;
         }
-        if (!beam.isActiveAndEnabled || beam.shortcutKeys.Length == 0 || hero.shooting || state.beamCooldown > 0f)
+        if (!beam.isActiveAndEnabled || KeyOf(beam) is not { } beamWith || hero.shooting || state.beamCooldown > 0f)
             return;
         var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
         if (bossFighting || TargetAhead(hero.transform.position))
         {
-            beamKey = beam.shortcutKeys[0];
-            world.inputFeed.KeyDown(beamKey.Value);
+            beamKey = beamWith;
+            world.inputFeed.KeyDown(beamWith);
         }
+    }
+
+    /// <summary>A key that works the button now, as the control table binds its action; null when none does.</summary>
+    private Key? KeyOf(UIButton button)
+    {
+        if (button.shortcut is { } action)
+        {
+            foreach (var key in world.controls.Bindings(action))
+            {
+                if (key != Key.None)
+                    return key;
+            }
+        }
+        return button.shortcutKeys.Length > 0 ? button.shortcutKeys[0] : null;
     }
 
     /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>
