@@ -11,8 +11,6 @@ namespace Ruv.Backend.Storage;
 /// </summary>
 internal sealed class PostgresBackendStore : SqlBackendStore
 {
-    private static readonly TimeSpan ExpiredRequestsInterval = TimeSpan.FromMinutes(1);
-
     private const string GameoverStatement =
         """
         WITH paid AS (
@@ -52,8 +50,6 @@ internal sealed class PostgresBackendStore : SqlBackendStore
     // Any fixed number works; it only has to be the same for every server that shares the database.
     protected override string? MigrationLockStatement => "SELECT pg_advisory_xact_lock(5080771)";
 
-    protected override bool SharesServedRequests => true;
-
     public static PostgresBackendStore Open(string connectionString)
     {
         var builder = new NpgsqlDataSourceBuilder(connectionString);
@@ -73,28 +69,6 @@ internal sealed class PostgresBackendStore : SqlBackendStore
         await housekeeping;
         stopping.Dispose();
         await dataSource.DisposeAsync();
-    }
-
-    private async Task RemoveExpiredRequestsAsync(CancellationToken cancellationToken)
-    {
-        using var timer = new PeriodicTimer(ExpiredRequestsInterval);
-        try
-        {
-            while (await timer.WaitForNextTickAsync(cancellationToken))
-            {
-                try
-                {
-                    await RemoveExpiredRequestsAsync(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), cancellationToken);
-                }
-                catch (NpgsqlException)
-                {
-                    // The next round tries again; expired rows only take room.
-                }
-            }
-        }
-        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
-        {
-        }
     }
 
     public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)

@@ -61,12 +61,12 @@ internal static class SchemaMigrations
         ]),
         new Migration(2,
         [
-            // Written (and rolled back) by the readiness check.
+            // Written by the readiness check.
             "CREATE TABLE readiness (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
             // For finding identities that never started a player.
             "CREATE INDEX identities_created ON identities (created_at)",
             "CREATE INDEX players_identity ON players (identity_hash)",
-            // Signed writes already served, by servers sharing the database, so that a repeat changes nothing;
+            // Signed writes already served, by any server on the database, so that a repeat changes nothing;
             // money is the balance a gameover answered (null when refused).
             """
             CREATE TABLE served_requests (
