@@ -71,6 +71,36 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         Assert.Equal(expected, await restarted.MoneyAsync());
     }
 
+    [SkippableFact]
+    public async Task A_refused_purchase_sent_again_after_a_restart_stays_refused_when_the_money_is_there()
+    {
+        var database = (await Fixture.NewDatabaseAsync())!;
+        var key = new Dictionary<string, string?> { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
+        var product = Prices.Cheapest;
+        RecordedCall call;
+        string firstReply;
+        TestPlayer player;
+        await using (var first = await Fixture.StartBackendAsync(database, key))
+        {
+            var client = new BackendClient(Fixture.Http, first.BaseUrl, first.Region, Fixture.Clock.GetUtcNow);
+            await client.SignInAsync(first.IdentityPoolId);
+            player = new TestPlayer(client, "refused-" + Guid.NewGuid().ToString("N"));
+            await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+            (call, firstReply) = await RecordedCall.SendAsync(client, FunctionNames.Buy, Requests.Buy(player.Id, product.id));
+        }
+        await using var second = await Fixture.StartBackendAsync(database, key);
+        var restarted = new TestPlayer(
+            new BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock)), player.Id);
+        restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
+        await restarted.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: product.price));
+        var again = await call.SendCopyAsync(Fixture.Http, second.BaseUrl);
+
+        Assert.Contains("Not enough", firstReply);
+        Assert.StartsWith("200 {\"success\":false", again);
+        Assert.Equal(product.price, await restarted.MoneyAsync());
+        Assert.Empty(await restarted.OwnedAsync());
+    }
+
     public sealed class OnSqlite(SqliteBackendFixture fixture) : ReplayTests(fixture), IClassFixture<SqliteBackendFixture>;
 
     public sealed class OnPostgres(PostgresBackendFixture fixture) : ReplayTests(fixture), IClassFixture<PostgresBackendFixture>;
