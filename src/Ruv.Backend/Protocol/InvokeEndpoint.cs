@@ -115,8 +115,8 @@ internal sealed class InvokeEndpoint(
 
     /// <summary>
     /// Serves a signed write once on this server: the first call runs it and keeps the reply, an exact repeat
-    /// gets that reply (waiting for it while the first is still under way) and changes nothing. Servers sharing
-    /// a store also refuse each other's repeats there.
+    /// gets that reply (waiting for it while the first is still under way) and changes nothing. The store
+    /// refuses the repeats that this server no longer remembers: another server's, or from before a restart.
     /// </summary>
     private async Task<byte[]> ServeOnceAsync(
         BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)

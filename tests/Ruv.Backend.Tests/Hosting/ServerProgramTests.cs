@@ -11,6 +11,8 @@ public sealed class ServerProgramTests
     [InlineData("Server=db.example;Password=secret", true)]
     [InlineData("server = db.example ; pwd = secret", true)]
     [InlineData("Password=secret", true)]
+    [InlineData("PWD=secret", true)]
+    [InlineData("User ID=ruv", true)]
     [InlineData("Hots=db.example;Pasword=secret", true)]
     [InlineData("data/run=2/backend.db", false)]
     [InlineData("/var/lib/ruv/backend.db", false)]
