@@ -103,7 +103,9 @@ internal sealed class PostgresBackendStore : SqlBackendStore
     /// <summary>The balance that the first gameover of a request answered, or null when it was refused.</summary>
     private async Task<object?> ServedMoneyAsync(RequestKey request, CancellationToken cancellationToken)
     {
-        await using var command = dataSource.CreateCommand("SELECT money FROM served_requests WHERE signature = @signature");
+        await using var command = dataSource.CreateCommand(
+            "SELECT money FROM served_requests WHERE expires_at = @until AND signature = @signature");
+        AddParameter(command, "until", request.AcceptedUntilMillis);
         AddParameter(command, "signature", request.Signature);
         return await command.ExecuteScalarAsync(cancellationToken);
     }

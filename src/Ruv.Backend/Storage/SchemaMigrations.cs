@@ -76,5 +76,24 @@ internal static class SchemaMigrations
             """,
             "CREATE INDEX served_requests_expiry ON served_requests (expires_at)",
         ]),
+        new Migration(3,
+        [
+            // Served requests by the time they run out, then by signature: a repeat has both the same, since
+            // the signature covers the signing time. Requests are signed at about the time they come, so new
+            // records go to the end of the key rather than to a random page of it, as by signature alone.
+            """
+            CREATE TABLE served_requests_by_expiry (
+                expires_at BIGINT NOT NULL,
+                signature TEXT NOT NULL,
+                money BIGINT,
+                PRIMARY KEY (expires_at, signature))
+            """,
+            """
+            INSERT INTO served_requests_by_expiry (expires_at, signature, money)
+            SELECT expires_at, signature, money FROM served_requests
+            """,
+            "DROP TABLE served_requests",
+            "ALTER TABLE served_requests_by_expiry RENAME TO served_requests",
+        ]),
     ];
 }

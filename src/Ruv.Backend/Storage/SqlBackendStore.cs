@@ -283,8 +283,9 @@ internal abstract class SqlBackendStore : IBackendStore
         {
             await using var command = Command(connection, transaction,
                 """
-                DELETE FROM served_requests WHERE signature IN (
-                    SELECT signature FROM served_requests WHERE expires_at < @now LIMIT @limit)
+                DELETE FROM served_requests WHERE (expires_at, signature) IN (
+                    SELECT expires_at, signature FROM served_requests WHERE expires_at < @now
+                    ORDER BY expires_at LIMIT @limit)
                 """,
                 ("now", nowMillis), ("limit", ExpiredRequestsPerTransaction));
             var removed = await command.ExecuteNonQueryAsync(ct);

@@ -37,7 +37,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
             ON CONFLICT DO NOTHING
             """,
             "signature", "until", "balance");
-        servedMoney = Prepare(writer, "SELECT money FROM served_requests WHERE signature = @signature", "signature");
+        servedMoney = Prepare(writer,
+            "SELECT money FROM served_requests WHERE expires_at = @until AND signature = @signature", "until", "signature");
     }
 
     /// <summary>
@@ -122,7 +123,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
             return money;
         }
         rollbackToSavepoint.ExecuteNonQuery();
-        servedMoney.Parameters[0].Value = entry.Request.Signature;
+        servedMoney.Parameters[0].Value = entry.Request.AcceptedUntilMillis;
+        servedMoney.Parameters[1].Value = entry.Request.Signature;
         return servedMoney.ExecuteScalar() as long?;
     }
 
