@@ -105,7 +105,10 @@ public static class BackendHost
     {
         if (UnknownArgument(args) is { } unknown)
         {
-            await Console.Error.WriteLineAsync($"Unknown option '{unknown}'. {Usage}");
+            // Only an option's name is repeated: its value, or a stray argument, may be a password.
+            await Console.Error.WriteLineAsync(unknown.StartsWith('-') || unknown.StartsWith('/')
+                ? $"Unknown option '{unknown.Split('=', 2)[0]}'. {Usage}"
+                : $"An argument that is not an option was given. {Usage}");
             return 2;
         }
         if (ConnectionStringArgument(args))
@@ -113,7 +116,7 @@ public static class BackendHost
             await Console.Error.WriteLineAsync(
                 "A PostgreSQL connection string on the command line shows its password to everyone who can list "
                 + "processes. Put it in the Backend__Database environment variable or in a file named by --db-file "
-                + "(readable by the server's user only); --db takes SQLite paths.");
+                + "(readable by the server's user only); --db takes SQLite paths and --db-file a file name.");
             return 2;
         }
         RunningBackend backend;
@@ -220,10 +223,6 @@ public static class BackendHost
             var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
                 clock, loggers.CreateLogger<UnusedIdentityCleanup>());
             var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
-            if (settings.ServedRequestCapacity < 1)
-            {
-                throw new ArgumentException("ServedRequestCapacity must be at least 1.");
-            }
             var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
             {
                 [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
@@ -231,12 +230,17 @@ public static class BackendHost
             });
             app.Lifetime.ApplicationStopped.Register(limits.Dispose);
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
-                new ServedRequests(settings.ServedRequestCapacity), limits, clock, loggers.CreateLogger<InvokeEndpoint>());
+                new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), limits, clock,
+                loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
             {
                 context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
                 return next(context);
             });
+            if (TrustedProxies.Parse(settings.TrustedProxies) is { } forwarding)
+            {
+                app.UseForwardedHeaders(forwarding);
+            }
             app.UseRateLimiter();
             var health = new HealthEndpoints(store);
             app.MapGet(HealthEndpoints.LivenessRoute, health.LivenessAsync);
@@ -263,6 +267,11 @@ public static class BackendHost
     {
         if (settings.DatabaseFile.Length > 0)
         {
+            if (BackendStores.IsPostgres(settings.DatabaseFile))
+            {
+                throw new ArgumentException(
+                    "DatabaseFile holds a connection string; it names the file that holds one.");
+            }
             if (settings.Database.Length > 0)
             {
                 throw new ArgumentException("Give the database either directly or in a file (--db-file), not both.");
@@ -290,14 +299,16 @@ public static class BackendHost
         return ServerKeyFile.ReadOrCreate(path, ServerKey.Generate);
     }
 
-    /// <summary>Whether the command line gives the database as a PostgreSQL connection string.</summary>
+    /// <summary>Whether the command line gives the database, or its file, as a PostgreSQL connection string.</summary>
     private static bool ConnectionStringArgument(string[] args)
     {
-        var databaseKey = "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.Database);
+        string[] databaseOptions = ["--db", "--db-file",
+            "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.Database),
+            "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.DatabaseFile)];
         for (var i = 0; i < args.Length; i++)
         {
             var parts = args[i].Split('=', 2);
-            if (parts[0] != "--db" && !parts[0].Equals(databaseKey, StringComparison.OrdinalIgnoreCase))
+            if (!databaseOptions.Contains(parts[0], StringComparer.OrdinalIgnoreCase))
             {
                 continue;
             }
