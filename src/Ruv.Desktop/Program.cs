@@ -19,6 +19,8 @@ namespace Ruv.Desktop;
 
 internal static class Program
 {
+    private const string JitProfile = "startup.jitprofile";
+
     public static async Task<int> Main(string[] args)
     {
         NativeHeap.LimitArenas();
@@ -51,21 +53,18 @@ internal static class Program
         if (options.reviewOnly)
             return ReviewOutputs.Write(options);
 
-        string dataDir;
-        try
-        {
-            dataDir = DataFolder.Prepare(options.dataDir ?? DataFolder.Default());
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine(e.Message);
+        // Held to the end: a second start on the same folder would overwrite this one's identity and log.
+        using var folder = OpenDataFolder(options.dataDir ?? DataFolder.Default());
+        if (folder is null)
             return 2;
-        }
+        var dataDir = folder.path;
 
         // The runtime compiles on spare cores, ahead of need, what the last start used.
-        var cache = Directory.CreateDirectory(Path.Combine(dataDir, "cache")).FullName;
+        // It writes the profile into the file as it finds it when the program ends: made here, it stays private.
+        var cache = folder.Subfolder("cache");
+        PrivateFiles.Open(Path.Combine(cache, JitProfile), FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite).Dispose();
         ProfileOptimization.SetProfileRoot(cache);
-        ProfileOptimization.StartProfile("startup.jitprofile");
+        ProfileOptimization.StartProfile(JitProfile);
 
         // The pictures and sounds are read from the cache, or made, while the window and its graphics
         // device start; the window waits for them just before its first upload. The title plays no music,
@@ -150,6 +149,19 @@ internal static class Program
             log.Error($"Ruv stopped after an unexpected error: {e}");
             Console.Error.WriteLine($"Ruv stopped after an unexpected error; the details are in {Path.Combine(dataDir, "ruv.log")}.");
             return 1;
+        }
+    }
+
+    private static DataFolder? OpenDataFolder(string path)
+    {
+        try
+        {
+            return DataFolder.Open(path);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
         }
     }
 

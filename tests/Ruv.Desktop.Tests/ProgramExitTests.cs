@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Ruv.Desktop.Tests;
 
 public sealed class ProgramExitTests : IDisposable
@@ -19,7 +17,7 @@ public sealed class ProgramExitTests : IDisposable
     public void Bad_launches_end_with_a_clear_message_and_exit_code_before_any_start_up_work(string[] args, int code, string message)
     {
         var data = Path.Combine(folder, "data");
-        var (exit, output) = Launch(["--data-dir", data, .. args]);
+        var (exit, output) = ProgramRun.Launch(["--data-dir", data, .. args]);
         Assert.Equal(code, exit);
         Assert.Contains(message, output);
         Assert.False(Directory.Exists(data), "A refused start made the data folder.");
@@ -31,7 +29,7 @@ public sealed class ProgramExitTests : IDisposable
         var data = Path.Combine(folder, "data");
         var sheet = Path.Combine(folder, "review", "sheet.png");
         var sounds = Path.Combine(folder, "review", "sounds");
-        var (exit, output) = Launch(["--data-dir", data, "--art-sheet", sheet, "--sound-dump", sounds]);
+        var (exit, output) = ProgramRun.Launch(["--data-dir", data, "--art-sheet", sheet, "--sound-dump", sounds]);
 
         Assert.Equal(0, exit);
         Assert.False(Directory.Exists(data), "The review outputs made the data folder.");
@@ -52,26 +50,8 @@ public sealed class ProgramExitTests : IDisposable
     {
         var blocker = Path.Combine(folder, "file");
         File.WriteAllText(blocker, "");
-        var (exit, output) = Launch(["--data-dir", Path.Combine(blocker, "data")]);
+        var (exit, output) = ProgramRun.Launch(["--data-dir", Path.Combine(blocker, "data")]);
         Assert.Equal(2, exit);
         Assert.Contains("cannot be used", output);
-    }
-
-    private static (int exit, string output) Launch(string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruv.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not end within a minute.");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
     }
 }

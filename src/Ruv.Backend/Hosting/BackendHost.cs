@@ -14,8 +14,8 @@ using Ruv.Backend.Storage;
 namespace Ruv.Backend.Hosting;
 
 /// <summary>
-/// Starts the backend: embedded in the game (SQLite in the game's data folder, an ephemeral loopback port)
-/// or as a server of its own.
+/// Starts the backend: embedded in the game (SQLite in the game's data folder, a channel only the player can
+/// open) or as a server of its own on HTTP.
 /// </summary>
 public static class BackendHost
 {
@@ -35,15 +35,24 @@ public static class BackendHost
 
     /// <summary>
     /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
-    /// listening on 127.0.0.1 at a port of the system's choice. Environment variables are not read.
+    /// listening on its <see cref="LocalChannel"/> (a Unix domain socket in <paramref name="dataDir"/>, a named
+    /// pipe on Windows), never on a network port. Environment variables are not read.
     /// </summary>
-    public static Task<RunningBackend> StartEmbeddedAsync(string dataDir, CancellationToken cancellationToken)
+    public static async Task<RunningBackend> StartEmbeddedAsync(string dataDir, CancellationToken cancellationToken)
     {
+        var channel = LocalChannel.For(dataDir);
+        if (!OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        var database = Path.Combine(dataDir, "backend.db");
+        CreatePrivateFile(database);
+        await channel.ClaimAsync(cancellationToken);
         var overrides = new Dictionary<string, string?>
         {
-            ["Urls"] = "http://127.0.0.1:0",
+            ["Urls"] = channel.ListenUrl,
             ["Backend:DataDirectory"] = dataDir,
-            ["Backend:Database"] = Path.Combine(dataDir, "backend.db"),
+            ["Backend:Database"] = database,
             ["Logging:LogLevel:Default"] = "Warning",
             // One player on their own machine: limits that only a runaway program could reach.
             ["Backend:GetIdBurst"] = "1000",
@@ -53,8 +62,31 @@ public static class BackendHost
             ["Backend:BuyBurst"] = "1000",
             ["Backend:BuysPerMinute"] = "6000",
         };
-        return StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, ownsProcess: false, cancellationToken);
+        return await StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
+            jsonLogs: false, ownsProcess: false, channel, cancellationToken);
+    }
+
+    // SQLite makes its journal and log files with the mode of the database file, so a new one starts private.
+    private static void CreatePrivateFile(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        try
+        {
+            using var created = new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made at the same moment by someone else: theirs is used.
+        }
     }
 
     /// <summary>
@@ -66,14 +98,17 @@ public static class BackendHost
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, cancellationToken);
 
     /// <summary>Runs the server program until it is told to stop; returns the process exit code.</summary>
     public static async Task<int> RunServerAsync(string[] args)
     {
         if (UnknownArgument(args) is { } unknown)
         {
-            await Console.Error.WriteLineAsync($"Unknown option '{unknown}'. {Usage}");
+            // Only an option's name is repeated: its value, or a stray argument, may be a password.
+            await Console.Error.WriteLineAsync(unknown.StartsWith('-') || unknown.StartsWith('/')
+                ? $"Unknown option '{unknown.Split('=', 2)[0]}'. {Usage}"
+                : $"An argument that is not an option was given. {Usage}");
             return 2;
         }
         if (ConnectionStringArgument(args))
@@ -81,7 +116,7 @@ public static class BackendHost
             await Console.Error.WriteLineAsync(
                 "A PostgreSQL connection string on the command line shows its password to everyone who can list "
                 + "processes. Put it in the Backend__Database environment variable or in a file named by --db-file "
-                + "(readable by the server's user only); --db takes SQLite paths.");
+                + "(readable by the server's user only); --db takes SQLite paths and --db-file a file name.");
             return 2;
         }
         RunningBackend backend;
@@ -107,11 +142,11 @@ public static class BackendHost
     internal static Task<RunningBackend> StartAsync(
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, cancellationToken);
+            ownsProcess: false, channel: null, cancellationToken);
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        CancellationToken cancellationToken)
+        LocalChannel? channel, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -142,6 +177,10 @@ public static class BackendHost
         builder.Services.AddRateLimiter(options =>
             IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);
+        if (channel is { IsNamedPipe: true } && OperatingSystem.IsWindows())
+        {
+            builder.WebHost.UseNamedPipes(pipes => pipes.CurrentUserOnly = true);
+        }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -184,10 +223,6 @@ public static class BackendHost
             var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
                 clock, loggers.CreateLogger<UnusedIdentityCleanup>());
             var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
-            if (settings.ServedRequestCapacity < 1)
-            {
-                throw new ArgumentException("ServedRequestCapacity must be at least 1.");
-            }
             var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
             {
                 [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
@@ -195,12 +230,17 @@ public static class BackendHost
             });
             app.Lifetime.ApplicationStopped.Register(limits.Dispose);
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
-                new ServedRequests(settings.ServedRequestCapacity), limits, clock, loggers.CreateLogger<InvokeEndpoint>());
+                new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), limits, clock,
+                loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
             {
                 context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
                 return next(context);
             });
+            if (TrustedProxies.Parse(settings.TrustedProxies) is { } forwarding)
+            {
+                app.UseForwardedHeaders(forwarding);
+            }
             app.UseRateLimiter();
             var health = new HealthEndpoints(store);
             app.MapGet(HealthEndpoints.LivenessRoute, health.LivenessAsync);
@@ -209,11 +249,12 @@ public static class BackendHost
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
             await app.StartAsync(cancellationToken);
-            var baseUrl = new Uri(app.Urls.First());
+            channel?.RestrictToUser();
+            var baseUrl = channel is null ? new Uri(app.Urls.First()) : LocalChannel.BaseUrl;
             loggers.CreateLogger(typeof(BackendHost)).LogInformation(
-                "The backend listens on {Url} with a {Store} store", baseUrl,
+                "The backend listens on {Url} with a {Store} store", channel?.Address ?? baseUrl.ToString(),
                 BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
-            return new RunningBackend(app, store, cleanup, baseUrl, pool.Id, pool.Region);
+            return new RunningBackend(app, store, cleanup, baseUrl, channel, pool.Id, pool.Region);
         }
         catch
         {
@@ -226,6 +267,11 @@ public static class BackendHost
     {
         if (settings.DatabaseFile.Length > 0)
         {
+            if (BackendStores.IsPostgres(settings.DatabaseFile))
+            {
+                throw new ArgumentException(
+                    "DatabaseFile holds a connection string; it names the file that holds one.");
+            }
             if (settings.Database.Length > 0)
             {
                 throw new ArgumentException("Give the database either directly or in a file (--db-file), not both.");
@@ -253,14 +299,16 @@ public static class BackendHost
         return ServerKeyFile.ReadOrCreate(path, ServerKey.Generate);
     }
 
-    /// <summary>Whether the command line gives the database as a PostgreSQL connection string.</summary>
+    /// <summary>Whether the command line gives the database, or its file, as a PostgreSQL connection string.</summary>
     private static bool ConnectionStringArgument(string[] args)
     {
-        var databaseKey = "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.Database);
+        string[] databaseOptions = ["--db", "--db-file",
+            "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.Database),
+            "--" + BackendSettings.SectionName + ":" + nameof(BackendSettings.DatabaseFile)];
         for (var i = 0; i < args.Length; i++)
         {
             var parts = args[i].Split('=', 2);
-            if (parts[0] != "--db" && !parts[0].Equals(databaseKey, StringComparison.OrdinalIgnoreCase))
+            if (!databaseOptions.Contains(parts[0], StringComparer.OrdinalIgnoreCase))
             {
                 continue;
             }

@@ -81,4 +81,13 @@ public sealed class BackendSettings
 
     /// <summary>How many served writes are kept in memory so that their repeats get the first reply.</summary>
     public int ServedRequestCapacity { get; set; }
+
+    /// <summary>How many of those one identity may hold; past it its own oldest make room.</summary>
+    public int ServedRequestsPerIdentity { get; set; }
+
+    /// <summary>
+    /// Addresses or networks (10.0.0.5, 10.0.0.0/24, 2001:db8::/64), separated by commas, of the proxies whose
+    /// X-Forwarded-For header names the client; empty: the header is ignored and the peer is the client.
+    /// </summary>
+    public string TrustedProxies { get; set; } = "";
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
@@ -8,9 +9,10 @@ using Ruv.Backend.Protocol;
 namespace Ruv.Backend.Hosting;
 
 /// <summary>
-/// GetId hands out identities to anyone, so each client address gets a token bucket of them: a burst, then a
-/// steady rate. Refusals have the identity service's throttling shape. Only the identity exchange's endpoint
-/// uses it, and there GetCredentialsForIdentity passes unlimited.
+/// GetId hands out identities to anyone, so each client gets a token bucket of them: a burst, then a steady
+/// rate. A client is an IPv4 address or an IPv6 /64, the block that one subscriber is usually given whole.
+/// Refusals have the identity service's throttling shape. Only the identity exchange's endpoint uses it, and
+/// there GetCredentialsForIdentity passes unlimited.
 /// </summary>
 internal static class IdentityRateLimit
 {
@@ -28,7 +30,7 @@ internal static class IdentityRateLimit
         var bucket = TokenBuckets.Options(burst, perMinute);
         options.AddPolicy(PolicyName, context =>
             IsGetId(context)
-                ? RateLimitPartition.GetTokenBucketLimiter(ClientAddress(context), _ => bucket)
+                ? RateLimitPartition.GetTokenBucketLimiter(ClientOf(context.Connection.RemoteIpAddress), _ => bucket)
                 : RateLimitPartition.GetNoLimiter(IPAddress.None));
         options.OnRejected = (rejected, _) =>
         {
@@ -41,8 +43,21 @@ internal static class IdentityRateLimit
     private static bool IsGetId(HttpContext context) =>
         context.Request.Headers["X-Amz-Target"] == IdentityEndpoint.TargetPrefix + "GetId";
 
-    private static IPAddress ClientAddress(HttpContext context) =>
-        context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped
-            ? mapped.MapToIPv4()
-            : context.Connection.RemoteIpAddress ?? IPAddress.None;
+    /// <summary>The client an address belongs to: IPv4 as it is (also when mapped into IPv6), IPv6 by its /64.</summary>
+    internal static IPAddress ClientOf(IPAddress? address)
+    {
+        switch (address)
+        {
+            case null:
+                return IPAddress.None;
+            case { IsIPv4MappedToIPv6: true }:
+                return address.MapToIPv4();
+            case { AddressFamily: AddressFamily.InterNetworkV6 }:
+                var bytes = address.GetAddressBytes();
+                Array.Clear(bytes, 8, 8);
+                return new IPAddress(bytes);
+            default:
+                return address;
+        }
+    }
 }

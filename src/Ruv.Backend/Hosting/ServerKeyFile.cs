@@ -2,7 +2,8 @@ namespace Ruv.Backend.Hosting;
 
 /// <summary>
 /// Keeps the generated server key in a file that only the user can read. The file is created once and never
-/// rewritten, so a second server starting at the same moment reads the first one's key.
+/// rewritten, so a second server starting later reads the first one's key. The key is written to a file of its
+/// own and then moved to its name, so an interrupted first start never leaves a short key behind.
 /// </summary>
 internal static class ServerKeyFile
 {
@@ -11,6 +12,7 @@ internal static class ServerKeyFile
         if (!File.Exists(path))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var written = $"{path}.{Guid.NewGuid():N}.tmp";
             try
             {
                 var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
@@ -18,12 +20,22 @@ internal static class ServerKeyFile
                 {
                     options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
                 }
-                using var writer = new StreamWriter(path, options);
-                writer.Write(Convert.ToBase64String(generate()));
+                using (var stream = new FileStream(written, options))
+                using (var writer = new StreamWriter(stream))
+                {
+                    writer.Write(Convert.ToBase64String(generate()));
+                    writer.Flush();
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(written, path, overwrite: false);
             }
             catch (IOException) when (File.Exists(path))
             {
                 // Someone else created it first: theirs is the key.
+            }
+            finally
+            {
+                File.Delete(written);
             }
         }
         return Convert.FromBase64String(File.ReadAllText(path).Trim());

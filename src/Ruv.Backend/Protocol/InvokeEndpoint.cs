@@ -73,14 +73,18 @@ internal sealed class InvokeEndpoint(
         {
             if (function.Writes)
             {
-                var entry = served.Begin(verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
-                if (entry is null)
+                // A repeat spends nothing; a new request is counted against its identity's limits before it
+                // takes room among the served ones, so that a refused one takes none.
+                var entry = served.Find(verification.Signature);
+                if (entry is null && !limits.Allows(function.Name, identityHash))
                 {
-                    await ProtocolReplies.WriteRestErrorAsync(context, 403, "InvalidSignatureException",
-                        "Signature expired: the server is too busy to accept requests signed this long ago; sign it again.");
-                    return;
+                    reply = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
                 }
-                reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
+                else
+                {
+                    entry ??= served.Begin(identityHash, verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
+                    reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
+                }
             }
             else
             {
@@ -111,8 +115,8 @@ internal sealed class InvokeEndpoint(
 
     /// <summary>
     /// Serves a signed write once on this server: the first call runs it and keeps the reply, an exact repeat
-    /// gets that reply (waiting for it while the first is still under way) and changes nothing. Servers sharing
-    /// a store also refuse each other's repeats there.
+    /// gets that reply (waiting for it while the first is still under way) and changes nothing. The store
+    /// refuses the repeats that this server no longer remembers: another server's, or from before a restart.
     /// </summary>
     private async Task<byte[]> ServeOnceAsync(
         BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
@@ -123,9 +127,7 @@ internal sealed class InvokeEndpoint(
         }
         try
         {
-            var reply = limits.Allows(function.Name, caller.IdentityHash)
-                ? await function.InvokeAsync(body, caller, CancellationToken.None)
-                : function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+            var reply = await function.InvokeAsync(body, caller, CancellationToken.None);
             entry.Finish(reply);
             return reply;
         }

@@ -4,8 +4,9 @@ namespace Ruv.Backend.Storage;
 
 /// <summary>
 /// One gameover: <see cref="Money"/> goes onto the balance; when <see cref="Name"/> is not empty the score
-/// goes into the all-time table and the table of the week starting <see cref="WeekStart"/>. A store shared by
-/// several servers records <see cref="Request"/> with it, so that a repeat of the request changes nothing.
+/// goes into the all-time table and the table of the week starting <see cref="WeekStart"/>. The store records
+/// <see cref="Request"/> with it, so that a repeat of the request changes nothing, on any server and after a
+/// restart.
 /// </summary>
 internal sealed record GameoverEntry(
     string PlayerId,

@@ -8,7 +8,7 @@ internal interface IBackendStore : IAsyncDisposable
 {
     Task MigrateAsync(CancellationToken cancellationToken);
 
-    /// <summary>Runs a write transaction and rolls it back; throws the store's failure when it cannot.</summary>
+    /// <summary>Commits a write of the readiness row; throws the store's failure when it cannot.</summary>
     Task CheckWritableAsync(CancellationToken cancellationToken);
 
     Task AddIdentityAsync(string identityHash, long nowMillis, CancellationToken cancellationToken);
@@ -28,7 +28,7 @@ internal interface IBackendStore : IAsyncDisposable
 
     Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
-    /// <summary>A store shared by several servers records <paramref name="request"/> with the purchase.</summary>
+    /// <summary>Records <paramref name="request"/> with the purchase, so that a repeat of it changes nothing.</summary>
     Task<PurchaseResult> BuyAsync(
         string playerId, string identityHash, int productId, int price, long nowMillis, RequestKey request,
         CancellationToken cancellationToken);

@@ -11,8 +11,6 @@ namespace Ruv.Backend.Storage;
 /// </summary>
 internal sealed class PostgresBackendStore : SqlBackendStore
 {
-    private static readonly TimeSpan ExpiredRequestsInterval = TimeSpan.FromMinutes(1);
-
     private const string GameoverStatement =
         """
         WITH paid AS (
@@ -52,8 +50,6 @@ internal sealed class PostgresBackendStore : SqlBackendStore
     // Any fixed number works; it only has to be the same for every server that shares the database.
     protected override string? MigrationLockStatement => "SELECT pg_advisory_xact_lock(5080771)";
 
-    protected override bool SharesServedRequests => true;
-
     public static PostgresBackendStore Open(string connectionString)
     {
         var builder = new NpgsqlDataSourceBuilder(connectionString);
@@ -73,28 +69,6 @@ internal sealed class PostgresBackendStore : SqlBackendStore
         await housekeeping;
         stopping.Dispose();
         await dataSource.DisposeAsync();
-    }
-
-    private async Task RemoveExpiredRequestsAsync(CancellationToken cancellationToken)
-    {
-        using var timer = new PeriodicTimer(ExpiredRequestsInterval);
-        try
-        {
-            while (await timer.WaitForNextTickAsync(cancellationToken))
-            {
-                try
-                {
-                    await RemoveExpiredRequestsAsync(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), cancellationToken);
-                }
-                catch (NpgsqlException)
-                {
-                    // The next round tries again; expired rows only take room.
-                }
-            }
-        }
-        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
-        {
-        }
     }
 
     public override async Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
@@ -129,7 +103,9 @@ internal sealed class PostgresBackendStore : SqlBackendStore
     /// <summary>The balance that the first gameover of a request answered, or null when it was refused.</summary>
     private async Task<object?> ServedMoneyAsync(RequestKey request, CancellationToken cancellationToken)
     {
-        await using var command = dataSource.CreateCommand("SELECT money FROM served_requests WHERE signature = @signature");
+        await using var command = dataSource.CreateCommand(
+            "SELECT money FROM served_requests WHERE expires_at = @until AND signature = @signature");
+        AddParameter(command, "until", request.AcceptedUntilMillis);
         AddParameter(command, "signature", request.Signature);
         return await command.ExecuteScalarAsync(cancellationToken);
     }

@@ -61,12 +61,12 @@ internal static class SchemaMigrations
         ]),
         new Migration(2,
         [
-            // Written (and rolled back) by the readiness check.
+            // Written by the readiness check.
             "CREATE TABLE readiness (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
             // For finding identities that never started a player.
             "CREATE INDEX identities_created ON identities (created_at)",
             "CREATE INDEX players_identity ON players (identity_hash)",
-            // Signed writes already served, by servers sharing the database, so that a repeat changes nothing;
+            // Signed writes already served, by any server on the database, so that a repeat changes nothing;
             // money is the balance a gameover answered (null when refused).
             """
             CREATE TABLE served_requests (
@@ -75,6 +75,25 @@ internal static class SchemaMigrations
                 money BIGINT)
             """,
             "CREATE INDEX served_requests_expiry ON served_requests (expires_at)",
+        ]),
+        new Migration(3,
+        [
+            // Served requests by the time they run out, then by signature: a repeat has both the same, since
+            // the signature covers the signing time. Requests are signed at about the time they come, so new
+            // records go to the end of the key rather than to a random page of it, as by signature alone.
+            """
+            CREATE TABLE served_requests_by_expiry (
+                expires_at BIGINT NOT NULL,
+                signature TEXT NOT NULL,
+                money BIGINT,
+                PRIMARY KEY (expires_at, signature))
+            """,
+            """
+            INSERT INTO served_requests_by_expiry (expires_at, signature, money)
+            SELECT expires_at, signature, money FROM served_requests
+            """,
+            "DROP TABLE served_requests",
+            "ALTER TABLE served_requests_by_expiry RENAME TO served_requests",
         ]),
     ];
 }

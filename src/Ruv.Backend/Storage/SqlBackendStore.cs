@@ -10,6 +10,13 @@ internal abstract class SqlBackendStore : IBackendStore
 {
     private const int SecretCodeAttempts = 8;
 
+    private static readonly TimeSpan ExpiredRequestsInterval = TimeSpan.FromMinutes(1);
+
+    // Expired served requests go this many to a transaction, so that no write waits long behind them.
+    private const int ExpiredRequestsPerTransaction = 1000;
+
+    private const string RecordedSavepoint = "recorded";
+
     /// <summary>A gameover's balance change; answers the new balance, or nothing when refused.</summary>
     public const string PayStatement =
         """
@@ -55,9 +62,6 @@ internal abstract class SqlBackendStore : IBackendStore
     /// <summary>A statement that keeps two servers from migrating the same database at once, or null.</summary>
     protected abstract string? MigrationLockStatement { get; }
 
-    /// <summary>Whether served requests are recorded here, for several servers sharing the database.</summary>
-    protected abstract bool SharesServedRequests { get; }
-
     public Task MigrateAsync(CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
@@ -100,7 +104,8 @@ internal abstract class SqlBackendStore : IBackendStore
                 """,
                 ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
             await command.ExecuteNonQueryAsync(ct);
-            await transaction.RollbackAsync(ct);
+            // Committed, not rolled back: a rollback needs no room on the disk, so it succeeds on a full one.
+            await transaction.CommitAsync(ct);
             return true;
         }, cancellationToken);
 
@@ -183,10 +188,12 @@ internal abstract class SqlBackendStore : IBackendStore
     {
         var result = await WriteAsync(async (connection, transaction, ct) =>
         {
-            if (SharesServedRequests && !await RecordRequestAsync(connection, transaction, request, null, ct))
+            // Recorded also when the purchase is refused, so that a repeat never runs it.
+            if (!await RecordRequestAsync(connection, transaction, request, null, ct))
             {
                 return new PurchaseResult(PurchaseStatus.Repeated, null);
             }
+            await transaction.SaveAsync(RecordedSavepoint, ct);
             await using var charge = Command(connection, transaction,
                 """
                 UPDATE players SET money = money - @price
@@ -197,9 +204,9 @@ internal abstract class SqlBackendStore : IBackendStore
             var money = await charge.ExecuteScalarAsync(ct);
             if (money is null)
             {
-                return new PurchaseResult(
-                    await DiagnoseRefusedPurchaseAsync(connection, transaction, playerId, identityHash, productId, ct),
-                    null);
+                var refusal = await DiagnoseRefusedPurchaseAsync(connection, transaction, playerId, identityHash, productId, ct);
+                await transaction.CommitAsync(ct);
+                return new PurchaseResult(refusal, null);
             }
             await using var add = Command(connection, transaction,
                 """
@@ -210,6 +217,9 @@ internal abstract class SqlBackendStore : IBackendStore
                 ("player", playerId), ("product", productId), ("price", price), ("at", nowMillis));
             if (await add.ExecuteNonQueryAsync(ct) == 0)
             {
+                // Owned already: the charge goes back, the record stays.
+                await transaction.RollbackAsync(RecordedSavepoint, ct);
+                await transaction.CommitAsync(ct);
                 return new PurchaseResult(PurchaseStatus.AlreadyOwned, null);
             }
             var row = await ReadPlayerRowAsync(connection, transaction, playerId, ct);
@@ -217,22 +227,12 @@ internal abstract class SqlBackendStore : IBackendStore
             await transaction.CommitAsync(ct);
             return new PurchaseResult(PurchaseStatus.Bought, new PlayerState(row!.Value.Money, row.Value.SecretCode, owned));
         }, cancellationToken);
-        switch (result.Status)
+        if (result.Status != PurchaseStatus.Repeated)
         {
-            case PurchaseStatus.Repeated:
-                var player = await ReadPlayerAsync(playerId, cancellationToken);
-                return result with { Player = player?.IdentityHash == identityHash ? player.Value.State : null };
-            case PurchaseStatus.Bought:
-                return result;
-            default:
-                if (SharesServedRequests)
-                {
-                    // The refusal rolled the record back with everything else; a repeat must not be served later.
-                    await using var connection = await OpenReadConnectionAsync(cancellationToken);
-                    await RecordRequestAsync(connection, null, request, null, cancellationToken);
-                }
-                return result;
+            return result;
         }
+        var player = await ReadPlayerAsync(playerId, cancellationToken);
+        return result with { Player = player?.IdentityHash == identityHash ? player.Value.State : null };
     }
 
     /// <summary>Records a served request; false when it was recorded before (by any server).</summary>
@@ -249,14 +249,49 @@ internal abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
     }
 
-    /// <summary>Removes the served requests whose signatures have run out.</summary>
-    protected async Task RemoveExpiredRequestsAsync(long nowMillis, CancellationToken cancellationToken)
+    /// <summary>Removes the served requests whose signatures have run out, once a minute until stopped.</summary>
+    protected async Task RemoveExpiredRequestsAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await OpenReadConnectionAsync(cancellationToken);
-        await using var command = Command(connection, null,
-            "DELETE FROM served_requests WHERE expires_at < @now", ("now", nowMillis));
-        await command.ExecuteNonQueryAsync(cancellationToken);
+        using var timer = new PeriodicTimer(ExpiredRequestsInterval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(cancellationToken))
+            {
+                try
+                {
+                    var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+                    int removed;
+                    do
+                    {
+                        removed = await RemoveExpiredRequestsAsync(now, cancellationToken);
+                    }
+                    while (removed == ExpiredRequestsPerTransaction);
+                }
+                catch (DbException)
+                {
+                    // The next round tries again; expired rows only take room.
+                }
+            }
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+        }
     }
+
+    private Task<int> RemoveExpiredRequestsAsync(long nowMillis, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                """
+                DELETE FROM served_requests WHERE (expires_at, signature) IN (
+                    SELECT expires_at, signature FROM served_requests WHERE expires_at < @now
+                    ORDER BY expires_at LIMIT @limit)
+                """,
+                ("now", nowMillis), ("limit", ExpiredRequestsPerTransaction));
+            var removed = await command.ExecuteNonQueryAsync(ct);
+            await transaction.CommitAsync(ct);
+            return removed;
+        }, cancellationToken);
 
     public async Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken)
     {

@@ -37,6 +37,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     private readonly Channel<PendingGameover> gameovers =
         Channel.CreateUnbounded<PendingGameover>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task gameoverWriter;
+    private readonly Task housekeeping;
     private SqliteGameoverStatements? gameoverStatements;
 
     private SqliteBackendStore(string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes)
@@ -47,12 +48,10 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         this.logLimitBytes = logLimitBytes;
         checkpoints = CheckpointAsync(stopping.Token);
         gameoverWriter = Task.Run(WriteGameoversAsync);
+        housekeeping = RemoveExpiredRequestsAsync(stopping.Token);
     }
 
     protected override string? MigrationLockStatement => null;
-
-    // One process serves a SQLite file; it keeps its served requests in memory.
-    protected override bool SharesServedRequests => false;
 
     /// <param name="logLimitBytes">The size past which the write-ahead log is copied back and truncated.</param>
     public static async Task<SqliteBackendStore> OpenAsync(string path, long logLimitBytes, CancellationToken cancellationToken)
@@ -84,6 +83,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await gameoverWriter;
         await stopping.CancelAsync();
         await checkpoints;
+        await housekeeping;
         stopping.Dispose();
         checkpointWanted.Dispose();
         gameoverStatements?.Dispose();

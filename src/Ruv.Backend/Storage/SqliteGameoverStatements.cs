@@ -17,6 +17,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
     private readonly SqliteCommand pay;
     private readonly SqliteCommand allTime;
     private readonly SqliteCommand weekly;
+    private readonly SqliteCommand record;
+    private readonly SqliteCommand servedMoney;
 
     public SqliteGameoverStatements(SqliteConnection writer)
     {
@@ -29,11 +31,21 @@ internal sealed class SqliteGameoverStatements : IDisposable
         pay = Prepare(writer, SqlBackendStore.PayStatement, "money", "player", "identity");
         allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at");
         weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at");
+        record = Prepare(writer,
+            """
+            INSERT INTO served_requests (signature, expires_at, money) VALUES (@signature, @until, @balance)
+            ON CONFLICT DO NOTHING
+            """,
+            "signature", "until", "balance");
+        servedMoney = Prepare(writer,
+            "SELECT money FROM served_requests WHERE expires_at = @until AND signature = @signature", "until", "signature");
     }
 
     /// <summary>
     /// Runs the gameovers in one transaction, each in a savepoint of its own so that a refused or failed one
-    /// leaves the others be; only once the whole has been committed is each one's outcome set.
+    /// leaves the others be; only once the whole has been committed is each one's outcome set. Each is
+    /// recorded as served, refused ones too; a repeat of one recorded before changes nothing and answers the
+    /// balance that the first one answered.
     /// </summary>
     public void Run(IReadOnlyList<PendingGameover> batch)
     {
@@ -46,11 +58,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
                 savepoint.ExecuteNonQuery();
                 try
                 {
-                    outcomes[i] = (RunOne(batch[i].Entry), null);
-                    if (outcomes[i].Money is null)
-                    {
-                        rollbackToSavepoint.ExecuteNonQuery();
-                    }
+                    outcomes[i] = (RunRecorded(batch[i].Entry), null);
                 }
                 catch (SqliteException failure)
                 {
@@ -83,7 +91,10 @@ internal sealed class SqliteGameoverStatements : IDisposable
         }
     }
 
-    /// <summary>One gameover in a transaction of its own: the balance after it, or null when refused.</summary>
+    /// <summary>
+    /// One gameover in a transaction of its own, its three statements alone, not recorded as served: the
+    /// balance after it, or null when refused.
+    /// </summary>
     public long? Run(GameoverEntry entry)
     {
         begin.ExecuteNonQuery();
@@ -98,6 +109,23 @@ internal sealed class SqliteGameoverStatements : IDisposable
             RollBackIfOpen();
             throw;
         }
+    }
+
+    /// <summary>In the gameover's savepoint: the balance it answers, or null when refused.</summary>
+    private long? RunRecorded(GameoverEntry entry)
+    {
+        var money = RunOne(entry);
+        record.Parameters[0].Value = entry.Request.Signature;
+        record.Parameters[1].Value = entry.Request.AcceptedUntilMillis;
+        record.Parameters[2].Value = (object?)money ?? DBNull.Value;
+        if (record.ExecuteNonQuery() == 1)
+        {
+            return money;
+        }
+        rollbackToSavepoint.ExecuteNonQuery();
+        servedMoney.Parameters[0].Value = entry.Request.AcceptedUntilMillis;
+        servedMoney.Parameters[1].Value = entry.Request.Signature;
+        return servedMoney.ExecuteScalar() as long?;
     }
 
     private long? RunOne(GameoverEntry entry)
@@ -119,7 +147,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly })
+        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly, record, servedMoney })
         {
             command.Dispose();
         }

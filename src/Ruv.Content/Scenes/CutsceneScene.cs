@@ -43,7 +43,7 @@ internal static class CutsceneScene
             () => { }, color: Color.clear);
         tap.onPress = cutscene.Tap;
         tap.pressedTint = Color.white;
-        tap.shortcutKeys = [Key.Space, Key.Enter, Key.GamepadA];
+        tap.shortcut = MenuActions.confirm;
     }
 
     /// <summary>The page fills the screen; its panels sit on it at their places, two screen pixels per art pixel.</summary>

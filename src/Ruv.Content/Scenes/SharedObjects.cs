@@ -56,6 +56,8 @@ internal static class SharedObjects
         master.topNames = Catalogue.Of(CostumeCategory.Top);
         master.bottomNames = Catalogue.Of(CostumeCategory.Bottom);
         master.firstStage = settings.stage;
+        master.firstRun = settings.replay;
+        master.replaying = settings.replay is not null;
     }
 
     private static AudioSource Source(World world, GameObject root, string name, bool loop)

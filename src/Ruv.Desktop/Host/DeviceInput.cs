@@ -25,8 +25,11 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         (Buttons.DPadUp | Buttons.LeftThumbstickUp, EngineKey.GamepadUp), (Buttons.DPadDown | Buttons.LeftThumbstickDown, EngineKey.GamepadDown),
         (Buttons.DPadLeft | Buttons.LeftThumbstickLeft, EngineKey.GamepadLeft), (Buttons.DPadRight | Buttons.LeftThumbstickRight, EngineKey.GamepadRight),
         (Buttons.LeftShoulder, EngineKey.GamepadLeftShoulder), (Buttons.RightShoulder, EngineKey.GamepadRightShoulder),
+        (Buttons.LeftTrigger, EngineKey.GamepadLeftTrigger), (Buttons.RightTrigger, EngineKey.GamepadRightTrigger),
+        (Buttons.LeftStick, EngineKey.GamepadLeftStick), (Buttons.RightStick, EngineKey.GamepadRightStick),
     ];
 
+    private readonly bool[] wentDown = new bool[Enum.GetValues<EngineKey>().Length];
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesSeen = [];
     private KeyboardState lastKeys;
@@ -38,26 +41,28 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     /// <summary>Where the devices report to: the game's feed, or an overlay's while one is shown.</summary>
     public InputFeed feed { get; set; } = gameFeed;
 
-    /// <summary>F11 or Alt+Enter went down in this read: the window's own fullscreen switch.</summary>
-    public bool fullscreenPressed { get; private set; }
+    /// <summary>Alt+Enter went down in this read: the window's own fullscreen switch, beside the keys bound to it.</summary>
+    public bool altEnterPressed { get; private set; }
+
+    /// <summary>The key or button went down in this read (however briefly).</summary>
+    public bool WentDown(EngineKey key) => wentDown[(int)key];
 
     public void Read(Letterbox box)
     {
+        Array.Clear(wentDown);
         var keyboard = Keyboard.GetState();
         // Alt+Enter belongs to the window (fullscreen), so its Enter does not reach the game.
         var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         var enterDown = keyboard.IsKeyDown(Keys.Enter);
         var quickEnter = !enterDown && quick.TakeKey(Keys.Enter);
-        var quickF11 = !keyboard.IsKeyDown(Keys.F11) && quick.TakeKey(Keys.F11);
-        fullscreenPressed = (keyboard.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) || quickF11
-            || (alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter));
+        altEnterPressed = alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter);
         foreach (var (device, key) in KeyMap)
         {
             var now = keyboard.IsKeyDown(device) && !(alt && device == Keys.Enter);
             var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
             if (now != before)
                 Report(key, now);
-            else if (!now && QuickTap(device, quickEnter && !alt, quickF11))
+            else if (!now && QuickTap(device, quickEnter && !alt))
             {
                 Report(key, true);
                 Report(key, false);
@@ -82,13 +87,8 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
 
     public void Dispose() => quick.Dispose();
 
-    /// <summary>The key went down and up again since the last read (Enter and F11 were asked already).</summary>
-    private bool QuickTap(Keys device, bool quickEnter, bool quickF11) => device switch
-    {
-        Keys.Enter => quickEnter,
-        Keys.F11 => quickF11,
-        _ => quick.TakeKey(device),
-    };
+    /// <summary>The key went down and up again since the last read (Enter was asked already).</summary>
+    private bool QuickTap(Keys device, bool quickEnter) => device == Keys.Enter ? quickEnter : quick.TakeKey(device);
 
     public void Typed(char c)
     {
@@ -168,7 +168,10 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     private void Report(EngineKey key, bool down)
     {
         if (down)
+        {
+            wentDown[(int)key] = true;
             feed.KeyDown(key);
+        }
         else
             feed.KeyUp(key);
     }

@@ -85,6 +85,19 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
             framesLeft = (long)Math.Ceiling(seconds / FrameTime);
     }
 
+    /// <summary>A key bound to fullscreen went down, unless the controls page is waiting for a key to bind.</summary>
+    private bool FullscreenKeyWentDown()
+    {
+        if (world.controls.capturing)
+            return false;
+        foreach (var key in world.controls.Bindings(GameControls.Fullscreen))
+        {
+            if (key != Engine.Input.Key.None && input.WentDown(key))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Set when the program should end with a failure (a screenshot that could not be written).</summary>
     public int exitCode { get; private set; }
 
@@ -123,7 +136,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         }
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
         input.Read(box);
-        if (input.fullscreenPressed)
+        if (input.altEnterPressed || FullscreenKeyWentDown())
             windowMode.Toggle();
 
         if (active || framesLeft >= 0)

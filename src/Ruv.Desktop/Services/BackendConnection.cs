@@ -8,8 +8,8 @@ namespace Ruv.Desktop.Services;
 
 /// <summary>
 /// Where the game's online client sends its requests: the backend embedded in this program (started in the
-/// background in the data folder once the host asks, so that it does not delay the first frame) or a server
-/// elsewhere. The anonymous
+/// background in the data folder once the host asks, so that it does not delay the first frame, and reached
+/// over its private channel) or a server elsewhere over HTTP. The anonymous
 /// identity that the client is handed is kept per backend in the data folder for later starts.
 /// </summary>
 internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
@@ -36,9 +36,18 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 
     private SocketsHttpHandler? sockets;
 
-    // Made on the first request: the web libraries need not load while the game starts.
+    // Made on the first request: the web libraries need not load while the game starts. Requests to the
+    // embedded backend keep their HTTP form and go over its channel, never through a proxy; they are only
+    // sent once it listens.
     public HttpMessageHandler transport =>
-        LazyInitializer.EnsureInitialized(ref sockets, () => new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) });
+        LazyInitializer.EnsureInitialized(ref sockets, () => embedded is null
+            ? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) }
+            : new SocketsHttpHandler
+            {
+                ConnectTimeout = TimeSpan.FromSeconds(5),
+                UseProxy = false,
+                ConnectCallback = async (_, cancel) => await (await embedded).Channel!.ConnectAsync(cancel),
+            });
 
     public Task<Uri?> serviceAddress { get; }
 
@@ -60,7 +69,7 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
                 throw failure.GetBaseException();
             }
             var backend = task.Result;
-            log.Info($"The embedded backend listens on {backend.BaseUrl}");
+            log.Info($"The embedded backend listens on {backend.Channel!.Address}");
             if (backend.IdentityPoolId != identityPoolId.Result)
                 log.Error($"The embedded backend serves the identity pool {backend.IdentityPoolId}, the game asks for {identityPoolId.Result}.");
             return (Uri?)backend.BaseUrl;

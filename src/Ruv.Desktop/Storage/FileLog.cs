@@ -10,7 +10,7 @@ internal sealed class FileLog : ILog, IDisposable
 
     public FileLog(string path)
     {
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        writer = new StreamWriter(PrivateFiles.Open(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
     public void Info(string line) => Write("INFO ", line);

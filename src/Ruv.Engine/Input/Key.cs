@@ -1,6 +1,6 @@
 namespace Ruv.Engine.Input;
 
-/// <summary>Keyboard keys and gamepad buttons the game can read.</summary>
+/// <summary>Keyboard keys and gamepad buttons the game can read. The numbers are kept in the preferences (the controls): add new keys at the end.</summary>
 public enum Key
 {
     None,
@@ -13,4 +13,5 @@ public enum Key
     GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadBack,
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadLeftShoulder, GamepadRightShoulder,
     PageUp, PageDown, Home, End,
+    GamepadLeftTrigger, GamepadRightTrigger, GamepadLeftStick, GamepadRightStick,
 }

@@ -40,7 +40,8 @@ public sealed class World
         objects = new ObjectRegistry(routines);
         pools = new TemplatePools(objects);
         renderer = new SceneRenderer(screen);
-        ui = new UISystem(screen);
+        controls = new ControlTable(prefs, log, input);
+        ui = new UISystem(screen, controls);
     }
 
     public GameTime time { get; } = new();
@@ -52,6 +53,10 @@ public sealed class World
     public AssetLibrary assets { get; }
     public ScreenSize screen { get; } = new();
     public PreferenceStore prefs { get; }
+
+    /// <summary>Which keys and gamepad buttons work each action; kept in <see cref="prefs"/>.</summary>
+    public ControlTable controls { get; }
+
     public PlatformServices services { get; }
     public ILog log { get; }
     public MainThreadQueue mainThread { get; }

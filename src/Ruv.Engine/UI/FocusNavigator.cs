@@ -4,23 +4,22 @@ using Ruv.Engine.Input;
 namespace Ruv.Engine.UI;
 
 /// <summary>
-/// Menus without a mouse: one of the shown menu buttons has the focus. The arrows, the d-pad and the stick
-/// move it to the nearest button in that direction (past the last one it wraps around); Enter, Space or the gamepad's A press it (held down it
-/// stays pressed, let go it clicks); Escape or B works the screen's back button. A key that a shown hold
+/// Menus without a mouse: one of the shown menu buttons has the focus. The keys of the menu actions
+/// (<see cref="MenuActions"/>; by default the arrows, the d-pad and the stick) move it to the nearest button
+/// in that direction (past the last one it wraps around); confirm (Enter, Space or the gamepad's A) presses it (held down it
+/// stays pressed, let go it clicks); back (Escape or B) works the screen's back button. A key that a shown hold
 /// button (such as the run's jump button) is bound to stays with that button. For a moment after menu
 /// buttons appear where there were none, presses wait, so a player still hammering the jump key when a
 /// run ends does not press the first button by accident.
 /// </summary>
-internal sealed class FocusNavigator
+internal sealed class FocusNavigator(ControlTable controls)
 {
-    private static readonly Key[] ConfirmKeys = [Key.Enter, Key.Space, Key.GamepadA];
-    private static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
-    private static readonly (Key key, Key pad, Vector2 direction)[] Moves =
+    private static readonly (InputAction action, Vector2 direction)[] Moves =
     [
-        (Key.Up, Key.GamepadUp, new Vector2(0f, 1f)),
-        (Key.Down, Key.GamepadDown, new Vector2(0f, -1f)),
-        (Key.Left, Key.GamepadLeft, new Vector2(-1f, 0f)),
-        (Key.Right, Key.GamepadRight, new Vector2(1f, 0f)),
+        (MenuActions.up, new Vector2(0f, 1f)),
+        (MenuActions.down, new Vector2(0f, -1f)),
+        (MenuActions.left, new Vector2(-1f, 0f)),
+        (MenuActions.right, new Vector2(1f, 0f)),
     ];
 
     /// <summary>About a third of a second at 60 frames a second.</summary>
@@ -48,6 +47,8 @@ internal sealed class FocusNavigator
             var button = pressed;
             pressed = null;
             button.Release(click: button.isMenuButton);
+            // The click may have changed the screen: the buttons listed for this frame are no longer the ones shown.
+            return;
         }
         if (targets.Count == 0)
         {
@@ -58,14 +59,14 @@ internal sealed class FocusNavigator
         shownFrames++;
         if (IndexOf(targets, focused) < 0)
             focused = DefaultOf(targets);
-        foreach (var (key, pad, direction) in Moves)
+        foreach (var (action, direction) in Moves)
         {
-            if (input.GetKeyDown(pad) || (!typing && input.GetKeyDown(key)))
+            if (PressedKey(input, action, typing) != Key.None)
                 Move(targets, direction);
         }
         if (pressed is not null || shownFrames <= SettleFrames)
             return;
-        foreach (var key in ConfirmKeys)
+        foreach (var key in controls.Bindings(MenuActions.confirm))
         {
             if (Usable(key, typing) && input.GetKeyDown(key) && !heldElsewhere(key))
             {
@@ -73,18 +74,25 @@ internal sealed class FocusNavigator
                 return;
             }
         }
-        foreach (var key in BackKeys)
+        if (PressedKey(input, MenuActions.back, typing) is not Key.None and var backKey && BackOf(targets) is { } back)
         {
-            if (Usable(key, typing) && input.GetKeyDown(key) && BackOf(targets) is { } back)
-            {
-                focused = back;
-                PressWith(back, key);
-                return;
-            }
+            focused = back;
+            PressWith(back, backKey);
         }
     }
 
-    private static bool Usable(Key key, bool typing) => !typing || key >= Key.GamepadA;
+    private Key PressedKey(InputState input, InputAction action, bool typing)
+    {
+        foreach (var key in controls.Bindings(action))
+        {
+            if (Usable(key, typing) && input.GetKeyDown(key))
+                return key;
+        }
+        return Key.None;
+    }
+
+    /// <summary>While a text field has the keyboard, only the gamepad's buttons work the menu.</summary>
+    private static bool Usable(Key key, bool typing) => key != Key.None && (!typing || KeyNames.IsGamepad(key));
 
     private void PressWith(UIButton button, Key key)
     {
@@ -145,7 +153,7 @@ internal sealed class FocusNavigator
     {
         foreach (var target in targets)
         {
-            if (Array.IndexOf(target.button.shortcutKeys, Key.Enter) >= 0 || Array.IndexOf(target.button.shortcutKeys, Key.GamepadStart) >= 0)
+            if (target.button.WorkedBy(Key.Enter) || target.button.WorkedBy(Key.GamepadStart))
                 return target.button;
         }
         var best = targets[0];

@@ -16,6 +16,9 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100f, 100f);
     public Vector2 pivot = new(0.5f, 0.5f);
 
+    /// <summary>Off, the buttons in this rectangle stay out of the keys' and the gamepad's focus (a panel on its way out).</summary>
+    public bool focusable = true;
+
     /// <summary>Anchors both corners at one point of the parent (0..1 fractions) with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivotPoint = null)
     {

@@ -27,6 +27,9 @@ public sealed class UIButton : Component
     /// <summary>Keys (and gamepad buttons) that work the button like a finger: held down it is pressed, all let go it is released and clicked.</summary>
     public Key[] shortcutKeys = [];
 
+    /// <summary>An action whose keys (as the control table binds them now) work the button as <see cref="shortcutKeys"/> do.</summary>
+    public InputAction? shortcut;
+
     /// <summary>A menu button (one that clicks) takes part in keyboard and gamepad focus unless this is off.</summary>
     public bool navigable = true;
 
@@ -39,6 +42,10 @@ public sealed class UIButton : Component
     internal bool isMenuButton => navigable && onClick is not null && interactableFlag && isActiveAndEnabled;
 
     private bool interactableFlag = true;
+
+    /// <summary>The key is one of the button's shortcuts.</summary>
+    internal bool WorkedBy(Key key) =>
+        Array.IndexOf(shortcutKeys, key) >= 0 || (shortcut is not null && world.controls.IsBound(shortcut, key));
 
     public bool interactable
     {

@@ -90,9 +90,9 @@ public sealed class UIScrollView : Component
             ScrollTo(maxScroll);
         if (!scrollWithArrows)
             return;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.GamepadDown))
+        if (world.controls.Held(MenuActions.down))
             ScrollBy(arrowSpeed * time.deltaTime);
-        if (input.GetKey(Key.Up) || input.GetKey(Key.GamepadUp))
+        if (world.controls.Held(MenuActions.up))
             ScrollBy(-arrowSpeed * time.deltaTime);
     }
 

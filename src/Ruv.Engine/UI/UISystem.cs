@@ -26,20 +26,26 @@ public sealed class UISystem
     private readonly List<Element> elements = [];
     private readonly Dictionary<int, UIButton> pressedBy = [];
     private readonly List<NavTarget> navTargets = [];
-    private readonly FocusNavigator navigator = new();
+    private readonly FocusNavigator navigator;
     private readonly Func<Key, bool> heldByHoldButton;
     private readonly ScreenSize screen;
+    private readonly ControlTable controls;
     private UIInputField? focusedField;
     private bool modalShown;
 
-    internal UISystem(ScreenSize screen)
+    internal UISystem(ScreenSize screen, ControlTable controls)
     {
         this.screen = screen;
+        this.controls = controls;
+        navigator = new FocusNavigator(controls);
         heldByHoldButton = IsHoldButtonKey;
     }
 
     /// <summary>The menu button that keys and the gamepad work now, if any.</summary>
     public UIButton? focusedButton => navigator.focused;
+
+    /// <summary>Gives the keys' focus to a menu button, such as the one that opened a page the player comes back from.</summary>
+    public void FocusButton(UIButton button) => navigator.Focus(button);
 
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
@@ -93,6 +99,9 @@ public sealed class UISystem
                 button.Release(click: stillOver && touch.phase == TouchPhase.Ended);
             }
         }
+        // A key the controls page waits for works nothing else.
+        if (controls.TakeCapture(input))
+            return;
         RouteNavigation(input);
         RouteShortcutKeys(input);
         if (focusedField is { } field)
@@ -106,14 +115,14 @@ public sealed class UISystem
         keyRouting.AddRange(buttons);
         foreach (var button in keyRouting)
         {
-            if (button.shortcutKeys.Length == 0)
+            if (button.shortcutKeys.Length == 0 && button.shortcut is null)
                 continue;
-            var held = false;
-            var pressedNow = false;
-            foreach (var key in button.shortcutKeys)
+            var (held, pressedNow) = Read(input, button.shortcutKeys);
+            if (button.shortcut is { } action)
             {
-                held |= input.GetKey(key);
-                pressedNow |= input.GetKeyDown(key) && key != navigator.usedKey;
+                var (actionHeld, actionPressed) = Read(input, controls.Bindings(action));
+                held |= actionHeld;
+                pressedNow |= actionPressed;
             }
             pressedNow &= Reachable(button);
             if (pressedNow && !button.isPressed && button.interactable && button.isActiveAndEnabled)
@@ -129,6 +138,20 @@ public sealed class UISystem
         }
     }
 
+    private (bool held, bool pressed) Read(InputState input, ReadOnlySpan<Key> keys)
+    {
+        var held = false;
+        var pressed = false;
+        foreach (var key in keys)
+        {
+            if (key == Key.None)
+                continue;
+            held |= input.GetKey(key);
+            pressed |= input.GetKeyDown(key) && key != navigator.usedKey;
+        }
+        return (held, pressed);
+    }
+
     private void RouteNavigation(InputState input)
     {
         navTargets.Clear();
@@ -137,7 +160,7 @@ public sealed class UISystem
             Lay();
             foreach (var element in elements)
             {
-                if (element.gameObject.GetComponent<UIButton>() is { isMenuButton: true } button && (element.modal || !modalShown))
+                if (element.focusable && element.gameObject.GetComponent<UIButton>() is { isMenuButton: true } button && (element.modal || !modalShown))
                     navTargets.Add(new NavTarget(button, element.frame));
             }
         }
@@ -163,7 +186,7 @@ public sealed class UISystem
     {
         foreach (var button in buttons)
         {
-            if (!button.isMenuButton && button.interactable && button.isActiveAndEnabled && Array.IndexOf(button.shortcutKeys, key) >= 0 && Reachable(button))
+            if (!button.isMenuButton && button.interactable && button.isActiveAndEnabled && button.WorkedBy(key) && Reachable(button))
                 return true;
         }
         return false;
@@ -239,11 +262,11 @@ public sealed class UISystem
             var frame = canvas.rootFrame;
             var children = canvas.transform.children;
             for (var i = 0; i < children.Count; i++)
-                Visit(children[i].gameObject, frame, canvas.modal, ScreenClip.none);
+                Visit(children[i].gameObject, frame, canvas.modal, ScreenClip.none, focusable: true);
         }
     }
 
-    private void Visit(GameObject gameObject, UIFrame parentFrame, bool modal, ScreenClip clip)
+    private void Visit(GameObject gameObject, UIFrame parentFrame, bool modal, ScreenClip clip, bool focusable)
     {
         if (!gameObject.activeInHierarchy)
             return;
@@ -253,16 +276,17 @@ public sealed class UISystem
         if (gameObject.GetComponent<RectTransform>() is { } rect)
         {
             frame = rect.Layout(parentFrame).frame;
+            focusable &= rect.focusable;
             var image = gameObject.GetComponent<UIImage>();
             var text = gameObject.GetComponent<UIText>();
             if ((image is not null && image.enabled) || (text is not null && text.enabled))
-                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, modal, clip));
+                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, modal, clip, focusable));
             if (gameObject.GetComponent<UIScrollView>() is { enabled: true })
                 clip = clip.Within(frame.screenBounds);
         }
         var children = gameObject.transform.children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i].gameObject, frame, modal, clip);
+            Visit(children[i].gameObject, frame, modal, clip, focusable);
     }
 
     /// <summary>A frame two target pixels wide around the element.</summary>
@@ -373,5 +397,5 @@ public sealed class UISystem
 
     private Vector2 ToTarget(Vector2 screenUp) => new(screenUp.X, screen.height - screenUp.Y);
 
-    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, bool modal, ScreenClip clip);
+    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, bool modal, ScreenClip clip, bool focusable);
 }

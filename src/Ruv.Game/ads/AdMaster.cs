@@ -28,9 +28,34 @@ public sealed class AdMaster : Component
         world.KeepAlive(gameObject);
     }
 
-    protected override void Start() => ads.Initialize(adid, testMode: false);
+    private Master? followed;
 
-    protected override void Update() => rewardedAdIsReady = ads.IsReady(rewardedad);
+    protected override void Start()
+    {
+        ads.Initialize(adid, testMode: false);
+        if (world.kept.Find<AdMaster>() == this && world.kept.Find<Master>() is { } master)
+        {
+            followed = master;
+            master.runBegan += ForgetReadiness;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (followed is not null)
+            followed.runBegan -= ForgetReadiness;
+    }
+
+    // A run's log starts knowing no advertisement, so the first frame notes what is ready as a change.
+    private void ForgetReadiness() => rewardedAdIsReady = false;
+
+    protected override void Update()
+    {
+        var ready = ads.IsReady(rewardedad);
+        if (ready != rewardedAdIsReady)
+            Master.Of(world).NoteServiceEvent(RunLogNames.AdReady, ready ? 1 : 0);
+        rewardedAdIsReady = ready;
+    }
 
     public void ShowAdRewarded()
     {
@@ -41,6 +66,7 @@ public sealed class AdMaster : Component
     public void DidRewardedAdFinish(ShowResult result)
     {
         var master = Master.Of(world);
+        master.NoteServiceEvent(RunLogNames.AdOutcome, (int)result);
         if (result == ShowResult.Finished)
             master.Respawn();
         else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
@@ -22,6 +23,8 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
     public float patience = 1.2f;
+    /// <summary>From this stage on the bot stops jumping and loses the run: for recording runs that end in a chosen stage.</summary>
+    public int carelessFromStage = int.MaxValue;
 
     /// <summary>Seconds the jump is held at least, and at most.</summary>
     private const float MinHoldSeconds = 0.12f;
@@ -45,6 +48,10 @@ public sealed class AutoplayBot : GameComponent
     private float sceneTime;
     private float holdTime;
     private bool tapping;
+    private Vector2 tapAt;
+    // The bot plays through the input feed like a player, so its runs are recorded like any other.
+    private Key? jumpKey;
+    private Key? beamKey;
 
     private static readonly System.Numerics.Vector2 TapPoint = new(320f, 40f);
 
@@ -87,35 +94,61 @@ public sealed class AutoplayBot : GameComponent
 
     private void PlayStreet(Player hero, UIButton jump)
     {
-        if (!jump.isActiveAndEnabled)
+        if (!jump.isActiveAndEnabled || KeyOf(jump) is not { } jumpWith || master.stage >= carelessFromStage)
             return;
         var heroX = hero.transform.position.X;
         var (threatTime, threatBelow) = NearestThreat(heroX, hero.transform.position.Y);
-        if (jump.isPressed)
+        if (jumpKey is { } held)
         {
             holdTime += time.deltaTime;
             var cleared = !threatBelow && hero.yspeed <= 0f;
             if (holdTime > MinHoldSeconds && (cleared || holdTime > MaxHoldSeconds))
-                jump.Release(click: true);
+            {
+                world.inputFeed.KeyUp(held);
+                jumpKey = null;
+            }
             return;
         }
         holdTime = 0f;
         var onGroundSoon = hero.onGround;
         var canAirJump = !hero.onGround && hero.doubleJump && hero.yspeed <= 0f;
         if ((onGroundSoon && threatTime < JumpLeadSeconds) || (canAirJump && threatTime < AirJumpLeadSeconds && !threatBelow))
-            jump.Press();
+        {
+            jumpKey = jumpWith;
+            world.inputFeed.KeyDown(jumpWith);
+        }
     }
 
     private void UseBeam(Master state, Player hero, UIButton beam)
     {
-        if (!beam.isActiveAndEnabled || hero.shooting || state.beamCooldown > 0f)
+        if (beamKey is { } pressed)
+        {
+            world.inputFeed.KeyUp(pressed);
+            beamKey = null;
+            return;
+        }
+        if (!beam.isActiveAndEnabled || KeyOf(beam) is not { } beamWith || hero.shooting || state.beamCooldown > 0f)
             return;
         var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
         if (bossFighting || TargetAhead(hero.transform.position))
         {
-            beam.Press();
-            beam.Release(click: false);
+            beamKey = beamWith;
+            world.inputFeed.KeyDown(beamWith);
         }
+    }
+
+    /// <summary>A key that works the button now, as the control table binds its action; null when none does.</summary>
+    private Key? KeyOf(UIButton button)
+    {
+        if (button.shortcut is { } action)
+        {
+            foreach (var key in world.controls.Bindings(action))
+            {
+                if (key != Key.None)
+                    return key;
+            }
+        }
+        return button.shortcutKeys.Length > 0 ? button.shortcutKeys[0] : null;
     }
 
     /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>
@@ -184,15 +217,19 @@ public sealed class AutoplayBot : GameComponent
     {
         if (tapping)
         {
-            world.inputFeed.TouchUp(0, TapPoint);
+            world.inputFeed.TouchUp(0, tapAt);
             tapping = false;
             return;
         }
         foreach (var name in proceedButtons)
         {
-            if (world.Find(name)?.GetComponent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
+            if (world.Find(name)?.GetComponent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled
+                && button.GetComponent<RectTransform>() is { } rect)
             {
-                button.Click();
+                var (low, high) = rect.frame.screenBounds;
+                tapAt = (low + high) * 0.5f;
+                world.inputFeed.TouchDown(0, tapAt);
+                tapping = true;
                 sceneTime = 0f;
                 return;
             }
@@ -200,7 +237,8 @@ public sealed class AutoplayBot : GameComponent
         // A notice on the title waits for a tap anywhere: the bot taps the screen like a player.
         if (world.activeSceneName == SceneNames.Title)
         {
-            world.inputFeed.TouchDown(0, TapPoint);
+            tapAt = TapPoint;
+            world.inputFeed.TouchDown(0, tapAt);
             tapping = true;
         }
     }

@@ -112,7 +112,12 @@ public sealed class AWSMaster : Component
             master.Restart();
             return;
         }
-        AwsGameover(GameoverRequest(master, name, master.score, newMoney), reply =>
+        var request = GameoverRequest(master, name, master.score, newMoney);
+        if (master.lastRunLog is { } log)
+            request.log = Convert.ToBase64String(log);
+        if (master.runStart is { ticket.Length: > 0 } start)
+            request.ticket = start.ticket;
+        AwsGameover(request, reply =>
         {
             TakeBalance(master, reply);
             master.Restart();

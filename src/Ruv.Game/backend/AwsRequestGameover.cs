@@ -1,6 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Ruv.Game.Backend;
 
-/// <summary>A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance.</summary>
+/// <summary>
+/// A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance. A run's
+/// final gameover also carries the backend's ticket for the run and the run's log, so that the backend can
+/// play the run again and credit what it really scored.
+/// </summary>
 public sealed class AwsRequestGameover
 {
     public string? id;
@@ -10,4 +16,9 @@ public sealed class AwsRequestGameover
     public int hatt;
     public int topp;
     public int bott;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? ticket;
+    /// <summary>The run's log, base64.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? log;
 }

@@ -4,6 +4,9 @@ namespace Ruv.Game.Core;
 // game state never reaches into them.
 public sealed partial class Master
 {
+    /// <summary>A run began: its first scene has loaded and its recording started.</summary>
+    public event Action? runBegan;
+
     /// <summary>The clock of this run stage ran out: the hero runs off, and the stage's gold CDs go to the backend.</summary>
     public event Action? stageEnded;
 

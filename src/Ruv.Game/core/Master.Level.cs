@@ -44,6 +44,7 @@ public sealed partial class Master
 
     protected override void LateUpdate()
     {
+        Checkpoint();
         if (move)
         {
             if (streetSpeed < targetSpeed)
@@ -99,6 +100,8 @@ public sealed partial class Master
     /// <summary>The end-of-run screens are done: the score goes to the backend under this name, then the title comes.</summary>
     public void SubmitRun(string name)
     {
+        runSubmittedFlag = true;
+        lastRunLog = FinishRecording();
         if (oldVersion || playerId.Length == 0 || runSubmitted is null)
             Restart();
         else

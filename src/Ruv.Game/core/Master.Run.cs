@@ -10,6 +10,8 @@ public sealed partial class Master
 
     /// <summary>The stage the game's first run begins at (a setting of the launch).</summary>
     public int firstStage = 1;
+    /// <summary>The start of the game's first run when it is given whole (a recorded run played back).</summary>
+    public RunStart? firstRun;
 
     private GameRandom? runSeeds;
 
@@ -18,8 +20,18 @@ public sealed partial class Master
     {
         runSeeds ??= new GameRandom(world.seed);
         allMinigames ??= [];
-        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. allMinigames]);
+        if (nextTicket is { } ticket)
+        {
+            nextTicket = null;
+            return new RunStart(ticket.seed, firstStage, previousDecoration, [.. allMinigames], oldVersion, ticket.token);
+        }
+        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. allMinigames], oldVersion);
     }
+
+    private (int seed, string token)? nextTicket;
+
+    /// <summary>The backend's ticket for the next run: the run plays from its seed, and the ticket goes with the run's score.</summary>
+    public void OfferRunTicket(int seed, string token) => nextTicket = (seed, token);
 
     /// <summary>Where the world's random source stands now.</summary>
     public ulong randomFingerprint => world.random.fingerprint;
@@ -39,13 +51,18 @@ public sealed partial class Master
         ResetVars();
     }
 
-    // The title ends whatever run was about to begin; any other scene begins it.
+    // The title ends whatever run was about to begin; the comic, a minigame or the street begins it; a scene
+    // that is none of the game's own (a replay's waiting room) leaves it waiting.
     private void StartPendingRun(string sceneName)
     {
-        var start = pendingStart;
+        if (pendingStart is not { } start || Array.IndexOf(RunLogNames.Scenes, sceneName) < 0)
+            return;
         pendingStart = null;
-        if (start is not null && sceneName != SceneNames.Title)
-            ApplyRunStart(start);
+        if (sceneName == SceneNames.Title)
+            return;
+        ApplyRunStart(start);
+        StartRecording(start, sceneName);
+        runBegan?.Invoke();
     }
 
     /// <summary>
@@ -65,6 +82,7 @@ public sealed partial class Master
         shake = 0f;
         endTimer = 1f;
         targetSpeed = RestingTargetSpeed;
+        oldVersion = start.oldVersion;
         previousDecoration = start.previousDecoration;
         allMinigames = [.. start.minigamesLeft];
         FillMinigameList();

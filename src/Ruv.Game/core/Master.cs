@@ -114,7 +114,7 @@ public sealed partial class Master : Component
             // The game's first scene begins a run, so one started at a chosen stage begins as START would,
             // with its options too.
             LoadPrefs();
-            BeginRun(NextRunStart(firstStage));
+            BeginRun(firstRun ?? NextRunStart(firstStage));
         }
         else
             world.Destroy(gameObject);

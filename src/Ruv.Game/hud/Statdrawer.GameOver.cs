@@ -85,9 +85,10 @@ public sealed partial class Statdrawer
             StartRoutine(GameOverSequence());
             return;
         }
+        // Offline there is nobody to send a name to: the run is over as it stands.
         if (master.oldVersion)
         {
-            master.Restart();
+            master.SubmitRun("");
             return;
         }
         foreach (var line in new Component?[] { gameoverPrompt, gameoverItems, gameoverEnemies, gameoverCombo, gameoverLevel, gameoverButtonNext, gameoverNewHighscore })

@@ -1,4 +1,3 @@
-using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
@@ -6,7 +5,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Menus;
 
 /// <summary>
-/// Escape, P or the gamepad's Start pause a run: the world stands still and silent under a small menu
+/// The pause action (Escape, P or the gamepad's Start unless bound otherwise) pauses a run: the world stands still and silent under a small menu
 /// (resume, sound and music on or off, the settings, back to the title, quit). Leaving the run through
 /// it ends the run as a declined second chance would: back to the title through the end-of-run screens
 /// with their bonuses, or, when quitting, with the bonuses counted and the personal best kept at once.
@@ -37,7 +36,7 @@ public sealed class PauseMenu : GameComponent
 
     protected override void Update()
     {
-        if ((input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetKeyDown(Key.GamepadStart)) && CanPause())
+        if (world.controls.Pressed(GameControls.Pause) && CanPause())
             Pause();
     }
 

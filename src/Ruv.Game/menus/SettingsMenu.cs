@@ -5,8 +5,9 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Menus;
 
 /// <summary>
-/// The settings panel: the sound and music volumes in steps and reduced flashing, each change kept at once.
-/// Opened from the title and the pause menu; its back button closes it and hands control back.
+/// The settings panel: the sound and music volumes in steps, reduced flashing and the way to the controls
+/// page, each change kept at once. Opened from the title and the pause menu; its back button closes it and
+/// hands control back.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
@@ -15,26 +16,51 @@ public sealed class SettingsMenu : Component
     public UIText? soundValue;
     public UIText? musicValue;
     public UIText? flashingValue;
+    /// <summary>The controls page, shown in the panel's place.</summary>
+    public ControlsMenu? controlsPage;
+    /// <summary>The button that opens the controls page, which has the focus again when the page closes.</summary>
+    public UIButton? controlsButton;
 
     private static readonly string[] VolumeTexts = BuildVolumeTexts();
 
     private Action? closed;
+    private Action? backFromControls;
 
-    public bool isOpen => (shownWith ?? gameObject).activeInHierarchy;
+    /// <summary>Open, showing either the panel or the controls page.</summary>
+    public bool isOpen => (shownWith ?? gameObject).activeInHierarchy || controlsPage is { isOpen: true };
+
+    protected override void Awake() => backFromControls = () =>
+    {
+        gameObject.SetActive(true);
+        if (controlsButton is not null)
+            world.ui.FocusButton(controlsButton);
+        Refresh();
+    };
 
     public void Open(Action? onClosed = null)
     {
         closed = onClosed;
+        controlsPage?.gameObject.SetActive(false);
         (shownWith ?? gameObject).SetActive(true);
+        gameObject.SetActive(true);
         Refresh();
     }
 
     public void Close()
     {
+        controlsPage?.gameObject.SetActive(false);
         (shownWith ?? gameObject).SetActive(false);
         var then = closed;
         closed = null;
         then?.Invoke();
+    }
+
+    public void OpenControls()
+    {
+        if (controlsPage is null)
+            return;
+        gameObject.SetActive(false);
+        controlsPage.Open(backFromControls);
     }
 
     public void SoundDown() => ChangeSound(-1);

@@ -1,3 +1,4 @@
+using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Menus;
@@ -37,14 +38,31 @@ public sealed partial class Title
         StopAllRoutines();
         Click();
         foreach (var menu in allMenus)
-            menu.SetActive(false);
+            Hide(menu);
         if (which >= 0 && which < allMenus.Length)
-            allMenus[which].SetActive(true);
+            Show(allMenus[which]);
         if (which == 1 && !highscoresLoaded)
         {
             highscoresLoaded = true;
             LoadHighscores();
         }
+    }
+
+    /// <summary>A sliding panel slides in; any other panel shows at once.</summary>
+    private static void Show(GameObject panel)
+    {
+        panel.SetActive(true);
+        if (panel.GetComponent<MenuBlock>() is { } block)
+            block.move = true;
+    }
+
+    /// <summary>A sliding panel slides out (and switches itself off out of sight); any other panel goes at once.</summary>
+    private static void Hide(GameObject panel)
+    {
+        if (panel.GetComponent<MenuBlock>() is { } block)
+            block.move = false;
+        else
+            panel.SetActive(false);
     }
 
     public void ButtonResetData()

@@ -184,8 +184,7 @@ public sealed partial class Title : GameComponent
     }
 
     // On the desktop the notice also gives way to the keys that confirm elsewhere.
-    private bool ContinueKeyDown() =>
-        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA) || input.GetKeyDown(Key.GamepadStart);
+    private bool ContinueKeyDown() => world.controls.Pressed(MenuActions.confirm) || world.controls.Pressed(GameControls.Next);
 
     private void Click()
     {

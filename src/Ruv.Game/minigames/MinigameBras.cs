@@ -98,8 +98,8 @@ public sealed class MinigameBras : GameComponent
     {
         if (input.touchCount > 0)
             return input.GetTouch(0).position.X <= world.screen.width / 2 ? dropPos[0] : dropPos[2];
-        if (MinigameKeys.LeftHeld(input) != MinigameKeys.RightHeld(input))
-            return MinigameKeys.LeftHeld(input) ? dropPos[0] : dropPos[2];
+        if (MinigameKeys.LeftHeld(world.controls) != MinigameKeys.RightHeld(world.controls))
+            return MinigameKeys.LeftHeld(world.controls) ? dropPos[0] : dropPos[2];
         return dropPos[1];
     }
 

@@ -55,7 +55,7 @@ public sealed class MinigameFan : GameComponent
             if (hits.Count > 0 && hits[0] == bc)
                 Tapped();
         }
-        else if (MinigameKeys.TapPressed(input))
+        else if (MinigameKeys.TapPressed(world.controls))
         {
             Tapped();
         }

@@ -1,17 +1,18 @@
 using Ruv.Engine.Input;
+using Ruv.Game.Core;
 
 namespace Ruv.Game.Minigames;
 
-/// <summary>The keys and gamepad buttons of the minigames: Space or A for a tap, left and right for the sides.</summary>
+/// <summary>The minigames' actions: a tap (Space or A unless bound otherwise), left and right for the sides.</summary>
 internal static class MinigameKeys
 {
-    public static bool TapPressed(InputState input) => input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA);
+    public static bool TapPressed(ControlTable controls) => controls.Pressed(GameControls.Tap);
 
-    public static bool LeftPressed(InputState input) => input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.GamepadLeft);
+    public static bool LeftPressed(ControlTable controls) => controls.Pressed(GameControls.SideLeft);
 
-    public static bool RightPressed(InputState input) => input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.GamepadRight);
+    public static bool RightPressed(ControlTable controls) => controls.Pressed(GameControls.SideRight);
 
-    public static bool LeftHeld(InputState input) => input.GetKey(Key.Left) || input.GetKey(Key.GamepadLeft);
+    public static bool LeftHeld(ControlTable controls) => controls.Held(GameControls.SideLeft);
 
-    public static bool RightHeld(InputState input) => input.GetKey(Key.Right) || input.GetKey(Key.GamepadRight);
+    public static bool RightHeld(ControlTable controls) => controls.Held(GameControls.SideRight);
 }

@@ -80,7 +80,7 @@ public sealed class MinigamePhone : GameComponent
 
         if (input.touchCount == 1 && input.GetTouch(0).phase == TouchPhase.Began)
             Tapped();
-        else if (MinigameKeys.TapPressed(input) || input.typedText.Length > 0)
+        else if (MinigameKeys.TapPressed(world.controls) || input.typedText.Length > 0)
             Tapped();
     }
 

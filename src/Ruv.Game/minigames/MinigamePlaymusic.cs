@@ -55,7 +55,7 @@ public sealed class MinigamePlaymusic : GameComponent
         if (machine is not null && machine.position.Y > MachineRestY)
             machine.position -= new Vector3(0f, MachineSink, 0f);
 
-        if (input.pointerDown || MinigameKeys.TapPressed(input))
+        if (input.pointerDown || MinigameKeys.TapPressed(world.controls))
             Tapped();
     }
 

@@ -87,9 +87,9 @@ public sealed class MinigamePostcards : GameComponent
     {
         if (input.touchCount != 1)
         {
-            if (MinigameKeys.LeftPressed(input))
+            if (MinigameKeys.LeftPressed(world.controls))
                 Send(-1);
-            else if (MinigameKeys.RightPressed(input))
+            else if (MinigameKeys.RightPressed(world.controls))
                 Send(1);
             return;
         }

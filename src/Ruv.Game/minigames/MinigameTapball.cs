@@ -39,7 +39,7 @@ public sealed class MinigameTapball : Component
             if (hits.Count > 0)
                 KnockAway();
         }
-        else if (MinigameKeys.TapPressed(input))
+        else if (MinigameKeys.TapPressed(world.controls))
         {
             KnockAway();
         }

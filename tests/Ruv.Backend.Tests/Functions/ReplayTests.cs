@@ -1,3 +1,4 @@
+using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Functions;
@@ -36,6 +37,68 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         Assert.All(replies, reply => Assert.Equal(replies[0], reply));
         Assert.Equal(product.price, await player.MoneyAsync());
         Assert.Equal([product.id], await player.OwnedAsync());
+    }
+
+    [SkippableTheory]
+    [InlineData(FunctionNames.Gameover)]
+    [InlineData(FunctionNames.Buy)]
+    public async Task A_repeat_sent_after_a_restart_changes_nothing(string function)
+    {
+        var database = (await Fixture.NewDatabaseAsync())!;
+        var key = new Dictionary<string, string?> { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
+        var product = Prices.Cheapest;
+        RecordedCall call;
+        string firstReply;
+        TestPlayer player;
+        await using (var first = await Fixture.StartBackendAsync(database, key))
+        {
+            var client = new BackendClient(Fixture.Http, first.BaseUrl, first.Region, Fixture.Clock.GetUtcNow);
+            await client.SignInAsync(first.IdentityPoolId);
+            player = new TestPlayer(client, "restarted-" + Guid.NewGuid().ToString("N"));
+            await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: product.price + 11));
+            (call, firstReply) = await RecordedCall.SendAsync(client, function,
+                function == FunctionNames.Gameover ? Requests.Gameover(player.Id, money: 11) : Requests.Buy(player.Id, product.id));
+        }
+        await using var second = await Fixture.StartBackendAsync(database, key);
+        var again = await call.SendCopyAsync(Fixture.Http, second.BaseUrl);
+        var restarted = new TestPlayer(new BackendClient(Fixture.Http, second.BaseUrl, second.Region, Fixture.Clock.GetUtcNow), player.Id);
+        restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
+
+        Assert.StartsWith("200 {\"success\":true", firstReply);
+        Assert.Equal(firstReply, again);
+        var expected = function == FunctionNames.Gameover ? product.price + 22 : 11;
+        Assert.Equal(expected, await restarted.MoneyAsync());
+    }
+
+    [SkippableFact]
+    public async Task A_refused_purchase_sent_again_after_a_restart_stays_refused_when_the_money_is_there()
+    {
+        var database = (await Fixture.NewDatabaseAsync())!;
+        var key = new Dictionary<string, string?> { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
+        var product = Prices.Cheapest;
+        RecordedCall call;
+        string firstReply;
+        TestPlayer player;
+        await using (var first = await Fixture.StartBackendAsync(database, key))
+        {
+            var client = new BackendClient(Fixture.Http, first.BaseUrl, first.Region, Fixture.Clock.GetUtcNow);
+            await client.SignInAsync(first.IdentityPoolId);
+            player = new TestPlayer(client, "refused-" + Guid.NewGuid().ToString("N"));
+            await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+            (call, firstReply) = await RecordedCall.SendAsync(client, FunctionNames.Buy, Requests.Buy(player.Id, product.id));
+        }
+        await using var second = await Fixture.StartBackendAsync(database, key);
+        var restarted = new TestPlayer(
+            new BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock)), player.Id);
+        restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
+        await restarted.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: product.price));
+        var again = await call.SendCopyAsync(Fixture.Http, second.BaseUrl);
+
+        Assert.Contains("Not enough", firstReply);
+        Assert.StartsWith("200 {\"success\":false", again);
+        Assert.Equal(product.price, await restarted.MoneyAsync());
+        Assert.Empty(await restarted.OwnedAsync());
     }
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : ReplayTests(fixture), IClassFixture<SqliteBackendFixture>;

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
@@ -9,17 +10,21 @@ namespace Ruv.Backend.Tests.Hosting;
 public sealed class EmbeddedBackendTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("ruv-embedded-").FullName;
-    private readonly HttpClient http = new();
-
     [Fact]
-    public async Task The_embedded_backend_listens_on_loopback_with_the_configured_pool_and_region()
+    public async Task The_embedded_backend_listens_on_a_socket_in_the_data_folder_with_the_configured_pool_and_region()
     {
         await using var backend = await BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None);
+        using var http = Through(backend.Channel!);
 
         using var health = await http.GetAsync(new Uri(backend.BaseUrl, "health"));
 
-        Assert.Equal("127.0.0.1", backend.BaseUrl.Host);
-        Assert.NotEqual(0, backend.BaseUrl.Port);
+        Assert.Equal(LocalChannel.BaseUrl, backend.BaseUrl);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(Path.Combine(dataDir, LocalChannel.SocketFileName), backend.Channel!.Address);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(backend.Channel.Address));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dataDir, "backend.db")));
+        }
         Assert.Equal("eu-central-1", backend.Region);
         using var settings = JsonDocument.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, BackendHost.SettingsFileName)));
         Assert.Equal(settings.RootElement.GetProperty("Backend").GetProperty("IdentityPoolId").GetString(), backend.IdentityPoolId);
@@ -34,6 +39,7 @@ public sealed class EmbeddedBackendTests : IDisposable
         string player = "embedded-" + Guid.NewGuid();
         await using (var first = await BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None))
         {
+            using var http = Through(first.Channel!);
             var client = new BackendClient(http, first.BaseUrl, first.Region);
             await client.SignInAsync(first.IdentityPoolId);
             await client.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
@@ -44,7 +50,8 @@ public sealed class EmbeddedBackendTests : IDisposable
         var key = await File.ReadAllTextAsync(keyFile);
 
         await using var second = await BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None);
-        var again = new BackendClient(http, second.BaseUrl, second.Region);
+        using var secondHttp = Through(second.Channel!);
+        var again = new BackendClient(secondHttp, second.BaseUrl, second.Region);
         again.UseCredentials(credentials);
         var startup = await again.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
 
@@ -57,9 +64,32 @@ public sealed class EmbeddedBackendTests : IDisposable
         Assert.Equal(5, startup.GetProperty("content").GetProperty("money").GetInt32());
     }
 
+    [Fact]
+    public async Task A_socket_left_behind_by_a_backend_that_ended_is_taken_over_and_one_that_answers_is_not()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var path = Path.Combine(dataDir, LocalChannel.SocketFileName);
+        // Bound and never listened on, as the file of a backend that was killed: nothing answers there.
+        using var ended = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        ended.Bind(new UnixDomainSocketEndPoint(path));
+
+        await using var backend = await BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None);
+        var second = await Assert.ThrowsAsync<IOException>(() => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None));
+
+        Assert.Contains("Another backend already listens", second.Message);
+        using var http = Through(backend.Channel!);
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(new Uri(backend.BaseUrl, "health"))).StatusCode);
+    }
+
+    private static HttpClient Through(LocalChannel channel) =>
+        new(new SocketsHttpHandler { ConnectCallback = (_, cancel) => channel.ConnectAsync(cancel) });
+
     public void Dispose()
     {
-        http.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(dataDir, recursive: true);
     }
 }

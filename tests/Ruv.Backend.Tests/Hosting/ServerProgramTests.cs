@@ -8,6 +8,13 @@ public sealed class ServerProgramTests
     [Theory]
     [InlineData("Host=127.0.0.1;Port=5432;Database=ruv;Username=ruv;Password=secret", true)]
     [InlineData("Database=ruv; host=db.example", true)]
+    [InlineData("Server=db.example;Password=secret", true)]
+    [InlineData("server = db.example ; pwd = secret", true)]
+    [InlineData("Password=secret", true)]
+    [InlineData("PWD=secret", true)]
+    [InlineData("User ID=ruv", true)]
+    [InlineData("Hots=db.example;Pasword=secret", true)]
+    [InlineData("data/run=2/backend.db", false)]
     [InlineData("/var/lib/ruv/backend.db", false)]
     [InlineData("data/backend.db", false)]
     [InlineData("C:\\Ruv\\Host=backend.db", false)]
@@ -29,17 +36,67 @@ public sealed class ServerProgramTests
     }
 
     [Theory]
+    [InlineData("--database=Host=127.0.0.1;Password=hunter2", "Unknown option '--database'")]
+    [InlineData("/Backend:Database=Server=127.0.0.1;Password=hunter2", "Unknown option '/Backend:Database'")]
+    [InlineData("Server=127.0.0.1;Password=hunter2", "not an option")]
+    [InlineData("hunter2", "not an option")]
+    public async Task An_unknown_argument_is_named_without_its_value(string argument, string message)
+    {
+        var run = await ExternalTool.RunAsync("dotnet", [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), argument]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+        Assert.DoesNotContain("hunter2", run.Error + run.Output);
+    }
+
+    [Theory]
     [InlineData("--db", "Host=127.0.0.1;Database=ruv;Username=ruv;Password=hunter2")]
     [InlineData("--Backend:Database", "host=127.0.0.1;Password=hunter2")]
     [InlineData("--db=Host=127.0.0.1;Password=hunter2", null)]
+    [InlineData("--db", "Server=127.0.0.1;Password=hunter2")]
+    [InlineData("--db", "Password=hunter2")]
+    [InlineData("--db-file", "Server=127.0.0.1;Password=hunter2")]
     public async Task A_connection_string_on_the_command_line_is_refused_without_repeating_it(string option, string? value)
     {
-        var run = await ExternalTool.RunAsync("dotnet",
-            [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), option, .. value is null ? Array.Empty<string>() : [value]]);
+        var work = Directory.CreateTempSubdirectory("ruv-secret-").FullName;
+        try
+        {
+            var run = await ExternalTool.RunAsync("dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0", "--data-dir", work,
+                    option, .. value is null ? Array.Empty<string>() : [value]],
+                workingDirectory: work);
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--db-file", run.Error);
-        Assert.DoesNotContain("hunter2", run.Error + run.Output);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("--db-file", run.Error);
+            Assert.DoesNotContain("hunter2", run.Error + run.Output);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(work, "*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_connection_string_given_as_the_database_file_is_refused_without_repeating_it()
+    {
+        var work = Directory.CreateTempSubdirectory("ruv-secret-").FullName;
+        try
+        {
+            var run = await ExternalTool.RunAsync("dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0", "--data-dir", work],
+                new Dictionary<string, string?> { ["Backend__DatabaseFile"] = "Server=127.0.0.1;Password=hunter2" },
+                workingDirectory: work);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("DatabaseFile", run.Error);
+            Assert.DoesNotContain("hunter2", run.Error + run.Output);
+            Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(work, "*", SearchOption.AllDirectories), path => path.Contains("hunter2"));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
     }
 
     [Fact]

@@ -85,7 +85,65 @@ public sealed class IdentityLimitTests(SqliteBackendFixture fixture) : IClassFix
         Assert.Equal(4, await player.MoneyAsync());
     }
 
-    private static Task<HttpResponseMessage> GetIdAsync(HttpClient http, RunningBackend backend) =>
-        new BackendClient(http, backend.BaseUrl, backend.Region)
-            .IdentityCallAsync("GetId", $$"""{"IdentityPoolId":"{{backend.IdentityPoolId}}"}""");
+    [Theory]
+    // A trusted proxy's header names the client: two clients behind it have a bucket each.
+    [InlineData("127.0.0.2", "198.51.100.7", "198.51.100.8", false)]
+    // An IPv4 client is the same when the proxy writes it mapped into IPv6.
+    [InlineData("127.0.0.2", "198.51.100.7", "::ffff:198.51.100.7", true)]
+    // IPv6 clients are told apart by their /64: addresses in one /64 share a bucket, another /64 has its own.
+    [InlineData("127.0.0.2", "2001:db8:1:2::1", "2001:db8:1:2:ffff:ffff:ffff:ffff", true)]
+    [InlineData("127.0.0.2", "2001:db8:1:2::1", "2001:db8:1:3::1", false)]
+    // Anyone else's header is ignored: whatever it names, the peer's own address is the client.
+    [InlineData("127.0.0.3", "198.51.100.7", "198.51.100.8", true)]
+    public async Task GetId_is_limited_per_client_as_trusted_proxies_name_it(
+        string peer, string firstClient, string secondClient, bool shareOneBucket)
+    {
+        await using var backend = await fixture.StartBackendAsync((await fixture.NewDatabaseAsync())!, new Dictionary<string, string?>
+        {
+            ["Backend:GetIdBurst"] = "2",
+            ["Backend:GetIdsPerMinute"] = "1",
+            ["Backend:TrustedProxies"] = "10.9.8.7, 127.0.0.2",
+        });
+        using var http = SourceAddress.Client(IPAddress.Parse(peer));
+
+        var first = new List<HttpStatusCode>();
+        for (var i = 0; i < 3; i++)
+        {
+            using var reply = await GetIdAsync(http, backend, forwardedFor: firstClient);
+            first.Add(reply.StatusCode);
+        }
+        using var second = await GetIdAsync(http, backend, forwardedFor: secondClient);
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.BadRequest], first);
+        Assert.Equal(shareOneBucket ? HttpStatusCode.BadRequest : HttpStatusCode.OK, second.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("not-an-address")]
+    [InlineData("10.0.0.0/33")]
+    public async Task A_trusted_proxy_that_is_no_address_stops_the_start(string proxies)
+    {
+        var failure = await Assert.ThrowsAsync<ArgumentException>(async () =>
+            await fixture.StartBackendAsync((await fixture.NewDatabaseAsync())!, new Dictionary<string, string?>
+            {
+                ["Backend:TrustedProxies"] = proxies,
+            }));
+
+        Assert.Contains(proxies, failure.Message);
+    }
+
+    private static Task<HttpResponseMessage> GetIdAsync(HttpClient http, RunningBackend backend, string? forwardedFor = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, backend.BaseUrl)
+        {
+            Content = new StringContent($$"""{"IdentityPoolId":"{{backend.IdentityPoolId}}"}"""),
+        };
+        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-amz-json-1.1");
+        request.Headers.TryAddWithoutValidation("X-Amz-Target", "AWSCognitoIdentityService.GetId");
+        if (forwardedFor is not null)
+        {
+            request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
+        }
+        return http.SendAsync(request);
+    }
 }

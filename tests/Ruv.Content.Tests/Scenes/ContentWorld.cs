@@ -1,5 +1,6 @@
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
+using Ruv.Engine.Preferences;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
 using Ruv.Game.Ads;
@@ -16,9 +17,17 @@ internal sealed class ContentWorld
     /// <summary>Every picture and sound, generated once for all the tests that need them.</summary>
     public static AssetLibrary SharedAssets => Library.Value;
 
-    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f, PlatformServices? services = null)
+    /// <param name="preferences">Kept between two worlds to play a restart of the game.</param>
+    public ContentWorld(string scene, int seed = 1, int stage = 1, float frameTime = 1f / 60f, PlatformServices? services = null,
+        IPreferenceStorage? preferences = null)
     {
-        world = new GameWorldType(new WorldOptions { seed = seed, assets = Library.Value, services = services ?? new PlatformServices() });
+        world = new GameWorldType(new WorldOptions
+        {
+            seed = seed,
+            assets = Library.Value,
+            services = services ?? new PlatformServices(),
+            preferences = preferences ?? new MemoryPreferenceStorage(),
+        });
         GameScenes.Register(world, new StartSettings(stage));
         world.Start(scene);
         runner = new HeadlessRunner(world, frameTime);

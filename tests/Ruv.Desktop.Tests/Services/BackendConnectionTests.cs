@@ -1,11 +1,15 @@
+using Ruv.Backend.Hosting;
 using Ruv.Desktop.Services;
 using Ruv.Engine.Logging;
+using Ruv.Engine.Scenes;
+using Ruv.Game.Backend;
 
 namespace Ruv.Desktop.Tests.Services;
 
 public sealed class BackendConnectionTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("online-connection-").FullName;
+    private const string PoolId = "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c";
     private readonly MemoryLog log = new();
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -26,25 +30,57 @@ public sealed class BackendConnectionTests : IDisposable
     }
 
     [Fact]
-    public async Task The_embedded_backend_starts_in_the_background_when_asked_and_answers_at_its_address()
+    public async Task The_embedded_backend_starts_in_the_background_when_asked_and_answers_over_its_socket_only()
     {
-        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
+        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult(PoolId), log);
         await Task.Delay(100);
         Assert.False(embedded.serviceAddress.IsCompleted);
         embedded.Start();
         embedded.Start();
         var address = await embedded.serviceAddress;
-        Assert.Equal("127.0.0.1", address!.Host);
+        Assert.Equal(LocalChannel.BaseUrl, address);
         using var http = new HttpClient(embedded.transport, disposeHandler: false);
-        Assert.Contains("ok", await http.GetStringAsync(new Uri(address, "health")));
+        Assert.Contains("ok", await http.GetStringAsync(new Uri(address!, "health")));
         Assert.True(File.Exists(Path.Combine(folder, "backend.db")));
+        if (!OperatingSystem.IsWindows())
+        {
+            var socket = Path.Combine(folder, LocalChannel.SocketFileName);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
+            Assert.Contains(log.all, line => line.EndsWith("The embedded backend listens on " + socket, StringComparison.Ordinal));
+        }
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_games_client_signs_in_and_its_signed_calls_are_answered_embedded_and_on_a_server(bool embedded)
+    {
+        await using var server = embedded ? null : await BackendHost.StartServerAsync(
+            ["--urls", "http://127.0.0.1:0", "--data-dir", Path.Combine(folder, "server")], CancellationToken.None);
+        await using var connection = server is null
+            ? BackendConnection.Embedded(folder, Task.FromResult(PoolId), log)
+            : BackendConnection.Remote(folder, server.BaseUrl, log);
+        connection.Start();
+        var world = new World();
+        var aws = new AWS(PoolId, "eu-central-1", connection, world.mainThread, log);
+
+        LambdaResponse? reply = null;
+        aws.InvokeLambda(new AwsRequestStartup { id = "desktop-1", version = "1.0.0" }, AWSMaster.StartupFunction, answer => reply = answer ?? new LambdaResponse());
+        for (var deadline = DateTime.UtcNow.AddSeconds(15); reply is null && DateTime.UtcNow < deadline;)
+        {
+            Thread.Sleep(2);
+            world.Step(1f / 60f);
+        }
+
+        Assert.True(reply?.success, string.Join('\n', log.all));
+        Assert.NotNull(connection.LoadIdentityId());
     }
 
     [Fact]
     public async Task An_embedded_backend_never_asked_to_start_is_not_started_and_lets_the_game_close()
     {
-        var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
+        var embedded = BackendConnection.Embedded(folder, Task.FromResult(PoolId), log);
         await embedded.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
         embedded.Start();
         await Assert.ThrowsAnyAsync<Exception>(() => embedded.serviceAddress);

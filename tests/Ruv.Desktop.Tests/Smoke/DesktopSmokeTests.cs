@@ -16,13 +16,38 @@ public sealed class DesktopSmokeTests : IDisposable
     public void A_stop_signal_closes_the_game_as_its_quit_button_does_also_with_the_embedded_backend_running(string signal, string ready, params string[] args)
     {
         using var screen = new VirtualScreen();
-        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), args);
+        using var game = new GameProcess(null, screen.display, Path.Combine(folder, "data"), args, defaultSignal: signal);
         game.WaitForLogLine(ready, Patience);
 
         game.Signal(signal);
 
         Assert.Equal(0, game.WaitForExit(Patience));
         Assert.True(game.HasLogged("Ruv stopped"), game.printed);
+    }
+
+    [Theory]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    [InlineData(null)]
+    public void A_run_closed_by_a_stop_signal_or_the_time_limit_keeps_its_personal_best(string? signal)
+    {
+        using var screen = new VirtualScreen();
+        var data = Path.Combine(folder, "data");
+        string[] args = signal is null ? ["--scene", "Scene_run", "--autoplay", "--quit-after", "6"] : ["--scene", "Scene_run", "--autoplay"];
+        using var game = new GameProcess(null, screen.display, data, args, defaultSignal: signal);
+        game.WaitForLogLine("Scene loaded: Scene_run", Patience);
+
+        if (signal is not null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            game.Signal(signal);
+        }
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var best = new Ruv.Engine.Preferences.PreferenceStore(
+            new Ruv.Desktop.Storage.JsonFilePreferenceStorage(Path.Combine(data, "preferences.json"), new Ruv.Engine.Logging.MemoryLog()))
+            .GetInt("RuvPersonalBest", 0);
+        Assert.True(best > 0, game.printed);
     }
 
     [Fact]

@@ -13,10 +13,21 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <param name="executable">A published program to start; null starts the built one through dotnet.</param>
-    public GameProcess(string? executable, string display, string dataDir, string[] args)
+    /// <param name="defaultSignal">
+    /// A signal (such as SIGINT) that the game gets with its default handling, through env, even where the tests
+    /// were started with it ignored, as a background job or under nohup starts them; programs keep an ignored
+    /// signal ignored.
+    /// </param>
+    public GameProcess(string? executable, string display, string dataDir, string[] args, string? defaultSignal = null)
     {
         this.dataDir = dataDir;
-        var start = new ProcessStartInfo(executable ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var program = executable ?? "dotnet";
+        var start = new ProcessStartInfo(defaultSignal is null ? program : "env") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (defaultSignal is not null)
+        {
+            start.ArgumentList.Add("--default-signal=" + defaultSignal.Replace("SIG", "", StringComparison.Ordinal));
+            start.ArgumentList.Add(program);
+        }
         if (executable is null)
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruv.dll"));
         start.ArgumentList.Add("--data-dir");
@@ -35,6 +46,9 @@ internal sealed class GameProcess : IDisposable
     private readonly List<string> output = [];
 
     public string dataDir { get; }
+
+    /// <summary>The game's process id (env, where it is used, becomes the game).</summary>
+    public int id => process.Id;
 
     public string printed
     {

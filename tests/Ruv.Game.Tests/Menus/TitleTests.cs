@@ -1,5 +1,6 @@
 using System.Net;
 using Ruv.Engine.Preferences;
+using Ruv.Engine.UI;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Menus;
@@ -172,6 +173,38 @@ public class TitleTests
         Assert.True(rig.title.logo.gameObject.activeSelf);
         Assert.Equal(stoppedAt, rig.title.credits.anchoredPosition.Y);
         Assert.Equal([false, false, true], rig.title.allMenus.Select(m => m.activeSelf));
+    }
+
+    [Fact]
+    public void A_sliding_panel_slides_in_and_out_while_a_plain_one_shows_and_goes_at_once()
+    {
+        var rig = Start(Backend(Welcome));
+        var panel = rig.title.allMenus[2];
+        var rect = panel.GetComponent<RectTransform>()!;
+        panel.AddComponent<MenuBlock>();
+        rect.anchoredPosition = new System.Numerics.Vector2(5f, MenuBlock.OffScreenY);
+
+        rig.title.ButtonMenu(2);
+        Assert.False(rig.title.allMenus[0].activeSelf);
+        rig.game.Step();
+        Assert.Equal((5f, 460f), (rect.anchoredPosition.X, rect.anchoredPosition.Y));
+        rig.game.Step(20);
+        Assert.Equal(0f, rect.anchoredPosition.Y, 0.01f);
+
+        rig.title.ButtonMenu(0);
+        Assert.True(rig.title.allMenus[0].activeSelf);
+        Assert.True(panel.activeSelf);
+        rig.game.Step();
+        // On its way out its buttons no longer take the keys' focus.
+        Assert.False(rect.focusable);
+        Assert.Equal(460f, rect.anchoredPosition.Y, 0.01f);
+        rig.game.Step(12);
+        Assert.False(panel.activeSelf);
+
+        rig.title.ButtonMenu(2);
+        rig.game.Step();
+        Assert.True(rect.focusable);
+        Assert.InRange(rect.anchoredPosition.Y, 459f, 461f);
     }
 
     [Fact]

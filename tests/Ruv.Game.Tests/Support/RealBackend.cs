@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Ruv.Backend.Hosting;
 using Ruv.Engine.Services;
 
@@ -10,12 +11,13 @@ namespace Ruv.Game.Tests.Support;
 internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
 {
     private RunningBackend backend;
-    private readonly CountingHandler handler = new();
+    private readonly CountingHandler handler;
 
     private RealBackend(string folder, RunningBackend backend)
     {
         this.folder = folder;
         this.backend = backend;
+        handler = new CountingHandler(() => this.backend.Channel);
         serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
     }
 
@@ -44,7 +46,7 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
         serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
     }
 
-    /// <summary>Stops the server and leaves its port closed: the backend is unreachable.</summary>
+    /// <summary>Stops the server and leaves nothing listening: the backend is unreachable.</summary>
     public async Task StopAsync()
     {
         await backend.DisposeAsync();
@@ -73,8 +75,14 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
             ? BackendHost.StartEmbeddedAsync(folder, CancellationToken.None)
             : BackendHost.StartServerAsync([.. serverArguments, "--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", Path.Combine(folder, "backend.db")], CancellationToken.None);
 
-    /// <summary>The loopback transport, counting how often credentials were asked for.</summary>
-    private sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler())
+    /// <summary>
+    /// The transport: the embedded backend's channel, or loopback HTTP to a server; it counts how often
+    /// credentials were asked for.
+    /// </summary>
+    private sealed class CountingHandler(Func<LocalChannel?> channel) : DelegatingHandler(new SocketsHttpHandler
+    {
+        ConnectCallback = (context, cancel) => channel() is { } embedded ? embedded.ConnectAsync(cancel) : ConnectTcpAsync(context, cancel),
+    })
     {
         public int credentialRequests;
 
@@ -83,6 +91,21 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
             if (request.Headers.TryGetValues("X-Amz-Target", out var target) && target.First().EndsWith("GetCredentialsForIdentity", StringComparison.Ordinal))
                 Interlocked.Increment(ref credentialRequests);
             return base.SendAsync(request, cancellationToken);
+        }
+
+        private static async ValueTask<Stream> ConnectTcpAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
         }
     }
 }

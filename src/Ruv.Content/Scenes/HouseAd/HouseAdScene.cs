@@ -74,7 +74,7 @@ public static class HouseAdScene
         player.closed = closed;
         var close = ui.Button(poster.transform, "ButtonClose", "X", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(24f, 24f),
             () => player.Close(watchedToTheEnd: false), color: new Color(0.85f, 0.23f, 0.23f));
-        close.shortcutKeys = [Key.Escape, Key.GamepadB];
+        close.shortcut = MenuActions.back;
         close.navigable = false;
     }
 

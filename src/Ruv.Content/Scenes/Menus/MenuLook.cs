@@ -10,7 +10,7 @@ namespace Ruv.Content.Scenes.Menus;
 /// <summary>The look the pause and settings menus share: a darkened picture under a night-blue panel.</summary>
 internal static class MenuLook
 {
-    public static readonly Color PanelColor = new(0.17f, 0.12f, 0.29f, 0.95f);
+    public static readonly Color PanelColor = new(0.17f, 0.12f, 0.29f, 1f);
     public static readonly Color DimColor = new(0.05f, 0.03f, 0.1f, 0.6f);
 
     /// <summary>A modal canvas over the scene with the picture below darkened.</summary>

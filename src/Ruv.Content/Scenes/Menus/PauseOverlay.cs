@@ -2,10 +2,10 @@ using System.Numerics;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
+using Ruv.Game.Core;
 using Ruv.Game.Menus;
 
 namespace Ruv.Content.Scenes.Menus;
@@ -33,7 +33,7 @@ internal static class PauseOverlay
         ui.Text(t, "PauseTitle", "PAUSED", FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(220f, 30f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
         var resume = Row(ui, t, "ButtonResume", "RESUME", 0, pause.Resume, ResumeColor);
-        resume.shortcutKeys = [Key.P, Key.GamepadStart];
+        resume.shortcut = GameControls.Pause;
         resume.isBack = true;
         pause.soundLabel = Row(ui, t, "ButtonSounds", "SOUND: ON", 1, pause.ToggleSounds, OptionColor).gameObject.GetComponentInChildren<UIText>();
         pause.musicLabel = Row(ui, t, "ButtonMusic", "MUSIC: ON", 2, pause.ToggleMusic, OptionColor).gameObject.GetComponentInChildren<UIText>();

@@ -11,11 +11,12 @@ namespace Ruv.Content.Scenes.Menus;
 
 /// <summary>
 /// The settings panel, built under any parent: a row each for the sound and the music volume with a minus
-/// and a plus button, reduced flashing on or off, and a back button (also Escape and the gamepad's B).
+/// and a plus button, reduced flashing on or off, the way to the controls page, and a back button (also
+/// Escape and the gamepad's B).
 /// </summary>
 internal static class SettingsPanel
 {
-    public static readonly Vector2 Size = new(330f, 200f);
+    public static readonly Vector2 Size = new(330f, 232f);
 
     private static readonly Color StepColor = new(0.23f, 0.29f, 0.51f);
     private static readonly Color BackColor = new(0.85f, 0.39f, 0.42f);
@@ -36,8 +37,12 @@ internal static class SettingsPanel
         var flashing = ui.Button(t, "ButtonFlashing", "OFF", TopLeft, new Vector2(212f, -118f), new Vector2(102f, 22f), menu.ToggleFlashing, color: StepColor);
         menu.flashingValue = flashing.gameObject.GetComponentInChildren<UIText>();
 
-        var back = ui.Button(t, "ButtonSettingsBack", "BACK", TopLeft, new Vector2(105f, -160f), new Vector2(120f, 26f), menu.Close, color: BackColor);
+        Label(ui, t, "ControlsLabel", "CONTROLS", 150f);
+        menu.controlsButton = ui.Button(t, "ButtonControls", "CHANGE", TopLeft, new Vector2(212f, -150f), new Vector2(102f, 22f), menu.OpenControls, color: StepColor);
+
+        var back = ui.Button(t, "ButtonSettingsBack", "BACK", TopLeft, new Vector2(105f, -192f), new Vector2(120f, 26f), menu.Close, color: BackColor);
         back.isBack = true;
+        menu.controlsPage = ControlsPanel.Build(ui, parent);
         return menu;
     }
 

@@ -40,7 +40,7 @@ internal static class BrasGame
         bras.sndScore = world.assets.Sound(SoundNames.BraDodged);
         bras.sndHurt = world.assets.Sound(SoundNames.BraHit);
         bras.prefabBras = Bra();
-        MinigameKit.Hint(kit, root, "HOLD LEFT OR RIGHT TO DODGE THE BRAS");
+        MinigameKit.Hint(kit, root, "HOLD {side-left} OR {side-right} TO DODGE THE BRAS");
         return root;
     }
 

@@ -38,7 +38,7 @@ internal static class FanGame
         fan.sndScore = world.assets.Sound(SoundNames.Autograph);
 
         var looks = go.AddComponent<FanLooks>();
-        MinigameKit.Hint(kit, root, "CLICK THE FAN (OR SPACE) TO SIGN");
+        MinigameKit.Hint(kit, root, "CLICK THE FAN (OR {tap}) TO SIGN");
         looks.body = body;
         looks.looks = Enumerable.Range(0, MinigameNames.FanLooks).Select(i => MinigameKit.Sprite(kit, MinigameNames.FanBody(i))).ToArray();
         return root;

@@ -19,7 +19,7 @@ internal static class MailGame
         MinigameKit.Picture(kit, root.transform, "BinFans", MinigameNames.Bin(1), new Vector3(-1.3f, -0.98f, 0f), 2);
         MinigameKit.Picture(kit, root.transform, "BinBills", MinigameNames.Bin(0), new Vector3(1.3f, -0.98f, 0f), 2);
         var letter = Letter();
-        MinigameKit.Hint(kit, root, "SWIPE OR ARROW KEYS: FANS LEFT, BILLS RIGHT");
+        MinigameKit.Hint(kit, root, "SWIPE OR {side-left}/{side-right}: FANS LEFT, BILLS RIGHT");
         var first = world.Instantiate(letter, new Vector3(0f, MinigamePostcards.DropHeight, 0f), root.transform);
         first.name = "Letter";
         return root;

@@ -8,6 +8,7 @@ using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
+using Ruv.Game.Menus;
 
 namespace Ruv.Content.Scenes.Minigames;
 
@@ -58,5 +59,6 @@ internal static class MinigameKit
         var hint = new UiBuilder(kit.world).Text(canvas.transform, "Hint", text, FontNames.Small, new Vector2(anchorX, 0f), new Vector2(0f, 8f),
             new Vector2(600f, 40f), TextAnchor.LowerCenter);
         hint.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
+        ControlHint.On(hint, text);
     }
 }

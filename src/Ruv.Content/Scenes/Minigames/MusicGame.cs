@@ -32,7 +32,7 @@ internal static class MusicGame
         hand.controller = world.assets.Controller(MinigameNames.DjHandController);
 
         var music = root.AddComponent<MinigamePlaymusic>();
-        MinigameKit.Hint(kit, root, "CLICK OR SPACE TO SCRATCH");
+        MinigameKit.Hint(kit, root, "CLICK OR {tap} TO SCRATCH");
         music.minigameMaster = frame;
         music.sndScore = world.assets.Sound(SoundNames.DjScratch);
         music.volumeBar = meter;

@@ -30,7 +30,7 @@ internal static class PhoneGame
         phone.hand = hand.transform;
         phone.sndScore = world.assets.Sound(SoundNames.PhoneKey);
         phone.phoneText = ScreenText(world, root);
-        MinigameKit.Hint(kit, root, "CLICK OR SPACE\nTO TYPE", anchorX: 0.18f);
+        MinigameKit.Hint(kit, root, "CLICK OR {tap}\nTO TYPE", anchorX: 0.18f);
         return root;
     }
 

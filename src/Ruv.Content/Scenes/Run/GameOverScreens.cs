@@ -3,10 +3,10 @@ using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
+using Ruv.Game.Core;
 using Ruv.Game.Hud;
 
 namespace Ruv.Content.Scenes.Run;
@@ -43,7 +43,7 @@ internal static class GameOverScreens
         pitch.lineSpacing = 3;
         var watch = ui.Button(offer.transform, "ButtonAd", "WATCH AD (A)", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(170f, 30f),
             stats.ButtonAdButton, color: new Color(0.24f, 0.72f, 0.45f));
-        watch.shortcutKeys = [Key.A, Key.GamepadY];
+        watch.shortcut = GameControls.WatchAd;
         offer.gameObject.SetActive(false);
         stats.gameoverAdScreen = offer.gameObject;
         stats.gameoverAdButton = watch;
@@ -62,7 +62,7 @@ internal static class GameOverScreens
 
         var next = ui.Button(hud, "ButtonNext", "NEXT", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(140f, 30f),
             stats.ButtonNext, color: new Color(0.85f, 0.39f, 0.42f));
-        next.shortcutKeys = [Key.Enter, Key.GamepadStart];
+        next.shortcut = GameControls.Next;
         next.gameObject.SetActive(false);
         stats.gameoverButtonNext = next;
 

@@ -4,7 +4,6 @@ using Ruv.Content.Audio;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Animation;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
@@ -46,7 +45,7 @@ internal static class RunHud
         var jumpButton = jump.gameObject.AddComponent<UIButton>();
         jumpButton.pressedSprite = sheet.Get(HudNames.JumpButtonPressed);
         jumpButton.pressedTint = Color.white;
-        jumpButton.shortcutKeys = [Key.Space, Key.W, Key.Up, Key.GamepadA];
+        jumpButton.shortcut = GameControls.Jump;
         jumpButton.onPress = hero.JumpPressed;
         jumpButton.onRelease = hero.JumpReleased;
         stats.buttonForJump = jump;
@@ -55,7 +54,7 @@ internal static class RunHud
         var beamButton = beam.gameObject.AddComponent<UIButton>();
         beamButton.pressedSprite = sheet.Get(HudNames.BeamButtonPressed);
         beamButton.pressedTint = Color.white;
-        beamButton.shortcutKeys = [Key.X, Key.LeftControl, Key.GamepadX];
+        beamButton.shortcut = GameControls.Beam;
         beamButton.onPress = hero.Beam;
         stats.buttonForBeam = beam;
 

@@ -9,6 +9,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
+using Ruv.Game.Menus;
 using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
@@ -23,8 +24,8 @@ internal static class InfoPages
         title.allInfos =
         [
             Page(kit, panel, 0, "RUN, JUMP, STOMP",
-                "SPACE, UP, A CLICK OR A TAP JUMPS. PRESS AGAIN IN THE AIR FOR A SECOND JUMP; HOLD IT TO HOVER AT THE TOP. "
-                + "LAND ON THINGS TO STOMP THEM: EVERY STOMP IN A ROW DOUBLES ITS POINTS. FROM STAGE 3 ON, X OR THE PINK BUTTON FIRES THE BEAM.",
+                "{jump}, A CLICK OR A TAP JUMPS. PRESS AGAIN IN THE AIR FOR A SECOND JUMP; HOLD IT TO HOVER AT THE TOP. "
+                + "LAND ON THINGS TO STOMP THEM: EVERY STOMP IN A ROW DOUBLES ITS POINTS. FROM STAGE 3 ON, {beam} OR THE PINK BUTTON FIRES THE BEAM.",
                 [new(HudNames.Sheet, HudNames.JumpButton), new(HudNames.Sheet, HudNames.BeamButton)]),
             Page(kit, panel, 1, "GOODIES",
                 "CDS ARE POINTS. GOLD CDS GO TO YOUR BALANCE FOR NEW CLOTHES. A HEART MENDS ONE HIT, "
@@ -63,6 +64,7 @@ internal static class InfoPages
             Place(ui, strip.transform, pictures[i], (i + 0.5f) / pictures.Length);
         var body = ui.Text(page.transform, "InfoText" + index, text, FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(284f, 140f),
             TextAnchor.UpperCenter, scale: 1f);
+        ControlHint.On(body, text);
         body.wrap = true;
         body.lineSpacing = 4;
         page.SetActive(index == 0);

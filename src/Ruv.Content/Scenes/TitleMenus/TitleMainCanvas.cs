@@ -4,7 +4,6 @@ using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Content.Scenes.Menus;
-using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
@@ -18,6 +17,7 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// The main canvas: the logo, the personal best and CD balance at the top left, the version at the bottom
 /// right, the personal code at the bottom left, the credits, and the menu panels on the right: 0 the main
 /// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options, 5 the minigames to practise.
+/// The board, the costume menu, the info pages and the options slide in from above and out again.
 /// </summary>
 internal static class TitleMainCanvas
 {
@@ -67,13 +67,23 @@ internal static class TitleMainCanvas
         title.allMenus = [main, board, costumes, info, options, minigames];
         foreach (var panel in title.allMenus)
             panel.SetActive(panel == main);
+        foreach (var panel in new[] { board, costumes, info, options })
+            Slides(panel);
+    }
+
+    /// <summary>The panel slides down into view when its button opens it and back up when it is left, starting out of sight.</summary>
+    private static void Slides(GameObject panel)
+    {
+        panel.AddComponent<MenuBlock>();
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = rect.anchoredPosition with { Y = MenuBlock.OffScreenY };
     }
 
     private static GameObject MainMenuPanel(TitleKit kit, Transform root, TitleScreen title)
     {
         var panel = kit.ui.Panel(root, "PanelMain", new Vector2(0.76f, 0.5f), Vector2.Zero, new Vector2(150f, 300f));
         var start = kit.Button(panel.transform, "ButtonStart", "START", TitleKit.Centre, new Vector2(0f, 108f), TitleNames.Red, title.ButtonGo);
-        start.shortcutKeys = [Key.Enter, Key.GamepadStart];
+        start.shortcut = GameControls.Next;
         kit.Button(panel.transform, "ButtonMinigames", "MINIGAMES", TitleKit.Centre, new Vector2(0f, 72f), TitleNames.Blue, () => title.ButtonMenu(Minigames));
         title.buttonHighscores = kit.Button(panel.transform, "ButtonHighscores", "HIGHSCORES", TitleKit.Centre, new Vector2(0f, 36f), TitleNames.Purple, () => title.ButtonMenu(HighscoreBoard));
         title.buttonCustomization = kit.Button(panel.transform, "ButtonCostumes", "COSTUMES", TitleKit.Centre, new Vector2(0f, 0f), TitleNames.Gold, () => title.ButtonMenu(CostumeMenu));
@@ -90,7 +100,7 @@ internal static class TitleMainCanvas
         title.optionsIcons = [assets.Sprite(TitleNames.Sheet, TitleNames.TickOff), assets.Sprite(TitleNames.Sheet, TitleNames.TickOn)];
         title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 84f, title.ButtonOptionsSounds);
         title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 52f, title.ButtonOptionsMusic);
-        kit.Button(panel.transform, "ButtonOpenSettings", "VOLUME...", TitleKit.Centre, new Vector2(0f, 18f), TitleNames.Blue, TitleSettings.Build(kit.ui.world));
+        kit.Button(panel.transform, "ButtonOpenSettings", "SETTINGS...", TitleKit.Centre, new Vector2(0f, 18f), TitleNames.Blue, TitleSettings.Build(kit.ui.world));
         title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -18f), TitleNames.Red, title.ButtonResetData);
         kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -42f), new Vector2(280f, 14f), scale: 1f);
         return panel;

@@ -1,0 +1,64 @@
+using Ruv.Engine.Recording;
+
+namespace Ruv.Game.Core;
+
+// Every run is recorded at the input feed from its first scene on, so that it can be played again exactly:
+// by the backend to prove its score, and by anyone who wants to watch it.
+public sealed partial class Master
+{
+    /// <summary>The frame time of a recorded run before any frame has given one.</summary>
+    private const float DefaultFrameTime = 1f / TargetFrameRate;
+
+    private RunRecorder? recorder;
+
+    /// <summary>Set in a world that plays a recorded run back: it records nothing and checks the log's hashes instead.</summary>
+    public bool replaying;
+
+    /// <summary>The player of a replayed run, checking its hashes as the run goes.</summary>
+    public RunPlayer? replay;
+
+    /// <summary>The log of the run submitted last, or null when none was recorded.</summary>
+    public byte[]? lastRunLog { get; private set; }
+
+    /// <summary>The run was submitted: its score and gold CDs are final.</summary>
+    public bool runSubmittedFlag { get; private set; }
+
+    private void StartRecording(RunStart start, string firstScene)
+    {
+        runSubmittedFlag = false;
+        recorder?.Finish();
+        recorder = null;
+        if (replaying)
+            return;
+        var frameTime = time.deltaTime > 0f ? time.deltaTime : DefaultFrameTime;
+        recorder = new RunRecorder(world, start.seed, RunLogNames.RulesVersion, frameTime);
+        recorder.SetHeaderValue(RunLogNames.Stage, start.stage);
+        recorder.SetHeaderValue(RunLogNames.Decoration, start.previousDecoration);
+        recorder.SetHeaderValue(RunLogNames.Minigames, RunLogNames.PackMinigames(start.minigamesLeft));
+        recorder.SetHeaderValue(RunLogNames.FirstScene, Array.IndexOf(RunLogNames.Scenes, firstScene));
+        recorder.SetHeaderValue(RunLogNames.OldVersion, start.oldVersion ? 1 : 0);
+        recorder.SetHeaderValue(RunLogNames.ThroughWipe, transitionInProgress ? 1 : 0);
+    }
+
+    /// <summary>A service told the game something that changes the run; the log keeps it for the replay.</summary>
+    public void NoteServiceEvent(int kind, long value) => recorder?.AddServiceEvent(kind, value);
+
+    /// <summary>The run's log up to now, and the recording ends; null when nothing was recorded.</summary>
+    public byte[]? FinishRecording()
+    {
+        if (recorder is null)
+            return null;
+        var log = recorder.Finish();
+        recorder = null;
+        return RunLogWriter.Write(log);
+    }
+
+    // The rules' state goes into the log every few seconds, so a replay can tell where it went another way.
+    private void Checkpoint()
+    {
+        if (recorder is { } live && live.frame > 0 && live.frame % RunLogNames.CheckpointEvery == 0)
+            live.AddCheckpoint(RulesHash.Of(this));
+        else if (replay is { } played && played.frame > 0 && played.frame % RunLogNames.CheckpointEvery == 0)
+            played.Checkpoint(RulesHash.Of(this));
+    }
+}
