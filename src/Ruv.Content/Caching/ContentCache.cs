@@ -73,7 +73,11 @@ internal sealed class ContentCache(string directory, ILog? log)
         try
         {
             Directory.CreateDirectory(directory);
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1 << 16))
+            // The cache lives in the player's data folder, whose files are the player's alone.
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite, BufferSize = 1 << 16 };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var file = new FileStream(temporary, options))
             {
                 using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
                 {

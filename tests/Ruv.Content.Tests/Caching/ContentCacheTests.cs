@@ -75,6 +75,8 @@ public sealed class ContentCacheTests(CachedContent content) : IDisposable
         Assert.Single(log.all, line => line.Contains("damaged", StringComparison.Ordinal));
         Assert.Equal(content.file, File.ReadAllBytes(cache.path));
         Assert.Equal([cache.path], Directory.GetFiles(folder.path));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(cache.path));
     }
 
     [Fact]
