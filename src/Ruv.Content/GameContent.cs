@@ -29,15 +29,16 @@ public static class GameContent
     public static Func<Task> Fill(AssetLibrary library, string? cacheDirectory, ILog? log = null)
     {
         var cache = cacheDirectory is null ? null : new ContentCache(cacheDirectory, log);
+        var effects = SoundLibrary.Effects.Select(effect => effect.name).ToList();
         AudioClip[] music;
-        if (cache is not null && cache.TryLoad(library))
+        if (cache is not null && cache.TryLoad(library, effects))
         {
             music = SoundLibrary.AddPendingMusic(library);
         }
         else
         {
             music = Make(library);
-            cache?.Store(library, SoundLibrary.Effects.Select(effect => effect.name));
+            cache?.Store(library, effects);
         }
         WorldArt.Register(library);
         CharacterArt.Register(library);

@@ -36,8 +36,11 @@ internal sealed class ContentCache(string directory, ILog? log)
 
     public string path => Path.Combine(directory, Prefix + Key + Extension);
 
-    /// <summary>Adds the cached pictures and sounds to the library; false, with the library untouched, when there is no intact copy.</summary>
-    public bool TryLoad(AssetLibrary library)
+    /// <summary>
+    /// Adds the cached pictures and the named sounds to the library; false, with the library untouched, when
+    /// there is no intact copy that holds exactly those sounds.
+    /// </summary>
+    public bool TryLoad(AssetLibrary library, IReadOnlyList<string> soundNames)
     {
         byte[] bytes;
         try
@@ -56,7 +59,7 @@ internal sealed class ContentCache(string directory, ILog? log)
         }
         try
         {
-            Check(bytes).AddTo(library);
+            Check(bytes, soundNames).AddTo(library);
             return true;
         }
         catch (InvalidDataException e)
@@ -112,7 +115,7 @@ internal sealed class ContentCache(string directory, ILog? log)
         return hash;
     }
 
-    private static ContentSnapshot Check(byte[] bytes)
+    private static ContentSnapshot Check(byte[] bytes, IReadOnlyList<string> soundNames)
     {
         if (bytes.Length < Magic.Length + ChecksumSize || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new InvalidDataException("it is not a cache file of pictures and sounds");
@@ -131,7 +134,7 @@ internal sealed class ContentCache(string directory, ILog? log)
         }
         if (key != Key)
             throw new InvalidDataException($"it is of version {key}, not {Key}");
-        return ContentSnapshot.Read(reader);
+        return ContentSnapshot.Read(reader, soundNames);
     }
 
     private void RemoveOthers()

@@ -74,7 +74,8 @@ internal sealed class ContentSnapshot
         }
     }
 
-    public static ContentSnapshot Read(BinaryReader reader)
+    /// <summary>Reads a block that must hold exactly the named sounds, in that order, besides its pictures.</summary>
+    public static ContentSnapshot Read(BinaryReader reader, IReadOnlyList<string> soundNames)
     {
         try
         {
@@ -103,6 +104,8 @@ internal sealed class ContentSnapshot
                     var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
                     sprites.Add(new Sprite(spriteName, textures[page], rect, pivot, reader.ReadSingle()));
                 }
+                if (sheets.Exists(sheet => sheet.name == name))
+                    throw new InvalidDataException($"it holds the sheet '{name}' twice");
                 sheets.Add(new SpriteSheet(name, sprites));
             }
             var sounds = new List<AudioClip>();
@@ -111,6 +114,8 @@ internal sealed class ContentSnapshot
                 var name = reader.ReadString();
                 sounds.Add(new AudioClip(name, ReadArray<short>(reader, Count(reader, 2))));
             }
+            if (!sounds.Select(sound => sound.name).SequenceEqual(soundNames))
+                throw new InvalidDataException("it holds other sounds than this build makes");
             if (Remaining(reader) != 0)
                 throw new InvalidDataException("it has bytes after its end");
             return new ContentSnapshot(textures, sheets, sounds);

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Text;
+using Ruv.Content.Audio;
 using Ruv.Content.Caching;
 using Ruv.Content.Tests.Audio;
 using Ruv.Engine.Graphics;
@@ -41,6 +43,7 @@ public sealed class ContentCacheTests(CachedContent content) : IDisposable
         { "another version, checksum intact", b => Resealed(Flip(b, 10)) },
         { "more bytes than it holds, checksum intact", b => Resealed([.. b[..^8], 1, 2, 3, 4, .. new byte[8]]) },
         { "a count past its end, checksum intact", b => Resealed(Overwrite(b, PageCountAt, int.MaxValue)) },
+        { "another sound, checksum intact", b => Resealed(Flip(b, LastIndexOf(b, EffectNames[^1]))) },
         { "garbage", _ => [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37))] },
     };
 
@@ -51,7 +54,7 @@ public sealed class ContentCacheTests(CachedContent content) : IDisposable
         PutCacheFile(spoil(content.file));
         var library = new AssetLibrary();
 
-        var loaded = new ContentCache(folder.path, log).TryLoad(library);
+        var loaded = new ContentCache(folder.path, log).TryLoad(library, EffectNames);
 
         Assert.False(loaded, $"a cache {damage} was used");
         Assert.Empty(library.allTextures);
@@ -93,6 +96,10 @@ public sealed class ContentCacheTests(CachedContent content) : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(blocked));
         Assert.Contains(log.all, line => line.Contains("could not be cached", StringComparison.Ordinal));
     }
+
+    private static List<string> EffectNames => SoundLibrary.Effects.Select(effect => effect.name).ToList();
+
+    private static int LastIndexOf(byte[] bytes, string text) => bytes.AsSpan().LastIndexOf(Encoding.UTF8.GetBytes(text));
 
     private void PutCacheFile(byte[] bytes) => File.WriteAllBytes(new ContentCache(folder.path, null).path, bytes);
 
