@@ -12,10 +12,8 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> waiting = [];
-    // In creation order, as in components: those not started yet, and those with an Update or LateUpdate of their own.
+    // The components not started yet, in creation order as in components.
     private readonly List<Component> unstarted = [];
-    private readonly List<Component> updating = [];
-    private readonly List<Component> lateUpdating = [];
     private readonly List<GameObject> toDestroy = [];
     private readonly List<CloneRecord> returning = [];
     private readonly RoutineScheduler routines;
@@ -36,10 +34,6 @@ public sealed class ObjectRegistry
         components.Add(component);
         waiting.Add(component);
         unstarted.Add(component);
-        if ((component.calls & FrameCalls.Update) != 0)
-            updating.Add(component);
-        if ((component.calls & FrameCalls.LateUpdate) != 0)
-            lateUpdating.Add(component);
         if (buildDepth == 0)
             WakeWaiting();
     }
@@ -105,22 +99,22 @@ public sealed class ObjectRegistry
 
     internal void CallUpdate()
     {
-        var count = updating.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = updating[i];
-            if (c.started && c.isActiveAndEnabled)
+            var c = components[i];
+            if ((c.calls & FrameCalls.Update) != 0 && c.started && c.isActiveAndEnabled)
                 c.Update();
         }
     }
 
     internal void CallLateUpdate()
     {
-        var count = lateUpdating.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = lateUpdating[i];
-            if (c.started && c.isActiveAndEnabled)
+            var c = components[i];
+            if ((c.calls & FrameCalls.LateUpdate) != 0 && c.started && c.isActiveAndEnabled)
                 c.LateUpdate();
         }
     }
@@ -148,8 +142,6 @@ public sealed class ObjectRegistry
         components.RemoveAll(static c => c.destroyed);
         waiting.RemoveAll(static c => c.destroyed);
         unstarted.RemoveAll(static c => c.destroyed);
-        updating.RemoveAll(static c => c.destroyed);
-        lateUpdating.RemoveAll(static c => c.destroyed);
     }
 
     /// <summary>Destroys every object that is not kept alive, at once (a scene change).</summary>
