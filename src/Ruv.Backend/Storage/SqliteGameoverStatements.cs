@@ -17,6 +17,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
     private readonly SqliteCommand pay;
     private readonly SqliteCommand allTime;
     private readonly SqliteCommand weekly;
+    private readonly SqliteCommand recordRequestId;
+    private readonly SqliteCommand forgetRequestIds;
 
     public SqliteGameoverStatements(SqliteConnection writer)
     {
@@ -29,6 +31,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
         pay = Prepare(writer, SqlBackendStore.PayStatement, "money", "player", "identity");
         allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at");
         weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at");
+        recordRequestId = Prepare(writer, SqlBackendStore.RecordRequestIdStatement, "player", "request", "balance", "at");
+        forgetRequestIds = Prepare(writer, SqlBackendStore.ForgetRequestIdsStatement, "player", "forget_before");
     }
 
     /// <summary>
@@ -37,7 +41,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
     /// </summary>
     public void Run(IReadOnlyList<PendingGameover> batch)
     {
-        var outcomes = new (long? Money, Exception? Failure)[batch.Count];
+        var outcomes = new (long? Money, bool Repeated, Exception? Failure)[batch.Count];
         try
         {
             begin.ExecuteNonQuery();
@@ -46,8 +50,9 @@ internal sealed class SqliteGameoverStatements : IDisposable
                 savepoint.ExecuteNonQuery();
                 try
                 {
-                    outcomes[i] = (RunOne(batch[i].Entry), null);
-                    if (outcomes[i].Money is null)
+                    var (money, repeated) = RunOne(batch[i].Entry);
+                    outcomes[i] = (money, repeated, null);
+                    if (money is null)
                     {
                         rollbackToSavepoint.ExecuteNonQuery();
                     }
@@ -55,7 +60,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
                 catch (SqliteException failure)
                 {
                     rollbackToSavepoint.ExecuteNonQuery();
-                    outcomes[i] = (null, failure);
+                    outcomes[i] = (null, false, failure);
                 }
                 releaseSavepoint.ExecuteNonQuery();
             }
@@ -76,6 +81,10 @@ internal sealed class SqliteGameoverStatements : IDisposable
             {
                 batch[i].Fail(failure);
             }
+            else if (outcomes[i].Repeated)
+            {
+                batch[i].FinishRepeated();
+            }
             else
             {
                 batch[i].Finish(outcomes[i].Money);
@@ -89,7 +98,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
         begin.ExecuteNonQuery();
         try
         {
-            var money = RunOne(entry);
+            var (money, _) = RunOne(entry);
             (money is null ? rollback : commit).ExecuteNonQuery();
             return money;
         }
@@ -100,12 +109,24 @@ internal sealed class SqliteGameoverStatements : IDisposable
         }
     }
 
-    private long? RunOne(GameoverEntry entry)
+    /// <summary>The balance after the gameover (null when refused), or whether its request id was credited before.</summary>
+    private (long? Money, bool Repeated) RunOne(GameoverEntry entry)
     {
         entry.Bind(pay);
         if (pay.ExecuteScalar() is not long money)
         {
-            return null;
+            return (null, false);
+        }
+        if (entry.RequestId is not null)
+        {
+            entry.Bind(forgetRequestIds);
+            forgetRequestIds.ExecuteNonQuery();
+            entry.Bind(recordRequestId);
+            recordRequestId.Parameters["balance"].Value = money;
+            if (recordRequestId.ExecuteNonQuery() == 0)
+            {
+                return (null, true);
+            }
         }
         if (entry.Name.Length > 0)
         {
@@ -114,12 +135,12 @@ internal sealed class SqliteGameoverStatements : IDisposable
             entry.Bind(weekly);
             weekly.ExecuteNonQuery();
         }
-        return money;
+        return (money, false);
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly })
+        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly, recordRequestId, forgetRequestIds })
         {
             command.Dispose();
         }
