@@ -1,6 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Ruv.Game.Backend;
 
-/// <summary>A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance.</summary>
+/// <summary>
+/// A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance.
+/// <c>request_id</c> names the gameover at every sending, so that the backend credits it once.
+/// </summary>
 public sealed class AwsRequestGameover
 {
     public string? id;
@@ -10,4 +15,5 @@ public sealed class AwsRequestGameover
     public int hatt;
     public int topp;
     public int bott;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? request_id;
 }
