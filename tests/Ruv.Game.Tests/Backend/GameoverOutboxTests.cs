@@ -27,12 +27,12 @@ public class GameoverOutboxTests
     private static string Kept(long created) =>
         $$"""[{"request":{"id":"player-1","name":"","new_score":0,"new_money":3,"hatt":0,"topp":0,"bott":0,"request_id":"abc123"},"created":{{created}},"refusals":0}]""";
 
-    private static void NextCall(GameWorld game)
+    /// <summary>Another call, before which left-over gameovers go out again; then steps until <paramref name="settled"/>.</summary>
+    private static void NextCall(GameWorld game, Func<bool> settled)
     {
         var answered = false;
         AWSMaster.instance!.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, _ => answered = true);
-        Settle.Until(game, () => answered);
-        game.Step(5);
+        Settle.Until(game, () => answered && settled());
     }
 
     [Fact]
@@ -43,8 +43,11 @@ public class GameoverOutboxTests
         AWSMaster.instance!.AwsGameover(game.master.GameoverRequest("", 0, 3), _ => answered = true);
         Settle.Until(game, () => answered);
 
-        for (var call = 0; call < 4; call++)
-            NextCall(game);
+        NextCall(game, () => cloud.outbox!.Contains("\"refusals\":2"));
+        NextCall(game, () => cloud.outbox == "[]");
+        NextCall(game, () => true);
+        Thread.Sleep(50);
+        game.Step(5);
 
         Assert.Equal(3, Gameovers(cloud));
         Assert.Equal("[]", cloud.outbox);
@@ -58,7 +61,7 @@ public class GameoverOutboxTests
         var (game, cloud) = Playing("""{"success":true,"content":{"money":13}}""",
             Kept(DateTimeOffset.UtcNow.AddDays(-31).ToUnixTimeMilliseconds()));
 
-        NextCall(game);
+        NextCall(game, () => true);
 
         Assert.Equal(0, Gameovers(cloud));
         Assert.Equal("[]", cloud.outbox);
@@ -72,7 +75,7 @@ public class GameoverOutboxTests
     {
         var (game, cloud) = Playing(reply, Kept(DateTimeOffset.UtcNow.AddHours(-1).ToUnixTimeMilliseconds()));
 
-        NextCall(game);
+        NextCall(game, () => cloud.outbox == "[]");
 
         Assert.Equal(1, Gameovers(cloud));
         Assert.Contains("\"request_id\":\"abc123\"", cloud.requests.Last(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.GameoverFunction)).body);
@@ -91,7 +94,7 @@ public class GameoverOutboxTests
         Settle.Until(game, () => answered);
         cloud.answer = (_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":13}}""");
 
-        NextCall(game);
+        NextCall(game, () => cloud.outbox == "[]");
 
         Assert.Contains("\"new_money\":3", keptBeforeAnswer);
         var sent = cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.GameoverFunction))
