@@ -28,8 +28,7 @@ public sealed class AWSMaster : Component
 
     public AWS? aws;
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named like the client's other lazily made parts.")]
-    private GameoverOutbox? _outbox;
+    private GameoverOutbox? loadedOutbox;
     private bool resending;
 
     protected override void Awake()
@@ -79,7 +78,8 @@ public sealed class AWSMaster : Component
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
     private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
 
-    private GameoverOutbox outbox => _outbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);
+    // Read from the host at the first call that needs it, not while the first scene starts.
+    private GameoverOutbox outbox => loadedOutbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);
 
     private void Send(OutboxEntry entry, Action<LambdaResponse?> answered)
     {
