@@ -19,7 +19,7 @@ public static class BareGameover
         {
             var identity = $"bare-identity-{i}";
             await store.AddIdentityAsync(identity, 0, CancellationToken.None);
-            await store.StartupAsync($"bare-{i}", identity, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
+            await store.StartupAsync($"bare-{i}", identity, null, int.MaxValue, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
         }
     }
 

@@ -123,8 +123,11 @@ public sealed partial class Title : GameComponent
         }
     }
 
-    /// <summary>Ends the loading screen, into the main canvas or into one of the two lock-up notices.</summary>
-    public void FinishLoadingScreen(bool lockup, bool isOld)
+    /// <summary>
+    /// Ends the loading screen, into the main canvas or into a lock-up notice: the outdated-version one, the
+    /// login one, or <paramref name="notice"/> when given.
+    /// </summary>
+    public void FinishLoadingScreen(bool lockup, bool isOld, string? notice = null)
     {
         master.FinishStartup(lockup);
         if (AWSMaster.Find(world) is { } backend)
@@ -136,7 +139,7 @@ public sealed partial class Title : GameComponent
             master.playerSecret = null;
             runningRuv?.gameObject.SetActive(false);
             loadingString?.gameObject.SetActive(false);
-            StartRoutine(WaitForClick(isOld, (isOld ? OutdatedNotice : LoginNotice) + TapToContinue));
+            StartRoutine(WaitForClick(isOld, (notice ?? (isOld ? OutdatedNotice : LoginNotice)) + TapToContinue));
             return;
         }
         canvasLoading?.SetActive(false);

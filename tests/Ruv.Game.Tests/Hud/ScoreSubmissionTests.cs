@@ -19,8 +19,10 @@ public class ScoreSubmissionTests
         return (game, cloud);
     }
 
+    // Each gameover carries a request id of its own; the rest of the body is what the game decides.
     private static List<string> Gameovers(FakeCloud cloud) =>
-        [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains("dadevev_gameover")).Select(r => r.body)];
+        [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains("dadevev_gameover"))
+            .Select(r => System.Text.RegularExpressions.Regex.Replace(r.body, ",\"request_id\":\"[0-9a-f]{32}\"}$", "}"))];
 
     [Fact]
     public void A_stage_end_reports_its_gold_cds_in_the_worn_costume_and_the_balance_becomes_the_one_the_backend_answers()
