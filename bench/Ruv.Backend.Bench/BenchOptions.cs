@@ -36,7 +36,7 @@ public sealed record BenchOptions(
             TimeSpan.FromSeconds(Number(values, "warmup-seconds", 2)),
             Number(values, "connections", 64),
             Number(values, "rate", 1000),
-            Number(values, "rounds", 3),
+            Number(values, "rounds", 5),
             Math.Min(Number(values, "server-cores", Math.Max(1, Environment.ProcessorCount / 2)), Environment.ProcessorCount),
             values.GetValueOrDefault("results"));
     }
