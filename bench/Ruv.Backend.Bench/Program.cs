@@ -53,8 +53,9 @@ try
     using (var sqlite = await ServerUnderTest.StartAsync(sqlitePath, Path.Combine(work, "sqlite"), serverCores, serverSettings))
     {
         var target = await BackendTarget.PrepareAsync(http, sqlite.BaseUrl, options.Connections, ScoreBoardSize);
-        // Each phase and its baseline run in every round, one after the other, and their ratio is taken round
-        // by round, so that a passing load on the machine weighs on both sides of it.
+        // Each phase and its baseline run in every round, in short turns one after the other (in the opposite
+        // order every other round), and their ratio is taken round by round, so that a load passing over the
+        // machine weighs on both sides of it.
         var health = new PhaseRounds("health (wrk)");
         var scoreCodings = new (string Name, string AcceptEncoding, string? Coding)[]
         {
@@ -68,18 +69,37 @@ try
         using var log = new FileSizeWatch(sqlitePath + "-wal");
         for (var round = 0; round < options.Rounds; round++)
         {
-            await health.AddAsync(WrkLoad.RunAsync(health.Name, sqlite.BaseUrl, [target.PresignedHealth()], options.Connections,
-                loadCores, options.Warmup, options.Phase));
-            for (var i = 0; i < scoreCodings.Length; i++)
+            var warmup = WarmupOf(round, options);
+            var turns = new List<Func<Task>>
             {
-                // Signed afresh each round, well within the 15 minutes a signature is taken for.
-                var requests = target.PresignedScores(scoreCodings[i].AcceptEncoding);
-                await target.CheckScoresAsync(requests[0], scoreCodings[i].Coding);
-                await scores[i].AddAsync(WrkLoad.RunAsync(scores[i].Name, sqlite.BaseUrl, requests, options.Connections,
-                    loadCores, options.Warmup, options.Phase));
+                () => health.AddAsync(WrkLoad.RunAsync(health.Name, sqlite.BaseUrl, [target.PresignedHealth()], options.Connections,
+                    loadCores, warmup, options.Phase)),
+            };
+            foreach (var (phase, coding) in scores.Zip(scoreCodings))
+            {
+                turns.Add(async () =>
+                {
+                    // Signed afresh each round, well within the 15 minutes a signature is taken for.
+                    var requests = target.PresignedScores(coding.AcceptEncoding);
+                    await target.CheckScoresAsync(requests[0], coding.Coding);
+                    await phase.AddAsync(WrkLoad.RunAsync(phase.Name, sqlite.BaseUrl, requests, options.Connections,
+                        loadCores, warmup, options.Phase));
+                });
             }
-            await gameovers.AddAsync(ClosedLoop.RunAsync(gameovers.Name, options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
-            bare.Add(BareSqliteGameovers.Run(bare.Name, barePath, options.Connections, options.Warmup, options.Phase));
+            await InTurnAsync(round, turns);
+        }
+        for (var round = 0; round < options.Rounds; round++)
+        {
+            var warmup = WarmupOf(round, options);
+            await InTurnAsync(round,
+            [
+                () => gameovers.AddAsync(ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync)),
+                () =>
+                {
+                    bare.Add(BareSqliteGameovers.Run(bare.Name, barePath, options.Connections, warmup, options.Phase));
+                    return Task.CompletedTask;
+                },
+            ]);
         }
         phases.AddRange([health, .. scores, gameovers, bare]);
         comparisons.AddRange(scores.Select(phase => new Comparison($"{phase.Name} / health", phase, health, 0.8)));
@@ -88,7 +108,7 @@ try
             + $"{Megabytes(log.Current)} MB at their end (limit 16 MB)");
         var mix = new PhaseRounds($"mix at {options.Rate}/s, GetId flood (SQLite)");
         mix.Add(await WithFloodAsync(target, sqlite.BaseUrl, mix.Name,
-            () => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.Phase, target.MixAsync), notes));
+            () => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, target.MixAsync), notes));
         phases.Add(mix);
     }
 
@@ -106,8 +126,12 @@ try
                 var bare = new PhaseRounds("bare gameover statements (PostgreSQL)");
                 for (var round = 0; round < options.Rounds; round++)
                 {
-                    await gameovers.AddAsync(ClosedLoop.RunAsync(gameovers.Name, options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
-                    await bare.AddAsync(BareGameover.RunPostgresAsync(bare.Name, connection, options.Connections, options.Warmup, options.Phase));
+                    var warmup = WarmupOf(round, options);
+                    await InTurnAsync(round,
+                    [
+                        () => gameovers.AddAsync(ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync)),
+                        () => bare.AddAsync(BareGameover.RunPostgresAsync(bare.Name, connection, options.Connections, warmup, options.Phase)),
+                    ]);
                 }
                 phases.AddRange([gameovers, bare]);
                 comparisons.Add(new Comparison("gameover on PostgreSQL, service / bare statements", gameovers, bare, 0.7));
@@ -116,7 +140,7 @@ try
             using var second = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-2"), serverCores, serverSettings);
             var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize);
             var mix = new PhaseRounds($"mix at {options.Rate}/s, two servers (PostgreSQL)");
-            await mix.AddAsync(OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.Phase, both.MixAsync));
+            await mix.AddAsync(OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, both.MixAsync));
             phases.Add(mix);
         }
         finally
@@ -142,6 +166,19 @@ if (options.ResultsFile is { } resultsFile)
     await File.WriteAllTextAsync(resultsFile, report);
 }
 return 0;
+
+// Only the first round warms up; the later ones follow on warm code.
+static TimeSpan WarmupOf(int round, BenchOptions options) => round == 0 ? options.Warmup : TimeSpan.Zero;
+
+// The phases of a round one after the other, in reverse every other round, so that a load that rises or
+// falls through a round does not favour the phase that comes first.
+static async Task InTurnAsync(int round, List<Func<Task>> turns)
+{
+    foreach (var turn in round % 2 == 0 ? turns : Enumerable.Reverse(turns))
+    {
+        await turn();
+    }
+}
 
 static string Megabytes(long bytes) => (bytes / 1024.0 / 1024.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 

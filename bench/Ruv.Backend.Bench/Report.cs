@@ -17,7 +17,8 @@ public static class Report
         text.AppendLine(CultureInfo.InvariantCulture,
             $"Backend bench, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores "
             + $"(server on {Math.Min(options.ServerCores, Environment.ProcessorCount)}), {options.Connections} connections, "
-            + $"{options.Phase.TotalSeconds:0} s per phase, {options.Rounds} rounds; {loadBefore} before, {loadAfter} after");
+            + $"{options.Rounds} rounds of {options.Phase.TotalSeconds:0} s turns of the compared phases, mix phases of {options.MixPhase.TotalSeconds:0} s; "
+            + $"{loadBefore} before, {loadAfter} after");
         text.AppendLine();
         text.AppendLine("| Phase | Rounds | Requests/s min | median | max | Errors | p50 ms | p99 ms | max ms |");
         text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");

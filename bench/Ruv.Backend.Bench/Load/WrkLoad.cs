@@ -16,7 +16,7 @@ public static class WrkLoad
         Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
             .Any(folder => File.Exists(Path.Combine(folder, Program))) == true;
 
-    /// <summary>A warm-up of <paramref name="warmup"/>, thrown away, then the measured run.</summary>
+    /// <summary>A warm-up of <paramref name="warmup"/> (none when zero), thrown away, then the measured run.</summary>
     public static async Task<LoadResult> RunAsync(
         string name, Uri baseUrl, IReadOnlyList<PresignedRequest> requests, int connections, IReadOnlyList<int> cores,
         TimeSpan warmup, TimeSpan duration)
@@ -25,7 +25,10 @@ public static class WrkLoad
         await File.WriteAllTextAsync(script, Script(requests));
         try
         {
-            await RunOnceAsync(name, baseUrl, script, connections, cores, warmup);
+            if (warmup > TimeSpan.Zero)
+            {
+                await RunOnceAsync(name, baseUrl, script, connections, cores, warmup);
+            }
             return await RunOnceAsync(name, baseUrl, script, connections, cores, duration);
         }
         finally
