@@ -64,6 +64,8 @@ try
             ("getscores, brotli (wrk, SQLite)", "gzip, deflate, br", "br"),
         };
         var scores = scoreCodings.Select(coding => new PhaseRounds(coding.Name)).ToArray();
+        // A signed call with a small reply: what every function call costs before its own work.
+        var products = new PhaseRounds("getproducts (wrk)");
         var gameovers = new PhaseRounds("gameover (SQLite)");
         var bare = new PhaseRounds($"bare gameover statements, {Math.Min(options.Connections, BareSqliteGameovers.LargestBatch)} a transaction (SQLite)");
         using var log = new FileSizeWatch(sqlitePath + "-wal");
@@ -72,8 +74,8 @@ try
             var warmup = WarmupOf(round, options);
             var turns = new List<Func<Task>>
             {
-                () => health.AddAsync(WrkLoad.RunAsync(health.Name, sqlite.BaseUrl, [target.PresignedHealth()], options.Connections,
-                    loadCores, warmup, options.Phase)),
+                () => health.AddAsync(() => WrkLoad.RunAsync(health.Name, sqlite.BaseUrl, [target.PresignedHealth()], options.Connections,
+                    loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu)),
             };
             foreach (var (phase, coding) in scores.Zip(scoreCodings))
             {
@@ -82,10 +84,12 @@ try
                     // Signed afresh each round, well within the 15 minutes a signature is taken for.
                     var requests = target.PresignedScores(coding.AcceptEncoding);
                     await target.CheckScoresAsync(requests[0], coding.Coding);
-                    await phase.AddAsync(WrkLoad.RunAsync(phase.Name, sqlite.BaseUrl, requests, options.Connections,
-                        loadCores, warmup, options.Phase));
+                    await phase.AddAsync(() => WrkLoad.RunAsync(phase.Name, sqlite.BaseUrl, requests, options.Connections,
+                        loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu));
                 });
             }
+            turns.Add(() => products.AddAsync(() => WrkLoad.RunAsync(products.Name, sqlite.BaseUrl, target.PresignedProducts(),
+                options.Connections, loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu)));
             await InTurnAsync(round, turns);
         }
         for (var round = 0; round < options.Rounds; round++)
@@ -93,21 +97,20 @@ try
             var warmup = WarmupOf(round, options);
             await InTurnAsync(round,
             [
-                () => gameovers.AddAsync(ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync)),
-                () =>
-                {
-                    bare.Add(BareSqliteGameovers.Run(bare.Name, barePath, options.Connections, warmup, options.Phase));
-                    return Task.CompletedTask;
-                },
+                () => gameovers.AddAsync(() => ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync),
+                    CpuClock(round, sqlite.Cpu)),
+                () => bare.AddAsync(() => Task.FromResult(BareSqliteGameovers.Run(bare.Name, barePath, options.Connections, warmup, options.Phase)),
+                    CpuClock(round, () => Process.GetCurrentProcess().TotalProcessorTime)),
             ]);
         }
-        phases.AddRange([health, .. scores, gameovers, bare]);
+        phases.AddRange([health, .. scores, products, gameovers, bare]);
         comparisons.AddRange(scores.Select(phase => new Comparison($"{phase.Name} / health", phase, health, 0.8)));
+        comparisons.Add(new Comparison($"{products.Name} / health", products, health, null));
         comparisons.Add(new Comparison("gameover on SQLite, service / bare statements", gameovers, bare, 0.7));
         notes.Add($"- SQLite write-ahead log during the gameover runs: at most {Megabytes(log.Largest)} MB, "
             + $"{Megabytes(log.Current)} MB at their end (limit 16 MB)");
         var mix = new PhaseRounds($"mix at {options.Rate}/s, GetId flood (SQLite)");
-        mix.Add(await WithFloodAsync(target, sqlite.BaseUrl, mix.Name,
+        await mix.AddAsync(() => WithFloodAsync(target, sqlite.BaseUrl, mix.Name,
             () => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, target.MixAsync), notes));
         phases.Add(mix);
     }
@@ -129,8 +132,8 @@ try
                     var warmup = WarmupOf(round, options);
                     await InTurnAsync(round,
                     [
-                        () => gameovers.AddAsync(ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync)),
-                        () => bare.AddAsync(BareGameover.RunPostgresAsync(bare.Name, connection, options.Connections, warmup, options.Phase)),
+                        () => gameovers.AddAsync(() => ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync)),
+                        () => bare.AddAsync(() => BareGameover.RunPostgresAsync(bare.Name, connection, options.Connections, warmup, options.Phase)),
                     ]);
                 }
                 phases.AddRange([gameovers, bare]);
@@ -140,7 +143,7 @@ try
             using var second = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-2"), serverCores, serverSettings);
             var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize);
             var mix = new PhaseRounds($"mix at {options.Rate}/s, two servers (PostgreSQL)");
-            await mix.AddAsync(OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, both.MixAsync));
+            await mix.AddAsync(() => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, both.MixAsync));
             phases.Add(mix);
         }
         finally
@@ -166,6 +169,9 @@ if (options.ResultsFile is { } resultsFile)
     await File.WriteAllTextAsync(resultsFile, report);
 }
 return 0;
+
+// The processor time of a round's serving side, after the first round, whose warm-up it would count too.
+static Func<TimeSpan>? CpuClock(int round, Func<TimeSpan> clock) => round == 0 ? null : clock;
 
 // Only the first round warms up; the later ones follow on warm code.
 static TimeSpan WarmupOf(int round, BenchOptions options) => round == 0 ? options.Warmup : TimeSpan.Zero;

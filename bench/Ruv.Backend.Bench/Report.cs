@@ -20,26 +20,34 @@ public static class Report
             + $"{options.Rounds} rounds of {options.Phase.TotalSeconds:0} s turns of the compared phases, mix phases of {options.MixPhase.TotalSeconds:0} s; "
             + $"{loadBefore} before, {loadAfter} after");
         text.AppendLine();
-        text.AppendLine("| Phase | Rounds | Requests/s min | median | max | Errors | p50 ms | p99 ms | max ms |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| Phase | Rounds | Requests/s min | median | max | Errors | p50 ms | p99 ms | max ms | CPU µs/request |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var phase in phases)
         {
             var rate = Spread.Of(phase.Rounds.Select(round => round.PerSecond));
             var median = phase.MedianRound;
             text.AppendLine(CultureInfo.InvariantCulture,
                 $"| {phase.Name} | {phase.Rounds.Count} | {rate.Min:0} | {rate.Median:0} | {rate.Max:0} | "
-                + $"{phase.Rounds.Sum(round => round.Errors)} | {Ms(median.Median)} | {Ms(median.P99)} | {Ms(median.Max)} |");
+                + $"{phase.Rounds.Sum(round => round.Errors)} | {Ms(median.Median)} | {Ms(median.P99)} | {Ms(median.Max)} | {Cpu(phase)} |");
         }
         text.AppendLine();
-        text.AppendLine("Latencies are those of the round of median throughput. Ratios are paired by round.");
+        text.AppendLine("Latencies are those of the round of median throughput. CPU µs/request is the median over the rounds "
+            + "after the first (whose warm-up it would hold) of the processor time the serving side spent (the server "
+            + "program, or the bench's own process for the bare SQLite statements) over the requests served. Ratios are paired by round.");
         text.AppendLine();
         foreach (var comparison in comparisons)
         {
             var ratios = comparison.Ratios;
+            var byCpu = comparison.CpuRatios is { } cpu
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"; by processor time per request: min {cpu.Min:0.00}, median {cpu.Median:0.00}, max {cpu.Max:0.00}")
+                : "";
+            var goal = comparison.Goal is { } least
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $" (goal >= {least:0.00}: {(ratios.Median >= least ? "met" : "NOT met")} by the median, {(ratios.Min >= least ? "met" : "not met")} by every round)")
+                : "";
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"- {comparison.What}: min {ratios.Min:0.00}, median {ratios.Median:0.00}, max {ratios.Max:0.00} "
-                + $"(goal >= {comparison.Goal:0.00}: {(ratios.Median >= comparison.Goal ? "met" : "NOT met")} by the median, "
-                + $"{(ratios.Min >= comparison.Goal ? "met" : "not met")} by every round)");
+                $"- {comparison.What}: min {ratios.Min:0.00}, median {ratios.Median:0.00}, max {ratios.Max:0.00}{goal}{byCpu}");
         }
         foreach (var phase in phases.Where(phase => phase.Name.StartsWith("mix at ", StringComparison.Ordinal)))
         {
@@ -56,6 +64,12 @@ public static class Report
             text.AppendLine("- Some replies were not right: see the Errors column.");
         }
         return text.ToString();
+    }
+
+    private static string Cpu(PhaseRounds phase)
+    {
+        var figures = phase.Rounds.Select(round => round.CpuMicrosecondsPerRequest).OfType<double>().ToList();
+        return figures.Count == 0 ? "" : Spread.Of(figures).Median.ToString("0.0", CultureInfo.InvariantCulture);
     }
 
     private static string Ms(TimeSpan latency) => latency.TotalMilliseconds.ToString("0.00", CultureInfo.InvariantCulture);

@@ -19,7 +19,6 @@ public sealed class BackendTarget
 
     private static readonly byte[] ProductsPayload = "{\"which\":\"all\"}"u8.ToArray();
 
-    private const string ScoresPath = "/2015-03-31/functions/dadevev_getscores/invocations";
 
     private readonly HttpClient http;
     private readonly Uri baseUrl;
@@ -82,17 +81,24 @@ public sealed class BackendTarget
     /// first: only signed writes are kept for their repeats.
     /// </summary>
     public IReadOnlyList<PresignedRequest> PresignedScores(string acceptEncoding) =>
+        Presigned("dadevev_getscores", ScoresPayload, acceptEncoding);
+
+    /// <summary>A getproducts for each worker's identity, signed now: a signed call with a small reply.</summary>
+    public IReadOnlyList<PresignedRequest> PresignedProducts() => Presigned("dadevev_getproducts", ProductsPayload, "");
+
+    private List<PresignedRequest> Presigned(string function, byte[] payload, string acceptEncoding) =>
         [.. workers.Select(worker =>
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(baseUrl, ScoresPath));
-            worker.Client.Signer!.Sign(request, ScoresPayload, DateTimeOffset.UtcNow);
+            var path = $"/2015-03-31/functions/{function}/invocations";
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(baseUrl, path));
+            worker.Client.Signer!.Sign(request, payload, DateTimeOffset.UtcNow);
             var headers = new List<KeyValuePair<string, string>> { new("Host", HostHeader), new("Content-Type", "application/json") };
             headers.AddRange(request.Headers.Select(header => new KeyValuePair<string, string>(header.Key, string.Join(',', header.Value))));
             if (acceptEncoding.Length > 0)
             {
                 headers.Add(new("Accept-Encoding", acceptEncoding));
             }
-            return new PresignedRequest("POST", ScoresPath, headers, ScoresPayload);
+            return new PresignedRequest("POST", path, headers, payload);
         })];
 
     /// <summary>

@@ -6,6 +6,11 @@ public sealed record LoadResult(
 {
     public double PerSecond => Requests / Duration.TotalSeconds;
 
+    /// <summary>The processor time that the serving side spent on the phase, where it was measured.</summary>
+    public TimeSpan? Cpu { get; init; }
+
+    public double? CpuMicrosecondsPerRequest => Cpu is { } cpu && Requests > 0 ? cpu.TotalMicroseconds / Requests : null;
+
     public static LoadResult Of(string name, long errors, TimeSpan duration, LatencyHistogram latencies) =>
         new(name, latencies.Count, errors, duration, latencies.Percentile(0.5), latencies.Percentile(0.99),
             latencies.Percentile(1));

@@ -12,7 +12,11 @@ public sealed class PhaseRounds(string name)
     /// <summary>The round of median throughput, whose latencies stand for the phase.</summary>
     public LoadResult MedianRound => rounds.OrderBy(round => round.PerSecond).ElementAt(rounds.Count / 2);
 
-    public async Task AddAsync(Task<LoadResult> round) => rounds.Add(await round);
-
-    public void Add(LoadResult round) => rounds.Add(round);
+    /// <param name="cpuClock">The serving side's processor time so far, to note what the round spent of it; null for none.</param>
+    public async Task AddAsync(Func<Task<LoadResult>> run, Func<TimeSpan>? cpuClock = null)
+    {
+        var before = cpuClock?.Invoke();
+        var round = await run();
+        rounds.Add(before is { } start ? round with { Cpu = cpuClock!() - start } : round);
+    }
 }
