@@ -83,7 +83,11 @@ try
                 {
                     // Signed afresh each round, well within the 15 minutes a signature is taken for.
                     var requests = target.PresignedScores(coding.AcceptEncoding);
-                    await target.CheckScoresAsync(requests[0], coding.Coding);
+                    var size = await target.CheckScoresAsync(requests[0], coding.Coding);
+                    if (round == 0)
+                    {
+                        notes.Add($"- {phase.Name}: the reply is {size} bytes");
+                    }
                     await phase.AddAsync(() => WrkLoad.RunAsync(phase.Name, sqlite.BaseUrl, requests, options.Connections,
                         loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu));
                 });

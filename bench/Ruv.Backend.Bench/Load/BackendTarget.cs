@@ -103,10 +103,11 @@ public sealed class BackendTarget
 
     /// <summary>
     /// Sends a request made beforehand twice, as the load tool will send it, and checks that both replies are
-    /// a full score board in the given coding (null: plain).
+    /// a full score board in the given coding (null: plain); returns the size of the reply's body.
     /// </summary>
-    public async Task CheckScoresAsync(PresignedRequest presigned, string? coding)
+    public async Task<int> CheckScoresAsync(PresignedRequest presigned, string? coding)
     {
+        var size = 0;
         for (var attempt = 0; attempt < 2; attempt++)
         {
             using var request = new HttpRequestMessage(new HttpMethod(presigned.Method), new Uri(baseUrl, presigned.Path))
@@ -137,7 +138,9 @@ public sealed class BackendTarget
                 throw new InvalidOperationException(
                     $"A signed getscores for the load tool got {(int)reply.StatusCode}, coding '{encoding}', {rows} rows.");
             }
+            size = body.Length;
         }
+        return size;
     }
 
     private string HostHeader => $"{baseUrl.Host}:{baseUrl.Port}";
