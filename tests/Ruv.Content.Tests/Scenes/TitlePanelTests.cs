@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ruv.Engine.Graphics;
+using Ruv.Engine.UI;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Menus;
@@ -18,6 +20,24 @@ public class TitlePanelTests
         title = game.world.Find("Title")!.GetComponent<Title>()!;
     }
 
+    /// <summary>Past the login notice to the main canvas, with one of its panels open and laid out.</summary>
+    private void Open(int panel)
+    {
+        game.runner.Tap(new Vector2(320f, 180f));
+        title.ButtonMenu(panel);
+        game.runner.Step();
+    }
+
+    private (Vector2 low, Vector2 high) Bounds(string name)
+    {
+        game.world.Render(new List<DrawCommand>());
+        return game.world.Find(name)!.GetComponent<RectTransform>()!.frame.screenBounds;
+    }
+
+    /// <summary>Whether two boxes share any point, the second grown by the focus outline's two pixels.</summary>
+    private static bool Overlap((Vector2 low, Vector2 high) a, (Vector2 low, Vector2 high) b) =>
+        a.low.X < b.high.X + 2f && b.low.X - 2f < a.high.X && a.low.Y < b.high.Y + 2f && b.low.Y - 2f < a.high.Y;
+
     private Sprite Icon(string sheet) => game.world.assets.Sheet(sheet).sprites[HighscoreText.IconFrame];
 
     [Theory]
@@ -36,5 +56,25 @@ public class TitlePanelTests
 
         var bare = rows[1].gameObject.GetComponent<HighscoreText>()!;
         Assert.False(bare.ruvTop!.enabled || bare.ruvBot!.enabled, "A rank without an entry shows a costume.");
+    }
+
+    [Theory]
+    [InlineData(MenuCustomization.NotEnoughMoney)]
+    [InlineData(MenuCustomization.PurchaseFailed)]
+    public void A_refused_purchase_line_stands_clear_of_the_buttons_and_the_name_and_over_what_is_drawn_before_it(string message)
+    {
+        Open(2);
+        var menu = game.world.Find("MenuCustomization")!.GetComponent<MenuCustomization>()!;
+        menu.ChangeEquipButton(false, "X250");
+        menu.ShowError(message);
+        var line = Bounds("ProductError");
+
+        var error = menu.productError!;
+        var width = message.Sum(c => error.font!.GetGlyph(c).advance * error.fontScale);
+        Assert.True(width <= line.high.X - line.low.X && error.font!.lineHeight * error.fontScale <= line.high.Y - line.low.Y, $"'{message}' does not fit its line.");
+        foreach (var other in new[] { "ButtonBackCustomization", "ButtonEquip", "ProductName" })
+            Assert.False(Overlap(line, Bounds(other)), $"The error line runs into {other}.");
+        var siblings = menu.transform.children.Select(c => c.gameObject.name).ToList();
+        Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ButtonEquip"), "The error line is drawn before the buttons.");
     }
 }
