@@ -77,4 +77,19 @@ public class TitlePanelTests
         var siblings = menu.transform.children.Select(c => c.gameObject.name).ToList();
         Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ButtonEquip"), "The error line is drawn before the buttons.");
     }
+
+    [Fact]
+    public void The_goodies_page_shows_a_cd_a_gold_cd_a_heart_and_the_headphones_each_time_it_comes_round()
+    {
+        Open(3);
+        for (var round = 0; round < 2; round++)
+        {
+            while (title.infoIndex != 1)
+                title.ButtonInfoNext();
+            game.runner.Step(10);
+            var pictures = game.world.Find("InfoPictures1")!.transform.children.Select(c => c.gameObject.GetComponent<UIImage>()!.sprite!.name);
+            Assert.Equal(["cd", "gold_cd", "heart", "headphones"], pictures.Select(name => name[..name.LastIndexOf('_')]));
+            title.ButtonInfoNext();
+        }
+    }
 }
