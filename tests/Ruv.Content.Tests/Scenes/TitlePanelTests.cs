@@ -92,4 +92,16 @@ public class TitlePanelTests
             title.ButtonInfoNext();
         }
     }
+
+    [Fact]
+    public void The_code_buttons_caption_keeps_its_letters_clear_of_the_outline_of_the_highlighted_button()
+    {
+        Open(0);
+        // Without a sign-in the game has no code to show: the button is shown here as a signed-in player sees it.
+        title.buttonSecret!.SetActive(true);
+        var caption = game.world.Find("SecretCaption")!.GetComponent<UIText>()!;
+        var line = Bounds("SecretCaption");
+        Assert.True(caption.font!.lineHeight * caption.fontScale <= line.high.Y - line.low.Y, "The caption's letters stand out of its line.");
+        Assert.False(Overlap(line, Bounds("ButtonSecret")), $"The caption {line} runs into the outline of the button {Bounds("ButtonSecret")}.");
+    }
 }
