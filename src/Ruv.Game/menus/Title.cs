@@ -18,8 +18,9 @@ namespace Ruv.Game.Menus;
 public sealed partial class Title : GameComponent
 {
     public const string OutdatedNotice = "YOU ARE RUNNING AN OUTDATED VERSION OF THE GAME. UPDATE NOW TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
-    public const string LoginNotice = "YOU NEED TO LOGIN WITH YOUR RUV PROFILE TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
-    public const string TapToContinue = "\n\nTAP TO CONTINUE...";
+    /// <summary>Without a sign-in the desktop plays offline: started with --offline, or with a profile it could not read.</summary>
+    public const string LoginNotice = "YOU ARE PLAYING OFFLINE: NO HIGHSCORES, CDS OR COSTUMES THIS TIME. TO PLAY ONLINE, START THE GAME WITHOUT --OFFLINE; IF IT STAYS OFFLINE, RUV.LOG SAYS WHY.";
+    public const string TapToContinue = "\n\nCLICK OR PRESS SPACE TO CONTINUE...";
 
     public GameObject? canvasLoading;
     public GameObject? canvasNormal;

@@ -81,4 +81,27 @@ public class ScoreSubmissionTests
         game.Step(30);
         Assert.Empty(Gameovers(cloud));
     }
+
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("      ")]
+    public void A_name_of_only_spaces_is_refused_with_a_hint_and_the_run_can_still_be_sent_under_a_real_name(string blank)
+    {
+        var (game, cloud) = Playing();
+        var hud = TestEndScreens.AddTo(game);
+        game.master.goldcdsPerLevel = 2;
+        game.master.score = 700;
+        hud.submitscreenInput!.text = blank;
+        hud.ButtonFinal();
+        game.Step(30);
+        Assert.Empty(Gameovers(cloud));
+        Assert.Equal(Ruv.Game.Hud.Statdrawer.BlankNamePrompt, hud.submitscreenPrompt!.text);
+        Assert.Equal("", hud.submitscreenInput.text);
+        Assert.Equal(SceneNames.Run, game.world.activeSceneName);
+
+        hud.submitscreenInput.text = "  ANA ";
+        hud.ButtonFinal();
+        Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title);
+        Assert.Equal(["""{"id":"player-1","name":"ANA","new_score":700,"new_money":2,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
+    }
 }
