@@ -160,7 +160,7 @@ public sealed partial class Boss : GameComponent
             bar.sizeDelta = new Vector2(master.bossHp * BarWidth, BarHeight);
         if (flash > 0f)
         {
-            flash -= 60f * time.deltaTime;
+            flash -= time.sixtieths;
             if (layer is not null)
                 layer.color = flash > 0f ? HurtTint : Color.white;
         }

@@ -94,7 +94,7 @@ public sealed class MinigameMaster : GameComponent
     {
         if (!over)
         {
-            time = Math.Clamp(time - timeLoss * 60f * world.time.deltaTime, 0f, 1f);
+            time = Math.Clamp(time - world.time.ThisFrame(timeLoss), 0f, 1f);
             if (time <= 0f)
             {
                 Pop();

@@ -47,7 +47,7 @@ public sealed class BackElement : GameComponent
         speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? FirstLayerSlowdown : FarLayerSlowdown));
         var pixelsPerUnit = world.mainCamera?.pixelsPerUnit ?? 0f;
         var p = transform.localPosition;
-        var x = p.X - WholePixels(speed * 60f * time.deltaTime, pixelsPerUnit);
+        var x = p.X - WholePixels(time.ThisFrame(speed), pixelsPerUnit);
         if (x <= -WrapX)
         {
             x = xstart - (MathF.Abs(x) - WrapX);

@@ -89,7 +89,7 @@ public sealed class Item : GameComponent
         }
         if (p.X > LeftEdge)
         {
-            p.X -= master.streetSpeed * 60f * dt;
+            p.X -= time.ThisFrame(master.streetSpeed);
             transform.position = p;
         }
         else
