@@ -70,10 +70,9 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Start()
     {
-        if (master.practiceMinigame >= 0)
+        if (master.TakePracticePick() is >= 0 and var picked)
         {
-            whichGame = master.practiceMinigame;
-            master.practiceMinigame = -1;
+            whichGame = picked;
             practice = true;
         }
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)

@@ -86,7 +86,7 @@ public sealed class BackElement : GameComponent
         // With a single picture there is nothing else to draw.
         while (pictures.Length > 1 && d == master.previousDecoration && d != RepeatablePictureA && d != RepeatablePictureB)
             d = random.Range(0, pictures.Length);
-        master.previousDecoration = d;
+        master.NoteDecoration(d);
         if (sr is not null)
             sr.sprite = pictures[d];
     }

@@ -96,7 +96,7 @@ public sealed class Obstacle : GameComponent
             master.PlaySound(sndExplo);
         if (giveScore)
             master.AddScore(DefeatPoints, p.X, p.Y + ScoreRiseY, master.scoreColorDefault);
-        master.enemiesDefeated++;
+        master.DefeatEnemy();
         world.Destroy(gameObject);
     }
 }
