@@ -5,6 +5,7 @@ using Ruv.Content;
 using Ruv.Engine.Graphics;
 
 var which = args.Length > 0 ? args[0] : "engine";
+Console.WriteLine($"runtime as the game ships: {RuntimeSettings.Describe()}; {RuntimeSettings.MachineLoad()}");
 var draws = new List<DrawCommand>(2048);
 switch (which)
 {
@@ -81,4 +82,5 @@ switch (which)
         Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], engine-baseline [OBJECTS...], stage [N...], content, content-parts, panels.");
         return 2;
 }
+Console.WriteLine($"done; {RuntimeSettings.MachineLoad()}");
 return 0;

@@ -25,12 +25,14 @@ public static partial class StartFigures
             Directory.Delete(dataDir, recursive: true);
         }
         Console.WriteLine($"{rounds} rounds, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the end");
-        Console.WriteLine($"bare window: first frame {bare.Frames.Summary()} ms, peak resident {bare.Peaks.Summary()} MB");
+        Console.WriteLine($"bare window: first frame {Spread.Of(bare.Frames).ToString("F0")} ms, peak resident {Spread.Of(bare.Peaks).ToString("F0")} MB");
+        var bareFrame = Spread.Of(bare.Frames).Median;
+        var barePeak = Spread.Of(bare.Peaks).Median;
         foreach (var (name, figures) in new[] { ("game cold", cold), ("game warm", warm) })
         {
-            Console.WriteLine($"{name}: first frame {figures.Frames.Summary()} ms ({figures.Frames.Ratios(bare.Frames.Median)} x the bare window), " +
-                $"peak resident to the title {figures.Peaks.Summary()} MB ({figures.Peaks.Ratios(bare.Peaks.Median)} x), " +
-                $"to 3 s after it {figures.StartPeaks.Summary()} MB");
+            Console.WriteLine($"{name}: first frame {Spread.Of(figures.Frames).ToString("F0")} ms ({Spread.Of(figures.Frames.Select(f => f / bareFrame)).ToString("F2")} x the bare window), " +
+                $"peak resident to the title {Spread.Of(figures.Peaks).ToString("F0")} MB ({Spread.Of(figures.Peaks.Select(p => p / barePeak)).ToString("F2")} x), " +
+                $"to 3 s after it {Spread.Of(figures.StartPeaks).ToString("F0")} MB");
         }
         return 0;
     }
@@ -62,8 +64,8 @@ public static partial class StartFigures
 
     private sealed class Samples
     {
-        public Series Frames { get; } = new();
-        public Series Peaks { get; } = new();
+        public List<double> Frames { get; } = [];
+        public List<double> Peaks { get; } = [];
 
         public void Add(double frame, double peak)
         {
@@ -72,7 +74,7 @@ public static partial class StartFigures
         }
 
         /// <summary>The peak over the whole start: the music and the embedded backend are made and started after the title shows.</summary>
-        public Series StartPeaks { get; } = new();
+        public List<double> StartPeaks { get; } = [];
 
         public void Add((double frame, double peak, double startPeak) start)
         {

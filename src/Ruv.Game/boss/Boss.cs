@@ -89,6 +89,8 @@ public sealed partial class Boss : GameComponent
     public Template? prefabExplo;
     public Template? itemScore;
     public UIImage? hpBar;
+    /// <summary>The health bar's frame on the HUD, which goes with the boss.</summary>
+    public GameObject? hpBarFrame;
     public AudioClip? sndHurt;
     public AudioClip? sndExplo;
     public AudioClip? sndRoar;
@@ -145,7 +147,7 @@ public sealed partial class Boss : GameComponent
             if (p.X > StopX)
             {
                 transform.position = p with { X = p.X - WalkSpeed * time.deltaTime };
-                master.bossHp = Math.Clamp(master.bossHp + HpFillRate * time.deltaTime, 0f, 1f);
+                master.SetBossHp(master.bossHp + HpFillRate * time.deltaTime);
             }
             else
             {
@@ -158,7 +160,7 @@ public sealed partial class Boss : GameComponent
             bar.sizeDelta = new Vector2(master.bossHp * BarWidth, BarHeight);
         if (flash > 0f)
         {
-            flash -= 60f * time.deltaTime;
+            flash -= time.sixtieths;
             if (layer is not null)
                 layer.color = flash > 0f ? HurtTint : Color.white;
         }
@@ -173,7 +175,7 @@ public sealed partial class Boss : GameComponent
         PlaySound(sndHurt);
         if (move || dead)
             return;
-        master.bossHp = Math.Clamp(master.bossHp - Damage(master.stage), 0f, 1f);
+        master.SetBossHp(master.bossHp - Damage(master.stage));
         flash = HurtFlashFrames;
         if (master.bossHp > 0f)
             return;
@@ -206,13 +208,13 @@ public sealed partial class Boss : GameComponent
         Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
     }
 
-    /// <summary>The last blast: it pays, ends the boss state, bursts into sparks and pieces and is gone.</summary>
+    /// <summary>The last blast: it pays, ends the boss state, bursts into sparks and pieces and is gone, its bar with it.</summary>
     private void FallApart()
     {
         PlaySound(sndExplo);
         var p = transform.position;
         master.AddScore(DefeatPoints, p.X - DefeatScoreX, p.Y + DefeatScoreY, master.scoreColorDefault);
-        master.enemiesDefeated++;
+        master.DefeatEnemy();
         master.BossOver();
         for (var i = 0; i < BurstSparks; i++)
             Particle(new Vector2(random.Range(-BurstSpread, BurstSpread), random.Range(-BurstSpread, BurstSpread)), random.Range(BurstMinSpeedX, BurstMaxSpeedX), random.Range(-BurstSpeedY, BurstSpeedY));
@@ -221,6 +223,7 @@ public sealed partial class Boss : GameComponent
         Piece(0.4f, 0.686f, 0.04f, spriteArm);
         Piece(-0.1f, -0.2f, 0.01f, spriteLeg);
         Piece(0.1f, -0.2f, 0.009f, spriteLeg);
+        hpBarFrame?.SetActive(false);
         gameObject.SetActive(false);
     }
 

@@ -6,6 +6,9 @@ namespace Ruv.Game.Menus;
 // The sign-in and the startup handshake: who plays, their balance, code and pieces, the price list and the worn costume.
 public sealed partial class Title
 {
+    /// <summary>The backend gave the player to another identity, and this profile could not prove the player is its own.</summary>
+    public const string OtherIdentityNotice = "THIS PLAYER BELONGS TO ANOTHER COPY OF THE GAME AND THIS PROFILE CANNOT PROVE IT OWNS IT. RESTORE YOUR DATA FOLDER FROM A BACKUP TO PLAY ONLINE.";
+
     private void SignIn()
     {
         var services = world.services.gameServices;
@@ -22,8 +25,14 @@ public sealed partial class Title
             return;
         }
         world.log.Info("**AUTHENTICATION SUCCESS**");
-        master.playerId = world.services.gameServices.userId;
-        AWSMaster.Find(world)!.AwsStartup(new AwsRequestStartup { id = master.playerId, version = world.services.appVersion }, StartupAnswered);
+        master.SignIn(world.services.gameServices.userId);
+        var ownerSecret = world.services.gameServices.ownerSecret;
+        AWSMaster.Find(world)!.AwsStartup(new AwsRequestStartup
+        {
+            id = master.playerId,
+            version = world.services.appVersion,
+            owner_secret = ownerSecret.Length > 0 ? ownerSecret : null,
+        }, StartupAnswered);
     }
 
     private void StartupAnswered(LambdaResponse? reply)
@@ -31,7 +40,10 @@ public sealed partial class Title
         if (reply is not { success: true })
         {
             world.log.Info("**Startup lambda FAILED, message: " + reply?.message);
-            FinishLoadingScreen(true, true);
+            if (reply?.reason == LambdaResponse.OtherIdentity)
+                FinishLoadingScreen(true, false, OtherIdentityNotice);
+            else
+                FinishLoadingScreen(true, true);
             return;
         }
         world.log.Info("**Startup lambda SUCCESS, message: " + reply.message);
@@ -49,9 +61,7 @@ public sealed partial class Title
         }
         if (result is not null)
         {
-            master.playerMoney = result.money;
-            master.playerSecret = result.secret;
-            master.playerUnlockables = result.unlockables is { } owned ? [.. owned] : [];
+            master.StartupAnswered(result.money, result.secret, result.unlockables);
         }
         GetAllProducts();
     }
@@ -80,18 +90,14 @@ public sealed partial class Title
         {
             world.log.Info("**Product fetch failed: " + reply?.message);
             FinishLoadingScreen(false, false);
-            master.currentHat = 0;
-            master.currentTop = 0;
-            master.currentBottom = 0;
+            master.Wear(0, 0, 0);
             return;
         }
         world.log.Info("**Products fetched successfully.");
         // OrderBy is a stable sort: pieces with the same id keep the order of the reply.
-        master.productDetails = [.. products.OrderBy(product => product.id)];
+        master.SetProducts(products);
         FinishLoadingScreen(false, false);
-        master.currentHat = Owned(PrefKeys.Hat, master.currentHat);
-        master.currentTop = Owned(PrefKeys.Top, master.currentTop);
-        master.currentBottom = Owned(PrefKeys.Bottom, master.currentBottom);
+        master.Wear(Owned(PrefKeys.Hat, master.currentHat), Owned(PrefKeys.Top, master.currentTop), Owned(PrefKeys.Bottom, master.currentBottom));
     }
 
     private int Owned(string key, int current)
