@@ -23,7 +23,6 @@ internal static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        NativeHeap.LimitArenas();
         // Reading the build's settings loads the JSON and pattern libraries; that is done beside the start-up.
         var settings = Task.Run(() => GameSettings.Embedded);
         LaunchOptions options;
