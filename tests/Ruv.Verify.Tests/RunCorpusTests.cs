@@ -7,10 +7,13 @@ namespace Ruv.Verify.Tests;
 
 /// <summary>
 /// The determinism guard: every recorded run of the corpus plays again, in a fresh world, to the score, gold CDs,
-/// stage and frames it was recorded with, through the same scenes, with every rules hash of its log agreeing.
+/// stage and frames it was recorded with, through the same scenes, with every rules hash of its log agreeing and no
+/// trigger area ever on a turned transform.
 /// </summary>
 public class RunCorpusTests
 {
+    private const int AreaCheckEvery = 30;
+
     private static string WhatToDo =>
         "A rule change that alters a run changes the corpus on purpose: raise RulesVersion in src/Ruv.Game/core/RunLogNames.cs, " +
         $"then record the corpus again with {CorpusFiles.RemakeCommand} and commit it.";
@@ -33,8 +36,13 @@ public class RunCorpusTests
             throw new Xunit.Sdk.XunitException($"The run '{name}' cannot be played: {e.Message}\n{WhatToDo}");
         }
         var coverage = new RunCoverage(replay.world);
+        string? turned = null;
         while (replay.player.Step())
+        {
             coverage.AfterFrame();
+            if (replay.player.frame % AreaCheckEvery == 0)
+                turned ??= TurnedAreas.Find(replay.world);
+        }
 
         var master = replay.master;
         var played = new CorpusExpectation(master.score, master.goldcds, master.stage, replay.player.frame, coverage.covers);
@@ -47,6 +55,7 @@ public class RunCorpusTests
             (replay.player.divergedAt is { } frame ? $", its rules hash first differed at frame {frame}" : ", every rules hash agreed") +
             $".\n{WhatToDo}");
         Assert.Equal(log.frameCount / RunLogNames.CheckpointEvery, log.checkpoints.Count);
+        Assert.True(turned is null, $"The run '{name}' has a trigger area on a turned transform: {turned}.");
     }
 
     [Fact]
