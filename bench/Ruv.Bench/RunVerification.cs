@@ -22,7 +22,7 @@ public static class RunVerification
 
     public static void Measure(string logPath)
     {
-        Console.WriteLine($"{logPath}; server GC {GCSettings.IsServerGC}, concurrent GC {AppContext.TryGetSwitch("System.GC.Concurrent", out var concurrent) && concurrent}, " +
+        Console.WriteLine($"{logPath}; server GC {GCSettings.IsServerGC}, GC latency mode {GCSettings.LatencyMode}, " +
             $"tiered PGO {Environment.GetEnvironmentVariable("DOTNET_TieredPGO") ?? AppContext.GetData("System.Runtime.TieredPGO")?.ToString() ?? "default"}");
         var baseHeap = SettledHeap();
         var assets = VerifierAssets.Build();
