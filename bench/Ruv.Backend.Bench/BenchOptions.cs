@@ -4,15 +4,16 @@ namespace Ruv.Backend.Bench;
 
 /// <summary>What to measure, from the command line.</summary>
 public sealed record BenchOptions(
-    string? Postgres, TimeSpan Phase, TimeSpan Warmup, int Connections, int Rate, int Rounds, int ServerCores,
-    string? ResultsFile)
+    string? Postgres, TimeSpan Phase, TimeSpan MixPhase, TimeSpan Warmup, int Connections, int Rate, int Rounds,
+    int ServerCores, string? ResultsFile)
 {
     public const string Usage =
-        "Usage: Ruv.Backend.Bench [--postgres CONNECTION] [--seconds N] [--warmup-seconds N] [--connections N] "
+        "Usage: Ruv.Backend.Bench [--postgres CONNECTION] [--seconds N] [--mix-seconds N] [--warmup-seconds N] [--connections N] "
         + "[--rate N] [--rounds N] [--server-cores N] [--results FILE]\n"
         + "Without --postgres the connection string comes from RUV_TEST_POSTGRES; without either the PostgreSQL "
         + "phase is left out. The server runs on the first --server-cores cores (half of them unless told), "
-        + "the load generator on the others.";
+        + "the load generator on the others. --seconds is the length of each turn of the compared phases (1), "
+        + "--rounds how many turns each has (15), --mix-seconds the length of each mix phase (4).";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -25,18 +26,19 @@ public sealed record BenchOptions(
             }
             values[args[i][2..]] = args[i + 1];
         }
-        var known = new[] { "postgres", "seconds", "warmup-seconds", "connections", "rate", "rounds", "server-cores", "results" };
+        var known = new[] { "postgres", "seconds", "mix-seconds", "warmup-seconds", "connections", "rate", "rounds", "server-cores", "results" };
         if (values.Keys.FirstOrDefault(key => !known.Contains(key)) is { } unknown)
         {
             throw new ArgumentException($"Unknown option --{unknown}.\n{Usage}");
         }
         return new BenchOptions(
             values.GetValueOrDefault("postgres") ?? Environment.GetEnvironmentVariable("RUV_TEST_POSTGRES"),
-            TimeSpan.FromSeconds(Number(values, "seconds", 4)),
+            TimeSpan.FromSeconds(Number(values, "seconds", 1)),
+            TimeSpan.FromSeconds(Number(values, "mix-seconds", 4)),
             TimeSpan.FromSeconds(Number(values, "warmup-seconds", 2)),
             Number(values, "connections", 64),
             Number(values, "rate", 1000),
-            Number(values, "rounds", 3),
+            Number(values, "rounds", 15),
             Math.Min(Number(values, "server-cores", Math.Max(1, Environment.ProcessorCount / 2)), Environment.ProcessorCount),
             values.GetValueOrDefault("results"));
     }

@@ -6,8 +6,8 @@ using Ruv.Backend.Bench;
 using Ruv.Backend.Bench.Load;
 
 // Load generator for the backend: starts the real server program on loopback (SQLite, then PostgreSQL when a
-// connection string is given), signs its calls like the game's client, measures the bare statements the
-// service runs as its baseline, and prints the figures.
+// connection string is given), signs its calls like the game's client, measures health and getscores with
+// wrk and gameover against the bare statements it runs, and prints the figures.
 BenchOptions options;
 try
 {
@@ -32,11 +32,18 @@ var serverSettings = new Dictionary<string, string>
     ["GetIdsPerMinute"] = "60",
     ["ServerKey"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
 };
+if (!WrkLoad.Installed())
+{
+    Console.Error.WriteLine("The throughput of health and getscores is measured with wrk: install it (apt-get install wrk).");
+    return 2;
+}
 var (serverCores, loadCores) = CoreAffinity.Split(options.ServerCores);
 CoreAffinity.Pin(Process.GetCurrentProcess(), loadCores);
+var loadBefore = MachineLoad.Now();
 var work = Directory.CreateTempSubdirectory("ruv-bench-").FullName;
 using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Connections });
-var results = new List<LoadResult>();
+var phases = new List<PhaseRounds>();
+var comparisons = new List<Comparison>();
 var notes = new List<string>();
 try
 {
@@ -46,28 +53,70 @@ try
     using (var sqlite = await ServerUnderTest.StartAsync(sqlitePath, Path.Combine(work, "sqlite"), serverCores, serverSettings))
     {
         var target = await BackendTarget.PrepareAsync(http, sqlite.BaseUrl, options.Connections, ScoreBoardSize);
-        // The phases compared take turns, and each keeps its median round, so that a passing load on the
-        // machine does not decide their ratios.
-        var health = new List<LoadResult>();
-        var scores = new List<LoadResult>();
-        var gameovers = new List<LoadResult>();
-        var bare = new List<LoadResult>();
+        // Each phase and its baseline run in every round, in short turns one after the other (in the opposite
+        // order every other round), and their ratio is taken round by round, so that a load passing over the
+        // machine weighs on both sides of it.
+        var health = new PhaseRounds("health (wrk)");
+        var scoreCodings = new (string Name, string AcceptEncoding, string? Coding)[]
+        {
+            ("getscores, plain JSON (wrk, SQLite)", "", null),
+            ("getscores, gzip (wrk, SQLite)", "gzip", "gzip"),
+            ("getscores, brotli (wrk, SQLite)", "gzip, deflate, br", "br"),
+        };
+        var scores = scoreCodings.Select(coding => new PhaseRounds(coding.Name)).ToArray();
+        // A signed call with a small reply: what every function call costs before its own work.
+        var products = new PhaseRounds("getproducts (wrk)");
+        var gameovers = new PhaseRounds("gameover (SQLite)");
+        var bare = new PhaseRounds($"bare gameover statements, {Math.Min(options.Connections, BareSqliteGameovers.LargestBatch)} a transaction (SQLite)");
         using var log = new FileSizeWatch(sqlitePath + "-wal");
         for (var round = 0; round < options.Rounds; round++)
         {
-            health.Add(await ClosedLoop.RunAsync("health", options.Connections, options.Warmup, options.Phase, _ => target.HealthAsync()));
-            scores.Add(await ClosedLoop.RunAsync("getscores (SQLite)", options.Connections, options.Warmup, options.Phase, target.GetScoresAsync));
-            gameovers.Add(await ClosedLoop.RunAsync("gameover (SQLite)", options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
-            bare.Add(BareGameover.RunSqlite("bare gameover statements (SQLite)", barePath, options.Warmup, options.Phase));
+            var warmup = WarmupOf(round, options);
+            var turns = new List<Func<Task>>
+            {
+                () => health.AddAsync(() => WrkLoad.RunAsync(health.Name, sqlite.BaseUrl, [target.PresignedHealth()], options.Connections,
+                    loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu)),
+            };
+            foreach (var (phase, coding) in scores.Zip(scoreCodings))
+            {
+                turns.Add(async () =>
+                {
+                    // Signed afresh each round, well within the 15 minutes a signature is taken for.
+                    var requests = target.PresignedScores(coding.AcceptEncoding);
+                    var size = await target.CheckScoresAsync(requests[0], coding.Coding);
+                    if (round == 0)
+                    {
+                        notes.Add($"- {phase.Name}: the reply is {size} bytes");
+                    }
+                    await phase.AddAsync(() => WrkLoad.RunAsync(phase.Name, sqlite.BaseUrl, requests, options.Connections,
+                        loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu));
+                });
+            }
+            turns.Add(() => products.AddAsync(() => WrkLoad.RunAsync(products.Name, sqlite.BaseUrl, target.PresignedProducts(),
+                options.Connections, loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu)));
+            await InTurnAsync(round, turns);
         }
-        results.Add(Median(health));
-        results.Add(Median(scores));
-        results.Add(Median(gameovers));
-        results.Add(Median(bare));
+        for (var round = 0; round < options.Rounds; round++)
+        {
+            var warmup = WarmupOf(round, options);
+            await InTurnAsync(round,
+            [
+                () => gameovers.AddAsync(() => ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync),
+                    CpuClock(round, sqlite.Cpu)),
+                () => bare.AddAsync(() => Task.FromResult(BareSqliteGameovers.Run(bare.Name, barePath, options.Connections, warmup, options.Phase)),
+                    CpuClock(round, () => Process.GetCurrentProcess().TotalProcessorTime)),
+            ]);
+        }
+        phases.AddRange([health, .. scores, products, gameovers, bare]);
+        comparisons.AddRange(scores.Select(phase => new Comparison($"{phase.Name} / health", phase, health, 0.8)));
+        comparisons.Add(new Comparison($"{products.Name} / health", products, health, null));
+        comparisons.Add(new Comparison("gameover on SQLite, service / bare statements", gameovers, bare, 0.7));
         notes.Add($"- SQLite write-ahead log during the gameover runs: at most {Megabytes(log.Largest)} MB, "
             + $"{Megabytes(log.Current)} MB at their end (limit 16 MB)");
-        results.Add(await WithFloodAsync(target, sqlite.BaseUrl, $"mix at {options.Rate}/s, GetId flood (SQLite)",
-            () => OpenLoop.RunAsync($"mix at {options.Rate}/s, GetId flood (SQLite)", options.Rate, options.Warmup, options.Phase, target.MixAsync), notes));
+        var mix = new PhaseRounds($"mix at {options.Rate}/s, GetId flood (SQLite)");
+        await mix.AddAsync(() => WithFloodAsync(target, sqlite.BaseUrl, mix.Name,
+            () => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, target.MixAsync), notes));
+        phases.Add(mix);
     }
 
     if (options.Postgres is { } postgres)
@@ -80,21 +129,26 @@ try
             using (var server = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres"), serverCores, serverSettings))
             {
                 var target = await BackendTarget.PrepareAsync(http, server.BaseUrl, options.Connections, ScoreBoardSize);
-                var gameovers = new List<LoadResult>();
-                var bare = new List<LoadResult>();
+                var gameovers = new PhaseRounds("gameover (PostgreSQL)");
+                var bare = new PhaseRounds("bare gameover statements (PostgreSQL)");
                 for (var round = 0; round < options.Rounds; round++)
                 {
-                    gameovers.Add(await ClosedLoop.RunAsync("gameover (PostgreSQL)", options.Connections, options.Warmup, options.Phase, target.GameoverAsync));
-                    bare.Add(await BareGameover.RunPostgresAsync("bare gameover statements (PostgreSQL)", connection,
-                        options.Connections, options.Warmup, options.Phase));
+                    var warmup = WarmupOf(round, options);
+                    await InTurnAsync(round,
+                    [
+                        () => gameovers.AddAsync(() => ClosedLoop.RunAsync(gameovers.Name, options.Connections, warmup, options.Phase, target.GameoverAsync)),
+                        () => bare.AddAsync(() => BareGameover.RunPostgresAsync(bare.Name, connection, options.Connections, warmup, options.Phase)),
+                    ]);
                 }
-                results.Add(Median(gameovers));
-                results.Add(Median(bare));
+                phases.AddRange([gameovers, bare]);
+                comparisons.Add(new Comparison("gameover on PostgreSQL, service / bare statements", gameovers, bare, 0.7));
             }
             using var first = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-1"), serverCores, serverSettings);
             using var second = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-2"), serverCores, serverSettings);
             var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize);
-            results.Add(await OpenLoop.RunAsync($"mix at {options.Rate}/s, two servers (PostgreSQL)", options.Rate, options.Warmup, options.Phase, both.MixAsync));
+            var mix = new PhaseRounds($"mix at {options.Rate}/s, two servers (PostgreSQL)");
+            await mix.AddAsync(() => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, both.MixAsync));
+            phases.Add(mix);
         }
         finally
         {
@@ -112,7 +166,7 @@ finally
     Directory.Delete(work, recursive: true);
 }
 
-var report = Report.Write(results, notes, options);
+var report = Report.Write(phases, comparisons, notes, options, loadBefore, MachineLoad.Now());
 Console.WriteLine(report);
 if (options.ResultsFile is { } resultsFile)
 {
@@ -120,7 +174,21 @@ if (options.ResultsFile is { } resultsFile)
 }
 return 0;
 
-static LoadResult Median(List<LoadResult> rounds) => rounds.OrderBy(round => round.PerSecond).ElementAt(rounds.Count / 2);
+// The processor time of a round's serving side, after the first round, whose warm-up it would count too.
+static Func<TimeSpan>? CpuClock(int round, Func<TimeSpan> clock) => round == 0 ? null : clock;
+
+// Only the first round warms up; the later ones follow on warm code.
+static TimeSpan WarmupOf(int round, BenchOptions options) => round == 0 ? options.Warmup : TimeSpan.Zero;
+
+// The phases of a round one after the other, in reverse every other round, so that a load that rises or
+// falls through a round does not favour the phase that comes first.
+static async Task InTurnAsync(int round, List<Func<Task>> turns)
+{
+    foreach (var turn in round % 2 == 0 ? turns : Enumerable.Reverse(turns))
+    {
+        await turn();
+    }
+}
 
 static string Megabytes(long bytes) => (bytes / 1024.0 / 1024.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 

@@ -5,6 +5,7 @@ using Ruv.Content;
 using Ruv.Engine.Graphics;
 
 var which = args.Length > 0 ? args[0] : "engine";
+Console.WriteLine($"runtime as the game ships: {RuntimeSettings.Describe()}; {RuntimeSettings.MachineLoad()}");
 var draws = new List<DrawCommand>(2048);
 switch (which)
 {
@@ -75,4 +76,5 @@ switch (which)
         Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG].");
         return 2;
 }
+Console.WriteLine($"done; {RuntimeSettings.MachineLoad()}");
 return 0;

@@ -9,21 +9,19 @@ namespace Ruv.Bench;
 
 /// <summary>
 /// What playing a recorded run again costs a verifier: the frames per second of one run re-simulated on one
-/// thread, against real time and against the bare engine scene measured in the same process, and the managed
+/// thread, against real time and against the bare frame measured in the same rounds, and the managed
 /// memory each verifier world holds beyond the pictures and sounds the process shares.
 /// </summary>
 public static class RunVerification
 {
     private const int Rounds = 7;
-    private const int BaselineObjects = 500;
-    private const int BaselineFrames = 3000;
+    private const int BaselineFrames = 2000;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
     private static readonly int[] WorldsAlive = [1, 8, 32];
 
     public static void Measure(string logPath)
     {
-        Console.WriteLine($"{logPath}; server GC {GCSettings.IsServerGC}, GC latency mode {GCSettings.LatencyMode}, " +
-            $"tiered PGO {Environment.GetEnvironmentVariable("DOTNET_TieredPGO") ?? AppContext.GetData("System.Runtime.TieredPGO")?.ToString() ?? "default"}");
+        Console.WriteLine(logPath);
         var baseHeap = SettledHeap();
         var assets = VerifierAssets.Build();
         var assetHeap = SettledHeap();
@@ -36,7 +34,7 @@ public static class RunVerification
 
     private static void Speed(AssetLibrary assets, RunLog log)
     {
-        var baseline = EngineScene.Build(BaselineObjects, crowded: false);
+        var baseline = new BareFrame();
         var warm = Stopwatch.StartNew();
         var warmRuns = 0;
         while (warm.Elapsed < WarmUp)
@@ -70,8 +68,8 @@ public static class RunVerification
         Console.WriteLine($"  frames per second        {Spread(perSecond, "N0")}");
         Console.WriteLine($"  times real time (60 fps) {Spread([.. perSecond.Select(f => f / 60)], "N0")}");
         Console.WriteLine($"  microseconds per frame   {Spread(perFrame, "F2")}");
-        Console.WriteLine($"  engine scene, {BaselineObjects} objects, microseconds per frame {Spread(baselinePerFrame, "F2")}");
-        Console.WriteLine($"  a run frame in engine-scene frames {Spread(againstBaseline, "F3")}");
+        Console.WriteLine($"  the bare frame, microseconds            {Spread(baselinePerFrame, "F2")}");
+        Console.WriteLine($"  a run frame in bare frames              {Spread(againstBaseline, "F3")}");
         Console.WriteLine($"  allocated {bytes / 1024.0:F0} KB per run, {bytes / (double)frames:F1} bytes per frame");
     }
 
@@ -111,10 +109,10 @@ public static class RunVerification
             throw new InvalidOperationException($"The run played differently from frame {frame}: the benchmark measures a run that no longer replays.");
     }
 
-    private static void Step(Ruv.Engine.Scenes.World world, int frames)
+    private static void Step(BareFrame bare, int frames)
     {
         for (var i = 0; i < frames; i++)
-            world.Step(1f / 60f);
+            bare.Step();
     }
 
     private static long SettledHeap()

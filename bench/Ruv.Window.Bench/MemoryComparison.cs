@@ -1,30 +1,45 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Ruv.Window.Bench;
 
 /// <summary>
-/// The game's resident memory while the autoplay bot plays, sampled every ten seconds, against a bare
-/// MonoGame window that has been open for ten seconds.
+/// The game's resident memory while the autoplay bot plays, against a bare MonoGame window open as long,
+/// in turns: bare window, game, bare window, game... Each run gives its value at the end (steady) and the
+/// largest it reached on the way (peak).
 /// </summary>
 public static class MemoryComparison
 {
-    public static int Run(string game, int seconds)
+    public static int Run(string game, int seconds, int rounds)
     {
-        Console.WriteLine($"bare MonoGame window after 10 s: {ChildProcess.BareWindowLine(10)}");
-        var dataDir = Path.Combine(Path.GetTempPath(), $"ruv-memory-bench-{Environment.ProcessId}");
-        using var process = ChildProcess.Start(game, "--data-dir", dataDir, "--autoplay", "--quit-after", (seconds + 5).ToString(CultureInfo.InvariantCulture));
-        var watch = Stopwatch.StartNew();
-        for (var t = 10; t <= seconds; t += 10)
+        var until = TimeSpan.FromSeconds(seconds);
+        var bare = new List<(long Steady, long Peak)>();
+        var played = new List<(long Steady, long Peak)>();
+        for (var round = 0; round < rounds; round++)
         {
-            while (watch.Elapsed.TotalSeconds < t)
-                Thread.Sleep(100);
-            if (process.HasExited)
-                break;
-            Console.WriteLine($"game under the bot after {t} s: resident {Resident.Of(process)} MB");
+            using (var window = ChildProcess.Start(ChildProcess.Self, "window", (seconds + 2).ToString(CultureInfo.InvariantCulture)))
+            {
+                bare.Add(ResidentSampler.Watch(window, until) ?? throw new InvalidOperationException("The bare window closed early."));
+                window.StandardOutput.ReadToEnd();
+                window.WaitForExit();
+            }
+            var dataDir = Path.Combine(Path.GetTempPath(), $"ruv-memory-bench-{Environment.ProcessId}-{round}");
+            using (var process = ChildProcess.Start(game, "--data-dir", dataDir, "--autoplay", "--quit-after", (seconds + 5).ToString(CultureInfo.InvariantCulture)))
+            {
+                played.Add(ResidentSampler.Watch(process, until) ?? throw new InvalidOperationException("The game closed early."));
+                process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+            }
+            Directory.Delete(dataDir, recursive: true);
+            Console.WriteLine($"round {round + 1}: bare window {bare[^1].Steady} MB (peak {bare[^1].Peak} MB), "
+                + $"game under the bot {played[^1].Steady} MB (peak {played[^1].Peak} MB) after {seconds} s");
         }
-        process.WaitForExit();
-        Directory.Delete(dataDir, recursive: true);
+        Console.WriteLine($"bare MonoGame window after {seconds} s, min / median / max of {rounds}: "
+            + $"{Spread.Of(bare.Select(b => (double)b.Steady)).ToString("F0")} MB, peak {Spread.Of(bare.Select(b => (double)b.Peak)).ToString("F0")} MB");
+        Console.WriteLine($"game under the bot after {seconds} s: "
+            + $"{Spread.Of(played.Select(p => (double)p.Steady)).ToString("F0")} MB, peak {Spread.Of(played.Select(p => (double)p.Peak)).ToString("F0")} MB");
+        Console.WriteLine($"game / bare window, paired by round: "
+            + $"{Spread.Of(played.Zip(bare, (p, b) => (double)p.Steady / b.Steady)).ToString("F2")} x, "
+            + $"peak {Spread.Of(played.Zip(bare, (p, b) => (double)p.Peak / b.Peak)).ToString("F2")} x");
         return 0;
     }
 }

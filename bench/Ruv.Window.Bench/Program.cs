@@ -4,7 +4,8 @@ using Ruv.Window.Bench;
 
 // window [SECONDS]             a bare MonoGame window; prints when its first frame showed and its resident memory
 // start GAME RUNS              first frames of the game, cold (empty data folder) and warm, beside the bare window
-// memory GAME SECONDS          resident memory of the game under the autoplay bot, beside the bare window
+// memory GAME SECONDS [ROUNDS] resident memory (at the end and at its peak) of the game under the autoplay bot,
+//                              in turns with a bare window open as long; 3 rounds unless told
 // GAME is the game's .dll (run through dotnet) or its published program; the bare window is started the
 // same way as this benchmark was, so a published benchmark compares published programs.
 var mode = args.Length > 0 ? args[0] : "window";
@@ -20,9 +21,10 @@ switch (mode)
         return 0;
     case "start" when args.Length == 3:
         return StartComparison.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
-    case "memory" when args.Length == 3:
-        return MemoryComparison.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+    case "memory" when args.Length is 3 or 4:
+        return MemoryComparison.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture),
+            args.Length == 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 3);
     default:
-        Console.Error.WriteLine("Usage: window [SECONDS] | start GAME RUNS | memory GAME SECONDS");
+        Console.Error.WriteLine("Usage: window [SECONDS] | start GAME RUNS | memory GAME SECONDS [ROUNDS]");
         return 2;
 }

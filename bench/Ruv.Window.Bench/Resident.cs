@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Ruv.Window.Bench;
 
@@ -11,5 +12,23 @@ public static class Resident
     {
         process.Refresh();
         return process.WorkingSet64 / (1024 * 1024);
+    }
+
+    /// <summary>The largest the process has been resident so far (Linux's VmHWM), or null where unknown.</summary>
+    public static long? HighWaterMarkOf(Process process)
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{process.Id}/status").FirstOrDefault(text => text.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

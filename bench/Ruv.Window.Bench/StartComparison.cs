@@ -22,10 +22,11 @@ public static partial class StartComparison
             warm.Add(GameFirstFrame(game, dataDir));
             Directory.Delete(dataDir, recursive: true);
         }
-        var bareMedian = Median(bare);
-        Console.WriteLine($"bare MonoGame window: first frame {bareMedian:F0} ms (median of {runs})");
-        Console.WriteLine($"game title, cold: {Median(cold):F0} ms, {Median(cold) / bareMedian:F2} x the bare window");
-        Console.WriteLine($"game title, warm: {Median(warm):F0} ms, {Median(warm) / bareMedian:F2} x the bare window");
+        Console.WriteLine($"bare MonoGame window: first frame {Spread.Of(bare).ToString("F0")} ms (min / median / max of {runs})");
+        Console.WriteLine($"game title, cold: {Spread.Of(cold).ToString("F0")} ms, "
+            + $"{Spread.Of(cold.Zip(bare, (game, window) => game / window)).ToString("F2")} x the bare window of the same run");
+        Console.WriteLine($"game title, warm: {Spread.Of(warm).ToString("F0")} ms, "
+            + $"{Spread.Of(warm.Zip(bare, (game, window) => game / window)).ToString("F2")} x the bare window of the same run");
         return 0;
     }
 
@@ -40,12 +41,6 @@ public static partial class StartComparison
         if (match is null)
             throw new InvalidOperationException($"The game's log in {dataDir} has no first frame line.");
         return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
     }
 
     [GeneratedRegex(@"first frame (\d+) ms")]

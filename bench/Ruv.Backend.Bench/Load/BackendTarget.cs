@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
@@ -18,13 +19,16 @@ public sealed class BackendTarget
 
     private static readonly byte[] ProductsPayload = "{\"which\":\"all\"}"u8.ToArray();
 
+
     private readonly HttpClient http;
+    private readonly Uri baseUrl;
     private readonly Uri health;
     private readonly (BackendClient Client, string PlayerId)[] workers;
 
     private BackendTarget(HttpClient http, Uri baseUrl, (BackendClient, string)[] workers)
     {
         this.http = http;
+        this.baseUrl = baseUrl;
         health = new Uri(baseUrl, "health");
         this.workers = workers;
     }
@@ -67,6 +71,79 @@ public sealed class BackendTarget
         using var reply = await http.GetAsync(health, HttpCompletionOption.ResponseHeadersRead);
         return reply.IsSuccessStatusCode && await StartsWithAsync(reply, HealthReply);
     }
+
+    /// <summary>health as the load tool sends it.</summary>
+    public PresignedRequest PresignedHealth() => new("GET", "/health", [new("Host", HostHeader)], []);
+
+    /// <summary>
+    /// A getscores for each worker's identity, signed now, so valid for the 15 minutes that the server lets a
+    /// signing time be off. The server checks the signature of every one it gets, a repeat as fully as a
+    /// first: only signed writes are kept for their repeats.
+    /// </summary>
+    public IReadOnlyList<PresignedRequest> PresignedScores(string acceptEncoding) =>
+        Presigned("dadevev_getscores", ScoresPayload, acceptEncoding);
+
+    /// <summary>A getproducts for each worker's identity, signed now: a signed call with a small reply.</summary>
+    public IReadOnlyList<PresignedRequest> PresignedProducts() => Presigned("dadevev_getproducts", ProductsPayload, "");
+
+    private List<PresignedRequest> Presigned(string function, byte[] payload, string acceptEncoding) =>
+        [.. workers.Select(worker =>
+        {
+            var path = $"/2015-03-31/functions/{function}/invocations";
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(baseUrl, path));
+            worker.Client.Signer!.Sign(request, payload, DateTimeOffset.UtcNow);
+            var headers = new List<KeyValuePair<string, string>> { new("Host", HostHeader), new("Content-Type", "application/json") };
+            headers.AddRange(request.Headers.Select(header => new KeyValuePair<string, string>(header.Key, string.Join(',', header.Value))));
+            if (acceptEncoding.Length > 0)
+            {
+                headers.Add(new("Accept-Encoding", acceptEncoding));
+            }
+            return new PresignedRequest("POST", path, headers, payload);
+        })];
+
+    /// <summary>
+    /// Sends a request made beforehand twice, as the load tool will send it, and checks that both replies are
+    /// a full score board in the given coding (null: plain); returns the size of the reply's body.
+    /// </summary>
+    public async Task<int> CheckScoresAsync(PresignedRequest presigned, string? coding)
+    {
+        var size = 0;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            using var request = new HttpRequestMessage(new HttpMethod(presigned.Method), new Uri(baseUrl, presigned.Path))
+            {
+                Content = new ByteArrayContent(presigned.Body),
+            };
+            foreach (var (name, value) in presigned.Headers)
+            {
+                if (!request.Headers.TryAddWithoutValidation(name, value))
+                {
+                    request.Content.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+            using var reply = await http.SendAsync(request);
+            var body = await reply.Content.ReadAsByteArrayAsync();
+            var encoding = reply.Content.Headers.ContentEncoding.SingleOrDefault();
+            using var input = new MemoryStream(body);
+            using Stream decoded = encoding switch
+            {
+                "gzip" => new GZipStream(input, CompressionMode.Decompress),
+                "br" => new BrotliStream(input, CompressionMode.Decompress),
+                _ => input,
+            };
+            using var document = await JsonDocument.ParseAsync(decoded);
+            var rows = document.RootElement.GetProperty("message").GetArrayLength() + document.RootElement.GetProperty("message2").GetArrayLength();
+            if (!reply.IsSuccessStatusCode || encoding != coding || !document.RootElement.GetProperty("succeed").GetBoolean() || rows == 0)
+            {
+                throw new InvalidOperationException(
+                    $"A signed getscores for the load tool got {(int)reply.StatusCode}, coding '{encoding}', {rows} rows.");
+            }
+            size = body.Length;
+        }
+        return size;
+    }
+
+    private string HostHeader => $"{baseUrl.Host}:{baseUrl.Port}";
 
     public Task<bool> GetScoresAsync(int worker) => CallAsync(worker, "dadevev_getscores", ScoresPayload, ScoresReply);
 

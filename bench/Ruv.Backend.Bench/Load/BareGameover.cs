@@ -1,13 +1,13 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Npgsql;
 using Ruv.Backend.Storage;
 
 namespace Ruv.Backend.Bench.Load;
 
 /// <summary>
-/// The baseline for gameover: the store's own three statements, prepared once and run again and again from a
-/// bare program on the players the service made, with no HTTP, signatures or service around them.
+/// The baselines' players, and the baseline for gameover on PostgreSQL: the store's three statements,
+/// prepared once on each connection and run again and again from a bare program, with no HTTP, signatures or
+/// service around them.
 /// </summary>
 public static class BareGameover
 {
@@ -19,31 +19,8 @@ public static class BareGameover
         {
             var identity = $"bare-identity-{i}";
             await store.AddIdentityAsync(identity, 0, CancellationToken.None);
-            await store.StartupAsync($"bare-{i}", identity, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
+            await store.StartupAsync($"bare-{i}", identity, null, int.MaxValue, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
         }
-    }
-
-    /// <summary>One writer on one connection, as SQLite allows; SQLite's own checkpoints keep the log short.</summary>
-    public static LoadResult RunSqlite(string name, string databasePath, TimeSpan warmup, TimeSpan duration)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = false }.ToString());
-        connection.Open();
-        foreach (var pragma in new[] { "journal_mode = WAL", "synchronous = NORMAL", "foreign_keys = ON", "journal_size_limit = 16777216" })
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA " + pragma;
-            command.ExecuteNonQuery();
-        }
-        var players = Players(connection);
-        using var statements = new SqliteGameoverStatements(connection);
-        var next = 0;
-        bool Once() => statements.Run(Entry(players[next++ % players.Count], next)) is not null;
-        RunFor(warmup, Once, new LatencyHistogram(), new long[1]);
-        var latencies = new LatencyHistogram();
-        var errors = new long[1];
-        var clock = Stopwatch.StartNew();
-        RunFor(duration, Once, latencies, errors);
-        return new LoadResult(name, latencies.Count, errors[0], clock.Elapsed, latencies);
     }
 
     /// <summary>As many workers as the service had connections, each a connection with its statements prepared.</summary>
@@ -64,7 +41,7 @@ public static class BareGameover
             var errors = new long[1];
             var clock = Stopwatch.StartNew();
             await RunWorkersAsync(sessions, players, duration, latencies, errors);
-            return new LoadResult(name, latencies.Count, errors[0], clock.Elapsed, latencies);
+            return LoadResult.Of(name, errors[0], clock.Elapsed, latencies);
         }
         finally
         {
@@ -95,21 +72,6 @@ public static class BareGameover
         })));
     }
 
-    private static void RunFor(TimeSpan duration, Func<bool> once, LatencyHistogram latencies, long[] errors)
-    {
-        var end = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
-        while (Stopwatch.GetTimestamp() < end)
-        {
-            var started = Stopwatch.GetTimestamp();
-            var right = once();
-            latencies.Record(Stopwatch.GetElapsedTime(started));
-            if (!right)
-            {
-                errors[0]++;
-            }
-        }
-    }
-
     /// <summary>The same gameover as the service's load: a name, a score, one CD.</summary>
     internal static GameoverEntry Entry((string Player, string Identity) player, int i)
     {
@@ -118,7 +80,7 @@ public static class BareGameover
             2, 4, 5, Functions.WeekCalendar.WeekStart(now), now.ToUnixTimeMilliseconds(), new RequestKey("", 0));
     }
 
-    private static List<(string, string)> Players(System.Data.Common.DbConnection connection)
+    internal static List<(string, string)> Players(System.Data.Common.DbConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT player_id, identity_hash FROM players";

@@ -17,7 +17,7 @@ public static class ClosedLoop
         var errors = new long[1];
         var clock = Stopwatch.StartNew();
         await RunWorkersAsync(workers, duration, call, latencies, errors);
-        return new LoadResult(name, latencies.Count, errors[0], clock.Elapsed, latencies);
+        return LoadResult.Of(name, errors[0], clock.Elapsed, latencies);
     }
 
     private static Task RunWorkersAsync(

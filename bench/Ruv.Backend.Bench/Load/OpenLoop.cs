@@ -50,7 +50,7 @@ public static class OpenLoop
         pacer.Start();
         await Task.Run(pacer.Join);
         await Task.WhenAll(inFlight);
-        return new LoadResult(name, total, errors[0], clock.Elapsed, latencies);
+        return LoadResult.Of(name, errors[0], clock.Elapsed, latencies) with { Requests = total };
     }
 
     private static async Task MeasureAsync(

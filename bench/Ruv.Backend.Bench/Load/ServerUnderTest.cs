@@ -16,6 +16,13 @@ public sealed class ServerUnderTest : IDisposable
 
     public Uri BaseUrl { get; }
 
+    /// <summary>The processor time the server program has used so far.</summary>
+    public TimeSpan Cpu()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
+    }
+
     /// <param name="cores">When given, the server runs on these processor numbers only.</param>
     /// <param name="settings">Settings of the Backend section by name, e.g. GetIdBurst, given to the server.</param>
     public static async Task<ServerUnderTest> StartAsync(

@@ -27,6 +27,9 @@ internal abstract class BackendFunction
         }
     }
 
+    /// <summary>The reply as it goes to a client that sent the given Accept-Encoding header: plain unless a function compresses.</summary>
+    public virtual EncodedReply Encode(byte[] reply, string acceptEncoding) => new(reply, null);
+
     protected abstract Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken);
 
     protected abstract byte[] Refusal(string message);

@@ -21,8 +21,13 @@ internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache sco
             return Refusal($"The member 'request' must be \"{RequestWord}\".");
         }
         var weekStart = WeekCalendar.WeekStart(clock.GetUtcNow());
-        return await scoreBoard.GetAsync(weekStart, () => ReadAsync(weekStart)).WaitAsync(cancellationToken);
+        var reply = await scoreBoard.GetAsync(weekStart, () => ReadAsync(weekStart)).WaitAsync(cancellationToken);
+        return reply.Json;
     }
+
+    /// <summary>The shared score reply, compressed when the client accepts that; refusals go out plain.</summary>
+    public override EncodedReply Encode(byte[] reply, string acceptEncoding) =>
+        scoreBoard.ReplyOf(reply)?.For(acceptEncoding) ?? base.Encode(reply, acceptEncoding);
 
     // Shared by every caller waiting for it, so no single caller's cancellation stops it.
     private async Task<byte[]> ReadAsync(string weekStart)

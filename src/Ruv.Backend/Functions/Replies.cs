@@ -11,7 +11,8 @@ internal static class Replies
         where TContent : class =>
         JsonSerializer.SerializeToUtf8Bytes(new LambdaResponse<TContent>(true, message, content), typeInfo);
 
-    public static byte[] Failure(string message) =>
+    /// <param name="reason">One of <see cref="RefusalReasons"/> when a client can act on the refusal.</param>
+    public static byte[] Failure(string message, string? reason = null) =>
         JsonSerializer.SerializeToUtf8Bytes(
-            new LambdaResponse<NoContent>(false, message, null), MessageJsonContext.Default.LambdaResponseNoContent);
+            new LambdaResponse<NoContent>(false, message, null, reason), MessageJsonContext.Default.LambdaResponseNoContent);
 }

@@ -110,7 +110,7 @@ internal sealed class InvokeEndpoint(
             return;
         }
         context.Response.Headers["X-Amz-Executed-Version"] = "$LATEST";
-        await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, reply);
+        await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, EncodedReplies.BodyFor(context, function, reply));
     }
 
     /// <summary>

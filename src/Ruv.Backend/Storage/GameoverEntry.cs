@@ -6,7 +6,7 @@ namespace Ruv.Backend.Storage;
 /// One gameover: <see cref="Money"/> goes onto the balance; when <see cref="Name"/> is not empty the score
 /// goes into the all-time table and the table of the week starting <see cref="WeekStart"/>. The store records
 /// <see cref="Request"/> with it, so that a repeat of the request changes nothing, on any server and after a
-/// restart.
+/// restart. A gameover with a <see cref="RequestId"/> is credited once for its player, however often it is sent.
 /// </summary>
 internal sealed record GameoverEntry(
     string PlayerId,
@@ -19,8 +19,12 @@ internal sealed record GameoverEntry(
     int Bottom,
     string WeekStart,
     long NowMillis,
-    RequestKey Request)
+    RequestKey Request,
+    string? RequestId = null)
 {
+    /// <summary>How long a request id is remembered; the game's client gives up sending a gameover well before.</summary>
+    public static readonly TimeSpan RequestIdRetention = TimeSpan.FromDays(90);
+
     /// <summary>Gives each parameter of a gameover statement (named without its prefix) its value from this entry.</summary>
     public void Bind(DbCommand command)
     {
@@ -37,6 +41,8 @@ internal sealed record GameoverEntry(
                 "topp" => Top,
                 "bott" => Bottom,
                 "at" => NowMillis,
+                "request" => RequestId ?? "",
+                "forget_before" => NowMillis - (long)RequestIdRetention.TotalMilliseconds,
                 _ => WeekStart,
             };
         }

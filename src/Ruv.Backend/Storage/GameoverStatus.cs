@@ -3,6 +3,9 @@ namespace Ruv.Backend.Storage;
 internal enum GameoverStatus
 {
     Done,
+
+    /// <summary>A gameover with this request id was credited before; the money is the balance it answered.</summary>
+    Repeated,
     UnknownPlayer,
     OtherIdentity,
     BalanceLimit,

@@ -21,10 +21,15 @@ internal interface IBackendStore : IAsyncDisposable
 
     Task<bool> IdentityExistsAsync(string identityHash, CancellationToken cancellationToken);
 
-    /// <summary>Reads the player, creating them with a balance of 0 and the given code when unknown.</summary>
+    /// <summary>
+    /// Reads the player, creating them with a balance of 0 and the given code when unknown, as long as the
+    /// identity exists and has fewer than <paramref name="playersPerIdentity"/> players. With an
+    /// <paramref name="ownerHash"/> the player's own identity registers it, and another identity that gives the
+    /// registered one takes the player over.
+    /// </summary>
     Task<StartupResult> StartupAsync(
-        string playerId, string identityHash, Func<string> newSecretCode, long nowMillis,
-        CancellationToken cancellationToken);
+        string playerId, string identityHash, string? ownerHash, int playersPerIdentity, Func<string> newSecretCode,
+        long nowMillis, CancellationToken cancellationToken);
 
     Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 

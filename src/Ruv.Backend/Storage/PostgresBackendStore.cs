@@ -7,7 +7,8 @@ namespace Ruv.Backend.Storage;
 /// The shared-server store: PostgreSQL through a pooled Npgsql data source, with statements prepared on each
 /// connection once they are used often. A gameover, the most frequent write, is one statement: balance, both
 /// score tables and the record of its request change together or not at all, in one round trip; a repeat of
-/// the request, from any server, fails on that record and changes nothing.
+/// the request, from any server, fails on that record and changes nothing. A gameover with a request id records
+/// it in the same statement, so that the same id sent again, signed anew, fails on that record in the same way.
 /// </summary>
 internal sealed class PostgresBackendStore : SqlBackendStore
 {
@@ -33,7 +34,13 @@ internal sealed class PostgresBackendStore : SqlBackendStore
             WHERE excluded.score > scores_weekly.score),
         served AS (
             INSERT INTO served_requests (signature, expires_at, money)
-            SELECT @signature, @until, (SELECT money FROM paid))
+            SELECT @signature, @until, (SELECT money FROM paid)),
+        forgotten AS (
+            DELETE FROM gameover_requests
+            WHERE @request <> '' AND player_id = @player AND created_at < @forget_before),
+        recorded AS (
+            INSERT INTO gameover_requests (player_id, request_id, money, created_at)
+            SELECT @player, @request, money, @at FROM paid WHERE @request <> '')
         SELECT money FROM paid
         """;
 
@@ -86,6 +93,8 @@ internal sealed class PostgresBackendStore : SqlBackendStore
         AddParameter(command, "week", entry.WeekStart);
         AddParameter(command, "signature", entry.Request.Signature);
         AddParameter(command, "until", entry.Request.AcceptedUntilMillis);
+        AddParameter(command, "request", entry.RequestId ?? "");
+        AddParameter(command, "forget_before", entry.NowMillis - (long)GameoverEntry.RequestIdRetention.TotalMilliseconds);
         object? money;
         try
         {
@@ -94,6 +103,10 @@ internal sealed class PostgresBackendStore : SqlBackendStore
         catch (PostgresException repeat) when (repeat is { SqlState: PostgresErrorCodes.UniqueViolation, TableName: "served_requests" })
         {
             money = await ServedMoneyAsync(entry.Request, cancellationToken);
+        }
+        catch (PostgresException repeat) when (repeat is { SqlState: PostgresErrorCodes.UniqueViolation, TableName: "gameover_requests" })
+        {
+            return await RepeatedGameoverAsync(entry, cancellationToken);
         }
         return money is null or DBNull
             ? new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0)

@@ -95,5 +95,22 @@ internal static class SchemaMigrations
             "DROP TABLE served_requests",
             "ALTER TABLE served_requests_by_expiry RENAME TO served_requests",
         ]),
+        new Migration(4,
+        [
+            // The hash of the secret with which a player's own profile proves it owns the player, so that it
+            // can bind the player to a new identity; null until the profile has registered one.
+            "ALTER TABLE players ADD COLUMN owner_hash TEXT",
+            // Gameovers sent with the client's request id, credited once whatever the signature; money is the
+            // balance the first one answered.
+            """
+            CREATE TABLE gameover_requests (
+                player_id TEXT NOT NULL REFERENCES players (player_id),
+                request_id TEXT NOT NULL,
+                money BIGINT NOT NULL,
+                created_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, request_id))
+            """,
+            "CREATE INDEX gameover_requests_age ON gameover_requests (player_id, created_at)",
+        ]),
     ];
 }

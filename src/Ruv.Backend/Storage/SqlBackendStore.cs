@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Ruv.Backend.Storage;
 
@@ -46,6 +48,21 @@ internal abstract class SqlBackendStore : IBackendStore
             bott = excluded.bott, achieved_at = excluded.achieved_at
         WHERE excluded.score > scores_weekly.score
         """;
+
+    /// <summary>
+    /// Records a paid gameover's request id for its player with the balance it answers; a second record of the
+    /// same id inserts nothing, and the gameover is then rolled back as credited before.
+    /// </summary>
+    public const string RecordRequestIdStatement =
+        """
+        INSERT INTO gameover_requests (player_id, request_id, money, created_at)
+        VALUES (@player, @request, @balance, @at)
+        ON CONFLICT DO NOTHING
+        """;
+
+    /// <summary>Forgets a player's request ids older than their retention.</summary>
+    public const string ForgetRequestIdsStatement =
+        "DELETE FROM gameover_requests WHERE player_id = @player AND created_at < @forget_before";
 
     public abstract ValueTask DisposeAsync();
 
@@ -146,39 +163,113 @@ internal abstract class SqlBackendStore : IBackendStore
     }
 
     public async Task<StartupResult> StartupAsync(
-        string playerId, string identityHash, Func<string> newSecretCode, long nowMillis,
-        CancellationToken cancellationToken)
+        string playerId, string identityHash, string? ownerHash, int playersPerIdentity, Func<string> newSecretCode,
+        long nowMillis, CancellationToken cancellationToken)
     {
         var created = false;
         for (var attempt = 0; attempt < SecretCodeAttempts; attempt++)
         {
             var player = await ReadPlayerAsync(playerId, cancellationToken);
-            if (player is not null)
+            if (player is { } found)
             {
-                if (player.Value.IdentityHash != identityHash)
+                if (found.IdentityHash == identityHash)
+                {
+                    if (ownerHash is not null && found.OwnerHash != ownerHash)
+                    {
+                        await RegisterOwnerAsync(playerId, identityHash, ownerHash, cancellationToken);
+                    }
+                    return new StartupResult(created ? StartupStatus.Created : StartupStatus.Existing, found.State);
+                }
+                if (ownerHash is null || found.OwnerHash is null || !SameHash(found.OwnerHash, ownerHash))
                 {
                     return new StartupResult(StartupStatus.OtherIdentity, null);
                 }
-                return new StartupResult(created ? StartupStatus.Created : StartupStatus.Existing, player.Value.State);
+                var rebound = await RebindAsync(playerId, identityHash, ownerHash, playersPerIdentity, cancellationToken);
+                return new StartupResult(rebound, rebound == StartupStatus.Rebound ? found.State : null);
             }
             // Two starts of one new player may race here; the insert that loses does nothing and both
             // read the same row. An insert that loses on the code (not the id) simply tries a new code.
-            created = await WriteAsync(async (connection, transaction, ct) =>
+            var (refusal, inserted) = await WriteAsync<(StartupStatus?, bool)>(async (connection, transaction, ct) =>
             {
+                if (await IdentityRefusalAsync(connection, transaction, identityHash, playersPerIdentity, ct) is { } refused)
+                {
+                    return (refused, false);
+                }
                 await using var command = Command(connection, transaction,
                     """
-                    INSERT INTO players (player_id, identity_hash, money, secret_code, created_at)
-                    VALUES (@player, @identity, 0, @code, @at)
+                    INSERT INTO players (player_id, identity_hash, money, secret_code, created_at, owner_hash)
+                    VALUES (@player, @identity, 0, @code, @at, @owner)
                     ON CONFLICT DO NOTHING
                     """,
-                    ("player", playerId), ("identity", identityHash), ("code", newSecretCode()), ("at", nowMillis));
-                var inserted = await command.ExecuteNonQueryAsync(ct) == 1;
+                    ("player", playerId), ("identity", identityHash), ("code", newSecretCode()), ("at", nowMillis),
+                    ("owner", (object?)ownerHash ?? DBNull.Value));
+                var done = await command.ExecuteNonQueryAsync(ct) == 1;
                 await transaction.CommitAsync(ct);
-                return inserted;
+                return (null, done);
             }, cancellationToken);
+            if (refusal is { } status)
+            {
+                return new StartupResult(status, null);
+            }
+            created = inserted;
         }
         throw new InvalidOperationException("No free personal code was found for a new player.");
     }
+
+    /// <summary>The player's own identity registers (or renews) the hash of the profile's owner secret.</summary>
+    private Task RegisterOwnerAsync(string playerId, string identityHash, string ownerHash, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                "UPDATE players SET owner_hash = @owner WHERE player_id = @player AND identity_hash = @identity",
+                ("owner", ownerHash), ("player", playerId), ("identity", identityHash));
+            await command.ExecuteNonQueryAsync(ct);
+            await transaction.CommitAsync(ct);
+            return true;
+        }, cancellationToken);
+
+    /// <summary>Moves the player to the calling identity, if the owner hash still is the registered one.</summary>
+    private Task<StartupStatus> RebindAsync(
+        string playerId, string identityHash, string ownerHash, int playersPerIdentity, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            if (await IdentityRefusalAsync(connection, transaction, identityHash, playersPerIdentity, ct) is { } refused)
+            {
+                return refused;
+            }
+            await using var command = Command(connection, transaction,
+                "UPDATE players SET identity_hash = @identity WHERE player_id = @player AND owner_hash = @owner",
+                ("identity", identityHash), ("player", playerId), ("owner", ownerHash));
+            var moved = await command.ExecuteNonQueryAsync(ct) == 1;
+            await transaction.CommitAsync(ct);
+            return moved ? StartupStatus.Rebound : StartupStatus.OtherIdentity;
+        }, cancellationToken);
+
+    /// <summary>
+    /// Why the identity may not take another player: it is gone, or it has its full number. The first statement
+    /// locks the identity's row, so that two starts for one identity count one after the other.
+    /// </summary>
+    private static async Task<StartupStatus?> IdentityRefusalAsync(
+        DbConnection connection, DbTransaction transaction, string identityHash, int playersPerIdentity,
+        CancellationToken cancellationToken)
+    {
+        await using (var claim = Command(connection, transaction,
+            "UPDATE identities SET created_at = created_at WHERE identity_hash = @identity", ("identity", identityHash)))
+        {
+            if (await claim.ExecuteNonQueryAsync(cancellationToken) == 0)
+            {
+                return StartupStatus.UnknownIdentity;
+            }
+        }
+        await using var count = Command(connection, transaction,
+            "SELECT COUNT(*) FROM players WHERE identity_hash = @identity", ("identity", identityHash));
+        return Convert.ToInt64(await count.ExecuteScalarAsync(cancellationToken)) >= playersPerIdentity
+            ? StartupStatus.IdentityFull
+            : null;
+    }
+
+    private static bool SameHash(string kept, string given) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(kept), Encoding.ASCII.GetBytes(given));
 
     public abstract Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
@@ -318,6 +409,28 @@ internal abstract class SqlBackendStore : IBackendStore
         return RefusalOf(await ReadPlayerRowAsync(connection, null, entry.PlayerId, cancellationToken), entry);
     }
 
+    /// <summary>
+    /// A gameover whose request id was credited before: the balance it answered, when the player is the
+    /// caller's; otherwise why it is refused.
+    /// </summary>
+    protected async Task<GameoverResult> RepeatedGameoverAsync(GameoverEntry entry, CancellationToken cancellationToken)
+    {
+        await using (var connection = await OpenReadConnectionAsync(cancellationToken))
+        await using (var command = Command(connection, null,
+            """
+            SELECT r.money FROM gameover_requests r JOIN players p ON p.player_id = r.player_id
+            WHERE r.player_id = @player AND r.request_id = @request AND p.identity_hash = @identity
+            """,
+            ("player", entry.PlayerId), ("request", entry.RequestId!), ("identity", entry.IdentityHash)))
+        {
+            if (await command.ExecuteScalarAsync(cancellationToken) is { } money and not DBNull)
+            {
+                return new GameoverResult(GameoverStatus.Repeated, Convert.ToInt32(money));
+            }
+        }
+        return new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0);
+    }
+
     protected static void AddParameter(DbCommand command, string name, object value)
     {
         var parameter = command.CreateParameter();
@@ -354,13 +467,13 @@ internal abstract class SqlBackendStore : IBackendStore
             _ => GameoverStatus.BalanceLimit,
         };
 
-    private async Task<(string IdentityHash, PlayerState State)?> ReadPlayerAsync(
+    private async Task<(string IdentityHash, PlayerState State, string? OwnerHash)?> ReadPlayerAsync(
         string playerId, CancellationToken cancellationToken)
     {
         await using var connection = await OpenReadConnectionAsync(cancellationToken);
         await using var command = Command(connection, null,
             """
-            SELECT p.identity_hash, p.money, p.secret_code, o.product_id
+            SELECT p.identity_hash, p.money, p.secret_code, o.product_id, p.owner_hash
             FROM players p LEFT JOIN owned_pieces o ON o.player_id = p.player_id
             WHERE p.player_id = @player
             ORDER BY o.bought_at, o.product_id
@@ -374,6 +487,7 @@ internal abstract class SqlBackendStore : IBackendStore
         var identityHash = reader.GetString(0);
         var money = Convert.ToInt32(reader.GetValue(1));
         var secretCode = reader.GetString(2);
+        var ownerHash = reader.IsDBNull(4) ? null : reader.GetString(4);
         var owned = new List<int>();
         do
         {
@@ -383,7 +497,7 @@ internal abstract class SqlBackendStore : IBackendStore
             }
         }
         while (await reader.ReadAsync(cancellationToken));
-        return (identityHash, new PlayerState(money, secretCode, owned));
+        return (identityHash, new PlayerState(money, secretCode, owned), ownerHash);
     }
 
     private static async Task<(string IdentityHash, int Money, string SecretCode)?> ReadPlayerRowAsync(

@@ -125,6 +125,10 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         }
         // Once queued it is written whatever becomes of this caller, so that the outcome is never in doubt.
         var money = await pending.Outcome;
+        if (pending.Repeated)
+        {
+            return await RepeatedGameoverAsync(entry, cancellationToken);
+        }
         return money is { } balance
             ? new GameoverResult(GameoverStatus.Done, (int)balance)
             : new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0);

@@ -19,6 +19,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
     private readonly SqliteCommand weekly;
     private readonly SqliteCommand record;
     private readonly SqliteCommand servedMoney;
+    private readonly SqliteCommand recordRequestId;
+    private readonly SqliteCommand forgetRequestIds;
 
     public SqliteGameoverStatements(SqliteConnection writer)
     {
@@ -39,6 +41,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
             "signature", "until", "balance");
         servedMoney = Prepare(writer,
             "SELECT money FROM served_requests WHERE expires_at = @until AND signature = @signature", "until", "signature");
+        recordRequestId = Prepare(writer, SqlBackendStore.RecordRequestIdStatement, "player", "request", "balance", "at");
+        forgetRequestIds = Prepare(writer, SqlBackendStore.ForgetRequestIdsStatement, "player", "forget_before");
     }
 
     /// <summary>
@@ -49,7 +53,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
     /// </summary>
     public void Run(IReadOnlyList<PendingGameover> batch)
     {
-        var outcomes = new (long? Money, Exception? Failure)[batch.Count];
+        var outcomes = new (long? Money, bool Repeated, Exception? Failure)[batch.Count];
         try
         {
             begin.ExecuteNonQuery();
@@ -58,12 +62,12 @@ internal sealed class SqliteGameoverStatements : IDisposable
                 savepoint.ExecuteNonQuery();
                 try
                 {
-                    outcomes[i] = (RunRecorded(batch[i].Entry), null);
+                    outcomes[i] = RunRecorded(batch[i].Entry);
                 }
                 catch (SqliteException failure)
                 {
                     rollbackToSavepoint.ExecuteNonQuery();
-                    outcomes[i] = (null, failure);
+                    outcomes[i] = (null, false, failure);
                 }
                 releaseSavepoint.ExecuteNonQuery();
             }
@@ -84,6 +88,10 @@ internal sealed class SqliteGameoverStatements : IDisposable
             {
                 batch[i].Fail(failure);
             }
+            else if (outcomes[i].Repeated)
+            {
+                batch[i].FinishRepeated();
+            }
             else
             {
                 batch[i].Finish(outcomes[i].Money);
@@ -100,7 +108,7 @@ internal sealed class SqliteGameoverStatements : IDisposable
         begin.ExecuteNonQuery();
         try
         {
-            var money = RunOne(entry);
+            var (money, _) = RunOne(entry);
             (money is null ? rollback : commit).ExecuteNonQuery();
             return money;
         }
@@ -111,29 +119,50 @@ internal sealed class SqliteGameoverStatements : IDisposable
         }
     }
 
-    /// <summary>In the gameover's savepoint: the balance it answers, or null when refused.</summary>
-    private long? RunRecorded(GameoverEntry entry)
+    /// <summary>
+    /// In the gameover's savepoint: the balance it answers (null when refused), or whether its request id was
+    /// credited before. It is recorded as served, refused ones too; a repeat of one recorded before changes
+    /// nothing and answers the balance that the first one answered.
+    /// </summary>
+    private (long? Money, bool Repeated, Exception? Failure) RunRecorded(GameoverEntry entry)
     {
-        var money = RunOne(entry);
+        var (money, repeated) = RunOne(entry);
+        if (repeated)
+        {
+            rollbackToSavepoint.ExecuteNonQuery();
+            return (null, true, null);
+        }
         record.Parameters[0].Value = entry.Request.Signature;
         record.Parameters[1].Value = entry.Request.AcceptedUntilMillis;
         record.Parameters[2].Value = (object?)money ?? DBNull.Value;
         if (record.ExecuteNonQuery() == 1)
         {
-            return money;
+            return (money, false, null);
         }
         rollbackToSavepoint.ExecuteNonQuery();
         servedMoney.Parameters[0].Value = entry.Request.AcceptedUntilMillis;
         servedMoney.Parameters[1].Value = entry.Request.Signature;
-        return servedMoney.ExecuteScalar() as long?;
+        return (servedMoney.ExecuteScalar() as long?, false, null);
     }
 
-    private long? RunOne(GameoverEntry entry)
+    /// <summary>The balance after the gameover (null when refused), or whether its request id was credited before.</summary>
+    private (long? Money, bool Repeated) RunOne(GameoverEntry entry)
     {
         entry.Bind(pay);
         if (pay.ExecuteScalar() is not long money)
         {
-            return null;
+            return (null, false);
+        }
+        if (entry.RequestId is not null)
+        {
+            entry.Bind(forgetRequestIds);
+            forgetRequestIds.ExecuteNonQuery();
+            entry.Bind(recordRequestId);
+            recordRequestId.Parameters["balance"].Value = money;
+            if (recordRequestId.ExecuteNonQuery() == 0)
+            {
+                return (null, true);
+            }
         }
         if (entry.Name.Length > 0)
         {
@@ -142,12 +171,12 @@ internal sealed class SqliteGameoverStatements : IDisposable
             entry.Bind(weekly);
             weekly.ExecuteNonQuery();
         }
-        return money;
+        return (money, false);
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly, record, servedMoney })
+        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly, record, servedMoney, recordRequestId, forgetRequestIds })
         {
             command.Dispose();
         }

@@ -8,6 +8,7 @@ internal static class SoundNames
     public const string Landing = "sndLanding";
     public const string Beam = "sndBeam";
     public const string BeamLoad = "sndBeamLoad";
+    public const string BeamReady = "sndBeamReady";
     public const string Hurt = "sndHurt";
     public const string GameOver = "sndGameOver";
     public const string Damblerboys = "sndDamblerboys";
@@ -55,7 +56,7 @@ internal static class SoundNames
 
     public static readonly IReadOnlyList<string> Effects =
     [
-        Jump, AirJump, Landing, Beam, BeamLoad, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
+        Jump, AirJump, Landing, Beam, BeamLoad, BeamReady, Hurt, GameOver, Damblerboys, Win, Stomp, Cd, CdGold, Hp, Headphones,
         Explo, ExploCar, ExploNinja, Granny, ThrowTomato, NinjaJump, Highscore, GameOverSmall, Click, CountIn, Go,
         BossHit, BossDie, Cannon, Warning, Button, Reset, Infopage,
         NotEnough,

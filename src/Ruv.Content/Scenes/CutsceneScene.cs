@@ -29,7 +29,7 @@ internal static class CutsceneScene
         canvas.AddComponent<CanvasZoom>().canvas = canvas.GetComponent<Canvas>();
         ui.Text(canvas.transform, "Label", "GET READY!", FontNames.Large, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600, 60),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 3f);
-        ui.Text(canvas.transform, "Hint", "TAP TO CONTINUE", FontNames.Medium, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600, 20));
+        ui.Text(canvas.transform, "Hint", "CLICK OR PRESS SPACE TO CONTINUE", FontNames.Medium, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600, 20));
 
         var comics = new GameObject[ComicBook.All.Count];
         for (var c = 0; c < comics.Length; c++)

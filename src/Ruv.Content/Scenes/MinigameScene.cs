@@ -63,6 +63,9 @@ internal static class MinigameScene
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
         frame.prompt = ui.Text(canvas, "Prompt", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(620f, 80f),
             TextAnchor.MiddleCenter, Color.white, scale: 4f);
+        frame.result = ui.Text(canvas, "Result", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(620f, 40f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
+        frame.result.gameObject.SetActive(false);
 
         var sheet = world.assets.Sheet(MinigameNames.Sheet);
         var back = sheet.Get(MinigameNames.TimerFrame);

@@ -43,6 +43,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private SoundOutput? sound;
     private long framesLeft = -1;
     private bool wasAudible = true;
+    private bool windowSettled;
     private bool firstFrameShown;
     private bool firstFrameNoted;
 
@@ -162,6 +163,16 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // The window opens at the framework's default size and is resized before it shows, but the
+        // driver's picture of it may keep the old size until something has been presented: without a
+        // window manager the first frame would come out cut to 800x480. That frame goes out black.
+        if (!windowSettled)
+        {
+            windowSettled = true;
+            GraphicsDevice.Clear(XnaColor.Black);
+            base.Draw(gameTime);
+            return;
+        }
         DrawPicture();
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
         GraphicsDevice.SetRenderTarget(null);

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Hosting;
 using Ruv.Desktop.Storage;
@@ -10,13 +12,16 @@ namespace Ruv.Desktop.Services;
 /// Where the game's online client sends its requests: the backend embedded in this program (started in the
 /// background in the data folder once the host asks, so that it does not delay the first frame, and reached
 /// over its private channel) or a server elsewhere over HTTP. The anonymous
-/// identity that the client is handed is kept per backend in the data folder for later starts.
+/// identity that the client is handed is kept per backend in the data folder for later starts, and so is the
+/// client's outbox of gameovers not yet confirmed (a file of its own per backend). A kept file that cannot be
+/// read is reported and set aside (renamed to end in ".damaged"), never lost and never fatal.
 /// </summary>
 internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 {
     private const string EmbeddedKey = "embedded";
 
     private readonly string identityFile;
+    private readonly string outboxFile;
     private readonly string backendKey;
     private readonly ILog log;
     private readonly Task<RunningBackend>? embedded;
@@ -27,6 +32,10 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
         string dataDir, string backendKey, Task<Uri?> serviceAddress, Task<RunningBackend>? embedded, TaskCompletionSource? startAsked, ILog log)
     {
         identityFile = Path.Combine(dataDir, "identity.json");
+        // A server's address is no file name: the name holds a short hash of it instead.
+        outboxFile = Path.Combine(dataDir, backendKey == EmbeddedKey
+            ? "outbox.json"
+            : "outbox-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(backendKey)))[..16] + ".json");
         this.backendKey = backendKey;
         this.serviceAddress = serviceAddress;
         this.embedded = embedded;
@@ -107,6 +116,43 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
         }
     }
 
+    public T? LoadOutbox<T>(Func<string, T> read) where T : class
+    {
+        lock (fileLock)
+        {
+            try
+            {
+                return SmallFile.Read(outboxFile) is { } text ? read(text) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The outbox {outboxFile} cannot be read ({e.Message}); the game goes on without it.");
+                return null;
+            }
+            catch (Exception e)
+            {
+                log.Error($"The outbox {outboxFile} is damaged ({e.Message}); it is set aside and the game goes on without it.");
+                SetAside(outboxFile);
+                return null;
+            }
+        }
+    }
+
+    public void SaveOutbox(string text)
+    {
+        lock (fileLock)
+        {
+            try
+            {
+                SmallFile.Write(outboxFile, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The outbox could not be kept in {outboxFile}: {e.Message}");
+            }
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         sockets?.Dispose();
@@ -131,10 +177,29 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
                 ? JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? []
                 : [];
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The kept identities in {identityFile} are unreadable ({e.Message}); a new identity will be asked for.");
             return [];
+        }
+        catch (JsonException e)
+        {
+            log.Error($"The kept identities in {identityFile} are unreadable ({e.Message}); the file is set aside and a new identity will be asked for.");
+            SetAside(identityFile);
+            return [];
+        }
+    }
+
+    /// <summary>Keeps a damaged file for a person to look at, under a name that is never read.</summary>
+    private void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".damaged", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The damaged {path} could not be set aside: {e.Message}");
         }
     }
 }

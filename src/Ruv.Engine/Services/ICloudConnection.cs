@@ -21,4 +21,14 @@ public interface ICloudConnection
 
     /// <summary>Keeps the identity id for the next start. Called from a background thread.</summary>
     void SaveIdentityId(string identityId);
+
+    /// <summary>
+    /// The client's outbox of calls not yet confirmed, as kept for this backend at an earlier start and read by
+    /// <paramref name="read"/>, or null when none is kept. A kept text that cannot be read (or that
+    /// <paramref name="read"/> throws on) is reported and set aside, and null is returned.
+    /// </summary>
+    T? LoadOutbox<T>(Func<string, T> read) where T : class;
+
+    /// <summary>Keeps the client's outbox text for this backend, replaced in one step.</summary>
+    void SaveOutbox(string text);
 }

@@ -9,4 +9,10 @@ public interface IGameServices
 
     /// <summary>The signed-in player's id; empty while not signed in.</summary>
     string userId { get; }
+
+    /// <summary>
+    /// A secret only this profile knows, with which it proves to the backend that the player is its own; empty
+    /// while not signed in or when the platform has none. Never logged or shown.
+    /// </summary>
+    string ownerSecret { get; }
 }

@@ -12,6 +12,8 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
 
     public string userId => "";
 
+    public string ownerSecret => "";
+
     public void Initialize() { }
 
     public void Authenticate(Action<bool> completed) => completed(false);
@@ -29,6 +31,10 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
     public string? LoadIdentityId() => null;
 
     public void SaveIdentityId(string identityId) { }
+
+    public T? LoadOutbox<T>(Func<string, T> read) where T : class => null;
+
+    public void SaveOutbox(string text) { }
 
     public void Quit() { }
 }

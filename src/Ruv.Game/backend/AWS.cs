@@ -9,8 +9,8 @@ namespace Ruv.Game.Backend;
 /// The one way the game calls its backend's functions: anonymous credentials from the identity pool, one
 /// function client, a request turned into a JSON payload, and the reply read into a response record that
 /// reaches the caller's callback on the game's thread, or nothing when the call failed. Every invocation
-/// calls its callback exactly once. Calls are never repeated by the client: a repeated gameover would add
-/// its CDs twice. A call that takes longer than <see cref="callTimeLimit"/> fails.
+/// calls its callback exactly once. This client never repeats a call itself; gameovers are sent again by
+/// <see cref="AWSMaster"/> under their request id. A call that takes longer than <see cref="callTimeLimit"/> fails.
 /// </summary>
 public sealed class AWS
 {
@@ -24,9 +24,11 @@ public sealed class AWS
     private readonly ICloudConnection connection;
     private readonly MainThreadQueue mainThread;
     private readonly ILog log;
-    private readonly TimeProvider clock;
     private readonly HttpClient http;
     private readonly CloudEndpoints endpoints;
+
+    /// <summary>The time the client signs with and dates its outbox by.</summary>
+    internal TimeProvider clock { get; }
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     private CognitoCredentials? _credentials;
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]

@@ -9,6 +9,10 @@ namespace Ruv.Game.Backend;
 /// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread. It follows
 /// the game state: a stage's end reports its gold CDs, a submitted run sends its score, and every balance
 /// the backend answers with becomes the player's balance.
+/// Every gameover goes into the outbox before it is sent and leaves it once the backend has credited it; they
+/// go out one at a time, oldest first, so that the balances their answers carry come in the backend's order.
+/// One that is left over (no answer, a failed or refused call, or a game that ended meanwhile) goes out again
+/// under its request id after the next successful startup and before each later call.
 /// </summary>
 public sealed class AWSMaster : Component
 {
@@ -25,6 +29,8 @@ public sealed class AWSMaster : Component
     public AWS? aws;
 
     private Master? followed;
+    private GameoverOutbox? loadedOutbox;
+    private bool sendingGameover;
 
     /// <summary>The backend operations of this world, or null in a world that has none.</summary>
     public static AWSMaster? Find(World world) => world.kept.Find<AWSMaster>();
@@ -67,19 +73,37 @@ public sealed class AWSMaster : Component
     }
 
     public void AwsStartup(AwsRequestStartup request, Action<LambdaResponse?> callback) =>
-        client.InvokeLambda(request, StartupFunction, callback);
+        client.InvokeLambda(request, StartupFunction, reply =>
+        {
+            callback(reply);
+            // The balance is the backend's now, so left-over gameovers can be credited on top of it.
+            if (reply is { success: true })
+                SendWaitingGameover();
+        });
 
-    public void GetScores(Action<LambdaResponseOld?> callback) =>
+    public void GetScores(Action<LambdaResponseOld?> callback)
+    {
+        SendWaitingGameover();
         client.InvokeLambda("topscores", ScoresFunction, callback);
+    }
 
-    public void AwsGameover(AwsRequestGameover request, Action<LambdaResponse?> callback) =>
-        client.InvokeLambda(request, GameoverFunction, callback);
+    public void AwsGameover(AwsRequestGameover request, Action<LambdaResponse?> callback)
+    {
+        outbox.Add(request).answered = callback;
+        SendWaitingGameover();
+    }
 
-    public void AwsGetProducts(AwsRequestGetProducts request, Action<LambdaResponse?> callback) =>
+    public void AwsGetProducts(AwsRequestGetProducts request, Action<LambdaResponse?> callback)
+    {
+        SendWaitingGameover();
         client.InvokeLambda(request, ProductsFunction, callback);
+    }
 
-    public void AwsBuyProduct(AwsRequestBuy request, Action<LambdaResponse?> callback) =>
+    public void AwsBuyProduct(AwsRequestBuy request, Action<LambdaResponse?> callback)
+    {
+        SendWaitingGameover();
         client.InvokeLambda(request, BuyFunction, callback);
+    }
 
     /// <summary>A gameover request for this player in the worn costume.</summary>
     public static AwsRequestGameover GameoverRequest(Master master, string name, int newScore, int newMoney) => new()
@@ -99,7 +123,7 @@ public sealed class AWSMaster : Component
         var master = followed!;
         if (master.goldcdsPerLevel <= 0 || master.oldVersion)
             return;
-        AwsGameover(GameoverRequest(master, "", 0, master.goldcdsPerLevel), reply => TakeBalance(master, reply));
+        AwsGameover(GameoverRequest(master, "", 0, master.goldcdsPerLevel), _ => { });
     }
 
     /// <summary>The run's score and last gold CDs; the title comes once the backend has answered, or the call failed.</summary>
@@ -117,19 +141,48 @@ public sealed class AWSMaster : Component
             request.log = Convert.ToBase64String(log);
         if (master.runStart is { ticket.Length: > 0 } start)
             request.ticket = start.ticket;
-        AwsGameover(request, reply =>
-        {
-            TakeBalance(master, reply);
-            master.Restart();
-        });
+        AwsGameover(request, _ => master.Restart());
     }
 
+    /// <summary>A credited gameover's balance is the player's; a repeat answers an older one, which may be out of date.</summary>
     private static void TakeBalance(Master master, LambdaResponse? reply)
     {
-        if (reply is { success: true } && Balance.Of(reply) is { } money)
+        if (reply is { success: true } && !Balance.Repeated(reply) && Balance.Of(reply) is { } money)
             master.SetBalance(money);
     }
 
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
     private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
+
+    // Read from the host at the first call that needs it, not while the first scene starts.
+    private GameoverOutbox outbox => loadedOutbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);
+
+    /// <summary>
+    /// Sends the oldest waiting gameover, and the next once it is credited. One that is not credited stops
+    /// the round: it and those after it wait for the next call, and whoever waits for their answers hears
+    /// nothing now.
+    /// </summary>
+    private void SendWaitingGameover()
+    {
+        if (sendingGameover || outbox.NextWaiting() is not { } entry)
+            return;
+        sendingGameover = true;
+        entry.sending = true;
+        client.InvokeLambda(entry.request!, GameoverFunction, reply =>
+        {
+            entry.sending = false;
+            sendingGameover = false;
+            if (reply is { success: true })
+                outbox.Confirmed(entry);
+            else if (reply is not null)
+                outbox.Refused(entry, reply.message);
+            if (world.kept.Find<Master>() is { } master)
+                TakeBalance(master, reply);
+            entry.Answer(reply);
+            if (reply is { success: true })
+                SendWaitingGameover();
+            else
+                outbox.ForEachWaiting(waiting => waiting.Answer(null));
+        });
+    }
 }

@@ -3,9 +3,10 @@ using System.Text.Json.Serialization;
 namespace Ruv.Game.Backend;
 
 /// <summary>
-/// A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance. A run's
-/// final gameover also carries the backend's ticket for the run and the run's log, so that the backend can
-/// play the run again and credit what it really scored.
+/// A score for the tables (or none: empty name, score 0) and the gold CDs to add to the balance.
+/// <c>request_id</c> names the gameover at every sending, so that the backend credits it once. A run's final
+/// gameover also carries the backend's ticket for the run and the run's log, so that the backend can play the
+/// run again and credit what it really scored.
 /// </summary>
 public sealed class AwsRequestGameover
 {
@@ -16,9 +17,8 @@ public sealed class AwsRequestGameover
     public int hatt;
     public int topp;
     public int bott;
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public string? ticket;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? request_id;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? ticket;
     /// <summary>The run's log, base64.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public string? log;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? log;
 }

@@ -1,8 +1,12 @@
 namespace Ruv.Game.Backend;
 
-/// <summary>What a gameover or a purchase answers with: the balance as the backend keeps it, and after a purchase the owned pieces.</summary>
+/// <summary>
+/// What a gameover or a purchase answers with: the balance as the backend keeps it, after a purchase the owned
+/// pieces, and whether a gameover had been credited before (a resent one, answered with its first balance).
+/// </summary>
 public sealed class BalanceReply
 {
     public int? money;
     public List<int>? unlockables;
+    public bool repeated;
 }

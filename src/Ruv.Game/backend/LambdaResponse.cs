@@ -5,9 +5,15 @@ namespace Ruv.Game.Backend;
 /// <summary>The envelope of most backend replies.</summary>
 public sealed class LambdaResponse
 {
+    /// <summary>The refusal's reason when the player belongs to another identity that this profile could not prove it owns.</summary>
+    public const string OtherIdentity = "OtherIdentity";
+
     public bool success;
     public string? message;
 
     /// <summary>The operation's result: an object, an array, or a string holding either as text.</summary>
     public JsonElement? content;
+
+    /// <summary>A refusal's reason, a fixed word the game can act on; absent from most replies.</summary>
+    public string? reason;
 }

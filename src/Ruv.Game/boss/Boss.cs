@@ -89,6 +89,8 @@ public sealed partial class Boss : GameComponent
     public Template? prefabExplo;
     public Template? itemScore;
     public UIImage? hpBar;
+    /// <summary>The health bar's frame on the HUD, which goes with the boss.</summary>
+    public GameObject? hpBarFrame;
     public AudioClip? sndHurt;
     public AudioClip? sndExplo;
     public AudioClip? sndRoar;
@@ -206,7 +208,7 @@ public sealed partial class Boss : GameComponent
         Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
     }
 
-    /// <summary>The last blast: it pays, ends the boss state, bursts into sparks and pieces and is gone.</summary>
+    /// <summary>The last blast: it pays, ends the boss state, bursts into sparks and pieces and is gone, its bar with it.</summary>
     private void FallApart()
     {
         PlaySound(sndExplo);
@@ -221,6 +223,7 @@ public sealed partial class Boss : GameComponent
         Piece(0.4f, 0.686f, 0.04f, spriteArm);
         Piece(-0.1f, -0.2f, 0.01f, spriteLeg);
         Piece(0.1f, -0.2f, 0.009f, spriteLeg);
+        hpBarFrame?.SetActive(false);
         gameObject.SetActive(false);
     }
 

@@ -1,10 +1,15 @@
+using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 
 namespace Ruv.Game.Core;
 
-/// <summary>The floating number of a score change: it rises, falls back, shrinks and is gone in about 40 frames.</summary>
+/// <summary>
+/// The floating number of a score change: it rises, falls back, shrinks and is gone in about 40 frames.
+/// Changes that come close by while it still rises count on it, so that quick points read as one
+/// growing number instead of a pile.
+/// </summary>
 public sealed class ScorePrefab : Component
 {
     public int number;
@@ -20,23 +25,70 @@ public sealed class ScorePrefab : Component
     private const float ShrinkFromSpeed = -0.02f;
     /// <summary>How fast it shrinks, in scale per second.</summary>
     private const float ShrinkRate = 6f;
+    /// <summary>How near its starting point, in units, a change must come to count on it.</summary>
+    private const float GatherDistance = 0.25f;
+
+    private bool started;
+    private Vector3 origin;
+    private Vector3 restScale;
 
     protected override void Start()
     {
+        started = true;
+        origin = transform.localPosition;
+        restScale = transform.localScale;
         yspeed = RiseSpeed;
-        // The number as written, sign first, one character a place; worked out without making a string.
+        Draw();
+    }
+
+    /// <summary>
+    /// Counts a change of the same colour, coming near its start while it still rises, on this number: it
+    /// shows the sum and pops up afresh. False when the change needs a pop-up of its own.
+    /// </summary>
+    public bool Gather(int points, float x, float y, Color c)
+    {
+        if (!gameObject.alive || !gameObject.activeInHierarchy || c != color || (started && yspeed <= 0f))
+            return false;
+        var at = started ? origin : transform.localPosition;
+        if (MathF.Abs(x - at.X) > GatherDistance || MathF.Abs(y - at.Y) > GatherDistance)
+            return false;
+        var sum = Math.Clamp((long)number + points, int.MinValue, int.MaxValue);
+        if (Places(sum) > numberPlaces.Length || (sum < 0) != (number < 0))
+            return false;
+        number = (int)sum;
+        if (!started)
+            return true;
+        transform.localPosition = origin;
+        transform.localScale = restScale;
+        yspeed = RiseSpeed;
+        Draw();
+        return true;
+    }
+
+    /// <summary>The number as written, sign first, one character a place; worked out without making a string.</summary>
+    private void Draw()
+    {
         var sign = number < 0 ? 1 : 0;
         var magnitude = Math.Abs((long)number);
-        var digits = 1;
-        for (var rest = magnitude / 10; rest > 0; rest /= 10)
-            digits++;
-        for (var i = 0; i < sign + digits && i < numberPlaces.Length; i++)
+        var digits = Places(magnitude);
+        for (var i = 0; i < numberPlaces.Length; i++)
         {
             var place = numberPlaces[i];
-            place.enabled = true;
+            place.enabled = i < sign + digits;
+            if (!place.enabled)
+                continue;
             place.color = color;
             place.sprite = i < sign ? numberChars[MinusChar] : numberChars[Digit(magnitude, digits - 1 - (i - sign))];
         }
+    }
+
+    /// <summary>How many characters the number takes, its minus included.</summary>
+    private static int Places(long value)
+    {
+        var places = value < 0 ? 2 : 1;
+        for (var rest = Math.Abs(value) / 10; rest > 0; rest /= 10)
+            places++;
+        return places;
     }
 
     private static int Digit(long value, int power)

@@ -30,6 +30,8 @@ public sealed partial class Statdrawer
     private const int ComboBonus = 100;
     private const int LevelBonus = 100;
 
+    public const string BlankNamePrompt = "TYPE A NAME, NOT ONLY SPACES:";
+
     private readonly WaitSeconds fadeWait = new(FadeStepSeconds);
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly WaitSeconds threeQuarters = new(0.75f);
@@ -103,6 +105,14 @@ public sealed partial class Statdrawer
         // Enter in the name field and the button both submit: a second submission would add the CDs twice.
         if (submitted)
             return;
+        // Spaces around a name are no part of it, and a name of spaces alone would show as a blank row.
+        var typed = submitscreenInput?.text ?? "";
+        var name = typed.Trim(' ');
+        if (name.Length == 0 && typed.Length > 0)
+        {
+            RefuseBlankName();
+            return;
+        }
         submitted = true;
         if (canvasMain is not null)
             canvasMain.enabled = false;
@@ -110,7 +120,19 @@ public sealed partial class Statdrawer
             canvasLoading.enabled = true;
         StartRoutine(LoadingScreen());
         // The loading screen stays until the backend has answered; a call that fails or times out ends the same way.
-        master.SubmitRun(submitscreenInput is { text.Length: > 0 } field ? field.text : "");
+        master.SubmitRun(name);
+    }
+
+    /// <summary>The name entry stays open, emptied, and its prompt says what was wrong.</summary>
+    private void RefuseBlankName()
+    {
+        if (submitscreenPrompt is not null)
+            submitscreenPrompt.text = BlankNamePrompt;
+        if (submitscreenInput is not null)
+        {
+            submitscreenInput.text = "";
+            submitscreenInput.Focus();
+        }
     }
 
     public IEnumerator<object?> GameOverFading()

@@ -20,6 +20,9 @@ public sealed partial class Statdrawer : Component
 {
     /// <summary>The beam bar's full height, in canvas pixels.</summary>
     private const float BeamBarHeight = 33f;
+    /// <summary>When the beam is charged again its button pops to this size and shrinks back at this rate, in scale per second.</summary>
+    private const float BeamReadyPopScale = 1.3f;
+    private const float BeamReadyShrinkRate = 1.2f;
     /// <summary>The bonus badge slides down to this height, covering this share of the way each frame.</summary>
     private const float BonusBadgeY = 64f;
     private const float BonusBadgeEase = 0.1f;
@@ -64,6 +67,7 @@ public sealed partial class Statdrawer : Component
     public AudioClip? sndHighscore;
     public AudioClip? sndGameOverSmall;
     public AudioClip? sndWarning;
+    public AudioClip? sndBeamReady;
     public bool over;
 
     private readonly WaitSeconds loadingWait = new(LoadingDotSeconds);
@@ -71,6 +75,8 @@ public sealed partial class Statdrawer : Component
     private int shownScore = -1;
     private int shownStage = -1;
     private int shownFinalScore = -1;
+    private bool beamCharging;
+    private Vector3 beamButtonScale = Vector3.One;
 
     private Master master = null!;
 
@@ -95,6 +101,8 @@ public sealed partial class Statdrawer : Component
     {
         highlightOpen = Highlight.Open(master.scoreColorDefault);
         buttonForBeam?.gameObject.SetActive(master.beamUnlocked);
+        if (buttonForBeam is not null)
+            beamButtonScale = buttonForBeam.transform.localScale;
         hpAnimator?.Play("Anim_hudhp1", 1f);
         if (master.boss)
             StartRoutine(BossIntro());
@@ -116,6 +124,7 @@ public sealed partial class Statdrawer : Component
             imageHealth.sprite = hpSprites[master.hp];
         if (beamBar?.gameObject.GetComponent<RectTransform>() is { } bar)
             bar.sizeDelta = new Vector2(bar.sizeDelta.X, BeamBarHeight - BeamBarHeight * master.beamCooldown);
+        BeamReadiness();
         if (over && gameoverFinalScore is not null && shownFinalScore != master.score)
         {
             shownFinalScore = master.score;
@@ -128,6 +137,27 @@ public sealed partial class Statdrawer : Component
             bonus.gameObject.SetActive(true);
             var y = bonus.anchoredPosition.Y;
             bonus.anchoredPosition = new Vector2(0f, y + (BonusBadgeY - y) * BonusBadgeEase);
+        }
+    }
+
+    /// <summary>The moment the beam is charged again a chime sounds and its button pops, then shrinks back.</summary>
+    private void BeamReadiness()
+    {
+        if (buttonForBeam is not { } button)
+            return;
+        var charging = master.beamCooldown > 0f;
+        if (beamCharging && !charging && !over && button.gameObject.activeInHierarchy)
+        {
+            if (sndBeamReady is not null)
+                master.PlaySound(sndBeamReady);
+            button.transform.localScale = beamButtonScale * BeamReadyPopScale;
+        }
+        beamCharging = charging;
+        var scale = button.transform.localScale;
+        if (scale.X > beamButtonScale.X)
+        {
+            var shrunk = MathF.Max(beamButtonScale.X, scale.X - BeamReadyShrinkRate * beamButtonScale.X * time.deltaTime) / beamButtonScale.X;
+            button.transform.localScale = beamButtonScale * shrunk;
         }
     }
 

@@ -14,7 +14,10 @@ public sealed class HighscoreText : GameComponent
     public UIImage? ruvTop;
     public UIImage? ruvBot;
 
-    /// <summary>Shows the row's top and bottom (switching their images on); the hat is carried but not shown. Unknown ids keep the template's pictures.</summary>
+    /// <summary>
+    /// Shows the row's top and bottom (switching their images on); the hat is carried but not shown. An id
+    /// that names no piece keeps the template's picture: the hero's own clothes, which he wears then.
+    /// </summary>
     public void SpriteSelf(int hat, int top, int bot)
     {
         ShowIcon(ruvTop, master.topNames, top);
@@ -25,12 +28,12 @@ public sealed class HighscoreText : GameComponent
     {
         if (image is null)
             return;
+        image.enabled = true;
         foreach (var entry in catalogue)
         {
             if (entry.id == id && assets.FindSheet(entry.spriteName) is { } sheet && sheet.sprites.Count > IconFrame)
             {
                 image.sprite = sheet.sprites[IconFrame];
-                image.enabled = true;
             }
         }
     }

@@ -6,6 +6,9 @@ namespace Ruv.Game.Menus;
 // The sign-in and the startup handshake: who plays, their balance, code and pieces, the price list and the worn costume.
 public sealed partial class Title
 {
+    /// <summary>The backend gave the player to another identity, and this profile could not prove the player is its own.</summary>
+    public const string OtherIdentityNotice = "THIS PLAYER BELONGS TO ANOTHER COPY OF THE GAME AND THIS PROFILE CANNOT PROVE IT OWNS IT. RESTORE YOUR DATA FOLDER FROM A BACKUP TO PLAY ONLINE.";
+
     private void SignIn()
     {
         var services = world.services.gameServices;
@@ -23,7 +26,13 @@ public sealed partial class Title
         }
         world.log.Info("**AUTHENTICATION SUCCESS**");
         master.playerId = world.services.gameServices.userId;
-        AWSMaster.Find(world)!.AwsStartup(new AwsRequestStartup { id = master.playerId, version = world.services.appVersion }, StartupAnswered);
+        var ownerSecret = world.services.gameServices.ownerSecret;
+        AWSMaster.Find(world)!.AwsStartup(new AwsRequestStartup
+        {
+            id = master.playerId,
+            version = world.services.appVersion,
+            owner_secret = ownerSecret.Length > 0 ? ownerSecret : null,
+        }, StartupAnswered);
     }
 
     private void StartupAnswered(LambdaResponse? reply)
@@ -31,7 +40,10 @@ public sealed partial class Title
         if (reply is not { success: true })
         {
             world.log.Info("**Startup lambda FAILED, message: " + reply?.message);
-            FinishLoadingScreen(true, true);
+            if (reply?.reason == LambdaResponse.OtherIdentity)
+                FinishLoadingScreen(true, false, OtherIdentityNotice);
+            else
+                FinishLoadingScreen(true, true);
             return;
         }
         world.log.Info("**Startup lambda SUCCESS, message: " + reply.message);

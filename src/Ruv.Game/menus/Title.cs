@@ -18,8 +18,9 @@ namespace Ruv.Game.Menus;
 public sealed partial class Title : GameComponent
 {
     public const string OutdatedNotice = "YOU ARE RUNNING AN OUTDATED VERSION OF THE GAME. UPDATE NOW TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
-    public const string LoginNotice = "YOU NEED TO LOGIN WITH YOUR RUV PROFILE TO ACCESS THE LATEST FEATURES AND THE LEADERBOARDS.";
-    public const string TapToContinue = "\n\nTAP TO CONTINUE...";
+    /// <summary>Without a sign-in the desktop plays offline: started with --offline, or with a profile it could not read.</summary>
+    public const string LoginNotice = "YOU ARE PLAYING OFFLINE: NO HIGHSCORES, CDS OR COSTUMES THIS TIME. TO PLAY ONLINE, START THE GAME WITHOUT --OFFLINE; IF IT STAYS OFFLINE, RUV.LOG SAYS WHY.";
+    public const string TapToContinue = "\n\nCLICK OR PRESS SPACE TO CONTINUE...";
 
     public GameObject? canvasLoading;
     public GameObject? canvasNormal;
@@ -123,8 +124,11 @@ public sealed partial class Title : GameComponent
         }
     }
 
-    /// <summary>Ends the loading screen, into the main canvas or into one of the two lock-up notices.</summary>
-    public void FinishLoadingScreen(bool lockup, bool isOld)
+    /// <summary>
+    /// Ends the loading screen, into the main canvas or into a lock-up notice: the outdated-version one, the
+    /// login one, or <paramref name="notice"/> when given.
+    /// </summary>
+    public void FinishLoadingScreen(bool lockup, bool isOld, string? notice = null)
     {
         master.FinishStartup(lockup);
         if (AWSMaster.Find(world) is { } backend)
@@ -136,7 +140,7 @@ public sealed partial class Title : GameComponent
             master.playerSecret = null;
             runningRuv?.gameObject.SetActive(false);
             loadingString?.gameObject.SetActive(false);
-            StartRoutine(WaitForClick(isOld, (isOld ? OutdatedNotice : LoginNotice) + TapToContinue));
+            StartRoutine(WaitForClick(isOld, (notice ?? (isOld ? OutdatedNotice : LoginNotice)) + TapToContinue));
             return;
         }
         canvasLoading?.SetActive(false);

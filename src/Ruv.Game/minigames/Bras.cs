@@ -31,8 +31,12 @@ public sealed class Bras : GameComponent
     private const float ShadowMinScale = 0.1f;
     private const float ShadowMaxScale = 0.8f;
     private const float ShadowNarrowing = 0.1f;
-    /// <summary>How fast its rising speed falls away, in units per frame, lost per second.</summary>
-    private const float Gravity = 0.06f;
+    /// <summary>
+    /// Its throw, in units per frame, and how fast the rising speed falls away, in units per frame lost per
+    /// second: it tops out a second after the throw, below the frame's title and timer.
+    /// </summary>
+    private const float ThrowSpeed = 0.048f;
+    private const float Gravity = 0.048f;
     /// <summary>Below this height on the way down it has landed; below the next it is gone.</summary>
     private const float LandY = -0.3f;
     private const float BottomY = -1f;
@@ -44,7 +48,7 @@ public sealed class Bras : GameComponent
     public MinigameBras? minigameBras;
     public GameObject? shadow;
     public Sprite[] braSprites = [];
-    public float yspeed = 0.06f;
+    public float yspeed = ThrowSpeed;
     public float xspeed;
     private float shadowy;
     private float rotation;
@@ -55,7 +59,7 @@ public sealed class Bras : GameComponent
 
     protected override void Start()
     {
-        yspeed = 0.06f;
+        yspeed = ThrowSpeed;
         shadowy = transform.position.Y;
         if (sr is not null)
         {

@@ -9,13 +9,15 @@ namespace Ruv.Game.Minigames;
 /// <summary>
 /// The frame around every minigame: draws which of the five is played (each once before any repeats),
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
-/// stops the game, picks a word of praise and goes on to the comic or the next stage. A minigame picked
-/// on the title to practise is played instead of a draw and leads back to the title.
+/// stops the game, shows "TIME'S UP" with the points the game gave, picks a word of praise and goes on to
+/// the comic or the next stage. A minigame picked on the title to practise is played instead of a draw and
+/// leads back to the title.
 /// </summary>
 public sealed class MinigameMaster : GameComponent
 {
     public const string Ready = "READY?";
     public const string Go = "GO!";
+    public const string TimesUp = "TIME'S UP";
 
     /// <summary>The titles by minigame index.</summary>
     public static readonly string[] Titles = ["GIVE AUTOGRAPHS!", "PLAY MUSIC!", "WRITE TO MANAGER!", "DODGE BRAS ON STAGE!", "SORT THE MAIL!"];
@@ -26,8 +28,8 @@ public sealed class MinigameMaster : GameComponent
     private const float TimerRestScale = 4f;
     private const float TimerPopScale = 5f;
     private const float TimerShrinkStep = 0.1f;
-    /// <summary>Seconds between the end of a minigame and the move on.</summary>
-    private const float LeaveDelaySeconds = 0.2f;
+    /// <summary>Seconds the result shows between the end of a minigame and the move on.</summary>
+    private const float ResultSeconds = 1.5f;
 
     private new float time = 1f;
     public float timeLoss = 0.01f;
@@ -38,6 +40,8 @@ public sealed class MinigameMaster : GameComponent
     public UIImage? timerTick;
     public UIText? title;
     public UIText? prompt;
+    /// <summary>Under "TIME'S UP": the points the minigame gave, such as +35 POINTS.</summary>
+    public UIText? result;
     public AudioClip? sndStart;
     public AudioClip? sndSuccess;
 
@@ -45,9 +49,10 @@ public sealed class MinigameMaster : GameComponent
     public float[] timeLossPerGame = [];
 
     private readonly WaitSeconds second = new(1f);
-    private readonly WaitSeconds beforeLeaving = new(LeaveDelaySeconds);
+    private readonly WaitSeconds showingResult = new(ResultSeconds);
     private bool countInStarted;
     private bool practice;
+    private int scoreAtGo;
 
     /// <summary>Time left as a fraction of the bar: 1 full, 0 over.</summary>
     public float timeLeft => time;
@@ -114,6 +119,7 @@ public sealed class MinigameMaster : GameComponent
         if (prompt is not null)
             prompt.text = Go;
         over = false;
+        scoreAtGo = master.score;
         Pop();
         yield return second;
         prompt?.gameObject.SetActive(false);
@@ -124,10 +130,28 @@ public sealed class MinigameMaster : GameComponent
         master.ToneDownMusic(true);
         over = true;
         var praise = Praise[random.Range(0, Praise.Length)];
-        yield return beforeLeaving;
+        ShowResult(master.score - scoreAtGo);
+        yield return showingResult;
         PlaySound(sndSuccess);
         Transition.Of(world).Action(practice ? SceneNames.Title : NextSceneBefore(master.stage), praise);
     }
+
+    private void ShowResult(int points)
+    {
+        if (prompt is not null)
+        {
+            prompt.text = TimesUp;
+            prompt.gameObject.SetActive(true);
+        }
+        if (result is not null)
+        {
+            result.text = ResultText(points);
+            result.gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>What the result line says for the points a minigame gave: +35 POINTS, -10 POINTS, 0 POINTS.</summary>
+    public static string ResultText(int points) => (points > 0 ? "+" : "") + points + (points is 1 or -1 ? " POINT" : " POINTS");
 
     private void Pop()
     {

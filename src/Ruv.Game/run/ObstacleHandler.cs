@@ -79,7 +79,8 @@ public sealed class ObstacleHandler : GameComponent
             {
                 itemInterval -= tick;
             }
-            else if (master.endTimer > ItemEndTime)
+            // Nothing to collect comes while the end-of-run screens are up.
+            else if (master.endTimer > ItemEndTime && !master.gameOver)
             {
                 Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
                 itemInterval = ItemGap;

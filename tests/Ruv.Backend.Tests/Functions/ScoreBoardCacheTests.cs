@@ -21,7 +21,7 @@ public sealed class ScoreBoardCacheTests
         })).ToList();
         release.SetResult([1]);
 
-        Assert.All(await Task.WhenAll(replies), reply => Assert.Equal([1], reply));
+        Assert.All(await Task.WhenAll(replies), reply => Assert.Equal([1], reply.Json));
         Assert.Equal(1, reads);
     }
 
@@ -36,8 +36,8 @@ public sealed class ScoreBoardCacheTests
         var after = cache.GetAsync("2031-03-17", () => Task.FromResult<byte[]>([2]));
         stale.SetResult([1]);
 
-        Assert.Equal([1], await before);
-        Assert.Equal([2], await after);
+        Assert.Equal([1], (await before).Json);
+        Assert.Equal([2], (await after).Json);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public sealed class ScoreBoardCacheTests
         var aged = await cache.GetAsync("2031-03-17", Read);
         var nextWeek = await cache.GetAsync("2031-03-24", Read);
 
-        Assert.Equal([1], first);
-        Assert.Equal([1], shared);
-        Assert.Equal([2], aged);
-        Assert.Equal([3], nextWeek);
+        Assert.Equal([1], first.Json);
+        Assert.Equal([1], shared.Json);
+        Assert.Equal([2], aged.Json);
+        Assert.Equal([3], nextWeek.Json);
     }
 
     [Fact]
@@ -69,6 +69,27 @@ public sealed class ScoreBoardCacheTests
             cache.GetAsync("2031-03-17", () => Task.FromException<byte[]>(new InvalidOperationException())));
         var retried = await cache.GetAsync("2031-03-17", () => Task.FromResult<byte[]>([7]));
 
-        Assert.Equal([7], retried);
+        Assert.Equal([7], retried.Json);
+    }
+
+    [Fact]
+    public async Task A_read_that_finds_the_tables_unchanged_keeps_the_reply_and_its_compressed_forms()
+    {
+        var cache = new ScoreBoardCache(TimeSpan.FromSeconds(2), clock);
+        var json = "{\"succeed\":true}"u8.ToArray();
+
+        var first = await cache.GetAsync("2031-03-17", () => Task.FromResult(json.ToArray()));
+        var compressed = first.For("gzip");
+        clock.Offset += TimeSpan.FromSeconds(3);
+        var unchanged = await cache.GetAsync("2031-03-17", () => Task.FromResult(json.ToArray()));
+        cache.Invalidate();
+        var changed = await cache.GetAsync("2031-03-17", () => Task.FromResult<byte[]>([.. json, (byte)' ']));
+
+        Assert.Same(first, unchanged);
+        Assert.Same(compressed, unchanged.For("gzip"));
+        Assert.NotSame(first, changed);
+        Assert.Same(changed, cache.ReplyOf(changed.Json));
+        Assert.Null(cache.ReplyOf(first.Json));
+        Assert.Null(cache.ReplyOf(json.ToArray()));
     }
 }

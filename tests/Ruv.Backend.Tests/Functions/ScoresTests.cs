@@ -1,3 +1,7 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Ruv.Backend.Functions;
 using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Functions;
@@ -94,6 +98,52 @@ public abstract class ScoresTests(BackendFixture fixture) : StoreTestBase(fixtur
         Assert.Empty(reply.GetProperty("message").EnumerateArray());
         Assert.Empty(reply.GetProperty("message2").EnumerateArray());
         Assert.Contains("topscores", reply.GetProperty("error").GetString());
+    }
+
+    [SkippableTheory]
+    [InlineData("", null)]
+    [InlineData("gzip", "gzip")]
+    [InlineData("gzip, deflate, br", "br")]
+    public async Task A_client_that_accepts_compression_gets_the_plain_reply_compressed_and_new_scores_in_it(
+        string acceptEncoding, string? coding)
+    {
+        var player = await Fixture.NewPlayerAsync();
+        var name = ScoreRows.UniqueName("Z");
+
+        var before = await ScoresAsync(player, acceptEncoding, coding);
+        await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, name, score: 8_000_000));
+        var after = await ScoresAsync(player, acceptEncoding, coding);
+        var plain = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
+
+        Assert.Equal(plain.GetRawText(), after.GetRawText());
+        foreach (var table in new[] { "message", "message2" })
+        {
+            Assert.DoesNotContain(ScoreRows.Of(before, table), row => row.name == name);
+            Assert.Contains(ScoreRows.Of(after, table), row => row.name == name);
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_refusal_goes_out_plain_whatever_the_client_accepts()
+    {
+        var player = await Fixture.NewPlayerAsync();
+
+        var refusal = await ScoresAsync(player, "gzip, br", coding: null, word: "topscore");
+
+        Assert.False(refusal.GetProperty("succeed").GetBoolean());
+    }
+
+    private static async Task<JsonElement> ScoresAsync(
+        TestPlayer player, string acceptEncoding, string? coding, string word = "topscores")
+    {
+        using var reply = await player.Client.InvokeRawAsync(FunctionNames.GetScores,
+            Encoding.UTF8.GetBytes(Requests.Scores(word)),
+            request => request.Headers.TryAddWithoutValidation("Accept-Encoding", acceptEncoding));
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal(coding is null ? [] : [coding], reply.Content.Headers.ContentEncoding);
+        var body = ScoreReplyTests.Decode(new EncodedReply(await reply.Content.ReadAsByteArrayAsync(), coding));
+        using var document = JsonDocument.Parse(body);
+        return document.RootElement.Clone();
     }
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : ScoresTests(fixture), IClassFixture<SqliteBackendFixture>;

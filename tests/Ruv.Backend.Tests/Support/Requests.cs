@@ -11,6 +11,14 @@ public static class Requests
     public static string Gameover(string id, string name = "", int score = 0, int money = 0, int hat = 0, int top = 0, int bottom = 0) =>
         $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":{{hat}},"topp":{{top}},"bott":{{bottom}}}""";
 
+    /// <summary>A startup of a client that proves its profile with an owner secret.</summary>
+    public static string StartupWithOwner(string id, string ownerSecret, string version = "1.0") =>
+        $$"""{"id":{{Text(id)}},"version":{{Text(version)}},"owner_secret":{{Text(ownerSecret)}}}""";
+
+    /// <summary>A gameover of a client that names it with a request id, to send it again safely.</summary>
+    public static string GameoverWithId(string id, string requestId, string name = "", int score = 0, int money = 0) =>
+        $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"request_id":{{Text(requestId)}}}""";
+
     public static string GetProducts(string which = "all") => $$"""{"which":{{Text(which)}}}""";
 
     public static string Buy(string id, int productId) => $$"""{"id":{{Text(id)}},"productid":{{productId}}}""";

@@ -26,6 +26,7 @@ public class StableSoundTests(RenderedSounds sounds)
     [InlineData("sndStomp", 13230, 0.7848f, 0.1167f)]
     [InlineData("sndBeam", 14994, 0.7358f, 0.1156f)]
     [InlineData("sndBeamLoad", 25578, 0.5396f, 0.1766f)]
+    [InlineData("sndBeamReady", 15876, 0.5886f, 0.1093f)]
     [InlineData("sndHurt", 15876, 0.7848f, 0.1402f)]
     [InlineData("sndGameOver", 85995, 0.7358f, 0.2526f)]
     [InlineData("sndCd", 14994, 0.5396f, 0.1741f)]

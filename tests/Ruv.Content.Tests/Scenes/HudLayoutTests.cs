@@ -30,4 +30,24 @@ public class HudLayoutTests
             Assert.True(plate.high.X + 8f <= hearts.low.X || plate.low.X >= hearts.high.X + 8f, $"The plate of '{line.text}' touches the hearts.");
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1234)]
+    public void The_gold_cd_disc_of_the_end_screen_stands_right_before_its_count(int goldCds)
+    {
+        var game = new ContentWorld(SceneNames.Run);
+        game.runner.Step();
+        var stats = game.hud;
+        var count = stats.gameoverGoldCds!;
+        count.gameObject.SetActive(true);
+        count.text = "x" + goldCds;
+        game.world.Render(new List<DrawCommand>());
+        var line = count.gameObject.GetComponent<RectTransform>()!.frame.screenBounds;
+        var disc = count.transform.Find("GoldCdIcon")!.gameObject.GetComponent<RectTransform>()!.frame.screenBounds;
+        // The count is written from the line's left end.
+        Assert.Equal(TextAnchor.MiddleLeft, count.alignment);
+        Assert.InRange(line.low.X - disc.high.X, 0f, 6f);
+        Assert.True(line.low.X + count.preferredWidth <= line.high.X, $"'{count.text}' runs out of its line.");
+    }
 }

@@ -33,7 +33,8 @@ public class MinigameSceneTests
         game.runner.StepUntil(() => frame.over && frame.timeLeft == 0f, maxFrames: 60 * 20);
         Assert.InRange(game.world.time.time, MinigameScene.Seconds[whichGame] + 0.9, MinigameScene.Seconds[whichGame] + 1.2);
         Assert.True(game.master.score >= atLeast, $"The bot scored {game.master.score} in minigame {whichGame}.");
-        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 120);
+        // The result shows for a second and a half before the wipe.
+        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 240);
         Assert.Equal([SceneNames.Run], loads);
     }
 
@@ -121,5 +122,29 @@ public class MinigameSceneTests
         Assert.Equal("hat_cap", ruv.Find("Hat")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!.name);
         var top = ruv.Find("Top")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!;
         Assert.Same(game.world.assets.Sheet("top_leather").Get(top.name), top);
+    }
+
+    [Fact]
+    public void A_thrown_bra_stays_below_the_frames_title_and_timer_all_through_its_flight()
+    {
+        var (game, frame) = Minigame(whichGame: 3);
+        game.runner.Step();
+        game.world.Render(new List<Ruv.Engine.Graphics.DrawCommand>());
+        var timer = frame.timerBack!.gameObject.GetComponent<Ruv.Engine.UI.RectTransform>()!.frame.screenBounds;
+        // The canvas is the 640x360 picture; the camera shows the world from -1 to 1 over its height.
+        var timerBottom = timer.low.Y / 180f - 1f;
+        var highest = float.MinValue;
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            game.runner.Step();
+            foreach (var bra in game.world.objects.all.Where(o => o.alive && o.activeInHierarchy).Select(o => o.GetComponent<Bras>()).OfType<Bras>().Where(b => b.sr?.sprite is not null))
+            {
+                var picture = bra.sr!.sprite!.rect;
+                var reach = MathF.Sqrt(picture.width * picture.width + picture.height * picture.height) / 2f / bra.sr.sprite.pixelsPerUnit * bra.transform.localScale.Y;
+                highest = MathF.Max(highest, bra.transform.position.Y + reach);
+            }
+        }
+        Assert.True(highest > 0f, "No bra was thrown.");
+        Assert.True(highest < timerBottom, $"A bra reaches {highest}, the timer comes down to {timerBottom}.");
     }
 }

@@ -42,7 +42,7 @@ public class SceneContentTests
         var game = new ContentWorld(SceneNames.Title);
         game.runner.Step(3);
         Assert.Null(game.world.Find(SceneNames.CanvasObject));
-        Assert.StartsWith("YOU NEED TO LOGIN", game.world.Find("LoadingWarning")!.GetComponent<Ruv.Engine.UI.UIText>()!.text);
+        Assert.StartsWith("YOU ARE PLAYING OFFLINE", game.world.Find("LoadingWarning")!.GetComponent<Ruv.Engine.UI.UIText>()!.text);
         game.runner.Tap(new Vector2(320f, 180f));
         Assert.NotNull(game.world.Find(SceneNames.CanvasObject));
         Assert.Null(game.world.Find("CanvasLoading"));

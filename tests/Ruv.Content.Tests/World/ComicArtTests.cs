@@ -42,9 +42,19 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
     {
         var story = ComicBook.All[comic];
         AssertGlyphs(PixelFont.Medium, story.title);
-        AssertGlyphs(PixelFont.Small, ComicPainter.TapHint);
+        AssertGlyphs(PixelFont.Small, ComicPainter.NextHint);
         foreach (var balloon in story.panels.SelectMany(p => p.balloons))
             AssertGlyphs(BalloonPainter.Font, balloon.text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Comics))]
+    public void The_hint_for_the_next_panel_keeps_clear_of_the_comics_title(int comic)
+    {
+        var story = ComicBook.All[comic];
+        var titleEnd = ComicLayout.Margin + 1 + PixelFont.Medium.Measure(story.title);
+        var hintStart = ComicLayout.PageWidth - ComicLayout.Margin - PixelFont.Small.Measure(ComicPainter.NextHint);
+        Assert.True(titleEnd + 8 <= hintStart, $"'{story.title}' runs into '{ComicPainter.NextHint}'.");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ruv.Backend.Hosting;
 using Ruv.Desktop.Services;
 using Ruv.Engine.Logging;
@@ -86,6 +87,61 @@ public sealed class BackendConnectionTests : IDisposable
         await Assert.ThrowsAnyAsync<Exception>(() => embedded.serviceAddress);
         Assert.False(File.Exists(Path.Combine(folder, "backend.db")));
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_damaged_identity_file_is_set_aside_and_the_new_identity_kept_beside_it()
+    {
+        var file = Path.Combine(folder, "identity.json");
+        await File.WriteAllTextAsync(file, "not json");
+        await using (var connection = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log))
+        {
+            Assert.Null(connection.LoadIdentityId());
+            connection.SaveIdentityId("eu-central-1:cccc");
+        }
+        await using var again = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log);
+
+        Assert.Equal("eu-central-1:cccc", again.LoadIdentityId());
+        Assert.Equal("not json", await File.ReadAllTextAsync(file + ".damaged"));
+        Assert.Contains(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains("set aside"));
+    }
+
+    private static List<int> ReadNumbers(string text) => JsonSerializer.Deserialize<List<int>>(text) ?? throw new JsonException("null");
+
+    [Fact]
+    public async Task The_outbox_is_kept_per_backend_across_starts()
+    {
+        await using (var shared = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log))
+            shared.SaveOutbox("[1,2]");
+        await using (var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log))
+        {
+            Assert.Null(embedded.LoadOutbox(ReadNumbers));
+            embedded.SaveOutbox("[3]");
+        }
+        await using var again = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log);
+
+        Assert.Equal([1, 2], again.LoadOutbox(ReadNumbers));
+        Assert.Equal("[3]", await File.ReadAllTextAsync(Path.Combine(folder, "outbox.json")));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, "outbox.json")));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"entries":[]}""")]
+    [InlineData("")]
+    public async Task A_damaged_outbox_is_reported_set_aside_and_replaced_by_the_next_one(string text)
+    {
+        var file = Path.Combine(folder, "outbox.json");
+        await File.WriteAllTextAsync(file, text);
+        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
+
+        Assert.Null(embedded.LoadOutbox(ReadNumbers));
+        embedded.SaveOutbox("[4]");
+
+        Assert.Equal(text, await File.ReadAllTextAsync(file + ".damaged"));
+        Assert.Equal([4], embedded.LoadOutbox(ReadNumbers));
+        Assert.Contains(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains("damaged"));
     }
 
     [Fact]

@@ -16,6 +16,12 @@ public sealed class LocalProfileTests : IDisposable
 
     private (bool? signedIn, string id) SignIn(bool offline = false, string? at = null)
     {
+        var (signedIn, id, _) = SignInWithSecret(offline, at);
+        return (signedIn, id);
+    }
+
+    private (bool? signedIn, string id, string secret) SignInWithSecret(bool offline = false, string? at = null)
+    {
         var services = new LocalProfile(at ?? profile, offline, world.mainThread, log);
         bool? result = null;
         services.Authenticate(success => result = success);
@@ -27,7 +33,7 @@ public sealed class LocalProfileTests : IDisposable
             Thread.Sleep(1);
             world.Step(1f / 60f);
         }
-        return (result, services.userId);
+        return (result, services.userId, services.ownerSecret);
     }
 
     [Fact]
@@ -39,6 +45,32 @@ public sealed class LocalProfileTests : IDisposable
         Assert.Equal((true, id), SignIn());
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(profile));
+    }
+
+    [Fact]
+    public void The_owner_secret_is_made_with_the_profile_kept_for_good_and_never_logged()
+    {
+        var (_, id, secret) = SignInWithSecret();
+        var again = SignInWithSecret();
+
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", secret);
+        Assert.Equal((true, id, secret), again);
+        Assert.DoesNotContain(log.all, line => line.Contains(secret));
+    }
+
+    [Theory]
+    [InlineData("""{"playerId":"desktop-older"}""")]
+    [InlineData("""{"playerId":"desktop-older","ownerSecret":"short"}""")]
+    public void A_profile_without_a_usable_owner_secret_keeps_its_player_id_and_is_given_one_for_good(string text)
+    {
+        File.WriteAllText(profile, text);
+
+        var (signedIn, id, secret) = SignInWithSecret();
+
+        Assert.Equal((true, "desktop-older"), (signedIn, id));
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", secret);
+        Assert.Equal((true, "desktop-older", secret), SignInWithSecret());
+        Assert.Contains(secret, File.ReadAllText(profile));
     }
 
     [Fact]

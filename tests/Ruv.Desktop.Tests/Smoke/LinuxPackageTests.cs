@@ -3,6 +3,7 @@ using Ruv.Content.Art.Icon;
 
 namespace Ruv.Desktop.Tests.Smoke;
 
+[Collection(PackageCollection.Name)]
 public sealed class LinuxPackageTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -16,7 +17,7 @@ public sealed class LinuxPackageTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
         var output = Path.Combine(folder, "package");
-        Run("dotnet", "publish", Path.Combine(RepositoryRoot(), "src", "Ruv.Desktop"), "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}/", "-nologo", "-v", "q");
+        Publishing.Run("dotnet", "publish", Path.Combine(Publishing.RepositoryRoot(), "src", "Ruv.Desktop"), "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}/", "-nologo", "-v", "q");
 
         var program = Path.Combine(output, "Ruv");
         Assert.True(File.Exists(program), "The package has no Ruv program.");
@@ -37,34 +38,8 @@ public sealed class LinuxPackageTests : IDisposable
     [Fact]
     public void The_icon_files_of_the_program_are_the_ones_the_generator_draws()
     {
-        var packaging = Path.Combine(RepositoryRoot(), "src", "Ruv.Desktop", "Packaging");
+        var packaging = Path.Combine(Publishing.RepositoryRoot(), "src", "Ruv.Desktop", "Packaging");
         foreach (var (name, bytes) in IconFiles.All())
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(packaging, name))), $"{name} is out of date: write it again with --icons {packaging}.");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Ruv.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository with Ruv.slnx was not found above the test folder.");
-    }
-
-    private static void Run(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} took more than five minutes.");
-        }
-        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} failed:\n{output.Result}{errors.Result}");
     }
 }

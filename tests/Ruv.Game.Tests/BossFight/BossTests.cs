@@ -138,6 +138,18 @@ public class BossTests
     }
 
     [Fact]
+    public void Its_empty_bar_stays_through_the_death_chain_and_goes_with_the_boss()
+    {
+        var (game, boss) = Arrived();
+        game.master.bossHp = 0.01f;
+        boss.GetHurt();
+        game.runner.StepSeconds(2.9f);
+        Assert.True(boss.hpBarFrame!.activeSelf);
+        game.runner.StepUntil(() => !game.master.boss, maxFrames: 12);
+        Assert.False(boss.hpBarFrame.activeSelf);
+    }
+
+    [Fact]
     public void The_first_ball_comes_a_second_and_thirty_frames_after_arrival_then_one_every_two_and_a_half_seconds()
     {
         var (game, boss) = Arrived();

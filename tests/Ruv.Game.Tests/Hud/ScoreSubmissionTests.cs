@@ -19,8 +19,10 @@ public class ScoreSubmissionTests
         return (game, cloud);
     }
 
+    // Each gameover carries a request id of its own; the rest of the body is what the game decides.
     private static List<string> Gameovers(FakeCloud cloud) =>
-        [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains("dadevev_gameover")).Select(r => r.body)];
+        [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains("dadevev_gameover"))
+            .Select(r => System.Text.RegularExpressions.Regex.Replace(r.body, ",\"request_id\":\"[0-9a-f]{32}\"}$", "}"))];
 
     [Fact]
     public void A_stage_end_reports_its_gold_cds_in_the_worn_costume_and_the_balance_becomes_the_one_the_backend_answers()
@@ -78,5 +80,28 @@ public class ScoreSubmissionTests
         game.master.LevelCompleted();
         game.Step(30);
         Assert.Empty(Gameovers(cloud));
+    }
+
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("      ")]
+    public void A_name_of_only_spaces_is_refused_with_a_hint_and_the_run_can_still_be_sent_under_a_real_name(string blank)
+    {
+        var (game, cloud) = Playing();
+        var hud = TestEndScreens.AddTo(game);
+        game.master.goldcdsPerLevel = 2;
+        game.master.score = 700;
+        hud.submitscreenInput!.text = blank;
+        hud.ButtonFinal();
+        game.Step(30);
+        Assert.Empty(Gameovers(cloud));
+        Assert.Equal(Ruv.Game.Hud.Statdrawer.BlankNamePrompt, hud.submitscreenPrompt!.text);
+        Assert.Equal("", hud.submitscreenInput.text);
+        Assert.Equal(SceneNames.Run, game.world.activeSceneName);
+
+        hud.submitscreenInput.text = "  ANA ";
+        hud.ButtonFinal();
+        Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title);
+        Assert.Equal(["""{"id":"player-1","name":"ANA","new_score":700,"new_money":2,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
     }
 }

@@ -131,4 +131,33 @@ public class StatdrawerTests
         Assert.Equal(4, pulses);
         Assert.False(prompt.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_moment_the_beam_is_charged_again_a_chime_sounds_and_its_button_pops_then_shrinks_back(bool unlocked, bool cued)
+    {
+        var (game, hud) = Hud(stage: 4);
+        hud.buttonForBeam = Element<UIImage>(game, "beam");
+        hud.buttonForBeam.gameObject.SetActive(unlocked);
+        hud.sndBeamReady = Sounds.Audible("sndBeamReady");
+        game.master.beamCooldown = 0.05f;
+        game.Step();
+        Sounds.Flush(game);
+
+        var heard = false;
+        var popped = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            game.Step();
+            heard |= Sounds.Heard(game);
+            popped = MathF.Max(popped, hud.buttonForBeam.transform.localScale.X);
+        }
+        Assert.Equal(cued, heard);
+        Assert.Equal(cued, popped > 1.2f);
+
+        game.runner.StepSeconds(0.5f);
+        Assert.Equal(1f, hud.buttonForBeam.transform.localScale.X);
+        Assert.False(Sounds.Heard(game), "The chime came again while the beam stayed charged.");
+    }
 }

@@ -65,7 +65,7 @@ public class TitleTests
         Assert.True(rig.master.oldVersion);
         Assert.True(rig.title.canvasLoading!.activeSelf);
         Assert.False(rig.title.runningRuv!.gameObject.activeSelf);
-        Assert.Equal(Title.LoginNotice + "\n\nTAP TO CONTINUE...", rig.title.loadingWarning!.text);
+        Assert.Equal(Title.LoginNotice + "\n\nCLICK OR PRESS SPACE TO CONTINUE...", rig.title.loadingWarning!.text);
         Assert.Empty(rig.cloud.requests);
 
         rig.game.runner.Tap(new System.Numerics.Vector2(300, 200));

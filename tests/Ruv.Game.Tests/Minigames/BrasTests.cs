@@ -151,7 +151,7 @@ public class BrasTests
         Assert.Equal(0.1f, bra.sr!.color.r, 1);
         Assert.InRange(bra.transform.localScale.X, 1.45f, 1.5f);
         game.runner.StepUntil(() => bra.canHit, maxFrames: 100);
-        Assert.InRange(bra.transform.position.Y, 0.7f, 0.9f);
+        Assert.InRange(bra.transform.position.Y, 0.38f, 0.48f);
         Assert.Equal(Bras.FallingOrder, bra.sr.sortingOrder);
         Assert.Equal(1f, bra.transform.localScale.X, 1);
         Assert.True(bra.transform.position.X > -0.75f);

@@ -90,7 +90,7 @@ public class MinigameMasterTests
         var loads = new List<string>();
         game.world.sceneLoaded += loads.Add;
         TestMinigames.StepToGo(game, frame);
-        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 200);
+        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 400);
         Assert.Equal([SceneNames.Title], loads);
 
         // The pick is used up: the next minigame is drawn again.
@@ -167,7 +167,7 @@ public class MinigameMasterTests
         game.world.sceneLoaded += loads.Add;
         TestMinigames.StepToGo(game, frame);
         game.runner.StepUntil(() => frame.over, maxFrames: 200);
-        game.runner.StepSeconds(0.15f);
+        game.runner.StepSeconds(1.45f);
         Assert.False(game.master.transitionInProgress);
         game.runner.StepSeconds(0.1f);
         Assert.True(game.master.transitionInProgress);
@@ -183,4 +183,33 @@ public class MinigameMasterTests
         Assert.Contains(praise, MinigameMaster.Praise);
         Assert.Equal(stage, game.master.stage);
     }
+
+    [Fact]
+    public void When_the_time_is_up_the_frame_says_so_with_the_points_the_game_gave_until_the_wipe()
+    {
+        var (game, frame) = InMinigameScene(whichGame: 1);
+        game.master.score = 200;
+        TestMinigames.StepToGo(game, frame);
+        var music = TestMinigames.Game<MinigamePlaymusic>(frame);
+        for (var tap = 0; tap < 3; tap++)
+        {
+            music.Tapped();
+            game.Step();
+        }
+        game.runner.StepUntil(() => frame.over, maxFrames: 200);
+        game.Step();
+        Assert.True(frame.prompt!.gameObject.activeInHierarchy);
+        Assert.Equal(MinigameMaster.TimesUp, frame.prompt.text);
+        Assert.True(frame.result!.gameObject.activeInHierarchy);
+        Assert.Equal("+15 POINTS", frame.result.text);
+        Assert.False(game.master.transitionInProgress);
+    }
+
+    [Theory]
+    [InlineData(35, "+35 POINTS")]
+    [InlineData(1, "+1 POINT")]
+    [InlineData(0, "0 POINTS")]
+    [InlineData(-10, "-10 POINTS")]
+    public void The_result_line_gives_the_points_with_their_sign(int points, string shown) =>
+        Assert.Equal(shown, MinigameMaster.ResultText(points));
 }

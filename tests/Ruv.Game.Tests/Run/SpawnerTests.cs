@@ -113,6 +113,19 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void No_item_comes_while_the_game_is_lost_and_the_next_comes_at_once_after_a_respawn()
+    {
+        var (game, spawner) = Stage(5);
+        spawner.itemInterval = 0f;
+        game.master.gameOver = true;
+        game.runner.StepSeconds(6f);
+        Assert.Empty(Spawned(game, "item"));
+        game.master.gameOver = false;
+        game.Step();
+        Assert.Single(Spawned(game, "item"));
+    }
+
+    [Fact]
     public void Obstacles_leave_beyond_five_units_and_stand_still_with_the_street()
     {
         var (game, _) = Stage(1);

@@ -26,6 +26,13 @@ internal sealed class FakeCloud : HttpMessageHandler, ICloudConnection
 
     public void SaveIdentityId(string identityId) => savedIdentities.Add(identityId);
 
+    /// <summary>The outbox as last kept; null when none is.</summary>
+    public string? outbox;
+
+    public T? LoadOutbox<T>(Func<string, T> read) where T : class => outbox is null ? null : read(outbox);
+
+    public void SaveOutbox(string text) => outbox = text;
+
     public IEnumerable<string> Targets() => requests.Select(r => r.request.Headers.TryGetValues("X-Amz-Target", out var v) ? v.First() : r.request.RequestUri!.AbsolutePath);
 
     public static HttpResponseMessage Reply(string json, HttpStatusCode status = HttpStatusCode.OK) =>

@@ -14,6 +14,11 @@ internal sealed class FakeSignIn : IGameServices, IShareSheet, IWebBrowser, IApp
 
     public string userId { get; private set; } = "";
 
+    /// <summary>The profile's owner secret once signed in; none unless a test gives one.</summary>
+    public string secret = "";
+
+    public string ownerSecret => userId.Length > 0 ? secret : "";
+
     public void Initialize() { }
 
     public void Authenticate(Action<bool> completed)

@@ -6,7 +6,8 @@ namespace Ruv.Game.Tests.Support;
 
 /// <summary>
 /// The real backend in this process, on a SQLite file in a temporary folder, and a connection to it that
-/// keeps the identity in memory as the desktop keeps it in the data folder. Restart keeps folder and identity.
+/// keeps the identity and the client's outbox in memory as the desktop keeps them in the data folder. Restart
+/// keeps folder, identity and outbox.
 /// </summary>
 internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
 {
@@ -54,6 +55,12 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
     }
 
     public string? LoadIdentityId() => identity;
+
+    public string? outbox;
+
+    public T? LoadOutbox<T>(Func<string, T> read) where T : class => outbox is null ? null : read(outbox);
+
+    public void SaveOutbox(string text) => outbox = text;
 
     public void SaveIdentityId(string identityId)
     {

@@ -39,7 +39,10 @@ internal static class TestBoss
         boss.prefabCannonball = Cannonball();
         boss.prefabExplo = Named("explosion", _ => { });
         boss.itemScore = Named("scoreItem", _ => { });
-        var bar = w.CreateObject("BossHpFill", game.master.mainCanvas!.transform);
+        var frame = w.CreateObject("BossHpBar", game.master.mainCanvas!.transform);
+        frame.AddComponent<RectTransform>();
+        boss.hpBarFrame = frame;
+        var bar = w.CreateObject("BossHpFill", frame.transform);
         bar.AddComponent<RectTransform>();
         boss.hpBar = bar.AddComponent<UIImage>();
         (boss.sndHurt, boss.sndExplo, boss.sndRoar) = (Sounds.Audible("hurt"), Sounds.Audible("explo"), Sounds.Audible("roar"));

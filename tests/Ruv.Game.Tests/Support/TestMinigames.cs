@@ -67,6 +67,7 @@ internal static class TestMinigames
         frame.title = Text(w, go, "Title", font);
         frame.title.text = "MINIGAME";
         frame.prompt = Text(w, go, "Prompt", font);
+        frame.result = Text(w, go, "Result", font);
         frame.timerBack = w.CreateObject("TimerBack", go.transform).AddComponent<UIImage>();
         frame.timerBack.transform.localScale = new Vector3(4f, 4f, 1f);
         frame.timerTick = w.CreateObject("TimerTick", frame.timerBack.transform).AddComponent<UIImage>();

@@ -6,7 +6,7 @@ namespace Ruv.Content.Art.Comics;
 /// <summary>Draws a comic's page (paper, title strip, empty panel wells) and each of its framed panels.</summary>
 internal static class ComicPainter
 {
-    public const string TapHint = "TAP >";
+    public const string NextHint = "CLICK OR SPACE >";
 
     public static PixelCanvas Page(ComicStory story)
     {
@@ -16,7 +16,7 @@ internal static class ComicPainter
         page.FillRect(0, 0, page.width, 15, Palette.Outline);
         page.FillRect(0, 15, page.width, 1, Palette.DuskPink);
         page.StampOutlined(PixelFont.Medium, story.title, ComicLayout.Margin + 1, 3, Palette.WindowYellow, Palette.Outline);
-        page.Stamp(PixelFont.Small, TapHint, page.width - ComicLayout.Margin - PixelFont.Small.Measure(TapHint), 5, Palette.Grey);
+        page.Stamp(PixelFont.Small, NextHint, page.width - ComicLayout.Margin - PixelFont.Small.Measure(NextHint), 5, Palette.Grey);
         for (var i = 0; i < story.panels.Count; i++)
         {
             var slot = ComicLayout.Slot(story.panels.Count, i);

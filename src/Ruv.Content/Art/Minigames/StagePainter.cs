@@ -15,30 +15,34 @@ internal static class StagePainter
     public const int FloorTop = 90;
     public const int FloorFront = 140;
 
+    /// <summary>The lowest row of the truss and its lamps, above the minigame title's letters.</summary>
+    public const int TrussBottom = 9;
+
     public static PixelCanvas Back()
     {
         var c = new PixelCanvas(Width, Height);
         c.FillRect(0, 0, Width, FloorTop, Palette.NightPurple);
         for (var x = 0; x < Width; x += 12)
         {
-            c.FillRect(x, 14, 5, FloorTop - 14, Palette.DuskPurple);
-            c.FillRect(x + 5, 14, 2, FloorTop - 14, Palette.DuskPink);
-            c.Ordered(x + 7, 14, 5, FloorTop - 14, Palette.Outline, 6);
+            c.FillRect(x, TrussBottom, 5, FloorTop - TrussBottom, Palette.DuskPurple);
+            c.FillRect(x + 5, TrussBottom, 2, FloorTop - TrussBottom, Palette.DuskPink);
+            c.Ordered(x + 7, TrussBottom, 5, FloorTop - TrussBottom, Palette.Outline, 6);
         }
         // The band's name on the back curtain.
         c.StampCentered(Fonts.PixelFont.Large, "RUV", Width / 2, 44, Palette.NeonPink, Palette.Outline);
         c.FillRect(Width / 2 - 40, 40, 80, 1, Palette.NeonCyan);
         c.FillRect(Width / 2 - 40, 66, 80, 1, Palette.NeonCyan);
 
-        c.FillRect(0, 6, Width, 6, Palette.Outline);
-        c.FillRect(0, 7, Width, 4, Palette.Stone);
+        // The truss and its lamps hug the top edge, above the minigame's title.
+        c.FillRect(0, 0, Width, 5, Palette.Outline);
+        c.FillRect(0, 0, Width, 4, Palette.Stone);
         for (var x = 4; x < Width; x += 8)
-            c.Line(x, 7, x + 4, 10, Palette.AsphaltLight);
+            c.Line(x, 0, x + 4, 3, Palette.AsphaltLight);
         for (var x = 24; x < Width; x += 46)
         {
-            c.FillRect(x - 4, 12, 9, 7, Palette.Outline);
-            c.FillRect(x - 3, 12, 7, 5, Palette.Asphalt);
-            c.FillRect(x - 2, 17, 5, 2, Palette.WindowLight);
+            c.FillRect(x - 4, 5, 9, 4, Palette.Outline);
+            c.FillRect(x - 3, 5, 7, 2, Palette.Asphalt);
+            c.FillRect(x - 2, 7, 5, 1, Palette.WindowLight);
         }
 
         for (var y = FloorTop; y < FloorFront; y++)

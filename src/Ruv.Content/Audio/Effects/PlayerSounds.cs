@@ -14,6 +14,7 @@ internal static class PlayerSounds
         new(SoundNames.Stomp, Stomp),
         new(SoundNames.Beam, Beam),
         new(SoundNames.BeamLoad, BeamLoad),
+        new(SoundNames.BeamReady, BeamReady),
         new(SoundNames.Hurt, Hurt),
         new(SoundNames.GameOver, GameOver),
     ];
@@ -138,6 +139,33 @@ internal static class PlayerSounds
             .Tone(whine, 0, 150, 0.5)
             .Tone(glow, 0, 300, 0.5)
             .Finish(0.55f);
+    }
+
+    // The beam is charged again: a quick bright rise of three notes with a shimmer, short enough to sit
+    // over the music and the street without hiding either.
+    private static float[] BeamReady()
+    {
+        var chime = new Voice
+        {
+            pulseWidth = 0.25,
+            envelope = new Envelope(0.002, 0.09, 0.3, 0.05),
+            filter = FilterSweep.LowPass(7000),
+            gain = 0.7f,
+        };
+        var shimmer = new Voice
+        {
+            waveform = Waveform.Triangle,
+            envelope = Envelope.Percussive(0.2),
+            vibrato = new Vibrato(18, 0.3),
+            gain = 0.6f,
+        };
+        return new ClipBuilder(0.36, 111)
+            .Tone(chime, 0, Frequency("E5"), 0.06)
+            .Tone(chime, 0.055, Frequency("B5"), 0.06)
+            .Tone(chime, 0.11, Frequency("E6"), 0.1)
+            .Tone(shimmer, 0.11, Frequency("B6"), 0.2, 0.7f)
+            .With(new Echo(0.06, 0.25, 0.25))
+            .Finish(0.6f);
     }
 
     private static float[] Hurt()

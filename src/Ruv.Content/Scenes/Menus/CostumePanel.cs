@@ -65,12 +65,8 @@ internal static class CostumePanel
         menu.contentTops = contents[1];
         menu.contentBottoms = contents[2];
 
-        menu.productName = ui.Text(panel.transform, "ProductName", "", FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(360f, 18f),
+        menu.productName = ui.Text(panel.transform, "ProductName", "", FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(360f, 18f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
-        menu.productError = ui.Text(panel.transform, "ProductError", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 14f),
-            TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.31f));
-        menu.productError.gameObject.SetActive(false);
-
         var equip = kit.Button(panel.transform, "ButtonEquip", "", PanelNames.ButtonEquip, new Vector2(0.5f, 0f), new Vector2(96f, 26f), menu.ButtonEquip);
         menu.buttonEquip = equip.gameObject;
         menu.buttonContentNormal = ui.Text(equip.transform, "EquipFace", "EQUIP", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 20f)).gameObject;
@@ -94,6 +90,12 @@ internal static class CostumePanel
         });
         backButton.isBack = true;
         menu.buttonBack = backButton.gameObject;
+
+        // The error line goes between the piece's name and the buttons, over everything drawn before it, in
+        // the fine print that fits the longest message on one line.
+        menu.productError = ui.Text(panel.transform, "ProductError", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(400f, 12f),
+            TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.31f), scale: 1f);
+        menu.productError.gameObject.SetActive(false);
         menu.prefabButtonVanity = Piece(kit);
         return menu;
     }

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Ruv.Content.Art.Characters;
 using Ruv.Content.Art.Panels;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
+using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
+using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Menus;
 
@@ -79,12 +82,17 @@ internal static class HighscorePanel
         icons.ruvHat = Icon(rowUi, row, "Hat", -64f);
         icons.ruvTop = Icon(rowUi, row, "Top", -40f);
         icons.ruvBot = Icon(rowUi, row, "Bottom", -14f);
+        // A player who never chose a top or bottom ran in the hero's own tee and jeans.
+        icons.ruvTop.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultTop);
+        icons.ruvBot.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultBottom);
         // A rank without an entry shows no costume.
         icons.ruvHat.enabled = false;
         icons.ruvTop.enabled = false;
         icons.ruvBot.enabled = false;
         return row;
     });
+
+    private static Sprite BaseIcon(World world, string sheet) => world.assets.Sheet(sheet).sprites[HighscoreText.IconFrame];
 
     private static UIImage Icon(UiBuilder ui, GameObject row, string name, float x)
     {

@@ -43,6 +43,7 @@ internal static class BossBuilder
         boss.prefabExplo = EffectTemplates.Make(EffectNames.Explosion);
         boss.itemScore = itemScore;
         boss.hpBar = Fill(world, hud);
+        boss.hpBarFrame = hud.bossHpBar!.gameObject;
         boss.sndHurt = assets.Sound(SoundNames.BossHit);
         boss.sndExplo = assets.Sound(SoundNames.BossDie);
         boss.sndRoar = assets.Sound(SoundNames.BossRoar);

@@ -24,6 +24,8 @@ internal static class GameOverScreens
 
     public const int NameLength = 12;
 
+    private const float GoldCdCountWidth = 200f;
+
     public static void Build(UiBuilder ui, Transform hud, Statdrawer stats)
     {
         var world = ui.world;
@@ -50,8 +52,12 @@ internal static class GameOverScreens
 
         stats.gameoverPrompt = Line(ui, hud, "GameoverPrompt", "GAME OVER", FontNames.Large, 0.86f, Color.white);
         stats.gameoverFinalScore = Line(ui, hud, "GameoverFinalScore", "", FontNames.Medium, 0.74f, Color.white);
-        var goldCds = Line(ui, hud, "GameoverGoldCds", "", FontNames.Medium, 0.66f, Color.white);
-        var disc = ui.Picture(goldCds.transform, "GoldCdIcon", world.assets.Sprite(ItemNames.Sheet, ItemNames.GoldCdFrame(0)), center, new Vector2(-34f, 0f), new Vector2(1f, 0.5f));
+        // The count starts just right of the middle and the disc stands just before it, whatever its length.
+        var goldCds = ui.Text(hud, "GameoverGoldCds", "", FontNames.Medium, new Vector2(0.5f, 0.66f), new Vector2(GoldCdCountWidth / 2f - 8f, 0f),
+            new Vector2(GoldCdCountWidth, 24f), TextAnchor.MiddleLeft, Color.white);
+        goldCds.gameObject.SetActive(false);
+        var disc = ui.Picture(goldCds.transform, "GoldCdIcon", world.assets.Sprite(ItemNames.Sheet, ItemNames.GoldCdFrame(0)), new Vector2(0f, 0.5f), new Vector2(-4f, 0f),
+            new Vector2(1f, 0.5f));
         disc.raycastTarget = false;
         stats.gameoverGoldCds = goldCds;
         stats.gameoverItems = Line(ui, hud, "GameoverItems", "", FontNames.Medium, 0.55f, Color.white);

@@ -89,6 +89,7 @@ internal static class RunHud
         stats.sndHighscore = world.assets.Sound(SoundNames.Highscore);
         stats.sndGameOverSmall = world.assets.Sound(SoundNames.GameOverSmall);
         stats.sndWarning = world.assets.Sound(SoundNames.Warning);
+        stats.sndBeamReady = world.assets.Sound(SoundNames.BeamReady);
         return stats;
     }
 

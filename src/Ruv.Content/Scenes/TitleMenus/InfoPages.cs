@@ -83,8 +83,11 @@ internal static class InfoPages
         image.raycastTarget = false;
         if (picture.controller is null)
             return;
+        // An animator starts again in its machine's first state whenever its page shows: each picture's
+        // machine starts with the state it is there to show.
+        var machine = assets.Controller(picture.controller);
+        var shown = machine.Find(picture.state!) ?? throw new KeyNotFoundException($"'{machine.name}' has no state '{picture.state}'.");
         var animator = image.gameObject.AddComponent<Animator>();
-        animator.controller = assets.Controller(picture.controller);
-        animator.Play(picture.state!);
+        animator.controller = new AnimatorController(machine.name + ":" + shown.name, [shown, .. machine.states.Where(s => s != shown)]);
     }
 }

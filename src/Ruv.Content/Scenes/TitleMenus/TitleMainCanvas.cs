@@ -129,10 +129,11 @@ internal static class TitleMainCanvas
     private static void SecretCode(UiBuilder ui, TitleKit kit, Transform root, TitleScreen title)
     {
         var button = kit.Button(root, "ButtonSecret", "", new Vector2(0f, 0f), new Vector2(84f, 22f), TitleNames.Green, title.ButtonSendCode);
-        ui.Text(button.transform, "SecretCaption", "YOUR CODE (CLICK TO SHARE)", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(220f, 12f));
+        // The caption's line stands a little above the button, clear of the outline the highlighted button gets.
+        ui.Text(button.transform, "SecretCaption", "YOUR CODE (CLICK TO SHARE)", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(220f, 16f));
         title.secretText = ui.Text(button.transform, "SecretText", "", FontNames.Medium, TitleKit.Centre, Vector2.Zero, new Vector2(140f, 20f));
         title.buttonSecret = button.gameObject;
-        var copied = ui.Text(root, "SecretCopied", "", FontNames.Small, new Vector2(0f, 0f), new Vector2(14f, 76f),
+        var copied = ui.Text(root, "SecretCopied", "", FontNames.Small, new Vector2(0f, 0f), new Vector2(14f, 88f),
             new Vector2(300f, 12f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
         copied.gameObject.SetActive(false);
         title.secretCopiedText = copied;

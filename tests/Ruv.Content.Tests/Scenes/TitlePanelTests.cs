@@ -1,0 +1,107 @@
+using System.Numerics;
+using Ruv.Engine.Graphics;
+using Ruv.Engine.UI;
+using Ruv.Game.Backend;
+using Ruv.Game.Core;
+using Ruv.Game.Menus;
+
+namespace Ruv.Content.Tests.Scenes;
+
+/// <summary>The title's panels as the real scene builds them.</summary>
+[Collection(SceneCollection.Name)]
+public class TitlePanelTests
+{
+    private readonly ContentWorld game = new(SceneNames.Title);
+    private readonly Title title;
+
+    public TitlePanelTests()
+    {
+        game.runner.Step();
+        title = game.world.Find("Title")!.GetComponent<Title>()!;
+    }
+
+    /// <summary>Past the login notice to the main canvas, with one of its panels open and laid out.</summary>
+    private void Open(int panel)
+    {
+        game.runner.Tap(new Vector2(320f, 180f));
+        title.ButtonMenu(panel);
+        game.runner.Step();
+    }
+
+    private (Vector2 low, Vector2 high) Bounds(string name)
+    {
+        game.world.Render(new List<DrawCommand>());
+        return game.world.Find(name)!.GetComponent<RectTransform>()!.frame.screenBounds;
+    }
+
+    /// <summary>Whether two boxes share any point, the second grown by the focus outline's two pixels.</summary>
+    private static bool Overlap((Vector2 low, Vector2 high) a, (Vector2 low, Vector2 high) b) =>
+        a.low.X < b.high.X + 2f && b.low.X - 2f < a.high.X && a.low.Y < b.high.Y + 2f && b.low.Y - 2f < a.high.Y;
+
+    private Sprite Icon(string sheet) => game.world.assets.Sheet(sheet).sprites[HighscoreText.IconFrame];
+
+    [Theory]
+    [InlineData("0", "0", "top_tee", "bottom_jeans")]
+    [InlineData("4", "5", "top_leather", "bottom_shorts")]
+    [InlineData("pants", null, "top_tee", "bottom_jeans")]
+    public void A_board_row_shows_the_clothes_the_hero_wore_his_own_tee_and_jeans_when_no_piece_was_chosen(string top, string? bottom, string topSheet, string bottomSheet)
+    {
+        title.OnHighscores(new LambdaResponseOld { message = [new HighScoreData { name = "ADA", score = "900", hatt = "0", topp = top, bott = bottom }] });
+        var rows = title.scoresAlltime!.transform.children;
+        var row = rows[0].gameObject.GetComponent<HighscoreText>()!;
+        Assert.True(row.ruvTop!.enabled);
+        Assert.True(row.ruvBot!.enabled);
+        Assert.Same(Icon(topSheet), row.ruvTop.sprite);
+        Assert.Same(Icon(bottomSheet), row.ruvBot.sprite);
+
+        var bare = rows[1].gameObject.GetComponent<HighscoreText>()!;
+        Assert.False(bare.ruvTop!.enabled || bare.ruvBot!.enabled, "A rank without an entry shows a costume.");
+    }
+
+    [Theory]
+    [InlineData(MenuCustomization.NotEnoughMoney)]
+    [InlineData(MenuCustomization.PurchaseFailed)]
+    public void A_refused_purchase_line_stands_clear_of_the_buttons_and_the_name_and_over_what_is_drawn_before_it(string message)
+    {
+        Open(2);
+        var menu = game.world.Find("MenuCustomization")!.GetComponent<MenuCustomization>()!;
+        menu.ChangeEquipButton(false, "X250");
+        menu.ShowError(message);
+        var line = Bounds("ProductError");
+
+        var error = menu.productError!;
+        var width = message.Sum(c => error.font!.GetGlyph(c).advance * error.fontScale);
+        Assert.True(width <= line.high.X - line.low.X && error.font!.lineHeight * error.fontScale <= line.high.Y - line.low.Y, $"'{message}' does not fit its line.");
+        foreach (var other in new[] { "ButtonBackCustomization", "ButtonEquip", "ProductName" })
+            Assert.False(Overlap(line, Bounds(other)), $"The error line runs into {other}.");
+        var siblings = menu.transform.children.Select(c => c.gameObject.name).ToList();
+        Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ButtonEquip"), "The error line is drawn before the buttons.");
+    }
+
+    [Fact]
+    public void The_goodies_page_shows_a_cd_a_gold_cd_a_heart_and_the_headphones_each_time_it_comes_round()
+    {
+        Open(3);
+        for (var round = 0; round < 2; round++)
+        {
+            while (title.infoIndex != 1)
+                title.ButtonInfoNext();
+            game.runner.Step(10);
+            var pictures = game.world.Find("InfoPictures1")!.transform.children.Select(c => c.gameObject.GetComponent<UIImage>()!.sprite!.name);
+            Assert.Equal(["cd", "gold_cd", "heart", "headphones"], pictures.Select(name => name[..name.LastIndexOf('_')]));
+            title.ButtonInfoNext();
+        }
+    }
+
+    [Fact]
+    public void The_code_buttons_caption_keeps_its_letters_clear_of_the_outline_of_the_highlighted_button()
+    {
+        Open(0);
+        // Without a sign-in the game has no code to show: the button is shown here as a signed-in player sees it.
+        title.buttonSecret!.SetActive(true);
+        var caption = game.world.Find("SecretCaption")!.GetComponent<UIText>()!;
+        var line = Bounds("SecretCaption");
+        Assert.True(caption.font!.lineHeight * caption.fontScale <= line.high.Y - line.low.Y, "The caption's letters stand out of its line.");
+        Assert.False(Overlap(line, Bounds("ButtonSecret")), $"The caption {line} runs into the outline of the button {Bounds("ButtonSecret")}.");
+    }
+}

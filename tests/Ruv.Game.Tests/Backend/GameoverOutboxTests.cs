@@ -1,0 +1,106 @@
+using Ruv.Engine.Logging;
+using Ruv.Game.Backend;
+using Ruv.Game.Core;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Backend;
+
+/// <summary>The outbox of unconfirmed gameovers on a fake backend: what is sent again, credited or given up.</summary>
+public class GameoverOutboxTests
+{
+    private static (GameWorld game, FakeCloud cloud) Playing(string gameoverReply, string? keptOutbox = null)
+    {
+        var cloud = new FakeCloud { outbox = keptOutbox };
+        var game = new GameWorld(services: new FakeSignIn().Services(cloud));
+        cloud.answer = (name, _) => FakeCloud.Reply(name == AWSMaster.GameoverFunction ? gameoverReply : """{"success":true}""");
+        game.master.playerId = "player-1";
+        game.master.playerMoney = 10;
+        return (game, cloud);
+    }
+
+    private static int Gameovers(FakeCloud cloud)
+    {
+        lock (cloud.requests)
+            return cloud.requests.Count(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.GameoverFunction));
+    }
+
+    private static string Kept(long created) =>
+        $$"""[{"request":{"id":"player-1","name":"","new_score":0,"new_money":3,"hatt":0,"topp":0,"bott":0,"request_id":"abc123"},"created":{{created}},"refusals":0}]""";
+
+    /// <summary>Another call, before which left-over gameovers go out again; then steps until <paramref name="settled"/>.</summary>
+    private static void NextCall(GameWorld game, Func<bool> settled)
+    {
+        var answered = false;
+        AWSMaster.Find(game.world)!.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, _ => answered = true);
+        Settle.Until(game, () => answered && settled());
+    }
+
+    [Fact]
+    public void A_gameover_the_backend_keeps_refusing_is_given_up_after_three_tries_with_an_error()
+    {
+        var (game, cloud) = Playing("""{"success":false,"message":"The balance cannot go above 2147483647 CDs."}""");
+        var answered = false;
+        AWSMaster.Find(game.world)!.AwsGameover(AWSMaster.GameoverRequest(game.master, "", 0, 3), _ => answered = true);
+        Settle.Until(game, () => answered);
+
+        NextCall(game, () => cloud.outbox!.Contains("\"refusals\":2"));
+        NextCall(game, () => cloud.outbox == "[]");
+        NextCall(game, () => true);
+        Thread.Sleep(50);
+        game.Step(5);
+
+        Assert.Equal(3, Gameovers(cloud));
+        Assert.Equal("[]", cloud.outbox);
+        Assert.Single(((MemoryLog)game.world.log).all, line => line.Contains("given up") && line.Contains("2147483647"));
+        Assert.Equal(10, game.master.playerMoney);
+    }
+
+    [Fact]
+    public void A_kept_gameover_older_than_its_limit_is_given_up_unsent()
+    {
+        var (game, cloud) = Playing("""{"success":true,"content":{"money":13}}""",
+            Kept(DateTimeOffset.UtcNow.AddDays(-31).ToUnixTimeMilliseconds()));
+
+        NextCall(game, () => true);
+
+        Assert.Equal(0, Gameovers(cloud));
+        Assert.Equal("[]", cloud.outbox);
+        Assert.Contains(((MemoryLog)game.world.log).all, line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains("30 days"));
+    }
+
+    [Theory]
+    [InlineData("""{"success":true,"content":{"money":13}}""", 13)]
+    [InlineData("""{"success":true,"content":{"money":10,"repeated":true}}""", 10)]
+    public void A_kept_gameover_from_an_earlier_start_raises_the_balance_unless_it_was_credited_back_then(string reply, int balance)
+    {
+        var (game, cloud) = Playing(reply, Kept(DateTimeOffset.UtcNow.AddHours(-1).ToUnixTimeMilliseconds()));
+
+        NextCall(game, () => cloud.outbox == "[]");
+
+        Assert.Equal(1, Gameovers(cloud));
+        Assert.Contains("\"request_id\":\"abc123\"", cloud.requests.Last(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.GameoverFunction)).body);
+        Assert.Equal("[]", cloud.outbox);
+        Assert.Equal(balance, game.master.playerMoney);
+    }
+
+    [Fact]
+    public void A_gameover_is_kept_before_it_goes_out_and_keeps_its_request_id_when_it_goes_out_again()
+    {
+        var (game, cloud) = Playing("""{"success":true,"content":{"money":13}}""");
+        cloud.answer = (_, _) => throw new HttpRequestException("no network");
+        var answered = false;
+        AWSMaster.Find(game.world)!.AwsGameover(AWSMaster.GameoverRequest(game.master, "", 0, 3), _ => answered = true);
+        var keptBeforeAnswer = cloud.outbox;
+        Settle.Until(game, () => answered);
+        cloud.answer = (_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":13}}""");
+
+        NextCall(game, () => cloud.outbox == "[]");
+
+        Assert.Contains("\"new_money\":3", keptBeforeAnswer);
+        var sent = cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains(AWSMaster.GameoverFunction))
+            .Select(r => System.Text.Json.JsonDocument.Parse(r.body).RootElement.GetProperty("request_id").GetString()).ToList();
+        Assert.Equal(2, sent.Count);
+        Assert.Equal(sent[0], sent[1]);
+        Assert.Equal(13, game.master.playerMoney);
+    }
+}
