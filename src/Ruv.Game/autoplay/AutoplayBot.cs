@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
+using Ruv.Engine.Time;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
 using Ruv.Game.BossFight;
@@ -206,7 +207,7 @@ public sealed class AutoplayBot : GameComponent
                 // Only what stands in his way counts: not what is behind him or high above his head.
                 if (min.X < heroX || min.Y > heroY + HeroHeight)
                     continue;
-                var perSecond = MathF.Max(speed * 60f, MinApproachSpeed);
+                var perSecond = MathF.Max(speed * GameTime.SixtiethsPerSecond, MinApproachSpeed);
                 soonest = MathF.Min(soonest, (min.X - heroX - ReachMargin) / perSecond);
             }
         }
