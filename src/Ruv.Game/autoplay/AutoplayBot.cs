@@ -24,7 +24,7 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
     public float patience = 1.2f;
-    /// <summary>From this stage on the bot stops jumping and loses the run: for recording runs that end in a chosen stage.</summary>
+    /// <summary>From this stage on the bot stops jumping and firing and loses the run: for recording runs that end in a chosen stage, a boss's too.</summary>
     public int carelessFromStage = int.MaxValue;
 
     /// <summary>Seconds the jump is held at least, and at most.</summary>
@@ -128,7 +128,7 @@ public sealed class AutoplayBot : GameComponent
             beamKey = null;
             return;
         }
-        if (!beam.isActiveAndEnabled || KeyOf(beam) is not { } beamWith || hero.shooting || state.beamCooldown > 0f)
+        if (state.stage >= carelessFromStage || !beam.isActiveAndEnabled || KeyOf(beam) is not { } beamWith || hero.shooting || state.beamCooldown > 0f)
             return;
         var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
         if (bossFighting || TargetAhead(hero.transform.position))
