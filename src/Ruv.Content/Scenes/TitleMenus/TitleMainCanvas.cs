@@ -52,7 +52,7 @@ internal static class TitleMainCanvas
         title.textVersion = ui.Text(root, "TextVersion", "", FontNames.Small, new Vector2(1f, 0f), new Vector2(-50f, 10f), new Vector2(90f, 14f), TextAnchor.MiddleRight);
 
         SecretCode(ui, kit, root, title);
-        var watchBest = kit.Button(root, "ButtonWatchBest", "WATCH YOUR BEST", new Vector2(0f, 0f), new Vector2(236f, 22f), TitleNames.Red, title.ButtonWatchBest);
+        var watchBest = kit.Button(root, "ButtonWatchBest", "REPLAY BEST", new Vector2(0f, 0f), new Vector2(236f, 22f), TitleNames.Red, title.ButtonWatchBest);
         title.buttonWatchBest = watchBest.gameObject;
         watchBest.gameObject.SetActive(false);
         CreditsRoll.Build(ui, root, title);
