@@ -32,14 +32,14 @@ public static class ReplayOverlay
         world.KeepAlive(canvas);
         var white = world.assets.Sprite(HudNames.Sheet, HudNames.White);
         var corner = new Vector2(1f, 1f);
-        var band = ui.Image(canvas.transform, "ReplayBand", white, Shade, corner, new Vector2(-54f, -46f), new Vector2(92f, 24f));
+        var band = ui.Image(canvas.transform, "ReplayBand", white, Shade, corner, new Vector2(-60f, -46f), new Vector2(104f, 24f));
         band.raycastTarget = false;
-        ui.Text(band.transform, "ReplayLabel", Label, FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92f, 24f),
+        ui.Text(band.transform, "ReplayLabel", Label, FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 24f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorHurt);
         var bottom = new Vector2(0.5f, 0f);
-        var hintBand = ui.Image(canvas.transform, "ReplayHintBand", white, Shade, bottom, new Vector2(0f, 9f), new Vector2(300f, 16f));
+        var hintBand = ui.Image(canvas.transform, "ReplayHintBand", white, Shade, bottom, new Vector2(0f, 9f), new Vector2(220f, 16f));
         hintBand.raycastTarget = false;
-        ui.Text(hintBand.transform, "ReplayHint", hint, FontNames.Small, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 16f),
+        ui.Text(hintBand.transform, "ReplayHint", hint, FontNames.Small, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 16f),
             TextAnchor.MiddleCenter, Color.white, scale: 1f);
     }
 }
