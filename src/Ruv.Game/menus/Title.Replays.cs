@@ -47,6 +47,9 @@ public sealed partial class Title
     public void OnRun(LambdaResponse? reply)
     {
         fetchingRun = false;
+        // An answer that comes once the title has gone (a run was started meanwhile) is too late to show.
+        if (!isActiveAndEnabled)
+            return;
         if (reply is not { success: true })
         {
             ShowReplayNotice(reply?.message == NoSuchRun ? RunNotKept : RunNotFetched);
@@ -72,6 +75,8 @@ public sealed partial class Title
     /// </summary>
     public void Watch(byte[] bytes)
     {
+        if (master.transitionInProgress)
+            return;
         RunLog log;
         try
         {

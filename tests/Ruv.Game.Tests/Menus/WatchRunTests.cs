@@ -103,6 +103,29 @@ public class WatchRunTests
     }
 
     [Fact]
+    public void A_run_that_arrives_after_the_title_has_gone_is_not_shown()
+    {
+        game.world.Destroy(title.gameObject);
+        game.Step();
+
+        title.OnRun(CloudReply(Reply(FakeReplays.Log())));
+
+        Assert.Empty(replays.played);
+    }
+
+    [Fact]
+    public void A_run_asked_for_while_the_wipe_takes_the_title_away_is_not_shown()
+    {
+        game.transition.Action(SceneNames.Cutscene, "");
+
+        title.Watch(FakeReplays.Log());
+
+        Assert.Empty(replays.played);
+    }
+
+    private static LambdaResponse CloudReply(string json) => System.Text.Json.JsonSerializer.Deserialize<LambdaResponse>(json, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })!;
+
+    [Fact]
     public void The_best_run_button_shows_only_while_a_best_run_is_kept_and_plays_it()
     {
         Assert.False(title.buttonWatchBest!.activeSelf);
