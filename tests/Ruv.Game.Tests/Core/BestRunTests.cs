@@ -15,7 +15,10 @@ public class BestRunTests
     // Offline the personal best stays as it was: the run must also beat the one kept.
     [InlineData(0, 800, 500, false)]
     [InlineData(0, 300, 500, true)]
-    public void A_run_is_kept_only_when_it_beats_the_personal_best_and_the_kept_run(int personalBest, int? keptScore, int score, bool kept)
+    // A kept run of other rules can no longer be watched: a new best takes its place whatever it scored.
+    [InlineData(0, 800, 500, true, RunLogNames.RulesVersion - 1)]
+    public void A_run_is_kept_only_when_it_beats_the_personal_best_and_the_kept_run(int personalBest, int? keptScore, int score, bool kept,
+        int keptRules = RunLogNames.RulesVersion)
     {
         var prefs = new MemoryPreferenceStorage();
         var stored = new Dictionary<string, int> { ["RuvPersonalBest"] = personalBest };
@@ -23,7 +26,7 @@ public class BestRunTests
         if (keptScore is { } earlier)
         {
             stored["RuvBestRunScore"] = earlier;
-            replays.bestRun = FakeReplays.Log();
+            replays.bestRun = FakeReplays.Log(keptRules);
         }
         prefs.Save(stored);
         var game = new GameWorld(preferences: prefs, services: new PlatformServices { replays = replays });
