@@ -95,6 +95,7 @@ internal static class Program
             application.Quit();
         }
         var browser = new SystemBrowser(log);
+        var replays = new DesktopReplays(new BestRunFile(Path.Combine(dataDir, BestRunFile.FileName), log), assets, log);
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
@@ -121,6 +122,7 @@ internal static class Program
                 browser = browser,
                 shareSheet = new MailShareSheet(browser, log),
                 application = application,
+                replays = replays,
                 cloud = backend ?? new PlatformServices().cloud,
             },
             log = log,
@@ -137,7 +139,7 @@ internal static class Program
 
         try
         {
-            using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows);
+            using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows, replays);
             window.Run();
             log.Info($"Ruv stopped; {PeakResident.Text()}");
             return window.exitCode;

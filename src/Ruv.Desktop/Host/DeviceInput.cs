@@ -10,7 +10,8 @@ namespace Ruv.Desktop.Host;
 /// <summary>
 /// Reads the mouse, real touches, the keyboard and the first gamepad once per update and reports their
 /// changes to an input feed. The mouse is finger 0; real touches follow from finger 1 on. A key or click
-/// pressed and let go between two reads still counts, as a press and a release.
+/// pressed and let go between two reads still counts, as a press and a release. With no feed (while a
+/// recorded run is watched) the devices report nowhere and the host reads the keys itself.
 /// </summary>
 internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
 {
@@ -30,6 +31,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     ];
 
     private readonly bool[] wentDown = new bool[Enum.GetValues<EngineKey>().Length];
+    private readonly bool[] down = new bool[Enum.GetValues<EngineKey>().Length];
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesSeen = [];
     private KeyboardState lastKeys;
@@ -38,14 +40,17 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     private bool mouseDown;
     private int? lastWheel;
 
-    /// <summary>Where the devices report to: the game's feed, or an overlay's while one is shown.</summary>
-    public InputFeed feed { get; set; } = gameFeed;
+    /// <summary>Where the devices report to: the game's feed, an overlay's while one is shown, or nowhere.</summary>
+    public InputFeed? feed { get; set; } = gameFeed;
 
     /// <summary>Alt+Enter went down in this read: the window's own fullscreen switch, beside the keys bound to it.</summary>
     public bool altEnterPressed { get; private set; }
 
     /// <summary>The key or button went down in this read (however briefly).</summary>
     public bool WentDown(EngineKey key) => wentDown[(int)key];
+
+    /// <summary>The key or button is held down now.</summary>
+    public bool IsDown(EngineKey key) => down[(int)key];
 
     public void Read(Letterbox box)
     {
@@ -93,7 +98,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     public void Typed(char c)
     {
         if (!char.IsControl(c))
-            feed.Type(c);
+            feed?.Type(c);
     }
 
     private void ReadMouse(Letterbox box)
@@ -102,22 +107,22 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetHeight);
         var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !mouseDown)
-            feed.TouchDown(0, at);
+            feed?.TouchDown(0, at);
         else if (down)
-            feed.TouchMove(0, at);
+            feed?.TouchMove(0, at);
         else if (mouseDown)
-            feed.TouchUp(0, at);
+            feed?.TouchUp(0, at);
         else if (quick.TakeMouse() is { } clicked)
         {
             var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetHeight);
-            feed.TouchDown(0, where);
-            feed.TouchUp(0, where);
+            feed?.TouchDown(0, where);
+            feed?.TouchUp(0, where);
         }
         mouseDown = down;
         if (lastWheel is { } wheel && mouse.ScrollWheelValue != wheel)
         {
             // MonoGame counts 120 per notch.
-            feed.Wheel((mouse.ScrollWheelValue - wheel) / 120f, at);
+            feed?.Wheel((mouse.ScrollWheelValue - wheel) / 120f, at);
         }
         lastWheel = mouse.ScrollWheelValue;
     }
@@ -132,15 +137,15 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
             switch (touch.State)
             {
                 case TouchLocationState.Pressed:
-                    feed.TouchDown(id, at);
+                    feed?.TouchDown(id, at);
                     touchesDown.Add(id);
                     break;
                 case TouchLocationState.Moved:
-                    feed.TouchMove(id, at);
+                    feed?.TouchMove(id, at);
                     break;
                 case TouchLocationState.Released:
                 case TouchLocationState.Invalid:
-                    feed.TouchUp(id, at);
+                    feed?.TouchUp(id, at);
                     touchesDown.Remove(id);
                     break;
             }
@@ -150,7 +155,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         {
             if (touchesSeen.Contains(id))
                 return false;
-            feed.TouchUp(id, default);
+            feed?.TouchUp(id, default);
             return true;
         });
     }
@@ -165,15 +170,16 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         return false;
     }
 
-    private void Report(EngineKey key, bool down)
+    private void Report(EngineKey key, bool isDown)
     {
-        if (down)
+        down[(int)key] = isDown;
+        if (isDown)
         {
             wentDown[(int)key] = true;
-            feed.KeyDown(key);
+            feed?.KeyDown(key);
         }
         else
-            feed.KeyUp(key);
+            feed?.KeyUp(key);
     }
 
     private static (Keys, EngineKey)[] BuildKeyMap()

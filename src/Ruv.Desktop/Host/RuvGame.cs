@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Ruv.Content.Art.Icon;
+using Ruv.Content.Replays;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Ruv.Desktop.Options;
 using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Input;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Core;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -21,6 +23,8 @@ namespace Ruv.Desktop.Host;
 internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 {
     private const float FrameTime = 1f / 60f;
+    /// <summary>Recorded frames played per drawn frame while a watched run is fast-forwarded.</summary>
+    private const int FastForwardFrames = 4;
 
     private readonly World world;
     private readonly LaunchOptions options;
@@ -31,10 +35,12 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly List<DrawCommand> drawList = new(2048);
     private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
+    private readonly DesktopReplays? replays;
     private readonly DesktopApplication? application;
     private readonly Task? contentReady;
     private readonly Action? afterFirstFrame;
     private World? adWorld;
+    private World? replayWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
     private QuadBatch quads = null!;
@@ -52,8 +58,9 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     /// <param name="afterFirstFrame">Run once the first frame is on the screen, for work the first scene does not need.</param>
     public RuvGame(
         World world, LaunchOptions options, string startScene, HouseAdvertising? houseAds = null, DesktopApplication? application = null,
-        Action<World>? afterStart = null, Task? contentReady = null, Action? afterFirstFrame = null)
+        Action<World>? afterStart = null, Task? contentReady = null, Action? afterFirstFrame = null, DesktopReplays? replays = null)
     {
+        this.replays = replays;
         this.application = application;
         this.contentReady = contentReady;
         this.afterFirstFrame = afterFirstFrame;
@@ -87,13 +94,25 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>A key bound to fullscreen went down, unless the controls page is waiting for a key to bind.</summary>
-    private bool FullscreenKeyWentDown()
+    private bool FullscreenKeyWentDown() => !world.controls.capturing && ActionWentDown(GameControls.Fullscreen);
+
+    /// <summary>A device key that the game's control table binds to the action went down in this read.</summary>
+    private bool ActionWentDown(InputAction action)
     {
-        if (world.controls.capturing)
-            return false;
-        foreach (var key in world.controls.Bindings(GameControls.Fullscreen))
+        foreach (var key in world.controls.Bindings(action))
         {
-            if (key != Engine.Input.Key.None && input.WentDown(key))
+            if (key != Key.None && input.WentDown(key))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A device key that the game's control table binds to the action is held.</summary>
+    private bool ActionHeld(InputAction action)
+    {
+        foreach (var key in world.controls.Bindings(action))
+        {
+            if (key != Key.None && input.IsDown(key))
                 return true;
         }
         return false;
@@ -145,6 +164,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
             houseAds?.Tick(FrameTime);
             if (houseAds is { showing: true })
                 StepAdvertisement();
+            else if (replays?.showing is { } replay)
+                StepReplay(replay);
             else
                 world.Step(FrameTime);
             sound?.Submit(FrameTime);
@@ -197,9 +218,10 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     private void DrawPicture()
     {
-        world.Render(drawList);
+        var shown = replayWorld ?? world;
+        shown.Render(drawList);
         GraphicsDevice.SetRenderTarget(picture);
-        var c = world.renderer.backgroundColor;
+        var c = shown.renderer.backgroundColor;
         GraphicsDevice.Clear(new XnaColor(c.r, c.g, c.b, 1f));
         quads.Draw(drawList, world.screen.width, world.screen.height);
         if (adWorld is not null)
@@ -226,6 +248,32 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
             input.feed = world.inputFeed;
             world.audio.masterVolume = 1f;
         }
+    }
+
+    /// <summary>
+    /// While a recorded run is watched it takes the game's place: the game stands still and silent, the run
+    /// plays its own input (several frames a frame while fast-forward is held) and is drawn instead, until it
+    /// ends or the back keys leave it. Its own sound is not played: the game's stays muted meanwhile.
+    /// </summary>
+    private void StepReplay(RunReplay replay)
+    {
+        if (replayWorld is null)
+        {
+            replayWorld = replay.world;
+            ReplayOverlay.Add(replayWorld, ReplayOverlay.Hint(world.controls.KeyName(GameControls.FastForward), world.controls.KeyName(MenuActions.back)));
+            input.feed = null;
+            world.audio.masterVolume = 0f;
+        }
+        var going = !ActionWentDown(MenuActions.back);
+        var frames = ActionHeld(GameControls.FastForward) ? FastForwardFrames : 1;
+        for (var i = 0; going && i < frames; i++)
+            going = replay.player.Step();
+        if (going)
+            return;
+        replays!.Stop();
+        replayWorld = null;
+        input.feed = world.inputFeed;
+        world.audio.masterVolume = 1f;
     }
 
     private void NoteFirstFrame()

@@ -1,7 +1,9 @@
+using Ruv.Engine.Recording;
+
 namespace Ruv.Engine.Services;
 
 /// <summary>Stands in for every service on a machine that has none; completions report failure at once.</summary>
-internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareSheet, IWebBrowser, ICloudConnection, IApplication
+internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareSheet, IWebBrowser, ICloudConnection, IApplication, IRunReplays
 {
     private HttpMessageHandler? offlineTransport;
 
@@ -37,4 +39,10 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
     public void SaveOutbox(string text) { }
 
     public void Quit() { }
+
+    public byte[]? bestRun => null;
+
+    public void KeepBest(byte[] log) { }
+
+    public bool Play(RunLog log) => false;
 }

@@ -5,7 +5,7 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Backend;
 
 /// <summary>
-/// The game's five backend operations, each one named cloud function. Kept across scene loads; a copy that
+/// The game's backend operations, each one named cloud function. Kept across scene loads; a copy that
 /// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread. It follows
 /// the game state: a stage's end reports its gold CDs, a submitted run sends its score, and every balance
 /// the backend answers with becomes the player's balance.
@@ -21,6 +21,7 @@ public sealed class AWSMaster : Component
     public const string GameoverFunction = "dadevev_gameover";
     public const string ProductsFunction = "dadevev_getproducts";
     public const string BuyFunction = "dadevev_buy";
+    public const string GetRunFunction = "dadevev_getrun";
 
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
     public string identityPoolId = "";
@@ -103,6 +104,13 @@ public sealed class AWSMaster : Component
     {
         SendWaitingGameover();
         client.InvokeLambda(request, BuyFunction, callback);
+    }
+
+    /// <summary>The log of a run on the boards; the reply's content holds it, or the call fails with "No such run.".</summary>
+    public void GetRun(string runId, Action<LambdaResponse?> callback)
+    {
+        SendWaitingGameover();
+        client.InvokeLambda(new AwsRequestGetRun { run = runId }, GetRunFunction, callback);
     }
 
     /// <summary>A gameover request for this player in the worn costume.</summary>

@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Ruv.Game.Backend;
 
-/// <summary>One row of a score table; every member is read as text, numbers as their decimal text.</summary>
+/// <summary>
+/// One row of a score table; every member is read as text, numbers as their decimal text. <see cref="run"/>, the
+/// run's id, comes only when the backend keeps the run's log, so the row can be watched.
+/// </summary>
 public sealed class HighScoreData
 {
     [JsonConverter(typeof(TextOrNumberConverter))] public string? name;
@@ -10,4 +13,5 @@ public sealed class HighScoreData
     [JsonConverter(typeof(TextOrNumberConverter))] public string? topp;
     [JsonConverter(typeof(TextOrNumberConverter))] public string? hatt;
     [JsonConverter(typeof(TextOrNumberConverter))] public string? bott;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? run;
 }

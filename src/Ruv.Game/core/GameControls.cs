@@ -22,12 +22,14 @@ public static class GameControls
     public static readonly InputAction Tap = new("tap", "MINIGAME TAP", Minigames, Key.Space, Key.GamepadA);
     public static readonly InputAction SideLeft = new("side-left", "MINIGAME LEFT", Minigames, Key.Left, Key.GamepadLeft);
     public static readonly InputAction SideRight = new("side-right", "MINIGAME RIGHT", Minigames, Key.Right, Key.GamepadRight);
+    /// <summary>Held while a recorded run is watched, it plays several frames per frame.</summary>
+    public static readonly InputAction FastForward = new("fast-forward", "FAST FORWARD", MenuActions.Context, Key.F, Key.GamepadRightTrigger);
     public static readonly InputAction Fullscreen = new("fullscreen", "FULLSCREEN", InputAction.Everywhere, Key.F11);
 
     public static readonly IReadOnlyList<InputAction> All =
     [
         Jump, Beam, Pause,
         MenuActions.confirm, MenuActions.back, MenuActions.up, MenuActions.down, MenuActions.left, MenuActions.right,
-        Next, WatchAd, Tap, SideLeft, SideRight, Fullscreen,
+        Next, WatchAd, Tap, SideLeft, SideRight, FastForward, Fullscreen,
     ];
 }

@@ -102,6 +102,7 @@ public sealed partial class Master
     {
         runSubmittedFlag = true;
         lastRunLog = FinishRecording();
+        KeepBestRun();
         if (oldVersion || playerId.Length == 0 || runSubmitted is null)
             Restart();
         else

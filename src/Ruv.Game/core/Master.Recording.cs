@@ -40,6 +40,34 @@ public sealed partial class Master
         recorder.SetHeaderValue(RunLogNames.ThroughWipe, transitionInProgress ? 1 : 0);
     }
 
+    /// <summary>
+    /// A run that beats the personal best is kept as the player's best run, offline too. Offline the personal
+    /// best itself stays as it was, so the run must also beat the one kept before it, unless that one can no
+    /// longer be played (it was recorded under other rules).
+    /// </summary>
+    private void KeepBestRun()
+    {
+        if (lastRunLog is not { } log || score <= prefsPreviousScore)
+            return;
+        var replays = world.services.replays;
+        if (replays.bestRun is { } kept && PlaysUnderTheseRules(kept) && score <= world.prefs.GetInt(PrefKeys.BestRunScore, 0))
+            return;
+        replays.KeepBest(log);
+        world.prefs.SetInt(PrefKeys.BestRunScore, score);
+    }
+
+    private static bool PlaysUnderTheseRules(byte[] log)
+    {
+        try
+        {
+            return RunLogReader.Read(log).rulesVersion == RunLogNames.RulesVersion;
+        }
+        catch (RunLogException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A service told the game something that changes the run; the log keeps it for the replay.</summary>
     public void NoteServiceEvent(int kind, long value) => recorder?.AddServiceEvent(kind, value);
 

@@ -12,4 +12,6 @@ internal static class PrefKeys
     public const string SoundVolume = "RuvSoundVolume";
     public const string MusicVolume = "RuvMusicVolume";
     public const string ReduceFlashing = "RuvReduceFlashing";
+    /// <summary>The score of the run whose log is kept as the player's best.</summary>
+    public const string BestRunScore = "RuvBestRunScore";
 }

@@ -13,6 +13,10 @@ public sealed class HighscoreText : GameComponent
     public UIImage? ruvHat;
     public UIImage? ruvTop;
     public UIImage? ruvBot;
+    /// <summary>The row as a button, working only while its run can be watched.</summary>
+    public UIButton? buttonWatch;
+    /// <summary>Says that the row's run can be watched; hidden until it can.</summary>
+    public GameObject? watchMark;
 
     /// <summary>
     /// Shows the row's top and bottom (switching their images on); the hat is carried but not shown. An id
@@ -22,6 +26,17 @@ public sealed class HighscoreText : GameComponent
     {
         ShowIcon(ruvTop, master.topNames, top);
         ShowIcon(ruvBot, master.bottomNames, bot);
+    }
+
+    /// <summary>The row's run can be watched: the row becomes a button that plays it, and is marked so.</summary>
+    public void CanWatch(Action watch)
+    {
+        if (buttonWatch is null)
+            return;
+        buttonWatch.onClick = watch;
+        if (buttonWatch.gameObject.GetComponent<UIImage>() is { } band)
+            band.raycastTarget = true;
+        watchMark?.SetActive(true);
     }
 
     private void ShowIcon(UIImage? image, CostumePair[] catalogue, int id)

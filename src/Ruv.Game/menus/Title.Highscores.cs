@@ -81,8 +81,10 @@ public sealed partial class Title
         {
             if (text is not null)
                 text.text = HighscoreRowText.Ranked(rank, rankColour, entry, scoreColour);
-            row.GetComponent<HighscoreText>()?.SpriteSelf(
-                HighscoreRowText.ParseId(entry.hatt), HighscoreRowText.ParseId(entry.topp), HighscoreRowText.ParseId(entry.bott));
+            var icons = row.GetComponent<HighscoreText>();
+            icons?.SpriteSelf(HighscoreRowText.ParseId(entry.hatt), HighscoreRowText.ParseId(entry.topp), HighscoreRowText.ParseId(entry.bott));
+            if (entry.run is { Length: > 0 } runId)
+                icons?.CanWatch(() => ButtonWatchRun(runId));
         }
         else if (text is not null)
         {

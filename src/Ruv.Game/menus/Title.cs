@@ -99,6 +99,7 @@ public sealed partial class Title : GameComponent
                 optionsTickMusic.sprite = optionsIcons[master.optionsMusic == 1 ? 1 : 0];
         }
         buttonSecret?.SetActive(master.playerSecret is { Length: > 0 });
+        buttonWatchBest?.SetActive(world.services.replays.bestRun is not null);
         if (secretText is not null && master.playerSecret is { Length: > 0 } secret && !ReferenceEquals(secret, shownSecret))
         {
             shownSecret = secret;

@@ -97,6 +97,29 @@ public class ControlsPageTests
     }
 
     /// <summary>From the lock-up notice through OPTIONS, SETTINGS... and CHANGE, with the device's keys.</summary>
+    [Fact]
+    public void Every_row_of_the_page_stands_clear_of_the_heading_the_status_line_and_the_buttons()
+    {
+        var game = new ContentWorld(SceneNames.Title);
+        var page = OpenControlsPage(game, new Device(Key.Enter, Key.Down, Key.Escape, Key.K));
+        page.statusLine!.text = "A LINE";
+        game.world.Render(new List<Ruv.Engine.Graphics.DrawCommand>());
+        System.Numerics.Vector2[] Box(string name)
+        {
+            var (low, high) = game.world.Find(name)!.GetComponent<RectTransform>()!.frame.screenBounds;
+            return [low, high];
+        }
+        static bool Overlap(System.Numerics.Vector2[] a, System.Numerics.Vector2[] b) =>
+            a[0].X < b[1].X && b[0].X < a[1].X && a[0].Y < b[1].Y && b[0].Y < a[1].Y;
+
+        var others = new[] { "ControlsTitle", "ControlsStatus", "ButtonControlsDefaults", "ButtonControlsBack" };
+        foreach (var action in GameControls.All)
+        {
+            foreach (var part in new[] { "ControlLabel" + action.name, "ControlSlot" + action.name + "0" })
+                Assert.DoesNotContain(others, other => Overlap(Box(part), Box(other)));
+        }
+    }
+
     private static ControlsMenu OpenControlsPage(ContentWorld game, Device keys)
     {
         game.runner.Step(2);

@@ -58,6 +58,25 @@ public class TitlePanelTests
         Assert.False(bare.ruvTop!.enabled || bare.ruvBot!.enabled, "A rank without an entry shows a costume.");
     }
 
+    [Fact]
+    public void A_row_whose_run_can_be_watched_is_marked_clear_of_the_worn_clothes_and_a_row_without_one_is_not()
+    {
+        Open(1);
+        title.OnHighscores(new LambdaResponseOld { message = [new HighScoreData { name = "ADA", score = "900", topp = "4", bott = "5", run = "run-1" }, new HighScoreData { name = "BO", score = "800" }] });
+        game.runner.Step();
+        var rows = title.scoresAlltime!.transform.children;
+        var watched = rows[0].gameObject.GetComponent<HighscoreText>()!;
+        var plain = rows[1].gameObject.GetComponent<HighscoreText>()!;
+
+        Assert.True(watched.watchMark!.activeInHierarchy);
+        Assert.False(plain.watchMark!.activeSelf);
+        Assert.Null(plain.buttonWatch!.onClick);
+        game.world.Render(new List<DrawCommand>());
+        var mark = watched.watchMark.GetComponent<RectTransform>()!.frame.screenBounds;
+        foreach (var icon in new[] { watched.ruvTop!, watched.ruvBot! })
+            Assert.False(Overlap(icon.gameObject.GetComponent<RectTransform>()!.frame.screenBounds, mark), $"The WATCH mark covers {icon.gameObject.name}.");
+    }
+
     [Theory]
     [InlineData(MenuCustomization.NotEnoughMoney)]
     [InlineData(MenuCustomization.PurchaseFailed)]

@@ -67,6 +67,9 @@ internal static class TestMenus
             text.ruvBot = Image(b, row, "bottom");
             text.ruvTop.sprite = Picture("template_top");
             text.ruvBot.sprite = Picture("template_bottom");
+            text.buttonWatch = row.AddComponent<UIButton>();
+            text.watchMark = b.CreateObject("watch", row.transform);
+            text.watchMark.SetActive(false);
             return row;
         });
         title.scoresAlltimeParent = Panel(w, canvas, "alltime");

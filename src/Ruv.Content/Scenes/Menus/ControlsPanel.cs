@@ -19,7 +19,7 @@ internal static class ControlsPanel
 {
     public static readonly Vector2 Size = new(604f, 344f);
 
-    private const float FirstRow = 34f;
+    private const float FirstRow = 30f;
     private const float RowStep = 16f;
     private const float FirstSlot = 168f;
     private const float SlotStep = 106f;
@@ -57,7 +57,7 @@ internal static class ControlsPanel
         }
         page.slots = [.. slots];
 
-        page.statusLine = ui.Text(t, "ControlsStatus", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(580f, 14f),
+        page.statusLine = ui.Text(t, "ControlsStatus", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(580f, 14f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
         ui.Button(t, "ButtonControlsDefaults", "DEFAULTS", new Vector2(0.5f, 0f), new Vector2(-80f, 16f), new Vector2(140f, 24f), page.RestoreDefaults,
             color: DefaultsColor);

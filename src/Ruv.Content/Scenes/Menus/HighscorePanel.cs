@@ -22,6 +22,8 @@ internal static class HighscorePanel
     private static readonly Vector2 TableSize = new(384f, 180f);
     private static readonly Vector2 TablePosition = new(0f, -8f);
 
+    public const string WatchMark = "WATCH";
+
     public static readonly Color[] RankColours =
     [
         new(1f, 0.31f, 0.64f), new(0.24f, 0.88f, 0.82f), new(1f, 0.85f, 0.42f), new(0.49f, 0.77f, 0.35f),
@@ -89,6 +91,12 @@ internal static class HighscorePanel
         icons.ruvHat.enabled = false;
         icons.ruvTop.enabled = false;
         icons.ruvBot.enabled = false;
+        // A row whose run the backend keeps is a button that plays it, marked where the hat would be.
+        icons.buttonWatch = row.AddComponent<UIButton>();
+        var mark = rowUi.Text(row.transform, "WatchMark", WatchMark, FontNames.Small, new Vector2(1f, 0.5f), new Vector2(-78f, 0f), new Vector2(36f, 14f),
+            TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
+        mark.gameObject.SetActive(false);
+        icons.watchMark = mark.gameObject;
         return row;
     });
 

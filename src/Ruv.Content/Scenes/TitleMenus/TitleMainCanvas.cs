@@ -15,7 +15,8 @@ namespace Ruv.Content.Scenes.TitleMenus;
 
 /// <summary>
 /// The main canvas: the logo, the personal best and CD balance at the top left, the version at the bottom
-/// right, the personal code at the bottom left, the credits, and the menu panels on the right: 0 the main
+/// right, the personal code at the bottom left with the button that plays the player's best run beside it,
+/// the line that says why a run cannot be watched at the top, the credits, and the menu panels on the right: 0 the main
 /// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options, 5 the minigames to practise.
 /// The board, the costume menu, the info pages and the options slide in from above and out again.
 /// </summary>
@@ -51,6 +52,9 @@ internal static class TitleMainCanvas
         title.textVersion = ui.Text(root, "TextVersion", "", FontNames.Small, new Vector2(1f, 0f), new Vector2(-50f, 10f), new Vector2(90f, 14f), TextAnchor.MiddleRight);
 
         SecretCode(ui, kit, root, title);
+        var watchBest = kit.Button(root, "ButtonWatchBest", "REPLAY BEST", new Vector2(0f, 0f), new Vector2(236f, 22f), TitleNames.Red, title.ButtonWatchBest);
+        title.buttonWatchBest = watchBest.gameObject;
+        watchBest.gameObject.SetActive(false);
         CreditsRoll.Build(ui, root, title);
 
         var main = MainMenuPanel(kit, root, title);
@@ -69,6 +73,16 @@ internal static class TitleMainCanvas
             panel.SetActive(panel == main);
         foreach (var panel in new[] { board, costumes, info, options })
             Slides(panel);
+        ReplayNotice(ui, root, title);
+    }
+
+    /// <summary>Why a run cannot be watched, along the top, above the panels.</summary>
+    private static void ReplayNotice(UiBuilder ui, Transform root, TitleScreen title)
+    {
+        var notice = ui.Text(root, "ReplayNotice", "", FontNames.Small, new Vector2(0f, 1f), new Vector2(200f, -8f), new Vector2(430f, 14f),
+            TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault, scale: 1f);
+        notice.gameObject.SetActive(false);
+        title.replayNotice = notice;
     }
 
     /// <summary>The panel slides down into view when its button opens it and back up when it is left, starting out of sight.</summary>

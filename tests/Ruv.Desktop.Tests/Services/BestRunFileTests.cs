@@ -1,0 +1,69 @@
+using Ruv.Desktop.Services;
+using Ruv.Engine.Logging;
+using Ruv.Engine.Recording;
+using Ruv.Engine.Scenes;
+
+namespace Ruv.Desktop.Tests.Services;
+
+public sealed class BestRunFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ruv-best-run-").FullName;
+    private readonly MemoryLog log = new();
+
+    private string file => Path.Combine(folder, BestRunFile.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static byte[] Log(int seed) => RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion: 1, frameTime: 1f / 60f).Finish());
+
+    [Fact]
+    public void A_kept_run_is_read_again_by_the_next_start_from_a_private_file_and_no_temporary_file_is_left()
+    {
+        new BestRunFile(file, log).Keep(Log(seed: 5));
+        var best = Log(seed: 6);
+        new BestRunFile(file, log).Keep(best);
+
+        Assert.Equal(best, new BestRunFile(file, log).run);
+        Assert.Equal([BestRunFile.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.Empty(log.all);
+    }
+
+    [Fact]
+    public void No_file_means_no_best_run_and_nothing_is_logged()
+    {
+        Assert.Null(new BestRunFile(file, log).run);
+        Assert.Empty(log.all);
+    }
+
+    [Fact]
+    public void A_write_cut_short_leaves_the_run_kept_before_whole()
+    {
+        var kept = Log(seed: 5);
+        new BestRunFile(file, log).Keep(kept);
+        // What an interrupted write leaves behind: the new log half written beside the old one.
+        File.WriteAllBytes(file + ".tmp", Log(seed: 6)[..10]);
+
+        Assert.Equal(kept, new BestRunFile(file, log).run);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a run log")]
+    [InlineData("RUVL\u0001\u0000\u0001\u0000\u0000\u0000\u00ff\u00ff\u00ff\u00ff")]
+    public void A_damaged_file_is_logged_and_set_aside_and_the_next_best_run_is_kept_in_its_place(string content)
+    {
+        File.WriteAllText(file, content, System.Text.Encoding.Latin1);
+        var best = new BestRunFile(file, log);
+
+        Assert.Null(best.run);
+        Assert.Equal(content, File.ReadAllText(file + BestRunFile.DamagedSuffix, System.Text.Encoding.Latin1));
+        Assert.False(File.Exists(file));
+        Assert.Contains(log.all, line => line.StartsWith("ERROR ", StringComparison.Ordinal) && line.Contains("set aside"));
+
+        var next = Log(seed: 7);
+        best.Keep(next);
+        Assert.Equal(next, new BestRunFile(file, log).run);
+    }
+}
