@@ -36,7 +36,7 @@ public sealed class ServerUnderTest : IDisposable
         };
         foreach (var argument in new[]
                  {
-                     Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"),
+                     Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"),
                      "--urls", "http://127.0.0.1:0", "--data-dir", dataDirectory,
                  })
         {

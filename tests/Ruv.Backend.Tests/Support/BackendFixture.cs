@@ -34,8 +34,12 @@ public abstract class BackendFixture : IAsyncLifetime
             SkipReason = $"{StoreName} tests skipped: {PostgresDatabase.SkipVariable}=1";
             return;
         }
+        Database = database;
         backend = await StartBackendAsync(database);
     }
+
+    /// <summary>The database behind <see cref="Backend"/>.</summary>
+    public string Database { get; private set; } = "";
 
     /// <summary>
     /// Starts another backend, on the given database, with this fixture's clock; <paramref name="changes"/>
@@ -60,6 +64,8 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:GameoversPerMinute"] = "1000000",
             ["Backend:BuyBurst"] = "1000000",
             ["Backend:BuysPerMinute"] = "1000000",
+            // The tables' tests enter scores as claims; the tests of verified runs start servers without this.
+            ["Backend:AcceptUnverifiedScores"] = "true",
         };
         foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
         {
@@ -104,11 +110,14 @@ public abstract class BackendFixture : IAsyncLifetime
         Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
         if (money > 0)
         {
-            var gameover = await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: money));
-            Assert.True(gameover.GetProperty("success").GetBoolean(), gameover.GetRawText());
+            await GrantAsync(player.Id, money);
         }
         return player;
     }
+
+    /// <summary>Sets a player's balance behind the backend's back: no gameover may credit more than a stage brings.</summary>
+    public Task GrantAsync(string playerId, int money) =>
+        ExecuteAsync(Database, $"UPDATE players SET money = {money} WHERE player_id = '{playerId}'");
 
     /// <summary>A database setting for an empty database of this store, or null to skip this store's tests.</summary>
     public abstract Task<string?> NewDatabaseAsync();
