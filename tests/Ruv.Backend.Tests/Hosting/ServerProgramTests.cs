@@ -126,7 +126,7 @@ public sealed class ServerProgramTests
     public async Task Dotnet_run_takes_relative_paths_from_the_folder_it_was_typed_in()
     {
         var caller = Directory.CreateTempSubdirectory("ruv-caller-").FullName;
-        var project = Path.Combine(RepositoryPaths.Root(), "src", "Ruv.Backend");
+        var project = Path.Combine(RepositoryPaths.Root(), "src", "Ruv.Server");
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         var dataDir = "relative-data-" + Guid.NewGuid().ToString("N");
         try

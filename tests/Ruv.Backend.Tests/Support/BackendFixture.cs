@@ -115,9 +115,12 @@ public abstract class BackendFixture : IAsyncLifetime
         return player;
     }
 
-    /// <summary>Sets a player's balance behind the backend's back: no gameover may credit more than a stage brings.</summary>
-    public Task GrantAsync(string playerId, int money) =>
-        ExecuteAsync(Database, $"UPDATE players SET money = {money} WHERE player_id = '{playerId}'");
+    /// <summary>
+    /// Sets a player's balance behind the backend's back (on <see cref="Database"/> unless another is given): no
+    /// gameover may credit more than a stage brings.
+    /// </summary>
+    public Task GrantAsync(string playerId, int money, string? database = null) =>
+        ExecuteAsync(database ?? Database, $"UPDATE players SET money = {money} WHERE player_id = '{playerId}'");
 
     /// <summary>A database setting for an empty database of this store, or null to skip this store's tests.</summary>
     public abstract Task<string?> NewDatabaseAsync();
