@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Ruv.Game.Backend;
 
-/// <summary>One row of a score table; every member is read as text, numbers as their decimal text.</summary>
+/// <summary>
+/// One row of a score table; every member is read as text, numbers as their decimal text. <c>run</c> names the
+/// row's run when the backend keeps its log (see <see cref="AWSMaster.GetRun"/>).
+/// </summary>
 public sealed class HighScoreData
 {
     [JsonConverter(typeof(TextOrNumberConverter))] public string? name;
@@ -10,4 +13,5 @@ public sealed class HighScoreData
     [JsonConverter(typeof(TextOrNumberConverter))] public string? topp;
     [JsonConverter(typeof(TextOrNumberConverter))] public string? hatt;
     [JsonConverter(typeof(TextOrNumberConverter))] public string? bott;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? run;
 }
