@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Tests.Support;
 
@@ -45,7 +46,8 @@ public abstract class BackendFixture : IAsyncLifetime
     /// Starts another backend, on the given database, with this fixture's clock; <paramref name="changes"/>
     /// replace or add settings.
     /// </summary>
-    public Task<RunningBackend> StartBackendAsync(string database, IReadOnlyDictionary<string, string?>? changes = null)
+    public Task<RunningBackend> StartBackendAsync(
+        string database, IReadOnlyDictionary<string, string?>? changes = null, IRunVerifier? verifier = null)
     {
         var settings = new Dictionary<string, string?>
         {
@@ -71,7 +73,7 @@ public abstract class BackendFixture : IAsyncLifetime
         {
             settings[name] = value;
         }
-        return BackendHost.StartAsync(settings, Clock, CancellationToken.None);
+        return BackendHost.StartAsync(settings, Clock, CancellationToken.None, verifier);
     }
 
     public virtual async Task DisposeAsync()
