@@ -16,15 +16,22 @@ internal sealed class RunTickets(ServerKey serverKey)
 
     public (RunTicket Ticket, string Token) Issue(string identityHash, DateTimeOffset now)
     {
+        var seed = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
         var ticket = new RunTicket(
-            Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
-            RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue),
-            now.ToUnixTimeMilliseconds(),
-            identityHash);
+            Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), seed, now.ToUnixTimeMilliseconds(), identityHash);
+        return (ticket, Token(ticket));
+    }
+
+    /// <summary>The token of a new run with a chosen seed, as a load generator that holds the key needs it.</summary>
+    public string Mint(string identityHash, int seed, DateTimeOffset issuedAt) => Token(new RunTicket(
+        Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), seed, issuedAt.ToUnixTimeMilliseconds(), identityHash));
+
+    private string Token(RunTicket ticket)
+    {
         var payload = Encoding.UTF8.GetBytes(string.Join('|', Version, ticket.RunId,
             ticket.Seed.ToString(CultureInfo.InvariantCulture),
             ticket.IssuedAtMillis.ToString(CultureInfo.InvariantCulture), ticket.IdentityHash));
-        return (ticket, Base64Url.EncodeToString(payload) + "." + Base64Url.EncodeToString(Mac(payload)));
+        return Base64Url.EncodeToString(payload) + "." + Base64Url.EncodeToString(Mac(payload));
     }
 
     /// <summary>The claims of a ticket this server issued, or null for anything else.</summary>
