@@ -66,11 +66,14 @@ switch (which)
     case "content-parts":
         ContentParts.Measure();
         break;
+    case "verify":
+        RunVerification.Measure(args.Length > 1 ? args[1] : CorpusLog.LongRun());
+        break;
     case "panels":
         TitlePanels.Measure(GameContent.Build(cacheDirectory: null), draws);
         break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts, panels.");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG].");
         return 2;
 }
 Console.WriteLine($"done; {RuntimeSettings.MachineLoad()}");

@@ -59,22 +59,38 @@ public sealed class TestCommandTests : IDisposable
         Assert.False(File.Exists(calls));
     }
 
-    [Fact]
-    public void The_ci_entry_point_runs_the_test_command_and_ends_with_the_sum_of_all_projects()
+    public static TheoryData<string, int, string?, string> CiRuns => new()
+    {
+        { "the test command fails", 1, null, "173 passed, 2 failed" },
+        { "the corpus fails without AVX2", 0, "DOTNET_EnableAVX2", "172 passed, 3 failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CiRuns))]
+    public void The_ci_entry_point_runs_the_test_command_and_the_corpus_under_both_settings_and_ends_with_the_sum_of_all(
+        string what, int testCommandExit, string? corpusFailsUnder, string lastLine)
     {
         var repository = Path.Combine(root, "repo");
         Directory.CreateDirectory(Path.Combine(repository, ".ci"));
         File.Copy(Path.Combine(RepositoryRoot(), ".ci", "run"), Path.Combine(repository, ".ci", "run"));
-        Script(Path.Combine(repository, "test.sh"), """
+        Script(Path.Combine(repository, "test.sh"), $"""
             echo "Passed!  - Failed:     0, Passed:    13, Skipped:     0, Total:    13 - A.dll"
             echo "Failed!  - Failed:     2, Passed:   150, Skipped:     1, Total:   153 - B.dll"
-            exit 1
+            exit {testCommandExit}
+            """);
+        var failing = corpusFailsUnder is null ? "false" : $"[ -n \"${{{corpusFailsUnder}:-}}\" ]";
+        Script(Path.Combine(tools, "dotnet"), $$"""
+            echo "${DOTNET_EnableAVX2:+EnableAVX2=$DOTNET_EnableAVX2 }${DOTNET_TieredCompilation:+TieredCompilation=$DOTNET_TieredCompilation }dotnet $*" >> {{calls}}
+            if {{failing}}; then echo "Failed!  - Failed:     1, Passed:     4, Skipped:     0, Total:     5 - Ruv.Verify.Tests.dll"; exit 1; fi
+            echo "Passed!  - Failed:     0, Passed:     5, Skipped:     0, Total:     5 - Ruv.Verify.Tests.dll"
             """);
 
         var run = Run(Path.Combine(repository, ".ci", "run"));
 
-        Assert.Equal(1, run.exitCode);
-        Assert.Equal("163 passed, 2 failed", run.output.TrimEnd().Split('\n')[^1]);
+        Assert.True(run.exitCode == 1, what);
+        Assert.Equal(lastLine, run.output.TrimEnd().Split('\n')[^1]);
+        const string corpus = "dotnet test tests/Ruv.Verify.Tests --no-build --filter FullyQualifiedName~RunCorpusTests";
+        Assert.Equal(["EnableAVX2=0 " + corpus, "TieredCompilation=0 " + corpus], File.ReadAllLines(calls));
     }
 
     /// <summary>Root or not, no package installed, every install and test run written down.</summary>

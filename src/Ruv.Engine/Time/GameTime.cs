@@ -3,8 +3,17 @@ namespace Ruv.Engine.Time;
 /// <summary>The clock of a world: the frame time of the current frame, the frame count and the settings the game asks for.</summary>
 public sealed class GameTime
 {
+    /// <summary>The game gives its speeds per sixtieth of a second, and counts its timers in sixtieths.</summary>
+    public const float SixtiethsPerSecond = 60f;
+
     /// <summary>Seconds that the current frame stands for.</summary>
     public float deltaTime { get; private set; }
+
+    /// <summary>Sixtieths of a second that the current frame stands for: what a timer in sixtieths loses this frame.</summary>
+    public float sixtieths => SixtiethsPerSecond * deltaTime;
+
+    /// <summary>How much of a rate given per sixtieth of a second (a speed, a spin, a loss) falls into the current frame.</summary>
+    public float ThisFrame(float perSixtieth) => perSixtieth * SixtiethsPerSecond * deltaTime;
 
     /// <summary>Seconds since the world started, summed in double precision.</summary>
     public double time { get; private set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
+using Ruv.Engine.Time;
 using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
 using Ruv.Game.BossFight;
@@ -23,7 +24,7 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
     public float patience = 1.2f;
-    /// <summary>From this stage on the bot stops jumping and loses the run: for recording runs that end in a chosen stage.</summary>
+    /// <summary>From this stage on the bot stops jumping and firing and loses the run: for recording runs that end in a chosen stage, a boss's too.</summary>
     public int carelessFromStage = int.MaxValue;
 
     /// <summary>Seconds the jump is held at least, and at most.</summary>
@@ -127,7 +128,7 @@ public sealed class AutoplayBot : GameComponent
             beamKey = null;
             return;
         }
-        if (!beam.isActiveAndEnabled || KeyOf(beam) is not { } beamWith || hero.shooting || state.beamCooldown > 0f)
+        if (state.stage >= carelessFromStage || !beam.isActiveAndEnabled || KeyOf(beam) is not { } beamWith || hero.shooting || state.beamCooldown > 0f)
             return;
         var bossFighting = boss is { walkingIn: false, isDead: false } && boss.gameObject.activeInHierarchy;
         if (bossFighting || TargetAhead(hero.transform.position))
@@ -206,7 +207,7 @@ public sealed class AutoplayBot : GameComponent
                 // Only what stands in his way counts: not what is behind him or high above his head.
                 if (min.X < heroX || min.Y > heroY + HeroHeight)
                     continue;
-                var perSecond = MathF.Max(speed * 60f, MinApproachSpeed);
+                var perSecond = MathF.Max(speed * GameTime.SixtiethsPerSecond, MinApproachSpeed);
                 soonest = MathF.Min(soonest, (min.X - heroX - ReachMargin) / perSecond);
             }
         }

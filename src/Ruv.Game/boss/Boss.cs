@@ -147,7 +147,7 @@ public sealed partial class Boss : GameComponent
             if (p.X > StopX)
             {
                 transform.position = p with { X = p.X - WalkSpeed * time.deltaTime };
-                master.bossHp = Math.Clamp(master.bossHp + HpFillRate * time.deltaTime, 0f, 1f);
+                master.SetBossHp(master.bossHp + HpFillRate * time.deltaTime);
             }
             else
             {
@@ -160,7 +160,7 @@ public sealed partial class Boss : GameComponent
             bar.sizeDelta = new Vector2(master.bossHp * BarWidth, BarHeight);
         if (flash > 0f)
         {
-            flash -= 60f * time.deltaTime;
+            flash -= time.sixtieths;
             if (layer is not null)
                 layer.color = flash > 0f ? HurtTint : Color.white;
         }
@@ -175,7 +175,7 @@ public sealed partial class Boss : GameComponent
         PlaySound(sndHurt);
         if (move || dead)
             return;
-        master.bossHp = Math.Clamp(master.bossHp - Damage(master.stage), 0f, 1f);
+        master.SetBossHp(master.bossHp - Damage(master.stage));
         flash = HurtFlashFrames;
         if (master.bossHp > 0f)
             return;
@@ -214,7 +214,7 @@ public sealed partial class Boss : GameComponent
         PlaySound(sndExplo);
         var p = transform.position;
         master.AddScore(DefeatPoints, p.X - DefeatScoreX, p.Y + DefeatScoreY, master.scoreColorDefault);
-        master.enemiesDefeated++;
+        master.DefeatEnemy();
         master.BossOver();
         for (var i = 0; i < BurstSparks; i++)
             Particle(new Vector2(random.Range(-BurstSpread, BurstSpread), random.Range(-BurstSpread, BurstSpread)), random.Range(BurstMinSpeedX, BurstMaxSpeedX), random.Range(-BurstSpeedY, BurstSpeedY));

@@ -20,7 +20,7 @@ public sealed class BossDead : GameComponent
         yspeed -= Gravity * dt;
         var street = master.streetSpeed;
         var p = transform.position;
-        transform.position = p with { X = p.X - street * 60f * dt, Y = p.Y + yspeed * 60f * dt };
-        transform.Rotate(spin * 60f * dt);
+        transform.position = p with { X = p.X - time.ThisFrame(street), Y = p.Y + time.ThisFrame(yspeed) };
+        transform.Rotate(time.ThisFrame(spin));
     }
 }

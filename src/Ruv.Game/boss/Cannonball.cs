@@ -56,7 +56,7 @@ public sealed class Cannonball : GameComponent
             yspeed = jumpspeed;
             p.Y += BounceLift;
         }
-        p.Y += yspeed * 60f * dt;
+        p.Y += time.ThisFrame(yspeed);
         transform.position = p;
     }
 }

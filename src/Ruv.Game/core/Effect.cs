@@ -25,8 +25,8 @@ public sealed class Effect : GameComponent
         var p = transform.localPosition;
         transform.localPosition = p with
         {
-            X = p.X + (xspeed - street) * 60f * time.deltaTime,
-            Y = p.Y + yspeed * 60f * time.deltaTime,
+            X = p.X + time.ThisFrame(xspeed - street),
+            Y = p.Y + time.ThisFrame(yspeed),
         };
     }
 

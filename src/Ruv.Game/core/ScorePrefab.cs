@@ -102,7 +102,7 @@ public sealed class ScorePrefab : Component
     {
         yspeed -= Gravity;
         var p = transform.localPosition;
-        transform.localPosition = p with { Y = p.Y + yspeed * 60f * time.deltaTime };
+        transform.localPosition = p with { Y = p.Y + time.ThisFrame(yspeed) };
         if (yspeed <= ShrinkFromSpeed)
         {
             var s = transform.localScale;

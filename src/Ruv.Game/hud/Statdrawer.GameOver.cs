@@ -221,7 +221,7 @@ public sealed partial class Statdrawer
         if (over || master.oldVersion)
             return;
         over = true;
-        master.score += master.items * 10 + master.enemiesDefeated * 10 + master.bestCombo * 100 + master.stage * 100;
+        master.AddBonus(master.items * ItemBonus + master.enemiesDefeated * EnemyBonus + master.bestCombo * ComboBonus + master.stage * LevelBonus);
         if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
             world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
     }
@@ -231,7 +231,7 @@ public sealed partial class Statdrawer
         Show(line, BonusShake);
         if (line is not null)
             line.text = label + highlightOpen + count + Highlight.Close;
-        master.score += count * pointsEach;
+        master.AddBonus(count * pointsEach);
         master.PlaySoundStomp(stompPitch);
     }
 

@@ -176,15 +176,15 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         switch (piece.type_id)
         {
             case 0:
-                master.currentHat = piece.id;
+                master.Wear(piece.id, master.currentTop, master.currentBottom);
                 prefs.SetInt(PrefKeys.Hat, piece.id);
                 break;
             case 1:
-                master.currentTop = piece.id;
+                master.Wear(master.currentHat, piece.id, master.currentBottom);
                 prefs.SetInt(PrefKeys.Top, piece.id);
                 break;
             case 2:
-                master.currentBottom = piece.id;
+                master.Wear(master.currentHat, master.currentTop, piece.id);
                 prefs.SetInt(PrefKeys.Bottom, piece.id);
                 break;
         }

@@ -68,15 +68,13 @@ public sealed class PauseMenu : GameComponent
 
     public void ToggleSounds()
     {
-        master.optionsSounds = master.optionsSounds == 1 ? 0 : 1;
-        world.prefs.SetInt(PrefKeys.OptionsSounds, master.optionsSounds);
+        master.SetSounds(master.optionsSounds != 1);
         RefreshLabels();
     }
 
     public void ToggleMusic()
     {
-        master.optionsMusic = master.optionsMusic == 1 ? 0 : 1;
-        world.prefs.SetInt(PrefKeys.OptionsMusic, master.optionsMusic);
+        master.SetMusic(master.optionsMusic != 1);
         if (master.asoMusic is { } music)
         {
             if (master.optionsMusic == 1)

@@ -27,7 +27,7 @@ public sealed partial class Title
         if (master.transitionInProgress)
             return;
         master.BeginRun(master.NextRunStart());
-        master.practiceMinigame = which;
+        master.Practise(which);
         Transition.Of(world).Action(SceneNames.Minigame, "");
     }
 
@@ -90,15 +90,13 @@ public sealed partial class Title
 
     public void ButtonOptionsSounds()
     {
-        master.optionsSounds = master.optionsSounds == 1 ? 0 : 1;
-        world.prefs.SetInt(PrefKeys.OptionsSounds, master.optionsSounds);
+        master.SetSounds(master.optionsSounds != 1);
         Click();
     }
 
     public void ButtonOptionsMusic()
     {
-        master.optionsMusic = master.optionsMusic == 1 ? 0 : 1;
-        world.prefs.SetInt(PrefKeys.OptionsMusic, master.optionsMusic);
+        master.SetMusic(master.optionsMusic != 1);
         Click();
     }
 

@@ -25,7 +25,7 @@ public sealed partial class Title
             return;
         }
         world.log.Info("**AUTHENTICATION SUCCESS**");
-        master.playerId = world.services.gameServices.userId;
+        master.SignIn(world.services.gameServices.userId);
         var ownerSecret = world.services.gameServices.ownerSecret;
         AWSMaster.Find(world)!.AwsStartup(new AwsRequestStartup
         {
@@ -61,9 +61,7 @@ public sealed partial class Title
         }
         if (result is not null)
         {
-            master.playerMoney = result.money;
-            master.playerSecret = result.secret;
-            master.playerUnlockables = result.unlockables is { } owned ? [.. owned] : [];
+            master.StartupAnswered(result.money, result.secret, result.unlockables);
         }
         GetAllProducts();
     }
@@ -92,18 +90,14 @@ public sealed partial class Title
         {
             world.log.Info("**Product fetch failed: " + reply?.message);
             FinishLoadingScreen(false, false);
-            master.currentHat = 0;
-            master.currentTop = 0;
-            master.currentBottom = 0;
+            master.Wear(0, 0, 0);
             return;
         }
         world.log.Info("**Products fetched successfully.");
         // OrderBy is a stable sort: pieces with the same id keep the order of the reply.
-        master.productDetails = [.. products.OrderBy(product => product.id)];
+        master.SetProducts(products);
         FinishLoadingScreen(false, false);
-        master.currentHat = Owned(PrefKeys.Hat, master.currentHat);
-        master.currentTop = Owned(PrefKeys.Top, master.currentTop);
-        master.currentBottom = Owned(PrefKeys.Bottom, master.currentBottom);
+        master.Wear(Owned(PrefKeys.Hat, master.currentHat), Owned(PrefKeys.Top, master.currentTop), Owned(PrefKeys.Bottom, master.currentBottom));
     }
 
     private int Owned(string key, int current)

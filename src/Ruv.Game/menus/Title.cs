@@ -137,7 +137,7 @@ public sealed partial class Title : GameComponent
         buttonSecret?.SetActive(false);
         if (lockup)
         {
-            master.playerSecret = null;
+            master.ForgetSecret();
             runningRuv?.gameObject.SetActive(false);
             loadingString?.gameObject.SetActive(false);
             StartRoutine(WaitForClick(isOld, (notice ?? (isOld ? OutdatedNotice : LoginNotice)) + TapToContinue));

@@ -76,7 +76,7 @@ public sealed class Bras : GameComponent
         var dt = time.deltaTime;
         if (sr is not null)
         {
-            sr.transform.Rotate(rotation * 60f * dt);
+            sr.transform.Rotate(time.ThisFrame(rotation));
             if (sr.color.r < 1f)
             {
                 var c = sr.color;
@@ -89,7 +89,7 @@ public sealed class Bras : GameComponent
             transform.localScale = s with { X = s.X - ShrinkRate * dt, Y = s.Y - ShrinkRate * dt };
 
         if (yspeed >= 0f && !scored)
-            shadowy += yspeed / ShadowSpeedDivisor * 60f * dt;
+            shadowy += time.ThisFrame(yspeed / ShadowSpeedDivisor);
         var p = transform.position;
         if (shadow.IsPresent())
         {
@@ -106,7 +106,7 @@ public sealed class Bras : GameComponent
                 sr.sortingOrder = FallingOrder;
         }
 
-        p = p with { X = p.X + xspeed * 60f * dt, Y = p.Y + yspeed * 60f * dt };
+        p = p with { X = p.X + time.ThisFrame(xspeed), Y = p.Y + time.ThisFrame(yspeed) };
         transform.position = p;
 
         if (p.Y < LandY && yspeed <= 0f && !scored && !master.transitionInProgress)

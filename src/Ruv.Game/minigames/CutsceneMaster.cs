@@ -54,7 +54,7 @@ public sealed class CutsceneMaster : GameComponent
             cutscene.SetActive(false);
         var index = ComicFor(master?.stage ?? 0);
         if (index == BeamComic)
-            master!.beamUnlocked = true;
+            master!.UnlockBeam();
         if (index < 0 || index >= allCutscenes.Length)
             return;
         comicIndex = index;

@@ -68,7 +68,7 @@ public sealed class MinigameBras : GameComponent
 
         if (braInterval > 0f)
         {
-            braInterval -= 60f * time.deltaTime;
+            braInterval -= time.sixtieths;
             return;
         }
         Throw();

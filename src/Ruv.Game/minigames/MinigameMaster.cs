@@ -70,10 +70,9 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Start()
     {
-        if (master.practiceMinigame >= 0)
+        if (master.TakePracticePick() is >= 0 and var picked)
         {
-            whichGame = master.practiceMinigame;
-            master.practiceMinigame = -1;
+            whichGame = picked;
             practice = true;
         }
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
@@ -94,7 +93,7 @@ public sealed class MinigameMaster : GameComponent
     {
         if (!over)
         {
-            time = Math.Clamp(time - timeLoss * 60f * world.time.deltaTime, 0f, 1f);
+            time = Math.Clamp(time - world.time.ThisFrame(timeLoss), 0f, 1f);
             if (time <= 0f)
             {
                 Pop();

@@ -47,7 +47,7 @@ public sealed class BackElement : GameComponent
         speed = speedLayer == 0f ? street : street / (1f + speedLayer * (speedLayer == 1f ? FirstLayerSlowdown : FarLayerSlowdown));
         var pixelsPerUnit = world.mainCamera?.pixelsPerUnit ?? 0f;
         var p = transform.localPosition;
-        var x = p.X - WholePixels(speed * 60f * time.deltaTime, pixelsPerUnit);
+        var x = p.X - WholePixels(time.ThisFrame(speed), pixelsPerUnit);
         if (x <= -WrapX)
         {
             x = xstart - (MathF.Abs(x) - WrapX);
@@ -86,7 +86,7 @@ public sealed class BackElement : GameComponent
         // With a single picture there is nothing else to draw.
         while (pictures.Length > 1 && d == master.previousDecoration && d != RepeatablePictureA && d != RepeatablePictureB)
             d = random.Range(0, pictures.Length);
-        master.previousDecoration = d;
+        master.NoteDecoration(d);
         if (sr is not null)
             sr.sprite = pictures[d];
     }

@@ -38,7 +38,7 @@ public sealed class Beam : GameComponent
     {
         var p = transform.position;
         Particle(new Vector3(p.X - TrailOffsetX, p.Y, p.Z), random.Range(TrailMinSpeedX, TrailMaxSpeedX), random.Range(TrailMinSpeedY, TrailMaxSpeedY));
-        transform.position = p with { X = p.X + xspeed * 60f * time.deltaTime };
+        transform.position = p with { X = p.X + time.ThisFrame(xspeed) };
         if (transform.position.X >= RightEdge)
             world.Destroy(gameObject);
     }

@@ -47,7 +47,7 @@ public sealed class Car : GameComponent
             {
                 animator?.Play(AnimBand);
                 isBoys = true;
-                master.boysInLevel = true;
+                master.NoteBandCame();
             }
             return;
         }

@@ -16,9 +16,9 @@ public sealed class EffectCardead : Component
         var dt = time.deltaTime;
         // The turn takes the rotation's quaternion z component (sin of half the angle) as a small extra angle.
         var quaternionZ = MathF.Sin(transform.localAngle * MathF.PI / 360f);
-        transform.Rotate(quaternionZ - rotateSpeed * 60f * dt);
+        transform.Rotate(quaternionZ - time.ThisFrame(rotateSpeed));
         var p = transform.position;
-        transform.position = p with { X = p.X + xspeed * 60f * dt, Y = p.Y + RiseSpeed * dt };
+        transform.position = p with { X = p.X + time.ThisFrame(xspeed), Y = p.Y + RiseSpeed * dt };
         if (transform.position.Y > TopY)
             world.Destroy(gameObject);
     }

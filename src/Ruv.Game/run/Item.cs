@@ -61,13 +61,13 @@ public sealed class Item : GameComponent
         if (!master.hpWasInLevel && master.hp <= HitPointMaxHp && !master.boss && random.Range(0, HitPointOdds) == 0)
         {
             type = HitPoint;
-            master.hpWasInLevel = true;
+            master.NoteHpItemCame();
             animator?.Play("Anim_item_hp");
         }
         else if (!master.inviWasInLevel && master.stage >= HeadphonesStage && !master.boss && (master.stage == HeadphonesStage || random.Range(0, HeadphonesOdds) == 0))
         {
             type = Headphones;
-            master.inviWasInLevel = true;
+            master.NoteHeadphonesCame();
             animator?.Play("Anim_item_headphones");
         }
         else if (random.Range(0, GoldCdOdds) == 0)
@@ -89,7 +89,7 @@ public sealed class Item : GameComponent
         }
         if (p.X > LeftEdge)
         {
-            p.X -= master.streetSpeed * 60f * dt;
+            p.X -= time.ThisFrame(master.streetSpeed);
             transform.position = p;
         }
         else
@@ -103,7 +103,7 @@ public sealed class Item : GameComponent
     public int Collected()
     {
         var p = transform.position;
-        master.items++;
+        master.CollectItem(goldCd: type == GoldCd);
         switch (type)
         {
             case Cd:
@@ -119,8 +119,6 @@ public sealed class Item : GameComponent
             case GoldCd:
                 Play(sndCdGold);
                 master.AddScore(GoldCdPoints, p.X, p.Y, master.scoreColorDefault);
-                master.goldcds++;
-                master.goldcdsPerLevel++;
                 Place(prefabEffectGold, p);
                 SparkleBurst(p);
                 break;

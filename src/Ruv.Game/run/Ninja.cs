@@ -101,7 +101,7 @@ public sealed class Ninja : GameComponent
         }
 
         p = transform.position;
-        transform.position = p with { Y = p.Y + yspeed * 60f * dt };
+        transform.position = p with { Y = p.Y + time.ThisFrame(yspeed) };
 
         p = transform.position;
         if (hasTomato)

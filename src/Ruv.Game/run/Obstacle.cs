@@ -49,7 +49,7 @@ public sealed class Obstacle : GameComponent
             yoffset -= StompDipFade * dt;
         speed = staticSpeed > 0f ? staticSpeed : master.streetSpeed + constantSpeed;
         var p = transform.position;
-        transform.position = new Vector3(p.X - speed * 60f * dt, ystart - yoffset * 60f * dt, p.Z);
+        transform.position = new Vector3(p.X - time.ThisFrame(speed), ystart - time.ThisFrame(yoffset), p.Z);
 
         if (turnToPlayer && master.currentPlayer.IsPresent())
         {
@@ -96,7 +96,7 @@ public sealed class Obstacle : GameComponent
             master.PlaySound(sndExplo);
         if (giveScore)
             master.AddScore(DefeatPoints, p.X, p.Y + ScoreRiseY, master.scoreColorDefault);
-        master.enemiesDefeated++;
+        master.DefeatEnemy();
         world.Destroy(gameObject);
     }
 }

@@ -65,7 +65,7 @@ public sealed class ObstacleHandler : GameComponent
 
     protected override void Update()
     {
-        var tick = 60f * time.deltaTime;
+        var tick = time.sixtieths;
         if (!obstaclesOff)
         {
             if (enemyInterval > 0f)

@@ -28,7 +28,7 @@ public sealed partial class Player
     {
         ShootingOver();
         PlaySound(sndBeam);
-        master.beamCooldown = BeamRechargeSeconds;
+        master.FireBeam(BeamRechargeSeconds);
         if (beamPrefab is null)
             return;
         var p = transform.position;

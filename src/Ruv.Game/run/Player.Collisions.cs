@@ -120,7 +120,7 @@ public sealed partial class Player
         master.AddScore(HurtPoints, ScorePopupX, p.Y + ScorePopupRiseY, master.scoreColorHurt);
         master.LoseHp();
         if (master.move)
-            master.streetSpeed -= HurtSlowdown;
+            master.SlowStreet(HurtSlowdown);
         master.ShakeCam(HurtShake);
         PlaySound(sndHurt);
 

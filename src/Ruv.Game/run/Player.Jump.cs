@@ -36,7 +36,7 @@ public sealed partial class Player
         clickTimer = ClickSeriesFrames;
         if (master.stage == ClickSeriesStage && clickTimes >= ClickSeriesPresses && !master.bonus)
         {
-            master.bonus = true;
+            master.FindBonus();
             PlaySound(sndWin);
         }
 

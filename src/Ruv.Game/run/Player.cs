@@ -122,7 +122,7 @@ public sealed partial class Player : GameComponent
             {
                 yspeed -= Gravity * dt;
                 yspeed = Math.Clamp(yspeed, 0f, 1f);
-                floatTimer -= 60f * dt;
+                floatTimer -= time.sixtieths;
             }
             else
             {
@@ -144,7 +144,7 @@ public sealed partial class Player : GameComponent
         }
 
         p = transform.position;
-        transform.position = new Vector3(p.X + finalspd * 60f * dt, p.Y + yspeed * 60f * dt, p.Z);
+        transform.position = new Vector3(p.X + time.ThisFrame(finalspd), p.Y + time.ThisFrame(yspeed), p.Z);
 
         if (jumpHeld && jumpHelp && onGround)
             JumpPressed();
@@ -226,7 +226,7 @@ public sealed partial class Player : GameComponent
     {
         if (inviFrames > 0f)
         {
-            inviFrames -= 60f * dt;
+            inviFrames -= time.sixtieths;
             // A change every few frames, or three a second with reduced flashing.
             if ((int)inviFrames % (PlayerSettings.ReduceFlashing(world) ? CalmBlinkFrames : BlinkFrames) == 0)
             {

@@ -35,7 +35,6 @@ public sealed class Tomato : GameComponent
 
     protected override void Update()
     {
-        var dt = time.deltaTime;
         var p = transform.position;
         if (!onGround && smellEffect is not null)
             world.Instantiate(smellEffect, p);
@@ -45,7 +44,7 @@ public sealed class Tomato : GameComponent
         else
             yspeed -= Gravity;
 
-        p = new Vector3(p.X + xspeed * 60f * dt, p.Y + yspeed * 60f * dt, p.Z);
+        p = new Vector3(p.X + time.ThisFrame(xspeed), p.Y + time.ThisFrame(yspeed), p.Z);
         if (p.Y <= Street && !onGround)
         {
             onGround = true;

@@ -48,8 +48,8 @@ public class CostumeStoreOnlineTests
         online.aws = new AWS(backend.identityPoolId, backend.region, backend, game.world.mainThread, new MemoryLog());
 
         Assert.True(Ask<LambdaResponse>(game, done => online.AwsStartup(new AwsRequestStartup { id = master.playerId, version = "1.0.0" }, done)).success);
-        await backend.GrantAsync(master.playerId, 300);
-        master.playerMoney = 300;
+        Assert.True(Ask<LambdaResponse>(game, done => online.AwsGameover(new AwsRequestGameover { id = master.playerId, name = "", new_money = 10 }, done)).success);
+        master.playerMoney = 10;
         master.productDetails = CloudJson.Content<List<StoreProduct>>(Ask<LambdaResponse>(game, done => online.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, done)));
 
         var menu = TestMenus.Store(game);
@@ -58,7 +58,7 @@ public class CostumeStoreOnlineTests
         var pieces = new List<ButtonVanity>();
         menu.gameObject.GetComponentsInChildren(pieces, includeInactive: true);
         var hoodie = pieces.Single(p => p.id == Hoodie);
-        Assert.Equal(("HOODIE", 150, false), (hoodie.productName, hoodie.productPrice, hoodie.unlocked));
+        Assert.Equal(("HOODIE", 4, false), (hoodie.productName, hoodie.productPrice, hoodie.unlocked));
 
         menu.ButtonCategory(1);
         hoodie.Selected();
@@ -66,12 +66,12 @@ public class CostumeStoreOnlineTests
         menu.ButtonEquip();
         menu.ButtonEquip();
         StepUntil(game, () => !menu.processing);
-        Assert.Equal(150, master.playerMoney);
+        Assert.Equal(6, master.playerMoney);
         Assert.True(hoodie.unlocked);
 
         // The backend agrees: the balance is down by the price and the hoodie is owned.
         var again = CloudJson.Content<AwsResponseStartup>(Ask<LambdaResponse>(game, done => online.AwsStartup(new AwsRequestStartup { id = master.playerId, version = "1.0.0" }, done)))!;
-        Assert.Equal(150, again.money);
+        Assert.Equal(6, again.money);
         Assert.Contains(Hoodie, again.unlockables!);
 
         // A piece dearer than the backend's balance is refused there even when the game thinks it can pay.

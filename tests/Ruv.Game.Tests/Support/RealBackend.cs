@@ -54,18 +54,6 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
         stopped = true;
     }
 
-    /// <summary>Sets a player's balance in the database: a gameover credits at most what one stage brings.</summary>
-    public async Task GrantAsync(string playerId, int money)
-    {
-        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database}");
-        await connection.OpenAsync();
-        await using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET money = $money WHERE player_id = $player";
-        command.Parameters.AddWithValue("$money", money);
-        command.Parameters.AddWithValue("$player", playerId);
-        await command.ExecuteNonQueryAsync();
-    }
-
     public string? LoadIdentityId() => identity;
 
     public string? outbox;
