@@ -100,7 +100,7 @@ internal static class Program
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
             : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default),
-                log, EmbeddedRunVerifier.Sharing(assets, content));
+                log, new EmbeddedRunVerifier());
         var titleShown = false;
         void AfterTitleShows()
         {

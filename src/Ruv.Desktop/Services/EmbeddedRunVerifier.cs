@@ -1,23 +1,18 @@
 using Ruv.Backend.Verification;
-using Ruv.Engine.Graphics;
 using Ruv.Verify;
 
 namespace Ruv.Desktop.Services;
 
 /// <summary>
-/// The embedded backend's verifier: the game's own, on the pictures and sounds the game has built already,
-/// with two workers so that a replayed run never takes the cores the game plays on.
+/// The embedded backend's verifier: the game's own, with two workers so that a replayed run never takes the
+/// cores the game plays on. It builds its pictures and sounds once, when the first run comes to be played:
+/// the game's own library gets its music while the game plays, and the workers must not read it meanwhile.
 /// </summary>
-internal sealed class EmbeddedRunVerifier(Lazy<RunVerifier> verifier) : IRunVerifier
+internal sealed class EmbeddedRunVerifier : IRunVerifier
 {
     private const int Workers = 2;
 
-    /// <summary>A verifier on the game's own asset library, usable once <paramref name="built"/> has finished.</summary>
-    public static EmbeddedRunVerifier Sharing(AssetLibrary assets, Task built) => new(new Lazy<RunVerifier>(() =>
-    {
-        built.GetAwaiter().GetResult();
-        return new RunVerifier(assets, Workers);
-    }));
+    private readonly Lazy<RunVerifier> verifier = new(() => new RunVerifier(VerifierAssets.Build(), Workers));
 
     public async Task<RunCheck> VerifyAsync(ReadOnlyMemory<byte> log, long maxFrames, CancellationToken cancellationToken)
     {
