@@ -7,10 +7,10 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Ruv.Backend.Catalogue;
 using Ruv.Backend.Functions;
-using Ruv.Backend.Verification;
 using Ruv.Backend.Protocol;
 using Ruv.Backend.Security;
 using Ruv.Backend.Storage;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Hosting;
 
@@ -104,11 +104,8 @@ public static class BackendHost
             configuration.AddCommandLine(args, CommandLineSwitches);
         }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, verifier, cancellationToken);
 
-    /// <summary>
-    /// Runs the server program until it is told to stop; returns the process exit code. The verifier is made
-    /// once the arguments have been checked.
-    /// </summary>
-    public static async Task<int> RunServerAsync(string[] args, Func<IRunVerifier> verifier)
+    /// <summary>Runs the server program, with the verifier its host plugs in, until it is told to stop; returns the process exit code.</summary>
+    public static async Task<int> RunServerAsync(string[] args, IRunVerifier verifier)
     {
         if (UnknownArgument(args) is { } unknown)
         {
@@ -129,7 +126,7 @@ public static class BackendHost
         RunningBackend backend;
         try
         {
-            backend = await StartServerAsync(args, CancellationToken.None, verifier());
+            backend = await StartServerAsync(args, CancellationToken.None, verifier);
         }
         catch (Exception failure) when (failure is ArgumentException or InvalidDataException or IOException
                                             or FormatException or System.Text.Json.JsonException
@@ -222,7 +219,8 @@ public static class BackendHost
         {
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
-            var referee = new RunReferee(verifier, new RunTickets(serverKey), store, runRules, clock);
+            var runTickets = new RunTickets(serverKey);
+            var referee = new RunReferee(verifier, runTickets, store, runRules, clock);
             var functions = new BackendFunction[]
             {
                 new StartupFunction(store, settings.MinimumAppVersion, clock),
@@ -230,7 +228,7 @@ public static class BackendHost
                 new GameoverFunction(store, scoreBoard, referee, runRules, clock, loggers.CreateLogger<GameoverFunction>()),
                 new GetProductsFunction(prices),
                 new BuyFunction(store, prices, clock),
-                new RunTicketFunction(new RunTickets(serverKey), clock),
+                new RunTicketFunction(runTickets, clock),
                 new GetRunFunction(store),
             }.ToDictionary(function => function.Name, StringComparer.Ordinal);
 
