@@ -10,5 +10,5 @@ public static class FunctionNames
     public const string RunTicket = "dadevev_runticket";
     public const string GetRun = "dadevev_getrun";
 
-    public static readonly string[] All = [Startup, GetScores, Gameover, GetProducts, Buy];
+    public static readonly string[] All = [Startup, GetScores, Gameover, GetProducts, Buy, RunTicket, GetRun];
 }
