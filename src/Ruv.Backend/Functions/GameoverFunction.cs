@@ -74,6 +74,12 @@ internal sealed class GameoverFunction(
     private async Task<byte[]> ServeRunAsync(
         AwsRequestGameover gameover, RunTicket ticket, string logText, Caller caller, CancellationToken cancellationToken)
     {
+        // A final gameover sent again (its answer was lost) finds its ticket used: it answers as the first did.
+        if (gameover.request_id is { } requestId
+            && await store.CreditedRequestAsync(gameover.id, caller.IdentityHash, requestId, cancellationToken) is { } balance)
+        {
+            return Reply(new GameoverResult(GameoverStatus.Repeated, balance), scored: false, scoreLeftOut: false);
+        }
         var (check, log) = await referee.PlayAsync(ticket, logText, cancellationToken);
         var credited = await store.SettleRunAsync(referee.Record(ticket), referee.ForgetIssuedBeforeMillis, cancellationToken)
             ?? throw new PayloadException("The run ticket has been used already.");

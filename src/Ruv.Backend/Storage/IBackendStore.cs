@@ -40,6 +40,9 @@ internal interface IBackendStore : IAsyncDisposable
 
     Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken);
 
+    /// <summary>The balance a gameover of this player with this request id answered, when it was credited before.</summary>
+    Task<int?> CreditedRequestAsync(string playerId, string identityHash, string requestId, CancellationToken cancellationToken);
+
     /// <summary>Whether the final gameover of this run has been credited already.</summary>
     Task<bool> RunSettledAsync(string runId, CancellationToken cancellationToken);
 

@@ -405,6 +405,19 @@ internal abstract class SqlBackendStore : IBackendStore
         return new ScoreTables(allTime, weekly);
     }
 
+    public async Task<int?> CreditedRequestAsync(
+        string playerId, string identityHash, string requestId, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            """
+            SELECT r.money FROM gameover_requests r JOIN players p ON p.player_id = r.player_id
+            WHERE r.player_id = @player AND r.request_id = @request AND p.identity_hash = @identity
+            """,
+            ("player", playerId), ("request", requestId), ("identity", identityHash));
+        return await command.ExecuteScalarAsync(cancellationToken) is { } money and not DBNull ? Convert.ToInt32(money) : null;
+    }
+
     public async Task<bool> RunSettledAsync(string runId, CancellationToken cancellationToken)
     {
         await using var connection = await OpenReadConnectionAsync(cancellationToken);

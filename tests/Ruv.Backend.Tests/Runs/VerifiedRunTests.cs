@@ -130,6 +130,24 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
     }
 
     [SkippableFact]
+    public async Task A_final_gameover_sent_again_with_its_request_id_answers_as_the_first_and_changes_nothing()
+    {
+        await using var rig = await RunsRig.StartAsync(Fixture);
+        var (_, seed, ticket) = await rig.TicketAsync();
+        var played = RecordedRun.Play(seed, ticket, JumpEvery);
+        rig.Play(played.Frames);
+        var payload = Requests.RunGameover(rig.Player.Id, ticket, played.Log, "AGAIN").Replace("\"hatt\"", "\"request_id\":\"final-1\",\"hatt\"");
+
+        var first = await rig.Player.CallAsync(FunctionNames.Gameover, payload);
+        var again = await rig.Player.CallAsync(FunctionNames.Gameover, payload);
+
+        Assert.True(first.GetProperty("success").GetBoolean(), first.GetRawText());
+        Assert.True(again.GetProperty("content").GetProperty("repeated").GetBoolean(), again.GetRawText());
+        Assert.Equal(first.GetProperty("content").GetProperty("money").GetInt32(), again.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.Equal(played.GoldCds, await rig.Player.MoneyAsync());
+    }
+
+    [SkippableFact]
     public async Task Stage_reports_are_credited_at_once_and_the_final_gameover_adds_only_the_rest()
     {
         await using var rig = await RunsRig.StartAsync(Fixture);
