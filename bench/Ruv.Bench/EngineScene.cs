@@ -16,9 +16,9 @@ namespace Ruv.Bench;
 /// </summary>
 public static class EngineScene
 {
-    private const int ObjectsPerScreen = 500;
-    private const float ScreenWidth = 3.4f;
-    private const float WrapMargin = 0.3f;
+    internal const int ObjectsPerScreen = 500;
+    internal const float ScreenWidth = 3.4f;
+    internal const float WrapMargin = 0.3f;
 
     public static World Build(int objectCount, bool crowded)
     {
@@ -48,16 +48,32 @@ public static class EngineScene
         return world;
     }
 
+    /// <summary>The contacts and step events that the scene's objects were told of, to check a baseline against.</summary>
+    public static (int contacts, int steps) Told(World world)
+    {
+        int contacts = 0, steps = 0;
+        foreach (var gameObject in world.objects.all)
+        {
+            if (gameObject.GetComponent<Drifter>() is { } drifter)
+            {
+                contacts += drifter.Contacts;
+                steps += drifter.Steps;
+            }
+        }
+        return (contacts, steps);
+    }
+
     private sealed class Drifter : Component
     {
         private readonly WaitSeconds wait = new(0.25f);
         private float speed;
-        private int contacts;
 
         public float MinX;
         public float MaxX;
 
         public int Steps { get; private set; }
+
+        public int Contacts { get; private set; }
 
         protected override void Start()
         {
@@ -76,7 +92,7 @@ public static class EngineScene
             transform.localPosition = p;
         }
 
-        protected override void OnTriggerEnter(BoxTrigger other) => contacts++;
+        protected override void OnTriggerEnter(BoxTrigger other) => Contacts++;
 
         protected override void OnAnimationEvent(string eventName) => Steps++;
 

@@ -28,6 +28,15 @@ switch (which)
             }
         }
         break;
+    case "engine-baseline":
+        var sizes = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [500, 2000, 5000];
+        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        foreach (var count in sizes)
+        {
+            foreach (var crowded in count > 500 ? [false, true] : new[] { false })
+                EngineBaseline.Measure(count, crowded);
+        }
+        break;
     case "stage":
         var watch = Stopwatch.StartNew();
         var assets = GameContent.Build(cacheDirectory: null);
@@ -73,7 +82,7 @@ switch (which)
         TitlePanels.Measure(GameContent.Build(cacheDirectory: null), draws);
         break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG].");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], engine-baseline [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG].");
         return 2;
 }
 Console.WriteLine($"done; {RuntimeSettings.MachineLoad()}");

@@ -8,6 +8,12 @@ public static class Resident
 {
     public static long OfThisProcess() => Environment.WorkingSet / (1024 * 1024);
 
+    public static long PeakOfThisProcess()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024 * 1024);
+    }
+
     public static long Of(Process process)
     {
         process.Refresh();

@@ -65,22 +65,21 @@ internal static class Program
         ProfileOptimization.SetProfileRoot(cache);
         ProfileOptimization.StartProfile(JitProfile);
 
-        // The pictures and sounds are made while the log opens and the window and its graphics device
-        // start; the window waits for them just before its first upload. The title plays no music, so the
-        // music loops are made once it shows, while the embedded backend starts; then the scratch memory of
-        // all that making and starting is given back.
+        // The pictures and sounds are read from the cache, or made, while the window and its graphics
+        // device start; the window waits for them just before its first upload. The title plays no music,
+        // so the music loops are made once it shows, while the embedded backend starts; then the scratch
+        // memory of all that making and starting is given back.
         var watch = Stopwatch.StartNew();
-        var assets = new AssetLibrary();
-        var content = Task.Run(() => GameContent.Fill(assets, cache));
-
         using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
+        var assets = new AssetLibrary();
+        var content = Task.Run(() => GameContent.Fill(assets, cache, log));
         log.Info($"Ruv starting; data folder {dataDir}");
         _ = content.ContinueWith(_ => log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms"),
             TaskContinuationOptions.OnlyOnRanToCompletion);
         Task MakeMusic() => content.Result().ContinueWith(done =>
         {
             if (done.IsCompletedSuccessfully)
-                log.Info($"Music ready in {watch.ElapsedMilliseconds} ms");
+                log.Info($"Music ready in {watch.ElapsedMilliseconds} ms; {PeakResident.Text()}");
             else
                 log.Error($"The music could not be rendered, the game plays without it: {done.Exception}");
         });
@@ -141,7 +140,7 @@ internal static class Program
         {
             using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows);
             window.Run();
-            log.Info("Ruv stopped");
+            log.Info($"Ruv stopped; {PeakResident.Text()}");
             return window.exitCode;
         }
         catch (Exception e)

@@ -31,6 +31,12 @@ public static class SoundLibrary
         Parallel.For(0, Effects.Count, i => effects[i] = Effects[i].render());
         for (var i = 0; i < Effects.Count; i++)
             library.AddSound(new AudioClip(Effects[i].name, effects[i]));
+        return AddPendingMusic(library);
+    }
+
+    /// <summary>Adds the music loops as clips without samples yet; returns them for <see cref="RenderMusic"/>.</summary>
+    public static AudioClip[] AddPendingMusic(AssetLibrary library)
+    {
         var music = Songs.Select(song => AudioClip.Pending(song.name)).ToArray();
         foreach (var clip in music)
             library.AddSound(clip);
@@ -41,7 +47,11 @@ public static class SoundLibrary
     public static Task RenderMusic(AudioClip[] music, string? cacheDirectory)
     {
         var cache = cacheDirectory is null ? null : new MusicCache(cacheDirectory);
-        return Task.Run(() => Parallel.For(0, Songs.Count, i =>
-            music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? AudioClip.ToPcm(SongRenderer.Render(Songs[i])))));
+        // One song after the other: each is rendered on all cores, and two at once would hold twice the memory.
+        return Task.Run(() =>
+        {
+            for (var i = 0; i < Songs.Count; i++)
+                music[i].Fill(cache?.GetOrRender(Songs[i], SongRenderer.Render) ?? AudioClip.ToPcm(SongRenderer.Render(Songs[i])));
+        });
     }
 }

@@ -232,7 +232,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     {
         firstFrameNoted = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start");
+        world.log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the start; {PeakResident.Text()}");
         // Opening the sound device takes a while and the title is silent at first: it waits for the picture.
         sound = new SoundOutput(world.audio, world.log);
         if (!wasAudible)

@@ -16,7 +16,8 @@ public sealed class AnimationClip
                 throw new ArgumentException($"Clip '{name}': track on '{track.targetPath}' has {track.count} values for {keys.Count} frames.", nameof(tracks));
         }
         this.name = name;
-        this.keys = keys;
+        frames = [.. keys];
+        this.keys = frames;
         this.loop = loop;
         this.tracks = tracks;
         length = keys.Sum(k => k.duration);
@@ -24,6 +25,9 @@ public sealed class AnimationClip
 
     public string name { get; }
     public IReadOnlyList<AnimationKey> keys { get; }
+
+    /// <summary>The keys as an array, for the animators' frame loop.</summary>
+    internal AnimationKey[] frames { get; }
     public bool loop { get; }
     public IReadOnlyList<AnimationTrack> tracks { get; }
 

@@ -81,7 +81,7 @@ public sealed class Animator : Component
         if (startEventDue)
         {
             startEventDue = false;
-            SendEvent(state.clip.keys[keyIndex].eventName);
+            SendEvent(state.clip.frames[keyIndex].eventName);
             if (!alive || currentState != state)
                 return;
         }
@@ -90,9 +90,9 @@ public sealed class Animator : Component
             return;
         stateTime += step;
         var clip = state.clip;
-        while (stateTime >= keyStart + clip.keys[keyIndex].duration)
+        while (stateTime >= keyStart + clip.frames[keyIndex].duration)
         {
-            if (keyIndex == clip.keys.Count - 1)
+            if (keyIndex == clip.frames.Length - 1)
             {
                 if (clip.loop)
                 {
@@ -114,11 +114,11 @@ public sealed class Animator : Component
             }
             else
             {
-                keyStart += clip.keys[keyIndex].duration;
+                keyStart += clip.frames[keyIndex].duration;
                 keyIndex++;
             }
             ShowKey(clip, keyIndex);
-            SendEvent(clip.keys[keyIndex].eventName);
+            SendEvent(clip.frames[keyIndex].eventName);
             if (!alive || currentState != state)
                 return;
         }
@@ -132,9 +132,9 @@ public sealed class Animator : Component
         finished = !clip.loop && normalizedStart >= 1f;
         keyIndex = 0;
         keyStart = 0f;
-        while (keyIndex < clip.keys.Count - 1 && stateTime >= keyStart + clip.keys[keyIndex].duration)
+        while (keyIndex < clip.frames.Length - 1 && stateTime >= keyStart + clip.frames[keyIndex].duration)
         {
-            keyStart += clip.keys[keyIndex].duration;
+            keyStart += clip.frames[keyIndex].duration;
             keyIndex++;
         }
         startEventDue = normalizedStart <= 0f;
@@ -149,7 +149,7 @@ public sealed class Animator : Component
             ownImage = GetComponent<UIImage>();
             ownTargetsFound = true;
         }
-        if (clip.keys[index].sprite is { } picture)
+        if (clip.frames[index].sprite is { } picture)
         {
             if (ownLayer is not null)
                 ownLayer.sprite = picture;
@@ -179,8 +179,9 @@ public sealed class Animator : Component
         var components = gameObject.allComponents;
         for (var i = 0; i < components.Count && alive; i++)
         {
-            if (components[i].isActiveAndEnabled)
-                components[i].OnAnimationEvent(eventName);
+            var c = components[i];
+            if ((c.calls & FrameCalls.AnimationEvent) != 0 && c.isActiveAndEnabled)
+                c.OnAnimationEvent(eventName);
         }
     }
 }

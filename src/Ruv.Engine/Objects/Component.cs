@@ -19,7 +19,7 @@ public abstract class Component
     private bool enabledFlag = true;
 
     public GameObject gameObject { get; private set; } = null!;
-    public Transform transform => gameObject.transform;
+    public Transform transform { get; private set; } = null!;
     public World world => gameObject.world;
     public GameTime time => gameObject.world.time;
     public InputState input => gameObject.world.input;
@@ -51,7 +51,15 @@ public abstract class Component
     /// <summary>True while the component runs: alive, enabled, awake, and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enableCalled && alive && gameObject.activeInHierarchy;
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.transform;
+        calls = FrameCallFinder.Of(GetType());
+    }
+
+    /// <summary>Which of the calls that come every frame this kind of component does something in.</summary>
+    internal FrameCalls calls { get; private set; }
 
     /// <summary>A copy of the component's fields as they are now, for putting them back later; it never runs.</summary>
     internal Component Twin() => (Component)MemberwiseClone();

@@ -12,6 +12,8 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> waiting = [];
+    // The components not started yet, in creation order as in components.
+    private readonly List<Component> unstarted = [];
     private readonly List<GameObject> toDestroy = [];
     private readonly List<CloneRecord> returning = [];
     private readonly RoutineScheduler routines;
@@ -31,6 +33,7 @@ public sealed class ObjectRegistry
         component.order = nextOrder++;
         components.Add(component);
         waiting.Add(component);
+        unstarted.Add(component);
         if (buildDepth == 0)
             WakeWaiting();
     }
@@ -78,16 +81,20 @@ public sealed class ObjectRegistry
 
     internal void CallStart()
     {
-        var count = components.Count;
+        var count = unstarted.Count;
+        var any = false;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.started && c.isActiveAndEnabled)
             {
                 c.started = true;
+                any = true;
                 c.Start();
             }
         }
+        if (any)
+            unstarted.RemoveAll(static c => c.started);
     }
 
     internal void CallUpdate()
@@ -96,7 +103,7 @@ public sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.isActiveAndEnabled)
+            if ((c.calls & FrameCalls.Update) != 0 && c.started && c.isActiveAndEnabled)
                 c.Update();
         }
     }
@@ -107,7 +114,7 @@ public sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.isActiveAndEnabled)
+            if ((c.calls & FrameCalls.LateUpdate) != 0 && c.started && c.isActiveAndEnabled)
                 c.LateUpdate();
         }
     }
@@ -134,6 +141,7 @@ public sealed class ObjectRegistry
         objects.RemoveAll(static o => o.destroyed);
         components.RemoveAll(static c => c.destroyed);
         waiting.RemoveAll(static c => c.destroyed);
+        unstarted.RemoveAll(static c => c.destroyed);
     }
 
     /// <summary>Destroys every object that is not kept alive, at once (a scene change).</summary>

@@ -69,7 +69,9 @@ public sealed class RoutineScheduler
     private void RemoveEnded()
     {
         var kept = 0;
-        for (var i = 0; i < routines.Count; i++)
+        while (kept < routines.Count && routines[kept].running)
+            kept++;
+        for (var i = kept; i < routines.Count; i++)
         {
             var routine = routines[i];
             if (routine.running)

@@ -96,17 +96,18 @@ public sealed class World
     /// <summary>
     /// One frame, always in this order:
     /// 1. input snapshot (what the devices did since the last frame),
-    /// 2. work posted from other threads,
-    /// 3. touches routed to the UI (button presses, releases, clicks; typing),
-    /// 4. trigger contacts (areas that started to overlap),
-    /// 5. first-frame calls (Start),
-    /// 6. per-frame calls (Update),
-    /// 7. step routines,
-    /// 8. animation advance with its frame events,
-    /// 9. late per-frame calls (LateUpdate),
-    /// 10. deferred destroys,
-    /// 11. a pending scene load.
-    /// While the world is paused, a frame is the input snapshot, the posted work and the UI only.
+    /// 2. the UI notes which buttons are on screen and usable (what the last frame showed): only these take the frame's presses,
+    /// 3. work posted from other threads,
+    /// 4. touches routed to the UI (button presses, releases, clicks; typing),
+    /// 5. trigger contacts (areas that started to overlap),
+    /// 6. first-frame calls (Start),
+    /// 7. per-frame calls (Update),
+    /// 8. step routines,
+    /// 9. animation advance with its frame events,
+    /// 10. late per-frame calls (LateUpdate),
+    /// 11. deferred destroys,
+    /// 12. a pending scene load.
+    /// While the world is paused, a frame is the input snapshot, the UI's note, the posted work and the UI only.
     /// </summary>
     public void Step(float frameTime)
     {
@@ -127,12 +128,14 @@ public sealed class World
         {
             time.BeginPausedFrame();
             input.Snapshot(inputFeed);
+            ui.NoteShown();
             mainThread.Drain();
             ui.RoutePointer(input);
             return;
         }
         time.BeginFrame(frameTime);
         input.Snapshot(inputFeed);
+        ui.NoteShown();
         mainThread.Drain();
         ui.RoutePointer(input);
         triggers.DeliverContacts();

@@ -20,8 +20,9 @@ public sealed class BoxTrigger : Component
     {
         get
         {
-            var p = transform.position;
-            var s = transform.lossyScale;
+            var own = transform;
+            var p = own.position;
+            var s = own.lossyScale;
             var centre = new Vector2(p.X + offset.X * s.X, p.Y + offset.Y * s.Y);
             var half = new Vector2(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y)) * 0.5f;
             return (centre - half, centre + half);

@@ -15,7 +15,8 @@ public sealed class TriggerSystem
     private readonly List<Entry> sorted = [];
     private HashSet<long> touching = [];
     private HashSet<long> touchingNow = [];
-    private readonly List<(BoxTrigger a, BoxTrigger b)> entered = [];
+    // Pairs that started to overlap, the lower id first; the ids ride along so that sorting reads no area.
+    private readonly List<(int aId, int bId, BoxTrigger a, BoxTrigger b)> entered = [];
     private int nextId = 1;
     private bool areasChanged;
     private readonly List<List<int>> bands = [];
@@ -55,7 +56,7 @@ public sealed class TriggerSystem
     internal void DeliverContacts()
     {
         FindOverlaps();
-        foreach (var (a, b) in entered)
+        foreach (var (_, _, a, b) in entered)
         {
             Deliver(a, b);
             Deliver(b, a);
@@ -71,7 +72,7 @@ public sealed class TriggerSystem
         var span = CollectionsMarshal.AsSpan(sorted);
         for (var band = 0; band < bandCount; band++)
             SweepBand(span, CollectionsMarshal.AsSpan(bands[band]), band);
-        entered.Sort(static (x, y) => x.a.id != y.a.id ? x.a.id.CompareTo(y.a.id) : x.b.id.CompareTo(y.b.id));
+        entered.Sort(static (x, y) => x.aId != y.aId ? x.aId.CompareTo(y.aId) : x.bId.CompareTo(y.bId));
         (touching, touchingNow) = (touchingNow, touching);
     }
 
@@ -116,14 +117,14 @@ public sealed class TriggerSystem
                 ref readonly var b = ref all[band[j]];
                 if (b.min.X > a.max.X)
                     break;
-                if (b.min.Y > a.max.Y || b.max.Y < a.min.Y || a.root == b.root)
+                if (b.min.Y > a.max.Y || b.max.Y < a.min.Y || RootOf(a.area) == RootOf(b.area))
                     continue;
                 // A pair that shares several bands counts in the lowest of them only.
                 if (BandOf(MathF.Max(a.min.Y, b.min.Y)) != bandIndex)
                     continue;
                 var key = Key(a.id, b.id);
                 if (touchingNow.Add(key) && !touching.Contains(key))
-                    entered.Add(a.id < b.id ? (a.area, b.area) : (b.area, a.area));
+                    entered.Add(a.id < b.id ? (a.id, b.id, a.area, b.area) : (b.id, a.id, b.area, a.area));
             }
         }
     }
@@ -145,23 +146,30 @@ public sealed class TriggerSystem
             sorted.Sort(static (x, y) => Compare(x, y));
             return;
         }
-        for (var i = 0; i < sorted.Count; i++)
+        var entries = CollectionsMarshal.AsSpan(sorted);
+        for (var i = 0; i < entries.Length; i++)
         {
-            var entry = Measure(sorted[i].area);
+            var entry = Measure(entries[i].area);
             var j = i;
-            while (j > 0 && Compare(sorted[j - 1], entry) > 0)
+            while (j > 0 && Compare(entries[j - 1], entry) > 0)
             {
-                sorted[j] = sorted[j - 1];
+                entries[j] = entries[j - 1];
                 j--;
             }
-            sorted[j] = entry;
+            entries[j] = entry;
         }
     }
 
     private static Entry Measure(BoxTrigger area)
     {
         var (min, max) = area.worldBounds;
-        return new Entry(area, area.id, min, max, area.transform.root);
+        return new Entry(area, area.id, min, max);
+    }
+
+    private static Transform RootOf(BoxTrigger area)
+    {
+        var transform = area.transform;
+        return transform.parent is null ? transform : transform.root;
     }
 
     private static int Compare(in Entry x, in Entry y) => x.min.X != y.min.X ? x.min.X.CompareTo(y.min.X) : x.id.CompareTo(y.id);
@@ -174,7 +182,7 @@ public sealed class TriggerSystem
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.isActiveAndEnabled)
+            if ((c.calls & FrameCalls.TriggerEnter) != 0 && c.isActiveAndEnabled)
                 c.OnTriggerEnter(other);
         }
     }
@@ -191,5 +199,6 @@ public sealed class TriggerSystem
         return (long)(pair ^ (pair >> 29));
     }
 
-    private readonly record struct Entry(BoxTrigger area, int id, Vector2 min, Vector2 max, Transform root);
+    // The root is looked up only for areas that overlap: most never do, and a smaller entry sorts faster.
+    private readonly record struct Entry(BoxTrigger area, int id, Vector2 min, Vector2 max);
 }

@@ -10,7 +10,8 @@ namespace Ruv.Engine.UI;
 /// stays pressed, let go it clicks); back (Escape or B) works the screen's back button. A key that a shown hold
 /// button (such as the run's jump button) is bound to stays with that button. For a moment after menu
 /// buttons appear where there were none, presses wait, so a player still hammering the jump key when a
-/// run ends does not press the first button by accident.
+/// run ends does not press the first button by accident. Confirm works only the button that already
+/// carried the highlight when the frame began: not one the highlight jumped to in the same frame.
 /// </summary>
 internal sealed class FocusNavigator(ControlTable controls)
 {
@@ -28,6 +29,7 @@ internal sealed class FocusNavigator(ControlTable controls)
     private UIButton? pressed;
     private Key pressedWith;
     private int shownFrames;
+    private UIButton? highlight;
 
     public UIButton? focused { get; private set; }
 
@@ -35,6 +37,9 @@ internal sealed class FocusNavigator(ControlTable controls)
     public Key usedKey { get; private set; }
 
     public void Focus(UIButton button) => focused = button;
+
+    /// <summary>Notes the button drawn with the highlight, as the frame begins.</summary>
+    public void NoteHighlight() => highlight = focused is { shownBefore: true } ? focused : null;
 
     /// <param name="targets">The menu buttons shown now, with their frames.</param>
     /// <param name="typing">A text field has the keyboard: only the gamepad navigates.</param>
@@ -68,13 +73,13 @@ internal sealed class FocusNavigator(ControlTable controls)
             return;
         foreach (var key in controls.Bindings(MenuActions.confirm))
         {
-            if (Usable(key, typing) && input.GetKeyDown(key) && !heldElsewhere(key))
+            if (focused == highlight && Usable(key, typing) && input.GetKeyDown(key) && !heldElsewhere(key))
             {
                 PressWith(focused!, key);
                 return;
             }
         }
-        if (PressedKey(input, MenuActions.back, typing) is not Key.None and var backKey && BackOf(targets) is { } back)
+        if (PressedKey(input, MenuActions.back, typing) is not Key.None and var backKey && BackOf(targets) is { shownBefore: true } back)
         {
             focused = back;
             PressWith(back, backKey);

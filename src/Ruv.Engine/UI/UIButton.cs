@@ -38,6 +38,9 @@ public sealed class UIButton : Component
 
     internal bool heldByKey;
 
+    /// <summary>On screen and usable when the frame began: only then does a press that goes down in the frame work it.</summary>
+    internal bool shownBefore;
+
     /// <summary>Can get the focus: shown, working, a button that clicks.</summary>
     internal bool isMenuButton => navigable && onClick is not null && interactableFlag && isActiveAndEnabled;
 
@@ -89,13 +92,18 @@ public sealed class UIButton : Component
         Release(click: true);
     }
 
-    protected internal override void OnEnable() => world.ui.RegisterButton(this);
+    protected internal override void OnEnable()
+    {
+        shownBefore = false;
+        world.ui.RegisterButton(this);
+    }
 
     /// <summary>A button that is hidden or switched off while held is released (without a click), so a hold never outlives it.</summary>
     protected internal override void OnDisable()
     {
         world.ui.UnregisterButton(this);
         heldByKey = false;
+        shownBefore = false;
         Release(click: false);
     }
 }

@@ -13,6 +13,11 @@ namespace Ruv.Engine.UI;
 /// that takes touches but has neither blocks the ones below. While a modal canvas shows, only its
 /// elements take part. The menu buttons shown can also be worked by keys (see <see cref="FocusNavigator"/>);
 /// the focused one is drawn with an outline in <see cref="focusColor"/>.
+/// A press (a key, a gamepad button or a finger going down) works a button only if the button was on
+/// screen and usable when the frame began, that is in the picture the player saw before pressing: shown,
+/// interactable, on a canvas that is on and not held back by a modal canvas. A press that went down
+/// before then is not taken up later, so a key held from an earlier screen works nothing until it is let
+/// go and pressed again.
 /// </summary>
 public sealed class UISystem
 {
@@ -31,6 +36,7 @@ public sealed class UISystem
     private readonly ScreenSize screen;
     private readonly ControlTable controls;
     private UIInputField? focusedField;
+    private UIInputField? fieldBefore;
     private bool modalShown;
 
     internal UISystem(ScreenSize screen, ControlTable controls)
@@ -72,6 +78,19 @@ public sealed class UISystem
             button.Release(click: false);
     }
 
+    /// <summary>
+    /// Notes which buttons are on screen and usable, which one carries the highlight and which text field
+    /// has the keyboard, before anything of the frame runs: what the last frame showed.
+    /// </summary>
+    internal void NoteShown()
+    {
+        modalShown = AnyModalShown();
+        foreach (var button in buttons)
+            button.shownBefore = Usable(button);
+        navigator.NoteHighlight();
+        fieldBefore = focusedField;
+    }
+
     internal void RoutePointer(InputState input)
     {
         modalShown = AnyModalShown();
@@ -104,7 +123,7 @@ public sealed class UISystem
             return;
         RouteNavigation(input);
         RouteShortcutKeys(input);
-        if (focusedField is { } field)
+        if (focusedField is { } field && field == fieldBefore)
             field.Type(input.typedText, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Escape), input.GetKeyDown(Key.Enter));
     }
 
@@ -124,8 +143,7 @@ public sealed class UISystem
                 held |= actionHeld;
                 pressedNow |= actionPressed;
             }
-            pressedNow &= Reachable(button);
-            if (pressedNow && !button.isPressed && button.interactable && button.isActiveAndEnabled)
+            if (pressedNow && !button.isPressed && TakesPress(button))
             {
                 button.heldByKey = true;
                 button.Press();
@@ -205,6 +223,27 @@ public sealed class UISystem
     /// <summary>Not held back by a modal canvas over it.</summary>
     private bool Reachable(UIButton button) => !modalShown || Canvas.RootOf(button.gameObject) is { modal: true };
 
+    private bool Usable(UIButton button) => button.interactable && button.isActiveAndEnabled && OnShownCanvas(button) && Reachable(button);
+
+    /// <summary>Usable now, and already when the frame began.</summary>
+    private bool TakesPress(UIButton button) => button.shownBefore && Usable(button);
+
+    /// <summary>Inside a canvas, and no canvas around it is switched off.</summary>
+    private static bool OnShownCanvas(UIButton button)
+    {
+        var inCanvas = false;
+        for (var t = button.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                if (!canvas.enabled)
+                    return false;
+                inCanvas = true;
+            }
+        }
+        return inCanvas;
+    }
+
     internal void Draw(List<DrawCommand> output)
     {
         Lay();
@@ -226,7 +265,7 @@ public sealed class UISystem
     {
         var target = Hit(touch.position);
         Focus(target?.GetComponentInParent<UIInputField>());
-        if (target?.GetComponentInParent<UIButton>() is { interactable: true } button && button.isActiveAndEnabled)
+        if (target?.GetComponentInParent<UIButton>() is { } button && TakesPress(button))
         {
             pressedBy[touch.fingerId] = button;
             if (button.isMenuButton)

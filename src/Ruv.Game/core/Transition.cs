@@ -9,7 +9,8 @@ namespace Ruv.Game.Core;
 /// <summary>
 /// The one way to change scene: a wipe slides in from the right, an optional line of text shows on it,
 /// the new scene loads behind it, and the wipe slides out to the left. A request while a wipe runs is
-/// dropped, so a double tap changes the scene only once.
+/// dropped, so a double tap changes the scene only once. While the wipe runs its canvas is modal: no button
+/// of either scene takes a press, so none that goes down under the wipe works the new screen.
 /// </summary>
 public sealed class Transition : Component
 {
@@ -55,6 +56,9 @@ public sealed class Transition : Component
     {
         var master = Master.Of(world);
         master.transitionInProgress = true;
+        var cover = gameObject.GetComponent<Canvas>();
+        if (cover is not null)
+            cover.modal = true;
         var image = img!;
         image.enabled = true;
         var rect = image.gameObject.RequireComponent<RectTransform>();
@@ -93,6 +97,8 @@ public sealed class Transition : Component
         }
 
         image.enabled = false;
+        if (cover is not null)
+            cover.modal = false;
         master.transitionInProgress = false;
     }
 

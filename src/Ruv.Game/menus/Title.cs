@@ -166,8 +166,10 @@ public sealed partial class Title : GameComponent
             loadingWarning.text = warning;
             loadingWarning.gameObject.SetActive(true);
         }
-        while (!input.pointerDown && !ContinueKeyDown())
+        // Presses count from the frame after the notice showed: one that went down with it was meant for the loading screen.
+        do
             yield return null;
+        while (!input.pointerDown && !ContinueKeyDown());
         if (linkToStore && storePage.Length > 0)
             world.services.browser.Open(storePage);
         canvasLoading?.SetActive(false);

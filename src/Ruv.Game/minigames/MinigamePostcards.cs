@@ -44,6 +44,8 @@ public sealed class MinigamePostcards : GameComponent
     private SpriteLayer? sr;
     private Vector3 touchStart;
     private Vector3 touchDir;
+    // Only a finger that went down on this letter while it was ready swipes it.
+    private bool swipeBegan;
 
     /// <summary>The letter's kind: 1 belongs on the left, 0 on the right.</summary>
     public int kind => type;
@@ -95,11 +97,17 @@ public sealed class MinigamePostcards : GameComponent
         }
         var touch = input.GetTouch(0);
         if (touch.phase == TouchPhase.Began)
+        {
             touchStart = WorldPoint(touch.position);
+            swipeBegan = true;
+        }
+        if (!swipeBegan)
+            return;
         if (touch.phase == TouchPhase.Moved)
             touchDir = WorldPoint(touch.position) - touchStart;
         if (touch.phase == TouchPhase.Ended)
         {
+            swipeBegan = false;
             if (touchDir.X < -SwipeLength)
                 Send(-1);
             else if (touchDir.X > SwipeLength)

@@ -161,6 +161,8 @@ public class KeyboardWalkTests
         walk.ToTheEndOfTheRun();
         walk.Press(keys.confirm);
         Assert.True(game.hud.submitscreenInput!.gameObject.activeInHierarchy);
+        // Confirm works the button that carried the highlight before the press: SUBMIT, once it has it.
+        walk.Focused("ButtonFinal");
         walk.Press(keys.submit);
         walk.Arrive(SceneNames.Title);
     }

@@ -68,6 +68,32 @@ public class PostcardsTests
     }
 
     [Fact]
+    public void A_finger_that_went_down_before_the_letter_was_ready_sends_nothing_and_a_fresh_swipe_does()
+    {
+        var (game, _) = Mailroom();
+        var first = ReadyLetter(game);
+        game.runner.PressKey(Key.Left);
+        game.runner.StepUntil(() => !first.alive, maxFrames: 60);
+
+        // The finger goes down while the next letter still drops in, and swipes once it has landed.
+        game.world.inputFeed.TouchDown(0, Middle);
+        game.Step();
+        var letter = ReadyLetter(game);
+        game.master.score = 100;
+        var end = Middle + new Vector2(0.3f * 180f, 0f);
+        game.world.inputFeed.TouchMove(0, end);
+        game.Step();
+        game.world.inputFeed.TouchUp(0, end);
+        game.Step();
+        Assert.Equal(100, game.master.score);
+        Assert.True(letter.ready);
+
+        Swipe(game, 0.3f);
+        Assert.False(letter.ready);
+        Assert.NotEqual(100, game.master.score);
+    }
+
+    [Fact]
     public void Left_and_right_keys_send_the_letter_like_a_swipe()
     {
         var (game, _) = Mailroom();

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Ruv.Content.Caching;
 using Ruv.Engine.Audio;
 
 namespace Ruv.Content.Audio.Music;
@@ -64,7 +65,7 @@ internal sealed class MusicCache(string directory)
         if (count < 0 || bytes.Length != HeaderSize + 2L * count + ChecksumSize)
             return null;
         var body = bytes.AsSpan(0, HeaderSize + 2 * count);
-        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body.Length)) != Checksum(body))
+        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body.Length)) != CacheChecksum.Of(body))
             return null;
         var samples = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderSize, 2 * count)).ToArray();
         if (!BitConverter.IsLittleEndian)
@@ -80,7 +81,7 @@ internal sealed class MusicCache(string directory)
         for (var i = 0; i < samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + 2 * i), samples[i]);
         var bodyLength = bytes.Length - ChecksumSize;
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bodyLength), Checksum(bytes.AsSpan(0, bodyLength)));
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bodyLength), CacheChecksum.Of(bytes.AsSpan(0, bodyLength)));
 
         var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try
@@ -125,18 +126,5 @@ internal sealed class MusicCache(string directory)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-    }
-
-    // FNV-1a over the header and samples, eight bytes a step: catches flipped or lost bytes, not tampering.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        var hash = 14695981039346656037UL;
-        var words = bytes.Length / 8;
-        for (var i = 0; i < words; i++)
-            hash = (hash ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes.Slice(8 * i))) * 1099511628211UL;
-        for (var i = words * 8; i < bytes.Length; i++)
-            hash = (hash ^ bytes[i]) * 1099511628211UL;
-        return hash;
     }
 }

@@ -6,7 +6,7 @@ namespace Ruv.Content.Audio.Music;
 
 /// <summary>
 /// Renders a song into one seamless loop. Every channel of every bar is rendered on its own, in parallel;
-/// the parts are then summed, range by range in parallel but always in the same part order (so the result
+/// the parts are summed into the loop a batch at a time, range by range in parallel but always in the same part order (so the result
 /// never depends on the threads), and whatever rings past the end of the loop is folded onto its
 /// beginning, as it sounds when the loop repeats.
 /// </summary>
@@ -33,28 +33,38 @@ internal static class SongRenderer
             .OrderBy(g => g.Key.bar).ThenBy(g => g.Key.channel)
             .Select(g => g.ToList())
             .ToArray();
-        var parts = new RenderedPart[jobs.Length];
-        Parallel.For(0, jobs.Length, j => parts[j] = RenderPart(song, jobs[j]));
-
         var loop = new float[song.loopLength];
         var sends = new float[loop.Length];
-        Parallel.For(0, ChunkCount(loop.Length), c =>
+        // A batch of parts at a time, folded in before the next is rendered, so that only a few parts are
+        // ever held at once; every sample still sums the parts in the same order.
+        // Each place in a batch keeps its buffer for the next batch, so rendering leaves no garbage behind.
+        var batch = Math.Min(jobs.Length, 2 * Environment.ProcessorCount);
+        var parts = new RenderedPart[batch];
+        var buffers = new float[]?[batch];
+        for (var first = 0; first < jobs.Length; first += batch)
         {
-            var (from, to) = ChunkRange(c, loop.Length);
-            foreach (var part in parts)
+            var count = Math.Min(batch, jobs.Length - first);
+            Parallel.For(0, count, j => parts[j] = RenderPart(song, jobs[first + j], ref buffers[j]));
+            Parallel.For(0, ChunkCount(loop.Length), c =>
             {
-                var channel = song.channels[part.channel];
-                Fold(loop, part, from, to, channel.volume);
-                if (channel.echoSend > 0)
-                    Fold(sends, part, from, to, channel.volume * channel.echoSend);
-            }
-        });
+                var (from, to) = ChunkRange(c, loop.Length);
+                for (var j = 0; j < count; j++)
+                {
+                    var part = parts[j];
+                    var channel = song.channels[part.channel];
+                    Fold(loop, part, from, to, channel.volume);
+                    if (channel.echoSend > 0)
+                        Fold(sends, part, from, to, channel.volume * channel.echoSend);
+                }
+            });
+        }
         song.echo?.AddLooped(sends, loop);
         Master(loop);
         return loop;
     }
 
-    private static RenderedPart RenderPart(Song song, List<NoteEvent> notes)
+    /// <summary>Renders the notes into the start of the buffer, which grows when it is too short.</summary>
+    private static RenderedPart RenderPart(Song song, List<NoteEvent> notes, ref float[]? buffer)
     {
         var channel = notes[0].channel;
         var instrument = song.channels[channel].instrument;
@@ -65,13 +75,17 @@ internal static class SongRenderer
             return (note: n, start, gate, end: start + (int)Math.Ceiling(instrument.Length(gate) * AudioClip.SampleRate));
         }).ToList();
         var origin = timed.Min(t => t.start);
-        var samples = new float[timed.Max(t => t.end) - origin];
+        var length = timed.Max(t => t.end) - origin;
+        if (buffer is null || buffer.Length < length)
+            buffer = new float[length];
+        var samples = buffer.AsSpan(0, length);
+        samples.Clear();
         foreach (var (note, start, gate, _) in timed)
         {
             var seed = NoiseSource.Seed(channel, note.step, note.voice);
-            instrument.Render(samples.AsSpan(start - origin), Note.Frequency(note.midi), gate, note.velocity, seed);
+            instrument.Render(samples[(start - origin)..], Note.Frequency(note.midi), gate, note.velocity, seed);
         }
-        return new RenderedPart(channel, origin, samples);
+        return new RenderedPart(channel, origin, buffer, length);
     }
 
     /// <summary>Adds the part into the loop samples from..to, wherever the part (wrapped round the loop) covers them.</summary>
@@ -79,7 +93,7 @@ internal static class SongRenderer
     private static void Fold(float[] loop, RenderedPart part, int from, int to, float gain)
     {
         var length = loop.Length;
-        var partEnd = (long)part.startSample + part.samples.Length;
+        var partEnd = (long)part.startSample + part.length;
         for (long lap = 0; from + lap * length < partEnd; lap++)
         {
             var start = Math.Max(part.startSample, from + lap * length);
