@@ -19,6 +19,24 @@ catch (ArgumentException problem)
     return 2;
 }
 
+if (options.VerifiedOnly)
+{
+    var verifiedWork = Directory.CreateTempSubdirectory("ruv-bench-verified-").FullName;
+    try
+    {
+        using var verifiedHttp = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Connections });
+        return await Ruv.Backend.Bench.Runs.VerifiedGameoverBench.RunAsync(verifiedHttp, verifiedWork,
+            args.Contains("--server-cores") ? options.ServerCores : 4,
+            args.Contains("--rate") ? options.Rate : 1000,
+            args.Contains("--seconds") ? options.Phase : TimeSpan.FromSeconds(30),
+            args.Contains("--rounds") ? options.Rounds : 2);
+    }
+    finally
+    {
+        Directory.Delete(verifiedWork, recursive: true);
+    }
+}
+
 const int ScoreBoardSize = 150;
 // The load's players are few and fast: limits for a crowd of them, not for one honest game. GetId keeps a
 // real limit, which the flood from another address meets.

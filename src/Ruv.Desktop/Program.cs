@@ -99,7 +99,8 @@ internal static class Program
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         await using var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
-            : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default), log);
+            : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default),
+                log, new EmbeddedRunVerifier());
         var titleShown = false;
         void AfterTitleShows()
         {

@@ -25,12 +25,17 @@ public sealed class RunVerifier : IDisposable
     }
 
     /// <summary>What the run of this log really scored, or why it cannot be played; waits for a free worker first.</summary>
-    public async Task<RunVerdict> VerifyAsync(ReadOnlyMemory<byte> log, CancellationToken cancellation = default)
+    public Task<RunVerdict> VerifyAsync(ReadOnlyMemory<byte> log, CancellationToken cancellation = default) =>
+        VerifyAsync(log, maxFrames, cancellation);
+
+    /// <summary>As above, refusing unplayed a log longer than <paramref name="frameLimit"/> frames (or this verifier's own cap).</summary>
+    public async Task<RunVerdict> VerifyAsync(ReadOnlyMemory<byte> log, long frameLimit, CancellationToken cancellation)
     {
+        var limit = Math.Min(Math.Max(1, frameLimit), maxFrames);
         await workers.WaitAsync(cancellation).ConfigureAwait(false);
         try
         {
-            return await Task.Run(() => RunSimulation.Play(log.Span, assets, maxFrames), cancellation).ConfigureAwait(false);
+            return await Task.Run(() => RunSimulation.Play(log.Span, assets, limit), cancellation).ConfigureAwait(false);
         }
         finally
         {

@@ -27,9 +27,9 @@ public static class Layers
             ["Ruv.Desktop", "Ruv.Backend", Window],
             ["Ruv.Desktop", "Ruv.Backend"],
             [MonoGame]),
-        new("src/Ruv.Backend", "the backend stands on its own",
-            ["Ruv.Engine", "Ruv.Game", "Ruv.Content", "Ruv.Desktop", Window],
-            ["Ruv.Engine", "Ruv.Game", "Ruv.Content", "Ruv.Desktop"],
+        new("src/Ruv.Backend", "the backend stands on its own; its host plugs the verifier in",
+            ["Ruv.Engine", "Ruv.Game", "Ruv.Content", "Ruv.Desktop", "Ruv.Verify", "Ruv.Server", Window],
+            ["Ruv.Engine", "Ruv.Game", "Ruv.Content", "Ruv.Desktop", "Ruv.Verify", "Ruv.Server"],
             [MonoGame]),
     ];
 }

@@ -25,9 +25,10 @@ public sealed class ServerUnderTest : IDisposable
 
     /// <param name="cores">When given, the server runs on these processor numbers only.</param>
     /// <param name="settings">Settings of the Backend section by name, e.g. GetIdBurst, given to the server.</param>
+    /// <param name="environment">Other environment variables of the server, e.g. the runtime's processor count.</param>
     public static async Task<ServerUnderTest> StartAsync(
         string database, string dataDirectory, IReadOnlyList<int>? cores = null,
-        IReadOnlyDictionary<string, string>? settings = null)
+        IReadOnlyDictionary<string, string>? settings = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -36,7 +37,7 @@ public sealed class ServerUnderTest : IDisposable
         };
         foreach (var argument in new[]
                  {
-                     Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"),
+                     Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"),
                      "--urls", "http://127.0.0.1:0", "--data-dir", dataDirectory,
                  })
         {
@@ -48,6 +49,10 @@ public sealed class ServerUnderTest : IDisposable
         foreach (var (name, value) in settings ?? new Dictionary<string, string>())
         {
             start.Environment["Backend__" + name] = value;
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         var process = Process.Start(start)!;
         if (cores is not null)

@@ -48,5 +48,6 @@ internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache sco
             entry.Score.ToString(CultureInfo.InvariantCulture),
             entry.Top.ToString(CultureInfo.InvariantCulture),
             entry.Hat.ToString(CultureInfo.InvariantCulture),
-            entry.Bottom.ToString(CultureInfo.InvariantCulture)))];
+            entry.Bottom.ToString(CultureInfo.InvariantCulture),
+            entry.RunId))];
 }

@@ -10,6 +10,7 @@ using Ruv.Backend.Functions;
 using Ruv.Backend.Protocol;
 using Ruv.Backend.Security;
 using Ruv.Backend.Storage;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Hosting;
 
@@ -38,7 +39,9 @@ public static class BackendHost
     /// listening on its <see cref="LocalChannel"/> (a Unix domain socket in <paramref name="dataDir"/>, a named
     /// pipe on Windows), never on a network port. Environment variables are not read.
     /// </summary>
-    public static async Task<RunningBackend> StartEmbeddedAsync(string dataDir, CancellationToken cancellationToken)
+    /// <param name="verifier">Plays the logs of runs again; without one, gameovers are credited as claims without a log.</param>
+    public static async Task<RunningBackend> StartEmbeddedAsync(
+        string dataDir, CancellationToken cancellationToken, IRunVerifier? verifier = null)
     {
         var channel = LocalChannel.For(dataDir);
         if (!OperatingSystem.IsWindows())
@@ -63,7 +66,7 @@ public static class BackendHost
             ["Backend:BuysPerMinute"] = "6000",
         };
         return await StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, ownsProcess: false, channel, cancellationToken);
+            jsonLogs: false, ownsProcess: false, channel, verifier, cancellationToken);
     }
 
     // SQLite makes its journal and log files with the mode of the database file, so a new one starts private.
@@ -93,15 +96,16 @@ public static class BackendHost
     /// The server program's backend: settings from the settings file, environment variables and the command
     /// line (--urls, --db, --db-file, --data-dir, or any --Backend:Name value).
     /// </summary>
-    public static Task<RunningBackend> StartServerAsync(string[] args, CancellationToken cancellationToken) =>
+    public static Task<RunningBackend> StartServerAsync(
+        string[] args, CancellationToken cancellationToken, IRunVerifier? verifier = null) =>
         StartAsync(configuration =>
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, verifier, cancellationToken);
 
-    /// <summary>Runs the server program until it is told to stop; returns the process exit code.</summary>
-    public static async Task<int> RunServerAsync(string[] args)
+    /// <summary>Runs the server program, with the verifier its host plugs in, until it is told to stop; returns the process exit code.</summary>
+    public static async Task<int> RunServerAsync(string[] args, IRunVerifier verifier)
     {
         if (UnknownArgument(args) is { } unknown)
         {
@@ -122,7 +126,7 @@ public static class BackendHost
         RunningBackend backend;
         try
         {
-            backend = await StartServerAsync(args, CancellationToken.None);
+            backend = await StartServerAsync(args, CancellationToken.None, verifier);
         }
         catch (Exception failure) when (failure is ArgumentException or InvalidDataException or IOException
                                             or FormatException or System.Text.Json.JsonException
@@ -140,13 +144,14 @@ public static class BackendHost
 
     /// <summary>Starts a backend on settings given in full, for tests; the settings file fills the rest.</summary>
     internal static Task<RunningBackend> StartAsync(
-        IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken) =>
+        IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken,
+        IRunVerifier? verifier = null) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, channel: null, cancellationToken);
+            ownsProcess: false, channel: null, verifier, cancellationToken);
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        LocalChannel? channel, CancellationToken cancellationToken)
+        LocalChannel? channel, IRunVerifier? verifier, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -163,7 +168,14 @@ public static class BackendHost
         var pool = new IdentityPool(settings.IdentityPoolId, settings.Region,
             TimeSpan.FromMinutes(settings.CredentialLifetimeMinutes));
         var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
-        var tokens = new SessionTokens(new ServerKey(ReadServerKey(settings)));
+        var serverKey = new ServerKey(ReadServerKey(settings));
+        var tokens = new SessionTokens(serverKey);
+        if (settings.RunTicketHours <= 0 || settings.RunFrameCap <= 0)
+        {
+            throw new ArgumentException("RunTicketHours and RunFrameCap must be above zero.");
+        }
+        var runRules = new RunRules(TimeSpan.FromHours(settings.RunTicketHours), settings.RunFrameCap,
+            settings.AcceptUnverifiedScores);
         if (settings.ScoreBoardCacheSeconds < 0)
         {
             throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
@@ -205,17 +217,21 @@ public static class BackendHost
             (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), cancellationToken);
         try
         {
+            var app = builder.Build();
+            var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+            var runTickets = new RunTickets(serverKey);
+            var referee = new RunReferee(verifier, runTickets, store, runRules, clock);
             var functions = new BackendFunction[]
             {
                 new StartupFunction(store, settings.MinimumAppVersion, clock),
                 new GetScoresFunction(store, scoreBoard, clock),
-                new GameoverFunction(store, scoreBoard, clock),
+                new GameoverFunction(store, scoreBoard, referee, runRules, clock, loggers.CreateLogger<GameoverFunction>()),
                 new GetProductsFunction(prices),
                 new BuyFunction(store, prices, clock),
+                new RunTicketFunction(runTickets, clock),
+                new GetRunFunction(store),
             }.ToDictionary(function => function.Name, StringComparer.Ordinal);
 
-            var app = builder.Build();
-            var loggers = app.Services.GetRequiredService<ILoggerFactory>();
             if (settings.UnusedIdentityRetentionHours <= 0)
             {
                 throw new ArgumentException("UnusedIdentityRetentionHours must be above zero.");

@@ -90,4 +90,13 @@ public sealed class BackendSettings
     /// X-Forwarded-For header names the client; empty: the header is ignored and the peer is the client.
     /// </summary>
     public string TrustedProxies { get; set; } = "";
+
+    /// <summary>Whether a gameover without its run's log may put its score on the boards.</summary>
+    public bool AcceptUnverifiedScores { get; set; }
+
+    /// <summary>How long a run ticket may be used.</summary>
+    public double RunTicketHours { get; set; }
+
+    /// <summary>The longest run log that is played, in frames at 60 a second.</summary>
+    public long RunFrameCap { get; set; }
 }

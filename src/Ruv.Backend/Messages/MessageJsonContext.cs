@@ -8,6 +8,8 @@ namespace Ruv.Backend.Messages;
 [JsonSerializable(typeof(LambdaResponse<PurchaseContent>))]
 [JsonSerializable(typeof(LambdaResponse<IReadOnlyList<StoreProduct>>))]
 [JsonSerializable(typeof(LambdaResponse<NoContent>))]
+[JsonSerializable(typeof(LambdaResponse<RunTicketContent>))]
+[JsonSerializable(typeof(LambdaResponse<RunLogContent>))]
 [JsonSerializable(typeof(LambdaResponseOld))]
 [JsonSerializable(typeof(IReadOnlyList<StoreProduct>))]
 internal sealed partial class MessageJsonContext : JsonSerializerContext;

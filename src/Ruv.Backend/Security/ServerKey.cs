@@ -19,6 +19,7 @@ internal sealed class ServerKey
         }
         TokenKey = Derive(key, "ruv session token v1");
         SecretKey = Derive(key, "ruv secret access key v1");
+        RunTicketKey = Derive(key, "ruv run ticket v1");
     }
 
     /// <summary>Signs the session tokens.</summary>
@@ -26,6 +27,9 @@ internal sealed class ServerKey
 
     /// <summary>Derives the secret access key of a session from its token.</summary>
     public byte[] SecretKey { get; }
+
+    /// <summary>Signs the run tickets.</summary>
+    public byte[] RunTicketKey { get; }
 
     public static byte[] Generate() => RandomNumberGenerator.GetBytes(MinimumBytes);
 

@@ -7,6 +7,7 @@ namespace Ruv.Backend.Storage;
 /// goes into the all-time table and the table of the week starting <see cref="WeekStart"/>. The store records
 /// <see cref="Request"/> with it, so that a repeat of the request changes nothing, on any server and after a
 /// restart. A gameover with a <see cref="RequestId"/> is credited once for its player, however often it is sent.
+/// <see cref="RunId"/> names the verified run the score comes from (empty for none).
 /// </summary>
 internal sealed record GameoverEntry(
     string PlayerId,
@@ -20,7 +21,8 @@ internal sealed record GameoverEntry(
     string WeekStart,
     long NowMillis,
     RequestKey Request,
-    string? RequestId = null)
+    string? RequestId = null,
+    string RunId = "")
 {
     /// <summary>How long a request id is remembered; the game's client gives up sending a gameover well before.</summary>
     public static readonly TimeSpan RequestIdRetention = TimeSpan.FromDays(90);
@@ -42,6 +44,7 @@ internal sealed record GameoverEntry(
                 "bott" => Bottom,
                 "at" => NowMillis,
                 "request" => RequestId ?? "",
+                "run" => RunId,
                 "forget_before" => NowMillis - (long)RequestIdRetention.TotalMilliseconds,
                 _ => WeekStart,
             };

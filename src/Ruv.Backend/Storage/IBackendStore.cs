@@ -39,4 +39,24 @@ internal interface IBackendStore : IAsyncDisposable
         CancellationToken cancellationToken);
 
     Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken);
+
+    /// <summary>The balance a gameover of this player with this request id answered, when it was credited before.</summary>
+    Task<int?> CreditedRequestAsync(string playerId, string identityHash, string requestId, CancellationToken cancellationToken);
+
+    /// <summary>Whether the final gameover of this run has been credited already.</summary>
+    Task<bool> RunSettledAsync(string runId, CancellationToken cancellationToken);
+
+    /// <summary>Adds a stage-end report's gold CDs to what the run has credited; false when the run is settled or another identity's.</summary>
+    Task<bool> AddRunCreditAsync(RunRecord run, int amount, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Marks the run settled and answers what its stage-end reports credited; null when it was settled before
+    /// or is another identity's. Forgets the runs whose tickets were issued before the given time.
+    /// </summary>
+    Task<int?> SettleRunAsync(RunRecord run, long forgetIssuedBeforeMillis, CancellationToken cancellationToken);
+
+    /// <summary>Keeps a board run's log, and forgets every log whose run is no longer among either table's best.</summary>
+    Task KeepRunLogAsync(string runId, byte[] log, string weekStart, int boardSize, CancellationToken cancellationToken);
+
+    Task<byte[]?> ReadRunLogAsync(string runId, CancellationToken cancellationToken);
 }

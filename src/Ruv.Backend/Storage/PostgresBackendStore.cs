@@ -19,18 +19,18 @@ internal sealed class PostgresBackendStore : SqlBackendStore
             WHERE player_id = @player AND identity_hash = @identity AND money + @money <= 2147483647
             RETURNING money),
         all_time AS (
-            INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
-            SELECT @player, @name, @score, @hatt, @topp, @bott, @at FROM paid WHERE @name <> ''
+            INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at, run_id)
+            SELECT @player, @name, @score, @hatt, @topp, @bott, @at, @run FROM paid WHERE @name <> ''
             ON CONFLICT (player_id) DO UPDATE SET
                 name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-                bott = excluded.bott, achieved_at = excluded.achieved_at
+                bott = excluded.bott, achieved_at = excluded.achieved_at, run_id = excluded.run_id
             WHERE excluded.score > scores_all_time.score),
         weekly AS (
-            INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
-            SELECT @week, @player, @name, @score, @hatt, @topp, @bott, @at FROM paid WHERE @name <> ''
+            INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at, run_id)
+            SELECT @week, @player, @name, @score, @hatt, @topp, @bott, @at, @run FROM paid WHERE @name <> ''
             ON CONFLICT (week_start, player_id) DO UPDATE SET
                 name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-                bott = excluded.bott, achieved_at = excluded.achieved_at
+                bott = excluded.bott, achieved_at = excluded.achieved_at, run_id = excluded.run_id
             WHERE excluded.score > scores_weekly.score),
         served AS (
             INSERT INTO served_requests (signature, expires_at, money)
@@ -91,6 +91,7 @@ internal sealed class PostgresBackendStore : SqlBackendStore
         AddParameter(command, "bott", entry.Bottom);
         AddParameter(command, "at", entry.NowMillis);
         AddParameter(command, "week", entry.WeekStart);
+        AddParameter(command, "run", entry.RunId);
         AddParameter(command, "signature", entry.Request.Signature);
         AddParameter(command, "until", entry.Request.AcceptedUntilMillis);
         AddParameter(command, "request", entry.RequestId ?? "");

@@ -112,5 +112,29 @@ internal static class SchemaMigrations
             """,
             "CREATE INDEX gameover_requests_age ON gameover_requests (player_id, created_at)",
         ]),
+        new Migration(5,
+        [
+            // The verified run a score comes from (empty for none).
+            "ALTER TABLE scores_all_time ADD COLUMN run_id TEXT NOT NULL DEFAULT ''",
+            "ALTER TABLE scores_weekly ADD COLUMN run_id TEXT NOT NULL DEFAULT ''",
+            // The runs whose tickets have been used: the gold CDs their stage-end reports credited, and whether
+            // their final gameover settled them, so that a ticket settles one run once. Kept until the ticket
+            // runs out.
+            """
+            CREATE TABLE runs (
+                run_id TEXT PRIMARY KEY,
+                identity_hash TEXT NOT NULL,
+                issued_at BIGINT NOT NULL,
+                credited BIGINT NOT NULL,
+                settled INTEGER NOT NULL)
+            """,
+            "CREATE INDEX runs_issued ON runs (issued_at)",
+            // The logs of the verified runs on the boards, so that any row can be watched.
+            """
+            CREATE TABLE run_logs (
+                run_id TEXT PRIMARY KEY,
+                log BYTEA NOT NULL)
+            """,
+        ]),
     ];
 }

@@ -30,22 +30,22 @@ internal abstract class SqlBackendStore : IBackendStore
     /// <summary>A gameover's entry in the all-time table, kept only when it beats the player's best.</summary>
     public const string AllTimeBestStatement =
         """
-        INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at)
-        VALUES (@player, @name, @score, @hatt, @topp, @bott, @at)
+        INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at, run_id)
+        VALUES (@player, @name, @score, @hatt, @topp, @bott, @at, @run)
         ON CONFLICT (player_id) DO UPDATE SET
             name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-            bott = excluded.bott, achieved_at = excluded.achieved_at
+            bott = excluded.bott, achieved_at = excluded.achieved_at, run_id = excluded.run_id
         WHERE excluded.score > scores_all_time.score
         """;
 
     /// <summary>A gameover's entry in the week's table, kept only when it beats the player's best of the week.</summary>
     public const string WeeklyBestStatement =
         """
-        INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at)
-        VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at)
+        INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at, run_id)
+        VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at, @run)
         ON CONFLICT (week_start, player_id) DO UPDATE SET
             name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
-            bott = excluded.bott, achieved_at = excluded.achieved_at
+            bott = excluded.bott, achieved_at = excluded.achieved_at, run_id = excluded.run_id
         WHERE excluded.score > scores_weekly.score
         """;
 
@@ -389,17 +389,112 @@ internal abstract class SqlBackendStore : IBackendStore
         await using var connection = await OpenReadConnectionAsync(cancellationToken);
         var allTime = await ReadScoreTableAsync(connection,
             """
-            SELECT name, score, hatt, topp, bott FROM scores_all_time
-            ORDER BY score DESC, achieved_at, player_id LIMIT @limit
+            SELECT s.name, s.score, s.hatt, s.topp, s.bott, l.run_id FROM scores_all_time s
+            LEFT JOIN run_logs l ON l.run_id = s.run_id AND s.run_id <> ''
+            ORDER BY s.score DESC, s.achieved_at, s.player_id LIMIT @limit
             """,
             [("limit", limit)], cancellationToken);
         var weekly = await ReadScoreTableAsync(connection,
             """
-            SELECT name, score, hatt, topp, bott FROM scores_weekly WHERE week_start = @week
-            ORDER BY score DESC, achieved_at, player_id LIMIT @limit
+            SELECT s.name, s.score, s.hatt, s.topp, s.bott, l.run_id FROM scores_weekly s
+            LEFT JOIN run_logs l ON l.run_id = s.run_id AND s.run_id <> ''
+            WHERE s.week_start = @week
+            ORDER BY s.score DESC, s.achieved_at, s.player_id LIMIT @limit
             """,
             [("week", weekStart), ("limit", limit)], cancellationToken);
         return new ScoreTables(allTime, weekly);
+    }
+
+    public async Task<int?> CreditedRequestAsync(
+        string playerId, string identityHash, string requestId, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            """
+            SELECT r.money FROM gameover_requests r JOIN players p ON p.player_id = r.player_id
+            WHERE r.player_id = @player AND r.request_id = @request AND p.identity_hash = @identity
+            """,
+            ("player", playerId), ("request", requestId), ("identity", identityHash));
+        return await command.ExecuteScalarAsync(cancellationToken) is { } money and not DBNull ? Convert.ToInt32(money) : null;
+    }
+
+    public async Task<bool> RunSettledAsync(string runId, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null,
+            "SELECT 1 FROM runs WHERE run_id = @run AND settled = 1", ("run", runId));
+        return await command.ExecuteScalarAsync(cancellationToken) is not null;
+    }
+
+    public Task<bool> AddRunCreditAsync(RunRecord run, int amount, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using var command = Command(connection, transaction,
+                """
+                INSERT INTO runs (run_id, identity_hash, issued_at, credited, settled)
+                VALUES (@run, @identity, @issued, @amount, 0)
+                ON CONFLICT (run_id) DO UPDATE SET credited = runs.credited + excluded.credited
+                WHERE runs.settled = 0 AND runs.identity_hash = excluded.identity_hash
+                RETURNING credited
+                """,
+                ("run", run.RunId), ("identity", run.IdentityHash), ("issued", run.IssuedAtMillis), ("amount", amount));
+            var added = await command.ExecuteScalarAsync(ct) is not null;
+            await transaction.CommitAsync(ct);
+            return added;
+        }, cancellationToken);
+
+    public Task<int?> SettleRunAsync(RunRecord run, long forgetIssuedBeforeMillis, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using (var forget = Command(connection, transaction,
+                "DELETE FROM runs WHERE issued_at < @before", ("before", forgetIssuedBeforeMillis)))
+            {
+                await forget.ExecuteNonQueryAsync(ct);
+            }
+            await using var command = Command(connection, transaction,
+                """
+                INSERT INTO runs (run_id, identity_hash, issued_at, credited, settled)
+                VALUES (@run, @identity, @issued, 0, 1)
+                ON CONFLICT (run_id) DO UPDATE SET settled = 1
+                WHERE runs.settled = 0 AND runs.identity_hash = excluded.identity_hash
+                RETURNING credited
+                """,
+                ("run", run.RunId), ("identity", run.IdentityHash), ("issued", run.IssuedAtMillis));
+            var credited = await command.ExecuteScalarAsync(ct);
+            await transaction.CommitAsync(ct);
+            return credited is null or DBNull ? (int?)null : Convert.ToInt32(credited);
+        }, cancellationToken);
+
+    public Task KeepRunLogAsync(string runId, byte[] log, string weekStart, int boardSize, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            await using (var insert = Command(connection, transaction,
+                "INSERT INTO run_logs (run_id, log) VALUES (@run, @log) ON CONFLICT (run_id) DO NOTHING",
+                ("run", runId), ("log", log)))
+            {
+                await insert.ExecuteNonQueryAsync(ct);
+            }
+            await using var prune = Command(connection, transaction,
+                """
+                DELETE FROM run_logs
+                WHERE run_id NOT IN (SELECT run_id FROM (
+                          SELECT run_id FROM scores_all_time
+                          ORDER BY score DESC, achieved_at, player_id LIMIT @limit) best)
+                  AND run_id NOT IN (SELECT run_id FROM (
+                          SELECT run_id FROM scores_weekly WHERE week_start = @week
+                          ORDER BY score DESC, achieved_at, player_id LIMIT @limit) best_of_week)
+                """,
+                ("week", weekStart), ("limit", boardSize));
+            await prune.ExecuteNonQueryAsync(ct);
+            await transaction.CommitAsync(ct);
+            return true;
+        }, cancellationToken);
+
+    public async Task<byte[]?> ReadRunLogAsync(string runId, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenReadConnectionAsync(cancellationToken);
+        await using var command = Command(connection, null, "SELECT log FROM run_logs WHERE run_id = @run", ("run", runId));
+        return await command.ExecuteScalarAsync(cancellationToken) as byte[];
     }
 
     /// <summary>Why a gameover that changed no balance was refused, read after the fact.</summary>
@@ -562,7 +657,8 @@ internal abstract class SqlBackendStore : IBackendStore
                 Convert.ToInt32(reader.GetValue(1)),
                 Convert.ToInt32(reader.GetValue(2)),
                 Convert.ToInt32(reader.GetValue(3)),
-                Convert.ToInt32(reader.GetValue(4))));
+                Convert.ToInt32(reader.GetValue(4)),
+                reader.IsDBNull(5) ? null : reader.GetString(5)));
         }
         return entries;
     }

@@ -31,8 +31,8 @@ internal sealed class SqliteGameoverStatements : IDisposable
         rollbackToSavepoint = Prepare(writer, "ROLLBACK TO gameover");
         releaseSavepoint = Prepare(writer, "RELEASE gameover");
         pay = Prepare(writer, SqlBackendStore.PayStatement, "money", "player", "identity");
-        allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at");
-        weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at");
+        allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at", "run");
+        weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at", "run");
         record = Prepare(writer,
             """
             INSERT INTO served_requests (signature, expires_at, money) VALUES (@signature, @until, @balance)

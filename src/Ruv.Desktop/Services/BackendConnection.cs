@@ -1,3 +1,4 @@
+using Ruv.Backend.Verification;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -65,10 +66,10 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
     /// is known once it listens, and requests wait for it until then.
     /// </summary>
     /// <param name="identityPoolId">The pool the game asks for, checked against the backend's once it listens.</param>
-    public static BackendConnection Embedded(string dataDir, Task<string> identityPoolId, ILog log)
+    public static BackendConnection Embedded(string dataDir, Task<string> identityPoolId, ILog log, IRunVerifier? verifier = null)
     {
         var startAsked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var started = startAsked.Task.ContinueWith(_ => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None),
+        var started = startAsked.Task.ContinueWith(_ => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None, verifier),
             CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap();
         var address = started.ContinueWith(task =>
         {

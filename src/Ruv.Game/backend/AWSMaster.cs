@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Core;
@@ -8,7 +9,8 @@ namespace Ruv.Game.Backend;
 /// The game's backend operations, each one named cloud function. Kept across scene loads; a copy that
 /// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread. It follows
 /// the game state: a stage's end reports its gold CDs, a submitted run sends its score, and every balance
-/// the backend answers with becomes the player's balance.
+/// the backend answers with becomes the player's balance. Each run plays from the seed of a ticket the backend
+/// issued (asked for when the title shows and as each run begins), and its gameovers carry that ticket.
 /// Every gameover goes into the outbox before it is sent and leaves it once the backend has credited it; they
 /// go out one at a time, oldest first, so that the balances their answers carry come in the backend's order.
 /// One that is left over (no answer, a failed or refused call, or a game that ended meanwhile) goes out again
@@ -21,6 +23,7 @@ public sealed class AWSMaster : Component
     public const string GameoverFunction = "dadevev_gameover";
     public const string ProductsFunction = "dadevev_getproducts";
     public const string BuyFunction = "dadevev_buy";
+    public const string RunTicketFunction = "dadevev_runticket";
     public const string GetRunFunction = "dadevev_getrun";
 
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
@@ -62,6 +65,8 @@ public sealed class AWSMaster : Component
         followed = master;
         master.stageEnded += ReportGoldCds;
         master.runSubmitted += SubmitRun;
+        master.runBegan += FetchRunTicket;
+        world.sceneLoaded += FetchRunTicketAtTitle;
     }
 
     protected override void OnDestroy()
@@ -70,6 +75,8 @@ public sealed class AWSMaster : Component
             return;
         followed.stageEnded -= ReportGoldCds;
         followed.runSubmitted -= SubmitRun;
+        followed.runBegan -= FetchRunTicket;
+        world.sceneLoaded -= FetchRunTicketAtTitle;
         followed = null;
     }
 
@@ -79,7 +86,10 @@ public sealed class AWSMaster : Component
             callback(reply);
             // The balance is the backend's now, so left-over gameovers can be credited on top of it.
             if (reply is { success: true })
+            {
                 SendWaitingGameover();
+                FetchRunTicket();
+            }
         });
 
     public void GetScores(Action<LambdaResponseOld?> callback)
@@ -106,11 +116,41 @@ public sealed class AWSMaster : Component
         client.InvokeLambda(request, BuyFunction, callback);
     }
 
-    /// <summary>The log of a run on the boards; the reply's content holds it, or the call fails with "No such run.".</summary>
+    /// <summary>The log of a run on the boards; the reply's content holds it as <see cref="AwsResponseGetRun"/>, or the call fails with "No such run.".</summary>
     public void GetRun(string runId, Action<LambdaResponse?> callback)
     {
         SendWaitingGameover();
         client.InvokeLambda(new AwsRequestGetRun { run = runId }, GetRunFunction, callback);
+    }
+
+    private void FetchRunTicketAtTitle(string sceneName)
+    {
+        if (sceneName == SceneNames.Title)
+            FetchRunTicket();
+    }
+
+    /// <summary>Asks for the next run's ticket, so that the run plays from the backend's seed and can be verified.</summary>
+    private void FetchRunTicket()
+    {
+        if (followed is not { playerId.Length: > 0 } master || master.oldVersion)
+            return;
+        client.InvokeLambda(new AwsRequestRunTicket { id = master.playerId }, RunTicketFunction, reply =>
+        {
+            if (reply is { success: true } && Ticket(reply) is { ticket.Length: > 0 } issued)
+                master.OfferRunTicket(issued.seed, issued.ticket);
+        });
+    }
+
+    private static AwsResponseRunTicket? Ticket(LambdaResponse reply)
+    {
+        try
+        {
+            return CloudJson.Content<AwsResponseRunTicket>(reply);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A gameover request for this player in the worn costume.</summary>
@@ -131,7 +171,10 @@ public sealed class AWSMaster : Component
         var master = followed!;
         if (master.goldcdsPerLevel <= 0 || master.oldVersion)
             return;
-        AwsGameover(GameoverRequest(master, "", 0, master.goldcdsPerLevel), _ => { });
+        var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
+        if (master.runStart is { ticket.Length: > 0 } start)
+            report.ticket = start.ticket;
+        AwsGameover(report, _ => { });
     }
 
     /// <summary>The run's score and last gold CDs; the title comes once the backend has answered, or the call failed.</summary>

@@ -56,7 +56,7 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
             await client.SignInAsync(first.IdentityPoolId);
             player = new TestPlayer(client, "restarted-" + Guid.NewGuid().ToString("N"));
             await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
-            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: product.price + 11));
+            await Fixture.GrantAsync(player.Id, product.price + 11, database);
             (call, firstReply) = await RecordedCall.SendAsync(client, function,
                 function == FunctionNames.Gameover ? Requests.Gameover(player.Id, money: 11) : Requests.Buy(player.Id, product.id));
         }
@@ -92,7 +92,7 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         var restarted = new TestPlayer(
             new BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock)), player.Id);
         restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
-        await restarted.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: product.price));
+        await Fixture.GrantAsync(player.Id, product.price, database);
         var again = await call.SendCopyAsync(Fixture.Http, second.BaseUrl);
 
         Assert.Contains("Not enough", firstReply);

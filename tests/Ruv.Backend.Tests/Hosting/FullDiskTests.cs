@@ -103,7 +103,7 @@ public sealed class FullDiskTests
         foreach (var argument in new[]
                  {
                      "-c", $"trap '' XFSZ; ulimit -f {limitKilobytes}; exec dotnet \"$@\"", "limited",
-                     Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0",
+                     Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), "--urls", "http://127.0.0.1:0",
                      "--data-dir", dataDir, "--Backend:GetIdBurst", "1000000", "--Backend:GetIdsPerMinute", "1000000",
                  })
         {

@@ -25,7 +25,8 @@ public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixtu
             identityId = client.IdentityId!;
             credentials = client.Signer!.Credentials;
             await client.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
-            await client.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player, name, score: 777, money: product.price));
+            await client.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player, name, score: 777));
+            await Fixture.GrantAsync(player, product.price, database);
             Assert.True((await client.InvokeAsync(FunctionNames.Buy, Requests.Buy(player, product.id))).GetProperty("success").GetBoolean());
             var gameovers = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ =>
                 client.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player, money: 1))));
@@ -54,6 +55,7 @@ public abstract class RestartTests(BackendFixture fixture) : StoreTestBase(fixtu
     {
         ["GameoverBurst"] = "1000",
         ["GameoversPerMinute"] = "1000",
+        ["AcceptUnverifiedScores"] = "true",
     };
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : RestartTests(fixture), IClassFixture<SqliteBackendFixture>;

@@ -29,7 +29,7 @@ public sealed class ServerProgramTests
     public async Task Unknown_options_stop_the_program_with_a_clear_message(string option, string value)
     {
         var run = await ExternalTool.RunAsync("dotnet",
-            [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), option, value]);
+            [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), option, value]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"Unknown option '{option}'", run.Error);
@@ -42,7 +42,7 @@ public sealed class ServerProgramTests
     [InlineData("hunter2", "not an option")]
     public async Task An_unknown_argument_is_named_without_its_value(string argument, string message)
     {
-        var run = await ExternalTool.RunAsync("dotnet", [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), argument]);
+        var run = await ExternalTool.RunAsync("dotnet", [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), argument]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Error);
@@ -62,7 +62,7 @@ public sealed class ServerProgramTests
         try
         {
             var run = await ExternalTool.RunAsync("dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0", "--data-dir", work,
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), "--urls", "http://127.0.0.1:0", "--data-dir", work,
                     option, .. value is null ? Array.Empty<string>() : [value]],
                 workingDirectory: work);
 
@@ -84,7 +84,7 @@ public sealed class ServerProgramTests
         try
         {
             var run = await ExternalTool.RunAsync("dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0", "--data-dir", work],
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), "--urls", "http://127.0.0.1:0", "--data-dir", work],
                 new Dictionary<string, string?> { ["Backend__DatabaseFile"] = "Server=127.0.0.1;Password=hunter2" },
                 workingDirectory: work);
 
@@ -109,7 +109,7 @@ public sealed class ServerProgramTests
             await File.WriteAllTextAsync(file, "Host=127.0.0.1;Port=1;Database=ruv;Username=ruv;Password=hunter2;Timeout=2\n");
 
             var run = await ExternalTool.RunAsync("dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), "--urls", "http://127.0.0.1:0",
                     "--data-dir", folder, "--db-file", file]);
 
             Assert.Equal(1, run.ExitCode);
@@ -126,7 +126,7 @@ public sealed class ServerProgramTests
     public async Task Dotnet_run_takes_relative_paths_from_the_folder_it_was_typed_in()
     {
         var caller = Directory.CreateTempSubdirectory("ruv-caller-").FullName;
-        var project = Path.Combine(RepositoryPaths.Root(), "src", "Ruv.Backend");
+        var project = Path.Combine(RepositoryPaths.Root(), "src", "Ruv.Server");
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         var dataDir = "relative-data-" + Guid.NewGuid().ToString("N");
         try
@@ -159,7 +159,7 @@ public sealed class ServerProgramTests
         {
             // A bad setting that is checked right after the key is read ends the program at that point.
             var run = await ExternalTool.RunAsync("dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), "--urls", "http://127.0.0.1:0",
                     "--Backend:ScoreBoardCacheSeconds", "-1"],
                 new Dictionary<string, string?> { ["XDG_DATA_HOME"] = userData, ["LOCALAPPDATA"] = userData },
                 workingDirectory: work);
@@ -182,7 +182,7 @@ public sealed class ServerProgramTests
         try
         {
             var run = await ExternalTool.RunAsync("dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.dll"), "--urls", "http://127.0.0.1:0",
+                [Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"), "--urls", "http://127.0.0.1:0",
                     "--data-dir", dataDir, "--Backend:IdentityPoolId", "not-a-pool"]);
 
             Assert.Equal(1, run.ExitCode);

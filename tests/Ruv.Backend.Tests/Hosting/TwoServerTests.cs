@@ -39,7 +39,7 @@ public sealed class TwoServerTests(PostgresBackendFixture fixture) : StoreTestBa
             served => served.Port == first.BaseUrl.Port ? second.BaseUrl : first.BaseUrl,
             FunctionNames.Gameover, Requests.Gameover(replayed.Id, money: 7), repeats: 5);
         var product = Prices.Cheapest;
-        await replayed.CallAsync(FunctionNames.Gameover, Requests.Gameover(replayed.Id, money: product.price));
+        await Fixture.GrantAsync(replayed.Id, 7 + product.price, database);
         var purchases = await SignedRepeats.SendAsync(replayed.Client, Fixture.Http,
             served => served.Port == first.BaseUrl.Port ? second.BaseUrl : first.BaseUrl,
             FunctionNames.Buy, Requests.Buy(replayed.Id, product.id), repeats: 5);

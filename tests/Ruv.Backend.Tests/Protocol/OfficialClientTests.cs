@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Ruv.Backend.Bench.Load;
+using Ruv.Backend.Functions;
 using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Protocol;
@@ -31,12 +33,37 @@ public sealed class OfficialClientTests(SqliteBackendFixture fixture) : IClassFi
         Assert.StartsWith("eu-central-1:", result.GetProperty("identityId").GetString());
         Assert.True(result.GetProperty("startup").GetProperty("body").GetProperty("success").GetBoolean());
         Assert.Equal(200, result.GetProperty("gameover").GetProperty("status").GetInt32());
-        Assert.Equal(12, result.GetProperty("gameover").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32());
+        Assert.Equal(9, result.GetProperty("gameover").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32());
         Assert.Equal(Prices.All.Count, result.GetProperty("products").GetProperty("body").GetProperty("content").GetArrayLength());
         Assert.Contains(ScoreRows.Of(result.GetProperty("scores").GetProperty("body"), "message"),
             row => row == new ScoreRow("BOTO", "4321", "3", "0", "6"));
         Assert.Equal("ResourceNotFoundException", result.GetProperty("missingFunction").GetString());
         Assert.Equal("ResourceNotFoundException", result.GetProperty("unknownPool").GetString());
+    }
+
+    [Fact]
+    public async Task Boto3_against_the_server_program_cannot_forge_a_score_or_a_balance_without_a_log()
+    {
+        var check = await ExternalTool.RunAsync("python3", ["-c", "import boto3"], missingHint: BotoHint);
+        Assert.True(check.ExitCode == 0, BotoHint + "\n" + check.Error);
+        var dataDirectory = Path.Combine(folder, "server");
+        using var server = await ServerUnderTest.StartAsync(Path.Combine(folder, "backend.db"), dataDirectory);
+        var player = "forger-" + Guid.NewGuid();
+
+        var run = await ExternalTool.RunAsync("python3",
+            [Path.Combine(AppContext.BaseDirectory, "Protocol", "official_client.py"), server.BaseUrl.ToString().TrimEnd('/'),
+                fixture.Backend.IdentityPoolId, fixture.Backend.Region, player, "forged"],
+            ExternalTool.IsolatedAwsEnvironment(folder));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var document = JsonDocument.Parse(run.Output);
+        var result = document.RootElement;
+        Assert.True(result.GetProperty("forgedScore").GetProperty("body").GetProperty("success").GetBoolean());
+        var scores = result.GetProperty("scores").GetProperty("body");
+        Assert.DoesNotContain(ScoreRows.Of(scores, "message"), row => row.name == "FORGED");
+        Assert.DoesNotContain(ScoreRows.Of(scores, "message2"), row => row.name == "FORGED");
+        var balance = result.GetProperty("balance").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32();
+        Assert.InRange(balance, 1, GoldCdCap.PerStage);
     }
 
     [Fact]

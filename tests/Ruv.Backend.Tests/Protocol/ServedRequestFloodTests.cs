@@ -19,7 +19,8 @@ public abstract class ServedRequestFloodTests(BackendFixture fixture) : StoreTes
     [InlineData("1000", "6000")]  // the embedded backend's: the flood is served, each call its own
     public async Task A_flood_from_one_identity_refuses_no_other_players_gameover_or_purchase(string burst, string perMinute)
     {
-        await using var backend = await Fixture.StartBackendAsync((await Fixture.NewDatabaseAsync())!, new Dictionary<string, string?>
+        var database = (await Fixture.NewDatabaseAsync())!;
+        await using var backend = await Fixture.StartBackendAsync(database, new Dictionary<string, string?>
         {
             ["Backend:GameoverBurst"] = burst,
             ["Backend:GameoversPerMinute"] = perMinute,
@@ -59,8 +60,9 @@ public abstract class ServedRequestFloodTests(BackendFixture fixture) : StoreTes
                 gate.Release();
             }
         }));
+        await Fixture.GrantAsync(player.Id, product.price - 1, database);
         using var gameover = await player.Client.InvokeRawAsync(FunctionNames.Gameover,
-            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, money: product.price)));
+            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, money: 1)));
         var gameoverReply = await gameover.Content.ReadAsStringAsync();
         using var buy = await player.Client.InvokeRawAsync(FunctionNames.Buy,
             Encoding.UTF8.GetBytes(Requests.Buy(player.Id, product.id)));

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Tests.Support;
 
@@ -34,14 +35,19 @@ public abstract class BackendFixture : IAsyncLifetime
             SkipReason = $"{StoreName} tests skipped: {PostgresDatabase.SkipVariable}=1";
             return;
         }
+        Database = database;
         backend = await StartBackendAsync(database);
     }
+
+    /// <summary>The database behind <see cref="Backend"/>.</summary>
+    public string Database { get; private set; } = "";
 
     /// <summary>
     /// Starts another backend, on the given database, with this fixture's clock; <paramref name="changes"/>
     /// replace or add settings.
     /// </summary>
-    public Task<RunningBackend> StartBackendAsync(string database, IReadOnlyDictionary<string, string?>? changes = null)
+    public Task<RunningBackend> StartBackendAsync(
+        string database, IReadOnlyDictionary<string, string?>? changes = null, IRunVerifier? verifier = null)
     {
         var settings = new Dictionary<string, string?>
         {
@@ -60,12 +66,14 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:GameoversPerMinute"] = "1000000",
             ["Backend:BuyBurst"] = "1000000",
             ["Backend:BuysPerMinute"] = "1000000",
+            // The tables' tests enter scores as claims; the tests of verified runs start servers without this.
+            ["Backend:AcceptUnverifiedScores"] = "true",
         };
         foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
         {
             settings[name] = value;
         }
-        return BackendHost.StartAsync(settings, Clock, CancellationToken.None);
+        return BackendHost.StartAsync(settings, Clock, CancellationToken.None, verifier);
     }
 
     public virtual async Task DisposeAsync()
@@ -104,11 +112,17 @@ public abstract class BackendFixture : IAsyncLifetime
         Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
         if (money > 0)
         {
-            var gameover = await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: money));
-            Assert.True(gameover.GetProperty("success").GetBoolean(), gameover.GetRawText());
+            await GrantAsync(player.Id, money);
         }
         return player;
     }
+
+    /// <summary>
+    /// Sets a player's balance behind the backend's back (on <see cref="Database"/> unless another is given): no
+    /// gameover may credit more than a stage brings.
+    /// </summary>
+    public Task GrantAsync(string playerId, int money, string? database = null) =>
+        ExecuteAsync(database ?? Database, $"UPDATE players SET money = {money} WHERE player_id = '{playerId}'");
 
     /// <summary>A database setting for an empty database of this store, or null to skip this store's tests.</summary>
     public abstract Task<string?> NewDatabaseAsync();

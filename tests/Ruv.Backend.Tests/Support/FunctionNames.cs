@@ -7,6 +7,8 @@ public static class FunctionNames
     public const string Gameover = "dadevev_gameover";
     public const string GetProducts = "dadevev_getproducts";
     public const string Buy = "dadevev_buy";
+    public const string RunTicket = "dadevev_runticket";
+    public const string GetRun = "dadevev_getrun";
 
-    public static readonly string[] All = [Startup, GetScores, Gameover, GetProducts, Buy];
+    public static readonly string[] All = [Startup, GetScores, Gameover, GetProducts, Buy, RunTicket, GetRun];
 }

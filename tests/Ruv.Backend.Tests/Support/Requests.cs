@@ -19,6 +19,18 @@ public static class Requests
     public static string GameoverWithId(string id, string requestId, string name = "", int score = 0, int money = 0) =>
         $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"request_id":{{Text(requestId)}}}""";
 
+    /// <summary>A run's final gameover with its ticket and its log.</summary>
+    public static string RunGameover(string id, string ticket, byte[] log, string name = "", int score = 0, int money = 0) =>
+        $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"ticket":{{Text(ticket)}},"log":{{Text(Convert.ToBase64String(log))}}}""";
+
+    /// <summary>A stage-end report of a run's gold CDs, with the run's ticket.</summary>
+    public static string StageReport(string id, string ticket, int money) =>
+        $$"""{"id":{{Text(id)}},"name":"","new_score":0,"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"ticket":{{Text(ticket)}}}""";
+
+    public static string RunTicket(string id) => $$"""{"id":{{Text(id)}}}""";
+
+    public static string GetRun(string run) => $$"""{"run":{{Text(run)}}}""";
+
     public static string GetProducts(string which = "all") => $$"""{"which":{{Text(which)}}}""";
 
     public static string Buy(string id, int productId) => $$"""{"id":{{Text(id)}},"productid":{{productId}}}""";

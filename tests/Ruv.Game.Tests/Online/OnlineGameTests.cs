@@ -56,8 +56,9 @@ public class OnlineGameTests
         Assert.Equal("5", TestTitle.Of(game).cdText1!.text);
 
         var scores = Scores(game);
-        Assert.Equal(["ZOE"], scores.message!.Select(row => row.name));
-        Assert.Equal(("ZOE", "1500"), (scores.message2![0].name, scores.message2[0].score));
+        // A score set by hand has no run behind it that the backend could play again: it stays off the boards.
+        Assert.Empty(scores.message!);
+        Assert.Empty(scores.message2!);
 
         await backend.RestartAsync();
         var again = SignedIn(backend, signIn);

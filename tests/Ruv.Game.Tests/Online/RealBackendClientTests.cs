@@ -43,8 +43,9 @@ public class RealBackendClientTests
         Assert.NotEmpty(CloudJson.Content<List<StoreProduct>>(products!)!);
 
         var scores = Assert.Single(Call<LambdaResponseOld>(world, done => aws.InvokeLambda("topscores", AWSMaster.ScoresFunction, done)));
-        Assert.Contains(scores!.message!, row => row is { name: "ZOE", score: "1500" });
-        Assert.Contains(scores.message2!, row => row is { name: "ZOE", score: "1500" });
+        // A score without its run's log stays off the boards.
+        Assert.DoesNotContain(scores!.message!, row => row is { name: "ZOE" });
+        Assert.DoesNotContain(scores.message2!, row => row is { name: "ZOE" });
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,0 @@
-using Ruv.Backend.Hosting;
-
-return await BackendHost.RunServerAsync(args);

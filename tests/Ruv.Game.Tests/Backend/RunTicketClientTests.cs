@@ -1,0 +1,45 @@
+using Ruv.Game.Core;
+using Ruv.Game.Tests.Support;
+
+namespace Ruv.Game.Tests.Backend;
+
+/// <summary>The client asks the backend for a run ticket, the next run plays from its seed, and its reports carry it.</summary>
+public class RunTicketClientTests
+{
+    private static (GameWorld game, FakeCloud cloud) Online()
+    {
+        var cloud = new FakeCloud();
+        var issued = 0;
+        cloud.answer = (path, _) => path.Contains("dadevev_runticket")
+            ? FakeCloud.Reply($$$"""{"success":true,"content":{"run":"run-{{{++issued}}}","seed":{{{1000 + issued}}},"ticket":"ticket-{{{issued}}}"}}""")
+            : FakeCloud.Reply("""{"success":true,"content":{"money":3}}""");
+        var game = new GameWorld(services: new FakeSignIn().Services(cloud));
+        game.master.playerId = "player-1";
+        return (game, cloud);
+    }
+
+    private static List<string> Calls(FakeCloud cloud, string function) =>
+        [.. cloud.requests.Where(r => r.request.RequestUri!.AbsolutePath.Contains(function)).Select(r => r.body)];
+
+    [Fact]
+    public void The_title_fetches_a_ticket_the_run_plays_from_its_seed_reports_with_it_and_asks_for_the_next_one()
+    {
+        var (game, cloud) = Online();
+        game.GoTo(SceneNames.Title);
+        Settle.Until(game, () => Calls(cloud, "dadevev_runticket").Count == 1);
+        // Until the answer is in, the next run would play from a seed of the game's own.
+        var start = game.master.NextRunStart();
+        Settle.Until(game, () => (start = game.master.NextRunStart()).ticket is { Length: > 0 });
+        var fetched = Calls(cloud, "dadevev_runticket").Count;
+        game.master.BeginRun(start);
+        game.GoTo(SceneNames.Run);
+        game.master.goldcdsPerLevel = 3;
+        game.master.LevelCompleted();
+        Settle.Until(game, () => Calls(cloud, "dadevev_gameover").Count == 1 && Calls(cloud, "dadevev_runticket").Count == fetched + 1);
+
+        Assert.Equal("""{"id":"player-1"}""", Calls(cloud, "dadevev_runticket")[0]);
+        // The ticket numbered n carries the seed 1000 + n.
+        Assert.Equal(start.ticket, "ticket-" + (start.seed - 1000));
+        Assert.Contains($"\"ticket\":\"{start.ticket}\"", Calls(cloud, "dadevev_gameover")[0]);
+    }
+}
