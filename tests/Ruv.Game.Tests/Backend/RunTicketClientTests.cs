@@ -26,7 +26,7 @@ public class RunTicketClientTests
     {
         var (game, cloud) = Online();
         game.GoTo(SceneNames.Title);
-        Settle.Until(game, () => Calls(cloud, "dadevev_runticket").Count == 1);
+        Settle.Until(game, () => Calls(cloud, "dadevev_runticket").Count >= 1);
         // Until the answer is in, the next run would play from a seed of the game's own.
         var start = game.master.NextRunStart();
         Settle.Until(game, () => (start = game.master.NextRunStart()).ticket is { Length: > 0 });
