@@ -14,6 +14,10 @@ public sealed class ObjectRegistry
     private readonly List<Component> waiting = [];
     // The components not started yet, in creation order as in components.
     private readonly List<Component> unstarted = [];
+    // The components with a per-frame or late per-frame body of their own, in creation order as in
+    // components, so the frame's walks pass over only those and call them in the same order.
+    private readonly List<Component> updating = [];
+    private readonly List<Component> lateUpdating = [];
     private readonly List<GameObject> toDestroy = [];
     private readonly List<CloneRecord> returning = [];
     private readonly RoutineScheduler routines;
@@ -34,6 +38,10 @@ public sealed class ObjectRegistry
         components.Add(component);
         waiting.Add(component);
         unstarted.Add(component);
+        if ((component.calls & FrameCalls.Update) != 0)
+            updating.Add(component);
+        if ((component.calls & FrameCalls.LateUpdate) != 0)
+            lateUpdating.Add(component);
         if (buildDepth == 0)
             WakeWaiting();
     }
@@ -99,22 +107,22 @@ public sealed class ObjectRegistry
 
     internal void CallUpdate()
     {
-        var count = components.Count;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
-            if ((c.calls & FrameCalls.Update) != 0 && c.started && c.isActiveAndEnabled)
+            var c = updating[i];
+            if (c.started && c.isActiveAndEnabled)
                 c.Update();
         }
     }
 
     internal void CallLateUpdate()
     {
-        var count = components.Count;
+        var count = lateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
-            if ((c.calls & FrameCalls.LateUpdate) != 0 && c.started && c.isActiveAndEnabled)
+            var c = lateUpdating[i];
+            if (c.started && c.isActiveAndEnabled)
                 c.LateUpdate();
         }
     }
@@ -142,6 +150,8 @@ public sealed class ObjectRegistry
         components.RemoveAll(static c => c.destroyed);
         waiting.RemoveAll(static c => c.destroyed);
         unstarted.RemoveAll(static c => c.destroyed);
+        updating.RemoveAll(static c => c.destroyed);
+        lateUpdating.RemoveAll(static c => c.destroyed);
     }
 
     /// <summary>Destroys every object that is not kept alive, at once (a scene change).</summary>
