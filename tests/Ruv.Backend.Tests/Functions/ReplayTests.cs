@@ -1,3 +1,4 @@
+using Ruv.Backend.Hosting;
 using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
 
@@ -52,12 +53,9 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         TestPlayer player;
         await using (var first = await Fixture.StartBackendAsync(database, key))
         {
-            var client = new BackendClient(Fixture.Http, first.BaseUrl, first.Region, Fixture.Clock.GetUtcNow);
-            await client.SignInAsync(first.IdentityPoolId);
-            player = new TestPlayer(client, "restarted-" + Guid.NewGuid().ToString("N"));
-            await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+            player = await StartedPlayerAsync(first, "restarted-");
             await Fixture.GrantAsync(player.Id, product.price + 11, database);
-            (call, firstReply) = await RecordedCall.SendAsync(client, function,
+            (call, firstReply) = await RecordedCall.SendAsync(player.Client, function,
                 function == FunctionNames.Gameover ? Requests.Gameover(player.Id, money: 11) : Requests.Buy(player.Id, product.id));
         }
         await using var second = await Fixture.StartBackendAsync(database, key);
@@ -82,11 +80,8 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         TestPlayer player;
         await using (var first = await Fixture.StartBackendAsync(database, key))
         {
-            var client = new BackendClient(Fixture.Http, first.BaseUrl, first.Region, Fixture.Clock.GetUtcNow);
-            await client.SignInAsync(first.IdentityPoolId);
-            player = new TestPlayer(client, "refused-" + Guid.NewGuid().ToString("N"));
-            await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
-            (call, firstReply) = await RecordedCall.SendAsync(client, FunctionNames.Buy, Requests.Buy(player.Id, product.id));
+            player = await StartedPlayerAsync(first, "refused-");
+            (call, firstReply) = await RecordedCall.SendAsync(player.Client, FunctionNames.Buy, Requests.Buy(player.Id, product.id));
         }
         await using var second = await Fixture.StartBackendAsync(database, key);
         var restarted = new TestPlayer(
@@ -99,6 +94,16 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         Assert.StartsWith("200 {\"success\":false", again);
         Assert.Equal(product.price, await restarted.MoneyAsync());
         Assert.Empty(await restarted.OwnedAsync());
+    }
+
+    /// <summary>A new player signed in and started on this server.</summary>
+    private async Task<TestPlayer> StartedPlayerAsync(RunningBackend backend, string namePrefix)
+    {
+        var client = new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
+        await client.SignInAsync(backend.IdentityPoolId);
+        var player = new TestPlayer(client, namePrefix + Guid.NewGuid().ToString("N"));
+        await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+        return player;
     }
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : ReplayTests(fixture), IClassFixture<SqliteBackendFixture>;
