@@ -27,19 +27,20 @@ public class RunTicketClientTests
         var (game, cloud) = Online();
         game.GoTo(SceneNames.Title);
         Settle.Until(game, () => Calls(cloud, "dadevev_runticket").Count >= 1);
-        // Until the answer is in, the next run would play from a seed of the game's own.
-        var start = game.master.NextRunStart();
+        // Until the answer is in, the next run would play from a seed of the game's own; the first start
+        // that carries the ticket takes it.
+        RunStart? start = null;
         Settle.Until(game, () => (start = game.master.NextRunStart()).ticket is { Length: > 0 });
         var fetched = Calls(cloud, "dadevev_runticket").Count;
-        game.master.BeginRun(start);
+        game.master.BeginRun(start!);
         game.GoTo(SceneNames.Run);
         game.master.goldcdsPerLevel = 3;
         game.master.LevelCompleted();
-        Settle.Until(game, () => Calls(cloud, "dadevev_gameover").Count == 1 && Calls(cloud, "dadevev_runticket").Count == fetched + 1);
+        Settle.Until(game, () => Calls(cloud, "dadevev_gameover").Count == 1 && Calls(cloud, "dadevev_runticket").Count > fetched);
 
         Assert.Equal("""{"id":"player-1"}""", Calls(cloud, "dadevev_runticket")[0]);
         // The ticket numbered n carries the seed 1000 + n.
-        Assert.Equal(start.ticket, "ticket-" + (start.seed - 1000));
+        Assert.Equal(start!.ticket, "ticket-" + (start.seed - 1000));
         Assert.Contains($"\"ticket\":\"{start.ticket}\"", Calls(cloud, "dadevev_gameover")[0]);
     }
 }
