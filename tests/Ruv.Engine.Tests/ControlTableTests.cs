@@ -26,6 +26,19 @@ public class ControlTableTests
         return world;
     }
 
+    /// <summary>A button in the middle of a canvas of its own.</summary>
+    private static UIButton CentredButton(World world, Action clicked)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var go = world.CreateObject("Button", canvas.transform);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 20));
+        go.AddComponent<UIImage>();
+        var button = go.AddComponent<UIButton>();
+        button.onClick = clicked;
+        return button;
+    }
+
     public static TheoryData<string, InputAction, Key, InputAction?> Requests => new()
     {
         { "a key nobody has", Jump, Key.K, null },
@@ -126,14 +139,8 @@ public class ControlTableTests
     {
         var world = NewWorld();
         var runner = new HeadlessRunner(world);
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
         var clicks = 0;
-        var go = world.CreateObject("Button", canvas.transform);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 20));
-        go.AddComponent<UIImage>();
-        var button = go.AddComponent<UIButton>();
-        button.onClick = () => clicks++;
+        var button = CentredButton(world, () => clicks++);
         button.isBack = true;
         button.shortcutKeys = [pressed];
         runner.Step(21);
@@ -154,17 +161,12 @@ public class ControlTableTests
     {
         var world = NewWorld();
         var runner = new HeadlessRunner(world);
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var go = world.CreateObject("Button", canvas.transform);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 20));
-        go.AddComponent<UIImage>();
         var clicks = 0;
-        go.AddComponent<UIButton>().onClick = () => clicks++;
+        var button = CentredButton(world, () => clicks++);
         BindResult? result = null;
         world.controls.Capture(Jump, 0, r => result = r);
 
-        runner.Tap(go);
+        runner.Tap(button.gameObject);
 
         Assert.Equal(BindOutcome.Cancelled, result?.outcome);
         Assert.Equal(1, clicks);
@@ -187,13 +189,8 @@ public class ControlTableTests
     {
         var world = NewWorld();
         var runner = new HeadlessRunner(world);
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
         var clicks = 0;
-        var go = world.CreateObject("Button", canvas.transform);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 20));
-        go.AddComponent<UIImage>();
-        go.AddComponent<UIButton>().onClick = () => clicks++;
+        CentredButton(world, () => clicks++);
         runner.Step(21);
         world.controls.Bind(MenuActions.confirm, 0, Key.J);
 

@@ -6,6 +6,9 @@ namespace Ruv.Backend.Tests.Functions;
 
 public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixture)
 {
+    // Both starts of a restarted server sign with the same key, as a server keeping its key file does.
+    private static readonly Dictionary<string, string?> SameServerKey = new() { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
+
     [SkippableFact]
     public async Task Repeats_of_a_signed_gameover_get_the_first_reply_and_credit_once()
     {
@@ -46,19 +49,18 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
     public async Task A_repeat_sent_after_a_restart_changes_nothing(string function)
     {
         var database = (await Fixture.NewDatabaseAsync())!;
-        var key = new Dictionary<string, string?> { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
         var product = Prices.Cheapest;
         RecordedCall call;
         string firstReply;
         TestPlayer player;
-        await using (var first = await Fixture.StartBackendAsync(database, key))
+        await using (var first = await Fixture.StartBackendAsync(database, SameServerKey))
         {
             player = await StartedPlayerAsync(first, "restarted-");
             await Fixture.GrantAsync(player.Id, product.price + 11, database);
             (call, firstReply) = await RecordedCall.SendAsync(player.Client, function,
                 function == FunctionNames.Gameover ? Requests.Gameover(player.Id, money: 11) : Requests.Buy(player.Id, product.id));
         }
-        await using var second = await Fixture.StartBackendAsync(database, key);
+        await using var second = await Fixture.StartBackendAsync(database, SameServerKey);
         var again = await call.SendCopyAsync(Fixture.Http, second.BaseUrl);
         var restarted = new TestPlayer(new BackendClient(Fixture.Http, second.BaseUrl, second.Region, Fixture.Clock.GetUtcNow), player.Id);
         restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
@@ -73,17 +75,16 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
     public async Task A_refused_purchase_sent_again_after_a_restart_stays_refused_when_the_money_is_there()
     {
         var database = (await Fixture.NewDatabaseAsync())!;
-        var key = new Dictionary<string, string?> { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
         var product = Prices.Cheapest;
         RecordedCall call;
         string firstReply;
         TestPlayer player;
-        await using (var first = await Fixture.StartBackendAsync(database, key))
+        await using (var first = await Fixture.StartBackendAsync(database, SameServerKey))
         {
             player = await StartedPlayerAsync(first, "refused-");
             (call, firstReply) = await RecordedCall.SendAsync(player.Client, FunctionNames.Buy, Requests.Buy(player.Id, product.id));
         }
-        await using var second = await Fixture.StartBackendAsync(database, key);
+        await using var second = await Fixture.StartBackendAsync(database, SameServerKey);
         var restarted = new TestPlayer(
             new BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock)), player.Id);
         restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
