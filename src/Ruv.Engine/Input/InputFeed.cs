@@ -6,12 +6,14 @@ namespace Ruv.Engine.Input;
 /// <summary>
 /// Where the host (or a test script) reports what the devices did between two frames. The next frame's
 /// <see cref="InputState"/> is made from it. A press and a release between the same two frames are both
-/// kept: the press shows in the next frame and the release in the frame after.
+/// kept: the press shows in the next frame and the release in the frame after. It holds at most
+/// <see cref="InputState.MaxTouches"/> fingers: one put down while that many are down is not seen.
 /// </summary>
 public sealed class InputFeed
 {
     // In the order the fingers went down, so that the first finger down is the first one seen.
-    internal readonly List<FedTouch> touches = [];
+    internal readonly FedTouch[] touches = new FedTouch[InputState.MaxTouches];
+    internal int touchCount;
     internal readonly List<(Key key, bool down)> keyEvents = [];
     internal readonly List<char> typed = [];
     internal float wheel;
@@ -28,11 +30,13 @@ public sealed class InputFeed
         lock (gate)
         {
             var i = IndexOf(fingerId);
-            var touch = new FedTouch(fingerId, position, releasedAt: null);
             if (i < 0)
-                touches.Add(touch);
-            else
-                touches[i] = touch;
+            {
+                if (touchCount == touches.Length)
+                    return;
+                i = touchCount++;
+            }
+            touches[i] = new FedTouch(fingerId, position, releasedAt: null);
             recorder?.Fed(FedInput.TouchDown(fingerId, position));
         }
     }
@@ -102,8 +106,9 @@ public sealed class InputFeed
     /// <summary>Everything fed and not yet taken by a frame, as the calls that would feed it to an empty feed.</summary>
     internal void ReportPending(RunRecorder to)
     {
-        foreach (var touch in touches)
+        for (var i = 0; i < touchCount; i++)
         {
+            var touch = touches[i];
             to.Fed(FedInput.TouchDown(touch.fingerId, touch.position));
             if (touch.releasedAt is { } releasedAt)
                 to.Fed(FedInput.TouchUp(touch.fingerId, releasedAt));
@@ -118,7 +123,7 @@ public sealed class InputFeed
 
     private int IndexOf(int fingerId)
     {
-        for (var i = 0; i < touches.Count; i++)
+        for (var i = 0; i < touchCount; i++)
         {
             if (touches[i].fingerId == fingerId)
                 return i;

@@ -9,8 +9,10 @@ namespace Ruv.Engine.Recording;
 /// </summary>
 /// <remarks>
 /// Give it a world made with the log's seed that has taken no input yet, with the game set up from the
-/// log's header values. Nothing else may feed the world's input while it plays (a bot's touches are in the
-/// log already). The game compares its state hashes with <see cref="Checkpoint"/> where it recorded them.
+/// log's header values and its control table from the log's bindings (<see cref="Input.ControlTable.TakeUp"/>),
+/// before the world's first frame. Nothing else may feed the world's input while it plays (a bot's touches
+/// are in the log already). The game compares its state hashes with <see cref="Checkpoint"/> where it
+/// recorded them.
 /// </remarks>
 public sealed class RunPlayer
 {
@@ -49,7 +51,7 @@ public sealed class RunPlayer
         frame++;
         FeedInputs();
         PostServiceEvents();
-        world.Step(log.frameTime);
+        world.Step(RunLog.FrameTime);
         return true;
     }
 

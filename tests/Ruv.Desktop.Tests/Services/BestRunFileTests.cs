@@ -14,7 +14,7 @@ public sealed class BestRunFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static byte[] Log(int seed) => RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion: 1, frameTime: 1f / 60f).Finish());
+    private static byte[] Log(int seed) => RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion: 1).Finish());
 
     [Fact]
     public void A_kept_run_is_read_again_by_the_next_start_from_a_private_file_and_no_temporary_file_is_left()
