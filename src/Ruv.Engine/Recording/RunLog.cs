@@ -54,7 +54,7 @@ public sealed class RunLog
         SortedDictionary<string, long> headerValues,
         List<ActionBinding> bindings,
         InputCarry carry,
-        byte[] inputs,
+        ReadOnlyMemory<byte> inputs,
         List<ServiceEvent> serviceEvents,
         List<RunCheckpoint> checkpoints)
     {
@@ -93,13 +93,13 @@ public sealed class RunLog
     internal InputCarry carry { get; }
 
     /// <summary>The fed inputs in their byte form (see <see cref="InputCodec"/>).</summary>
-    internal byte[] inputs { get; }
+    internal ReadOnlyMemory<byte> inputs { get; }
 
     /// <summary>Every fed input with the frame it was fed for, in order; for looking into a log, not for playing it.</summary>
     public List<(long frame, FedInput input)> ReadInputs()
     {
         var list = new List<(long frame, FedInput input)>();
-        var cursor = new ByteCursor(inputs);
+        var cursor = new ByteCursor(inputs.Span);
         long frame = 0;
         while (!cursor.atEnd)
         {

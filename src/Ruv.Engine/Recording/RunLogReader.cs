@@ -24,13 +24,13 @@ public static class RunLogReader
     public const int MaxBodyBytes = 4 * 1024 * 1024;
 
     /// <summary>
-    /// A body may unpack to this many bytes whatever its packed size, and beyond it to at most
-    /// <see cref="MaxUnpackRatio"/> times its packed size: a played run's log packs to a seventh or so, while
-    /// a few bytes that unpack to megabytes are made to weigh on whoever reads them.
+    /// A body may unpack to this many bytes whatever its packed size (two hours of a bot's play take about
+    /// 150 KB), and beyond it to at most <see cref="MaxUnpackRatio"/> times its packed size: a played run's log
+    /// packs to an eighth or so, while a few bytes that unpack to megabytes would weigh on whoever reads them.
     /// </summary>
-    public const int FreeBodyBytes = 64 * 1024;
+    public const int FreeBodyBytes = 256 * 1024;
 
-    public const int MaxUnpackRatio = 32;
+    public const int MaxUnpackRatio = 64;
 
     internal const int PrefixLength = 14;
     internal static ReadOnlySpan<byte> magic => "RUVL"u8;
@@ -103,8 +103,9 @@ public static class RunLogReader
         var headerValues = ReadHeaderValues(ref from);
         var bindings = ReadBindings(ref from);
         var carry = ReadCarry(ref from);
-        var inputs = from.ReadBytes(from.ReadCount("input length", int.MaxValue)).ToArray();
-        CheckInputs(inputs, frames, carry);
+        var inputLength = from.ReadCount("input length", int.MaxValue);
+        CheckInputs(from.ReadBytes(inputLength), frames, carry);
+        var inputs = body.AsMemory(from.position - inputLength, inputLength);
         var serviceEvents = ReadServiceEvents(ref from, frames);
         var checkpoints = ReadCheckpoints(ref from, frames);
         if (!from.atEnd)
@@ -180,7 +181,7 @@ public static class RunLogReader
         return carry;
     }
 
-    private static void CheckInputs(byte[] inputs, long frames, InputCarry carry)
+    private static void CheckInputs(ReadOnlySpan<byte> inputs, long frames, InputCarry carry)
     {
         var from = new ByteCursor(inputs);
         var limits = new InputLimitCheck(carry);

@@ -75,7 +75,7 @@ public static class RunLogWriter
         InputCodec.WritePosition(to, carry.pointerPosition);
 
         to.WriteVarint((ulong)log.inputs.Length);
-        to.WriteBytes(log.inputs);
+        to.WriteBytes(log.inputs.Span);
 
         to.WriteVarint((ulong)log.serviceEvents.Count);
         long frame = 0;

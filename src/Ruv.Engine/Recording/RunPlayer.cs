@@ -73,10 +73,10 @@ public sealed class RunPlayer
 
     private void FeedInputs()
     {
-        var inputs = log.inputs;
+        var inputs = log.inputs.Span;
         while (nextInputFrame == frame)
         {
-            var cursor = new ByteCursor(inputs.AsSpan(inputOffset));
+            var cursor = new ByteCursor(inputs[inputOffset..]);
             var input = InputCodec.Read(ref cursor, out _);
             inputOffset += cursor.position;
             input.FeedTo(world.inputFeed);
@@ -89,7 +89,7 @@ public sealed class RunPlayer
     {
         if (inputOffset == log.inputs.Length)
             return -1;
-        var cursor = new ByteCursor(log.inputs.AsSpan(inputOffset));
+        var cursor = new ByteCursor(log.inputs.Span[inputOffset..]);
         return after + (long)cursor.ReadVarint();
     }
 

@@ -92,7 +92,7 @@ public class RunLogReaderTests
         { "a newer format", Pack(Body(), formatVersion: 3), "format version 3, newer than this game's 2" },
         { "an older format", Pack(Body(), formatVersion: 1), "format version 1, older than this game's 2" },
         { "a format no game wrote", Pack(Body(), formatVersion: 0), "format version 0" },
-        { "a few bytes that unpack to much", Pack(new byte[RunLogReader.FreeBodyBytes + 1]), "more than 32 times its packed size" },
+        { "a few bytes that unpack to much", Pack(new byte[RunLogReader.FreeBodyBytes + 1]), "more than 64 times its packed size" },
         { "a body too large to unpack", Pack(Body(), declaredLength: RunLogReader.MaxBodyBytes + 1), "over the limit" },
         { "a body longer than it says", Pack(Body(), declaredLength: Body().Length - 1), "more than the" },
         { "a body shorter than it says", Pack(Body(), declaredLength: Body().Length + 1), "not the" },
