@@ -9,11 +9,13 @@ namespace Ruv.Bench.WorstLogs;
 /// <summary>
 /// Once the street runs: the pause menu, its settings, the controls page, and there, over and over, a jump
 /// slot chosen, a new key pressed for it, DEFAULTS. Every binding is written to the world's preferences and
-/// every slot's text again, three presses in six frames.
+/// every slot's text again, and a finger goes down or up on a button in every frame (each of which lays the
+/// screen out to find what it touched): 30 presses a second.
 /// </summary>
 public sealed class ControlsStorm : IAttack
 {
-    private const int Finger = 3;
+    // The bot's minigame finger: no minigame runs while the pause menu is open, and the others are taken by Fingers.
+    private const int Finger = Ruv.Game.Autoplay.MinigameBot.Finger;
     private static readonly string[] Loop = ["ControlSlotjump1", "K", "ButtonControlsDefaults"];
 
     private int step;
@@ -30,7 +32,7 @@ public sealed class ControlsStorm : IAttack
         }
         if (frame < nextAt)
             return;
-        nextAt = frame + 2;
+        nextAt = frame + 1;
         if (!world.paused)
         {
             step = 0;

@@ -16,9 +16,9 @@ public static class WorstLog
         new("fastest presses", "a key pressed 40 times a second (the minigames' tap, else the jump)", () => new Presses()),
         new("fastest typing", "a letter typed 40 times a second", () => new Typing()),
         new("pause flicker", "the pause menu opened and closed 15 times a second", () => new PauseFlicker()),
-        new("controls storm", "on the controls page: a slot, a key, DEFAULTS, 30 presses a second", () => new ControlsStorm()),
+        new("controls storm", "on the controls page: a slot, a key, DEFAULTS, a finger down or up every frame", () => new ControlsStorm()),
         new("most service events", "the advertisement ready and not ready ten times, watched once", () => new ServiceEvents()),
-        new("pause flicker in full frames", "the two together", () => new Combined(new PauseFlicker(), new FullFrames())),
+        new("controls storm in full frames", "the storm, and the moving fingers and keys let go of full frames", () => new Combined(new ControlsStorm(), new FullFrames())),
         new("longest run", "fingers, typing and presses together, up to the frame cap", () => new Combined(new Fingers(), new Typing(), new Presses())),
     ];
 

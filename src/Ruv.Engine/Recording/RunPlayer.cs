@@ -73,14 +73,20 @@ public sealed class RunPlayer
 
     private void FeedInputs()
     {
+        if (nextInputFrame != frame)
+            return;
         var inputs = log.inputs.Span;
-        while (nextInputFrame == frame)
+        var feed = world.inputFeed;
+        lock (feed.sync)
         {
-            var cursor = new ByteCursor(inputs[inputOffset..]);
-            var input = InputCodec.Read(ref cursor, out _);
-            inputOffset += cursor.position;
-            input.FeedTo(world.inputFeed);
-            nextInputFrame = PeekNextInputFrame(frame);
+            while (nextInputFrame == frame)
+            {
+                var cursor = new ByteCursor(inputs[inputOffset..]);
+                var input = InputCodec.Read(ref cursor, out _);
+                inputOffset += cursor.position;
+                feed.Take(input);
+                nextInputFrame = PeekNextInputFrame(frame);
+            }
         }
     }
 

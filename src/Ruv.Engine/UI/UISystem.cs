@@ -262,26 +262,26 @@ public sealed class UISystem
     /// <summary>Not held back by a modal canvas over it.</summary>
     private bool Reachable(UIButton button) => !modalShown || Canvas.RootOf(button.gameObject) is { modal: true };
 
-    private bool Usable(UIButton button) => button.interactable && button.isActiveAndEnabled && OnShownCanvas(button) && Reachable(button);
-
-    /// <summary>Usable now, and already when the frame began.</summary>
-    private bool TakesPress(UIButton button) => button.shownBefore && Usable(button);
-
-    /// <summary>Inside a canvas, and no canvas around it is switched off.</summary>
-    private static bool OnShownCanvas(UIButton button)
+    /// <summary>Interactable and switched on, inside a canvas, no canvas around it switched off, and not held back by a modal canvas over it.</summary>
+    private bool Usable(UIButton button)
     {
-        var inCanvas = false;
+        if (!button.interactable || !button.isActiveAndEnabled)
+            return false;
+        Canvas? root = null;
         for (var t = button.transform; t is not null; t = t.parent)
         {
             if (Canvas.On(t.gameObject) is { } canvas)
             {
                 if (!canvas.enabled)
                     return false;
-                inCanvas = true;
+                root = canvas;
             }
         }
-        return inCanvas;
+        return root is not null && (!modalShown || root.modal);
     }
+
+    /// <summary>Usable now, and already when the frame began.</summary>
+    private bool TakesPress(UIButton button) => button.shownBefore && Usable(button);
 
     internal void Draw(List<DrawCommand> output)
     {
