@@ -28,9 +28,13 @@ internal static class RunSimulation
             return RunVerdict.Refused(e.Message);
         }
         var player = replay.player;
+        var master = replay.master;
         var allowed = budget.CpuFor(player.log.frameCount);
         while (player.Step())
         {
+            // A run's recording ends with its submission, so nothing a player did comes after it.
+            if (master.runSubmittedFlag && !player.finished)
+                return RunVerdict.Refused($"The run log goes on after its run was submitted in frame {player.frame} of its {player.log.frameCount}.");
             if (player.frame % CheckEvery != 0)
                 continue;
             if (cancellation.IsCancellationRequested)
@@ -41,7 +45,6 @@ internal static class RunSimulation
                     $"The run's play went over its budget: {spent.TotalSeconds:F2} s of CPU time after {player.frame} of its {player.log.frameCount} frames, " +
                     $"where a run of {player.log.frameCount} frames may take {allowed.TotalSeconds:F2} s.");
         }
-        var master = replay.master;
         return new RunVerdict(
             null,
             master.score,

@@ -46,7 +46,8 @@ public sealed class RunReplay
         if (log.rulesVersion != RunLogNames.RulesVersion)
             throw new RunLogException($"The run was played under rules version {log.rulesVersion}; this game plays version {RunLogNames.RulesVersion}, so it cannot play it.");
         var start = StartOf(log);
-        var firstScene = RunLogNames.Scenes[(int)Header(log, RunLogNames.FirstScene, 0, RunLogNames.Scenes.Length - 1)];
+        // The title ends a run that was about to begin there: a run's first scene is one of the others.
+        var firstScene = RunLogNames.Scenes[(int)Header(log, RunLogNames.FirstScene, 1, RunLogNames.Scenes.Length - 1)];
         var throughWipe = Header(log, RunLogNames.ThroughWipe, 0, 1) == 1;
         CheckServiceEvents(log);
 
