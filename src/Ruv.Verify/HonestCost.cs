@@ -18,11 +18,16 @@ namespace Ruv.Verify;
 public sealed record HonestCost(TimeSpan ToBegin, TimeSpan PerFrame)
 {
     /// <summary>
-    /// A play may take this many times an honest run's CPU time for its frames. The input limits keep every
-    /// log found within three times; honest runs of later stages and busy machines come up to about twice
-    /// the measure, so the budget stays clear of them and stops what no limit foresaw.
+    /// A play may take this many times an honest run's CPU time for its frames. The input limits keep every log
+    /// found within three times a warm honest run's cost. The measure is taken as the process's first plays run,
+    /// before the runtime has compiled the game's code at its best, so it stands at about twice what a warm
+    /// honest run costs, and a cold play of a boss stage comes to twice the measure again: four leaves room for
+    /// a busy machine above that, so the budget stops only what no limit foresaw, never a player's run.
     /// </summary>
     public const int Multiple = 4;
+
+    /// <summary>The least a play may take to begin: the runtime compiles what a log reaches first, a boss stage say.</summary>
+    public static readonly TimeSpan LeastToBegin = TimeSpan.FromMilliseconds(20);
 
     public const int Frames = 4000;
     private const int Rounds = 3;
@@ -34,7 +39,11 @@ public sealed record HonestCost(TimeSpan ToBegin, TimeSpan PerFrame)
     public static HonestCost Of(AssetLibrary assets) => Measured.GetValue(assets, a => new Lazy<HonestCost>(() => Measure(a))).Value;
 
     /// <summary>The budget of a play of at most <paramref name="maxFrames"/> frames: <see cref="Multiple"/> times this cost.</summary>
-    public PlayBudget Budget(long maxFrames) => new(maxFrames, ToBegin * Multiple, PerFrame * Multiple);
+    public PlayBudget Budget(long maxFrames)
+    {
+        var toBegin = ToBegin * Multiple;
+        return new(maxFrames, toBegin > LeastToBegin ? toBegin : LeastToBegin, PerFrame * Multiple);
+    }
 
     private static HonestCost Measure(AssetLibrary assets)
     {

@@ -19,7 +19,7 @@ public static class WorstLog
         new("controls storm", "on the controls page: a slot, a key, DEFAULTS, a finger down or up every frame", () => new ControlsStorm()),
         new("most service events", "the advertisement ready and not ready ten times, watched once", () => new ServiceEvents()),
         new("controls storm in full frames", "the storm, and the moving fingers and keys let go of full frames", () => new Combined(new ControlsStorm(), new FullFrames())),
-        new("longest run", "fingers, typing and presses together, up to the frame cap", () => new Combined(new Fingers(), new Typing(), new Presses())),
+        new("longest run", "typing and presses together, up to the frame cap (moving fingers would outgrow the body's 4 MB)", () => new Combined(new Typing(), new Presses())),
     ];
 
     public static WorstLogKind Named(string name) => Kinds.Single(kind => kind.Name == name);
