@@ -13,30 +13,34 @@ namespace Ruv.Architecture.Tests;
 public static class GameStateWrites
 {
     private const string Core = "src/Ruv.Game/core/";
-    public const string GameState = "Ruv.Game.Core.Master";
+    private const string GameState = "Ruv.Game.Core.Master";
     private const string Component = "Ruv.Engine.Objects.Component";
 
     public static List<string> OutsideCore(CodeModel code)
     {
-        if (code.Compilation("Ruv.Game")?.GetTypeByMetadataName(GameState) is not { } master)
+        if (Find(code) is not { } master)
             return [$"src/Ruv.Game: there is no {GameState}, so no write to it can be found"];
-        var state = StateTypes(code, master);
+        HashSet<string> state = [NameOf(master), .. Groups(code, master)];
         return [.. code.files
             .Where(file => !file.path.StartsWith(Core, StringComparison.Ordinal))
             .SelectMany(file => file.writes
-                .Where(write => write.member.ContainingType is { } owner && state.Contains(owner.ToDisplayString()))
+                .Where(write => write.member.ContainingType is { } owner && state.Contains(NameOf(owner)))
                 .Select(write => $"{file.path}, line {write.line}: writes {write.member.ContainingType.Name}.{write.member.Name}; give the game state a method that says what happened"))];
     }
 
-    public static HashSet<string> StateTypes(CodeModel code, INamedTypeSymbol master) =>
-        [master.ToDisplayString(), .. Groups(code, master)];
+    public static INamedTypeSymbol? Find(CodeModel code) => code.Compilation("Ruv.Game")?.GetTypeByMetadataName(GameState);
 
     /// <summary>The full names of the groups the game state keeps its values in.</summary>
-    public static IEnumerable<string> Groups(CodeModel code, INamedTypeSymbol master) =>
-        master.GetMembers().OfType<IFieldSymbol>().Where(field => !field.IsStatic).Select(field => field.Type)
+    public static HashSet<string> Groups(CodeModel code, INamedTypeSymbol master) =>
+    [
+        .. master.GetMembers().OfType<IFieldSymbol>().Where(field => !field.IsStatic).Select(field => field.Type)
             .Where(type => !IsComponent(type) && HasOpenWrite(type)
                 && type.DeclaringSyntaxReferences.Any(r => code.Relative(r.SyntaxTree.FilePath).StartsWith(Core, StringComparison.Ordinal)))
-            .Select(type => type.ToDisplayString()).Distinct();
+            .Select(NameOf),
+    ];
+
+    /// <summary>A type's full name, the same whether or not it is written nullable.</summary>
+    public static string NameOf(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
 
     private static bool IsComponent(ITypeSymbol type) =>
         type.BaseType is { } parent && (parent.ToDisplayString() == Component || IsComponent(parent));

@@ -17,15 +17,15 @@ public sealed class GameStateWritesTests
     public void The_game_state_opens_no_field_setter_or_group_of_its_values_to_the_rest_of_the_game()
     {
         var code = CodeModel.OfRepository;
-        var master = code.Compilation("Ruv.Game")!.GetTypeByMetadataName(GameStateWrites.GameState)!;
-        var groups = GameStateWrites.Groups(code, master).ToHashSet();
+        var master = GameStateWrites.Find(code)!;
+        var groups = GameStateWrites.Groups(code, master);
 
         var open = master.GetMembers().Where(member => member.DeclaredAccessibility != Accessibility.Private && member switch
         {
-            IFieldSymbol field => !field.IsConst && !field.IsReadOnly || groups.Contains(field.Type.ToDisplayString()),
+            IFieldSymbol field => !field.IsConst && !field.IsReadOnly || groups.Contains(GameStateWrites.NameOf(field.Type)),
             IPropertySymbol property => property.SetMethod is { IsInitOnly: false, DeclaredAccessibility: not Accessibility.Private }
-                || groups.Contains(property.Type.ToDisplayString()),
-            IMethodSymbol method => groups.Contains(method.ReturnType.ToDisplayString()),
+                || groups.Contains(GameStateWrites.NameOf(property.Type)),
+            IMethodSymbol { MethodKind: MethodKind.Ordinary } method => groups.Contains(GameStateWrites.NameOf(method.ReturnType)),
             _ => false,
         }).Select(member => member.Name).ToList();
 
