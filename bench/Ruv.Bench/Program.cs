@@ -79,7 +79,7 @@ switch (which)
         RunVerification.Measure(args.Length > 1 ? args[1] : CorpusLog.LongRun());
         break;
     case "worst-logs":
-        WorstLogCosts.Measure(args.Length > 1 ? long.Parse(args[1], CultureInfo.InvariantCulture) : 20_000,
+        WorstLogCosts.Measure(args.Length > 1 ? long.Parse(args[1], CultureInfo.InvariantCulture) : 12_000,
             args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : Ruv.Verify.RunVerifier.DefaultMaxFrames);
         break;
     case "panels":
