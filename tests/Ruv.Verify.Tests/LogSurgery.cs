@@ -18,7 +18,7 @@ internal static class LogSurgery
     });
 
     public static byte[] WithFrameCount(byte[] log, long frames) => Rewrite(log, (body, timeAt, countAt, countLength) =>
-        [.. body.AsSpan(0, countAt), .. Varint((ulong)frames), .. body.AsSpan(countAt + countLength)]);
+        [.. body.AsSpan(0, countAt), .. Ruv.Testing.Varint.Of((ulong)frames), .. body.AsSpan(countAt + countLength)]);
 
     private static byte[] Rewrite(byte[] log, Func<byte[], int, int, int, byte[]> change)
     {
@@ -40,17 +40,5 @@ internal static class LogSurgery
         while ((bytes[at + length - 1] & 0x80) != 0)
             length++;
         return length;
-    }
-
-    private static byte[] Varint(ulong value)
-    {
-        var bytes = new List<byte>();
-        while (value >= 0x80)
-        {
-            bytes.Add((byte)(value | 0x80));
-            value >>= 7;
-        }
-        bytes.Add((byte)value);
-        return [.. bytes];
     }
 }

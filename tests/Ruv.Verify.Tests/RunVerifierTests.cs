@@ -113,43 +113,35 @@ public class RunVerifierTests
         Assert.Equal((0, 0, false), (verdict.Score, verdict.GoldCds, verdict.Finished));
     }
 
-    [Fact]
-    public async Task A_log_that_types_faster_than_any_keyboard_in_the_phone_minigame_is_refused_and_credits_nothing()
+    public static TheoryData<string, Func<byte[]>, string> LogsNoPlayerMakes => new()
     {
-        var run = new BotRun(seed: 3, carelessFromStage: 3, hand: (run, frame) =>
         {
-            if (run.world.activeSceneName == SceneNames.Minigame)
-                run.world.inputFeed.Type('x');
-        });
-        using var verifier = new RunVerifier(PlayedRun.Assets, workers: 1);
+            "a character typed in every frame of the minigames",
+            () => new BotRun(seed: 3, carelessFromStage: 3, hand: (run, _) =>
+            {
+                if (run.world.activeSceneName == SceneNames.Minigame)
+                    run.world.inputFeed.Type('x');
+            }).log,
+            "faster than any keyboard repeats"
+        },
+        { "the advertisement ready and not, twice a second", () => PlayedRun.Play(seed: 2, flappingAds: true).log, "the game's advertising cannot make" },
+        {
+            "frames after the run's submission",
+            () => { var log = PlayedRun.Play(seed: 2).log; return LogSurgery.WithFrameCount(log, RunLogReader.Read(log).frameCount + 60); },
+            "goes on after its run was submitted"
+        },
+    };
 
-        var verdict = await verifier.VerifyAsync(run.log);
-
-        Assert.Contains("faster than any keyboard repeats", verdict.Refusal);
-        Assert.Equal((0, 0), (verdict.Score, verdict.GoldCds));
-    }
-
-    [Fact]
-    public async Task A_log_whose_advertising_says_more_than_a_runs_one_offer_can_is_refused_and_credits_nothing()
+    [Theory]
+    [MemberData(nameof(LogsNoPlayerMakes))]
+    public async Task A_log_holding_what_no_player_makes_is_refused_and_credits_nothing(string what, Func<byte[]> log, string reason)
     {
-        var run = PlayedRun.Play(seed: 2, flappingAds: true);
         using var verifier = new RunVerifier(PlayedRun.Assets, workers: 1);
 
-        var verdict = await verifier.VerifyAsync(run.log);
+        var verdict = await verifier.VerifyAsync(log());
 
-        Assert.Contains("the game's advertising cannot make", verdict.Refusal);
-        Assert.Equal((0, 0), (verdict.Score, verdict.GoldCds));
-    }
-
-    [Fact]
-    public async Task A_log_that_goes_on_after_its_runs_submission_is_refused()
-    {
-        var run = PlayedRun.Play(seed: 2);
-        using var verifier = new RunVerifier(PlayedRun.Assets, workers: 1);
-
-        var verdict = await verifier.VerifyAsync(LogSurgery.WithFrameCount(run.log, RunLogReader.Read(run.log).frameCount + 60));
-
-        Assert.Contains("goes on after its run was submitted", verdict.Refusal);
+        Assert.True(verdict.Refusal?.Contains(reason) == true, $"{what}: {verdict.Refusal}");
+        Assert.Equal((0, 0, false), (verdict.Score, verdict.GoldCds, verdict.Finished));
     }
 
     [Fact]

@@ -51,15 +51,5 @@ internal static class HandMadeLog
         return [.. Varint((ulong)all.Length), .. all];
     }
 
-    public static byte[] Varint(ulong value)
-    {
-        var bytes = new List<byte>();
-        while (value >= 0x80)
-        {
-            bytes.Add((byte)(value | 0x80));
-            value >>= 7;
-        }
-        bytes.Add((byte)value);
-        return [.. bytes];
-    }
+    public static byte[] Varint(ulong value) => Ruv.Testing.Varint.Of(value);
 }
