@@ -13,7 +13,7 @@ namespace Ruv.Desktop.Host;
 /// pressed and let go between two reads still counts, as a press and a release. With no feed (while a
 /// recorded run is watched) the devices report nowhere and the host reads the keys itself.
 /// </summary>
-internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
+internal sealed class DeviceInput(InputFeed gameFeed, int targetWidth, int targetHeight) : IDisposable
 {
     private readonly QuickPresses quick = new();
 
@@ -104,7 +104,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     private void ReadMouse(Letterbox box)
     {
         var mouse = Mouse.GetState();
-        var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetHeight);
+        var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetWidth, targetHeight);
         var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !mouseDown)
             feed?.TouchDown(0, at);
@@ -114,7 +114,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
             feed?.TouchUp(0, at);
         else if (quick.TakeMouse() is { } clicked)
         {
-            var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetHeight);
+            var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetWidth, targetHeight);
             feed?.TouchDown(0, where);
             feed?.TouchUp(0, where);
         }
@@ -133,7 +133,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         foreach (var touch in TouchPanel.GetState())
         {
             var id = touch.Id + 1;
-            var at = box.ToScreen(new NumericsVector2(touch.Position.X, touch.Position.Y), targetHeight);
+            var at = box.ToScreen(new NumericsVector2(touch.Position.X, touch.Position.Y), targetWidth, targetHeight);
             switch (touch.State)
             {
                 case TouchLocationState.Pressed:

@@ -111,6 +111,24 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_window_a_little_smaller_than_twice_the_picture_is_filled_and_a_click_lands_where_the_picture_shows_the_button()
+    {
+        using var screen = new VirtualScreen("1366x768");
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"RuvWindowWidth": 1200, "RuvWindowHeight": 700, "RuvWindowX": 0, "RuvWindowY": 0}""");
+        using var game = new GameProcess(screen.display, data, "--quit-after", "30");
+        var mouse = new WindowDriver(screen.display);
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        Assert.Equal((1200, 700), (mouse.Geometry().width, mouse.Geometry().height));
+
+        // The picture is 1.875 times its size, 12 pixels below the window's top: START stands at (486, 72) in it.
+        mouse.Click(912, 147);
+
+        game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
+    }
+
+    [Fact]
     public void Fullscreen_fills_the_display_and_leaving_it_brings_the_window_back_where_it_was_also_at_the_next_start()
     {
         using var screen = new VirtualScreen("1600x900");
