@@ -9,6 +9,7 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
+using Ruv.Game.Menus;
 using Ruv.Game.Minigames;
 
 namespace Ruv.Content.Scenes;
@@ -31,6 +32,9 @@ internal static class MinigameScene
     /// over it and leaves it for any other, so it names the tap-ball.
     /// </summary>
     public const string TapballTitle = "TAP THE BALL!";
+
+    /// <summary>What a practised minigame says at the bottom: how to leave it.</summary>
+    public const string PracticeHint = "PRACTICE\n{back}: BACK";
 
     public static void Build(World world, StartSettings settings)
     {
@@ -66,6 +70,14 @@ internal static class MinigameScene
         frame.result = ui.Text(canvas, "Result", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(620f, 40f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
         frame.result.gameObject.SetActive(false);
+        // In the bottom right corner, clear of each game's own hint along the foot of the screen.
+        var hint = ui.Text(canvas, "PracticeHint", "", FontNames.Small, new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(140f, 40f),
+            TextAnchor.LowerRight, SharedObjects.ScoreColorDefault);
+        hint.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0f);
+        hint.lineSpacing = 3;
+        ControlHint.On(hint, PracticeHint);
+        hint.gameObject.SetActive(false);
+        frame.practiceHint = hint.gameObject;
 
         var sheet = world.assets.Sheet(MinigameNames.Sheet);
         var back = sheet.Get(MinigameNames.TimerFrame);

@@ -86,14 +86,6 @@ public sealed partial class Master
     /// <summary>The online features are locked: the player's code is no longer shown.</summary>
     public void ForgetSecret() => playerSecret = null;
 
-    /// <summary>The title picked a minigame to practise; the minigame scene takes it once.</summary>
+    /// <summary>The title picked a minigame to practise on its own, outside any run; the minigame scene plays it.</summary>
     public void Practise(int which) => practiceMinigame = which;
-
-    /// <summary>The minigame picked to practise, if one was, and the pick is used up.</summary>
-    public int TakePracticePick()
-    {
-        var which = practiceMinigame;
-        practiceMinigame = -1;
-        return which;
-    }
 }

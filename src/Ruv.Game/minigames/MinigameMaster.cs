@@ -1,4 +1,5 @@
 using Ruv.Engine.Audio;
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
@@ -10,8 +11,8 @@ namespace Ruv.Game.Minigames;
 /// The frame around every minigame: draws which of the five is played (each once before any repeats),
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
 /// stops the game, shows "TIME'S UP" with the points the game gave, picks a word of praise and goes on to
-/// the comic or the next stage. A minigame picked on the title to practise is played instead of a draw and
-/// leads back to the title.
+/// the comic or the next stage. A minigame picked on the title to practise is played instead of a draw,
+/// outside any run: it leads back to the title, and the back keys leave it at any time.
 /// </summary>
 public sealed class MinigameMaster : GameComponent
 {
@@ -42,6 +43,8 @@ public sealed class MinigameMaster : GameComponent
     public UIText? prompt;
     /// <summary>Under "TIME'S UP": the points the minigame gave, such as +35 POINTS.</summary>
     public UIText? result;
+    /// <summary>Shown only while a minigame is practised: how to leave it.</summary>
+    public GameObject? practiceHint;
     public AudioClip? sndStart;
     public AudioClip? sndSuccess;
 
@@ -70,11 +73,12 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Start()
     {
-        if (master.TakePracticePick() is >= 0 and var picked)
+        if (master.practising)
         {
-            whichGame = picked;
+            whichGame = master.practiceMinigame;
             practice = true;
         }
+        practiceHint?.SetActive(practice);
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
         {
             var i = random.Range(0, left.Count);
@@ -91,6 +95,11 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Update()
     {
+        if (practice && !master.transitionInProgress && world.controls.Pressed(MenuActions.back))
+        {
+            over = true;
+            Transition.Of(world).Action(SceneNames.Title, "");
+        }
         if (!over)
         {
             time = Math.Clamp(time - world.time.ThisFrame(timeLoss), 0f, 1f);

@@ -79,6 +79,21 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Minigames_on_the_title_plays_one_minigame_and_then_run_stage_1_with_no_title_and_no_comic_between()
+    {
+        using var screen = new VirtualScreen();
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), "--quit-after", "40");
+        var mouse = new WindowDriver(screen.display);
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+
+        // MINIGAMES stands under START.
+        mouse.Click(972, 216);
+
+        game.WaitForLogLine("Scene loaded: Scene_run", Patience);
+        Assert.Equal(["Scene_title", "Scene_minigame", "Scene_run"], game.ScenesLoaded());
+    }
+
+    [Fact]
     public void Quick_clicks_and_key_taps_count_and_a_whole_run_is_played_from_the_keyboard_back_to_the_title()
     {
         using var screen = new VirtualScreen();
