@@ -35,7 +35,8 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetWidth, int targe
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesSeen = [];
     private KeyboardState lastKeys;
-    private bool lastAlt;
+    /// <summary>Enter went down as part of Alt+Enter and is not let go yet: the game does not see it.</summary>
+    private bool enterForWindow;
     private GamePadState lastPad;
     private bool mouseDown;
     private int? lastWheel;
@@ -56,25 +57,27 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetWidth, int targe
     {
         Array.Clear(wentDown);
         var keyboard = Keyboard.GetState();
-        // Alt+Enter belongs to the window (fullscreen), so its Enter does not reach the game.
+        // Alt+Enter belongs to the window (fullscreen): its Enter never reaches the game, also when Alt is let
+        // go before Enter, or both were tapped between two reads.
         var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         var enterDown = keyboard.IsKeyDown(Keys.Enter);
+        var quickAltEnter = quick.TakeAltEnter();
         var quickEnter = !enterDown && quick.TakeKey(Keys.Enter);
-        altEnterPressed = alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter);
+        altEnterPressed = quickAltEnter || (alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter));
+        enterForWindow |= altEnterPressed;
         foreach (var (device, key) in KeyMap)
         {
-            var now = keyboard.IsKeyDown(device) && !(alt && device == Keys.Enter);
-            var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
-            if (now != before)
+            var now = keyboard.IsKeyDown(device) && !(enterForWindow && device == Keys.Enter);
+            if (now != down[(int)key])
                 Report(key, now);
-            else if (!now && QuickTap(device, quickEnter && !alt))
+            else if (!now && QuickTap(device, quickEnter && !enterForWindow))
             {
                 Report(key, true);
                 Report(key, false);
             }
         }
         lastKeys = keyboard;
-        lastAlt = alt;
+        enterForWindow &= enterDown;
 
         var pad = GamePad.GetState(PlayerIndex.One);
         foreach (var (device, key) in ButtonMap)

@@ -144,6 +144,32 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Alt_enter_switches_fullscreen_however_its_keys_are_let_go_and_never_presses_the_highlighted_start()
+    {
+        using var screen = new VirtualScreen("1600x900");
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), "--quit-after", "30");
+        var player = new WindowDriver(screen.display);
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        Thread.Sleep(500);
+
+        // Both tapped between two frames of the game.
+        player.Keys("alt+Return");
+        Thread.Sleep(1000);
+        Assert.Equal((0, 0, 1600, 900), player.Geometry());
+
+        // Alt let go before Enter: Enter is still held when the game no longer sees Alt.
+        player.KeyDown("Alt_L");
+        player.KeyDown("Return");
+        player.KeyUp("Alt_L");
+        player.KeyUp("Return");
+        Thread.Sleep(1000);
+        Assert.Equal((1280, 720), (player.Geometry().width, player.Geometry().height));
+
+        Thread.Sleep(1500);
+        Assert.Equal(["Scene_title"], game.ScenesLoaded());
+    }
+
+    [Fact]
     public void Fullscreen_fills_the_display_and_leaving_it_brings_the_window_back_where_it_was_also_at_the_next_start()
     {
         using var screen = new VirtualScreen("1600x900");
