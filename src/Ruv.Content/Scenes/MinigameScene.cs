@@ -16,13 +16,16 @@ namespace Ruv.Content.Scenes;
 
 /// <summary>
 /// Between two stages: the frame with its title, count-in and timer bar over the five minigames, of
-/// which the frame switches on one. Each minigame lasts long enough to be a real short game. A sixth,
-/// the tap-ball, comes after them: the draw never picks it, the title's practice does.
+/// which the frame switches on one, and the pause menu. Each minigame lasts long enough to be a real short
+/// game. A sixth, the tap-ball, comes after them: the draw never picks it, the title's practice does.
 /// </summary>
 internal static class MinigameScene
 {
     /// <summary>Seconds each minigame lasts, by minigame index (autographs, music, phone, bras, mail, tap-ball).</summary>
     public static readonly float[] Seconds = [10f, 8f, 12f, 12f, 12f, 10f];
+
+    /// <summary>The phone's place among the frame's minigames: it takes typing.</summary>
+    private const int PhoneIndex = 2;
 
     /// <summary>The tap-ball's place among the frame's minigames, after the five of the draw.</summary>
     public const int TapballIndex = 5;
@@ -57,6 +60,7 @@ internal static class MinigameScene
         ];
         foreach (var game in frame.allMinigames)
             game.SetActive(false);
+        Menus.PauseOverlay.Build(world).typingGame = frame.allMinigames[PhoneIndex];
     }
 
     private static void BuildCanvas(World world, MinigameMaster frame)
