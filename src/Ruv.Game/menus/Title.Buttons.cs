@@ -80,8 +80,28 @@ public sealed partial class Title
             panel.SetActive(false);
     }
 
+    /// <summary>RESET BEST asks first, with NO highlighted: a stray Enter keeps the best.</summary>
+    public void ButtonAskReset()
+    {
+        Click();
+        resetConfirmation?.SetActive(true);
+        if (buttonKeepBest is not null)
+            world.ui.FocusButton(buttonKeepBest);
+    }
+
+    /// <summary>NO: the best stays, and the highlight goes back to RESET BEST.</summary>
+    public void ButtonKeepBest()
+    {
+        Click();
+        resetConfirmation?.SetActive(false);
+        if (optionsButtonReset is not null)
+            world.ui.FocusButton(optionsButtonReset);
+    }
+
+    /// <summary>YES: the personal best is gone, and RESET BEST rests until the title comes again.</summary>
     public void ButtonResetData()
     {
+        resetConfirmation?.SetActive(false);
         if (sndReset is not null)
             master.PlaySound(sndReset);
         world.prefs.DeleteKey(PrefKeys.PersonalBest);

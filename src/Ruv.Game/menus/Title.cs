@@ -59,6 +59,10 @@ public sealed partial class Title : GameComponent
     /// <summary>The panel of <see cref="allMenus"/> that picks a minigame to practise; a practice comes back to it.</summary>
     public int practiceMenu = -1;
 
+    /// <summary>Asks whether the personal best is really to go; its NO button is highlighted first.</summary>
+    public GameObject? resetConfirmation;
+    public UIButton? buttonKeepBest;
+
     private readonly WaitSeconds loadingWait = new(0.5f);
     private readonly WaitSeconds creditsWait = new(60f);
     private readonly WaitSeconds creditsStepWait = new(0.01f);

@@ -123,4 +123,36 @@ public class TitlePanelTests
         Assert.True(caption.font!.lineHeight * caption.fontScale <= line.high.Y - line.low.Y, "The caption's letters stand out of its line.");
         Assert.False(Overlap(line, Bounds("ButtonSecret")), $"The caption {line} runs into the outline of the button {Bounds("ButtonSecret")}.");
     }
+
+    [Theory]
+    [InlineData(Ruv.Engine.Input.Key.Enter, Ruv.Engine.Input.Key.Left)]
+    [InlineData(Ruv.Engine.Input.Key.GamepadA, Ruv.Engine.Input.Key.GamepadLeft)]
+    public void Reset_best_asks_first_with_no_highlighted_so_a_second_confirm_keeps_the_best_and_only_yes_resets_it(
+        Ruv.Engine.Input.Key confirm, Ruv.Engine.Input.Key left)
+    {
+        game.world.prefs.SetInt(PrefKeys.PersonalBest, 1234);
+        game.master.LoadPrefs();
+        Open(Ruv.Content.Scenes.TitleMenus.TitleMainCanvas.Options);
+        game.world.ui.FocusButton(title.optionsButtonReset!);
+        game.runner.Step(21);
+
+        game.runner.PressKey(confirm);
+        game.runner.Step(21);
+        Assert.True(title.resetConfirmation!.activeSelf);
+        Assert.Equal("ButtonResetNo", game.world.ui.focusedButton?.gameObject.name);
+        game.runner.PressKey(confirm);
+        game.runner.Step(21);
+        Assert.False(title.resetConfirmation.activeSelf);
+        Assert.Equal((1234, 1234), (game.master.prefsPreviousScore, game.world.prefs.GetInt(PrefKeys.PersonalBest, 0)));
+        Assert.Equal("ButtonResetData", game.world.ui.focusedButton?.gameObject.name);
+
+        game.runner.PressKey(confirm);
+        game.runner.Step(21);
+        game.runner.PressKey(left);
+        Assert.Equal("ButtonResetYes", game.world.ui.focusedButton?.gameObject.name);
+        game.runner.PressKey(confirm);
+        Assert.False(title.resetConfirmation.activeSelf);
+        Assert.Equal((0, 0), (game.master.prefsPreviousScore, game.world.prefs.GetInt(PrefKeys.PersonalBest, 0)));
+        Assert.False(title.optionsButtonReset!.interactable);
+    }
 }

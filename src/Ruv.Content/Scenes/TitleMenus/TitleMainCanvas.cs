@@ -76,6 +76,7 @@ internal static class TitleMainCanvas
         foreach (var panel in new[] { board, costumes, info, options })
             Slides(panel);
         ReplayNotice(ui, root, title);
+        ResetConfirmation.Build(kit, title);
     }
 
     /// <summary>Why a run cannot be watched, along the top, above the panels.</summary>
@@ -117,7 +118,7 @@ internal static class TitleMainCanvas
         title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 84f, title.ButtonOptionsSounds);
         title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 52f, title.ButtonOptionsMusic);
         kit.Button(panel.transform, "ButtonOpenSettings", "SETTINGS...", TitleKit.Centre, new Vector2(0f, 18f), TitleNames.Blue, TitleSettings.Build(kit.ui.world));
-        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -18f), TitleNames.Red, title.ButtonResetData);
+        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -18f), TitleNames.Red, title.ButtonAskReset);
         kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -42f), new Vector2(280f, 14f), scale: 1f);
         return panel;
     }
