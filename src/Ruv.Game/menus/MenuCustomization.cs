@@ -105,6 +105,8 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         buttonBack?.SetActive(false);
         buttonEquip?.SetActive(false);
         productName?.gameObject.SetActive(false);
+        // The buy button goes while the backend answers: the highlight waits on the piece being bought.
+        KeepHighlightOn(piece);
         if (processing)
             return;
         processing = true;
@@ -126,6 +128,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         {
             master.Bought(piece.id, Balance.Of(reply) ?? master.playerMoney - piece.productPrice, Balance.Unlockables(reply));
             piece.Unlock();
+            KeepHighlightOn(piece);
             return;
         }
         world.log.Error(PurchaseFailedLog);
@@ -162,6 +165,12 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         foreach (var view in scrollViews)
             view.SetActive(false);
         buttonEquip?.SetActive(false);
+    }
+
+    private void KeepHighlightOn(ButtonVanity piece)
+    {
+        if (piece.gameObject.GetComponent<UIButton>() is { } button)
+            world.ui.FocusButton(button);
     }
 
     private IEnumerator<object?> HideErrorLater()

@@ -140,6 +140,26 @@ public class CostumeStoreTests
     }
 
     [Fact]
+    public void The_highlight_stays_on_the_piece_being_bought_while_the_buy_button_is_away_and_after_the_purchase()
+    {
+        game.master.playerMoney = 250;
+        Select(14);
+        var piece = Piece(14).gameObject.GetComponent<UIButton>()!;
+        game.world.ui.FocusButton(menu.buttonEquip!.AddComponent<UIButton>());
+        game.Step();
+
+        menu.ButtonEquip();
+        game.Step(3);
+        Assert.Same(piece, game.world.ui.focusedButton);
+        AwaitPurchase();
+        game.Step(3);
+
+        Assert.True(Piece(14).unlocked);
+        Assert.Same(Piece(14), menu.selectedButton);
+        Assert.Same(piece, game.world.ui.focusedButton);
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing_and_shows_the_error_line_for_two_seconds()
     {
         cloud.answer = (_, _) => FakeCloud.Reply("""{"success":false,"message":"Not enough money"}""");
