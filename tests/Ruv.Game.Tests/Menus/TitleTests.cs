@@ -80,26 +80,28 @@ public class TitleTests
         Assert.False(rig.title.buttonSecret!.activeSelf);
     }
 
-    public static TheoryData<string, Func<string, string, HttpResponseMessage>> FailedStartups => new()
+    public static TheoryData<string, Func<string, string, HttpResponseMessage>, string, bool> FailedStartups => new()
     {
-        { "refused", Backend("""{"success":false,"message":"This version of the game is outdated."}""") },
-        { "unanswered", (_, _) => throw new HttpRequestException("Connection refused") },
-        { "service error", (_, _) => FakeCloud.Reply("""{"message":"boom"}""", HttpStatusCode.InternalServerError) },
+        { "refused as outdated", Backend("""{"success":false,"message":"This version of the game is outdated."}"""), Title.OutdatedNotice, true },
+        { "unanswered", (_, _) => throw new HttpRequestException("Connection refused"), Title.UnreachableNotice, false },
+        { "service error", (_, _) => FakeCloud.Reply("""{"message":"boom"}""", HttpStatusCode.InternalServerError), Title.UnreachableNotice, false },
+        { "unreadable result", Backend("""{"success":true,"content":{"money":"lots"}}"""), Title.UnreachableNotice, false },
     };
 
     [Theory]
     [MemberData(nameof(FailedStartups))]
-    public void A_failed_startup_shows_the_outdated_notice_whose_tap_opens_the_store_page(string what, Func<string, string, HttpResponseMessage> answer)
+    public void A_failed_startup_plays_offline_and_only_a_real_outdated_answer_shows_the_outdated_notice_whose_tap_opens_the_store_page(
+        string what, Func<string, string, HttpResponseMessage> answer, string notice, bool storePage)
     {
         var rig = Start(answer);
         rig.game.Step();
 
         Assert.True(rig.master.oldVersion, what);
-        Assert.StartsWith(Title.OutdatedNotice, rig.title.loadingWarning!.text);
+        Assert.Equal(notice + Title.TapToContinue, rig.title.loadingWarning!.text);
         Assert.Null(rig.master.playerSecret);
         rig.game.runner.Tap(new System.Numerics.Vector2(300, 200));
         rig.game.Step(2);
-        Assert.Equal(["https://store.test/store/apps/details?id=ruv"], rig.signIn.opened);
+        Assert.Equal(storePage ? ["https://store.test/store/apps/details?id=ruv"] : [], rig.signIn.opened);
         Assert.True(rig.title.canvasNormal!.activeSelf);
         Assert.DoesNotContain(rig.cloud.requests, r => r.request.RequestUri!.AbsolutePath.Contains("getproducts"));
     }
