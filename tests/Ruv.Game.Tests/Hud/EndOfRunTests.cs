@@ -115,7 +115,7 @@ public class EndOfRunTests
         game.ads.outcome = outcome;
         game.Step();
         hud.ButtonAdButton();
-        game.runner.StepSeconds(5f);
+        game.runner.StepSeconds(6f);
 
         Assert.Equal(100 + 1250, game.master.score);
         Assert.False(hud.gameoverAdScreen!.activeSelf);
@@ -123,6 +123,28 @@ public class EndOfRunTests
         Assert.Equal("x0", hud.gameoverGoldCds!.text);
         Assert.EndsWith(">8</color>", hud.gameoverCombo!.text);
         Assert.StartsWith("LONGEST COMBO: <color=#", hud.gameoverCombo.text);
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Failed, true)]
+    [InlineData(ShowResult.Skipped, false)]
+    public void An_advertisement_that_fails_says_so_for_two_seconds_before_game_over_and_a_skipped_one_goes_straight_on(ShowResult outcome, bool said)
+    {
+        var (game, hud) = Running();
+        Die(game);
+        game.runner.StepSeconds(0.6f);
+        game.ads.ready = true;
+        game.ads.outcome = outcome;
+        game.Step();
+        hud.ButtonAdButton();
+        game.runner.StepSeconds(0.7f);
+
+        Assert.Equal(said, hud.gameoverAdFailed!.gameObject.activeSelf);
+        Assert.Equal(!said, hud.gameoverPrompt!.gameObject.activeSelf);
+        Assert.False(hud.gameoverAdScreen!.activeSelf);
+        game.runner.StepSeconds(1.9f);
+        Assert.False(hud.gameoverAdFailed.gameObject.activeSelf);
+        Assert.True(hud.gameoverPrompt.gameObject.activeSelf);
     }
 
     [Fact]
