@@ -48,6 +48,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
     public (int type_id, int id)? previewedPiece => selectedButton is { } piece ? (piece.type_id, piece.id) : null;
 
     private readonly WaitSeconds errorWait = new(ErrorSeconds);
+    private Routine? errorTimer;
     private ButtonVanity? buying;
     private bool built;
 
@@ -64,6 +65,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         BackToDefault();
         StopAllRoutines();
         productError?.gameObject.SetActive(false);
+        productName?.gameObject.SetActive(!processing);
     }
 
     protected override void Update()
@@ -147,14 +149,16 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
             image.sprite = normal ? buttonSpriteDefault : buttonSpriteYellow;
     }
 
-    /// <summary>Shows the error line for two seconds; the first timer to run out hides it.</summary>
+    /// <summary>Shows the error line for two seconds in the piece's name's place; a new error shows its own full two seconds.</summary>
     public void ShowError(string msg)
     {
         if (productError is null)
             return;
         productError.text = msg;
         productError.gameObject.SetActive(true);
-        StartRoutine(HideErrorLater());
+        productName?.gameObject.SetActive(false);
+        StopRoutine(errorTimer);
+        errorTimer = StartRoutine(HideErrorLater());
     }
 
     public void BackToDefault()
@@ -177,6 +181,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
     {
         yield return errorWait;
         productError?.gameObject.SetActive(false);
+        productName?.gameObject.SetActive(!processing);
     }
 
     private static void Equip(Master master, ButtonVanity piece)

@@ -155,4 +155,28 @@ public class TitlePanelTests
         Assert.Equal((0, 0), (game.master.prefsPreviousScore, game.world.prefs.GetInt(PrefKeys.PersonalBest, 0)));
         Assert.False(title.optionsButtonReset!.interactable);
     }
+
+    [Theory]
+    [InlineData(MenuCustomization.NotEnoughMoney)]
+    [InlineData(MenuCustomization.PurchaseFailed)]
+    public void A_refusal_is_written_in_the_stores_own_letters_in_at_most_two_lines_on_its_plate_clear_of_the_buttons(string message)
+    {
+        Open(Ruv.Content.Scenes.TitleMenus.TitleMainCanvas.CostumeMenu);
+        var menu = game.world.Find("MenuCustomization")!.GetComponent<MenuCustomization>()!;
+        menu.ButtonCategory(1);
+        menu.ShowError(message);
+        game.runner.Step();
+        var error = menu.productError!;
+        var box = Bounds("ProductError");
+
+        Assert.Same(menu.productName!.font, error.font);
+        Assert.Equal(menu.productName.fontScale, error.fontScale);
+        Assert.True(error.preferredWidth <= box.high.X - box.low.X, $"'{message}' is {error.preferredWidth} wide.");
+        var written = message.Sum(c => error.font!.GetGlyph(c).advance) * error.fontScale;
+        var lines = written <= box.high.X - box.low.X ? 1 : 2;
+        Assert.True(lines * (error.font!.lineHeight + error.lineSpacing) * error.fontScale <= box.high.Y - box.low.Y, $"'{message}' does not fit its {lines} lines.");
+        Assert.True(written <= 2 * (box.high.X - box.low.X) * 0.9f, $"'{message}' needs more than two lines.");
+        Assert.False(Overlap(box, Bounds("ButtonBackCustomization")));
+        Assert.NotNull(error.gameObject.GetComponent<UIImage>());
+    }
 }

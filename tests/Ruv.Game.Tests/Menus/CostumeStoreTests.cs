@@ -180,13 +180,19 @@ public class CostumeStoreTests
     }
 
     [Fact]
-    public void The_first_error_timer_to_run_out_hides_the_line()
+    public void Each_error_stays_its_full_two_seconds_in_the_pieces_name_place_and_the_name_comes_back()
     {
+        Select(9);
         menu.ShowError("one");
+        Assert.False(menu.productName!.gameObject.activeSelf);
         game.runner.StepSeconds(1.5f);
         menu.ShowError("two");
-        game.runner.StepSeconds(0.6f);
-        Assert.False(menu.productError!.gameObject.activeSelf);
+        game.runner.StepSeconds(1.9f);
+        Assert.True(menu.productError!.gameObject.activeSelf);
+        Assert.Equal("two", menu.productError.text);
+        game.runner.StepSeconds(0.2f);
+        Assert.False(menu.productError.gameObject.activeSelf);
+        Assert.True(menu.productName.gameObject.activeSelf);
     }
 
     [Theory]
