@@ -113,6 +113,31 @@ public class TitlePanelTests
     }
 
     [Fact]
+    public void Every_how_to_play_page_fits_its_text_above_its_buttons_and_the_street_page_tells_what_grannies_cost_and_what_counts_as_a_bogey()
+    {
+        Open(3);
+        for (var page = 0; page < title.allInfos.Length; page++)
+        {
+            while (title.infoIndex != page)
+                title.ButtonInfoNext();
+            game.runner.Step(30);
+            var body = game.world.Find("InfoText" + page)!.GetComponent<UIText>()!;
+            var box = Bounds("InfoText" + page);
+            Assert.InRange(body.lineCount, 2, 12);
+            var height = body.lineCount * (body.font!.lineHeight + body.lineSpacing) * body.fontScale;
+            Assert.True(height <= box.high.Y - box.low.Y, $"Page {page} needs {height} of its {box.high.Y - box.low.Y}.");
+            var textFoot = box.high.Y - height;
+            foreach (var button in new[] { "ButtonInfoNext", "ButtonPractice" }.Where(name => game.world.Find(name) is not null))
+                Assert.True(textFoot > Bounds(button).high.Y + 2f, $"The text of page {page} runs into {button}.");
+        }
+        var words = title.allInfos[2].transform.Find("InfoText2")!.gameObject.GetComponent<UIText>()!.text;
+        Assert.Contains("BEAMING ONE", words);
+        Assert.Contains("COSTS 20 POINTS", words);
+        Assert.Contains("THE BOGIES DEFEATED", words);
+        Assert.Contains("STOMPS DO NOT COUNT", words);
+    }
+
+    [Fact]
     public void The_code_buttons_caption_keeps_its_letters_clear_of_the_outline_of_the_highlighted_button()
     {
         Open(0);

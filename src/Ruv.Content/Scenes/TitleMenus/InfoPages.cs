@@ -43,8 +43,8 @@ internal static class InfoPages
             Page(kit, panel, 2, "THE STREET",
                 "GRANNIES WALK, CARS DRIVE, NINJAS THROW TOMATOES. STOMP THEM ALL, BUT DO NOT RUN INTO THEM: "
                 + "EVERY BUMP COSTS A HEART. SPARE THE GRANNIES: BEAMING ONE, OR RUNNING INTO HER WITH THE HEADPHONES ON, COSTS 20 POINTS. "
-                + "CARS AND NINJAS THAT THE BEAM OR THE HEADPHONES KNOCK OUT, AND THE BOSS, ARE THE BOGIES DEFEATED "
-                + "COUNTED AT THE END, 10 POINTS EACH; STOMPS ARE NOT.",
+                + "THE BOGIES DEFEATED, 10 POINTS EACH AT THE END, ARE THE CARS AND NINJAS THAT THE BEAM OR THE HEADPHONES "
+                + "KNOCK OUT, AND THE BOSS; STOMPS DO NOT COUNT.",
                 [
                     new(CharacterNames.Sheet.Granny, "", CharacterNames.Controller.Granny, CharacterNames.State.GrannyWalk),
                     new(CharacterNames.Sheet.Car, "", CharacterNames.Controller.Car, CharacterNames.State.CarTaxi),
