@@ -11,7 +11,7 @@ namespace Ruv.Game.Minigames;
 /// The frame around every minigame: draws which of the five is played (each once before any repeats),
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
 /// stops the game, shows "TIME'S UP" with the points the game gave, picks a word of praise and goes on to
-/// the comic or the next stage. A minigame picked on the title to practise is played instead of a draw,
+/// the comic or the next stage, the praise and the points on the wipe. A minigame picked on the title to practise is played instead of a draw,
 /// outside any run: it leads back to the title, and the back keys leave it at any time.
 /// </summary>
 public sealed class MinigameMaster : GameComponent
@@ -29,8 +29,8 @@ public sealed class MinigameMaster : GameComponent
     private const float TimerRestScale = 4f;
     private const float TimerPopScale = 5f;
     private const float TimerShrinkStep = 0.1f;
-    /// <summary>Seconds the result shows between the end of a minigame and the move on.</summary>
-    private const float ResultSeconds = 1.5f;
+    /// <summary>Seconds between the end of a minigame and the wipe, which then shows the praise with the points.</summary>
+    private const float EndSeconds = 0.2f;
 
     private new float time = 1f;
     public float timeLoss = 0.01f;
@@ -52,7 +52,7 @@ public sealed class MinigameMaster : GameComponent
     public float[] timeLossPerGame = [];
 
     private readonly WaitSeconds second = new(1f);
-    private readonly WaitSeconds showingResult = new(ResultSeconds);
+    private readonly WaitSeconds endWait = new(EndSeconds);
     private bool countInStarted;
     private bool practice;
     private int scoreAtGo;
@@ -138,10 +138,11 @@ public sealed class MinigameMaster : GameComponent
         master.ToneDownMusic(true);
         over = true;
         var praise = Praise[random.Range(0, Praise.Length)];
-        ShowResult(master.score - scoreAtGo);
-        yield return showingResult;
+        var points = master.score - scoreAtGo;
+        ShowResult(points);
+        yield return endWait;
         PlaySound(sndSuccess);
-        Transition.Of(world).Action(practice ? SceneNames.Title : NextSceneBefore(master.stage), praise);
+        Transition.Of(world).Action(practice ? SceneNames.Title : NextSceneBefore(master.stage), praise + "\n" + ResultText(points));
     }
 
     private void ShowResult(int points)

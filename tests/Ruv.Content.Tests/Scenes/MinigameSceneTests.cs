@@ -33,8 +33,8 @@ public class MinigameSceneTests
         game.runner.StepUntil(() => frame.over && frame.timeLeft == 0f, maxFrames: 60 * 20);
         Assert.InRange(game.world.time.time, MinigameScene.Seconds[whichGame] + 0.9, MinigameScene.Seconds[whichGame] + 1.2);
         Assert.True(game.master.score >= atLeast, $"The bot scored {game.master.score} in minigame {whichGame}.");
-        // The result shows for a second and a half before the wipe.
-        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 240);
+        // A fifth of a second after the end the wipe comes, with the praise and the points on it.
+        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 60);
         Assert.Equal([SceneNames.Run], loads);
     }
 

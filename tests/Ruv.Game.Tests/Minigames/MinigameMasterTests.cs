@@ -189,20 +189,22 @@ public class MinigameMasterTests
         game.world.sceneLoaded += loads.Add;
         TestMinigames.StepToGo(game, frame);
         game.runner.StepUntil(() => frame.over, maxFrames: 200);
-        game.runner.StepSeconds(1.45f);
+        game.runner.StepSeconds(0.15f);
         Assert.False(game.master.transitionInProgress);
         game.runner.StepSeconds(0.1f);
         Assert.True(game.master.transitionInProgress);
 
-        string? praise = null;
+        string? shown = null;
         game.runner.StepUntil(() =>
         {
             if (game.transition.txt!.enabled)
-                praise = game.transition.txt.text;
+                shown = game.transition.txt.text;
             return !game.master.transitionInProgress;
         });
         Assert.Equal([next], loads);
-        Assert.Contains(praise, MinigameMaster.Praise);
+        var lines = shown!.Split('\n');
+        Assert.Contains(lines[0], MinigameMaster.Praise);
+        Assert.Equal(MinigameMaster.ResultText(0), lines[1]);
         Assert.Equal(stage, game.master.stage);
     }
 
