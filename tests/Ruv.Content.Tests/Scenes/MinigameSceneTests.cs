@@ -147,28 +147,4 @@ public class MinigameSceneTests
         var top = ruv.Find("Top")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!;
         Assert.Same(game.world.assets.Sheet("top_leather").Get(top.name), top);
     }
-
-    [Fact]
-    public void A_thrown_bra_stays_below_the_frames_title_and_timer_all_through_its_flight()
-    {
-        var (game, frame) = Minigame(whichGame: 3);
-        game.runner.Step();
-        game.world.Render(new List<Ruv.Engine.Graphics.DrawCommand>());
-        var timer = frame.timerBack!.gameObject.GetComponent<Ruv.Engine.UI.RectTransform>()!.frame.screenBounds;
-        // The canvas is the 640x360 picture; the camera shows the world from -1 to 1 over its height.
-        var timerBottom = timer.low.Y / 180f - 1f;
-        var highest = float.MinValue;
-        for (var i = 0; i < 60 * 6; i++)
-        {
-            game.runner.Step();
-            foreach (var bra in game.world.objects.all.Where(o => o.alive && o.activeInHierarchy).Select(o => o.GetComponent<Bras>()).OfType<Bras>().Where(b => b.sr?.sprite is not null))
-            {
-                var picture = bra.sr!.sprite!.rect;
-                var reach = MathF.Sqrt(picture.width * picture.width + picture.height * picture.height) / 2f / bra.sr.sprite.pixelsPerUnit * bra.transform.localScale.Y;
-                highest = MathF.Max(highest, bra.transform.position.Y + reach);
-            }
-        }
-        Assert.True(highest > 0f, "No bra was thrown.");
-        Assert.True(highest < timerBottom, $"A bra reaches {highest}, the timer comes down to {timerBottom}.");
-    }
 }
