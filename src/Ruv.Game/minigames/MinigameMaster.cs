@@ -54,6 +54,8 @@ public sealed class MinigameMaster : GameComponent
     private readonly WaitSeconds second = new(1f);
     private readonly WaitSeconds endWait = new(EndSeconds);
     private bool countInStarted;
+    /// <summary>Fingers (the mouse among them) that were down when the scene came, until each goes down afresh.</summary>
+    private readonly List<int> carriedFingers = [];
     private bool practice;
     private int scoreAtGo;
 
@@ -62,6 +64,18 @@ public sealed class MinigameMaster : GameComponent
 
     /// <summary>The comics come before stages 3, 4, 6 and 10; every other stage follows its minigame straight away.</summary>
     public static string NextSceneBefore(int stage) => stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < input.touchCount; i++)
+        {
+            if (input.GetTouch(i).phase != TouchPhase.Ended)
+                carriedFingers.Add(input.GetTouch(i).fingerId);
+        }
+    }
+
+    /// <summary>The touch is a press carried in from the screen before this scene: no minigame takes it.</summary>
+    public bool CarriedIn(Touch touch) => touch.phase != TouchPhase.Began && carriedFingers.Contains(touch.fingerId);
 
     protected override void OnEnable()
     {
@@ -95,6 +109,11 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Update()
     {
+        for (var i = 0; i < input.touchCount && carriedFingers.Count > 0; i++)
+        {
+            if (input.GetTouch(i).phase == TouchPhase.Began)
+                carriedFingers.Remove(input.GetTouch(i).fingerId);
+        }
         if (practice && !master.transitionInProgress && world.controls.Pressed(MenuActions.back))
         {
             over = true;
