@@ -80,21 +80,28 @@ public class TitlePanelTests
     [Theory]
     [InlineData(MenuCustomization.NotEnoughMoney)]
     [InlineData(MenuCustomization.PurchaseFailed)]
-    public void A_refused_purchase_line_stands_clear_of_the_buttons_and_the_name_and_over_what_is_drawn_before_it(string message)
+    public void A_refused_purchase_line_takes_the_names_place_in_the_stores_letters_in_at_most_two_lines_clear_of_the_buttons_and_over_the_list(string message)
     {
         Open(2);
         var menu = game.world.Find("MenuCustomization")!.GetComponent<MenuCustomization>()!;
+        menu.ButtonCategory(1);
         menu.ChangeEquipButton(false, "X250");
         menu.ShowError(message);
         var line = Bounds("ProductError");
 
         var error = menu.productError!;
-        var width = message.Sum(c => error.font!.GetGlyph(c).advance * error.fontScale);
-        Assert.True(width <= line.high.X - line.low.X && error.font!.lineHeight * error.fontScale <= line.high.Y - line.low.Y, $"'{message}' does not fit its line.");
-        foreach (var other in new[] { "ButtonBackCustomization", "ButtonEquip", "ProductName" })
+        Assert.Same(menu.productName!.font, error.font);
+        Assert.Equal(menu.productName.fontScale, error.fontScale);
+        Assert.False(menu.productName.gameObject.activeSelf);
+        Assert.InRange(error.lineCount, 1, 2);
+        Assert.True(error.preferredWidth <= line.high.X - line.low.X, $"'{message}' is {error.preferredWidth} wide.");
+        Assert.True(error.lineCount * (error.font!.lineHeight + error.lineSpacing) * error.fontScale <= line.high.Y - line.low.Y, $"'{message}' does not fit its plate.");
+        Assert.NotNull(error.gameObject.GetComponent<UIImage>());
+        foreach (var other in new[] { "ButtonBackCustomization", "ButtonEquip" })
             Assert.False(Overlap(line, Bounds(other)), $"The error line runs into {other}.");
         var siblings = menu.transform.children.Select(c => c.gameObject.name).ToList();
         Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ButtonEquip"), "The error line is drawn before the buttons.");
+        Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ListTOPS"), "The error line is drawn before the list.");
     }
 
     [Fact]
@@ -181,27 +188,4 @@ public class TitlePanelTests
         Assert.False(title.optionsButtonReset!.interactable);
     }
 
-    [Theory]
-    [InlineData(MenuCustomization.NotEnoughMoney)]
-    [InlineData(MenuCustomization.PurchaseFailed)]
-    public void A_refusal_is_written_in_the_stores_own_letters_in_at_most_two_lines_on_its_plate_clear_of_the_buttons(string message)
-    {
-        Open(Ruv.Content.Scenes.TitleMenus.TitleMainCanvas.CostumeMenu);
-        var menu = game.world.Find("MenuCustomization")!.GetComponent<MenuCustomization>()!;
-        menu.ButtonCategory(1);
-        menu.ShowError(message);
-        game.runner.Step();
-        var error = menu.productError!;
-        var box = Bounds("ProductError");
-
-        Assert.Same(menu.productName!.font, error.font);
-        Assert.Equal(menu.productName.fontScale, error.fontScale);
-        Assert.True(error.preferredWidth <= box.high.X - box.low.X, $"'{message}' is {error.preferredWidth} wide.");
-        var written = message.Sum(c => error.font!.GetGlyph(c).advance) * error.fontScale;
-        var lines = written <= box.high.X - box.low.X ? 1 : 2;
-        Assert.True(lines * (error.font!.lineHeight + error.lineSpacing) * error.fontScale <= box.high.Y - box.low.Y, $"'{message}' does not fit its {lines} lines.");
-        Assert.True(written <= 2 * (box.high.X - box.low.X) * 0.9f, $"'{message}' needs more than two lines.");
-        Assert.False(Overlap(box, Bounds("ButtonBackCustomization")));
-        Assert.NotNull(error.gameObject.GetComponent<UIImage>());
-    }
 }
