@@ -19,7 +19,7 @@ public class ScoreTests
     public void The_score_stays_within_zero_and_the_largest_integer(int start, int change, int result)
     {
         var game = GameWorld.AtStage();
-        game.master.score = start;
+        game.master.ArrangeRun().score = start;
         game.master.AddScore(change, 0f, 0f, Color.white);
         Assert.Equal(result, game.master.score);
         Assert.Equal(change, Popups(game).Single().number);
@@ -79,7 +79,7 @@ public class ScoreTests
     public void Every_score_change_makes_its_own_pop_up_where_it_was_won_however_close_the_last_one_is(int framesApart, float apart, bool loss)
     {
         var game = GameWorld.AtStage();
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         game.master.AddScore(5, 0.3f, 0.2f, game.master.scoreColorDefault);
         game.Step(framesApart);
         game.master.AddScore(loss ? -5 : 5, 0.3f + apart, 0.2f, loss ? game.master.scoreColorHurt : game.master.scoreColorDefault);
@@ -110,7 +110,7 @@ public class ScoreTests
     {
         var game = GameWorld.AtStage();
         var hp = HpDisplay.AddTo(game);
-        game.master.hp = before;
+        game.master.ArrangeRun().hp = before;
         game.master.AddHp();
         Assert.Equal(after, game.master.hp);
         Assert.Equal(animates, hp.IsInState("Anim_hudhp2"));
@@ -123,7 +123,7 @@ public class ScoreTests
     {
         var game = GameWorld.AtStage();
         var hp = HpDisplay.AddTo(game);
-        game.master.hp = before;
+        game.master.ArrangeRun().hp = before;
         game.master.LoseHp();
         Assert.Equal(after, game.master.hp);
         Assert.Equal(animates, hp.IsInState("Anim_hudhp1") && hp.normalizedTime < 1f);
@@ -134,7 +134,7 @@ public class ScoreTests
     {
         var game = GameWorld.AtStage();
         game.GoTo(SceneNames.Minigame);
-        game.master.hp = 4;
+        game.master.ArrangeRun().hp = 4;
         game.master.AddHp();
         game.master.LoseHp();
         Assert.Equal(4, game.master.hp);

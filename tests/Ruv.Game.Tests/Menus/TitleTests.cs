@@ -306,8 +306,7 @@ public class TitleTests
     {
         var rig = Start(signIn: false);
         rig.title.FinishLoadingScreen(true, false);
-        rig.master.allMinigames!.Clear();
-        rig.master.allMinigames.AddRange([2, 4]);
+        rig.master.ArrangeRun().allMinigames = [2, 4];
         var loads = new List<string>();
         rig.game.world.sceneLoaded += loads.Add;
 
@@ -330,11 +329,11 @@ public class TitleTests
     {
         var rig = Start(signIn: false);
         rig.title.FinishLoadingScreen(true, false);
-        rig.master.stage = 7;
+        rig.master.ArrangeRun().stage = 7;
         rig.game.GoTo(SceneNames.Run);
-        rig.master.hp = 1;
-        rig.master.score = 420;
-        rig.master.beamUnlocked = true;
+        rig.master.ArrangeRun().hp = 1;
+        rig.master.ArrangeRun().score = 420;
+        rig.master.ArrangeStage().beamUnlocked = true;
         rig.game.GoTo(SceneNames.Title);
         var lastRun = rig.master.runStart;
 
