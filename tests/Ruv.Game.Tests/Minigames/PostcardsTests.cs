@@ -29,9 +29,15 @@ public class PostcardsTests
 
     private static void Swipe(GameWorld game, float worldUnits)
     {
-        var end = Middle + new Vector2(worldUnits * 180f, 0f);
         game.world.inputFeed.TouchDown(0, Middle);
         game.Step();
+        MoveAndLetGo(game, worldUnits);
+    }
+
+    /// <summary>The finger that is down moves so far right of the middle (in world units) and is let go there.</summary>
+    private static void MoveAndLetGo(GameWorld game, float worldUnits)
+    {
+        var end = Middle + new Vector2(worldUnits * 180f, 0f);
         game.world.inputFeed.TouchMove(0, end);
         game.Step();
         game.world.inputFeed.TouchUp(0, end);
@@ -80,11 +86,7 @@ public class PostcardsTests
         game.Step();
         var letter = ReadyLetter(game);
         game.master.ArrangeRun().score = 100;
-        var end = Middle + new Vector2(0.3f * 180f, 0f);
-        game.world.inputFeed.TouchMove(0, end);
-        game.Step();
-        game.world.inputFeed.TouchUp(0, end);
-        game.Step();
+        MoveAndLetGo(game, 0.3f);
 
         Assert.False(letter.ready);
         Assert.Equal(letter.kind == 0 ? 110 : 90, game.master.score);
@@ -102,11 +104,7 @@ public class PostcardsTests
         TestMinigames.StepToGo(game, frame);
         var letter = ReadyLetter(game);
         game.master.ArrangeRun().score = 100;
-        var end = Middle + new Vector2(0.3f * 180f, 0f);
-        game.world.inputFeed.TouchMove(0, end);
-        game.Step();
-        game.world.inputFeed.TouchUp(0, end);
-        game.Step();
+        MoveAndLetGo(game, 0.3f);
         Assert.True(letter.ready);
         Assert.Equal(100, game.master.score);
 
