@@ -41,7 +41,7 @@ public sealed partial class Title
     {
         if (reply is null)
         {
-            world.log.Info("**Startup lambda FAILED: no answer");
+            world.log.Info("**Startup lambda FAILED, message: ");
             FinishLoadingScreen(true, false, UnreachableNotice);
             return;
         }

@@ -11,8 +11,9 @@ namespace Ruv.Game.Minigames;
 /// The frame around every minigame: draws which of the five is played (each once before any repeats),
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
 /// stops the game, shows "TIME'S UP" with the points the game gave, picks a word of praise and goes on to
-/// the comic or the next stage, the praise and the points on the wipe. A minigame picked on the title to practise is played instead of a draw,
-/// outside any run: it leads back to the title, and the back keys leave it at any time.
+/// the comic or the next stage, with the praise and the points on the wipe. A minigame picked on the title
+/// to practise is played instead of a draw, outside any run: it leads back to the title, and the back keys
+/// leave it at any time.
 /// </summary>
 public sealed class MinigameMaster : GameComponent
 {
@@ -105,11 +106,7 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Update()
     {
-        for (var i = 0; i < input.touchCount && carriedFingers.Count > 0; i++)
-        {
-            if (input.GetTouch(i).phase == TouchPhase.Began)
-                carriedFingers.Remove(input.GetTouch(i).fingerId);
-        }
+        ForgetFingersPressedAfresh();
         if (practice && !master.transitionInProgress && world.controls.Pressed(MenuActions.back))
         {
             over = true;
@@ -130,6 +127,15 @@ public sealed class MinigameMaster : GameComponent
         {
             var s = timerBack.transform.localScale;
             timerBack.transform.localScale = s with { X = s.X - TimerShrinkStep, Y = s.Y - TimerShrinkStep };
+        }
+    }
+
+    private void ForgetFingersPressedAfresh()
+    {
+        for (var i = 0; i < input.touchCount && carriedFingers.Count > 0; i++)
+        {
+            if (input.GetTouch(i).phase == TouchPhase.Began)
+                carriedFingers.Remove(input.GetTouch(i).fingerId);
         }
     }
 
