@@ -1,4 +1,5 @@
 using Ruv.Backend.Verification;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -150,6 +151,26 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Error($"The outbox could not be kept in {outboxFile}: {e.Message}");
+            }
+        }
+    }
+
+    public void KeepDamagedOutboxEntries(string text)
+    {
+        lock (fileLock)
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            var aside = $"{outboxFile}.{stamp}.damaged";
+            for (var copy = 2; File.Exists(aside); copy++)
+                aside = $"{outboxFile}.{stamp}-{copy}.damaged";
+            try
+            {
+                SmallFile.Write(aside, text);
+                log.Error($"The outbox entries that do not read are kept in {aside}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The outbox entries that do not read could not be kept in {aside}: {e.Message}");
             }
         }
     }

@@ -8,13 +8,20 @@ namespace Ruv.Game.Backend;
 /// <summary>
 /// The game's backend operations, each one named cloud function. Kept across scene loads; a copy that
 /// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread. It follows
-/// the game state: a stage's end reports its gold CDs, a submitted run sends its score, and every balance
-/// the backend answers with becomes the player's balance. Each run plays from the seed of a ticket the backend
-/// issued (asked for when the title shows and as each run begins), and its gameovers carry that ticket.
-/// Every gameover goes into the outbox before it is sent and leaves it once the backend has credited it; they
-/// go out one at a time, oldest first, so that the balances their answers carry come in the backend's order.
-/// One that is left over (no answer, a failed or refused call, or a game that ended meanwhile) goes out again
-/// under its request id after the next successful startup and before each later call.
+/// the game state: a stage's end reports its gold CDs, a run settles its gold CDs by its log when it ends, and
+/// every balance the backend answers with becomes the player's balance. Each run plays from the seed of a
+/// ticket the backend issued (asked for when the title shows, as each run begins, and again while the title
+/// waits once the ticket on offer is older than <see cref="FreshTicketAge"/>), and its gameovers carry that
+/// ticket. Every gameover goes into the outbox before it is sent and leaves it once the backend has credited
+/// it; they go out one at a time, oldest first, so that the balances their answers carry come in the backend's
+/// order, and a ticket is asked for only once those waiting have gone. One that is left over (no answer, a
+/// failed or refused call, or a game that ended meanwhile) goes out again under its request id after the next
+/// successful startup and before each later call.
+///
+/// Each run has one settle, under a request id of its own made as it begins: at each stage end the outbox
+/// holds it with the log so far, unsent while the run goes on, so that a game killed in the middle of a run
+/// leaves it for the next start; however the run ends, its settle (the whole log with the name, or the log so
+/// far) takes the held one's place and goes out at once.
 /// </summary>
 public sealed class AWSMaster : Component
 {
@@ -26,6 +33,13 @@ public sealed class AWSMaster : Component
     public const string RunTicketFunction = "dadevev_runticket";
     public const string GetRunFunction = "dadevev_getrun";
 
+    /// <summary>
+    /// A run begins on a ticket asked for no longer ago than this. The backend lets a ticket whose run never
+    /// reported a stage settle for the longest run (two hours of frames) and ten minutes more; five of those
+    /// minutes are the ticket's age at the start, and five are left for pauses, the end screens and the settle's way.
+    /// </summary>
+    public static readonly TimeSpan FreshTicketAge = TimeSpan.FromMinutes(5);
+
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
     public string identityPoolId = "";
     public string region = "";
@@ -35,6 +49,12 @@ public sealed class AWSMaster : Component
     private Master? followed;
     private GameoverOutbox? loadedOutbox;
     private bool sendingGameover;
+    /// <summary>The request id of the run in play's settle, made as the run began.</summary>
+    private string? settleRequestId;
+    private bool ticketWanted;
+    private bool askingTicket;
+    /// <summary>When, in epoch milliseconds, the title asks for a fresher ticket than the one it has asked for last.</summary>
+    private long ticketStaleAt = long.MaxValue;
 
     /// <summary>The backend operations of this world, or null in a world that has none.</summary>
     public static AWSMaster? Find(World world) => world.kept.Find<AWSMaster>();
@@ -63,9 +83,10 @@ public sealed class AWSMaster : Component
         if (followed is not null || world.kept.Find<AWSMaster>() != this || world.kept.Find<Master>() is not { } master)
             return;
         followed = master;
-        master.stageEnded += ReportGoldCds;
+        master.stageEnded += EndStage;
         master.runSubmitted += SubmitRun;
-        master.runBegan += FetchRunTicket;
+        master.runSettled += SettleRun;
+        master.runBegan += BeginRun;
         world.sceneLoaded += FetchRunTicketAtTitle;
     }
 
@@ -73,11 +94,19 @@ public sealed class AWSMaster : Component
     {
         if (followed is null)
             return;
-        followed.stageEnded -= ReportGoldCds;
+        followed.stageEnded -= EndStage;
         followed.runSubmitted -= SubmitRun;
-        followed.runBegan -= FetchRunTicket;
+        followed.runSettled -= SettleRun;
+        followed.runBegan -= BeginRun;
         world.sceneLoaded -= FetchRunTicketAtTitle;
         followed = null;
+    }
+
+    // While the title waits for the next run (and while START's wipe runs), the ticket on offer is kept fresh.
+    protected override void Update()
+    {
+        if (!askingTicket && world.activeSceneName == SceneNames.Title && client.clock.GetUtcNow().ToUnixTimeMilliseconds() >= ticketStaleAt)
+            FetchRunTicket();
     }
 
     public void AwsStartup(AwsRequestStartup request, Action<LambdaResponse?> callback) =>
@@ -129,15 +158,36 @@ public sealed class AWSMaster : Component
             FetchRunTicket();
     }
 
-    /// <summary>Asks for the next run's ticket, so that the run plays from the backend's seed and can be verified.</summary>
+    /// <summary>
+    /// Asks for the next run's ticket, so that the run plays from the backend's seed and can be verified; once
+    /// the gameovers waiting in the outbox have gone, since a new ticket may void a run of the player's that is
+    /// not in play, and the one whose settle is still on its way must not be it.
+    /// </summary>
     private void FetchRunTicket()
     {
         if (followed is not { playerId.Length: > 0 } master || master.oldVersion)
+        {
+            ticketStaleAt = long.MaxValue;
             return;
+        }
+        ticketWanted = true;
+        SendWaitingGameover();
+        AskTicketWhenFree();
+    }
+
+    private void AskTicketWhenFree()
+    {
+        if (!ticketWanted || sendingGameover || askingTicket || followed is not { } master)
+            return;
+        ticketWanted = false;
+        askingTicket = true;
+        ticketStaleAt = (client.clock.GetUtcNow() + FreshTicketAge).ToUnixTimeMilliseconds();
         client.InvokeLambda(new AwsRequestRunTicket { id = master.playerId }, RunTicketFunction, reply =>
         {
+            askingTicket = false;
             if (reply is { success: true } && Ticket(reply) is { ticket.Length: > 0 } issued)
                 master.OfferRunTicket(issued.seed, issued.ticket);
+            AskTicketWhenFree();
         });
     }
 
@@ -165,34 +215,83 @@ public sealed class AWSMaster : Component
         bott = master.currentBottom,
     };
 
-    /// <summary>The stage is over: its gold CDs go to the backend, and the balance becomes what the backend answers.</summary>
-    private void ReportGoldCds()
+    /// <summary>A run began: its settle gets its request id, and the next run's ticket is asked for.</summary>
+    private void BeginRun()
     {
-        var master = followed!;
-        if (master.goldcdsPerLevel <= 0 || master.oldVersion)
-            return;
-        var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
-        if (master.runStart is { ticket.Length: > 0 } start)
-            report.ticket = start.ticket;
-        AwsGameover(report, _ => { });
+        settleRequestId = Guid.NewGuid().ToString("N");
+        FetchRunTicket();
     }
 
-    /// <summary>The run's score and last gold CDs; the title comes once the backend has answered, or the call failed.</summary>
+    /// <summary>
+    /// The stage is over: its gold CDs are reported (the report credits nothing, but puts the run in play), and
+    /// the run's settle is held with the log so far, in case the game ends before the run does.
+    /// </summary>
+    private void EndStage()
+    {
+        var master = followed!;
+        if (master.oldVersion || master.playerId.Length == 0)
+            return;
+        if (master.goldcdsPerLevel > 0)
+        {
+            var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
+            if (master.runStart is { ticket.Length: > 0 } start)
+                report.ticket = start.ticket;
+            AwsGameover(report, _ => { });
+        }
+        if (Settle(master, "", 0, master.RunLogSoFar()) is { } held)
+            outbox.Hold(held);
+    }
+
+    /// <summary>
+    /// The run is submitted: its settle, with the whole log, the name and the score, takes the held one's place;
+    /// the title comes once the backend has answered, or the call failed. A run with neither a name nor a gold CD
+    /// has nothing to settle. A run without a ticket sends its score and its last stage's gold CDs as a claim.
+    /// </summary>
     private void SubmitRun(string name)
     {
         var master = followed!;
-        var newMoney = master.goldcdsPerLevel;
-        if (name.Length == 0 && newMoney == 0)
+        if (Settle(master, name, master.score, master.lastRunLog) is { } settle)
         {
-            master.Restart();
-            return;
+            outbox.Release(settle).answered = _ => master.Restart();
+            SendWaitingGameover();
         }
-        var request = GameoverRequest(master, name, master.score, newMoney);
-        if (master.lastRunLog is { } log)
-            request.log = Convert.ToBase64String(log);
-        if (master.runStart is { ticket.Length: > 0 } start)
-            request.ticket = start.ticket;
-        AwsGameover(request, _ => master.Restart());
+        else if (name.Length > 0 || master.goldcdsPerLevel > 0)
+        {
+            var claim = GameoverRequest(master, name, master.score, master.goldcdsPerLevel);
+            if (master.lastRunLog is { } log)
+                claim.log = Convert.ToBase64String(log);
+            AwsGameover(claim, _ => master.Restart());
+        }
+        else
+            master.Restart();
+        settleRequestId = null;
+    }
+
+    /// <summary>The run ended without its submission: it settles by its log so far, which goes out at once.</summary>
+    private void SettleRun()
+    {
+        var master = followed!;
+        if (!master.oldVersion && master.playerId.Length > 0 && Settle(master, "", 0, master.lastRunLog) is { } settle)
+        {
+            outbox.Release(settle);
+            SendWaitingGameover();
+        }
+        settleRequestId = null;
+    }
+
+    /// <summary>
+    /// The run's settle with this log: its ticket, its log, its whole count of gold CDs and its settle's request
+    /// id; null for a run with no ticket or log to settle by, or with nothing to settle (no name, no gold CD).
+    /// </summary>
+    private AwsRequestGameover? Settle(Master master, string name, int score, byte[]? log)
+    {
+        if (settleRequestId is null || log is null || master.runStart is not { ticket.Length: > 0 } start || (name.Length == 0 && master.goldcds == 0))
+            return null;
+        var settle = GameoverRequest(master, name, score, master.goldcds);
+        settle.ticket = start.ticket;
+        settle.log = Convert.ToBase64String(log);
+        settle.request_id = settleRequestId;
+        return settle;
     }
 
     /// <summary>A credited gameover's balance is the player's; a repeat answers an older one, which may be out of date.</summary>
@@ -209,9 +308,9 @@ public sealed class AWSMaster : Component
     private GameoverOutbox outbox => loadedOutbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);
 
     /// <summary>
-    /// Sends the oldest waiting gameover, and the next once it is credited. One that is not credited stops
-    /// the round: it and those after it wait for the next call, and whoever waits for their answers hears
-    /// nothing now.
+    /// Sends the oldest waiting gameover, and the next once it has left the outbox (credited, or given up). One
+    /// that stays stops the round: it and those after it wait for the next call, and whoever waits for their
+    /// answers hears nothing now. A ticket asked for meanwhile goes once the round is over.
     /// </summary>
     private void SendWaitingGameover()
     {
@@ -223,17 +322,22 @@ public sealed class AWSMaster : Component
         {
             entry.sending = false;
             sendingGameover = false;
+            var left = false;
             if (reply is { success: true })
+            {
                 outbox.Confirmed(entry);
+                left = true;
+            }
             else if (reply is not null)
-                outbox.Refused(entry, reply.message);
+                left = outbox.Refused(entry, reply.message);
             if (world.kept.Find<Master>() is { } master)
                 TakeBalance(master, reply);
             entry.Answer(reply);
-            if (reply is { success: true })
+            if (left)
                 SendWaitingGameover();
             else
                 outbox.ForEachWaiting(waiting => waiting.Answer(null));
+            AskTicketWhenFree();
         });
     }
 }

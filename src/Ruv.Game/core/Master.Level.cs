@@ -100,6 +100,7 @@ public sealed partial class Master
     /// <summary>The end-of-run screens are done: the score goes to the backend under this name, then the title comes.</summary>
     public void SubmitRun(string name)
     {
+        runEnded = true;
         runSubmittedFlag = true;
         lastRunLog = FinishRecording();
         KeepBestRun();
@@ -128,9 +129,6 @@ public sealed partial class Master
         profile.startupDone = true;
         profile.oldVersion = lockup;
     }
-
-    /// <summary>The game closes: a run still in play counts its bonuses and keeps its personal best first.</summary>
-    public void SettleRun() => runSettling?.Invoke();
 
     /// <summary>The advertisement was watched: the hero comes back with one hit point and the stage goes on.</summary>
     public void Respawn()

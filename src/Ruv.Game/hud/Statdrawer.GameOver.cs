@@ -26,12 +26,6 @@ public sealed partial class Statdrawer
     /// <summary>The shakes as the game-over lines come in.</summary>
     private const float PromptShake = 0.04f;
     private const float BonusShake = 0.02f;
-    /// <summary>The points each collected item, defeated bogey, combo step and stage reached is worth at the end.</summary>
-    private const int ItemBonus = 10;
-    private const int EnemyBonus = 10;
-    private const int ComboBonus = 100;
-    private const int LevelBonus = 100;
-
     public const string BlankNamePrompt = "TYPE A NAME, NOT ONLY SPACES:";
 
     private readonly WaitSeconds fadeWait = new(FadeStepSeconds);
@@ -196,18 +190,18 @@ public sealed partial class Statdrawer
         }
         yield return threeQuarters;
 
-        Bonus(gameoverItems, "ITEMS COLLECTED: ", master.items, ItemBonus, 1);
+        Bonus(gameoverItems, "ITEMS COLLECTED: ", EndBonus.Items, 1);
         yield return halfSecond;
-        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", master.enemiesDefeated, EnemyBonus, 2);
+        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", EndBonus.Enemies, 2);
         yield return halfSecond;
-        Bonus(gameoverCombo, "LONGEST COMBO: ", master.bestCombo, ComboBonus, 3);
+        Bonus(gameoverCombo, "LONGEST COMBO: ", EndBonus.Combo, 3);
         yield return halfSecond;
-        Bonus(gameoverLevel, "LEVEL REACHED: ", master.stage, LevelBonus, 4);
+        Bonus(gameoverLevel, "LEVEL REACHED: ", EndBonus.Level, 4);
         yield return halfSecond;
 
         master.PlaySoundStomp(5);
         if (!master.oldVersion)
-            KeepPersonalBest();
+            CelebratePersonalBest();
         gameoverButtonNext?.gameObject.SetActive(true);
     }
 
@@ -225,23 +219,12 @@ public sealed partial class Statdrawer
         }
     }
 
-    /// <summary>The run ends at once (the game closes from the pause menu): its bonuses count and the personal best is kept.</summary>
-    public void SettleRun()
-    {
-        if (over || master.oldVersion)
-            return;
-        over = true;
-        master.AddBonus(master.items * ItemBonus + master.enemiesDefeated * EnemyBonus + master.bestCombo * ComboBonus + master.stage * LevelBonus);
-        if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
-            world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
-    }
-
-    private void Bonus(UIText? line, string label, int count, int pointsEach, int stompPitch)
+    private void Bonus(UIText? line, string label, EndBonus bonus, int stompPitch)
     {
         Show(line, BonusShake);
         if (line is not null)
-            line.text = label + highlightOpen + count + Highlight.Close;
-        master.AddBonus(count * pointsEach);
+            line.text = label + highlightOpen + master.BonusCount(bonus) + Highlight.Close;
+        master.CountBonus(bonus);
         master.PlaySoundStomp(stompPitch);
     }
 
@@ -251,7 +234,7 @@ public sealed partial class Statdrawer
         master.ShakeCam(shake);
     }
 
-    private void KeepPersonalBest()
+    private void CelebratePersonalBest()
     {
         if (master.score > master.prefsPreviousScore)
         {
@@ -259,7 +242,6 @@ public sealed partial class Statdrawer
                 master.PlaySound(sndHighscore);
             StartRoutine(NewHighscore());
         }
-        if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
-            world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
+        master.KeepPersonalBest();
     }
 }

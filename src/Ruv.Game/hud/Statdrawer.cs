@@ -88,7 +88,6 @@ public sealed partial class Statdrawer : Component
         master.gameOverShown += GameOver;
         master.respawned += Respawn;
         master.hpChanged += PlayHpAnim;
-        master.runSettling += SettleRun;
     }
 
     protected override void OnDestroy()
@@ -96,7 +95,6 @@ public sealed partial class Statdrawer : Component
         master.gameOverShown -= GameOver;
         master.respawned -= Respawn;
         master.hpChanged -= PlayHpAnim;
-        master.runSettling -= SettleRun;
     }
 
     protected override void Start()
