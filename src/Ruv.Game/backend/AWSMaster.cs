@@ -231,15 +231,18 @@ public sealed class AWSMaster : Component
         var master = followed!;
         if (master.oldVersion || master.playerId.Length == 0)
             return;
+        AwsRequestGameover? report = null;
         if (master.goldcdsPerLevel > 0)
         {
-            var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
+            report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
             if (master.runStart is { ticket.Length: > 0 } start)
                 report.ticket = start.ticket;
-            AwsGameover(report, _ => { });
         }
         if (Settle(master, "", 0, master.RunLogSoFar()) is { } held)
-            outbox.Hold(held);
+            outbox.Hold(held, ahead: report);
+        else if (report is not null)
+            outbox.Add(report);
+        SendWaitingGameover();
     }
 
     /// <summary>

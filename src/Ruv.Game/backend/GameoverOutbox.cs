@@ -62,18 +62,31 @@ internal sealed class GameoverOutbox
     /// <summary>Takes a gameover in under a new request id and keeps the outbox before it is sent.</summary>
     public OutboxEntry Add(AwsRequestGameover request)
     {
-        request.request_id ??= Guid.NewGuid().ToString("N");
-        return Put(new OutboxEntry { request = request, created = clock.GetUtcNow().ToUnixTimeMilliseconds() });
+        var entry = Put(New(request));
+        Save();
+        return entry;
     }
 
     /// <summary>
     /// The settle of the run in play as it stands: it replaces the one held before under its request id and is
-    /// kept, but not sent, until the run ends.
+    /// kept, but not sent, until the run ends. A gameover that goes <paramref name="ahead"/> of it (the stage's
+    /// report) comes in first; both are kept in one write.
     /// </summary>
-    public void Hold(AwsRequestGameover settle) => Replace(settle, held: true);
+    public void Hold(AwsRequestGameover settle, AwsRequestGameover? ahead = null)
+    {
+        if (ahead is not null)
+            Put(New(ahead));
+        Replace(settle, held: true);
+        Save();
+    }
 
     /// <summary>The run has ended: its settle replaces the one held for it, or comes in new, and goes out in its turn.</summary>
-    public OutboxEntry Release(AwsRequestGameover settle) => Replace(settle, held: false);
+    public OutboxEntry Release(AwsRequestGameover settle)
+    {
+        var entry = Replace(settle, held: false);
+        Save();
+        return entry;
+    }
 
     /// <summary>The oldest gameover waiting to be sent (none that is on its way now, none held for the run in play).</summary>
     public OutboxEntry? NextWaiting() => entries.Find(entry => entry is { sending: false, held: false });
@@ -114,18 +127,24 @@ internal sealed class GameoverOutbox
         return !entries.Contains(entry);
     }
 
+    private OutboxEntry New(AwsRequestGameover request)
+    {
+        request.request_id ??= Guid.NewGuid().ToString("N");
+        return new OutboxEntry { request = request, created = clock.GetUtcNow().ToUnixTimeMilliseconds() };
+    }
+
     private OutboxEntry Replace(AwsRequestGameover settle, bool held)
     {
-        settle.request_id ??= Guid.NewGuid().ToString("N");
-        var before = entries.FindIndex(entry => entry.request!.request_id == settle.request_id);
-        var created = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var entry = New(settle);
+        entry.held = held;
+        var before = entries.FindIndex(kept => kept.request!.request_id == settle.request_id);
         if (before >= 0)
         {
-            created = entries[before].created;
+            entry.created = entries[before].created;
             entries.RemoveAt(before);
         }
         // At the end, behind the run's stage-end reports, which go out first.
-        return Put(new OutboxEntry { request = settle, created = created, held = held });
+        return Put(entry);
     }
 
     private OutboxEntry Put(OutboxEntry entry)
@@ -133,7 +152,6 @@ internal sealed class GameoverOutbox
         if (entries.Count >= Capacity)
             GiveUp(entries[0], "the outbox is full");
         entries.Add(entry);
-        Save();
         return entry;
     }
 
