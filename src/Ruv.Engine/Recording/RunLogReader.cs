@@ -21,6 +21,9 @@ public static class RunLogReader
     public const int MaxBodyBytes = 4 * 1024 * 1024;
 
     internal const int PrefixLength = 14;
+
+    /// <summary>The most bytes a log can take: its header and a body of the largest size, packed as badly as it can be.</summary>
+    public static readonly int maxFileBytes = PrefixLength + BrotliEncoder.GetMaxCompressedLength(MaxBodyBytes);
     internal static ReadOnlySpan<byte> magic => "RUVL"u8;
 
     /// <param name="maxFrames">The longest run to accept.</param>
