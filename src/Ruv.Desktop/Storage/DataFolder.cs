@@ -23,6 +23,13 @@ internal sealed partial class DataFolder : IDisposable
         "backend.db", "backend.db-wal", "backend.db-shm", "backend.db-journal", "server.key", "backend.sock", "cache",
     ];
 
+    /// <summary>
+    /// The files the game and its backend write where they lie (the others are replaced whole): something other
+    /// than a plain file in their place, a link to elsewhere above all, is set aside before anything opens them.
+    /// </summary>
+    private static readonly string[] WrittenInPlace =
+        ["ruv.log", "backend.db", "backend.db-wal", "backend.db-shm", "backend.db-journal", "server.key"];
+
     private readonly FileStream held;
 
     private DataFolder(string path, FileStream held, IReadOnlyList<string> notes)
@@ -78,6 +85,8 @@ internal sealed partial class DataFolder : IDisposable
         try
         {
             PrivateFiles.ProbeWrite(place.folder);
+            foreach (var name in WrittenInPlace)
+                ClearPlace(Path.Combine(place.folder, name), notes);
             TightenOwnEntries(place);
             return new DataFolder(place.folder, taken, notes);
         }
@@ -159,8 +168,7 @@ internal sealed partial class DataFolder : IDisposable
     {
         var lockFile = Path.Combine(full, LockFileName);
         // A lock taken through a link would be a file elsewhere.
-        if (FilePlace.Clear(lockFile) is { } aside)
-            notes.Add($"What stood in the lock's place at {lockFile} was not a file; it was set aside as {aside}.");
+        ClearPlace(lockFile, notes);
         try
         {
             // Shared with nobody: on Windows that is the file's share mode, elsewhere an exclusive advisory lock.
@@ -170,6 +178,12 @@ internal sealed partial class DataFolder : IDisposable
         {
             return null;
         }
+    }
+
+    private static void ClearPlace(string path, List<string> notes)
+    {
+        if (FilePlace.Clear(path) is { } aside)
+            notes.Add($"What stood in the place of {path} was not a file; it was set aside as {aside}.");
     }
 
     // How the system says that another program holds the file: a sharing or lock violation on Windows,

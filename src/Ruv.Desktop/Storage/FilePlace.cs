@@ -3,9 +3,9 @@ using Ruv.Content.Files;
 namespace Ruv.Desktop.Storage;
 
 /// <summary>
-/// For the files the game opens to write into or lock without reading them first (the log, the lock): whatever
-/// else stands in such a file's place is set aside, so that the game never writes through a link to somewhere
-/// else, never waits on a pipe and never fails on a folder.
+/// For the files that are written where they lie or locked (the log, the lock, the backend's database and key):
+/// whatever else stands in such a file's place is set aside, so that nothing is ever written through a link to
+/// somewhere else, waited on in a pipe, or failed on as a folder.
 /// </summary>
 internal static class FilePlace
 {
