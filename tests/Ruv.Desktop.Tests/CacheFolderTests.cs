@@ -25,13 +25,13 @@ public sealed class CacheFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoFolder))]
-    public void Something_other_than_a_folder_in_the_caches_place_is_set_aside_and_a_new_cache_made(string what, Action<string> make)
+    public async Task Something_other_than_a_folder_in_the_caches_place_is_set_aside_and_a_new_cache_made(string what, Action<string> make)
     {
         if (OperatingSystem.IsWindows())
             return;
         make(cache);
 
-        Assert.Equal(cache, CacheFolder.Prepare(data, log));
+        Assert.Equal(cache, await Promptly.Run(() => CacheFolder.Prepare(data, log)));
 
         Assert.True(Directory.Exists(cache) && new DirectoryInfo(cache).LinkTarget is null, what);
         Assert.True(File.Exists(profile));
@@ -49,14 +49,14 @@ public sealed class CacheFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoProfile))]
-    public void A_compile_profile_the_runtime_could_not_read_and_write_is_set_aside_and_started_afresh(string what, Action<string> make)
+    public async Task A_compile_profile_the_runtime_could_not_read_and_write_is_set_aside_and_started_afresh(string what, Action<string> make)
     {
         if (OperatingSystem.IsWindows())
             return;
         Directory.CreateDirectory(cache);
         make(profile);
 
-        CacheFolder.Prepare(data, log);
+        await Promptly.Run(() => CacheFolder.Prepare(data, log));
 
         Assert.True(File.Exists(profile) && new FileInfo(profile).Length == 0 && new FileInfo(profile).LinkTarget is null, what);
         Assert.Single(Directory.GetFileSystemEntries(cache, CacheFolder.JitProfile + ".*.damaged"));

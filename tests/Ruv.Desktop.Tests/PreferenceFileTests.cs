@@ -109,13 +109,13 @@ public sealed class PreferenceFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoFile))]
-    public void What_is_no_preferences_file_is_never_waited_on_and_is_set_aside_too(string what, Action<string> make, string reason)
+    public async Task What_is_no_preferences_file_is_never_waited_on_and_is_set_aside_too(string what, Action<string> make, string reason)
     {
         if (OperatingSystem.IsWindows())
             return;
         make(file);
 
-        var prefs = new PreferenceStore(new JsonFilePreferenceStorage(file, log));
+        var prefs = await Promptly.Run(() => new PreferenceStore(new JsonFilePreferenceStorage(file, log)));
         prefs.SetInt("RuvHat", 2);
 
         Assert.Contains(reason, Assert.Single(log.all));

@@ -35,14 +35,14 @@ public sealed class SmallFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unfit))]
-    public void What_is_no_file_or_larger_than_an_outbox_can_be_is_set_aside_unread_before_the_next_write_and_the_error_says_where(
+    public async Task What_is_no_file_or_larger_than_an_outbox_can_be_is_set_aside_unread_before_the_next_write_and_the_error_says_where(
         string what, Action<string> make, string reason, Func<string, bool> keptWhole)
     {
         if (OperatingSystem.IsWindows())
             return;
         make(file);
 
-        var refused = Assert.Throws<IOException>(() => SmallFile.Read(file));
+        var refused = await Assert.ThrowsAsync<IOException>(() => Promptly.Run(() => SmallFile.Read(file)));
         SmallFile.Write(file, "[]");
 
         var aside = Assert.Single(Directory.GetFileSystemEntries(folder, "outbox.json.*.damaged"));

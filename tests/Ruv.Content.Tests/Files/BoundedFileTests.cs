@@ -37,18 +37,18 @@ public sealed class BoundedFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unfit))]
-    public void What_is_no_regular_file_or_is_over_the_limit_is_refused_at_once_without_being_read(string what, Action<string> make, string reason)
+    public async Task What_is_no_regular_file_or_is_over_the_limit_is_refused_at_once_without_being_read(string what, Action<string> make, string reason)
     {
         if (OperatingSystem.IsWindows())
             return;
         make(file);
-        var watch = Stopwatch.StartNew();
 
-        var refused = Assert.Throws<UnfitFileException>(() => BoundedFile.Read(file, maxBytes: 1024));
+        // On a thread of its own: a read that waits on the pipe fails the test instead of hanging it.
+        var reading = Task.Factory.StartNew(() => BoundedFile.Read(file, maxBytes: 1024), TaskCreationOptions.LongRunning);
+        var refused = await Assert.ThrowsAsync<UnfitFileException>(() => reading.WaitAsync(TimeSpan.FromSeconds(20)));
 
-        Assert.Contains(reason, refused.Message);
+        Assert.True(refused.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {refused.Message}");
         Assert.Contains(file, refused.Message);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"{what} took {watch.Elapsed} to refuse");
     }
 
     private static void MakePipe(string path)

@@ -77,13 +77,13 @@ public sealed class BestRunFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoRunLog))]
-    public void What_cannot_be_a_run_log_is_never_read_or_waited_on_and_is_set_aside(string what, Action<string> make, string reason)
+    public async Task What_cannot_be_a_run_log_is_never_read_or_waited_on_and_is_set_aside(string what, Action<string> make, string reason)
     {
         if (OperatingSystem.IsWindows())
             return;
         make(file);
 
-        Assert.Null(new BestRunFile(file, log).run);
+        Assert.Null(await Promptly.Run(() => new BestRunFile(file, log).run));
 
         Assert.Contains(log.all, line => line.Contains(reason, StringComparison.Ordinal) && line.Contains("set aside"));
         Assert.False(DamagedCopyExists(file), $"{what} is still in the best run's place");
