@@ -112,38 +112,38 @@ internal static class Program
             var backendListens = backend?.serviceAddress.ContinueWith(_ => { }, TaskScheduler.Default) ?? Task.CompletedTask;
             Task.WhenAll(MakeMusic(), backendListens).ContinueWith(_ => HeapCompaction.GiveBack(), TaskScheduler.Default);
         }
+        var world = new World(new WorldOptions
+        {
+            seed = options.seed ?? Environment.TickCount,
+            assets = assets,
+            preferences = new JsonFilePreferenceStorage(Path.Combine(dataDir, "preferences.json"), log),
+            services = new PlatformServices
+            {
+                appVersion = AppVersion(),
+                advertising = houseAds,
+                gameServices = new LocalProfile(Path.Combine(dataDir, "profile.json"), options.offline, gameThread, log),
+                browser = browser,
+                shareSheet = new MailShareSheet(browser, log),
+                application = application,
+                replays = replays,
+                cloud = backend ?? new PlatformServices().cloud,
+            },
+            log = log,
+            mainThread = gameThread,
+        });
+        GameScenes.Register(world, new StartSettings(options.stage ?? 1));
+        world.sceneLoaded += name =>
+        {
+            log.Info($"Scene loaded: {name}");
+            // The title's own load is left to the collection after start-up, so the first frame does not wait.
+            if (titleShown)
+                HeapCompaction.GiveBack();
+        };
 
         RuvGame? window = null;
         int exitCode;
         try
         {
-            var world = new World(new WorldOptions
-            {
-                seed = options.seed ?? Environment.TickCount,
-                assets = assets,
-                preferences = new JsonFilePreferenceStorage(Path.Combine(dataDir, "preferences.json"), log),
-                services = new PlatformServices
-                {
-                    appVersion = AppVersion(),
-                    advertising = houseAds,
-                    gameServices = new LocalProfile(Path.Combine(dataDir, "profile.json"), options.offline, gameThread, log),
-                    browser = browser,
-                    shareSheet = new MailShareSheet(browser, log),
-                    application = application,
-                    replays = replays,
-                    cloud = backend ?? new PlatformServices().cloud,
-                },
-                log = log,
-                mainThread = gameThread,
-            });
-            GameScenes.Register(world, new StartSettings(options.stage ?? 1));
-            world.sceneLoaded += name =>
-            {
-                log.Info($"Scene loaded: {name}");
-                // The title's own load is left to the collection after start-up, so the first frame does not wait.
-                if (titleShown)
-                    HeapCompaction.GiveBack();
-            };
             window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows, replays);
             window.Run();
             log.Info($"Ruv stopped; {PeakResident.Text()}");

@@ -149,12 +149,12 @@ internal sealed partial class DataFolder : IDisposable
         }
     }
 
-    /// <summary>A name the game keeps here, also as a temporary copy being written or a damaged one set aside.</summary>
+    /// <summary>A name the game keeps here, also as a temporary copy being written or a damaged one set aside, or its write test's.</summary>
     private static bool IsOwn(string name)
     {
         var match = OwnName().Match(name);
         var kept = match.Groups["name"].Value;
-        return match.Success && (OwnNames.Contains(kept) || ServerOutbox().IsMatch(kept));
+        return match.Success && (OwnNames.Contains(kept) || ServerOutbox().IsMatch(kept) || WriteTest().IsMatch(kept));
     }
 
     [GeneratedRegex(@"^(?<name>.+?)(?:(?:\.[0-9a-f]{32})?\.tmp|(?:\.\d{8}T\d{6}Z(?:-\d+)?)?\.damaged)?$")]
@@ -162,6 +162,9 @@ internal sealed partial class DataFolder : IDisposable
 
     [GeneratedRegex(@"^outbox-[0-9a-f]{16}\.json$")]
     private static partial Regex ServerOutbox();
+
+    [GeneratedRegex(@"^\.write-test-[0-9a-f]{32}$")]
+    private static partial Regex WriteTest();
 
     /// <summary>The lock, or null when another program holds it.</summary>
     private static FileStream? TryTake(string full, List<string> notes)
