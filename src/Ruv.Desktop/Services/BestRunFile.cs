@@ -10,7 +10,8 @@ namespace Ruv.Desktop.Services;
 /// one step, so an interrupted write leaves the run kept before whole. It is read in the background from the
 /// moment the game starts, so the title never waits on the disk, and never more than a run log can take. A
 /// file that does not read as a run log (or cannot be read, is not a file, or is larger than any log) is
-/// logged and set aside as a dated <see cref="DamagedCopy"/>, and no best run is kept then.
+/// logged and set aside as a dated <see cref="DamagedCopy"/>, and no best run is kept then; one in the form of
+/// another version of the game is kept as it is.
 /// </summary>
 internal sealed class BestRunFile
 {
@@ -50,14 +51,29 @@ internal sealed class BestRunFile
 
     private byte[]? Load()
     {
+        byte[]? bytes;
         try
         {
-            if (BoundedFile.Read(path, RunLogReader.maxFileBytes) is not { } bytes)
-                return null;
+            bytes = BoundedFile.Read(path, RunLogReader.maxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return null;
+        }
+        if (bytes is null)
+            return null;
+        try
+        {
             RunLogReader.Read(bytes);
             return bytes;
         }
-        catch (Exception e) when (e is RunLogException or IOException or UnauthorizedAccessException)
+        catch (RunLogException) when (RunLogReader.FormatVersionOf(bytes) is > 0 and var format && format != RunLog.FormatVersion)
+        {
+            // Recorded by another version of the game in its own form: kept, and the title says it cannot be shown here.
+            return bytes;
+        }
+        catch (RunLogException e)
         {
             SetAside(e.Message);
             return null;
