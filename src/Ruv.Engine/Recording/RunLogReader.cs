@@ -33,6 +33,9 @@ public static class RunLogReader
     public const int MaxUnpackRatio = 64;
 
     internal const int PrefixLength = 14;
+
+    /// <summary>The most bytes a log can take: its header and a body of the largest size, packed as badly as it can be.</summary>
+    public static readonly int maxFileBytes = PrefixLength + BrotliEncoder.GetMaxCompressedLength(MaxBodyBytes);
     internal static ReadOnlySpan<byte> magic => "RUVL"u8;
 
     /// <param name="maxFrames">The longest run to accept.</param>

@@ -56,7 +56,7 @@ public sealed class BestRunFileTests : IDisposable
         File.WriteAllBytes(file, older);
 
         Assert.Equal(older, new BestRunFile(file, log).run);
-        Assert.False(File.Exists(file + BestRunFile.DamagedSuffix));
+        Assert.Empty(SetAside());
         Assert.Empty(log.all);
     }
 
@@ -70,12 +70,39 @@ public sealed class BestRunFileTests : IDisposable
         var best = new BestRunFile(file, log);
 
         Assert.Null(best.run);
-        Assert.Equal(content, File.ReadAllText(file + BestRunFile.DamagedSuffix, System.Text.Encoding.Latin1));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(SetAside()), System.Text.Encoding.Latin1));
         Assert.False(File.Exists(file));
         Assert.Contains(log.all, line => line.StartsWith("ERROR ", StringComparison.Ordinal) && line.Contains("set aside"));
 
         var next = Log(seed: 7);
         best.Keep(next);
         Assert.Equal(next, new BestRunFile(file, log).run);
+        Assert.Single(SetAside());
     }
+
+    public static TheoryData<string, Action<string>, string> NoRunLog => new()
+    {
+        { "a pipe", SpecialFiles.Pipe, "is a pipe or a socket" },
+        { "a folder", path => Directory.CreateDirectory(path), "is a folder" },
+        { "1.5 GB", path => SpecialFiles.Sparse(path, 1536L << 20), "holds 1,610,612,736 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoRunLog))]
+    public async Task What_cannot_be_a_run_log_is_never_read_or_waited_on_and_is_set_aside(string what, Action<string> make, string reason)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        make(file);
+
+        Assert.Null(await Promptly.Run(() => new BestRunFile(file, log).run));
+
+        Assert.Contains(log.all, line => line.Contains(reason, StringComparison.Ordinal) && line.Contains("set aside"));
+        Assert.False(DamagedCopyExists(file), $"{what} is still in the best run's place");
+        Assert.Single(SetAside());
+    }
+
+    private string[] SetAside() => Directory.GetFileSystemEntries(folder, BestRunFile.FileName + ".*.damaged");
+
+    private static bool DamagedCopyExists(string path) => Ruv.Content.Files.DamagedCopy.Exists(path);
 }
