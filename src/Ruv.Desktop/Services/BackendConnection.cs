@@ -1,5 +1,5 @@
 using Ruv.Backend.Verification;
-using System.Globalization;
+using Ruv.Content.Files;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -16,7 +16,8 @@ namespace Ruv.Desktop.Services;
 /// over its private channel) or a server elsewhere over HTTP. The anonymous
 /// identity that the client is handed is kept per backend in the data folder for later starts, and so is the
 /// client's outbox of gameovers not yet confirmed (a file of its own per backend). A kept file that cannot be
-/// read is reported and set aside (renamed to end in ".damaged"), never lost and never fatal.
+/// read is reported and set aside under a dated name ending in ".damaged", never lost and never fatal; so is an
+/// outbox entry that does not read, on its own.
 /// </summary>
 internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 {
@@ -159,10 +160,7 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
     {
         lock (fileLock)
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            var aside = $"{outboxFile}.{stamp}.damaged";
-            for (var copy = 2; File.Exists(aside); copy++)
-                aside = $"{outboxFile}.{stamp}-{copy}.damaged";
+            var aside = DamagedCopy.FreeName(outboxFile);
             try
             {
                 SmallFile.Write(aside, text);
@@ -212,12 +210,12 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
         }
     }
 
-    /// <summary>Keeps a damaged file for a person to look at, under a name that is never read.</summary>
+    /// <summary>Keeps a damaged file for a person to look at, under a dated name that is never read and never replaced.</summary>
     private void SetAside(string path)
     {
         try
         {
-            File.Move(path, path + ".damaged", overwrite: true);
+            DamagedCopy.SetAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
