@@ -330,6 +330,8 @@ public sealed class AWSMaster : Component
             {
                 outbox.Confirmed(entry);
                 left = true;
+                if (entry.request!.log is not null)
+                    world.log.Info($"** A run's settle is credited ({entry.request.new_money} gold CDs claimed); the balance is {(Balance.Of(reply) is { } money ? money : "not told")}.");
             }
             else if (reply is not null)
                 left = outbox.Refused(entry, reply.message);

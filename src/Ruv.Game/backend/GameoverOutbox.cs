@@ -159,7 +159,7 @@ internal sealed class GameoverOutbox
     {
         entries.Remove(entry);
         entry.Answer(null);
-        log.Error($"** {entry.kind} of {entry.request!.new_money} gold CDs is given up: {why}.");
+        log.Error($"** {entry.kind} of {entry.request!.new_money} gold CDs is given up: {why.TrimEnd('.')}.");
     }
 
     private void Save() => connection.SaveOutbox(JsonSerializer.Serialize(entries, Options));

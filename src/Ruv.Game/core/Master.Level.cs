@@ -62,6 +62,7 @@ public sealed partial class Master
         if (stageComplete)
             return;
         stageComplete = true;
+        world.log.Info($"Stage {stage} ends with {score} points; {goldcdsPerLevel} gold CDs in it, {goldcds} in the run.");
         stageEnded?.Invoke();
         stageState.streetSpeed = 0f;
         stageState.targetSpeed = 0f;
@@ -78,6 +79,7 @@ public sealed partial class Master
         stageState.move = false;
         stageState.gameOver = true;
         ToneDownMusic(true);
+        world.log.Info($"The run is lost at stage {stage} with {score} points{(respawnAdWatched ? "" : "; the second chance is offered")}.");
         gameOverShown?.Invoke(respawnAdWatched);
         ShakeCam(GameOverShake);
     }
