@@ -80,7 +80,7 @@ public sealed class BackendClient
     /// </summary>
     public Task<HttpResponseMessage> InvokeRawAsync(
         string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null,
-        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
+        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead, CancellationToken cancellation = default)
     {
         var request = new HttpRequestMessage(HttpMethod.Post,
             new Uri(NextServer(), $"2015-03-31/functions/{Uri.EscapeDataString(function)}/invocations"))
@@ -89,7 +89,7 @@ public sealed class BackendClient
         };
         (Signer ?? throw new InvalidOperationException("Sign in first.")).Sign(request, payload, now());
         beforeSending?.Invoke(request);
-        return http.SendAsync(request, completion);
+        return http.SendAsync(request, completion, cancellation);
     }
 
     /// <summary>A signed call that must succeed at the transport level; returns the function's reply.</summary>

@@ -103,19 +103,20 @@ public sealed class InvokeProtocolTests(SqliteBackendFixture fixture) : IClassFi
     }
 
     [Theory]
-    [InlineData("Event", HttpStatusCode.Accepted, 5)]
+    [InlineData("Event", HttpStatusCode.Accepted, 1)]
     [InlineData("DryRun", HttpStatusCode.NoContent, 0)]
-    public async Task Events_run_with_202_and_dry_runs_run_nothing_with_204(string invocationType, HttpStatusCode status, int credited)
+    public async Task Events_run_with_202_and_dry_runs_run_nothing_with_204(string invocationType, HttpStatusCode status, int rows)
     {
         var player = await fixture.NewPlayerAsync();
+        var name = ScoreRows.UniqueName("EVENT");
 
         using var reply = await player.Client.InvokeRawAsync("dadevev_gameover",
-            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, money: 5)),
+            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, name, score: 5)),
             request => request.Headers.Add("X-Amz-Invocation-Type", invocationType));
 
         Assert.Equal(status, reply.StatusCode);
         Assert.Empty(await reply.Content.ReadAsByteArrayAsync());
-        Assert.Equal(credited, await player.MoneyAsync());
+        Assert.Equal(rows, ScoreRows.StartingWith(await player.CallAsync("dadevev_getscores", Requests.Scores()), "message", name).Count);
     }
 
     [Fact]
