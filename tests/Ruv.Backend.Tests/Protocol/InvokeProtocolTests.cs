@@ -39,19 +39,23 @@ public sealed class InvokeProtocolTests(SqliteBackendFixture fixture) : IClassFi
         await AssertRefusedAsync(reply, HttpStatusCode.Forbidden, errorType, what);
     }
 
-    [Fact]
-    public async Task A_signature_made_more_than_fifteen_minutes_off_the_server_clock_is_refused()
+    [Theory]
+    [InlineData(16)]
+    [InlineData(-16)]
+    public async Task A_signature_made_more_than_fifteen_minutes_off_the_server_clock_either_way_is_refused(int minutesOff)
     {
-        var client = await fixture.SignedInClientAsync();
-        var lateClient = new BackendClient(fixture.Http, fixture.Backend.BaseUrl, fixture.Backend.Region,
-            () => fixture.Clock.GetUtcNow().AddMinutes(16));
-        await lateClient.SignInAsync(fixture.Backend.IdentityPoolId);
+        var offClient = new BackendClient(fixture.Http, fixture.Backend.BaseUrl, fixture.Backend.Region,
+            () => fixture.Clock.GetUtcNow().AddMinutes(minutesOff));
+        await offClient.SignInAsync(fixture.Backend.IdentityPoolId);
+        var nearlyOffClient = new BackendClient(fixture.Http, fixture.Backend.BaseUrl, fixture.Backend.Region,
+            () => fixture.Clock.GetUtcNow().AddMinutes(minutesOff * 14 / 16));
+        nearlyOffClient.UseCredentials(offClient.Signer!.Credentials);
 
-        using var late = await lateClient.InvokeRawAsync("dadevev_startup", StartupPayload);
-        using var inTime = await client.InvokeRawAsync("dadevev_startup", StartupPayload);
+        using var off = await offClient.InvokeRawAsync("dadevev_startup", StartupPayload);
+        using var nearlyOff = await nearlyOffClient.InvokeRawAsync("dadevev_startup", StartupPayload);
 
-        await AssertRefusedAsync(late, HttpStatusCode.Forbidden, "InvalidSignatureException", "late");
-        Assert.Equal(HttpStatusCode.OK, inTime.StatusCode);
+        await AssertRefusedAsync(off, HttpStatusCode.Forbidden, "InvalidSignatureException", $"{minutesOff} minutes off");
+        Assert.Equal(HttpStatusCode.OK, nearlyOff.StatusCode);
     }
 
     [Fact]
