@@ -1,4 +1,3 @@
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
 using Ruv.Backend.Tests.Support;
 
@@ -105,14 +104,7 @@ public abstract class RunTicketTests(BackendFixture fixture) : StoreTestBase(fix
     private static Task<System.Text.Json.JsonElement> Settle(TestPlayer player, (string Run, int Seed, string Token) ticket, int goldCds) =>
         player.CallAsync(FunctionNames.Gameover, Requests.RunGameover(player.Id, ticket.Token, FakeRunVerifier.Log(ticket.Seed, goldCds)));
 
-    private async Task<TestPlayer> PlayerOnAsync(RunningBackend backend)
-    {
-        var client = new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, SigningTimes.Distinct(Fixture.Clock));
-        await client.SignInAsync(backend.IdentityPoolId);
-        var player = new TestPlayer(client, "tickets-" + Guid.NewGuid().ToString("N"));
-        await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
-        return player;
-    }
+    private Task<TestPlayer> PlayerOnAsync(RunningBackend backend) => RunsRig.NewPlayerAsync(Fixture, backend);
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : RunTicketTests(fixture), IClassFixture<SqliteBackendFixture>;
 

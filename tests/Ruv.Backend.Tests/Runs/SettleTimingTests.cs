@@ -1,4 +1,3 @@
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
 using Ruv.Backend.Tests.Support;
 
@@ -94,14 +93,7 @@ public abstract class SettleTimingTests(BackendFixture fixture) : StoreTestBase(
         });
     }
 
-    private async Task<TestPlayer> PlayerOnAsync(RunningBackend backend)
-    {
-        var client = new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, SigningTimes.Distinct(Fixture.Clock));
-        await client.SignInAsync(backend.IdentityPoolId);
-        var player = new TestPlayer(client, "timed-" + Guid.NewGuid().ToString("N"));
-        await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
-        return player;
-    }
+    private Task<TestPlayer> PlayerOnAsync(RunningBackend backend) => RunsRig.NewPlayerAsync(Fixture, backend);
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : SettleTimingTests(fixture), IClassFixture<SqliteBackendFixture>;
 
