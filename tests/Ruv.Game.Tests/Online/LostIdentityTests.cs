@@ -24,7 +24,7 @@ public class LostIdentityTests
         var game = SignedIn(backend, signIn);
         await backend.GrantAsync(game.master.playerId, 4);
         game.GoTo(SceneNames.Run);
-        game.master.goldcdsPerLevel = 4;
+        game.master.ArrangeRun().goldcdsPerLevel = 4;
         game.master.LevelCompleted();
         Settle.Until(game, () => game.master.playerMoney == 4);
         return (backend, game.master.playerSecret);

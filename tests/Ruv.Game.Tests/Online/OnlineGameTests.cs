@@ -42,14 +42,14 @@ public class OnlineGameTests
         // answered with the balance the backend keeps.
         await backend.GrantAsync(game.master.playerId, 5);
         game.GoTo(SceneNames.Run);
-        game.master.goldcdsPerLevel = 3;
+        game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
         Settle.Until(game, () => game.master.playerMoney == 5);
 
         game.GoTo(SceneNames.Run);
         var hud = TestEndScreens.AddTo(game);
-        game.master.goldcdsPerLevel = 2;
-        game.master.score = 1500;
+        game.master.ArrangeRun().goldcdsPerLevel = 2;
+        game.master.ArrangeRun().score = 1500;
         hud.submitscreenInput!.text = "ZOE";
         hud.ButtonFinal();
         hud.ButtonFinal();
@@ -80,7 +80,7 @@ public class OnlineGameTests
         game.master.LevelCompleted();
         game.GoTo(SceneNames.Run);
         hud = TestEndScreens.AddTo(game);
-        game.master.score = 800;
+        game.master.ArrangeRun().score = 800;
         hud.ButtonFinal();
         Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
 
@@ -134,7 +134,7 @@ public class OnlineGameTests
 
         game.GoTo(SceneNames.Run);
         Assert.True(game.master.move);
-        game.master.goldcdsPerLevel = 4;
+        game.master.ArrangeRun().goldcdsPerLevel = 4;
         game.master.LevelCompleted();
         game.Step(90);
         Assert.Equal(0, game.master.playerMoney);
