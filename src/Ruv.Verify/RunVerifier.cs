@@ -6,9 +6,9 @@ namespace Ruv.Verify;
 /// <summary>
 /// Plays the logs of runs again to see what they really scored: with the game's own code, headless, on worker
 /// threads of its own that share the process's pictures and sounds, so that the threads serving other calls
-/// are never taken. At most a bounded number of logs wait for a worker; past them a log is refused at once
-/// (<see cref="RunVerifierBusyException"/>), with a guess of when to send it again. A log whose caller has
-/// gone is dropped before it is played.
+/// are never taken. A log waits for a worker only as long as the queue has room and its wait looks short;
+/// otherwise it is refused at once (<see cref="RunVerifierBusyException"/>) with a guess of when to send it
+/// again. A log whose caller has gone is dropped before it is played.
 /// </summary>
 public sealed class RunVerifier : IDisposable
 {
@@ -18,6 +18,9 @@ public sealed class RunVerifier : IDisposable
     /// <summary>Logs that may wait for a worker, unless told otherwise.</summary>
     public const int DefaultQueue = 8;
 
+    /// <summary>The longest a log is let wait for a worker, unless told otherwise.</summary>
+    public static readonly TimeSpan DefaultMaxWait = TimeSpan.FromSeconds(2);
+
     private static readonly TimeSpan ShortestRetry = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(60);
 
@@ -25,16 +28,21 @@ public sealed class RunVerifier : IDisposable
     private readonly long maxFrames;
     private readonly int workers;
     private readonly int queueLimit;
+    private readonly TimeSpan maxWait;
     private readonly object gate = new();
     private readonly LinkedList<Play> waiting = new();
+    // When each worker began the log it plays (Stopwatch ticks), or 0 while it waits for one.
+    private readonly long[] playingSince;
     private int idle;
     private bool disposed;
-    // The mean time of a play, weighing recent ones most, in ticks of Stopwatch.
+    // The mean time of a play, weighing recent ones most, in Stopwatch ticks.
     private long meanPlayTicks;
 
     /// <param name="workers">Threads that play logs, each one at a time.</param>
     /// <param name="queue">Logs that may wait for a worker.</param>
-    public RunVerifier(AssetLibrary assets, int workers, int queue = DefaultQueue, long maxFrames = DefaultMaxFrames)
+    /// <param name="maxWait">The longest a log is let wait for a worker, as far as can be told beforehand.</param>
+    public RunVerifier(
+        AssetLibrary assets, int workers, int queue = DefaultQueue, TimeSpan? maxWait = null, long maxFrames = DefaultMaxFrames)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(queue);
@@ -42,10 +50,13 @@ public sealed class RunVerifier : IDisposable
         this.assets = assets;
         this.workers = workers;
         queueLimit = queue;
+        this.maxWait = maxWait ?? DefaultMaxWait;
         this.maxFrames = maxFrames;
+        playingSince = new long[workers];
         for (var i = 0; i < workers; i++)
         {
-            new Thread(Work) { IsBackground = true, Name = $"run verifier {i + 1}" }.Start();
+            var worker = i;
+            new Thread(() => Work(worker)) { IsBackground = true, Name = $"run verifier {i + 1}" }.Start();
         }
     }
 
@@ -55,8 +66,9 @@ public sealed class RunVerifier : IDisposable
 
     /// <summary>
     /// As above, refusing unplayed a log longer than <paramref name="frameLimit"/> frames (or this verifier's own
-    /// cap). Throws <see cref="RunVerifierBusyException"/> at once when the queue is full; the task is cancelled
-    /// as soon as <paramref name="cancellation"/> is, and a log still waiting is then never played.
+    /// cap). Throws <see cref="RunVerifierBusyException"/> at once when the queue is full or the wait too long;
+    /// the task is cancelled as soon as <paramref name="cancellation"/> is, and a log still waiting is then
+    /// never played.
     /// </summary>
     public Task<RunVerdict> VerifyAsync(ReadOnlyMemory<byte> log, long frameLimit, CancellationToken cancellation)
     {
@@ -66,9 +78,13 @@ public sealed class RunVerifier : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             // An idle worker takes the log at once, so it waits in no queue.
-            if (waiting.Count >= queueLimit + idle)
+            if (waiting.Count >= idle)
             {
-                throw new RunVerifierBusyException(RetryAfter());
+                var wait = Wait();
+                if (waiting.Count - idle >= queueLimit || wait > maxWait)
+                {
+                    throw new RunVerifierBusyException(Clamp(wait));
+                }
             }
             play.Node = waiting.AddLast(play);
             Monitor.Pulse(gate);
@@ -92,13 +108,26 @@ public sealed class RunVerifier : IDisposable
         }
     }
 
-    /// <summary>A guess of how long until a worker is free for one more log: the work ahead over the workers.</summary>
-    private TimeSpan RetryAfter()
+    /// <summary>
+    /// A guess, under the lock, of how long one more log would wait for a worker: until the first worker is
+    /// free, then the logs ahead of it over the workers. A play that has taken longer than most is taken to go
+    /// on as long again.
+    /// </summary>
+    private TimeSpan Wait()
     {
-        var ahead = waiting.Count + workers - idle;
-        var wait = TimeSpan.FromSeconds(Stopwatch.GetElapsedTime(0, Interlocked.Read(ref meanPlayTicks)).TotalSeconds * ahead / workers);
-        return wait < ShortestRetry ? ShortestRetry : wait > LongestRetry ? LongestRetry : wait;
+        var now = Stopwatch.GetTimestamp();
+        var mean = meanPlayTicks;
+        var soonest = long.MaxValue;
+        foreach (var since in playingSince)
+        {
+            var elapsed = since == 0 ? 0 : now - since;
+            soonest = Math.Min(soonest, since == 0 ? 0 : Math.Max(mean - elapsed, elapsed));
+        }
+        var ahead = Math.Max(0, waiting.Count - idle);
+        return Stopwatch.GetElapsedTime(0, soonest + mean * ahead / workers);
     }
+
+    private static TimeSpan Clamp(TimeSpan wait) => wait < ShortestRetry ? ShortestRetry : wait > LongestRetry ? LongestRetry : wait;
 
     /// <summary>A log whose caller has gone: it leaves the queue, or its worker drops it before playing.</summary>
     private void Drop(Play play)
@@ -113,9 +142,9 @@ public sealed class RunVerifier : IDisposable
         play.Verdict.TrySetCanceled(play.Cancellation);
     }
 
-    private void Work()
+    private void Work(int worker)
     {
-        while (Next() is { } play)
+        while (Next(worker) is { } play)
         {
             play.Registration.Dispose();
             if (play.Cancellation.IsCancellationRequested)
@@ -124,24 +153,39 @@ public sealed class RunVerifier : IDisposable
                 continue;
             }
             var started = Stopwatch.GetTimestamp();
+            RunVerdict? verdict = null;
+            Exception? failed = null;
             try
             {
-                play.Verdict.TrySetResult(RunSimulation.Play(play.Log.Span, assets, play.FrameLimit));
+                verdict = RunSimulation.Play(play.Log.Span, assets, play.FrameLimit);
             }
             catch (Exception failure)
             {
-                play.Verdict.TrySetException(failure);
+                failed = failure;
             }
             var took = Stopwatch.GetTimestamp() - started;
-            var mean = Interlocked.Read(ref meanPlayTicks);
-            Interlocked.Exchange(ref meanPlayTicks, mean == 0 ? took : mean + (took - mean) / 8);
+            lock (gate)
+            {
+                // Free before its caller hears, so that a log sent at once is not kept waiting for this one.
+                playingSince[worker] = 0;
+                meanPlayTicks = meanPlayTicks == 0 ? took : meanPlayTicks + (took - meanPlayTicks) / 8;
+            }
+            if (verdict is not null)
+            {
+                play.Verdict.TrySetResult(verdict);
+            }
+            else
+            {
+                play.Verdict.TrySetException(failed!);
+            }
         }
     }
 
-    private Play? Next()
+    private Play? Next(int worker)
     {
         lock (gate)
         {
+            playingSince[worker] = 0;
             idle++;
             while (waiting.Count == 0 && !disposed)
             {
@@ -153,6 +197,7 @@ public sealed class RunVerifier : IDisposable
                 return null;
             }
             waiting.RemoveFirst();
+            playingSince[worker] = Stopwatch.GetTimestamp();
             return first.Value;
         }
     }

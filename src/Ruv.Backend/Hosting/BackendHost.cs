@@ -174,13 +174,14 @@ public static class BackendHost
             new RateLimit(settings.GameoverBurst, settings.GameoversPerMinute),
             new RateLimit(settings.TicketBurst, settings.TicketsPerMinute),
             new RateLimit(settings.TakeoverBurst, settings.TakeoversPerMinute));
-        if (settings.VerifierWorkers < 0 || settings.VerifierQueue < 0)
+        if (settings.VerifierWorkers < 0 || settings.VerifierQueue < 0 || settings.VerifierMaxWaitSeconds <= 0)
         {
-            throw new ArgumentException("VerifierWorkers and VerifierQueue must not be negative.");
+            throw new ArgumentException(
+                "VerifierWorkers and VerifierQueue must not be negative, and VerifierMaxWaitSeconds must be above zero.");
         }
         var verifier = verifierFor?.Invoke(new VerifierShape(
             settings.VerifierWorkers > 0 ? settings.VerifierWorkers : Math.Max(1, Environment.ProcessorCount - 1),
-            settings.VerifierQueue));
+            settings.VerifierQueue, TimeSpan.FromSeconds(settings.VerifierMaxWaitSeconds)));
         if (settings.ScoreBoardCacheSeconds < 0)
         {
             throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");

@@ -118,4 +118,7 @@ public sealed class BackendSettings
 
     /// <summary>Logs that may wait for a worker; past them a gameover with a log is answered busy at once.</summary>
     public int VerifierQueue { get; set; }
+
+    /// <summary>The longest a log is let wait for a worker, as far as can be told; past it it is answered busy at once.</summary>
+    public double VerifierMaxWaitSeconds { get; set; }
 }

@@ -24,6 +24,23 @@ public sealed class VerifierPoolTests
     }
 
     [Fact]
+    public async Task A_log_that_would_wait_too_long_behind_a_long_play_is_refused_though_the_queue_has_room()
+    {
+        using var verifier = new RunVerifier(RecordedRun.Assets, workers: 1, queue: 8, maxWait: TimeSpan.FromMilliseconds(20));
+
+        var playing = verifier.VerifyAsync(LongLog.Value);
+        await Task.Delay(40);
+        var stillPlaying = !playing.IsCompleted;
+        var refused = await Record.ExceptionAsync(() => verifier.VerifyAsync(LongLog.Value));
+        await playing;
+        var afterwards = await verifier.VerifyAsync(LongLog.Value);
+
+        Assert.True(stillPlaying, "The first log was played within 40 ms; the log is too short.");
+        Assert.IsType<RunVerifierBusyException>(refused);
+        Assert.True(afterwards.Accepted);
+    }
+
+    [Fact]
     public async Task A_log_whose_caller_has_gone_leaves_the_queue_at_once_and_frees_its_place()
     {
         using var verifier = new RunVerifier(RecordedRun.Assets, workers: 1, queue: 1);
