@@ -21,6 +21,8 @@ public sealed class RunVerifier : IDisposable
     /// <summary>The longest a log is let wait for a worker, unless told otherwise.</summary>
     public static readonly TimeSpan DefaultMaxWait = TimeSpan.FromSeconds(2);
 
+    private const int RecentPlays = 16;
+
     private static readonly TimeSpan ShortestRetry = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(60);
 
@@ -35,8 +37,9 @@ public sealed class RunVerifier : IDisposable
     private readonly long[] playingSince;
     private int idle;
     private bool disposed;
-    // The mean time of a play, weighing recent ones most, in Stopwatch ticks.
-    private long meanPlayTicks;
+    // How long the last plays took, in Stopwatch ticks; the longest stands for every play ahead.
+    private readonly long[] recentPlayTicks = new long[RecentPlays];
+    private int recentPlays;
 
     /// <param name="workers">Threads that play logs, each one at a time.</param>
     /// <param name="queue">Logs that may wait for a worker.</param>
@@ -110,21 +113,22 @@ public sealed class RunVerifier : IDisposable
 
     /// <summary>
     /// A guess, under the lock, of how long one more log would wait for a worker: until the first worker is
-    /// free, then the logs ahead of it over the workers. A play that has taken longer than most is taken to go
-    /// on as long again.
+    /// free, then the logs ahead of it over the workers. Each play is taken to last as long as the longest of
+    /// the last few, so that a few costly logs among cheap ones make the guess long rather than short; a play
+    /// that has taken longer still is taken to go on as long again.
     /// </summary>
     private TimeSpan Wait()
     {
         var now = Stopwatch.GetTimestamp();
-        var mean = meanPlayTicks;
+        var slow = recentPlayTicks.Max();
         var soonest = long.MaxValue;
         foreach (var since in playingSince)
         {
             var elapsed = since == 0 ? 0 : now - since;
-            soonest = Math.Min(soonest, since == 0 ? 0 : Math.Max(mean - elapsed, elapsed));
+            soonest = Math.Min(soonest, since == 0 ? 0 : Math.Max(slow - elapsed, elapsed));
         }
         var ahead = Math.Max(0, waiting.Count - idle);
-        return Stopwatch.GetElapsedTime(0, soonest + mean * ahead / workers);
+        return Stopwatch.GetElapsedTime(0, soonest + slow * ahead / workers);
     }
 
     private static TimeSpan Clamp(TimeSpan wait) => wait < ShortestRetry ? ShortestRetry : wait > LongestRetry ? LongestRetry : wait;
@@ -168,7 +172,7 @@ public sealed class RunVerifier : IDisposable
             {
                 // Free before its caller hears, so that a log sent at once is not kept waiting for this one.
                 playingSince[worker] = 0;
-                meanPlayTicks = meanPlayTicks == 0 ? took : meanPlayTicks + (took - meanPlayTicks) / 8;
+                recentPlayTicks[recentPlays++ % RecentPlays] = took;
             }
             if (verdict is not null)
             {
