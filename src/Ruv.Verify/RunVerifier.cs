@@ -161,7 +161,7 @@ public sealed class RunVerifier : IDisposable
             Exception? failed = null;
             try
             {
-                verdict = RunSimulation.Play(play.Log.Span, assets, play.FrameLimit);
+                verdict = RunSimulation.Play(play.Log.Span, assets, HonestCost.Of(assets).Budget(play.FrameLimit), play.Cancellation);
             }
             catch (Exception failure)
             {
@@ -174,7 +174,11 @@ public sealed class RunVerifier : IDisposable
                 playingSince[worker] = 0;
                 recentPlayTicks[recentPlays++ % RecentPlays] = took;
             }
-            if (verdict is not null)
+            if (verdict is { Cancelled: true })
+            {
+                play.Verdict.TrySetCanceled(play.Cancellation);
+            }
+            else if (verdict is not null)
             {
                 play.Verdict.TrySetResult(verdict);
             }

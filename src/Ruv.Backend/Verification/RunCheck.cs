@@ -13,7 +13,7 @@ public sealed record RunCheck(
     int Seed = 0,
     int FirstStage = 0,
     bool StartedFromTitle = false,
-    bool Finished = true)
+    bool Finished = false)
 {
     public static RunCheck Refused(string why) => new(why);
 }

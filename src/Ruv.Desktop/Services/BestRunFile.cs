@@ -7,8 +7,8 @@ namespace Ruv.Desktop.Services;
 /// <summary>
 /// The player's own best run, kept as its log in the data folder, readable by the user only and replaced in
 /// one step, so an interrupted write leaves the run kept before whole. A file that does not read as a run log
-/// is logged and set aside under <see cref="DamagedSuffix"/>, and no best run is kept then. Read once, at the
-/// first question.
+/// is logged and set aside under <see cref="DamagedSuffix"/>, and no best run is kept then; one in the form of
+/// another version of the game is kept as it is. Read once, at the first question.
 /// </summary>
 internal sealed class BestRunFile(string path, ILog log)
 {
@@ -69,6 +69,11 @@ internal sealed class BestRunFile(string path, ILog log)
         try
         {
             RunLogReader.Read(bytes);
+            return bytes;
+        }
+        catch (RunLogException) when (RunLogReader.FormatVersionOf(bytes) is > 0 and var format && format != RunLog.FormatVersion)
+        {
+            // Recorded by another version of the game in its own form: kept, and the title says it cannot be shown here.
             return bytes;
         }
         catch (RunLogException e)

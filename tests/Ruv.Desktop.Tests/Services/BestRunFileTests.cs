@@ -14,7 +14,7 @@ public sealed class BestRunFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static byte[] Log(int seed) => RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion: 1, frameTime: 1f / 60f).Finish());
+    private static byte[] Log(int seed) => RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion: 1).Finish());
 
     [Fact]
     public void A_kept_run_is_read_again_by_the_next_start_from_a_private_file_and_no_temporary_file_is_left()
@@ -48,10 +48,22 @@ public sealed class BestRunFileTests : IDisposable
         Assert.Equal(kept, new BestRunFile(file, log).run);
     }
 
+    [Fact]
+    public void A_best_run_kept_by_another_version_of_the_game_in_its_own_form_is_kept_as_it_is()
+    {
+        var older = Log(seed: 5);
+        older[4] = 1;
+        File.WriteAllBytes(file, older);
+
+        Assert.Equal(older, new BestRunFile(file, log).run);
+        Assert.False(File.Exists(file + BestRunFile.DamagedSuffix));
+        Assert.Empty(log.all);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not a run log")]
-    [InlineData("RUVL\u0001\u0000\u0001\u0000\u0000\u0000\u00ff\u00ff\u00ff\u00ff")]
+    [InlineData("RUVL\u0002\u0000\u0001\u0000\u0000\u0000\u00ff\u00ff\u00ff\u00ff")]
     public void A_damaged_file_is_logged_and_set_aside_and_the_next_best_run_is_kept_in_its_place(string content)
     {
         File.WriteAllText(file, content, System.Text.Encoding.Latin1);
