@@ -227,6 +227,28 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
     }
 
     [SkippableFact]
+    public async Task The_log_of_a_run_given_up_settles_its_gold_cds_once_and_enters_no_board()
+    {
+        await using var rig = await RunsRig.StartAsync(Fixture);
+        var ticket = await rig.TicketWithSeedAsync(SeedWithGoldCds);
+        var soFar = RecordedRun.PlayedByBot(SeedWithGoldCds, ticket, CarefulStages, givenUpAtStage: CarefulStages);
+        Assert.True(soFar.GoldCds >= 2, $"The bot's run of seed {SeedWithGoldCds} has {soFar.GoldCds} gold CDs by stage {CarefulStages}; pick a seed that has some.");
+        rig.Play(soFar.Frames);
+        var name = ScoreRows.UniqueName("GIVENUP");
+
+        var settle = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, soFar.Log, name, soFar.Score, money: soFar.GoldCds));
+        var again = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, soFar.Log, name, soFar.Score, money: soFar.GoldCds));
+
+        Assert.True(settle.GetProperty("success").GetBoolean(), settle.GetRawText());
+        Assert.Contains("stays off the boards", settle.GetProperty("message").GetString());
+        Assert.Contains("used already", again.GetProperty("message").GetString());
+        Assert.Equal(soFar.GoldCds, await rig.Player.MoneyAsync());
+        Assert.Empty(await rig.RowsAsync(name));
+    }
+
+    [SkippableFact]
     public async Task A_log_past_the_frame_cap_is_refused_and_uses_up_its_ticket()
     {
         await using var rig = await RunsRig.StartAsync(Fixture, new Dictionary<string, string?> { ["Backend:RunFrameCap"] = "60" });
