@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Bench.Load;
+using Ruv.Bench.WorstLogs;
 using Ruv.Verify;
 using static System.FormattableString;
 
@@ -34,6 +35,12 @@ public static class AttackBench
     private const int CapacitySenders = 32;
     private static readonly TimeSpan OverloadPhase = TimeSpan.FromSeconds(30);
 
+    // A fresh ticket allows ten seconds of frames beyond its age.
+    private const int FreshTicketFrames = 540;
+
+    // A log travels base64 in a body of at most 64 KB.
+    private static bool Fits(byte[] log) => log.Length * 4 / 3 + 1024 <= 64 * 1024;
+
     public static async Task<int> RunAsync(HttpClient http, string work, int serverCores, TimeSpan phase)
     {
         var loadBefore = MachineLoad.Now();
@@ -43,9 +50,13 @@ public static class AttackBench
         var honestRuns = Enumerable.Range(1, 6).AsParallel().Select(seed => BotRun.Play(assets, seed, carelessFromStage: 3))
             .OrderBy(run => run.Seed).ToArray();
         var built = Stopwatch.StartNew();
-        byte[][] worst = [WorstLogs.FingerFlood(assets, 7), WorstLogs.ServiceFlood(assets, 7)];
+        // What an attacker's tickets allow: held since before the quiet phase, or fresh.
+        var kinds = WorstLog.Kinds.Where(kind => kind.Name != "longest run").ToList();
+        var longLogs = kinds.AsParallel().Select(kind => WorstLog.Build(kind, assets, 7, (long)(phase.TotalSeconds * 60))).Where(Fits).ToList();
+        var shortLogs = kinds.AsParallel().Select(kind => WorstLog.Build(kind, assets, 7, FreshTicketFrames)).Where(Fits).ToList();
         Console.WriteLine(Invariant($"  honest runs of {honestRuns.Min(run => run.Frames)} to {honestRuns.Max(run => run.Frames)} frames; ")
-            + Invariant($"worst logs of {worst[0].Length} and {worst[1].Length} bytes, built in {built.Elapsed.TotalSeconds:0} s"));
+            + Invariant($"{longLogs.Count} worst logs of {phase.TotalSeconds * 60:0} frames ({longLogs.Min(log => log.Length)} to {longLogs.Max(log => log.Length)} bytes) ")
+            + Invariant($"and {shortLogs.Count} of {FreshTicketFrames}, built in {built.Elapsed.TotalSeconds:0} s"));
         var (cores, loadCores) = CoreAffinity.Split(serverCores);
         CoreAffinity.Pin(Process.GetCurrentProcess(), loadCores);
         var environment = new Dictionary<string, string> { ["DOTNET_PROCESSOR_COUNT"] = cores.Length.ToString(CultureInfo.InvariantCulture) };
@@ -64,7 +75,13 @@ public static class AttackBench
         {
             var honest = await PlayersAsync(http, server.BaseUrl, HonestPlayers, 1);
             var probe = (await PlayersAsync(http, server.BaseUrl, 1, 1))[0];
-            var attackers = await PlayersAsync(http, server.BaseUrl, AttackIdentities, PlayersPerIdentity);
+            // The attackers take the two tickets a player may hold before the quiet phase, for the longest logs.
+            var attackers = await Task.WhenAll((await PlayersAsync(http, server.BaseUrl, AttackIdentities, PlayersPerIdentity))
+                .Select(async player => (player.Client, player.PlayerId, HeldTickets: new[]
+                {
+                    (await AttackerLoad.FetchTicketAsync(player.Client, player.PlayerId, CancellationToken.None))!,
+                    (await AttackerLoad.FetchTicketAsync(player.Client, player.PlayerId, CancellationToken.None))!,
+                })));
             var expected = new Dictionary<string, int>();
             await HonestWarmupAsync(tickets, database, honest, honestRuns, expected);
 
@@ -80,7 +97,7 @@ public static class AttackBench
             {
                 var calls = await CallsAsync(tickets, database, honest, honestRuns, (int)Math.Ceiling(HonestPerSecond * phase.TotalSeconds) + 4);
                 var load = new HonestLoad(calls);
-                var attack = new AttackerLoad(attackers, worst);
+                var attack = new AttackerLoad(attackers, longLogs, shortLogs);
                 using var stop = new CancellationTokenSource();
                 var cpu = server.Cpu();
                 var attacking = attacked ? attack.RunAsync(stop.Token) : Task.CompletedTask;

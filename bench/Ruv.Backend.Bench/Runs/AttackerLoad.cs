@@ -6,11 +6,16 @@ using Ruv.Backend.Bench.Client;
 namespace Ruv.Backend.Bench.Runs;
 
 /// <summary>
-/// Players of a few identities that send the costliest logs they have, as fast as the server lets them: a
-/// ticket, then the log with it, sent again at once whenever the server is busy.
+/// Players of a few identities that send the costliest logs they have, as fast as the server lets them: first
+/// with the tickets they have held for a while, the longest logs those allow, then with fresh tickets, the
+/// logs a fresh ticket allows; each sent again at once whenever the server is busy.
 /// </summary>
-public sealed class AttackerLoad(IReadOnlyList<(BackendClient Client, string PlayerId)> players, IReadOnlyList<byte[]> logs)
+public sealed class AttackerLoad(
+    IReadOnlyList<(BackendClient Client, string PlayerId, string[] HeldTickets)> players, IReadOnlyList<byte[]> longLogs,
+    IReadOnlyList<byte[]> shortLogs)
 {
+    private readonly string[] longPayloads = [.. longLogs.Select(Convert.ToBase64String)];
+    private readonly string[] shortPayloads = [.. shortLogs.Select(Convert.ToBase64String)];
     private long sent;
     private long played;
     private long busy;
@@ -31,19 +36,21 @@ public sealed class AttackerLoad(IReadOnlyList<(BackendClient Client, string Pla
 
     public Task RunAsync(CancellationToken stop) => Task.WhenAll(players.Select((player, i) => Task.Run(() => AttackAsync(player, i, stop))));
 
-    private async Task AttackAsync((BackendClient Client, string PlayerId) player, int index, CancellationToken stop)
+    private async Task AttackAsync((BackendClient Client, string PlayerId, string[] HeldTickets) player, int index, CancellationToken stop)
     {
-        var log = Convert.ToBase64String(logs[index % logs.Count]);
         try
         {
-            while (!stop.IsCancellationRequested)
+            for (var sent = 0; !stop.IsCancellationRequested; sent++)
             {
-                var ticket = await TicketAsync(player, stop);
+                var held = sent < player.HeldTickets.Length;
+                var ticket = held ? player.HeldTickets[sent] : await TicketAsync(player, stop);
                 if (ticket is null)
                 {
                     await Task.Delay(TimeSpan.FromSeconds(1), stop);
                     continue;
                 }
+                var logs = held ? longPayloads : shortPayloads;
+                var log = logs[(index + sent) % logs.Length];
                 var payload = Encoding.UTF8.GetBytes(
                     $$"""{"id":"{{player.PlayerId}}","name":"WORST","new_score":2000000000,"new_money":11,"hatt":0,"topp":0,"bott":0,"ticket":"{{ticket}}","log":"{{log}}"}""");
                 while (!stop.IsCancellationRequested && await SendAsync(player.Client, payload, stop))
@@ -87,16 +94,24 @@ public sealed class AttackerLoad(IReadOnlyList<(BackendClient Client, string Pla
         }
     }
 
-    private async Task<string?> TicketAsync((BackendClient Client, string PlayerId) player, CancellationToken stop)
+    private async Task<string?> TicketAsync((BackendClient Client, string PlayerId, string[] HeldTickets) player, CancellationToken stop)
     {
-        using var reply = await player.Client.InvokeRawAsync("dadevev_runticket",
-            Encoding.UTF8.GetBytes($$"""{"id":"{{player.PlayerId}}"}"""), cancellation: stop);
-        using var body = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync(stop));
-        if (body.RootElement.TryGetProperty("success", out var success) && success.GetBoolean())
+        var ticket = await FetchTicketAsync(player.Client, player.PlayerId, stop);
+        if (ticket is null)
         {
-            return body.RootElement.GetProperty("content").GetProperty("ticket").GetString();
+            Interlocked.Increment(ref limited);
         }
-        Interlocked.Increment(ref limited);
-        return null;
+        return ticket;
+    }
+
+    /// <summary>A fresh ticket for the player, or null when the server refused one.</summary>
+    public static async Task<string?> FetchTicketAsync(BackendClient client, string playerId, CancellationToken stop)
+    {
+        using var reply = await client.InvokeRawAsync("dadevev_runticket", Encoding.UTF8.GetBytes($$"""{"id":"{{playerId}}"}"""),
+            cancellation: stop);
+        using var body = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync(stop));
+        return body.RootElement.TryGetProperty("success", out var success) && success.GetBoolean()
+            ? body.RootElement.GetProperty("content").GetProperty("ticket").GetString()
+            : null;
     }
 }
