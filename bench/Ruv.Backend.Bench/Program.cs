@@ -65,6 +65,8 @@ var serverSettings = new Dictionary<string, string>
     ["GetIdBurst"] = "1000",
     ["GetIdsPerMinute"] = "60",
     ["ServerKey"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
+    // The load's scores are claims, which reach the boards only so; the boards are what getscores measures.
+    ["AcceptUnverifiedScores"] = "true",
 };
 if (!WrkLoad.Installed())
 {

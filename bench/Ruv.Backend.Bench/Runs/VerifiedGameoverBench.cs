@@ -63,20 +63,26 @@ public static class VerifiedGameoverBench
             var run = runs[request % Logs];
             return CallAsync(client, $$"""{"id":"{{id}}","name":"CLAIM{{request % 1000}}","new_score":{{run.Score}},"new_money":{{Math.Min(run.GoldCds, 11)}},"hatt":0,"topp":0,"bott":0}""");
         }
-        Task<bool> Verified(long request)
+        // Every verified gameover has a ticket of its own, its run's row made as the server makes it.
+        var perSecond = (int)Math.Ceiling(perMinute / 60.0);
+        var verifiedCount = Logs + rounds * perSecond * (int)Math.Ceiling(phase.TotalSeconds);
+        var tokens = await tickets.IssueAsync(Path.Combine(work, "verified.db"), [.. Enumerable.Range(0, verifiedCount).Select(k =>
+            (players[k % Players].client.IdentityId!, players[k % Players].id, runs[k % Logs].Seed,
+                TimeSpan.FromSeconds(runs[k % Logs].Frames / 60.0)))]);
+        var verifiedSent = -1;
+        Task<bool> Verified()
         {
-            var (client, id) = players[request % Players];
-            var run = runs[request % Logs];
-            var ticket = tickets.For(client.IdentityId!, run.Seed, TimeSpan.FromSeconds(run.Frames / 60.0));
-            return CallAsync(client, $$"""{"id":"{{id}}","name":"RUN{{request % 1000}}","new_score":{{run.Score}},"new_money":0,"hatt":0,"topp":0,"bott":0,"ticket":"{{ticket}}","log":"{{Convert.ToBase64String(run.Log)}}"}""");
+            var k = Interlocked.Increment(ref verifiedSent);
+            var (client, id) = players[k % Players];
+            var run = runs[k % Logs];
+            return CallAsync(client, $$"""{"id":"{{id}}","name":"RUN{{k % 1000}}","new_score":{{run.Score}},"new_money":0,"hatt":0,"topp":0,"bott":0,"ticket":"{{tokens[k]}}","log":"{{Convert.ToBase64String(run.Log)}}"}""");
         }
 
         // The first verified run builds the server's pictures and sounds; the warm-up takes that and the JIT.
         for (var i = 0; i < Logs; i++)
         {
-            await Verified(-1 - i + Logs * 1000);
+            await Verified();
         }
-        var perSecond = (int)Math.Ceiling(perMinute / 60.0);
         var results = new List<(string Phase, LoadResult Result)>();
         for (var round = 0; round < rounds; round++)
         {
@@ -84,7 +90,7 @@ public static class VerifiedGameoverBench
             var unverified = await OpenLoop.RunAsync("unverified gameover", perSecond, phase, Unverified);
             results.Add(("unverified gameover (claim, SQLite)", unverified with { Cpu = server.Cpu() - cpu }));
             cpu = server.Cpu();
-            var verified = await OpenLoop.RunAsync("verified gameover", perSecond, phase, request => Verified(request + (round + 1) * 1_000_000L));
+            var verified = await OpenLoop.RunAsync("verified gameover", perSecond, phase, _ => Verified());
             results.Add(("verified gameover (three-stage run, SQLite)", verified with { Cpu = server.Cpu() - cpu }));
         }
 
