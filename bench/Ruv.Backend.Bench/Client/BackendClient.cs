@@ -101,6 +101,20 @@ public sealed class BackendClient
         return document.RootElement.Clone();
     }
 
+    /// <summary>A signed call; whether the function answered success (for the score reply, <c>succeed</c>).</summary>
+    public async Task<bool> SucceedsAsync(string function, string payload)
+    {
+        using var reply = await InvokeRawAsync(function, Encoding.UTF8.GetBytes(payload));
+        if (!reply.IsSuccessStatusCode)
+        {
+            return false;
+        }
+        using var document = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync());
+        return document.RootElement.TryGetProperty("success", out var success)
+            ? success.GetBoolean()
+            : document.RootElement.TryGetProperty("succeed", out var succeed) && succeed.GetBoolean();
+    }
+
     private static async Task EnsureOkAsync(HttpResponseMessage reply)
     {
         if (!reply.IsSuccessStatusCode)

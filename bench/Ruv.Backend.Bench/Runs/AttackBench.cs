@@ -20,8 +20,6 @@ namespace Ruv.Backend.Bench.Runs;
 /// </summary>
 public static class AttackBench
 {
-    private const string PoolId = "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c";
-    private const string Region = "eu-central-1";
     private const int HonestPlayers = 64;
     private const int AttackIdentities = 5;
     private const int PlayersPerIdentity = 10;
@@ -101,9 +99,9 @@ public static class AttackBench
                 using var stop = new CancellationTokenSource();
                 var cpu = server.Cpu();
                 var attacking = attacked ? attack.RunAsync(stop.Token) : Task.CompletedTask;
-                var scores = OpenLoop.RunAsync("getscores", ScoresPerSecond, phase, _ => CallAsync(probe.Client, "dadevev_getscores", "{\"request\": \"topscores\"}"));
+                var scores = OpenLoop.RunAsync("getscores", ScoresPerSecond, phase, _ => probe.Client.SucceedsAsync("dadevev_getscores", "{\"request\": \"topscores\"}"));
                 var startups = OpenLoop.RunAsync("startup", StartupsPerSecond, phase,
-                    _ => CallAsync(probe.Client, "dadevev_startup", $$"""{"id":"{{probe.PlayerId}}","version":"1.0"}"""));
+                    _ => probe.Client.SucceedsAsync("dadevev_startup", $$"""{"id":"{{probe.PlayerId}}","version":"1.0"}"""));
                 await load.RunAsync(HonestPerSecond, phase);
                 var (scoreResult, startupResult) = (await scores, await startups);
                 await stop.CancelAsync();
@@ -262,8 +260,8 @@ public static class AttackBench
     {
         var players = await Task.WhenAll(Enumerable.Range(0, identities).Select(async _ =>
         {
-            var client = new BackendClient(http, server, Region);
-            await client.SignInAsync(PoolId);
+            var client = new BackendClient(http, server, BenchPool.Region);
+            await client.SignInAsync(BenchPool.Id);
             var started = new List<(BackendClient, string)>();
             for (var i = 0; i < playersEach; i++)
             {
@@ -288,17 +286,6 @@ public static class AttackBench
             }
         }
         return wrong;
-    }
-
-    private static async Task<bool> CallAsync(BackendClient client, string function, string payload)
-    {
-        using var reply = await client.InvokeRawAsync(function, Encoding.UTF8.GetBytes(payload));
-        if (!reply.IsSuccessStatusCode)
-        {
-            return false;
-        }
-        using var body = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync());
-        return body.RootElement.TryGetProperty("success", out var success) ? success.GetBoolean() : body.RootElement.GetProperty("succeed").GetBoolean();
     }
 
     private static string Ms(TimeSpan time) => time.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture);
