@@ -51,6 +51,8 @@ public sealed class AWSMaster : Component
     private bool sendingGameover;
     /// <summary>The request id of the run in play's settle, made as the run began.</summary>
     private string? settleRequestId;
+    /// <summary>The run in play's settle is held in the outbox: from its first stage end on, the run settles however it ends.</summary>
+    private bool settleHeld;
     private bool ticketWanted;
     private bool askingTicket;
     /// <summary>When, in epoch milliseconds, the title asks for a fresher ticket than the one it has asked for last.</summary>
@@ -219,6 +221,7 @@ public sealed class AWSMaster : Component
     private void BeginRun()
     {
         settleRequestId = Guid.NewGuid().ToString("N");
+        settleHeld = false;
         FetchRunTicket();
     }
 
@@ -239,7 +242,10 @@ public sealed class AWSMaster : Component
                 report.ticket = start.ticket;
         }
         if (Settle(master, "", 0, master.RunLogSoFar()) is { } held)
+        {
             outbox.Hold(held, ahead: report);
+            settleHeld = true;
+        }
         else if (report is not null)
             outbox.Add(report);
         SendWaitingGameover();
@@ -247,13 +253,13 @@ public sealed class AWSMaster : Component
 
     /// <summary>
     /// The run is submitted: its settle, with the whole log, the name and the score, takes the held one's place;
-    /// the title comes once the backend has answered, or the call failed. A run with neither a name nor a gold CD
-    /// has nothing to settle. A run without a ticket sends its score and its last stage's gold CDs as a claim.
+    /// the title comes once the backend has answered, or the call failed. A run without a ticket sends its score
+    /// and its last stage's gold CDs as a claim.
     /// </summary>
     private void SubmitRun(string name)
     {
         var master = followed!;
-        if (Settle(master, name, master.score, master.lastRunLog) is { } settle)
+        if (Ending(master, name, master.score) is { } settle)
         {
             outbox.Release(settle).answered = _ => master.Restart();
             SendWaitingGameover();
@@ -274,7 +280,7 @@ public sealed class AWSMaster : Component
     private void SettleRun()
     {
         var master = followed!;
-        if (!master.oldVersion && master.playerId.Length > 0 && Settle(master, "", 0, master.lastRunLog) is { } settle)
+        if (!master.oldVersion && master.playerId.Length > 0 && Ending(master, "", 0) is { } settle)
         {
             outbox.Release(settle);
             SendWaitingGameover();
@@ -283,12 +289,19 @@ public sealed class AWSMaster : Component
     }
 
     /// <summary>
+    /// The ended run's settle by its whole log (with the name and the score when it was submitted); none for a
+    /// run that ended before any stage end with nothing to settle (no name, no gold CD): it never held one.
+    /// </summary>
+    private AwsRequestGameover? Ending(Master master, string name, int score) =>
+        settleHeld || name.Length > 0 || master.goldcds > 0 ? Settle(master, name, score, master.lastRunLog) : null;
+
+    /// <summary>
     /// The run's settle with this log: its ticket, its log, its whole count of gold CDs and its settle's request
-    /// id; null for a run with no ticket or log to settle by, or with nothing to settle (no name, no gold CD).
+    /// id; null for a run with no ticket or log to settle by.
     /// </summary>
     private AwsRequestGameover? Settle(Master master, string name, int score, byte[]? log)
     {
-        if (settleRequestId is null || log is null || master.runStart is not { ticket.Length: > 0 } start || (name.Length == 0 && master.goldcds == 0))
+        if (settleRequestId is null || log is null || master.runStart is not { ticket.Length: > 0 } start)
             return null;
         var settle = GameoverRequest(master, name, score, master.goldcds);
         settle.ticket = start.ticket;

@@ -68,11 +68,7 @@ public sealed partial class RunClosedAnywhereTests(ITestOutputHelper output) : I
         string log;
         using (var game = new GameProcess(screen.display, data, "--autoplay"))
         {
-            // The run's seed is the backend's: it is closed after the first stage that brought gold CDs, or the third.
-            var stages = 0;
-            do
-                game.WaitForLogLine("Scene loaded: Scene_minigame", Patience, ++stages);
-            while (stages < 3 && RunGoldCds(Log(data)) == 0);
+            game.WaitForLogLine("Scene loaded: Scene_minigame", Patience);
             Thread.Sleep(TimeSpan.FromSeconds(3));
             new WindowDriver(screen.display).CloseWindow();
             Assert.Equal(0, game.WaitForExit(Patience));
@@ -84,13 +80,10 @@ public sealed partial class RunClosedAnywhereTests(ITestOutputHelper output) : I
         output.WriteLine(settle.Value);
         Assert.Equal("Scene_minigame", settle.Groups["scene"].Value);
         Assert.Equal(int.Parse(settle.Groups["score"].Value), PersonalBest(data));
-        var goldCds = int.Parse(settle.Groups["cds"].Value);
-        // A run that collected no gold CD has nothing to settle.
-        var left = Settles(data);
-        Assert.Equal(goldCds > 0 ? 1 : 0, left.Count + Credited(log));
-        if (left.Count == 0)
-            return;
-        Assert.Equal(("", 0, goldCds), (left[0].GetProperty("name").GetString(), left[0].GetProperty("new_score").GetInt32(), left[0].GetProperty("new_money").GetInt32()));
+        // The settle went out as the window closed; the game ended before it could hear the answer.
+        var left = Assert.Single(Settles(data));
+        Assert.Equal(("", 0, int.Parse(settle.Groups["cds"].Value)),
+            (left.GetProperty("name").GetString(), left.GetProperty("new_score").GetInt32(), left.GetProperty("new_money").GetInt32()));
 
         using var again = new GameProcess(screen.display, data, "--quit-after", "20");
         Assert.Equal(0, again.WaitForExit(Patience));
@@ -143,11 +136,4 @@ public sealed partial class RunClosedAnywhereTests(ITestOutputHelper output) : I
     }
 
     private static int Credited(string log) => Regex.Matches(log, "A run's settle is credited").Count;
-
-    /// <summary>The run's gold CDs at its last stage end.</summary>
-    private static int RunGoldCds(string log) =>
-        StageEndLine().Matches(log) is { Count: > 0 } ends ? int.Parse(ends[^1].Groups["cds"].Value) : 0;
-
-    [GeneratedRegex(@"Stage \d+ ends with \d+ points; \d+ gold CDs in it, (?<cds>\d+) in the run\.")]
-    private static partial Regex StageEndLine();
 }

@@ -125,17 +125,33 @@ public class RunSettleClientTests
     }
 
     [Fact]
-    public void A_run_without_a_gold_cd_or_a_name_holds_and_sends_nothing()
+    public void A_run_ended_before_its_first_stage_end_with_neither_a_gold_cd_nor_a_name_has_nothing_to_settle()
     {
         var cloud = Cloud();
         var game = Online(cloud);
         StartRun(game);
-        PlayStage(game, goldCds: 0);
         game.master.SettleRun();
         game.Step(30);
 
         Assert.Empty(Gameovers(cloud));
         Assert.Empty(Kept(cloud));
+    }
+
+    [Fact]
+    public void A_run_past_a_stage_end_settles_even_without_a_gold_cd_so_that_its_run_is_closed()
+    {
+        var cloud = Cloud();
+        var game = Online(cloud);
+        StartRun(game);
+        PlayStage(game, goldCds: 0);
+        Assert.Equal("0", Text(Assert.Single(Kept(cloud)), "new_money"));
+
+        game.master.SettleRun();
+        Settle.Until(game, () => Gameovers(cloud).Count == 1 && cloud.outbox == "[]");
+
+        var settle = Gameovers(cloud)[0];
+        Assert.Equal(("0", "", game.master.runStart!.ticket), (Text(settle, "new_money"), Text(settle, "name"), Text(settle, "ticket")));
+        Assert.NotEqual("", Text(settle, "log"));
     }
 
     [Fact]
