@@ -133,6 +133,32 @@ public class CollisionTests
         Assert.Equal(-5, Popups(game).Single().number);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_obstacle_used_up_by_a_stomp_or_a_hurt_never_hurts_at_a_later_contact(bool stomped)
+    {
+        var game = Running();
+        if (stomped)
+            FallAt(game, 1f);
+        var block = Place(game, TestStreet.Block(), below: stomped ? 0.3f : 0f).GetComponent<Obstacle>()!;
+        game.Step();
+        Assert.True(block.usedAlready);
+        var hp = game.master.hp;
+
+        // Long after, with his blinking over, he rises through its body again: a contact of its own.
+        game.runner.StepUntil(() => game.player.onGround && game.player.inviFrames <= 0f);
+        FallAt(game, block.transform.position.Y - TestHero.Ground + 0.05f, speed: 0.001f);
+        var body = block.transform.Find("Body/Hurt")!.gameObject;
+        body.SetActive(false);
+        game.Step();
+        body.SetActive(true);
+        game.Step();
+
+        Assert.Equal(hp, game.master.hp);
+        Assert.True(game.player.inviFrames <= 0f);
+    }
+
     [Fact]
     public void While_blinking_during_a_transition_or_with_a_stopped_street_hurts_do_less()
     {
