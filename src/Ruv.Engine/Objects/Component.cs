@@ -14,6 +14,7 @@ namespace Ruv.Engine.Objects;
 /// OnEnable, Start (before its first frame), Update, LateUpdate each frame, OnDisable, OnDestroy.
 /// The order inside one frame is written down in <see cref="World.Step"/>.
 /// </summary>
+[SharedReference]
 public abstract class Component
 {
     private bool enabledFlag = true;

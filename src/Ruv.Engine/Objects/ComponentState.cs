@@ -35,9 +35,13 @@ internal sealed class ComponentState
         component.Revive(enabled);
     }
 
-    /// <summary>Copies every instance field a component type and its bases below <see cref="Component"/> can change.</summary>
+    /// <summary>
+    /// Copies every instance field a component type and its bases below <see cref="Component"/> can change; a
+    /// type with a field that would carry a changed object into the next use is refused (<see cref="ReuseRule"/>).
+    /// </summary>
     private static Action<Component, Component> Copier(Type type)
     {
+        ReuseRule.Check(type);
         var method = new DynamicMethod("Restore" + type.Name, null, [typeof(Component), typeof(Component)], typeof(ComponentState).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

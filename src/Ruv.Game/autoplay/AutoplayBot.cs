@@ -149,7 +149,7 @@ public sealed class AutoplayBot : GameComponent
                     return key;
             }
         }
-        return button.shortcutKeys.Length > 0 ? button.shortcutKeys[0] : null;
+        return button.shortcutKeys.Count > 0 ? button.shortcutKeys[0] : null;
     }
 
     /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>

@@ -219,7 +219,7 @@ public sealed class MinigameBot : GameComponent
     }
 
     private T? Game<T>(int index) where T : Component =>
-        index < frame!.allMinigames.Length ? frame.allMinigames[index].GetComponentInChildren<T>() : null;
+        index < frame!.allMinigames.Count ? frame.allMinigames[index].GetComponentInChildren<T>() : null;
 
     private Vector2 ToScreen(Vector3 point)
     {

@@ -14,8 +14,8 @@ public sealed class ScorePrefab : Component
 {
     public int number;
     public Color color = Color.white;
-    public SpriteLayer[] numberPlaces = [];
-    public Sprite[] numberChars = [];
+    public IReadOnlyList<SpriteLayer> numberPlaces = [];
+    public IReadOnlyList<Sprite> numberChars = [];
     public float yspeed;
 
     private const int MinusChar = 10;
@@ -53,7 +53,7 @@ public sealed class ScorePrefab : Component
         if (MathF.Abs(x - at.X) > GatherDistance || MathF.Abs(y - at.Y) > GatherDistance)
             return false;
         var sum = Math.Clamp((long)number + points, int.MinValue, int.MaxValue);
-        if (Places(sum) > numberPlaces.Length || (sum < 0) != (number < 0))
+        if (Places(sum) > numberPlaces.Count || (sum < 0) != (number < 0))
             return false;
         number = (int)sum;
         if (!started)
@@ -71,7 +71,7 @@ public sealed class ScorePrefab : Component
         var sign = number < 0 ? 1 : 0;
         var magnitude = Math.Abs((long)number);
         var digits = Places(magnitude);
-        for (var i = 0; i < numberPlaces.Length; i++)
+        for (var i = 0; i < numberPlaces.Count; i++)
         {
             var place = numberPlaces[i];
             place.enabled = i < sign + digits;

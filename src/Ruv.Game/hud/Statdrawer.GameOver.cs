@@ -36,6 +36,7 @@ public sealed partial class Statdrawer
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly WaitSeconds threeQuarters = new(0.75f);
     private readonly WaitSeconds cycleWait = new(HighscoreCycleSeconds);
+    private readonly WaitSeconds calmCycleWait = new(MathF.Max(HighscoreCycleSeconds, Flashing.CalmInterval));
 
     // Only one fade runs at a time: a respawn that comes while the screen still darkens would
     // otherwise leave the two fades undoing each other for good.
@@ -209,8 +210,7 @@ public sealed partial class Statdrawer
         gameoverNewHighscore.color = Color.red;
         for (var i = 0; ; i = (i + 1) % HighscoreCycle.Length)
         {
-            cycleWait.seconds = Flashing.Interval(world, HighscoreCycleSeconds);
-            yield return cycleWait;
+            yield return PlayerSettings.ReduceFlashing(world) ? calmCycleWait : cycleWait;
             gameoverNewHighscore.color = HighscoreCycle[i];
         }
     }

@@ -47,7 +47,7 @@ public sealed class Bras : GameComponent
 
     public MinigameBras? minigameBras;
     public GameObject? shadow;
-    public Sprite[] braSprites = [];
+    public IReadOnlyList<Sprite> braSprites = [];
     public float yspeed = ThrowSpeed;
     public float xspeed;
     private float shadowy;
@@ -64,8 +64,8 @@ public sealed class Bras : GameComponent
         if (sr is not null)
         {
             sr.color = DarkTint;
-            if (braSprites.Length > 0)
-                sr.sprite = braSprites[random.Range(0, braSprites.Length)];
+            if (braSprites.Count > 0)
+                sr.sprite = braSprites[random.Range(0, braSprites.Count)];
         }
         transform.localScale = transform.localScale with { X = StartScale, Y = StartScale };
         rotation = random.Range(-MaxSpin, MaxSpin);

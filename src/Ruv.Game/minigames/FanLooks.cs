@@ -7,15 +7,15 @@ namespace Ruv.Game.Minigames;
 public sealed class FanLooks : Component
 {
     public SpriteLayer? body;
-    public Sprite[] looks = [];
+    public IReadOnlyList<Sprite> looks = [];
 
     private int look;
 
     protected override void OnAnimationEvent(string eventName)
     {
-        if (eventName != nameof(MinigameFan.ResetSelf) || body is null || looks.Length == 0)
+        if (eventName != nameof(MinigameFan.ResetSelf) || body is null || looks.Count == 0)
             return;
-        look = (look + 1) % looks.Length;
+        look = (look + 1) % looks.Count;
         body.sprite = looks[look];
     }
 }

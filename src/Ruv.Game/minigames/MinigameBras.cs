@@ -34,7 +34,7 @@ public sealed class MinigameBras : GameComponent
     public Template? prefabBras;
     public MinigameMaster? minigameMaster;
     private float destinationx;
-    private readonly float[] dropPos = [-0.75f, 0f, 0.75f];
+    private readonly IReadOnlyList<float> dropPos = [-0.75f, 0f, 0.75f];
     private int previousDrop = -1;
     public AudioClip? sndScore;
     public AudioClip? sndHurt;
@@ -43,8 +43,8 @@ public sealed class MinigameBras : GameComponent
     public SpriteLayer? spriteRendererBottom;
     public SpriteLayer? spriteRendererHat;
     private Animator? animator;
-    private Dictionary<string, Sprite>? spriteSheetTop;
-    private Dictionary<string, Sprite>? spriteSheetBottom;
+    private IReadOnlyDictionary<string, Sprite>? spriteSheetTop;
+    private IReadOnlyDictionary<string, Sprite>? spriteSheetBottom;
 
     /// <summary>The lane the last bra came from: 0 left, 1 middle, 2 right; -1 before the first.</summary>
     public int lastLane => previousDrop;
@@ -76,8 +76,8 @@ public sealed class MinigameBras : GameComponent
 
     protected override void LateUpdate()
     {
-        Swap(spriteRendererTop, spriteSheetTop);
-        Swap(spriteRendererBottom, spriteSheetBottom);
+        CostumeCatalogue.Wear(spriteRendererTop, spriteSheetTop);
+        CostumeCatalogue.Wear(spriteRendererBottom, spriteSheetBottom);
     }
 
     protected override void OnTriggerEnter(BoxTrigger other)
@@ -107,7 +107,7 @@ public sealed class MinigameBras : GameComponent
     {
         int lane;
         do
-            lane = random.Range(0, dropPos.Length);
+            lane = random.Range(0, dropPos.Count);
         while (lane == previousDrop);
         previousDrop = lane;
         braInterval = ThrowGap;
@@ -117,11 +117,5 @@ public sealed class MinigameBras : GameComponent
         var bra = world.Instantiate(prefabBras, new Vector3(x, ThrowY, transform.position.Z)).RequireComponent<Bras>();
         bra.xspeed = x * DriftPerLaneX;
         bra.minigameBras = this;
-    }
-
-    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
-    {
-        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
-            layer.sprite = worn;
     }
 }

@@ -35,7 +35,7 @@ public sealed class MinigameMaster : GameComponent
     public float timeLoss = 0.01f;
     public bool over = true;
     public int whichGame = -1;
-    public GameObject[] allMinigames = [];
+    public IReadOnlyList<GameObject> allMinigames = [];
     public UIImage? timerBack;
     public UIImage? timerTick;
     public UIText? title;
@@ -46,7 +46,7 @@ public sealed class MinigameMaster : GameComponent
     public AudioClip? sndSuccess;
 
     /// <summary>The bar's rate for each minigame index, when the scene gives one; otherwise <see cref="timeLoss"/> holds for all.</summary>
-    public float[] timeLossPerGame = [];
+    public IReadOnlyList<float> timeLossPerGame = [];
 
     private readonly WaitSeconds second = new(1f);
     private readonly WaitSeconds showingResult = new(ResultSeconds);
@@ -77,11 +77,11 @@ public sealed class MinigameMaster : GameComponent
         }
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
             whichGame = master.TakeMinigame(random.Range(0, left.Count));
-        if (whichGame >= 0 && whichGame < allMinigames.Length)
+        if (whichGame >= 0 && whichGame < allMinigames.Count)
             allMinigames[whichGame].SetActive(true);
         if (whichGame >= 0 && whichGame < Titles.Length && title is not null)
             title.text = Titles[whichGame];
-        if (whichGame >= 0 && whichGame < timeLossPerGame.Length)
+        if (whichGame >= 0 && whichGame < timeLossPerGame.Count)
             timeLoss = timeLossPerGame[whichGame];
     }
 

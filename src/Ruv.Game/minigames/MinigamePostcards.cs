@@ -33,7 +33,7 @@ public sealed class MinigamePostcards : GameComponent
     private const float WrongShake = 0.03f;
 
     public MinigameMaster? minigameMaster;
-    public Sprite[] allSprites = [];
+    public IReadOnlyList<Sprite> allSprites = [];
     public Template? letterPrefab;
     public AudioClip? sndScore;
     public AudioClip? sndHurt;
@@ -57,7 +57,7 @@ public sealed class MinigamePostcards : GameComponent
     {
         sr = GetComponent<SpriteLayer>();
         type = random.Range(0, 2);
-        if (sr is not null && type < allSprites.Length)
+        if (sr is not null && type < allSprites.Count)
             sr.sprite = allSprites[type];
         minigameMaster = world.Find(SceneNames.MinigameMasterObject)?.GetComponent<MinigameMaster>();
     }

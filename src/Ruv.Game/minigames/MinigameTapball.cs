@@ -24,7 +24,8 @@ public sealed class MinigameTapball : Component
 
     public MinigameMaster? handler;
 
-    private readonly List<BoxTrigger> hits = [];
+    // Working space: emptied before each tap is looked up.
+    [SharedReference] private readonly List<BoxTrigger> hits = [];
 
     protected override void Update()
     {

@@ -25,7 +25,7 @@ public sealed class Car : GameComponent
     /// <summary>How far above the car its wreck starts.</summary>
     private const float WreckRiseY = 0.2f;
 
-    public string[] allPossibleAnims = [];
+    public IReadOnlyList<string> allPossibleAnims = [];
     public int whichCar;
     public int startForHard = 6;
     public Animator? animator;
@@ -37,8 +37,8 @@ public sealed class Car : GameComponent
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
-        whichCar = random.Range(0, allPossibleAnims.Length);
-        if (allPossibleAnims.Length > 0)
+        whichCar = random.Range(0, allPossibleAnims.Count);
+        if (allPossibleAnims.Count > 0)
             animator?.Play(allPossibleAnims[whichCar]);
 
         if (master.stage >= BandStage && !master.boysInLevel)
@@ -77,7 +77,7 @@ public sealed class Car : GameComponent
             wreck.Play(AnimBand);
         else if (animator?.IsInState(AnimNinja) == true)
             wreck.Play(AnimNinja);
-        else if (allPossibleAnims.Length > 0)
+        else if (allPossibleAnims.Count > 0)
             wreck.Play(allPossibleAnims[whichCar]);
     }
 }

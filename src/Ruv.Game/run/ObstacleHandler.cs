@@ -37,7 +37,7 @@ public sealed class ObstacleHandler : GameComponent
     private const float PairGapWide = 1.5f;
     private const float PairGap = 1f;
 
-    public Template?[] obstacles = new Template?[5];
+    public IReadOnlyList<Template?> obstacles = new Template?[5];
     public Template? itemScore;
     public int maxSpawnIndex;
     public int previousObstacle = -1;

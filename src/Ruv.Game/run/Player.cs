@@ -69,8 +69,8 @@ public sealed partial class Player : GameComponent
     public bool shooting;
     public Sprite? usedHat;
     public Animator? animator;
-    public Dictionary<string, Sprite>? spriteSheetTop;
-    public Dictionary<string, Sprite>? spriteSheetBottom;
+    public IReadOnlyDictionary<string, Sprite>? spriteSheetTop;
+    public IReadOnlyDictionary<string, Sprite>? spriteSheetBottom;
 
     // Set by the scene's authors.
     public SpriteLayer? spriteRendererTop;
@@ -165,8 +165,8 @@ public sealed partial class Player : GameComponent
     protected override void LateUpdate()
     {
         RunDownJumpHelp();
-        Swap(spriteRendererTop, spriteSheetTop);
-        Swap(spriteRendererBottom, spriteSheetBottom);
+        CostumeCatalogue.Wear(spriteRendererTop, spriteSheetTop);
+        CostumeCatalogue.Wear(spriteRendererBottom, spriteSheetBottom);
     }
 
     /// <summary>Plays an animation state unless the shooting pose holds the hero.</summary>
@@ -263,12 +263,6 @@ public sealed partial class Player : GameComponent
             spriteRendererTop.color = color;
         if (spriteRendererBottom is not null)
             spriteRendererBottom.color = color;
-    }
-
-    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
-    {
-        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
-            layer.sprite = worn;
     }
 
     private void PlaySound(AudioClip? clip)

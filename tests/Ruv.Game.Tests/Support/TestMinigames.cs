@@ -48,8 +48,7 @@ internal static class TestMinigames
         if (seed is { } s)
             game.world.random.Reseed(s);
         var frame = Frame(game, whichGame);
-        frame.timeLossPerGame = new float[frame.allMinigames.Length];
-        frame.timeLossPerGame[whichGame] = 0.0001f;
+        frame.timeLossPerGame = [.. frame.allMinigames.Select((_, i) => i == whichGame ? 0.0001f : 0f)];
         return (game, frame);
     }
 
