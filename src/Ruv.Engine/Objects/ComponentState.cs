@@ -7,8 +7,8 @@ namespace Ruv.Engine.Objects;
 /// <summary>
 /// A component's fields as its template left them, kept in an untouched copy of the component taken once
 /// when the clone is built, and copied back each time the clone is handed out again. Read-only fields are
-/// left alone: they cannot change after construction, so a component that owns a collection empties it
-/// in Awake.
+/// left alone: they cannot change after construction. A field gets back its reference, not what its object
+/// held, so a type with a field whose object can change is refused unless it is marked shared (<see cref="ReuseRule"/>).
 /// </summary>
 internal sealed class ComponentState
 {
