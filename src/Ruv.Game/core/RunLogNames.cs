@@ -7,7 +7,7 @@ public static class RunLogNames
     /// The version of everything that decides a run. A change that makes a recorded run play differently
     /// raises it, and the recorded runs of the test corpus are made again on purpose.
     /// </summary>
-    public const int RulesVersion = 2;
+    public const int RulesVersion = 3;
 
     public const string Stage = "stage";
     public const string Decoration = "decoration";
