@@ -38,6 +38,7 @@ internal sealed class ContentWorld
     public Master master => Master.Of(world);
     /// <summary>The HUD of the scene loaded now (the run's), found by its object name.</summary>
     public Ruv.Game.Hud.Statdrawer hud => world.Find(SceneNames.StatdrawerObject)!.GetComponent<Ruv.Game.Hud.Statdrawer>()!;
+    public Ruv.Game.Hud.EndOfRunScreens endScreens => world.Find("EndOfRunScreens")!.GetComponent<Ruv.Game.Hud.EndOfRunScreens>()!;
     /// <summary>The hero of the scene loaded now.</summary>
     public Ruv.Game.Run.Player hero => master.currentPlayer!.GetComponent<Ruv.Game.Run.Player>()!;
 

@@ -117,7 +117,7 @@ public class PauseMenuTests
             game.runner.PressKey(Key.Down);
         game.runner.PressKey(Key.Enter);
         Assert.False(game.world.paused);
-        game.runner.StepUntil(() => game.hud.gameoverButtonNext!.gameObject.activeInHierarchy);
+        game.runner.StepUntil(() => game.endScreens.gameoverButtonNext!.gameObject.activeInHierarchy);
 
         Assert.True(game.master.gameOver);
         Assert.False(game.master.currentPlayer!.activeSelf);

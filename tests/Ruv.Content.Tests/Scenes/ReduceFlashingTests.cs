@@ -40,9 +40,9 @@ public class ReduceFlashingTests
     public void The_new_personal_best_line_cycles_twenty_times_a_second_or_at_most_three(bool reduce, int atLeast)
     {
         var game = Run(reduce);
-        var stats = game.hud;
-        stats.StartRoutine(stats.NewHighscore());
-        var changes = Changes(game, () => stats.gameoverNewHighscore!.color);
+        var screens = game.endScreens;
+        screens.StartRoutine(screens.NewHighscore());
+        var changes = Changes(game, () => screens.gameoverNewHighscore!.color);
         Assert.InRange(changes, atLeast, reduce ? (int)(Seconds * 3) : int.MaxValue);
         Assert.True(changes > 3);
     }

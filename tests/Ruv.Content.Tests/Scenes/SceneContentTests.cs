@@ -60,7 +60,7 @@ public class SceneContentTests
         Assert.EndsWith(">2</color>", hud.textLevel!.text);
         Assert.Same(hud.hpSprites[game.master.hp], hud.imageHealth!.sprite);
         Assert.False(hud.buttonForBeam!.gameObject.activeSelf);
-        Assert.False(hud.gameoverFade!.gameObject.activeSelf);
+        Assert.False(game.endScreens.gameoverFade!.gameObject.activeSelf);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.UI;
 using Ruv.Game.BossFight;
 using Ruv.Game.Core;
+using Ruv.Game.Hud;
 using Ruv.Game.Tests.Support;
 
 namespace Ruv.Game.Tests.BossFight;
@@ -291,15 +292,11 @@ public class BossTests
     public void The_hud_warning_sounds_a_siren_with_each_of_its_four_pulses_then_starts_the_boss()
     {
         var (game, boss) = Stage();
-        var hud = game.hud;
-        var prompt = game.world.CreateObject("prompt", game.master.mainCanvas!.transform);
-        prompt.AddComponent<RectTransform>();
-        hud.bossPrompt = prompt.AddComponent<UIText>();
-        hud.bossPrompt.color = Ruv.Engine.Maths.Color.black;
-        hud.bossItself = boss.gameObject;
-        hud.sndWarning = Sounds.Audible("siren");
+        var prompt = TestEndScreens.Element<UIText>(game.world, game.master.mainCanvas!.transform, "prompt", shown: true);
+        prompt.color = Ruv.Engine.Maths.Color.black;
+        // On a boss stage the HUD starts the warning with its first frame.
+        game.world.CreateObject("TestHud").AddComponent(new Statdrawer { bossPrompt = prompt, bossItself = boss.gameObject, sndWarning = Sounds.Audible("siren") });
         Sounds.Flush(game);
-        hud.StartRoutine(hud.BossIntro());
         var sirens = 0;
         for (var frame = 0; frame < 150; frame++)
         {

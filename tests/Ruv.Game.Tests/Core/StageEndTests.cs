@@ -100,8 +100,8 @@ public class StageEndTests
     public void The_jump_held_while_the_hero_dies_is_let_go_when_its_button_hides()
     {
         var game = GameWorld.AtStage();
-        var hud = TestEndScreens.AddTo(game);
-        var button = hud.buttonForJump!.gameObject.AddComponent<UIButton>();
+        var hud = game.endScreens;
+        var button = game.hud.buttonForJump!.gameObject.AddComponent<UIButton>();
         button.onPress = game.player.JumpPressed;
         button.onRelease = game.player.JumpReleased;
         button.Press();
@@ -111,7 +111,7 @@ public class StageEndTests
         game.master.GameOver();
         game.player.gameObject.SetActive(false);
         game.runner.StepSeconds(0.6f);
-        Assert.False(hud.buttonForJump.gameObject.activeSelf);
+        Assert.False(game.hud.buttonForJump.gameObject.activeSelf);
         game.ads.ready = true;
         game.Step();
         hud.ButtonAdButton();

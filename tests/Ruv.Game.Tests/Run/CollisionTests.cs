@@ -252,7 +252,7 @@ public class CollisionTests
         Assert.False(game.player.gameObject.activeSelf);
         Assert.False(game.player.shadow!.activeSelf);
         Assert.NotNull(game.world.Find("remains"));
-        Assert.True(game.hud.over);
+        Assert.True(game.endScreens.over);
         Assert.Equal(-5, Popups(game).Single().number);
     }
 

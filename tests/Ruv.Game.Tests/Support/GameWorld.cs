@@ -17,7 +17,8 @@ namespace Ruv.Game.Tests.Support;
 
 /// <summary>
 /// A headless world with the four scenes in their smallest form: every scene carries the game state and
-/// the transition (duplicates remove themselves); the run scene has its "Statdrawer", "Canvas" and "Player".
+/// the transition (duplicates remove themselves); the run scene has its "Statdrawer", "Canvas" and "Player", and
+/// its end-of-run screens.
 /// The game's static singletons are cleared first, since each test builds its own world.
 /// </summary>
 internal sealed class GameWorld
@@ -47,10 +48,10 @@ internal sealed class GameWorld
             TestHero.Build(w);
             if (withSpawner)
                 TestStreet.SpawnerIn(w);
-            w.CreateObject(SceneNames.StatdrawerObject).AddComponent<Statdrawer>();
             var canvas = w.CreateObject(SceneNames.CanvasObject);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectTransform>();
+            TestEndScreens.Build(w, canvas.transform);
         });
         world.Start(firstScene);
     }
@@ -70,6 +71,7 @@ internal sealed class GameWorld
     public Master master => Master.Of(world);
     public Player player => master.currentPlayer!.GetComponent<Player>()!;
     public Statdrawer hud => world.Find(SceneNames.StatdrawerObject)!.GetComponent<Statdrawer>()!;
+    public EndOfRunScreens endScreens => world.Find("EndOfRunScreens")!.GetComponent<EndOfRunScreens>()!;
     public Transition transition => Transition.Of(world);
 
     public void Step(int frames = 1) => runner.Step(frames);

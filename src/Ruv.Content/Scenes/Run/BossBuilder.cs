@@ -25,8 +25,8 @@ internal static class BossBuilder
 {
     public static readonly Vector3 Position = new(2.45f, -0.4f, 0f);
 
-    /// <summary>Puts the boss into the scene and its health bar's fill into the HUD's boss bar.</summary>
-    public static Boss Build(World world, Statdrawer hud, Template itemScore)
+    /// <summary>Puts the boss into the scene, switched off until the HUD's warning has pulsed, and its health bar's fill into the HUD's boss bar.</summary>
+    public static Boss Build(World world, UIImage bossHpBar, Template itemScore)
     {
         var kit = new WorldBuilder(world);
         var assets = world.assets;
@@ -42,8 +42,8 @@ internal static class BossBuilder
         boss.prefabCannonball = Cannonball();
         boss.prefabExplo = EffectTemplates.Make(EffectNames.Explosion);
         boss.itemScore = itemScore;
-        boss.hpBar = Fill(world, hud);
-        boss.hpBarFrame = hud.bossHpBar!.gameObject;
+        boss.hpBar = Fill(world, bossHpBar);
+        boss.hpBarFrame = bossHpBar.gameObject;
         boss.sndHurt = assets.Sound(SoundNames.BossHit);
         boss.sndExplo = assets.Sound(SoundNames.BossDie);
         boss.sndRoar = assets.Sound(SoundNames.BossRoar);
@@ -54,15 +54,14 @@ internal static class BossBuilder
         boss.spriteArm = assets.Sprite(BossNames.Sheet, BossNames.PieceArm);
         boss.spriteLeg = assets.Sprite(BossNames.Sheet, BossNames.PieceLeg);
         go.SetActive(false);
-        hud.bossItself = go;
         return boss;
     }
 
     /// <summary>The red fill in the bar's slot, from its left end; the boss sets its length.</summary>
-    private static UIImage Fill(World world, Statdrawer hud)
+    private static UIImage Fill(World world, UIImage bossHpBar)
     {
         var ui = new UiBuilder(world);
-        var frame = hud.bossHpBar!.transform;
+        var frame = bossHpBar.transform;
         var slotMiddle = -(BarPainter.BossSlotY + BarPainter.BossSlotHeight / 2f) * 2f;
         return ui.Image(frame, "BossHpFill", world.assets.Sprite(HudNames.Sheet, HudNames.BossBarFill), Color.white, new Vector2(0f, 1f),
             new Vector2(BarPainter.BossSlotX * 2f, slotMiddle), new Vector2(0f, Boss.BarHeight), new Vector2(0f, 0.5f));

@@ -32,7 +32,7 @@ internal static class RunScene
         SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
         StreetScenery.Build(world);
         var hero = HeroBuilder.Build(world);
-        var hud = RunHud.Build(world, hero);
+        var (bossHpBar, addHud) = RunHud.Build(world, hero);
 
         var defeat = NinjaDefeat();
         var spawner = world.CreateObject("ObstacleHandler");
@@ -40,7 +40,8 @@ internal static class RunScene
         var handler = spawner.AddComponent<ObstacleHandler>();
         handler.obstacles = ObstacleTemplates.Slots(defeat);
         handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
-        BossBuilder.Build(world, hud, handler.itemScore);
+        var boss = BossBuilder.Build(world, bossHpBar, handler.itemScore);
+        addHud(boss.gameObject);
         Menus.PauseOverlay.Build(world);
     }
 }
