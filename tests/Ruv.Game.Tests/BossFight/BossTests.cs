@@ -236,7 +236,7 @@ public class BossTests
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(0f, -0.45f, 0f));
         root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
         var ball = root.GetComponentInChildren<Cannonball>()!;
-        ball.jumpspeed = jumpspeed;
+        ball.BounceAt(jumpspeed);
         game.Step();
         Assert.Equal(0.05f, ball.transform.position.Y, 2);
 
@@ -264,7 +264,7 @@ public class BossTests
         var (game, _) = Stage();
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(x, -0.45f, 0f));
         root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
-        root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        root.GetComponentInChildren<Cannonball>()!.BounceAt(0.02f);
         game.master.ArrangeStage().gameOver = gameOver;
         game.runner.StepUntil(() => TestBoss.Count(game, "dust") > 0, maxFrames: 120);
         Assert.Equal(heard, Sounds.Heard(game));
@@ -279,11 +279,11 @@ public class BossTests
         var hp = game.master.hp;
         var hero = game.player.transform.position;
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(hero.X, hero.Y, 0f));
-        root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        root.GetComponentInChildren<Cannonball>()!.BounceAt(0.02f);
         game.runner.StepSeconds(0.5f);
         Assert.Equal(hp - 1, game.master.hp);
         Assert.True(root.GetComponent<Ruv.Game.Run.Obstacle>()!.usedAlready);
-        game.player.inviFrames = 0f;
+        game.player.ArrangeMovement().inviFrames = 0f;
         game.runner.StepSeconds(1f);
         Assert.Equal(hp - 1, game.master.hp);
     }

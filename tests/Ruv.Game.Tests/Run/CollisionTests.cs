@@ -27,9 +27,9 @@ public class CollisionTests
     private static void FallAt(GameWorld game, float height, float speed = -0.01f)
     {
         var hero = game.player;
-        hero.onGround = false;
+        hero.ArrangeMovement().footing = Footing.Air;
         hero.transform.position = hero.transform.position with { Y = TestHero.Ground + height };
-        hero.yspeed = speed;
+        hero.ArrangeMovement().yspeed = speed;
     }
 
     private static ScorePrefab[] Popups(GameWorld game) =>
@@ -71,7 +71,7 @@ public class CollisionTests
         Assert.Equal((0f, true), (game.player.floatTimer, game.player.doubleJump));
         Assert.Equal(2, game.master.bestCombo);
 
-        game.player.jumpHeld = true;
+        game.player.ArrangeMovement().jumpHeld = true;
         FallAt(game, 1f);
         Place(game, TestStreet.Block(), below: 0.3f);
         game.Step();
@@ -103,10 +103,9 @@ public class CollisionTests
     {
         var game = Running();
         FallAt(game, 1f, speed: 0.001f);
-        game.player.jumpHeld = false;
+        game.player.ArrangeMovement().jumpHeld = false;
         var block = Place(game, TestStreet.Block(), below: 0.3f).GetComponent<Obstacle>()!;
         block.transform.Find("Body/Hurt")!.gameObject.SetActive(false);
-        block.staticSpeed = 0f;
         game.Step(3);
         Assert.True(game.player.yspeed < 0f);
         Assert.False(block.usedAlready);
@@ -163,12 +162,12 @@ public class CollisionTests
     public void While_blinking_during_a_transition_or_with_a_stopped_street_hurts_do_less()
     {
         var game = Running();
-        game.player.inviFrames = 60f;
+        game.player.ArrangeMovement().inviFrames = 60f;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
         Assert.Equal(6, game.master.hp);
 
-        game.player.inviFrames = 0f;
+        game.player.ArrangeMovement().inviFrames = 0f;
         game.master.ArrangeStage().transitionInProgress = true;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
@@ -187,8 +186,7 @@ public class CollisionTests
     public void The_headphones_defeat_obstacles_cost_20_per_granny_and_ignore_tomatoes()
     {
         var game = Running();
-        game.player.invincibility = true;
-        game.player.inviFrames = 600f;
+        game.player.ArrangeMovement().PutOnHeadphones(600f);
         game.master.ArrangeRun().score = 100;
         var block = Place(game, TestStreet.Block(), below: 0f);
         game.Step();
@@ -221,7 +219,7 @@ public class CollisionTests
         game.Step(3);
         Assert.Equal(5, game.master.score);
 
-        game.player.inviFrames = 55f;
+        game.player.ArrangeMovement().inviFrames = 55f;
         Place(game, TestStreet.Block(overscore: true), below: 0.6f);
         game.Step();
         Assert.Equal(5, game.master.score);

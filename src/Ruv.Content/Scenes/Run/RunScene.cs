@@ -21,8 +21,7 @@ internal static class RunScene
         var kit = new WorldBuilder(w);
         var go = kit.Object(CharacterNames.State.NinjaDefeat, Vector3.Zero);
         kit.Animated(go, CharacterNames.Controller.NinjaDefeat, SortingOrders.Effect);
-        var fx = go.AddComponent<Effect>();
-        fx.whichAnim = CharacterNames.State.NinjaDefeat;
+        go.AddComponent(new Effect { whichAnim = CharacterNames.State.NinjaDefeat });
         return go;
     });
 
@@ -37,10 +36,9 @@ internal static class RunScene
         var defeat = NinjaDefeat();
         var spawner = world.CreateObject("ObstacleHandler");
         spawner.transform.localPosition = SpawnerPosition;
-        var handler = spawner.AddComponent<ObstacleHandler>();
-        handler.obstacles = ObstacleTemplates.Slots(defeat);
-        handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
-        var boss = BossBuilder.Build(world, bossHpBar, handler.itemScore);
+        var item = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
+        spawner.AddComponent(new ObstacleHandler { obstacles = ObstacleTemplates.Slots(defeat), itemScore = item });
+        var boss = BossBuilder.Build(world, bossHpBar, item);
         addHud(boss.gameObject);
         Menus.PauseOverlay.Build(world);
     }
