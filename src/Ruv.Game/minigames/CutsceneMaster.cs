@@ -17,8 +17,8 @@ public sealed class CutsceneMaster : GameComponent
     /// <summary>The pictures on screen when a comic opens: its page and its first panel.</summary>
     private const int PanelsAtStart = 2;
 
-    public IReadOnlyList<GameObject> allCutscenes = [];
-    public AudioClip? sndComic;
+    public IReadOnlyList<GameObject> allCutscenes { get; init; } = [];
+    public AudioClip? sndComic { get; init; }
 
     // Filled afresh as each comic starts.
     [SharedReference] private readonly List<UIImage> allPanels = [];

@@ -6,8 +6,8 @@ namespace Ruv.Game.Minigames;
 /// <summary>Gives every new fan another look: when the fan's animation resets the fan, the next body picture shows.</summary>
 public sealed class FanLooks : Component
 {
-    public SpriteLayer? body;
-    public IReadOnlyList<Sprite> looks = [];
+    public SpriteLayer? body { get; init; }
+    public IReadOnlyList<Sprite> looks { get; init; } = [];
 
     private int look;
 

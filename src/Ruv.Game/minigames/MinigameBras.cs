@@ -31,17 +31,17 @@ public sealed class MinigameBras : GameComponent
     private const int HurtPoints = -10;
     private const float ScoreRiseY = 0.2f;
 
-    public Template? prefabBras;
-    public MinigameMaster? minigameMaster;
+    public Template? prefabBras { get; init; }
+    public MinigameMaster? minigameMaster { get; init; }
     private float destinationx;
     private readonly IReadOnlyList<float> dropPos = [-0.75f, 0f, 0.75f];
     private int previousDrop = -1;
-    public AudioClip? sndScore;
-    public AudioClip? sndHurt;
+    public AudioClip? sndScore { get; init; }
+    public AudioClip? sndHurt { get; init; }
     private float braInterval = 60f;
-    public SpriteLayer? spriteRendererTop;
-    public SpriteLayer? spriteRendererBottom;
-    public SpriteLayer? spriteRendererHat;
+    public SpriteLayer? spriteRendererTop { get; init; }
+    public SpriteLayer? spriteRendererBottom { get; init; }
+    public SpriteLayer? spriteRendererHat { get; init; }
     private Animator? animator;
     private IReadOnlyDictionary<string, Sprite>? spriteSheetTop;
     private IReadOnlyDictionary<string, Sprite>? spriteSheetBottom;
@@ -91,7 +91,7 @@ public sealed class MinigameBras : GameComponent
         master.ShakeCam(HurtShake);
         var p = transform.position;
         master.AddScore(HurtPoints, p.X, p.Y + ScoreRiseY, master.scoreColorHurt);
-        bra.scored = true;
+        bra.HitRuv();
     }
 
     private float LaneFromInput()
@@ -114,8 +114,6 @@ public sealed class MinigameBras : GameComponent
         if (prefabBras is null)
             return;
         var x = dropPos[lane];
-        var bra = world.Instantiate(prefabBras, new Vector3(x, ThrowY, transform.position.Z)).RequireComponent<Bras>();
-        bra.xspeed = x * DriftPerLaneX;
-        bra.minigameBras = this;
+        world.Instantiate(prefabBras, new Vector3(x, ThrowY, transform.position.Z)).RequireComponent<Bras>().ThrownBy(this, x * DriftPerLaneX);
     }
 }

@@ -22,14 +22,14 @@ public sealed class MinigameFan : GameComponent
     private const int SignPoints = 5;
     private const float ScoreRiseY = 0.1f;
 
-    public MinigameMaster? minigameMaster;
-    public SpriteLayer? faceRenderer;
-    public IReadOnlyList<Sprite> face = [];
-    public SpriteLayer? signatureRenderer;
+    public MinigameMaster? minigameMaster { get; init; }
+    public SpriteLayer? faceRenderer { get; init; }
+    public IReadOnlyList<Sprite> face { get; init; } = [];
+    public SpriteLayer? signatureRenderer { get; init; }
     private bool canTap;
     private BoxTrigger? bc;
     private Animator? animator;
-    public AudioClip? sndScore;
+    public AudioClip? sndScore { get; init; }
 
     // Working space: emptied before each touch is looked up.
     [SharedReference] private readonly List<BoxTrigger> hits = [];

@@ -30,9 +30,9 @@ public sealed class MinigamePhone : GameComponent
     /// <summary>How far a key press jolts the phone up.</summary>
     private const float JiggleLift = 0.005f;
 
-    public MinigameMaster? minigameMaster;
-    public UIText? phoneText;
-    public Transform? hand;
+    public MinigameMaster? minigameMaster { get; init; }
+    public UIText? phoneText { get; init; }
+    public Transform? hand { get; init; }
     private float xdest;
     private float ydest;
     private Vector2 startPos;
@@ -46,7 +46,7 @@ public sealed class MinigamePhone : GameComponent
     ];
     private int blurpIndex;
     private int letterIndex;
-    public AudioClip? sndScore;
+    public AudioClip? sndScore { get; init; }
 
     /// <summary>The message being typed.</summary>
     public string message => blurp[blurpIndex];

@@ -105,7 +105,7 @@ public class FanTests
         AssertUnsigned(game, fan);
 
         TestMinigames.StepToGo(game, frame);
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(OnFan);
         game.runner.PressKey(Key.Space);
         AssertUnsigned(game, fan);

@@ -113,7 +113,7 @@ public class PhoneTests
         game.world.inputFeed.TouchUp(1, Anywhere);
         game.Step();
 
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(Anywhere);
         game.runner.PressKey(Key.Space);
 

@@ -86,7 +86,7 @@ public class PlaymusicTests
         var (game, frame, dj) = Deck(started: false);
         game.runner.Tap(Anywhere);
         TestMinigames.StepToGo(game, frame);
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(Anywhere);
         game.runner.PressKey(Key.Space);
         Assert.Equal(0, game.master.score);
