@@ -56,7 +56,7 @@ internal static class MinigameScene
         foreach (var game in games)
             game.SetActive(false);
         frame.Hold(games);
-        Menus.PauseOverlay.Build(world).typingGame = games[PhoneIndex];
+        Menus.PauseOverlay.Build(world, typingGame: games[PhoneIndex]);
     }
 
     /// <summary>The frame with its canvas: the title, the count-in, the result, the practice hint and the timer bar.</summary>

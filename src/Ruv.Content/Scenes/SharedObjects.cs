@@ -30,7 +30,7 @@ internal static class SharedObjects
     {
         BuildGameState(world, settings);
         BuildTransition(world);
-        world.CreateObject("AdMaster").AddComponent<AdMaster>().adid = GameSettings.Embedded.advertisingGameId;
+        world.CreateObject("AdMaster").AddComponent(new AdMaster { adid = GameSettings.Embedded.advertisingGameId });
         var backend = world.CreateObject("AWSMaster").AddComponent<AWSMaster>();
         backend.identityPoolId = GameSettings.Embedded.identityPoolId;
         backend.region = GameSettings.Embedded.region;

@@ -67,15 +67,14 @@ public sealed partial class Title
     private static void Show(GameObject panel)
     {
         panel.SetActive(true);
-        if (panel.GetComponent<MenuBlock>() is { } block)
-            block.move = true;
+        panel.GetComponent<MenuBlock>()?.SlideIn();
     }
 
     /// <summary>A sliding panel slides out (and switches itself off out of sight); any other panel goes at once.</summary>
     private static void Hide(GameObject panel)
     {
         if (panel.GetComponent<MenuBlock>() is { } block)
-            block.move = false;
+            block.SlideOut();
         else
             panel.SetActive(false);
     }

@@ -45,7 +45,7 @@ internal sealed record RecordedRun(byte[] Log, int Score, int GoldCds, long Fram
             if (started)
                 return;
             started = true;
-            AutoplaySetup.Attach(world).carelessFromStage = carelessFromStage;
+            AutoplaySetup.Attach(world, carelessFromStage);
         });
     }
 

@@ -108,7 +108,7 @@ internal sealed class GameWorld
         text.AddComponent<RectTransform>().Fill();
         text.AddComponent<UIText>().font = TestFont.Make();
 
-        w.CreateObject("AdMaster").AddComponent<AdMaster>().adid = "1234567";
+        w.CreateObject("AdMaster").AddComponent(new AdMaster { adid = "1234567" });
         var backend = w.CreateObject("AWSMaster").AddComponent<AWSMaster>();
         backend.identityPoolId = TestBackendSettings.IdentityPoolId;
         backend.region = TestBackendSettings.Region;

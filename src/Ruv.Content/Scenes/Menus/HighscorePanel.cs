@@ -80,23 +80,22 @@ internal static class HighscorePanel
         var text = rowUi.Text(row.transform, "Text", "", FontNames.Medium, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(RowSize.X - 80f, RowSize.Y),
             TextAnchor.MiddleLeft);
         text.gameObject.RequireComponent<RectTransform>().pivot = new Vector2(0f, 0.5f);
-        var icons = row.AddComponent<HighscoreText>();
-        icons.ruvHat = Icon(rowUi, row, "Hat", -64f);
-        icons.ruvTop = Icon(rowUi, row, "Top", -40f);
-        icons.ruvBot = Icon(rowUi, row, "Bottom", -14f);
+        var hat = Icon(rowUi, row, "Hat", -64f);
+        var top = Icon(rowUi, row, "Top", -40f);
+        var bottom = Icon(rowUi, row, "Bottom", -14f);
         // A player who never chose a top or bottom ran in the hero's own tee and jeans.
-        icons.ruvTop.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultTop);
-        icons.ruvBot.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultBottom);
+        top.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultTop);
+        bottom.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultBottom);
         // A rank without an entry shows no costume.
-        icons.ruvHat.enabled = false;
-        icons.ruvTop.enabled = false;
-        icons.ruvBot.enabled = false;
+        hat.enabled = false;
+        top.enabled = false;
+        bottom.enabled = false;
         // A row whose run the backend keeps is a button that plays it, marked where the hat would be.
-        icons.buttonWatch = row.AddComponent<UIButton>();
+        var watch = row.AddComponent<UIButton>();
         var mark = rowUi.Text(row.transform, "WatchMark", WatchMark, FontNames.Small, new Vector2(1f, 0.5f), new Vector2(-78f, 0f), new Vector2(36f, 14f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
         mark.gameObject.SetActive(false);
-        icons.watchMark = mark.gameObject;
+        row.AddComponent(new HighscoreText { ruvHat = hat, ruvTop = top, ruvBot = bottom, buttonWatch = watch, watchMark = mark.gameObject });
         return row;
     });
 

@@ -13,8 +13,7 @@ internal static class TitleSettings
     {
         var ui = new UiBuilder(world);
         var canvas = MenuLook.ModalCanvas(ui, "CanvasSettings", PauseOverlay.SortingOrder);
-        var settings = SettingsPanel.Build(ui, canvas.transform);
-        settings.shownWith = canvas;
+        var settings = SettingsPanel.Build(ui, canvas.transform, shownWith: canvas);
         canvas.SetActive(false);
         return () => settings.Open();
     }

@@ -33,7 +33,8 @@ internal static class TitleMainCanvas
     /// <summary>Where the board and the costume menu stand: on the right, leaving Ruv in view on the left.</summary>
     private static readonly Vector2 WidePanelPosition = new(92f, 0f);
 
-    public static void Build(UiBuilder ui, TitleScreen title, MenuRuv menuRuv)
+    /// <summary>The main canvas and its panels; gives back the costume menu, which the title's Ruv previews.</summary>
+    public static MenuCustomization Build(UiBuilder ui, TitleScreen title)
     {
         var kit = new TitleKit(ui);
         var assets = ui.world.assets;
@@ -62,7 +63,6 @@ internal static class TitleMainCanvas
         var panels = new PanelKit(ui);
         var board = HighscorePanel.Build(panels, root, WidePanelPosition, title, () => title.ButtonMenu(MainMenu));
         var costumeMenu = CostumePanel.Build(panels, root, WidePanelPosition, () => title.ButtonMenu(MainMenu));
-        menuRuv.menu = costumeMenu;
         var costumes = costumeMenu.gameObject;
         title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -22f));
         var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
@@ -77,6 +77,7 @@ internal static class TitleMainCanvas
             Slides(panel);
         ReplayNotice(ui, root, title);
         ResetConfirmation.Build(kit, title);
+        return costumeMenu;
     }
 
     /// <summary>Why a run cannot be watched, along the top, above the panels.</summary>
