@@ -143,7 +143,7 @@ public sealed partial class Title : GameComponent
     {
         master.FinishStartup(lockup);
         if (AWSMaster.Find(world) is { } backend)
-            backend.oldVersion = lockup;
+            backend.LockOut(lockup);
         StopAllRoutines();
         buttonSecret?.SetActive(false);
         if (lockup)

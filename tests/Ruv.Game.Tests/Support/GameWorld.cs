@@ -109,9 +109,11 @@ internal sealed class GameWorld
         text.AddComponent<UIText>().font = TestFont.Make();
 
         w.CreateObject("AdMaster").AddComponent(new AdMaster { adid = "1234567" });
-        var backend = w.CreateObject("AWSMaster").AddComponent<AWSMaster>();
-        backend.identityPoolId = TestBackendSettings.IdentityPoolId;
-        backend.region = TestBackendSettings.Region;
+        w.CreateObject("AWSMaster").AddComponent(new AWSMaster
+        {
+            identityPoolId = TestBackendSettings.IdentityPoolId,
+            region = TestBackendSettings.Region,
+        });
         w.CreateObject("Label: " + sceneName);
     }
 }
