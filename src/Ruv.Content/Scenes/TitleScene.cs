@@ -26,13 +26,16 @@ internal static class TitleScene
 
         // Components wake once the whole scene is built, so the title's references may be filled in after it is added.
         var title = world.CreateObject("Title").AddComponent<Title>();
-        title.storePage = GameSettings.Embedded.storePage;
-        title.sndButton = world.assets.Sound(SoundNames.Button);
-        title.sndReset = world.assets.Sound(SoundNames.Reset);
-        title.sndInfopage = world.assets.Sound(SoundNames.Infopage);
+        var bindings = new TitleBindings
+        {
+            storePage = GameSettings.Embedded.storePage,
+            sndButton = world.assets.Sound(SoundNames.Button),
+            sndReset = world.assets.Sound(SoundNames.Reset),
+            sndInfopage = world.assets.Sound(SoundNames.Infopage),
+        };
         var ui = new UiBuilder(world);
-        var costumes = TitleMainCanvas.Build(ui, title);
-        TitleLoadingCanvas.Build(ui, title);
+        var costumes = TitleMainCanvas.Build(ui, title, ref bindings);
+        title.Bind(TitleLoadingCanvas.Build(ui, bindings));
         runner(costumes);
     }
 

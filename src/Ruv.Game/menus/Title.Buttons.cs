@@ -59,7 +59,7 @@ public sealed partial class Title
     {
         foreach (var menu in allMenus)
             Hide(menu);
-        if (which >= 0 && which < allMenus.Length)
+        if (which >= 0 && which < allMenus.Count)
             Show(allMenus[which]);
     }
 
@@ -136,10 +136,10 @@ public sealed partial class Title
 
     public void ButtonInfoNext()
     {
-        if (allInfos.Length == 0)
+        if (allInfos.Count == 0)
             return;
         allInfos[infoIndex].SetActive(false);
-        infoIndex = (infoIndex + 1) % allInfos.Length;
+        infoIndex = (infoIndex + 1) % allInfos.Count;
         allInfos[infoIndex].SetActive(true);
         if (sndInfopage is not null)
             master.PlaySound(sndInfopage);

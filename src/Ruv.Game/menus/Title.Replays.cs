@@ -19,11 +19,6 @@ public sealed partial class Title
     /// <summary>The backend's failure message for a run it does not keep.</summary>
     public const string NoSuchRun = "No such run.";
 
-    /// <summary>Shown while a best run is kept on this device.</summary>
-    public GameObject? buttonWatchBest;
-    /// <summary>Says why a run cannot be watched, or that one is on its way.</summary>
-    public UIText? replayNotice;
-
     private bool fetchingRun;
 
     public void ButtonWatchBest()

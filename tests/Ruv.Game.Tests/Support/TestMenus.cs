@@ -50,46 +50,53 @@ internal static class TestMenus
         }
     }
 
-    public static Title Board(GameWorld game)
+    /// <summary>A title with only its highscore board; a test may give it more of the scene's values.</summary>
+    public static Title Board(GameWorld game, Func<Title, TitleBindings, TitleBindings>? more = null)
     {
         var w = game.world;
         var canvas = w.CreateObject("BoardCanvas");
         canvas.AddComponent<Canvas>();
         var title = canvas.AddComponent<Title>();
-        title.sndButton = click;
-        title.highscoreColours = [new(1f, 0f, 0f, 1f), new(0f, 0f, 1f, 1f)];
-        title.buttonBlue = Picture("blue");
-        title.buttonRed = Picture("red");
-        title.prefabHighscore = new Template("row", b =>
-        {
-            var row = b.CreateObject("row");
-            row.AddComponent<RectTransform>();
-            row.AddComponent<UIText>().font = TestFont.Make();
-            var top = Image(b, row, "top");
-            var bottom = Image(b, row, "bottom");
-            top.sprite = Picture("template_top");
-            bottom.sprite = Picture("template_bottom");
-            var watchMark = b.CreateObject("watch", row.transform);
-            watchMark.SetActive(false);
-            row.AddComponent(new HighscoreText
-            {
-                ruvHat = Image(b, row, "hat"),
-                ruvTop = top,
-                ruvBot = bottom,
-                buttonWatch = row.AddComponent<UIButton>(),
-                watchMark = watchMark,
-            });
-            return row;
-        });
-        title.scoresAlltimeParent = Panel(w, canvas, "alltime");
-        title.scoresWeeklyParent = Panel(w, canvas, "weekly");
-        title.scoresAlltime = Panel(w, title.scoresAlltimeParent, "alltimeRows");
-        title.scoresWeekly = Panel(w, title.scoresWeeklyParent, "weeklyRows");
-        title.buttonAlltime = Tab(w, canvas, "tabAlltime");
-        title.buttonWeekly = Tab(w, canvas, "tabWeekly");
+        var alltimeParent = Panel(w, canvas, "alltime");
+        var weeklyParent = Panel(w, canvas, "weekly");
         var spinner = Panel(w, canvas, "spinner");
         spinner.AddComponent<UIImage>();
-        title.loadingIcon = spinner.AddComponent<UISpinner>();
+        var board = new TitleBindings
+        {
+            sndButton = click,
+            highscoreColours = [new(1f, 0f, 0f, 1f), new(0f, 0f, 1f, 1f)],
+            buttonBlue = Picture("blue"),
+            buttonRed = Picture("red"),
+            prefabHighscore = new Template("row", b =>
+            {
+                var row = b.CreateObject("row");
+                row.AddComponent<RectTransform>();
+                row.AddComponent<UIText>().font = TestFont.Make();
+                var top = Image(b, row, "top");
+                var bottom = Image(b, row, "bottom");
+                top.sprite = Picture("template_top");
+                bottom.sprite = Picture("template_bottom");
+                var watchMark = b.CreateObject("watch", row.transform);
+                watchMark.SetActive(false);
+                row.AddComponent(new HighscoreText
+                {
+                    ruvHat = Image(b, row, "hat"),
+                    ruvTop = top,
+                    ruvBot = bottom,
+                    buttonWatch = row.AddComponent<UIButton>(),
+                    watchMark = watchMark,
+                });
+                return row;
+            }),
+            scoresAlltimeParent = alltimeParent,
+            scoresWeeklyParent = weeklyParent,
+            scoresAlltime = Panel(w, alltimeParent, "alltimeRows"),
+            scoresWeekly = Panel(w, weeklyParent, "weeklyRows"),
+            buttonAlltime = Tab(w, canvas, "tabAlltime"),
+            buttonWeekly = Tab(w, canvas, "tabWeekly"),
+            loadingIcon = spinner.AddComponent<UISpinner>(),
+        };
+        title.Bind(more?.Invoke(title, board) ?? board);
         return title;
     }
 
