@@ -51,11 +51,7 @@ public sealed class AWS
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
-    public CognitoCredentials Credentials
-    {
-        get => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, http, clock);
-        set => _credentials = value;
-    }
+    public CognitoCredentials Credentials => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, http, clock);
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     public LambdaClient LambdaClient => _lambdaClient ??= new LambdaClient(Credentials, endpoints, regionEndpoint, http);
