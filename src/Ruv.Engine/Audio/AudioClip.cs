@@ -35,7 +35,6 @@ public sealed class AudioClip
 
     public string name { get; }
     public short[] pcm => Volatile.Read(ref pcmValue);
-    public float length => pcm.Length / (float)SampleRate;
 
     /// <summary>False while the samples are still being made.</summary>
     public bool ready => !pending;

@@ -1,4 +1,3 @@
-using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Maths;

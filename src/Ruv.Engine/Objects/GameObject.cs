@@ -143,7 +143,5 @@ public sealed class GameObject
         keepAliveFlag = false;
     }
 
-    internal void RemoveDestroyedComponents() => components.RemoveAll(static c => c.destroyed);
-
     public override string ToString() => name;
 }

@@ -39,10 +39,7 @@ public sealed class AWSMaster : Component
     /// <summary>The backend operations of this world, or null in a world that has none.</summary>
     public static AWSMaster? Find(World world) => world.kept.Find<AWSMaster>();
 
-    /// <summary>While set, no call reaches the backend: each answers nothing at once.</summary>
-    public bool oldVersion => client.oldVersion;
-
-    /// <summary>The game runs outdated or without its sign-in (true), or online again (false).</summary>
+    /// <summary>The game runs outdated or without its sign-in (true), or online again (false): while locked out, no call reaches the backend.</summary>
     public void LockOut(bool locked) => client.LockOut(locked);
 
     protected override void Awake()

@@ -46,8 +46,6 @@ internal sealed class GameoverOutbox
         return outbox;
     }
 
-    public int count => entries.Count;
-
     /// <summary>Takes a gameover in under a new request id and keeps the outbox before it is sent.</summary>
     public OutboxEntry Add(AwsRequestGameover request)
     {

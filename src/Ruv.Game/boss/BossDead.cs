@@ -1,4 +1,3 @@
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.BossFight;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
 

@@ -1,6 +1,5 @@
 using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Menus;

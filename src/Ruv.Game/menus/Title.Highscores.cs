@@ -1,10 +1,8 @@
-using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Backend;
-using Ruv.Game.Core;
 
 namespace Ruv.Game.Menus;
 

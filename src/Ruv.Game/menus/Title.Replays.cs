@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Ruv.Engine.Objects;
 using Ruv.Engine.Recording;
-using Ruv.Engine.UI;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 

@@ -1,5 +1,4 @@
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Run;

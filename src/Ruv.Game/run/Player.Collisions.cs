@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Engine.Maths;
-using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 
 namespace Ruv.Game.Run;

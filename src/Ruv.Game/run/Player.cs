@@ -54,7 +54,6 @@ public sealed partial class Player : GameComponent
     // How he moves, as others see it (the state itself is his alone).
     public float yspeed => movement.yspeed;
     public bool onGround => movement.onGround;
-    public Footing footing => movement.footing;
     public bool doubleJump => movement.doubleJump;
     public float floatTimer => movement.floatTimer;
     public bool jumpHeld => movement.jumpHeld;

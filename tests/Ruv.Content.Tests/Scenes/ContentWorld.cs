@@ -3,7 +3,6 @@ using Ruv.Engine.Headless;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
-using Ruv.Game.Ads;
 using Ruv.Game.Core;
 using GameWorldType = Ruv.Engine.Scenes.World;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Services;
 using Ruv.Game.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Content.Scenes.Run;
-using Ruv.Engine.Animation;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 using Ruv.Game.Hud;

@@ -1,6 +1,5 @@
 using System.Net;
 using Ruv.Game.Backend;
-using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
 
 namespace Ruv.Game.Tests.Backend;

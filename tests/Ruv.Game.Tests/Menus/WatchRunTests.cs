@@ -1,5 +1,4 @@
 using System.Net;
-using Ruv.Engine.Preferences;
 using Ruv.Engine.Recording;
 using Ruv.Engine.Services;
 using Ruv.Engine.UI;

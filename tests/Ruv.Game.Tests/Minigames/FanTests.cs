@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Input;
-using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
 

@@ -1,5 +1,4 @@
 using Ruv.Engine.Input;
-using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Ruv.Game.Core;
 using Ruv.Game.Run;
 using Ruv.Game.Tests.Support;
 

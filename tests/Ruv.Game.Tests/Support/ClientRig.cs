@@ -1,7 +1,6 @@
 using Ruv.Engine.Logging;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Backend;
-using Ruv.Game.Core;
 
 namespace Ruv.Game.Tests.Support;
 

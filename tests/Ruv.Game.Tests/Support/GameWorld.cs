@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
-using Ruv.Engine.Objects;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
-using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
 using Ruv.Game.BossFight;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
-using Ruv.Game.Run;
 
 namespace Ruv.Game.Tests.Support;
 

@@ -2,7 +2,6 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
-using Ruv.Game.Core;
 using Ruv.Game.Menus;
 
 namespace Ruv.Game.Tests.Support;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 

@@ -8,10 +8,8 @@ using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
-using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
 using Ruv.Game.BossFight;
-using Ruv.Game.Hud;
 using Ruv.Game.Run;
 
 namespace Ruv.Content.Scenes.Run;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Ruv.Content.Art.Effects;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
-using Ruv.Game.Run;
 
 namespace Ruv.Content.Scenes.Run;
 

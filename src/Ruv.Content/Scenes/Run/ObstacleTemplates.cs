@@ -5,7 +5,6 @@ using Ruv.Content.Art.Scenery;
 using Ruv.Content.Audio;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Objects;
-using Ruv.Engine.Scenes;
 using Ruv.Engine.Triggers;
 using Ruv.Game.Run;
 

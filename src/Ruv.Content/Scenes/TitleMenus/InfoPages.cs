@@ -6,7 +6,6 @@ using Ruv.Content.Art.Minigames;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Engine.Animation;
-using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
