@@ -12,8 +12,11 @@ namespace Ruv.Testing;
 internal static class HeroSetup
 {
     /// <summary>His footing and speed, the air jump, the hover, the control held, the blinking and the headphones, the shot's pose.</summary>
-    public static HeroMovement ArrangeMovement(this Player hero) => Movement(hero);
+    public static HeroMovement ArrangeMovement(this Player hero) => StateOf(hero);
+
+    /// <summary>The same state, for a test that looks at what only the hero himself reads (his hover, his blinking, ...).</summary>
+    public static HeroMovement Movement(this Player hero) => StateOf(hero);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "movement")]
-    private static extern ref HeroMovement Movement(Player hero);
+    private static extern ref HeroMovement StateOf(Player hero);
 }

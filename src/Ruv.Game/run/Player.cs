@@ -55,13 +55,7 @@ public sealed partial class Player : GameComponent
     public float yspeed => movement.yspeed;
     public bool onGround => movement.onGround;
     public bool doubleJump => movement.doubleJump;
-    public float floatTimer => movement.floatTimer;
-    public bool jumpHeld => movement.jumpHeld;
-    public bool jumpHelp => movement.jumpHelp;
-    public float inviFrames => movement.inviFrames;
-    public bool invincibility => movement.invincibility;
     public bool shooting => movement.shooting;
-    public float finalspd => movement.finalspd;
 
     /// <summary>The value of the current stomp chain, and the stomps since the last landing.</summary>
     public int bounceCombo { get; private set; }

@@ -105,7 +105,7 @@ public class StageEndTests
         button.onPress = game.player.JumpPressed;
         button.onRelease = game.player.JumpReleased;
         button.Press();
-        Assert.True(game.player.jumpHeld);
+        Assert.True(game.player.Movement().jumpHeld);
 
         game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
@@ -117,7 +117,7 @@ public class StageEndTests
         hud.ButtonAdButton();
         game.runner.StepSeconds(0.5f);
 
-        Assert.False(game.player.jumpHeld);
+        Assert.False(game.player.Movement().jumpHeld);
         Assert.True(game.player.onGround);
     }
 

@@ -68,7 +68,7 @@ public class CollisionTests
         game.Step();
         // The bounce is set at the contact; the frame's gravity step follows.
         Assert.Equal(0.04f - 0.003f, game.player.yspeed, 5);
-        Assert.Equal((0f, true), (game.player.floatTimer, game.player.doubleJump));
+        Assert.Equal((0f, true), (game.player.Movement().floatTimer, game.player.doubleJump));
         Assert.Equal(2, game.master.bestCombo);
 
         game.player.ArrangeMovement().jumpHeld = true;
@@ -76,7 +76,7 @@ public class CollisionTests
         Place(game, TestStreet.Block(), below: 0.3f);
         game.Step();
         Assert.Equal(0.06f - 0.003f, game.player.yspeed, 5);
-        Assert.Equal(29f, game.player.floatTimer, 3);
+        Assert.Equal(29f, game.player.Movement().floatTimer, 3);
         game.player.JumpReleased();
 
         game.runner.StepUntil(() => game.player.onGround);
@@ -125,7 +125,7 @@ public class CollisionTests
         Assert.Equal(15, game.master.score);
         Assert.Equal(5, game.master.hp);
         Assert.True(block.usedAlready);
-        Assert.Equal(100f - 1f, game.player.inviFrames, 3);
+        Assert.Equal(100f - 1f, game.player.Movement().inviFrames, 3);
         Assert.True(game.player.transform.position.Y > before + 0.1f);
         Assert.True(game.player.animator!.IsInState(Player.AnimHurt));
         Assert.InRange(game.master.streetSpeed, 0.01f, 0.0111f);
@@ -146,7 +146,7 @@ public class CollisionTests
         var hp = game.master.hp;
 
         // Long after, with his blinking over, he rises through its body again: a contact of its own.
-        game.runner.StepUntil(() => game.player.onGround && game.player.inviFrames <= 0f);
+        game.runner.StepUntil(() => game.player.onGround && game.player.Movement().inviFrames <= 0f);
         FallAt(game, block.transform.position.Y - TestHero.Ground + 0.05f, speed: 0.001f);
         var body = block.transform.Find("Body/Hurt")!.gameObject;
         body.SetActive(false);
@@ -155,7 +155,7 @@ public class CollisionTests
         game.Step();
 
         Assert.Equal(hp, game.master.hp);
-        Assert.True(game.player.inviFrames <= 0f);
+        Assert.True(game.player.Movement().inviFrames <= 0f);
     }
 
     [Fact]
@@ -264,10 +264,10 @@ public class CollisionTests
         Assert.Equal(Item.Headphones, item.type);
         game.Step();
 
-        Assert.True(game.player.invincibility);
+        Assert.True(game.player.Movement().invincibility);
         Assert.Same(headphones, game.player.spriteRendererHat!.sprite);
         game.runner.StepSeconds(10.05f);
-        Assert.False(game.player.invincibility);
-        Assert.InRange(game.player.inviFrames, 90f, 100f);
+        Assert.False(game.player.Movement().invincibility);
+        Assert.InRange(game.player.Movement().inviFrames, 90f, 100f);
     }
 }
