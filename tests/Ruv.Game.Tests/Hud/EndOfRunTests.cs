@@ -160,6 +160,9 @@ public class EndOfRunTests
         Die(game);
         game.runner.StepSeconds(0.6f);
         hud.ButtonNext();
+        // The run ends for real: the offer goes, and the HUD, following the game state, puts its lines away.
+        Assert.False(hud.gameoverAdScreen!.activeSelf);
+        Assert.False(game.hud.textScore!.gameObject.activeSelf);
         var scores = new List<int>();
         for (var i = 0; i < 8; i++)
         {
