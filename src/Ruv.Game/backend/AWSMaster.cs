@@ -41,10 +41,13 @@ public sealed class AWSMaster : Component
     public static readonly TimeSpan FreshTicketAge = TimeSpan.FromMinutes(5);
 
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
-    public string identityPoolId = "";
-    public string region = "";
+    public string identityPoolId { get; init; } = "";
+    public string region { get; init; } = "";
 
-    public AWS? aws;
+    /// <summary>The time the client signs with and dates its outbox and its tickets by: the system's, unless a test gives another.</summary>
+    public TimeProvider clock { get; init; } = TimeProvider.System;
+
+    private AWS? aws;
 
     private Master? followed;
     private GameoverOutbox? loadedOutbox;
@@ -61,12 +64,8 @@ public sealed class AWSMaster : Component
     /// <summary>The backend operations of this world, or null in a world that has none.</summary>
     public static AWSMaster? Find(World world) => world.kept.Find<AWSMaster>();
 
-    /// <summary>While set, no call reaches the backend: each answers nothing at once.</summary>
-    public bool oldVersion
-    {
-        get => client.oldVersion;
-        set => client.oldVersion = value;
-    }
+    /// <summary>The game runs outdated or without its sign-in (true), or online again (false): while locked out, no call reaches the backend.</summary>
+    public void LockOut(bool locked) => client.LockOut(locked);
 
     protected override void Awake()
     {
@@ -234,13 +233,7 @@ public sealed class AWSMaster : Component
         var master = followed!;
         if (master.oldVersion || master.playerId.Length == 0)
             return;
-        AwsRequestGameover? report = null;
-        if (master.goldcdsPerLevel > 0)
-        {
-            report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
-            if (master.runStart is { ticket.Length: > 0 } start)
-                report.ticket = start.ticket;
-        }
+        var report = master.goldcdsPerLevel > 0 ? GameoverRequest(master, "", 0, master.goldcdsPerLevel) with { ticket = TicketOf(master) } : null;
         if (Settle(master, "", 0, master.RunLogSoFar()) is { } held)
         {
             outbox.Hold(held, ahead: report);
@@ -266,9 +259,10 @@ public sealed class AWSMaster : Component
         }
         else if (name.Length > 0 || master.goldcdsPerLevel > 0)
         {
-            var claim = GameoverRequest(master, name, master.score, master.goldcdsPerLevel);
-            if (master.lastRunLog is { } log)
-                claim.log = Convert.ToBase64String(log);
+            var claim = GameoverRequest(master, name, master.score, master.goldcdsPerLevel) with
+            {
+                log = master.lastRunLog is { } log ? Convert.ToBase64String(log) : null,
+            };
             AwsGameover(claim, _ => master.Restart());
         }
         else
@@ -299,16 +293,13 @@ public sealed class AWSMaster : Component
     /// The run's settle with this log: its ticket, its log, its whole count of gold CDs and its settle's request
     /// id; null for a run with no ticket or log to settle by.
     /// </summary>
-    private AwsRequestGameover? Settle(Master master, string name, int score, byte[]? log)
-    {
-        if (settleRequestId is null || log is null || master.runStart is not { ticket.Length: > 0 } start)
-            return null;
-        var settle = GameoverRequest(master, name, score, master.goldcds);
-        settle.ticket = start.ticket;
-        settle.log = Convert.ToBase64String(log);
-        settle.request_id = settleRequestId;
-        return settle;
-    }
+    private AwsRequestGameover? Settle(Master master, string name, int score, byte[]? log) =>
+        settleRequestId is null || log is null || TicketOf(master) is not { } ticket
+            ? null
+            : GameoverRequest(master, name, score, master.goldcds) with { ticket = ticket, log = Convert.ToBase64String(log), request_id = settleRequestId };
+
+    /// <summary>The backend's ticket for the run in play, if it has one.</summary>
+    private static string? TicketOf(Master master) => master.runStart is { ticket.Length: > 0 } start ? start.ticket : null;
 
     /// <summary>A credited gameover's balance is the player's; a repeat answers an older one, which may be out of date.</summary>
     private static void TakeBalance(Master master, LambdaResponse? reply)
@@ -318,7 +309,7 @@ public sealed class AWSMaster : Component
     }
 
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
-    private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
+    private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log, clock);
 
     // Read from the host at the first call that needs it, not while the first scene starts.
     private GameoverOutbox outbox => loadedOutbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);

@@ -57,8 +57,6 @@ internal sealed class GameoverOutbox
         return outbox;
     }
 
-    public int count => entries.Count;
-
     /// <summary>Takes a gameover in under a new request id and keeps the outbox before it is sent.</summary>
     public OutboxEntry Add(AwsRequestGameover request)
     {
@@ -127,17 +125,17 @@ internal sealed class GameoverOutbox
         return !entries.Contains(entry);
     }
 
-    private OutboxEntry New(AwsRequestGameover request)
+    private OutboxEntry New(AwsRequestGameover request) => new()
     {
-        request.request_id ??= Guid.NewGuid().ToString("N");
-        return new OutboxEntry { request = request, created = clock.GetUtcNow().ToUnixTimeMilliseconds() };
-    }
+        request = request.request_id is null ? request with { request_id = Guid.NewGuid().ToString("N") } : request,
+        created = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+    };
 
     private OutboxEntry Replace(AwsRequestGameover settle, bool held)
     {
         var entry = New(settle);
         entry.held = held;
-        var before = entries.FindIndex(kept => kept.request!.request_id == settle.request_id);
+        var before = entries.FindIndex(kept => kept.request!.request_id == entry.request!.request_id);
         if (before >= 0)
         {
             entry.created = entries[before].created;

@@ -40,7 +40,7 @@ public class SettleAnywhereTests
         if (where is Where.Street or Where.Minigame or Where.Comic)
             return (game, game.master.score);
 
-        var hud = game.hud;
+        var hud = game.endScreens;
         game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         game.hero.gameObject.SetActive(false);
@@ -97,7 +97,7 @@ public class SettleAnywhereTests
         var (game, score) = RunIn(Where.NameEntry);
         var settled = 0;
         game.master.runSettled += () => settled++;
-        game.hud.ButtonFinal();
+        game.endScreens.ButtonFinal();
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
 
         game.master.SettleRun();

@@ -1,4 +1,3 @@
-using Ruv.Engine.Logging;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
@@ -8,14 +7,14 @@ namespace Ruv.Game.Tests.Backend;
 /// <summary>The client asks the backend for a run ticket, the next run plays from its seed, and its reports carry it.</summary>
 public class RunTicketClientTests
 {
-    private static (GameWorld game, FakeCloud cloud) Online()
+    private static (GameWorld game, FakeCloud cloud) Online(TimeProvider? clock = null)
     {
         var cloud = new FakeCloud();
         var issued = 0;
         cloud.answer = (path, _) => path.Contains("dadevev_runticket")
             ? FakeCloud.Reply($$$"""{"success":true,"content":{"run":"run-{{{++issued}}}","seed":{{{1000 + issued}}},"ticket":"ticket-{{{issued}}}"}}""")
             : FakeCloud.Reply("""{"success":true,"content":{"money":3}}""");
-        var game = new GameWorld(services: new FakeSignIn().Services(cloud));
+        var game = new GameWorld(services: new FakeSignIn().Services(cloud), clock: clock);
         game.master.ArrangeProfile().playerId = "player-1";
         return (game, cloud);
     }
@@ -49,9 +48,8 @@ public class RunTicketClientTests
     [Fact]
     public void A_title_left_open_asks_for_a_fresh_ticket_once_the_one_on_offer_is_five_minutes_old()
     {
-        var (game, cloud) = Online();
         var clock = new ManualClock();
-        AWSMaster.Find(game.world)!.aws = new AWS(TestBackendSettings.IdentityPoolId, TestBackendSettings.Region, cloud, game.world.mainThread, new MemoryLog(), clock);
+        var (game, cloud) = Online(clock);
         game.GoTo(SceneNames.Title);
         Settle.Until(game, () => Calls(cloud, "dadevev_runticket").Count == 1);
 
