@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ruv.Engine.Objects;
+using Ruv.Engine.Recording;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Core;
 
@@ -233,15 +234,21 @@ public sealed class AWSMaster : Component
         var master = followed!;
         if (master.oldVersion || master.playerId.Length == 0)
             return;
-        var report = master.goldcdsPerLevel > 0 ? GameoverRequest(master, "", 0, master.goldcdsPerLevel) with { ticket = TicketOf(master) } : null;
-        if (Settle(master, "", 0, master.RunLogSoFar()) is { } held)
+        if (master.goldcdsPerLevel > 0)
+            AwsGameover(GameoverRequest(master, "", 0, master.goldcdsPerLevel) with { ticket = TicketOf(master) }, _ => { });
+        if (Settle(master, "", 0) is not { } settle || master.RunLogSnapshot() is not { } soFar)
+            return;
+        settleHeld = true;
+        var heldFor = settleRequestId;
+        // A long run's log takes milliseconds to write: it is written beside the game, and held once it is.
+        _ = Task.Run(() => RunLogWriter.Write(soFar)).ContinueWith(written => world.mainThread.Post(() =>
         {
-            outbox.Hold(held, ahead: report);
-            settleHeld = true;
-        }
-        else if (report is not null)
-            outbox.Add(report);
-        SendWaitingGameover();
+            if (written.Exception is { } failure)
+                world.log.Error($"** The run's settle could not be held: {failure.GetBaseException().Message}");
+            // A run that has ended meanwhile has put its settle in the held one's place for good.
+            else if (settleRequestId == heldFor)
+                outbox.Hold(settle with { log = Convert.ToBase64String(written.Result) });
+        }), TaskScheduler.Default);
     }
 
     /// <summary>
@@ -286,17 +293,22 @@ public sealed class AWSMaster : Component
     /// The ended run's settle by its whole log (with the name and the score when it was submitted); none for a
     /// run that ended before any stage end with nothing to settle (no name, no gold CD): it never held one.
     /// </summary>
-    private AwsRequestGameover? Ending(Master master, string name, int score) =>
-        settleHeld || name.Length > 0 || master.goldcds > 0 ? Settle(master, name, score, master.lastRunLog) : null;
+    private AwsRequestGameover? Ending(Master master, string name, int score)
+    {
+        var nothingToSettle = !settleHeld && name.Length == 0 && master.goldcds == 0;
+        if (nothingToSettle || master.lastRunLog is not { } log || Settle(master, name, score) is not { } settle)
+            return null;
+        return settle with { log = Convert.ToBase64String(log) };
+    }
 
     /// <summary>
-    /// The run's settle with this log: its ticket, its log, its whole count of gold CDs and its settle's request
-    /// id; null for a run with no ticket or log to settle by.
+    /// The run's settle, still without its log: its ticket, its whole count of gold CDs and its settle's request
+    /// id; null for a run with no ticket to settle by.
     /// </summary>
-    private AwsRequestGameover? Settle(Master master, string name, int score, byte[]? log) =>
-        settleRequestId is null || log is null || TicketOf(master) is not { } ticket
+    private AwsRequestGameover? Settle(Master master, string name, int score) =>
+        settleRequestId is null || TicketOf(master) is not { } ticket
             ? null
-            : GameoverRequest(master, name, score, master.goldcds) with { ticket = ticket, log = Convert.ToBase64String(log), request_id = settleRequestId };
+            : GameoverRequest(master, name, score, master.goldcds) with { ticket = ticket, request_id = settleRequestId };
 
     /// <summary>The backend's ticket for the run in play, if it has one.</summary>
     private static string? TicketOf(Master master) => master.runStart is { ticket.Length: > 0 } start ? start.ticket : null;

@@ -67,13 +67,10 @@ internal sealed class GameoverOutbox
 
     /// <summary>
     /// The settle of the run in play as it stands: it replaces the one held before under its request id and is
-    /// kept, but not sent, until the run ends. A gameover that goes <paramref name="ahead"/> of it (the stage's
-    /// report) comes in first; both are kept in one write.
+    /// kept, but not sent, until the run ends.
     /// </summary>
-    public void Hold(AwsRequestGameover settle, AwsRequestGameover? ahead = null)
+    public void Hold(AwsRequestGameover settle)
     {
-        if (ahead is not null)
-            Put(New(ahead));
         Replace(settle, held: true);
         Save();
     }

@@ -76,7 +76,8 @@ public class RunSettleClientTests
         Settle.Until(game, () => Gameovers(cloud).Count == 1 && Kept(cloud).Count == 1);
         var firstHeld = Kept(cloud)[0];
         PlayStage(game, goldCds: 2);
-        Settle.Until(game, () => Gameovers(cloud).Count == 2 && Kept(cloud).Count == 1);
+        // The log so far is written beside the game, and held once it is.
+        Settle.Until(game, () => Gameovers(cloud).Count == 2 && Kept(cloud) is [var kept] && Text(kept, "new_money") == "5");
         var held = Kept(cloud)[0];
         // Other calls send what waits in the outbox; the run's held settle is not of it.
         AWSMaster.Find(game.world)!.GetScores(_ => { });
@@ -103,6 +104,24 @@ public class RunSettleClientTests
         // A settle without its submission carries no score: it enters no board.
         Assert.Equal(name.Length > 0 ? game.master.score.ToString() : "0", Text(settle, "new_score"));
         Assert.Equal(7, game.master.playerMoney);
+    }
+
+    [Fact]
+    public void A_run_that_ends_while_its_stage_end_s_log_is_still_being_written_keeps_the_settle_it_ended_with()
+    {
+        var cloud = Cloud();
+        var game = Online(cloud);
+        StartRun(game);
+        game.master.CollectItem(goldCd: true);
+        game.master.LevelCompleted();
+        game.master.SettleRun();
+
+        Settle.Until(game, () => Gameovers(cloud).Count == 2 && cloud.outbox == "[]");
+        Thread.Sleep(100);
+        game.Step(10);
+
+        Assert.Equal("[]", cloud.outbox);
+        Assert.Equal(Convert.ToBase64String(game.master.lastRunLog!), Text(Gameovers(cloud)[1], "log"));
     }
 
     [Fact]
@@ -144,7 +163,8 @@ public class RunSettleClientTests
         var game = Online(cloud);
         StartRun(game);
         PlayStage(game, goldCds: 0);
-        Assert.Equal("0", Text(Assert.Single(Kept(cloud)), "new_money"));
+        Settle.Until(game, () => Kept(cloud).Count == 1);
+        Assert.Equal("0", Text(Kept(cloud)[0], "new_money"));
 
         game.master.SettleRun();
         Settle.Until(game, () => Gameovers(cloud).Count == 1 && cloud.outbox == "[]");
