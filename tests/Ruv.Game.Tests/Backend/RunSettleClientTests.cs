@@ -73,10 +73,10 @@ public class RunSettleClientTests
         var ticket = game.master.runStart!.ticket;
 
         PlayStage(game, goldCds: 3);
-        Settle.Until(game, () => Gameovers(cloud).Count == 1 && Kept(cloud).Count == 1);
+        // The log so far is written beside the game, and held once it is; the report is credited meanwhile.
+        Settle.Until(game, () => Gameovers(cloud).Count == 1 && Kept(cloud) is [var kept] && Text(kept, "log") != "");
         var firstHeld = Kept(cloud)[0];
         PlayStage(game, goldCds: 2);
-        // The log so far is written beside the game, and held once it is.
         Settle.Until(game, () => Gameovers(cloud).Count == 2 && Kept(cloud) is [var kept] && Text(kept, "new_money") == "5");
         var held = Kept(cloud)[0];
         // Other calls send what waits in the outbox; the run's held settle is not of it.
@@ -131,7 +131,7 @@ public class RunSettleClientTests
         var killed = Online(cloud);
         StartRun(killed);
         PlayStage(killed, goldCds: 4);
-        Settle.Until(killed, () => Gameovers(cloud).Count == 1 && Kept(cloud).Count == 1);
+        Settle.Until(killed, () => Gameovers(cloud).Count == 1 && Kept(cloud) is [var kept] && Text(kept, "log") != "");
         var held = Kept(cloud)[0];
 
         // The killed game never runs again; the next start reads what it kept.
@@ -163,7 +163,7 @@ public class RunSettleClientTests
         var game = Online(cloud);
         StartRun(game);
         PlayStage(game, goldCds: 0);
-        Settle.Until(game, () => Kept(cloud).Count == 1);
+        Settle.Until(game, () => Kept(cloud) is [var kept] && Text(kept, "log") != "");
         Assert.Equal("0", Text(Kept(cloud)[0], "new_money"));
 
         game.master.SettleRun();
