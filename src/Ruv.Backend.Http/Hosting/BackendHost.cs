@@ -1,26 +1,20 @@
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Ruv.Backend.Catalogue;
-using Ruv.Backend.Functions;
 using Ruv.Backend.Protocol;
 using Ruv.Backend.Security;
+using Ruv.Backend.Service;
 using Ruv.Backend.Storage;
 using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Hosting;
 
-/// <summary>
-/// Starts the backend: embedded in the game (SQLite in the game's data folder, a channel only the player can
-/// open) or as a server of its own on HTTP.
-/// </summary>
+/// <summary>Starts the backend as a server of its own on HTTP; the game calls it in its own process instead (EmbeddedBackend).</summary>
 public static class BackendHost
 {
-    public const string SettingsFileName = "backend.appsettings.json";
 
     private static readonly Dictionary<string, string> CommandLineSwitches = new()
     {
@@ -35,64 +29,6 @@ public static class BackendHost
         + "from the working directory (with dotnet run, the folder it was typed in).";
 
     /// <summary>
-    /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
-    /// listening on its <see cref="LocalChannel"/> (a Unix domain socket in <paramref name="dataDir"/>, a named
-    /// pipe on Windows), never on a network port. Environment variables are not read.
-    /// </summary>
-    /// <param name="verifier">Plays the logs of runs again; without one, gameovers are credited as claims without a log.</param>
-    public static async Task<RunningBackend> StartEmbeddedAsync(
-        string dataDir, CancellationToken cancellationToken, IRunVerifier? verifier = null)
-    {
-        var channel = LocalChannel.For(dataDir);
-        if (!OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-        var database = Path.Combine(dataDir, "backend.db");
-        CreatePrivateFile(database);
-        await channel.ClaimAsync(cancellationToken);
-        var overrides = new Dictionary<string, string?>
-        {
-            ["Urls"] = channel.ListenUrl,
-            ["Backend:DataDirectory"] = dataDir,
-            ["Backend:Database"] = database,
-            ["Logging:LogLevel:Default"] = "Warning",
-            // One player on their own machine: limits that only a runaway program could reach.
-            ["Backend:GetIdBurst"] = "1000",
-            ["Backend:GetIdsPerMinute"] = "6000",
-            ["Backend:GameoverBurst"] = "1000",
-            ["Backend:GameoversPerMinute"] = "6000",
-            ["Backend:BuyBurst"] = "1000",
-            ["Backend:BuysPerMinute"] = "6000",
-        };
-        return await StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, ownsProcess: false, channel, verifier, cancellationToken);
-    }
-
-    // SQLite makes its journal and log files with the mode of the database file, so a new one starts private.
-    private static void CreatePrivateFile(string path)
-    {
-        if (OperatingSystem.IsWindows() || File.Exists(path))
-        {
-            return;
-        }
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-        };
-        try
-        {
-            using var created = new FileStream(path, options);
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Made at the same moment by someone else: theirs is used.
-        }
-    }
-
-    /// <summary>
     /// The server program's backend: settings from the settings file, environment variables and the command
     /// line (--urls, --db, --db-file, --data-dir, or any --Backend:Name value).
     /// </summary>
@@ -102,7 +38,7 @@ public static class BackendHost
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, verifier, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, verifier, cancellationToken);
 
     /// <summary>Runs the server program, with the verifier its host plugs in, until it is told to stop; returns the process exit code.</summary>
     public static async Task<int> RunServerAsync(string[] args, IRunVerifier verifier)
@@ -147,11 +83,11 @@ public static class BackendHost
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken,
         IRunVerifier? verifier = null) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, channel: null, verifier, cancellationToken);
+            ownsProcess: false, verifier, cancellationToken);
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        LocalChannel? channel, IRunVerifier? verifier, CancellationToken cancellationToken)
+        IRunVerifier? verifier, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -159,7 +95,7 @@ public static class BackendHost
             EnvironmentName = "Production",
         });
         builder.Configuration.Sources.Clear();
-        builder.Configuration.AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsFileName), optional: false);
+        builder.Configuration.AddJsonFile(Path.Combine(AppContext.BaseDirectory, BackendSettings.FileName), optional: false);
         addSources(builder.Configuration);
         var settings = builder.Configuration.GetSection(BackendSettings.SectionName).Get<BackendSettings>()
             ?? throw new ArgumentException($"The settings have no '{BackendSettings.SectionName}' section.");
@@ -167,20 +103,8 @@ public static class BackendHost
 
         var pool = new IdentityPool(settings.IdentityPoolId, settings.Region,
             TimeSpan.FromMinutes(settings.CredentialLifetimeMinutes));
-        var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
         var serverKey = new ServerKey(ReadServerKey(settings));
         var tokens = new SessionTokens(serverKey);
-        if (settings.RunTicketHours <= 0 || settings.RunFrameCap <= 0)
-        {
-            throw new ArgumentException("RunTicketHours and RunFrameCap must be above zero.");
-        }
-        var runRules = new RunRules(TimeSpan.FromHours(settings.RunTicketHours), settings.RunFrameCap,
-            settings.AcceptUnverifiedScores);
-        if (settings.ScoreBoardCacheSeconds < 0)
-        {
-            throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
-        }
-        var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
 
         if (!ownsProcess)
         {
@@ -189,10 +113,6 @@ public static class BackendHost
         builder.Services.AddRateLimiter(options =>
             IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);
-        if (channel is { IsNamedPipe: true } && OperatingSystem.IsWindows())
-        {
-            builder.WebHost.UseNamedPipes(pipes => pipes.CurrentUserOnly = true);
-        }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -219,18 +139,8 @@ public static class BackendHost
         {
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
-            var runTickets = new RunTickets(serverKey);
-            var referee = new RunReferee(verifier, runTickets, store, runRules, clock);
-            var functions = new BackendFunction[]
-            {
-                new StartupFunction(store, settings.MinimumAppVersion, clock),
-                new GetScoresFunction(store, scoreBoard, clock),
-                new GameoverFunction(store, scoreBoard, referee, runRules, clock, loggers.CreateLogger<GameoverFunction>()),
-                new GetProductsFunction(prices),
-                new BuyFunction(store, prices, clock),
-                new RunTicketFunction(runTickets, clock),
-                new GetRunFunction(store),
-            }.ToDictionary(function => function.Name, StringComparer.Ordinal);
+            var functions = BackendFunctions.Create(settings, store, serverKey, verifier, clock, loggers);
+            app.Lifetime.ApplicationStopped.Register(functions.Dispose);
 
             if (settings.UnusedIdentityRetentionHours <= 0)
             {
@@ -239,14 +149,8 @@ public static class BackendHost
             var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
                 clock, loggers.CreateLogger<UnusedIdentityCleanup>());
             var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
-            var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
-            {
-                [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
-                [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
-            });
-            app.Lifetime.ApplicationStopped.Register(limits.Dispose);
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
-                new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), limits, clock,
+                new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), clock,
                 loggers.CreateLogger<InvokeEndpoint>());
             app.Use(next => context =>
             {
@@ -265,12 +169,11 @@ public static class BackendHost
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
             await app.StartAsync(cancellationToken);
-            channel?.RestrictToUser();
-            var baseUrl = channel is null ? new Uri(app.Urls.First()) : LocalChannel.BaseUrl;
+            var baseUrl = new Uri(app.Urls.First());
             loggers.CreateLogger(typeof(BackendHost)).LogInformation(
-                "The backend listens on {Url} with a {Store} store", channel?.Address ?? baseUrl.ToString(),
+                "The backend listens on {Url} with a {Store} store", baseUrl,
                 BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
-            return new RunningBackend(app, store, cleanup, baseUrl, channel, pool.Id, pool.Region);
+            return new RunningBackend(app, store, cleanup, baseUrl, pool.Id, pool.Region);
         }
         catch
         {

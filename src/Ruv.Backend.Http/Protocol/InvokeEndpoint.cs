@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
 using Ruv.Backend.Functions;
 using Ruv.Backend.Security;
+using Ruv.Backend.Service;
 using Ruv.Backend.Storage;
 
 namespace Ruv.Backend.Protocol;
@@ -14,8 +15,8 @@ namespace Ruv.Backend.Protocol;
 /// an event runs the function and answers 202 with no body; a dry run runs nothing and answers 204.
 /// </summary>
 internal sealed class InvokeEndpoint(
-    IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
-    ServedRequests served, WriteLimits limits, TimeProvider clock, ILogger<InvokeEndpoint> logger)
+    BackendFunctions functions, SignatureVerifier verifier, IdentityPool pool, ServedRequests served, TimeProvider clock,
+    ILogger<InvokeEndpoint> logger)
 {
     public const string Route = "/2015-03-31/functions/{functionName}/invocations";
     private const string RequestResponse = "RequestResponse";
@@ -46,7 +47,7 @@ internal sealed class InvokeEndpoint(
         }
 
         var name = (string)context.Request.RouteValues["functionName"]!;
-        if (!functions.TryGetValue(name, out var function))
+        if (functions.Find(name) is not { } function)
         {
             await ProtocolReplies.WriteRestErrorAsync(context, 404, "ResourceNotFoundException",
                 $"Function not found: arn:aws:lambda:{pool.Region}:000000000000:function:{name}");
@@ -68,7 +69,7 @@ internal sealed class InvokeEndpoint(
 
         var caller = new Caller(identityHash,
             new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
-        byte[] reply;
+        FunctionAnswer answer;
         try
         {
             if (function.Writes)
@@ -76,19 +77,19 @@ internal sealed class InvokeEndpoint(
                 // A repeat spends nothing; a new request is counted against its identity's limits before it
                 // takes room among the served ones, so that a refused one takes none.
                 var entry = served.Find(verification.Signature);
-                if (entry is null && !limits.Allows(function.Name, identityHash))
+                if (entry is null && !functions.Allows(function, identityHash, out var refusal))
                 {
-                    reply = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+                    answer = FunctionAnswer.Of(refusal);
                 }
                 else
                 {
                     entry ??= served.Begin(identityHash, verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
-                    reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
+                    answer = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
                 }
             }
             else
             {
-                reply = await function.InvokeAsync(body, caller, context.RequestAborted);
+                answer = await BackendFunctions.InvokeAsync(function, body, caller, context.RequestAborted);
             }
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
@@ -101,6 +102,12 @@ internal sealed class InvokeEndpoint(
             }
             context.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
             await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, FailedInside);
+            return;
+        }
+        if (answer.Reply is not { } reply)
+        {
+            // Nothing changed: the client waits as long as it is told and sends the same call again.
+            await ProtocolReplies.WriteBusyAsync(context, answer);
             return;
         }
         if (invocationType == Event)
@@ -118,7 +125,7 @@ internal sealed class InvokeEndpoint(
     /// gets that reply (waiting for it while the first is still under way) and changes nothing. The store
     /// refuses the repeats that this server no longer remembers: another server's, or from before a restart.
     /// </summary>
-    private async Task<byte[]> ServeOnceAsync(
+    private static async Task<FunctionAnswer> ServeOnceAsync(
         BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
     {
         if (!entry.IsFirst)
@@ -127,9 +134,9 @@ internal sealed class InvokeEndpoint(
         }
         try
         {
-            var reply = await function.InvokeAsync(body, caller, CancellationToken.None);
-            entry.Finish(reply);
-            return reply;
+            var answer = await BackendFunctions.InvokeAsync(function, body, caller, CancellationToken.None);
+            entry.Finish(answer);
+            return answer;
         }
         catch (Exception failure)
         {

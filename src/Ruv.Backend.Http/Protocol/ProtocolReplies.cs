@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Ruv.Backend.Functions;
+using Ruv.Backend.Service;
 
 namespace Ruv.Backend.Protocol;
 
@@ -23,6 +26,19 @@ internal static class ProtocolReplies
         context.Response.Headers["x-amzn-ErrorType"] = type + ":";
         return WriteAsync(context, status, Json11ContentType, JsonSerializer.SerializeToUtf8Bytes(
             new JsonProtocolError(type, message), ProtocolJsonContext.Default.JsonProtocolError));
+    }
+
+    /// <summary>
+    /// The busy answer of the function service: 503, the wait in whole seconds in Retry-After, and the code and
+    /// text in the body.
+    /// </summary>
+    public static Task WriteBusyAsync(HttpContext context, FunctionAnswer busy)
+    {
+        const string BusyType = "ServiceUnavailableException";
+        context.Response.Headers["x-amzn-ErrorType"] = BusyType;
+        context.Response.Headers.RetryAfter = BusyException.WholeSeconds(busy.RetryAfter).ToString(CultureInfo.InvariantCulture);
+        return WriteAsync(context, 503, JsonContentType, JsonSerializer.SerializeToUtf8Bytes(
+            new JsonProtocolError(BusyType, busy.BusyMessage), ProtocolJsonContext.Default.JsonProtocolError));
     }
 
     /// <summary>An error of the function service: the code in the x-amzn-ErrorType header, the text in the body.</summary>

@@ -31,62 +31,117 @@ public sealed class BackendConnectionTests : IDisposable
     }
 
     [Fact]
-    public async Task The_embedded_backend_starts_in_the_background_when_asked_and_answers_over_its_socket_only()
+    public async Task The_embedded_backend_opens_in_the_background_when_asked_with_private_files_and_no_socket()
     {
-        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult(PoolId), log);
+        await using var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
         await Task.Delay(100);
-        Assert.False(embedded.serviceAddress.IsCompleted);
+        Assert.False(File.Exists(Path.Combine(folder, "backend.db")));
         embedded.Start();
         embedded.Start();
-        var address = await embedded.serviceAddress;
-        Assert.Equal(LocalChannel.BaseUrl, address);
-        using var http = new HttpClient(embedded.transport, disposeHandler: false);
-        Assert.Contains("ok", await http.GetStringAsync(new Uri(address!, "health")));
-        Assert.True(File.Exists(Path.Combine(folder, "backend.db")));
-        if (!OperatingSystem.IsWindows())
+        await embedded.ready;
+
+        Assert.NotNull(embedded.functions);
+        Assert.Throws<NotSupportedException>(() => embedded.transport);
+        foreach (var file in new[] { "backend.db", "server.key" })
         {
-            var socket = Path.Combine(folder, LocalChannel.SocketFileName);
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
-            Assert.Contains(log.all, line => line.EndsWith("The embedded backend listens on " + socket, StringComparison.Ordinal));
+            Assert.True(File.Exists(Path.Combine(folder, file)), file);
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, file)));
         }
+        Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(folder), entry => Path.GetExtension(entry) == ".sock");
+        Assert.Contains(log.all, line => line.EndsWith("The embedded backend is open", StringComparison.Ordinal));
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task The_games_client_signs_in_and_its_signed_calls_are_answered_embedded_and_on_a_server(bool embedded)
+    public async Task The_games_client_signs_in_and_its_calls_are_answered_embedded_and_on_a_server(bool embedded)
     {
         await using var server = embedded ? null : await BackendHost.StartServerAsync(
             ["--urls", "http://127.0.0.1:0", "--data-dir", Path.Combine(folder, "server")], CancellationToken.None);
         await using var connection = server is null
-            ? BackendConnection.Embedded(folder, Task.FromResult(PoolId), log)
+            ? BackendConnection.Embedded(folder, () => "desktop-1", log)
             : BackendConnection.Remote(folder, server.BaseUrl, log);
         connection.Start();
-        var world = new World();
-        var aws = new AWS(PoolId, "eu-central-1", connection, world.mainThread, log);
 
-        LambdaResponse? reply = null;
-        aws.InvokeLambda(new AwsRequestStartup { id = "desktop-1", version = "1.0.0" }, AWSMaster.StartupFunction, answer => reply = answer ?? new LambdaResponse());
-        for (var deadline = DateTime.UtcNow.AddSeconds(15); reply is null && DateTime.UtcNow < deadline;)
-        {
-            Thread.Sleep(2);
-            world.Step(1f / 60f);
-        }
+        var reply = Startup(connection, "desktop-1", secret: null);
 
         Assert.True(reply?.success, string.Join('\n', log.all));
-        Assert.NotNull(connection.LoadIdentityId());
+        // Only a server hands out an identity; the embedded backend takes it from the profile.
+        Assert.Equal(embedded, connection.LoadIdentityId() is null);
     }
 
     [Fact]
     public async Task An_embedded_backend_never_asked_to_start_is_not_started_and_lets_the_game_close()
     {
-        var embedded = BackendConnection.Embedded(folder, Task.FromResult(PoolId), log);
+        var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
         await embedded.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
         embedded.Start();
-        await Assert.ThrowsAnyAsync<Exception>(() => embedded.serviceAddress);
+        await embedded.ready.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.False(File.Exists(Path.Combine(folder, "backend.db")));
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A data folder as the version before this one left it: its embedded backend was a server on a socket, which
+    /// handed the client an identity (kept in identity.json) and bound the player to it; the owner secret was
+    /// registered at its startups, or never, for a profile made before owner secrets.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_player_of_a_data_folder_from_the_previous_version_keeps_balance_pieces_and_code(bool secretRegistered)
+    {
+        const string player = "desktop-0123456789abcdef";
+        var secret = new string('s', 43);
+        LambdaResponse? before;
+        await using (var previous = await BackendHost.StartServerAsync(
+            ["--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", Path.Combine(folder, "backend.db")], CancellationToken.None))
+        {
+            await using var connection = BackendConnection.Remote(folder, previous.BaseUrl, log);
+            Assert.True(Startup(connection, player, secretRegistered ? secret : null)?.success);
+            for (var stage = 0; stage < 3; stage++)
+                Assert.True(Call(connection, new AwsRequestGameover { id = player, name = "", new_money = 11, request_id = "stage" + stage }, AWSMaster.GameoverFunction)?.success);
+            Assert.True(Call(connection, new AwsRequestBuy { id = player, productid = 4 }, AWSMaster.BuyFunction)?.success);
+            before = Startup(connection, player, secretRegistered ? secret : null);
+            var identities = JsonSerializer.Deserialize<Dictionary<string, string>>(await File.ReadAllTextAsync(Path.Combine(folder, "identity.json")))!;
+            await File.WriteAllTextAsync(Path.Combine(folder, "identity.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["embedded"] = identities.Values.Single() }));
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+
+        for (var start = 0; start < 2; start++)
+        {
+            await using var embedded = BackendConnection.Embedded(folder, () => player, log);
+            embedded.Start();
+            var after = Startup(embedded, player, secret);
+
+            Assert.True(after?.success, after?.message);
+            var (was, now) = (before!.content!.Value, after!.content!.Value);
+            Assert.Equal(25, now.GetProperty("money").GetInt32());
+            Assert.Equal(was.GetProperty("secret").GetString(), now.GetProperty("secret").GetString());
+            Assert.Equal("[4]", now.GetProperty("unlockables").GetRawText());
+            Assert.Null(embedded.LoadIdentityId());
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        }
+    }
+
+    private LambdaResponse? Startup(BackendConnection connection, string player, string? secret) =>
+        Call(connection, new AwsRequestStartup { id = player, version = "1.0.0", owner_secret = secret }, AWSMaster.StartupFunction);
+
+    private LambdaResponse? Call(BackendConnection connection, object request, string function)
+    {
+        var world = new World();
+        var aws = new AWS(PoolId, "eu-central-1", connection, world.mainThread, log);
+        LambdaResponse? reply = null;
+        var answered = false;
+        aws.InvokeLambda(request, function, answer => (reply, answered) = (answer, true));
+        for (var deadline = DateTime.UtcNow.AddSeconds(15); !answered && DateTime.UtcNow < deadline;)
+        {
+            Thread.Sleep(2);
+            world.Step(1f / 60f);
+        }
+        return reply;
     }
 
     [Fact]
@@ -113,7 +168,7 @@ public sealed class BackendConnectionTests : IDisposable
     {
         await using (var shared = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log))
             shared.SaveOutbox("[1,2]");
-        await using (var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log))
+        await using (var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log))
         {
             Assert.Null(embedded.LoadOutbox(ReadNumbers));
             embedded.SaveOutbox("[3]");
@@ -134,7 +189,7 @@ public sealed class BackendConnectionTests : IDisposable
     {
         var file = Path.Combine(folder, "outbox.json");
         await File.WriteAllTextAsync(file, text);
-        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
+        await using var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
 
         Assert.Null(embedded.LoadOutbox(ReadNumbers));
         embedded.SaveOutbox("[4]");

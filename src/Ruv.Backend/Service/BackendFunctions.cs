@@ -1,0 +1,94 @@
+using System.Threading.RateLimiting;
+using Microsoft.Extensions.Logging;
+using Ruv.Backend.Catalogue;
+using Ruv.Backend.Functions;
+using Ruv.Backend.Hosting;
+using Ruv.Backend.Protocol;
+using Ruv.Backend.Security;
+using Ruv.Backend.Storage;
+using Ruv.Backend.Verification;
+
+namespace Ruv.Backend.Service;
+
+/// <summary>
+/// The backend's functions by name, with the limits of the calls that write: one set for whatever carries the
+/// calls, the standalone server's HTTP endpoint or the game's in-process channel.
+/// </summary>
+internal sealed class BackendFunctions : IDisposable
+{
+    private readonly Dictionary<string, BackendFunction> functions;
+    private readonly WriteLimits limits;
+
+    private BackendFunctions(Dictionary<string, BackendFunction> functions, WriteLimits limits)
+    {
+        this.functions = functions;
+        this.limits = limits;
+    }
+
+    /// <param name="verifier">Plays the logs of runs again; without one, gameovers are credited as claims without a log.</param>
+    public static BackendFunctions Create(
+        BackendSettings settings, IBackendStore store, ServerKey serverKey, IRunVerifier? verifier, TimeProvider clock,
+        ILoggerFactory loggers)
+    {
+        if (settings.RunTicketHours <= 0 || settings.RunFrameCap <= 0)
+        {
+            throw new ArgumentException("RunTicketHours and RunFrameCap must be above zero.");
+        }
+        if (settings.ScoreBoardCacheSeconds < 0)
+        {
+            throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
+        }
+        var runRules = new RunRules(TimeSpan.FromHours(settings.RunTicketHours), settings.RunFrameCap,
+            settings.AcceptUnverifiedScores);
+        var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
+        var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
+        var runTickets = new RunTickets(serverKey);
+        var referee = new RunReferee(verifier, runTickets, store, runRules, clock);
+        var functions = new BackendFunction[]
+        {
+            new StartupFunction(store, settings.MinimumAppVersion, clock),
+            new GetScoresFunction(store, scoreBoard, clock),
+            new GameoverFunction(store, scoreBoard, referee, runRules, clock, loggers.CreateLogger<GameoverFunction>()),
+            new GetProductsFunction(prices),
+            new BuyFunction(store, prices, clock),
+            new RunTicketFunction(runTickets, clock),
+            new GetRunFunction(store),
+        }.ToDictionary(function => function.Name, StringComparer.Ordinal);
+        var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
+        {
+            [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
+            [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
+        });
+        return new BackendFunctions(functions, limits);
+    }
+
+    public BackendFunction? Find(string name) => functions.GetValueOrDefault(name);
+
+    /// <summary>Counts a new call against its identity's limit; false (and the refusal to answer) when it is past it.</summary>
+    public bool Allows(BackendFunction function, string identityHash, out byte[] refusal)
+    {
+        refusal = [];
+        if (limits.Allows(function.Name, identityHash))
+        {
+            return true;
+        }
+        refusal = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+        return false;
+    }
+
+    /// <summary>Runs the function: its reply, or busy when it could not take the call now.</summary>
+    public static async Task<FunctionAnswer> InvokeAsync(
+        BackendFunction function, ReadOnlyMemory<byte> payload, Caller caller, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return FunctionAnswer.Of(await function.InvokeAsync(payload, caller, cancellationToken));
+        }
+        catch (BusyException busy)
+        {
+            return FunctionAnswer.BusyFor(busy.RetryAfter);
+        }
+    }
+
+    public void Dispose() => limits.Dispose();
+}
