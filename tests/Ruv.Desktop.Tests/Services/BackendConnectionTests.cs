@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Ruv.Backend.Hosting;
+using System.Text;
+using Ruv.Backend.Embedded;
 using Ruv.Desktop.Services;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Scenes;
@@ -53,23 +54,17 @@ public sealed class BackendConnectionTests : IDisposable
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task The_games_client_signs_in_and_its_calls_are_answered_embedded_and_on_a_server(bool embedded)
+    [Fact]
+    public async Task The_games_client_signs_in_and_its_calls_are_answered_with_no_identity_exchange()
     {
-        await using var server = embedded ? null : await BackendHost.StartServerAsync(
-            ["--urls", "http://127.0.0.1:0", "--data-dir", Path.Combine(folder, "server")], CancellationToken.None);
-        await using var connection = server is null
-            ? BackendConnection.Embedded(folder, () => "desktop-1", log)
-            : BackendConnection.Remote(folder, server.BaseUrl, log);
+        await using var connection = BackendConnection.Embedded(folder, () => "desktop-1", log);
         connection.Start();
 
         var reply = Startup(connection, "desktop-1", secret: null);
 
         Assert.True(reply?.success, string.Join('\n', log.all));
-        // Only a server hands out an identity; the embedded backend takes it from the profile.
-        Assert.Equal(embedded, connection.LoadIdentityId() is null);
+        Assert.Null(connection.LoadIdentityId());
+        Assert.False(File.Exists(Path.Combine(folder, "identity.json")));
     }
 
     [Fact]
@@ -84,9 +79,9 @@ public sealed class BackendConnectionTests : IDisposable
     }
 
     /// <summary>
-    /// A data folder as the version before this one left it: its embedded backend was a server on a socket, which
-    /// handed the client an identity (kept in identity.json) and bound the player to it; the owner secret was
-    /// registered at its startups, or never, for a profile made before owner secrets.
+    /// A data folder as the version before this one left it: its embedded backend was a server on a socket, whose
+    /// identity exchange handed the client an identity (kept in identity.json) to which the player was bound; the
+    /// owner secret was registered at its startups, or never, for a profile made before owner secrets.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -95,19 +90,28 @@ public sealed class BackendConnectionTests : IDisposable
     {
         const string player = "desktop-0123456789abcdef";
         var secret = new string('s', 43);
-        LambdaResponse? before;
-        await using (var previous = await BackendHost.StartServerAsync(
-            ["--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", Path.Combine(folder, "backend.db")], CancellationToken.None))
+        // The identity exchange handed out an id of the pool's region and a uuid, and the player was bound to it.
+        var handedOut = "eu-central-1:" + Guid.NewGuid().ToString("D");
+        JsonElement before;
+        await using (var previous = await EmbeddedBackend.OpenAsync(folder, null, null, CancellationToken.None))
         {
-            await using var connection = BackendConnection.Remote(folder, previous.BaseUrl, log);
-            Assert.True(Startup(connection, player, secretRegistered ? secret : null)?.success);
+            async Task<JsonElement> CallAsync(string function, string payload)
+            {
+                var answer = await previous.InvokeAsync(function, Encoding.UTF8.GetBytes(payload), handedOut, CancellationToken.None);
+                using var reply = JsonDocument.Parse(answer.Reply!);
+                Assert.True(reply.RootElement.GetProperty("success").GetBoolean(), reply.RootElement.GetRawText());
+                return reply.RootElement.Clone();
+            }
+            var startup = secretRegistered
+                ? $$"""{"id":"{{player}}","version":"1.0.0","owner_secret":"{{secret}}"}"""
+                : $$"""{"id":"{{player}}","version":"1.0.0"}""";
+            await CallAsync(AWSMaster.StartupFunction, startup);
             for (var stage = 0; stage < 3; stage++)
-                Assert.True(Call(connection, new AwsRequestGameover { id = player, name = "", new_money = 11, request_id = "stage" + stage }, AWSMaster.GameoverFunction)?.success);
-            Assert.True(Call(connection, new AwsRequestBuy { id = player, productid = 4 }, AWSMaster.BuyFunction)?.success);
-            before = Startup(connection, player, secretRegistered ? secret : null);
-            var identities = JsonSerializer.Deserialize<Dictionary<string, string>>(await File.ReadAllTextAsync(Path.Combine(folder, "identity.json")))!;
-            await File.WriteAllTextAsync(Path.Combine(folder, "identity.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["embedded"] = identities.Values.Single() }));
+                await CallAsync(AWSMaster.GameoverFunction, $$"""{"id":"{{player}}","name":"","new_score":0,"new_money":11,"hatt":0,"topp":0,"bott":0,"request_id":"stage{{stage}}"}""");
+            await CallAsync(AWSMaster.BuyFunction, $$"""{"id":"{{player}}","productid":4}""");
+            before = (await CallAsync(AWSMaster.StartupFunction, startup)).GetProperty("content");
         }
+        await File.WriteAllTextAsync(Path.Combine(folder, "identity.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["embedded"] = handedOut }));
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 
         for (var start = 0; start < 2; start++)
@@ -117,9 +121,9 @@ public sealed class BackendConnectionTests : IDisposable
             var after = Startup(embedded, player, secret);
 
             Assert.True(after?.success, after?.message);
-            var (was, now) = (before!.content!.Value, after!.content!.Value);
+            var now = after!.content!.Value;
             Assert.Equal(25, now.GetProperty("money").GetInt32());
-            Assert.Equal(was.GetProperty("secret").GetString(), now.GetProperty("secret").GetString());
+            Assert.Equal(before.GetProperty("secret").GetString(), now.GetProperty("secret").GetString());
             Assert.Equal("[4]", now.GetProperty("unlockables").GetRawText());
             Assert.Null(embedded.LoadIdentityId());
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
