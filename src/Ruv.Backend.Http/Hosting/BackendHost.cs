@@ -152,9 +152,10 @@ public static class BackendHost
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
                 new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), clock,
                 loggers.CreateLogger<InvokeEndpoint>());
+            var requestIds = new RequestIds();
             app.Use(next => context =>
             {
-                context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
+                context.Response.Headers["x-amzn-RequestId"] = requestIds.Next();
                 return next(context);
             });
             if (TrustedProxies.Parse(settings.TrustedProxies) is { } forwarding)

@@ -28,14 +28,19 @@ internal sealed class InvokeEndpoint(
 
     public async Task HandleAsync(HttpContext context)
     {
-        var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
+        using var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
         if (body is null)
         {
             await ProtocolReplies.WriteRestErrorAsync(context, 413, "RequestEntityTooLargeException",
                 $"Request must be smaller than {RequestBody.MaxBytes + 1} bytes for the Invoke operation");
             return;
         }
-        var verification = verifier.Verify(SignedRequestOf(context, body));
+        await ServeAsync(context, body.Memory);
+    }
+
+    private async Task ServeAsync(HttpContext context, ReadOnlyMemory<byte> body)
+    {
+        var verification = Verify(context, body.Span);
         if (verification.IdentityHash is not { } identityHash)
         {
             logger.LogInformation("Refused a function call: {Failure}", verification.Failure);
@@ -67,8 +72,9 @@ internal sealed class InvokeEndpoint(
             return;
         }
 
-        var caller = new Caller(identityHash,
-            new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
+        // Only a write keys its repeats by the signature's text.
+        var signature = function.Writes ? verification.Signature() : "";
+        var caller = new Caller(identityHash, new RequestKey(signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
         FunctionAnswer answer;
         try
         {
@@ -76,14 +82,14 @@ internal sealed class InvokeEndpoint(
             {
                 // A repeat spends nothing; a new request is counted against its identity's limits before it
                 // takes room among the served ones, so that a refused one takes none.
-                var entry = served.Find(verification.Signature);
+                var entry = served.Find(signature);
                 if (entry is null && !functions.Allows(function, identityHash, out var refusal))
                 {
                     answer = FunctionAnswer.Of(refusal);
                 }
                 else
                 {
-                    entry ??= served.Begin(identityHash, verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
+                    entry ??= served.Begin(identityHash, signature, verification.AcceptedUntil, clock.GetUtcNow());
                     answer = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
                 }
             }
@@ -126,7 +132,7 @@ internal sealed class InvokeEndpoint(
     /// refuses the repeats that this server no longer remembers: another server's, or from before a restart.
     /// </summary>
     private static async Task<FunctionAnswer> ServeOnceAsync(
-        BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
+        BackendFunction function, ReadOnlyMemory<byte> body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
     {
         if (!entry.IsFirst)
         {
@@ -145,16 +151,15 @@ internal sealed class InvokeEndpoint(
         }
     }
 
-    private static SignedRequest SignedRequestOf(HttpContext context, byte[] body)
+    private Security.Verification Verify(HttpContext context, ReadOnlySpan<byte> body)
     {
-        var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.ToString();
+        var rawTarget = (context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.ToString()).AsSpan();
         var question = rawTarget.IndexOf('?');
-        var headers = context.Request.Headers;
-        return new SignedRequest(
+        return verifier.Verify(new SignedRequest<HttpRequestHeaders>(
             context.Request.Method,
             question < 0 ? rawTarget : rawTarget[..question],
-            question < 0 ? "" : rawTarget[(question + 1)..],
-            name => headers.TryGetValue(name, out var values) ? values.ToString() : null,
-            body);
+            question < 0 ? default : rawTarget[(question + 1)..],
+            new HttpRequestHeaders(context.Request.Headers),
+            body));
     }
 }

@@ -3,57 +3,82 @@ using Microsoft.AspNetCore.Http;
 
 namespace Ruv.Backend.Protocol;
 
-/// <summary>Reads a request body of at most 64 KB; a larger one reads as null.</summary>
-internal static class RequestBody
+/// <summary>
+/// A request's body of at most 64 KB, read once into a pooled buffer that goes back to the pool when this is
+/// disposed; <see cref="ReadAsync"/> answers null for a larger one.
+/// </summary>
+internal sealed class RequestBody : IDisposable
 {
     public const int MaxBytes = 64 * 1024;
 
-    public static async Task<byte[]?> ReadAsync(HttpRequest request, CancellationToken cancellationToken)
+    private byte[]? buffer;
+    private readonly int length;
+
+    private RequestBody(byte[] buffer, int length)
+    {
+        this.buffer = buffer;
+        this.length = length;
+    }
+
+    public ReadOnlyMemory<byte> Memory => buffer.AsMemory(0, length);
+
+    public static async Task<RequestBody?> ReadAsync(HttpRequest request, CancellationToken cancellationToken)
     {
         if (request.ContentLength > MaxBytes)
         {
             return null;
         }
-        if (request.ContentLength is { } length)
-        {
-            return await ReadExactlyAsync(request, (int)length, cancellationToken);
-        }
-        using var body = new MemoryStream((int)(request.ContentLength ?? 1024));
-        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        // One byte more than declared, so that the end shows without growing the buffer.
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(16, (request.ContentLength ?? 4096) + 1));
+        var length = 0;
         try
         {
-            int read;
-            while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
+            while (true)
             {
-                if (body.Length + read > MaxBytes)
+                if (length == buffer.Length)
                 {
-                    return null;
+                    if (length > MaxBytes)
+                    {
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        return null;
+                    }
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(2 * buffer.Length, MaxBytes + 1));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
                 }
-                body.Write(chunk, 0, read);
+                var read = await request.Body.ReadAsync(buffer.AsMemory(length), cancellationToken);
+                if (read == 0)
+                {
+                    break;
+                }
+                length += read;
             }
         }
         catch (BadHttpRequestException)
         {
+            ArrayPool<byte>.Shared.Return(buffer);
             return null;
         }
-        finally
+        catch
         {
-            ArrayPool<byte>.Shared.Return(chunk);
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw;
         }
-        return body.ToArray();
+        if (length > MaxBytes || (request.ContentLength is { } declared && declared != length))
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            return null;
+        }
+        return new RequestBody(buffer, length);
     }
 
-    private static async Task<byte[]?> ReadExactlyAsync(HttpRequest request, int length, CancellationToken cancellationToken)
+    public void Dispose()
     {
-        var body = new byte[length];
-        try
+        if (buffer is { } held)
         {
-            await request.Body.ReadExactlyAsync(body, cancellationToken);
+            buffer = null;
+            ArrayPool<byte>.Shared.Return(held);
         }
-        catch (Exception problem) when (problem is BadHttpRequestException or EndOfStreamException)
-        {
-            return null;
-        }
-        return body;
     }
 }

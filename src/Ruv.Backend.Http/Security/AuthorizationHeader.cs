@@ -1,40 +1,128 @@
 namespace Ruv.Backend.Security;
 
 /// <summary>
-/// The parts of an "AWS4-HMAC-SHA256 Credential=..., SignedHeaders=..., Signature=..." header.
+/// The parts of an "AWS4-HMAC-SHA256 Credential=KEY/DATE/REGION/SERVICE/aws4_request, SignedHeaders=a;b,
+/// Signature=hex" header, read once as slices of the header's own text: nothing is copied. A header of another
+/// form does not parse.
 /// </summary>
-internal sealed record AuthorizationHeader(
-    string AccessKeyId, string DateStamp, string Region, string Service, string Terminator,
-    IReadOnlyList<string> SignedHeaders, string Signature)
+internal readonly ref struct AuthorizationHeader
 {
-    public static AuthorizationHeader? Parse(string header)
+    private const int SignatureLength = 64;
+
+    public ReadOnlySpan<char> AccessKeyId { get; private init; }
+
+    public ReadOnlySpan<char> DateStamp { get; private init; }
+
+    public ReadOnlySpan<char> Region { get; private init; }
+
+    public ReadOnlySpan<char> Service { get; private init; }
+
+    public ReadOnlySpan<char> Terminator { get; private init; }
+
+    /// <summary>The signed header names as the header lists them, separated by ';'.</summary>
+    public ReadOnlySpan<char> SignedHeaders { get; private init; }
+
+    /// <summary>64 lower-case hexadecimal digits.</summary>
+    public ReadOnlySpan<char> Signature { get; private init; }
+
+    /// <summary>Where <see cref="Signature"/> starts in the header's text.</summary>
+    public int SignatureOffset { get; private init; }
+
+    public static bool TryParse(ReadOnlySpan<char> header, out AuthorizationHeader parsed)
     {
-        if (!header.StartsWith(SigV4.Algorithm + " ", StringComparison.Ordinal))
+        parsed = default;
+        if (!header.StartsWith(SigV4.Algorithm, StringComparison.Ordinal) || header.Length == SigV4.Algorithm.Length
+            || header[SigV4.Algorithm.Length] != ' ')
         {
-            return null;
+            return false;
         }
-        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var part in header[(SigV4.Algorithm.Length + 1)..].Split(','))
+        var fieldsStart = SigV4.Algorithm.Length + 1;
+        var fields = header[fieldsStart..];
+        ReadOnlySpan<char> credential = default, signedHeaders = default, signature = default;
+        var (hasCredential, hasSignedHeaders, hasSignature) = (false, false, false);
+        foreach (var range in fields.Split(','))
         {
+            var part = fields[range];
             var equals = part.IndexOf('=');
-            if (equals <= 0 || !fields.TryAdd(part[..equals].Trim(), part[(equals + 1)..].Trim()))
+            if (equals <= 0)
             {
-                return null;
+                return false;
+            }
+            var name = part[..equals].Trim();
+            var value = part[(equals + 1)..].Trim();
+            switch (name)
+            {
+                case "Credential" when !hasCredential:
+                    credential = value;
+                    hasCredential = true;
+                    break;
+                case "SignedHeaders" when !hasSignedHeaders:
+                    signedHeaders = value;
+                    hasSignedHeaders = true;
+                    break;
+                case "Signature" when !hasSignature:
+                    signature = value;
+                    hasSignature = true;
+                    break;
+                case "Credential" or "SignedHeaders" or "Signature":
+                    return false;
             }
         }
-        if (!fields.TryGetValue("Credential", out var credential)
-            || !fields.TryGetValue("SignedHeaders", out var signedHeaders)
-            || !fields.TryGetValue("Signature", out var signature))
+        if (!hasCredential || !hasSignedHeaders || !hasSignature || !IsSignature(signature) || !ListsNames(signedHeaders))
         {
-            return null;
+            return false;
         }
-        var scope = credential.Split('/');
-        var headers = signedHeaders.Split(';');
-        if (scope.Length != 5 || scope.Any(string.IsNullOrEmpty) || headers.Any(string.IsNullOrEmpty)
-            || signature.Length != 64 || !signature.All(char.IsAsciiHexDigitLower))
+        Span<Range> scope = stackalloc Range[6];
+        if (credential.Split(scope, '/') != 5)
         {
-            return null;
+            return false;
         }
-        return new AuthorizationHeader(scope[0], scope[1], scope[2], scope[3], scope[4], headers, signature);
+        foreach (var part in scope[..5])
+        {
+            if (credential[part].IsEmpty)
+            {
+                return false;
+            }
+        }
+        parsed = new AuthorizationHeader
+        {
+            AccessKeyId = credential[scope[0]],
+            DateStamp = credential[scope[1]],
+            Region = credential[scope[2]],
+            Service = credential[scope[3]],
+            Terminator = credential[scope[4]],
+            SignedHeaders = signedHeaders,
+            Signature = signature,
+            SignatureOffset = header.Overlaps(signature, out var offset) ? offset : 0,
+        };
+        return true;
+    }
+
+    /// <summary>Whether the header of this name (lower case, as signed) is among the signed ones.</summary>
+    public bool Signs(ReadOnlySpan<char> headerName)
+    {
+        foreach (var range in SignedHeaders.Split(';'))
+        {
+            if (SignedHeaders[range].SequenceEqual(headerName))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsSignature(ReadOnlySpan<char> text) =>
+        text.Length == SignatureLength && !text.ContainsAnyExcept("0123456789abcdef");
+
+    private static bool ListsNames(ReadOnlySpan<char> names)
+    {
+        foreach (var range in names.Split(';'))
+        {
+            if (names[range].IsEmpty)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -1,6 +1,6 @@
-using System.Security.Cryptography;
 using System.Text;
 using Ruv.Backend.Security;
+using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Protocol;
 
@@ -23,19 +23,32 @@ public sealed class SigV4Tests
     public void Signatures_match_the_reference_signers(string method, string path, string query, string host, string body, string expected)
     {
         var headers = new Dictionary<string, string> { ["host"] = host, ["x-amz-date"] = ExampleDate };
-        string[] signedHeaders = ["host", "x-amz-date"];
+        var signedHeaders = "host;x-amz-date";
         if (method == "POST")
         {
             headers["x-amz-security-token"] = "SESSIONTOKEN";
-            signedHeaders = [.. signedHeaders, "x-amz-security-token"];
+            signedHeaders += ";x-amz-security-token";
         }
-        var request = new SignedRequest(method, path, query, headers.GetValueOrDefault, Encoding.UTF8.GetBytes(body));
-
+        var request = new SignedRequest<DictionaryHeaders>(method, path, query, new DictionaryHeaders(headers), Encoding.UTF8.GetBytes(body));
         var signingKey = SigV4.SigningKey(ExampleSecret, ExampleDate[..8], "us-east-1", "service");
+        var signature = new byte[SigV4.SignatureLength];
 
-        var signature = SigV4.Signature(text => HMACSHA256.HashData(signingKey, text),
-            ExampleDate, "us-east-1", "service", request, signedHeaders);
+        SigV4.Sign(signingKey, ExampleDate, "us-east-1", "service", request, signedHeaders, signature);
 
-        Assert.Equal(expected, signature);
+        Assert.Equal(expected, Encoding.ASCII.GetString(signature));
+    }
+
+    [Fact]
+    public void The_canonical_request_trims_header_values_encodes_the_path_again_and_sorts_the_query()
+    {
+        var headers = new Dictionary<string, string> { ["host"] = "  example.com  ", ["x-amz-meta"] = "a   b  c", ["x-amz-name"] = "Zoë" };
+        var request = new SignedRequest<DictionaryHeaders>("POST", "/a b/c%3Ad/ü", "b=2&a=%7E1&a=0", new DictionaryHeaders(headers), "{}"u8.ToArray());
+
+        var canonical = SigV4.CanonicalRequest(request, "host;x-amz-meta;x-amz-name");
+
+        Assert.Equal(string.Join('\n',
+            "POST", "/a%20b/c%253Ad/%C3%BC", "a=0&a=~1&b=2",
+            "host:example.com", "x-amz-meta:a b c", "x-amz-name:Zoë", "",
+            "host;x-amz-meta;x-amz-name", SigV4.HexSha256("{}"u8)), canonical);
     }
 }
