@@ -35,12 +35,7 @@ internal sealed class InvokeEndpoint(
                 $"Request must be smaller than {RequestBody.MaxBytes + 1} bytes for the Invoke operation");
             return;
         }
-        await ServeAsync(context, body.Memory);
-    }
-
-    private async Task ServeAsync(HttpContext context, ReadOnlyMemory<byte> body)
-    {
-        var verification = Verify(context, body.Span);
+        var verification = Verify(context, body.Memory.Span);
         if (verification.IdentityHash is not { } identityHash)
         {
             logger.LogInformation("Refused a function call: {Failure}", verification.Failure);
@@ -90,12 +85,12 @@ internal sealed class InvokeEndpoint(
                 else
                 {
                     entry ??= served.Begin(identityHash, signature, verification.AcceptedUntil, clock.GetUtcNow());
-                    answer = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
+                    answer = await ServeOnceAsync(function, body.Memory, caller, entry, context.RequestAborted);
                 }
             }
             else
             {
-                answer = await BackendFunctions.InvokeAsync(function, body, caller, context.RequestAborted);
+                answer = await BackendFunctions.InvokeAsync(function, body.Memory, caller, context.RequestAborted);
             }
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)

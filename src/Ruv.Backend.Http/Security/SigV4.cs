@@ -19,6 +19,7 @@ internal static class SigV4
 
     private const int HashBytes = 32;
     private static ReadOnlySpan<byte> HexDigits => "0123456789abcdef"u8;
+    private static ReadOnlySpan<byte> UpperHexDigits => "0123456789ABCDEF"u8;
 
     /// <summary>The key for one day, region and service; it is the same for every request of that day.</summary>
     public static byte[] SigningKey(string secretKey, string dateStamp, string region, string service)
@@ -38,16 +39,14 @@ internal static class SigV4
         in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders, Span<byte> signature)
         where THeaders : IRequestHeaders, allows ref struct
     {
-        Span<byte> canonicalHash = stackalloc byte[HashBytes];
-        HashCanonicalRequest(request, signedHeaders, canonicalHash);
-        // AWS4-HMAC-SHA256 \n date \n date-stamp/region/service/aws4_request \n hex of the canonical request's hash
-        var length = Algorithm.Length + 1 + amzDate.Length + 1 + 8 + 1 + region.Length + 1 + service.Length + 1
-            + Terminator.Length + 1 + 2 * HashBytes;
-        var rented = length > 512 ? ArrayPool<byte>.Shared.Rent(length) : null;
+        var writer = new Utf8Writer(1024);
         try
         {
-            Span<byte> space = rented is null ? stackalloc byte[512] : rented;
-            var writer = new Utf8Writer(space);
+            WriteCanonicalRequest(ref writer, request, signedHeaders);
+            Span<byte> canonicalHash = stackalloc byte[HashBytes];
+            SHA256.HashData(writer.Written, canonicalHash);
+            // AWS4-HMAC-SHA256 \n date \n date-stamp/region/service/aws4_request \n hex of the canonical request's hash
+            writer.Clear();
             writer.Ascii(Algorithm);
             writer.Byte((byte)'\n');
             writer.Ascii(amzDate);
@@ -67,10 +66,7 @@ internal static class SigV4
         }
         finally
         {
-            if (rented is not null)
-            {
-                ArrayPool<byte>.Shared.Return(rented);
-            }
+            writer.Dispose();
         }
     }
 
@@ -78,49 +74,23 @@ internal static class SigV4
     public static string CanonicalRequest<THeaders>(in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders)
         where THeaders : IRequestHeaders, allows ref struct
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(CanonicalBound(request, signedHeaders));
+        var writer = new Utf8Writer(1024);
         try
         {
-            return Encoding.UTF8.GetString(WriteCanonicalRequest(request, signedHeaders, buffer));
+            WriteCanonicalRequest(ref writer, request, signedHeaders);
+            return Encoding.UTF8.GetString(writer.Written);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            writer.Dispose();
         }
     }
 
     public static string HexSha256(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
-    private static void HashCanonicalRequest<THeaders>(in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders, Span<byte> hash)
+    private static void WriteCanonicalRequest<THeaders>(ref Utf8Writer writer, in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders)
         where THeaders : IRequestHeaders, allows ref struct
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(CanonicalBound(request, signedHeaders));
-        try
-        {
-            SHA256.HashData(WriteCanonicalRequest(request, signedHeaders, buffer), hash);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-    }
-
-    private static int CanonicalBound<THeaders>(in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders)
-        where THeaders : IRequestHeaders, allows ref struct
-    {
-        // Every character of the path and query may take three bytes of UTF-8, each of them encoded twice as %25XX.
-        var bound = request.Method.Length + 9 * (request.RawPath.Length + 1) + 9 * request.RawQuery.Length + 2 * signedHeaders.Length + 2 * HashBytes + 16;
-        foreach (var range in signedHeaders.Split(';'))
-        {
-            bound += 3 * (request.Headers.Get(signedHeaders[range])?.Length ?? 0) + 2;
-        }
-        return bound;
-    }
-
-    private static ReadOnlySpan<byte> WriteCanonicalRequest<THeaders>(in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders, byte[] buffer)
-        where THeaders : IRequestHeaders, allows ref struct
-    {
-        var writer = new Utf8Writer(buffer);
         writer.Ascii(request.Method);
         writer.Byte((byte)'\n');
         if (request.RawPath.IsEmpty)
@@ -151,7 +121,6 @@ internal static class SigV4
         Span<byte> bodyHash = stackalloc byte[HashBytes];
         SHA256.HashData(request.Body, bodyHash);
         writer.Hex(bodyHash);
-        return writer.Written;
     }
 
     // Queries are rare on function calls: this one may allocate.
@@ -177,9 +146,7 @@ internal static class SigV4
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         var encoded = new byte[3 * bytes.Length];
-        var writer = new Utf8Writer(encoded);
-        writer.EncodedBytes(bytes, keepSlash: false);
-        return Encoding.ASCII.GetString(writer.Written);
+        return Encoding.ASCII.GetString(encoded, 0, EncodeBytes(bytes, keepSlash: false, encoded));
     }
 
     private static void WriteHex(ReadOnlySpan<byte> bytes, Span<byte> hex)
@@ -191,75 +158,95 @@ internal static class SigV4
         }
     }
 
-    /// <summary>Appends to a byte buffer that is large enough for what it is given.</summary>
-    private ref struct Utf8Writer(Span<byte> buffer)
+    /// <summary>Appends to a pooled byte buffer, which grows as needed and goes back to the pool at <see cref="Dispose"/>.</summary>
+    private ref struct Utf8Writer(int capacity)
     {
-        private readonly Span<byte> buffer = buffer;
+        private byte[] buffer = ArrayPool<byte>.Shared.Rent(capacity);
         private int length;
 
-        public readonly ReadOnlySpan<byte> Written => buffer[..length];
+        public readonly ReadOnlySpan<byte> Written => buffer.AsSpan(0, length);
+
+        public void Clear() => length = 0;
 
         public void Byte(byte value)
         {
-            buffer[length++] = value;
+            Room(1)[0] = value;
+            length++;
         }
 
-        public void Ascii(scoped ReadOnlySpan<char> text)
-        {
-            length += Encoding.ASCII.GetBytes(text, buffer[length..]);
-        }
+        public void Ascii(scoped ReadOnlySpan<char> text) => length += Encoding.ASCII.GetBytes(text, Room(text.Length));
 
-        public void Text(scoped ReadOnlySpan<char> text)
-        {
-            length += Encoding.UTF8.GetBytes(text, buffer[length..]);
-        }
+        public void Text(scoped ReadOnlySpan<char> text) => length += Encoding.UTF8.GetBytes(text, Room(Encoding.UTF8.GetMaxByteCount(text.Length)));
 
         public void Hex(scoped ReadOnlySpan<byte> bytes)
         {
-            WriteHex(bytes, buffer[length..]);
+            WriteHex(bytes, Room(2 * bytes.Length));
             length += 2 * bytes.Length;
         }
 
         /// <summary>The value without its outer spaces and with each run of inner spaces as one.</summary>
         public void Trimmed(scoped ReadOnlySpan<char> value)
         {
+            var room = Room(Encoding.UTF8.GetMaxByteCount(value.Length));
+            var written = 0;
             var lastWasSpace = false;
             foreach (var rune in value.Trim().EnumerateRunes())
             {
                 var isSpace = rune.Value == ' ';
                 if (!(isSpace && lastWasSpace))
                 {
-                    length += rune.EncodeToUtf8(buffer[length..]);
+                    written += rune.EncodeToUtf8(room[written..]);
                 }
                 lastWasSpace = isSpace;
             }
+            length += written;
         }
 
+        /// <summary>Percent-encodes the text's UTF-8 bytes but for letters, digits, "-_.~" and, when kept, '/'.</summary>
         public void Encoded(scoped ReadOnlySpan<char> text, bool keepSlash)
         {
+            var room = Room(3 * Encoding.UTF8.GetMaxByteCount(text.Length));
             Span<byte> utf8 = stackalloc byte[4];
+            var written = 0;
             foreach (var rune in text.EnumerateRunes())
             {
-                EncodedBytes(utf8[..rune.EncodeToUtf8(utf8)], keepSlash);
+                written += EncodeBytes(utf8[..rune.EncodeToUtf8(utf8)], keepSlash, room[written..]);
             }
+            length += written;
         }
 
-        public void EncodedBytes(scoped ReadOnlySpan<byte> bytes, bool keepSlash)
+        public readonly void Dispose() => ArrayPool<byte>.Shared.Return(buffer);
+
+        private Span<byte> Room(int most)
         {
-            foreach (var b in bytes)
+            if (length + most > buffer.Length)
             {
-                var c = (char)b;
-                if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~' || keepSlash && c == '/')
-                {
-                    buffer[length++] = b;
-                }
-                else
-                {
-                    buffer[length++] = (byte)'%';
-                    buffer[length++] = (byte)char.ToUpperInvariant((char)HexDigits[b >> 4]);
-                    buffer[length++] = (byte)char.ToUpperInvariant((char)HexDigits[b & 0xF]);
-                }
+                var larger = ArrayPool<byte>.Shared.Rent(Math.Max(2 * buffer.Length, length + most));
+                buffer.AsSpan(0, length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = larger;
+            }
+            return buffer.AsSpan(length);
+        }
+    }
+
+    private static int EncodeBytes(ReadOnlySpan<byte> bytes, bool keepSlash, Span<byte> into)
+    {
+        var written = 0;
+        foreach (var b in bytes)
+        {
+            var c = (char)b;
+            if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~' || keepSlash && c == '/')
+            {
+                into[written++] = b;
+            }
+            else
+            {
+                into[written++] = (byte)'%';
+                into[written++] = UpperHexDigits[b >> 4];
+                into[written++] = UpperHexDigits[b & 0xF];
             }
         }
+        return written;
     }
 }

@@ -99,7 +99,7 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         var caller = new Caller(identityHash, new RequestKey(
             requestPrefix + Interlocked.Increment(ref requests), clock.GetUtcNow().ToUnixTimeMilliseconds()));
         var call = BackendFunctions.InvokeAsync(function, payload, caller, function.Writes ? CancellationToken.None : cancellationToken);
-        return await call.WaitAsync(cancellationToken);
+        return await call.AsTask().WaitAsync(cancellationToken);
     }
 
     public async ValueTask DisposeAsync()

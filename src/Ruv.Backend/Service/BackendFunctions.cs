@@ -77,12 +77,27 @@ internal sealed class BackendFunctions : IDisposable
     }
 
     /// <summary>Runs the function: its reply, or busy when it could not take the call now.</summary>
-    public static async Task<FunctionAnswer> InvokeAsync(
+    public static ValueTask<FunctionAnswer> InvokeAsync(
         BackendFunction function, ReadOnlyMemory<byte> payload, Caller caller, CancellationToken cancellationToken)
+    {
+        Task<byte[]> call;
+        try
+        {
+            call = function.InvokeAsync(payload, caller, cancellationToken);
+        }
+        catch (BusyException busy)
+        {
+            return ValueTask.FromResult(FunctionAnswer.BusyFor(busy.RetryAfter));
+        }
+        // Most calls are answered at once: then no second task waits for the first.
+        return call.IsCompletedSuccessfully ? ValueTask.FromResult(FunctionAnswer.Of(call.Result)) : new ValueTask<FunctionAnswer>(AnswerOfAsync(call));
+    }
+
+    private static async Task<FunctionAnswer> AnswerOfAsync(Task<byte[]> call)
     {
         try
         {
-            return FunctionAnswer.Of(await function.InvokeAsync(payload, caller, cancellationToken));
+            return FunctionAnswer.Of(await call);
         }
         catch (BusyException busy)
         {

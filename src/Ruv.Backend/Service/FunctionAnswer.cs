@@ -3,7 +3,7 @@ using Ruv.Backend.Functions;
 namespace Ruv.Backend.Service;
 
 /// <summary>What a function call answered: the function's JSON reply, or busy with the time to wait before sending it again.</summary>
-public sealed class FunctionAnswer
+public readonly struct FunctionAnswer
 {
     private FunctionAnswer(byte[]? reply, TimeSpan retryAfter)
     {
