@@ -16,30 +16,14 @@ namespace Ruv.Backend.Bench.Load;
 /// of its own with the bench's runtime settings (those of the server program): read it, take its HMAC-SHA256 and
 /// answer the MAC. It serves /health as the server does, so both can be measured against their own health.
 /// </summary>
-public sealed class MinimalEndpoint : IDisposable
+public static class MinimalEndpoint
 {
     public const string Switch = "--minimal-endpoint";
     public const string HmacPath = "/hmac";
     private static readonly byte[] Alive = """{"status":"ok"}"""u8.ToArray();
 
-    private readonly Process process;
-
-    private MinimalEndpoint(Process process, Uri baseUrl)
-    {
-        this.process = process;
-        BaseUrl = baseUrl;
-    }
-
-    public Uri BaseUrl { get; }
-
-    public TimeSpan Cpu()
-    {
-        process.Refresh();
-        return process.TotalProcessorTime;
-    }
-
     /// <summary>Starts the bench program again as the endpoint, on the given cores.</summary>
-    public static async Task<MinimalEndpoint> StartAsync(IReadOnlyList<int> cores)
+    public static async Task<ServerUnderTest> StartAsync(IReadOnlyList<int> cores)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ruv.Backend.Bench.dll"));
@@ -50,7 +34,7 @@ public sealed class MinimalEndpoint : IDisposable
         var url = await process.StandardOutput.ReadLineAsync(timeout.Token)
             ?? throw new InvalidOperationException($"The minimal endpoint ended with code {process.ExitCode} before it listened.");
         _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        return new MinimalEndpoint(process, new Uri(url));
+        return ServerUnderTest.Of(process, new Uri(url));
     }
 
     /// <summary>The endpoint's own program: listens on a loopback port of the system's choice, prints its address, serves until killed.</summary>
@@ -81,15 +65,5 @@ public sealed class MinimalEndpoint : IDisposable
         context.Response.ContentType = "application/json";
         context.Response.ContentLength = body.Length;
         return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
-    }
-
-    public void Dispose()
-    {
-        if (!process.HasExited)
-        {
-            process.Kill();
-        }
-        process.WaitForExit();
-        process.Dispose();
     }
 }

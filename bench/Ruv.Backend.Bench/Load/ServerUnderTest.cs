@@ -16,6 +16,9 @@ public sealed class ServerUnderTest : IDisposable
 
     public Uri BaseUrl { get; }
 
+    /// <summary>Another server program the bench started, listening at <paramref name="baseUrl"/>.</summary>
+    public static ServerUnderTest Of(Process process, Uri baseUrl) => new(process, baseUrl);
+
     /// <summary>The processor time the server program has used so far.</summary>
     public TimeSpan Cpu()
     {

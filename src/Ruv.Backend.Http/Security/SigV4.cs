@@ -30,12 +30,17 @@ internal static class SigV4
         return HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(Terminator));
     }
 
+    // Each one-shot hash would set up the system library's hash anew: each thread keeps one and resets it.
+    [ThreadStatic]
+    private static IncrementalHash? sha256;
+
     /// <summary>
     /// Writes the request's signature, <see cref="SignatureLength"/> lower-case hexadecimal digits as ASCII, into
-    /// <paramref name="signature"/>. <paramref name="signedHeaders"/> lists the signed header names separated by ';'.
+    /// <paramref name="signature"/>. <paramref name="signedHeaders"/> lists the signed header names separated by
+    /// ';'. <paramref name="keyedHash"/> is the HMAC-SHA256 under the signing key, used by this call alone.
     /// </summary>
     public static void Sign<THeaders>(
-        ReadOnlySpan<byte> signingKey, ReadOnlySpan<char> amzDate, ReadOnlySpan<char> region, ReadOnlySpan<char> service,
+        IncrementalHash keyedHash, ReadOnlySpan<char> amzDate, ReadOnlySpan<char> region, ReadOnlySpan<char> service,
         in SignedRequest<THeaders> request, ReadOnlySpan<char> signedHeaders, Span<byte> signature)
         where THeaders : IRequestHeaders, allows ref struct
     {
@@ -44,7 +49,7 @@ internal static class SigV4
         {
             WriteCanonicalRequest(ref writer, request, signedHeaders);
             Span<byte> canonicalHash = stackalloc byte[HashBytes];
-            SHA256.HashData(writer.Written, canonicalHash);
+            Sha256(writer.Written, canonicalHash);
             // AWS4-HMAC-SHA256 \n date \n date-stamp/region/service/aws4_request \n hex of the canonical request's hash
             writer.Clear();
             writer.Ascii(Algorithm);
@@ -61,7 +66,8 @@ internal static class SigV4
             writer.Byte((byte)'\n');
             writer.Hex(canonicalHash);
             Span<byte> mac = stackalloc byte[HashBytes];
-            HMACSHA256.HashData(signingKey, writer.Written, mac);
+            keyedHash.AppendData(writer.Written);
+            keyedHash.GetHashAndReset(mac);
             WriteHex(mac, signature);
         }
         finally
@@ -119,8 +125,15 @@ internal static class SigV4
         writer.Text(signedHeaders);
         writer.Byte((byte)'\n');
         Span<byte> bodyHash = stackalloc byte[HashBytes];
-        SHA256.HashData(request.Body, bodyHash);
+        Sha256(request.Body, bodyHash);
         writer.Hex(bodyHash);
+    }
+
+    private static void Sha256(ReadOnlySpan<byte> data, Span<byte> hash)
+    {
+        var hasher = sha256 ??= IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hasher.AppendData(data);
+        hasher.GetHashAndReset(hash);
     }
 
     // Queries are rare on function calls: this one may allocate.

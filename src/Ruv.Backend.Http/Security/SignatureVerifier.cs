@@ -87,7 +87,7 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
             verified.Keep(token!, session);
         }
         Span<byte> expected = stackalloc byte[SigV4.SignatureLength];
-        SigV4.Sign(session.SigningKey, amzDate, region, Service, request, authorization.SignedHeaders, expected);
+        session.Sign(amzDate, region, Service, request, authorization.SignedHeaders, expected);
         Span<byte> given = stackalloc byte[SigV4.SignatureLength];
         for (var i = 0; i < given.Length; i++)
         {

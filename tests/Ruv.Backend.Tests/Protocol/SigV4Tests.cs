@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Ruv.Backend.Security;
 using Ruv.Backend.Tests.Support;
@@ -30,10 +31,10 @@ public sealed class SigV4Tests
             signedHeaders += ";x-amz-security-token";
         }
         var request = new SignedRequest<DictionaryHeaders>(method, path, query, new DictionaryHeaders(headers), Encoding.UTF8.GetBytes(body));
-        var signingKey = SigV4.SigningKey(ExampleSecret, ExampleDate[..8], "us-east-1", "service");
+        using var keyedHash = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, SigV4.SigningKey(ExampleSecret, ExampleDate[..8], "us-east-1", "service"));
         var signature = new byte[SigV4.SignatureLength];
 
-        SigV4.Sign(signingKey, ExampleDate, "us-east-1", "service", request, signedHeaders, signature);
+        SigV4.Sign(keyedHash, ExampleDate, "us-east-1", "service", request, signedHeaders, signature);
 
         Assert.Equal(expected, Encoding.ASCII.GetString(signature));
     }
