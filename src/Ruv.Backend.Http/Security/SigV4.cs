@@ -20,6 +20,10 @@ internal static class SigV4
     private const int HashBytes = 32;
     private static ReadOnlySpan<byte> HexDigits => "0123456789abcdef"u8;
     private static ReadOnlySpan<byte> UpperHexDigits => "0123456789ABCDEF"u8;
+    private static readonly SearchValues<char> Unreserved =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_.~");
+    private static readonly SearchValues<char> UnreservedOrSlash =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_.~/");
 
     /// <summary>The key for one day, region and service; it is the same for every request of that day.</summary>
     public static byte[] SigningKey(string secretKey, string dateStamp, string region, string service)
@@ -200,32 +204,53 @@ internal static class SigV4
         /// <summary>The value without its outer spaces and with each run of inner spaces as one.</summary>
         public void Trimmed(scoped ReadOnlySpan<char> value)
         {
-            var room = Room(Encoding.UTF8.GetMaxByteCount(value.Length));
-            var written = 0;
-            var lastWasSpace = false;
-            foreach (var rune in value.Trim().EnumerateRunes())
+            var trimmed = value.Trim();
+            // Header values are almost always single-spaced already: then they are copied as they are.
+            if (!trimmed.Contains("  ", StringComparison.Ordinal))
             {
-                var isSpace = rune.Value == ' ';
+                Text(trimmed);
+                return;
+            }
+            var collapsed = ArrayPool<char>.Shared.Rent(trimmed.Length);
+            var count = 0;
+            var lastWasSpace = false;
+            foreach (var c in trimmed)
+            {
+                var isSpace = c == ' ';
                 if (!(isSpace && lastWasSpace))
                 {
-                    written += rune.EncodeToUtf8(room[written..]);
+                    collapsed[count++] = c;
                 }
                 lastWasSpace = isSpace;
             }
-            length += written;
+            Text(collapsed.AsSpan(0, count));
+            ArrayPool<char>.Shared.Return(collapsed);
         }
 
         /// <summary>Percent-encodes the text's UTF-8 bytes but for letters, digits, "-_.~" and, when kept, '/'.</summary>
         public void Encoded(scoped ReadOnlySpan<char> text, bool keepSlash)
         {
-            var room = Room(3 * Encoding.UTF8.GetMaxByteCount(text.Length));
-            Span<byte> utf8 = stackalloc byte[4];
-            var written = 0;
-            foreach (var rune in text.EnumerateRunes())
+            var kept = keepSlash ? UnreservedOrSlash : Unreserved;
+            Span<byte> utf8 = stackalloc byte[8];
+            while (!text.IsEmpty)
             {
-                written += EncodeBytes(utf8[..rune.EncodeToUtf8(utf8)], keepSlash, room[written..]);
+                var run = text.IndexOfAnyExcept(kept);
+                if (run < 0)
+                {
+                    run = text.Length;
+                }
+                Ascii(text[..run]);
+                text = text[run..];
+                if (text.IsEmpty)
+                {
+                    break;
+                }
+                // One character to encode, or a surrogate pair when it starts one.
+                var width = char.IsHighSurrogate(text[0]) && text.Length > 1 && char.IsLowSurrogate(text[1]) ? 2 : 1;
+                var bytes = Encoding.UTF8.GetBytes(text[..width], utf8);
+                length += EncodeBytes(utf8[..bytes], keepSlash, Room(3 * bytes));
+                text = text[width..];
             }
-            length += written;
         }
 
         public readonly void Dispose() => ArrayPool<byte>.Shared.Return(buffer);

@@ -52,4 +52,18 @@ public sealed class SigV4Tests
             "host:example.com", "x-amz-meta:a b c", "x-amz-name:Zoë", "",
             "host;x-amz-meta;x-amz-name", SigV4.HexSha256("{}"u8)), canonical);
     }
+
+    [Theory]
+    [InlineData("/", "plain", "/", "plain")]
+    [InlineData("/a b/~x-_.", "  two  spaces   inside ", "/a%20b/~x-_.", "two spaces inside")]
+    [InlineData("/\ud83d\ude00", "x\ud83d\ude00  y", "/%F0%9F%98%80", "x\ud83d\ude00 y")]
+    [InlineData("/c%3Ad", "tab\tkept", "/c%253Ad", "tab\tkept")]
+    public void Paths_are_encoded_by_their_utf8_bytes_and_header_values_lose_their_outer_and_doubled_spaces(string path, string value, string canonicalPath, string canonicalValue)
+    {
+        var request = new SignedRequest<DictionaryHeaders>("GET", path, "", new DictionaryHeaders(new Dictionary<string, string> { ["x-v"] = value }), []);
+
+        var lines = SigV4.CanonicalRequest(request, "x-v").Split('\n');
+
+        Assert.Equal((canonicalPath, "x-v:" + canonicalValue), (lines[1], lines[3]));
+    }
 }
