@@ -4,6 +4,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
+using Ruv.Testing;
 
 namespace Ruv.Bench;
 
@@ -25,9 +26,9 @@ public static class RunStage
     {
         var master = Master.Of(world);
         if (master.hp < 3)
-            master.hp = 6;
+            master.ArrangeRun().hp = 6;
         if (master.endTimer < 0.5f)
-            master.endTimer = 0.5f;
+            master.ArrangeStage().endTimer = 0.5f;
         world.Step(1f / 60f);
     }
 }

@@ -5,9 +5,17 @@ public class ArchitectureTests
     [Fact]
     public void Every_layer_keeps_to_its_own_dependencies()
     {
-        var violations = DependencyChecker.Violations(RepositoryRoot(), Layers.rules);
+        var violations = DependencyChecker.Violations(CodeModel.OfRepository, RepositoryRoot(), Layers.rules);
 
         Assert.True(violations.Count == 0, string.Join("\n", violations));
+    }
+
+    [Fact]
+    public void Every_name_in_the_code_binds_so_the_checks_read_all_that_it_uses()
+    {
+        var unbound = CodeModel.OfRepository.files.SelectMany(file => file.unbound.Select(name => $"{file.path}, {name}")).ToList();
+
+        Assert.True(unbound.Count == 0, string.Join("\n", unbound));
     }
 
     [Fact]

@@ -19,12 +19,12 @@ public sealed class CheckerTests : IDisposable
         </Project>
         """;
 
-    private readonly string root = Directory.CreateTempSubdirectory("ruv-architecture-").FullName;
+    private readonly SmallRepository repository = new();
 
     public CheckerTests()
     {
-        Write("src/Ruv.Engine/Ruv.Engine.csproj", CleanEngine);
-        Write("src/Ruv.Engine/Objects/Thing.cs", """
+        repository.Write("src/Ruv.Engine/Ruv.Engine.csproj", CleanEngine);
+        repository.Write("src/Ruv.Engine/Objects/Thing.cs", """
             using System.Numerics;
 
             namespace Ruv.Engine.Objects;
@@ -32,8 +32,8 @@ public sealed class CheckerTests : IDisposable
             // Ruv.Game builds on this; see also "Ruv.Content".
             public sealed class Thing { public string note = "Microsoft.Xna is the window's business"; }
             """);
-        Write("src/Ruv.Game/Ruv.Game.csproj", CleanGame);
-        Write("src/Ruv.Game/core/State.cs", """
+        repository.Write("src/Ruv.Game/Ruv.Game.csproj", CleanGame);
+        repository.Write("src/Ruv.Game/core/State.cs", """
             using Ruv.Engine.Objects;
 
             namespace Ruv.Game.Core;
@@ -41,14 +41,14 @@ public sealed class CheckerTests : IDisposable
             /* The content (Ruv.Content) fills this in. */
             public sealed class State { public Thing? thing; }
             """);
-        Write("src/Ruv.Game/backend/Client.cs", """
+        repository.Write("src/Ruv.Game/backend/Client.cs", """
             namespace Ruv.Game.Backend;
 
             public sealed class Client { public Ruv.Game.Core.State? state; }
             """);
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => repository.Dispose();
 
     public static TheoryData<string, string, string, string> ForbiddenAdditions => new()
     {
@@ -59,26 +59,23 @@ public sealed class CheckerTests : IDisposable
         { "the window's package in the engine", "src/Ruv.Engine/Ruv.Engine.csproj", "System.Memory", "MonoGame.Framework.DesktopGL" },
         { "a using of the content in the game", "src/Ruv.Game/core/State.cs", "using Ruv.Engine.Objects;", "using Ruv.Engine.Objects;\nusing Ruv.Content.Scenes;" },
         { "a global using of the window in the game", "src/Ruv.Game/Ruv.Game.csproj", "<ProjectReference", "<Using Include=\"Microsoft.Xna.Framework\" /><ProjectReference" },
-        { "a project reference from the game to the desktop", "src/Ruv.Game/Ruv.Game.csproj", "..\\Ruv.Engine\\Ruv.Engine.csproj", "..\\Ruv.Desktop\\Ruv.Desktop.csproj" },
+        { "a project reference from the game to the desktop", "src/Ruv.Game/Ruv.Game.csproj", "<ProjectReference", "<ProjectReference Include=\"..\\Ruv.Desktop\\Ruv.Desktop.csproj\" /><ProjectReference" },
         { "the backend's code in the game's client", "src/Ruv.Game/backend/Client.cs", "public Ruv.Game.Core.State? state;", "public global::Ruv.Backend.Messages.LambdaResponse? reply;" },
     };
 
     [Fact]
     public void The_small_repository_is_clean_comments_and_strings_do_not_count()
     {
-        Assert.Empty(DependencyChecker.Violations(root, Rules()));
+        Assert.Empty(DependencyChecker.Violations(repository.root, Rules()));
     }
 
     [Theory]
     [MemberData(nameof(ForbiddenAdditions))]
     public void Adding_a_forbidden_reference_is_caught_and_named(string what, string file, string before, string after)
     {
-        var path = Path.Combine(root, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(before, text);
-        File.WriteAllText(path, text.Replace(before, after));
+        repository.Replace(file, before, after);
 
-        var violations = DependencyChecker.Violations(root, Rules());
+        var violations = DependencyChecker.Violations(repository.root, Rules());
 
         Assert.True(violations.Count > 0, what + " went unnoticed");
         Assert.All(violations, v => Assert.StartsWith(file, v));
@@ -87,19 +84,12 @@ public sealed class CheckerTests : IDisposable
     [Fact]
     public void A_rule_for_a_folder_that_is_gone_says_so()
     {
-        Directory.Delete(Path.Combine(root, "src/Ruv.Game/backend"), recursive: true);
+        Directory.Delete(Path.Combine(repository.root, "src/Ruv.Game/backend"), recursive: true);
 
-        Assert.Single(DependencyChecker.Violations(root, Rules()), v => v.StartsWith("src/Ruv.Game/backend: the folder is missing"));
+        Assert.Single(DependencyChecker.Violations(repository.root, Rules()), v => v.StartsWith("src/Ruv.Game/backend: the folder is missing"));
     }
 
     /// <summary>The house's rules for the folders this small repository has.</summary>
     private static LayerRule[] Rules() =>
         [.. Layers.rules.Where(r => r.folder is "src/Ruv.Engine" or "src/Ruv.Game" or "src/Ruv.Game/backend")];
-
-    private void Write(string file, string text)
-    {
-        var path = Path.Combine(root, file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
 }

@@ -1,117 +1,63 @@
-using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Microsoft.CodeAnalysis;
 
 namespace Ruv.Architecture.Tests;
 
 /// <summary>
-/// Which part of the house each file under src/ belongs to, and which parts its code uses: namespaces in
-/// using directives, global usings and names written in full, and the shorter names a namespace of Ruv may
-/// write for its neighbours (Core.Master inside the game, Game.Core.Master inside the host).
+/// Which part of the house each file under src/ belongs to, and which parts its code uses. A use belongs to
+/// the part of the file that declares the symbol used: a member of a partial class to the file that declares
+/// that member, a type to every file that declares a part of it, a namespace named in a using directive to
+/// the files that declare its types. Project files add their project references.
 /// </summary>
-public sealed partial class CodeParts
+public sealed class CodeParts(CodeModel code)
 {
     private const string GamePrefix = "game/";
-    private readonly string root;
-    /// <summary>A namespace segment of the game (Core, BossFight, ...) and the folder that holds it.</summary>
-    private readonly Dictionary<string, string> gameFolders = new(StringComparer.Ordinal);
-
-    public CodeParts(string repositoryRoot)
-    {
-        root = repositoryRoot;
-        var game = Path.Combine(root, "src", "Ruv.Game");
-        if (!Directory.Exists(game))
-            return;
-        foreach (var folder in Directory.EnumerateDirectories(game).Where(d => Path.GetFileName(d) is not ("bin" or "obj")))
-        {
-            foreach (var source in DependencyChecker.Files(folder, "*.cs"))
-            {
-                if (GameNamespace().Match(File.ReadAllText(source)) is { Success: true } declared)
-                    gameFolders.TryAdd(declared.Groups[1].Value, GamePrefix + Path.GetFileName(folder));
-            }
-        }
-    }
 
     /// <summary>Every use of one part by another, as "file: from -> to".</summary>
     public IEnumerable<(string file, string from, string to)> Uses()
     {
-        foreach (var project in Directory.EnumerateDirectories(Path.Combine(root, "src")))
+        foreach (var file in code.files)
         {
-            foreach (var source in DependencyChecker.Files(project, "*.cs"))
+            var from = PartOf(file.path);
+            foreach (var to in file.uses.SelectMany(PartsDeclaring).Distinct().Where(to => to != from).Order(StringComparer.Ordinal))
+                yield return (file.path, from, to);
+        }
+        foreach (var project in code.projects.Where(p => p.projectFile is not null))
+        {
+            var path = code.Relative(project.projectFile!);
+            var from = ProjectPart(PartOf(path));
+            foreach (var reference in XDocument.Load(project.projectFile!).Descendants().Where(e => e.Name.LocalName == "ProjectReference"))
             {
-                var from = PartOf(source);
-                foreach (var to in PartsUsedBy(from, DependencyChecker.CodeOnly(File.ReadAllText(source))))
-                    yield return (Relative(source), from, to);
-            }
-            foreach (var projectFile in DependencyChecker.Files(project, "*.csproj"))
-            {
-                var from = PartOf(projectFile);
-                var xml = XDocument.Load(projectFile);
-                foreach (var global in xml.Descendants().Where(e => e.Name.LocalName == "Using"))
-                {
-                    if (PartOfNamespace((string?)global.Attribute("Include") ?? "") is { } to)
-                        yield return (Relative(projectFile), from, to);
-                }
-                foreach (var reference in xml.Descendants().Where(e => e.Name.LocalName == "ProjectReference"))
-                {
-                    var name = Path.GetFileNameWithoutExtension(((string?)reference.Attribute("Include") ?? "").Replace('\\', '/'));
-                    if (name.StartsWith("Ruv.", StringComparison.Ordinal))
-                        yield return (Relative(projectFile), ProjectPart(from), name["Ruv.".Length..]);
-                }
+                var name = Path.GetFileNameWithoutExtension(((string?)reference.Attribute("Include") ?? "").Replace('\\', '/'));
+                if (name.StartsWith("Ruv.", StringComparison.Ordinal))
+                    yield return (path, from, name["Ruv.".Length..]);
             }
         }
     }
 
     /// <summary>The part a file belongs to: a folder of the game, or a project.</summary>
-    public string PartOf(string path)
+    public static string PartOf(string relativePath)
     {
-        var parts = Relative(path).Split('/');
+        var parts = relativePath.Replace('\\', '/').Split('/');
         var project = parts[1]["Ruv.".Length..];
         return project == "Game" && parts.Length > 3 ? GamePrefix + parts[2] : project;
     }
 
-    private IEnumerable<string> PartsUsedBy(string from, string code)
-    {
-        var found = new HashSet<string>(StringComparer.Ordinal);
-        foreach (Match name in FullName().Matches(code))
-        {
-            if (PartOfNamespace(name.Value) is { } part)
-                found.Add(part);
-        }
-        foreach (Match name in ShortName().Matches(code))
-        {
-            var first = name.Groups[1].Value;
-            var second = name.Groups[2].Value;
-            if (from.StartsWith(GamePrefix, StringComparison.Ordinal) && gameFolders.TryGetValue(first, out var folder))
-                found.Add(folder);
-            else if (first == "Game" && gameFolders.TryGetValue(second, out var named))
-                found.Add(named);
-            else if (!from.StartsWith(GamePrefix, StringComparison.Ordinal) && first is "Engine" or "Content" or "Desktop" or "Backend")
-                found.Add(first);
-        }
-        found.Remove(from);
-        return found;
-    }
+    private IEnumerable<string> PartsDeclaring(ISymbol symbol) =>
+        DeclaringFiles(symbol).Select(code.Relative).Where(path => path.StartsWith("src/", StringComparison.Ordinal)).Select(PartOf);
 
-    private string? PartOfNamespace(string name)
+    private static IEnumerable<string> DeclaringFiles(ISymbol symbol)
     {
-        var segments = name.Replace("global::", "").Split('.');
-        if (segments.Length < 2 || segments[0] != "Ruv")
-            return null;
-        if (segments[1] != "Game")
-            return segments[1];
-        return segments.Length > 2 && gameFolders.TryGetValue(segments[2], out var folder) ? folder : "Game";
+        if (symbol is INamespaceSymbol named)
+            return named.Locations.Any(l => l.IsInSource) ? named.GetTypeMembers().SelectMany(DeclaringFiles) : [];
+        // A member the compiler declares itself (a default constructor, a record's members) belongs where its type is declared.
+        for (var declared = symbol; declared is not null; declared = declared.ContainingType)
+        {
+            if (declared.DeclaringSyntaxReferences is { Length: > 0 } references)
+                return references.Select(r => r.SyntaxTree.FilePath);
+        }
+        return [];
     }
 
     private static string ProjectPart(string part) => part.StartsWith(GamePrefix, StringComparison.Ordinal) ? "Game" : part;
-
-    private string Relative(string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
-
-    [GeneratedRegex(@"^\s*namespace\s+Ruv\.Game\.(\w+)", RegexOptions.Multiline)]
-    private static partial Regex GameNamespace();
-
-    [GeneratedRegex(@"(?<![\w.])(?:global::)?Ruv(?:\.\w+)+")]
-    private static partial Regex FullName();
-
-    [GeneratedRegex(@"(?<![\w.:])([A-Z]\w*)\.([A-Z]\w*)")]
-    private static partial Regex ShortName();
 }

@@ -7,7 +7,7 @@ public class DependencyPlanTests
     {
         var root = Repository.Root();
         var plan = DependencyPlan.Read(root);
-        var code = new CodeParts(root);
+        var code = new CodeParts(CodeModel.OfRepository);
 
         var unplanned = code.Uses()
             .Where(use => !plan.Allows(use.from, use.to))
@@ -23,12 +23,11 @@ public class DependencyPlanTests
     {
         var root = Repository.Root();
         var plan = DependencyPlan.Read(root);
-        var code = new CodeParts(root);
 
         Assert.Null(plan.FindCycle());
         var sourceParts = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
             .Where(path => !path.Split(Path.DirectorySeparatorChar).Any(p => p is "bin" or "obj"))
-            .Select(code.PartOf)
+            .Select(path => CodeParts.PartOf(Path.GetRelativePath(root, path)))
             .Distinct();
         Assert.All(sourceParts, part => Assert.True(plan.Knows(part), part + " holds code but has no line in the plan"));
     }

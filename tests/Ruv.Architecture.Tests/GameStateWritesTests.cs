@@ -1,35 +1,34 @@
-using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
 
 namespace Ruv.Architecture.Tests;
 
-/// <summary>Outside core, the game changes its game state through the state's methods, never by writing its fields.</summary>
-public sealed partial class GameStateWritesTests
+/// <summary>Outside core, the code changes the game state through the state's methods, never by writing its fields.</summary>
+public sealed class GameStateWritesTests
 {
     [Fact]
-    public void No_folder_of_the_game_but_core_writes_a_field_of_the_game_state()
+    public void Nothing_outside_core_writes_a_field_of_the_game_state()
     {
-        var root = Repository.Root();
-        var game = Path.Combine(root, "src", "Ruv.Game");
-        var events = Event().Matches(File.ReadAllText(Path.Combine(game, "core", "Master.Events.cs"))).Select(m => m.Groups[1].Value).ToHashSet();
-
-        var writes = new List<string>();
-        foreach (var source in DependencyChecker.Files(game, "*.cs").Where(path => !path.Contains($"{Path.DirectorySeparatorChar}core{Path.DirectorySeparatorChar}")))
-        {
-            foreach (Match write in Write().Matches(DependencyChecker.CodeOnly(File.ReadAllText(source))))
-            {
-                var member = write.Groups[1].Value;
-                var subscribing = events.Contains(member) && write.Groups[2].Value is "+=" or "-=";
-                if (!subscribing)
-                    writes.Add($"{Path.GetRelativePath(root, source)}: writes master.{member}; give the game state a method that says what happened");
-            }
-        }
+        var writes = GameStateWrites.OutsideCore(CodeModel.OfRepository);
 
         Assert.True(writes.Count == 0, string.Join("\n", writes));
     }
 
-    [GeneratedRegex(@"public event [\w<>?, ]+ (\w+);")]
-    private static partial Regex Event();
+    [Fact]
+    public void The_game_state_opens_no_field_setter_or_group_of_its_values_to_the_rest_of_the_game()
+    {
+        var code = CodeModel.OfRepository;
+        var master = GameStateWrites.Find(code)!;
+        var groups = GameStateWrites.Groups(code, master);
 
-    [GeneratedRegex(@"\bmaster!?\.(\w+)\s*(\+\+|--|[-+*/]=|=(?!=))")]
-    private static partial Regex Write();
+        var open = master.GetMembers().Where(member => member.DeclaredAccessibility != Accessibility.Private && member switch
+        {
+            IFieldSymbol field => !field.IsConst && !field.IsReadOnly || groups.Contains(GameStateWrites.NameOf(field.Type)),
+            IPropertySymbol property => property.SetMethod is { IsInitOnly: false, DeclaredAccessibility: not Accessibility.Private }
+                || groups.Contains(GameStateWrites.NameOf(property.Type)),
+            IMethodSymbol { MethodKind: MethodKind.Ordinary } method => groups.Contains(GameStateWrites.NameOf(method.ReturnType)),
+            _ => false,
+        }).Select(member => member.Name).ToList();
+
+        Assert.True(open.Count == 0, "Master lets the rest of the game write through: " + string.Join(", ", open));
+    }
 }

@@ -73,7 +73,7 @@ public sealed class RunReplay
             world.Start(firstScene);
 
         var player = new RunPlayer(world, log);
-        Master.Of(world).replay = player;
+        Master.Of(world).CheckAgainst(player);
         player.serviceEvent += e => ads.Deliver(e.kind, e.value);
         return new RunReplay(world, player, start, throughWipe);
     }

@@ -41,23 +41,28 @@ internal static class SharedObjects
         var assets = world.assets;
         var root = world.CreateObject("Master");
         var master = root.AddComponent<Master>();
-        master.asoMusic = Source(world, root, "MusicSource", loop: true);
-        master.asoMusic.isMusic = true;
-        master.aso = Source(world, root, "SoundSource", loop: false);
-        master.asoStomp = Source(world, root, "StompSource", loop: false);
-        master.asoStomp.clip = assets.Sound("sndStomp");
-        master.musicMain = assets.Sound("musicMain");
-        master.musicBoss = assets.Sound("musicBoss");
-        master.scoreColorDefault = ScoreColorDefault;
-        master.scoreColorHurt = ScoreColorHurt;
-        master.scorePrefab = EffectTemplates.ScorePopup();
-        master.possibleDecorSprites = StreetScenery.Decorations(assets);
-        master.hats = Catalogue.Hats(assets);
-        master.topNames = Catalogue.Of(CostumeCategory.Top);
-        master.bottomNames = Catalogue.Of(CostumeCategory.Bottom);
-        master.firstStage = settings.stage;
-        master.firstRun = settings.replay;
-        master.replaying = settings.replay is not null;
+        var music = Source(world, root, "MusicSource", loop: true);
+        music.isMusic = true;
+        var sounds = Source(world, root, "SoundSource", loop: false);
+        var stomp = Source(world, root, "StompSource", loop: false);
+        stomp.clip = assets.Sound("sndStomp");
+        master.Bind(new SceneBindings
+        {
+            asoMusic = music,
+            aso = sounds,
+            asoStomp = stomp,
+            musicMain = assets.Sound("musicMain"),
+            musicBoss = assets.Sound("musicBoss"),
+            scoreColorDefault = ScoreColorDefault,
+            scoreColorHurt = ScoreColorHurt,
+            scorePrefab = EffectTemplates.ScorePopup(),
+            possibleDecorSprites = StreetScenery.Decorations(assets),
+            hats = Catalogue.Hats(assets),
+            topNames = Catalogue.Of(CostumeCategory.Top),
+            bottomNames = Catalogue.Of(CostumeCategory.Bottom),
+            firstStage = settings.stage,
+            firstRun = settings.replay,
+        });
     }
 
     private static AudioSource Source(World world, GameObject root, string name, bool loop)

@@ -30,7 +30,7 @@ public sealed partial class Master
     protected override void Update()
     {
         if (beamCooldown > 0f)
-            beamCooldown -= BeamRechargeRate * time.deltaTime;
+            counters.beamCooldown -= BeamRechargeRate * time.deltaTime;
         if (!move)
             return;
         if (endTimer <= 0f)
@@ -39,7 +39,7 @@ public sealed partial class Master
             return;
         }
         if (!boss)
-            endTimer -= StageClockRate * time.deltaTime;
+            stageState.endTimer -= StageClockRate * time.deltaTime;
     }
 
     protected override void LateUpdate()
@@ -48,12 +48,12 @@ public sealed partial class Master
         if (move)
         {
             if (streetSpeed < targetSpeed)
-                streetSpeed = Math.Clamp(streetSpeed + StreetAcceleration * time.deltaTime, 0f, targetSpeed);
+                stageState.streetSpeed = Math.Clamp(streetSpeed + StreetAcceleration * time.deltaTime, 0f, targetSpeed);
             else
-                streetSpeed = Math.Clamp(streetSpeed, 0f, MaxStreetSpeed);
+                stageState.streetSpeed = Math.Clamp(streetSpeed, 0f, MaxStreetSpeed);
         }
         if (gameOver)
-            streetSpeed = Math.Clamp(streetSpeed - GameOverSlowdown * time.deltaTime, GameOverCrawlSpeed, Math.Max(GameOverCrawlSpeed, targetSpeed));
+            stageState.streetSpeed = Math.Clamp(streetSpeed - GameOverSlowdown * time.deltaTime, GameOverCrawlSpeed, Math.Max(GameOverCrawlSpeed, targetSpeed));
     }
 
     /// <summary>The clock ran out: the hero runs off, the street stops, and a second later the next stage's minigame comes.</summary>
@@ -63,10 +63,10 @@ public sealed partial class Master
             return;
         stageComplete = true;
         stageEnded?.Invoke();
-        streetSpeed = 0f;
-        targetSpeed = 0f;
-        move = false;
-        bonus = false;
+        stageState.streetSpeed = 0f;
+        stageState.targetSpeed = 0f;
+        stageState.move = false;
+        stageState.bonus = false;
         StartRoutine(GoToNextLevel());
     }
 
@@ -75,8 +75,8 @@ public sealed partial class Master
     {
         if (stageComplete)
             return;
-        move = false;
-        gameOver = true;
+        stageState.move = false;
+        stageState.gameOver = true;
         ToneDownMusic(true);
         gameOverShown?.Invoke(respawnAdWatched);
         ShakeCam(GameOverShake);
@@ -90,8 +90,8 @@ public sealed partial class Master
     {
         if (stageComplete || gameOver)
             return;
-        move = false;
-        gameOver = true;
+        stageState.move = false;
+        stageState.gameOver = true;
         ToneDownMusic(true);
         currentPlayer?.SetActive(false);
         gameOverShown?.Invoke(true);
@@ -110,23 +110,23 @@ public sealed partial class Master
     }
 
     /// <summary>The balance as the backend keeps it.</summary>
-    public void SetBalance(int money) => playerMoney = money;
+    public void SetBalance(int money) => profile.playerMoney = money;
 
     /// <summary>A piece was bought: the balance and the owned pieces become what the backend answered.</summary>
     public void Bought(int pieceId, int money, List<int>? owned)
     {
-        playerMoney = money;
+        profile.playerMoney = money;
         if (owned is not null)
-            playerUnlockables = [.. owned];
-        else if (!playerUnlockables.Contains(pieceId))
-            playerUnlockables.Add(pieceId);
+            profile.playerUnlockables = [.. owned];
+        else if (!profile.playerUnlockables.Contains(pieceId))
+            profile.playerUnlockables.Add(pieceId);
     }
 
     /// <summary>The title's sign-in and handshake are done; a lock-up keeps the online features off from now on.</summary>
     public void FinishStartup(bool lockup)
     {
-        startupDone = true;
-        oldVersion = lockup;
+        profile.startupDone = true;
+        profile.oldVersion = lockup;
     }
 
     /// <summary>The game closes: a run still in play counts its bonuses and keeps its personal best first.</summary>
@@ -135,11 +135,11 @@ public sealed partial class Master
     /// <summary>The advertisement was watched: the hero comes back with one hit point and the stage goes on.</summary>
     public void Respawn()
     {
-        move = !stageComplete;
-        gameOver = false;
+        stageState.move = !stageComplete;
+        stageState.gameOver = false;
         ToneDownMusic(false);
-        respawnAdWatched = true;
-        hp = RespawnHp;
+        stageState.respawnAdWatched = true;
+        counters.hp = RespawnHp;
         currentPlayer?.SetActive(true);
         respawned?.Invoke();
     }
@@ -151,14 +151,14 @@ public sealed partial class Master
     /// <summary>The boss is beaten: the clock runs again with a little left, so the stage ends about 3.3 seconds later.</summary>
     public void BossOver()
     {
-        boss = false;
-        endTimer = AfterBossClock;
+        stageState.boss = false;
+        stageState.endTimer = AfterBossClock;
     }
 
     private IEnumerator<object?> GoToNextLevel()
     {
         yield return nextLevelWait;
-        stage++;
+        counters.stage++;
         Transition.Of(world).Action(SceneNames.Minigame, "");
     }
 }

@@ -12,10 +12,10 @@ public sealed partial class Master
     private RunRecorder? recorder;
 
     /// <summary>Set in a world that plays a recorded run back: it records nothing and checks the log's hashes instead.</summary>
-    public bool replaying;
+    public bool replaying => authored.firstRun is not null;
 
     /// <summary>The player of a replayed run, checking its hashes as the run goes.</summary>
-    public RunPlayer? replay;
+    private RunPlayer? replay;
 
     /// <summary>The log of the run submitted last, or null when none was recorded.</summary>
     public byte[]? lastRunLog { get; private set; }
@@ -67,6 +67,9 @@ public sealed partial class Master
             return false;
         }
     }
+
+    /// <summary>The run is a recorded one played back: this player checks its hashes as the run goes.</summary>
+    public void CheckAgainst(RunPlayer player) => replay = player;
 
     /// <summary>A service told the game something that changes the run; the log keeps it for the replay.</summary>
     public void NoteServiceEvent(int kind, long value) => recorder?.AddServiceEvent(kind, value);

@@ -8,24 +8,19 @@ public sealed partial class Master
     /// <summary>From this stage on the hero has the beam (the comic before it hands it to him).</summary>
     public const int BeamStage = 3;
 
-    /// <summary>The stage the game's first run begins at (a setting of the launch).</summary>
-    public int firstStage = 1;
-    /// <summary>The start of the game's first run when it is given whole (a recorded run played back).</summary>
-    public RunStart? firstRun;
-
     private GameRandom? runSeeds;
 
     /// <summary>What the next run would begin from: a fresh seed, and what this game carries over so far.</summary>
     public RunStart NextRunStart(int firstStage = 1)
     {
         runSeeds ??= new GameRandom(world.seed);
-        allMinigames ??= [];
+        counters.allMinigames ??= [];
         if (nextTicket is { } ticket)
         {
             nextTicket = null;
-            return new RunStart(ticket.seed, firstStage, previousDecoration, [.. allMinigames], oldVersion, ticket.token);
+            return new RunStart(ticket.seed, firstStage, previousDecoration, [.. counters.allMinigames], oldVersion, ticket.token);
         }
-        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. allMinigames], oldVersion);
+        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. counters.allMinigames], oldVersion);
     }
 
     private (int seed, string token)? nextTicket;
@@ -73,18 +68,18 @@ public sealed partial class Master
     {
         runStart = start;
         ResetVars();
-        stage = Math.Max(1, start.stage);
-        beamUnlocked = stage >= BeamStage;
-        respawnAdWatched = false;
-        streetSpeed = 0f;
-        beamCooldown = 0f;
-        bossHp = 0f;
-        shake = 0f;
-        endTimer = 1f;
-        targetSpeed = RestingTargetSpeed;
-        oldVersion = start.oldVersion;
-        previousDecoration = start.previousDecoration;
-        allMinigames = [.. start.minigamesLeft];
+        counters.stage = Math.Max(1, start.stage);
+        stageState.beamUnlocked = stage >= BeamStage;
+        stageState.respawnAdWatched = false;
+        stageState.streetSpeed = 0f;
+        counters.beamCooldown = 0f;
+        counters.bossHp = 0f;
+        stageState.shake = 0f;
+        stageState.endTimer = 1f;
+        stageState.targetSpeed = RestingTargetSpeed;
+        profile.oldVersion = start.oldVersion;
+        counters.previousDecoration = start.previousDecoration;
+        counters.allMinigames = [.. start.minigamesLeft];
         FillMinigameList();
         world.random.Reseed(start.seed);
     }

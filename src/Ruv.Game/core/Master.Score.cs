@@ -16,7 +16,7 @@ public sealed partial class Master
     /// <summary>Adds points (negative to take off; the score never goes below 0) and shows them as a floating number, or on the one just shown nearby.</summary>
     public void AddScore(int howmuch, float xx, float yy, Color c)
     {
-        score = (int)Math.Clamp((long)score + howmuch, 0L, int.MaxValue);
+        counters.score = (int)Math.Clamp((long)score + howmuch, 0L, int.MaxValue);
         if (!mainCanvas.IsPresent() || scorePrefab is null || (lastPopup is { } last && last.Gather(howmuch, xx, yy, c)))
             return;
         var popup = world.Instantiate(scorePrefab, new Vector3(xx, yy, 0f)).RequireComponent<ScorePrefab>();
@@ -30,7 +30,7 @@ public sealed partial class Master
     {
         if (hp > MaxHpForPickUp)
             return;
-        hp++;
+        counters.hp++;
         hpChanged?.Invoke(true);
     }
 
@@ -38,7 +38,7 @@ public sealed partial class Master
     {
         if (hp <= 0)
             return;
-        hp--;
+        counters.hp--;
         hpChanged?.Invoke(false);
     }
 
@@ -46,6 +46,6 @@ public sealed partial class Master
     public void IncreaseBounceTimes(int howMuch)
     {
         if (bestCombo < howMuch)
-            bestCombo = howMuch;
+            counters.bestCombo = howMuch;
     }
 }

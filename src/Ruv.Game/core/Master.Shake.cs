@@ -10,7 +10,7 @@ public sealed partial class Master
     /// <summary>Restarts the camera shake with this amplitude in world units.</summary>
     public void ShakeCam(float howmuch)
     {
-        shake = howmuch;
+        stageState.shake = howmuch;
         StopRoutine(shakeRoutine);
         PutCameraAtRest();
         shakeRoutine = StartRoutine(Shake());
@@ -18,6 +18,9 @@ public sealed partial class Master
 
     // One set of steps serves every shake: a shake stops the one before it, so they never run at once.
     private IEnumerator<object?> Shake() => (shakeSteps ??= new ShakeSteps(this)).Restart();
+
+    /// <summary>The shake swung to this amplitude.</summary>
+    internal void ShakeSwung(float amplitude) => stageState.shake = amplitude;
 
     internal void MoveCamera(float dy)
     {

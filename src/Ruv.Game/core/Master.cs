@@ -23,86 +23,94 @@ public sealed partial class Master : Component
     /// <summary>The frame rate the game asks for.</summary>
     private const int TargetFrameRate = 60;
     /// <summary>The hit points a run starts with.</summary>
-    private const int StartHp = 6;
+    internal const int StartHp = 6;
     /// <summary>The street's target speed before the first stage sets its own.</summary>
-    private const float RestingTargetSpeed = 0.025f;
+    internal const float RestingTargetSpeed = 0.025f;
     /// <summary>Each stage's target street speed: a base plus a little per stage, in units per frame.</summary>
     private const float TargetSpeedPerStage = 0.0005f;
     private const float TargetSpeedBase = 0.024f;
     /// <summary>Every so many stages a boss waits.</summary>
     private const int BossEvery = 10;
 
+    // The state's values, grouped by concern. They are private: everything outside changes them through the
+    // methods that say what happened, and reads them through the properties below.
+    private readonly RunCounters counters = new();
+    private readonly StageState stageState = new();
+    private readonly PlayerProfile profile = new();
+    private SceneBindings authored = new();
+    private bool bound;
+
     // Run counters and stage.
-    public int stage = 1;
-    public int score;
-    public int hp = StartHp;
-    public int items;
-    public int goldcds;
-    public int goldcdsPerLevel;
-    public int enemiesDefeated;
-    public int bestCombo;
-    public float beamCooldown;
-    public float bossHp;
+    public int stage => counters.stage;
+    public int score => counters.score;
+    public int hp => counters.hp;
+    public int items => counters.items;
+    public int goldcds => counters.goldcds;
+    public int goldcdsPerLevel => counters.goldcdsPerLevel;
+    public int enemiesDefeated => counters.enemiesDefeated;
+    public int bestCombo => counters.bestCombo;
+    public float beamCooldown => counters.beamCooldown;
+    public float bossHp => counters.bossHp;
 
     // Flags.
-    public bool move;
-    public bool gameOver;
-    public bool respawnAdWatched;
-    public bool hpWasInLevel;
-    public bool inviWasInLevel;
-    public bool boysInLevel;
-    public bool beamUnlocked;
-    public bool transitionInProgress;
-    public bool bonus;
-    public bool boss;
-    public bool startupDone;
-    public bool oldVersion;
+    public bool move => stageState.move;
+    public bool gameOver => stageState.gameOver;
+    public bool respawnAdWatched => stageState.respawnAdWatched;
+    public bool hpWasInLevel => stageState.hpWasInLevel;
+    public bool inviWasInLevel => stageState.inviWasInLevel;
+    public bool boysInLevel => stageState.boysInLevel;
+    public bool beamUnlocked => stageState.beamUnlocked;
+    public bool transitionInProgress => stageState.transitionInProgress;
+    public bool bonus => stageState.bonus;
+    public bool boss => stageState.boss;
+    public bool startupDone => profile.startupDone;
+    public bool oldVersion => profile.oldVersion;
 
     // Street and clock.
-    public float streetSpeed;
-    public float targetSpeed = RestingTargetSpeed;
-    public float endTimer = 1f;
-    public float shake;
+    public float streetSpeed => stageState.streetSpeed;
+    public float targetSpeed => stageState.targetSpeed;
+    public float endTimer => stageState.endTimer;
+    public float shake => stageState.shake;
 
     // Scenery decoration.
-    public Sprite[] possibleDecorSprites = [];
-    public int previousDecoration = -1;
+    public IReadOnlyList<Sprite> possibleDecorSprites => authored.possibleDecorSprites;
+    public int previousDecoration => counters.previousDecoration;
 
     // Costume, store and player identity.
-    public int currentHat;
-    public int currentTop;
-    public int currentBottom;
-    public CostumePair[] hats = [];
-    public CostumePair[] topNames = [];
-    public CostumePair[] bottomNames = [];
-    public List<StoreProduct>? productDetails;
-    public string playerId = "";
-    public int playerMoney;
-    public string? playerSecret;
-    public List<int> playerUnlockables = [];
-    public List<int>? allMinigames;
+    public int currentHat => profile.currentHat;
+    public int currentTop => profile.currentTop;
+    public int currentBottom => profile.currentBottom;
+    public IReadOnlyList<CostumePair> hats => authored.hats;
+    public IReadOnlyList<CostumePair> topNames => authored.topNames;
+    public IReadOnlyList<CostumePair> bottomNames => authored.bottomNames;
+    public IReadOnlyList<StoreProduct>? productDetails => profile.productDetails;
+    public string playerId => profile.playerId;
+    public int playerMoney => profile.playerMoney;
+    public string? playerSecret => profile.playerSecret;
+    public IReadOnlyList<int> playerUnlockables => profile.playerUnlockables;
+    public IReadOnlyList<int>? allMinigames => counters.allMinigames;
     /// <summary>The minigame picked on the title to practise, for the minigame scene to play instead of a draw; -1 for none.</summary>
-    public int practiceMinigame = -1;
+    public int practiceMinigame => profile.practiceMinigame;
 
     // Options and preferences.
-    public int prefsPreviousScore;
-    public int optionsSounds;
-    public int optionsMusic;
+    public int prefsPreviousScore => profile.prefsPreviousScore;
+    public int optionsSounds => profile.optionsSounds;
+    public int optionsMusic => profile.optionsMusic;
 
-    // References into the current scene.
-    public Canvas? mainCanvas;
+    // References into the current scene, bound again at every scene load.
+    public Canvas? mainCanvas { get; private set; }
     /// <summary>The hero's object in the current scene.</summary>
-    public GameObject? currentPlayer;
+    public GameObject? currentPlayer { get; private set; }
 
     // Set by the scene's authors.
-    public AudioSource? asoMusic;
-    public AudioSource? aso;
-    public AudioSource? asoStomp;
-    public AudioClip? musicMain;
-    public AudioClip? musicBoss;
-    public Template? scorePrefab;
-    public Color scoreColorDefault = Color.white;
-    public Color scoreColorHurt = Color.red;
+    public AudioSource? asoMusic => authored.asoMusic;
+    public AudioSource? aso => authored.aso;
+    public AudioSource? asoStomp => authored.asoStomp;
+    public AudioClip? musicMain => authored.musicMain;
+    public AudioClip? musicBoss => authored.musicBoss;
+    public Template? scorePrefab => authored.scorePrefab;
+    public Color scoreColorDefault => authored.scoreColorDefault;
+    public Color scoreColorHurt => authored.scoreColorHurt;
 
     private Routine? shakeRoutine;
     private Routine? toneRoutine;
@@ -114,11 +122,20 @@ public sealed partial class Master : Component
             // The game's first scene begins a run, so one started at a chosen stage begins as START would,
             // with its options too.
             LoadPrefs();
-            BeginRun(firstRun ?? NextRunStart(firstStage));
+            BeginRun(authored.firstRun ?? NextRunStart(authored.firstStage));
         }
         else
             world.Destroy(gameObject);
         world.KeepAlive(gameObject);
+    }
+
+    /// <summary>The scene's authors hand in their values, once, as the scene builds the game state.</summary>
+    public void Bind(SceneBindings values)
+    {
+        if (bound)
+            throw new InvalidOperationException("The scene's values are handed to the game state once, as the scene builds it.");
+        authored = values;
+        bound = true;
     }
 
     protected override void OnEnable() => world.sceneLoaded += OnSceneLoaded;
@@ -129,42 +146,42 @@ public sealed partial class Master : Component
     {
         time.vSyncCount = 0;
         time.targetFrameRate = TargetFrameRate;
-        allMinigames ??= [];
+        counters.allMinigames ??= [];
         PlayerSettings.Apply(world);
     }
 
     /// <summary>Puts the run back to its start; everything else (identity, costume, options, street) stays.</summary>
     public void ResetVars()
     {
-        goldcds = 0;
-        goldcdsPerLevel = 0;
-        enemiesDefeated = 0;
-        bestCombo = 0;
-        score = 0;
-        items = 0;
-        gameOver = false;
-        hpWasInLevel = false;
-        inviWasInLevel = false;
-        boysInLevel = false;
-        beamUnlocked = false;
-        bonus = false;
-        stage = 1;
-        hp = StartHp;
+        counters.goldcds = 0;
+        counters.goldcdsPerLevel = 0;
+        counters.enemiesDefeated = 0;
+        counters.bestCombo = 0;
+        counters.score = 0;
+        counters.items = 0;
+        stageState.gameOver = false;
+        stageState.hpWasInLevel = false;
+        stageState.inviWasInLevel = false;
+        stageState.boysInLevel = false;
+        stageState.beamUnlocked = false;
+        stageState.bonus = false;
+        counters.stage = 1;
+        counters.hp = StartHp;
     }
 
     public void LoadPrefs()
     {
-        prefsPreviousScore = world.prefs.GetInt(PrefKeys.PersonalBest, 0);
-        optionsSounds = world.prefs.GetInt(PrefKeys.OptionsSounds, 1);
-        optionsMusic = world.prefs.GetInt(PrefKeys.OptionsMusic, 1);
+        profile.prefsPreviousScore = world.prefs.GetInt(PrefKeys.PersonalBest, 0);
+        profile.optionsSounds = world.prefs.GetInt(PrefKeys.OptionsSounds, 1);
+        profile.optionsMusic = world.prefs.GetInt(PrefKeys.OptionsMusic, 1);
     }
 
     /// <summary>Starts a new cycle of the five minigames once the last one has been played.</summary>
     public void FillMinigameList()
     {
-        allMinigames ??= [];
-        if (allMinigames.Count == 0)
-            allMinigames.AddRange([0, 1, 2, 3, 4]);
+        counters.allMinigames ??= [];
+        if (counters.allMinigames.Count == 0)
+            counters.allMinigames.AddRange([0, 1, 2, 3, 4]);
     }
 
     private void OnSceneLoaded(string sceneName)
@@ -178,15 +195,15 @@ public sealed partial class Master : Component
 
         if (sceneName == SceneNames.Title)
         {
-            respawnAdWatched = false;
+            stageState.respawnAdWatched = false;
             // The game-over crawl ends with the run; the title's street stands still.
-            streetSpeed = 0f;
+            stageState.streetSpeed = 0f;
         }
 
         if (sceneName == SceneNames.Run)
             StartRunStage();
         else
-            move = false;
+            stageState.move = false;
 
         if (sceneName == SceneNames.Title)
         {
@@ -207,14 +224,14 @@ public sealed partial class Master : Component
 
     private void StartRunStage()
     {
-        move = true;
-        endTimer = 1f;
-        hpWasInLevel = false;
-        inviWasInLevel = false;
-        boysInLevel = false;
-        goldcdsPerLevel = 0;
-        targetSpeed = stage * TargetSpeedPerStage + TargetSpeedBase;
-        boss = stage % BossEvery == 0;
+        stageState.move = true;
+        stageState.endTimer = 1f;
+        stageState.hpWasInLevel = false;
+        stageState.inviWasInLevel = false;
+        stageState.boysInLevel = false;
+        counters.goldcdsPerLevel = 0;
+        stageState.targetSpeed = stage * TargetSpeedPerStage + TargetSpeedBase;
+        stageState.boss = stage % BossEvery == 0;
 
         StopRoutine(toneRoutine);
         if (asoMusic is not null)

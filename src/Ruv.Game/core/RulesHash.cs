@@ -31,8 +31,8 @@ public struct RulesHash
             | (master.boysInLevel ? 256 : 0));
         if (master.allMinigames is { } left)
         {
-            foreach (var game in left)
-                hash.Add(game);
+            for (var i = 0; i < left.Count; i++)
+                hash.Add(left[i]);
         }
         hash.Add((long)master.randomFingerprint);
         return hash.value;

@@ -24,13 +24,13 @@ internal sealed class ShakeSteps(Master master) : RoutineSteps
         if (swingBack)
         {
             master.MoveCamera(-master.shake);
-            master.shake = -Decay - master.shake;
+            master.ShakeSwung(-Decay - master.shake);
             swingBack = false;
         }
         else if (master.shake > 0f)
         {
             master.MoveCamera(-master.shake);
-            master.shake = -master.shake;
+            master.ShakeSwung(-master.shake);
             swingBack = true;
         }
         else

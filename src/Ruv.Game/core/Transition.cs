@@ -55,7 +55,7 @@ public sealed class Transition : Component
     private IEnumerator<object?> TransitionTo(string where, string text)
     {
         var master = Master.Of(world);
-        master.transitionInProgress = true;
+        master.TransitionStarted();
         var cover = gameObject.GetComponent<Canvas>();
         if (cover is not null)
             cover.modal = true;
@@ -99,7 +99,7 @@ public sealed class Transition : Component
         image.enabled = false;
         if (cover is not null)
             cover.modal = false;
-        master.transitionInProgress = false;
+        master.TransitionEnded();
     }
 
     private static void Pin(RectTransform rect, Vector2 anchor)

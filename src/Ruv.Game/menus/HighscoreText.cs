@@ -39,7 +39,7 @@ public sealed class HighscoreText : GameComponent
         watchMark?.SetActive(true);
     }
 
-    private void ShowIcon(UIImage? image, CostumePair[] catalogue, int id)
+    private void ShowIcon(UIImage? image, IReadOnlyList<CostumePair> catalogue, int id)
     {
         if (image is null)
             return;

@@ -192,7 +192,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
 
     private void BuildButtons()
     {
-        for (var i = 0; i < master.hats.Length; i++)
+        for (var i = 0; i < master.hats.Count; i++)
         {
             if (i == 1)
                 continue;

@@ -68,7 +68,7 @@ public sealed class MenuRuv : GameComponent
         Swap(spriteRendererBottom, spriteSheetBottom);
     }
 
-    private Dictionary<string, Sprite>? SheetOf(CostumePair[] catalogue, int id)
+    private Dictionary<string, Sprite>? SheetOf(IReadOnlyList<CostumePair> catalogue, int id)
     {
         Dictionary<string, Sprite>? found = null;
         foreach (var entry in catalogue)

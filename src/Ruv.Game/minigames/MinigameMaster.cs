@@ -76,11 +76,7 @@ public sealed class MinigameMaster : GameComponent
             practice = true;
         }
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
-        {
-            var i = random.Range(0, left.Count);
-            whichGame = left[i];
-            left.RemoveAt(i);
-        }
+            whichGame = master.TakeMinigame(random.Range(0, left.Count));
         if (whichGame >= 0 && whichGame < allMinigames.Length)
             allMinigames[whichGame].SetActive(true);
         if (whichGame >= 0 && whichGame < Titles.Length && title is not null)

@@ -79,13 +79,13 @@ public sealed class BackElement : GameComponent
     /// <summary>Picks a decoration picture, never the same as the last one picked (pictures 1 and 5 may repeat).</summary>
     public void RandomizeSprite()
     {
-        if (master.possibleDecorSprites.Length == 0)
+        if (master.possibleDecorSprites.Count == 0)
             return;
         var pictures = master.possibleDecorSprites;
-        var d = random.Range(0, pictures.Length);
+        var d = random.Range(0, pictures.Count);
         // With a single picture there is nothing else to draw.
-        while (pictures.Length > 1 && d == master.previousDecoration && d != RepeatablePictureA && d != RepeatablePictureB)
-            d = random.Range(0, pictures.Length);
+        while (pictures.Count > 1 && d == master.previousDecoration && d != RepeatablePictureA && d != RepeatablePictureB)
+            d = random.Range(0, pictures.Count);
         master.NoteDecoration(d);
         if (sr is not null)
             sr.sprite = pictures[d];

@@ -68,7 +68,7 @@ public sealed partial class Player
             return;
         inviFrames = InvincibilityFrames;
         invincibility = true;
-        if (spriteRendererHat is not null && master.hats.Length > 1)
+        if (spriteRendererHat is not null && master.hats.Count > 1)
             spriteRendererHat.sprite = master.hats[1].sprite;
     }
 

@@ -53,11 +53,11 @@ public class RunStartTests
     {
         var game = new ContentWorld(SceneNames.Title);
         var master = game.master;
-        master.score = 900;
-        master.hp = 2;
-        master.respawnAdWatched = true;
-        master.streetSpeed = 0.05f;
-        master.goldcds = 4;
+        master.ArrangeRun().score = 900;
+        master.ArrangeRun().hp = 2;
+        master.ArrangeStage().respawnAdWatched = true;
+        master.ArrangeStage().streetSpeed = 0.05f;
+        master.ArrangeRun().goldcds = 4;
 
         master.BeginRun(Fixed);
         Transition.Of(game.world).Action(SceneNames.Cutscene, "");
@@ -88,7 +88,7 @@ public class RunStartTests
         {
             var game = new ContentWorld(SceneNames.Title);
             game.runner.Step(2);
-            game.master.hp = 5;
+            game.master.ArrangeRun().hp = 5;
             press(game.world.objects.all.Select(o => o.GetComponent<Title>()).First(t => t is not null)!);
 
             Assert.Equal(6, game.master.hp);

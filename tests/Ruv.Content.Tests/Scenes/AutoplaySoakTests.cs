@@ -21,7 +21,7 @@ public class AutoplaySoakTests
             loads.Add(name);
             // The comic before stage 3 is where Ruv finds the beam; a placeholder comic may not hand it over.
             if (name == SceneNames.Cutscene && game.master.stage == 3)
-                game.master.beamUnlocked = true;
+                game.master.ArrangeStage().beamUnlocked = true;
             if (name != SceneNames.Run)
                 return;
             stagesPlayed.Add(game.master.stage);

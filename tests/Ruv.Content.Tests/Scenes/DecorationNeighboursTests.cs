@@ -17,8 +17,8 @@ public class DecorationNeighboursTests
         var twice = new HashSet<string>();
         for (var frame = 0; frame < 60 * 120; frame++)
         {
-            game.master.streetSpeed = 0.05f;
-            game.master.endTimer = 1f;
+            game.master.ArrangeStage().streetSpeed = 0.05f;
+            game.master.ArrangeStage().endTimer = 1f;
             game.runner.Step();
             var shown = decorations.Where(d => d.locked).OrderBy(d => d.transform.localPosition.X).ToList();
             for (var i = 1; i < shown.Count; i++)

@@ -15,8 +15,8 @@ public class HudLayoutTests
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step();
-        game.master.stage = stage;
-        game.master.score = score;
+        game.master.ArrangeRun().stage = stage;
+        game.master.ArrangeRun().score = score;
         game.runner.Step();
         game.world.Render(new List<DrawCommand>());
         var stats = game.hud;

@@ -16,7 +16,7 @@ public class JumpControlTests
         Assert.True(hero.jumpHeld);
 
         // What the last hit does: the game over, and the hero gone until the respawn.
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         hero.gameObject.SetActive(false);
         game.runner.StepSeconds(1f);

@@ -115,8 +115,8 @@ public class MinigameSceneTests
     public void On_the_concert_stage_ruv_wears_the_players_costume()
     {
         var (game, frame) = Minigame(whichGame: 3);
-        game.master.currentHat = 2;
-        game.master.currentTop = 4;
+        game.master.ArrangeProfile().currentHat = 2;
+        game.master.ArrangeProfile().currentTop = 4;
         game.runner.Step(3);
         var ruv = frame.allMinigames[3].GetComponentInChildren<MinigameBras>()!.transform;
         Assert.Equal("hat_cap", ruv.Find("Hat")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!.name);

@@ -26,7 +26,7 @@ public class PauseMenuTests
     public void Pausing_stops_the_clock_the_street_the_spawner_and_the_sound_and_resuming_goes_on_with_the_same_run(Key pause, Key resume)
     {
         var game = new ContentWorld(SceneNames.Run, stage: 2);
-        game.master.optionsSounds = 1;
+        game.master.ArrangeProfile().optionsSounds = 1;
         game.runner.Step(90);
         var hero = game.hero;
         Assert.Contains(Mix(game), s => s != 0f);
@@ -75,7 +75,7 @@ public class PauseMenuTests
         game.runner.PressKey(Key.Escape);
         Assert.False(game.world.paused);
 
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         game.runner.Step(5);
         game.runner.PressKey(Key.Escape);
@@ -88,8 +88,8 @@ public class PauseMenuTests
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step(30);
-        game.master.optionsSounds = 1;
-        game.master.optionsMusic = 1;
+        game.master.ArrangeProfile().optionsSounds = 1;
+        game.master.ArrangeProfile().optionsMusic = 1;
         game.runner.PressKey(Key.Escape);
         game.runner.Step(21);
         game.runner.PressKey(Key.Down);
@@ -154,7 +154,7 @@ public class PauseMenuTests
         var game = new ContentWorld(SceneNames.Run, stage: 5, services: new PlatformServices { application = new CountingApplication(() => { }) });
         game.runner.Step(30);
         SetRun(game.master);
-        game.master.oldVersion = true;
+        game.master.ArrangeProfile().oldVersion = true;
 
         game.runner.PressKey(Key.Escape);
         game.runner.Step(21);
@@ -169,7 +169,7 @@ public class PauseMenuTests
     {
         var game = new ContentWorld(SceneNames.Run, stage: 2);
         game.runner.Step(30);
-        game.master.endTimer = 0f;
+        game.master.ArrangeStage().endTimer = 0f;
         game.runner.Step();
         Assert.True(game.master.stageComplete);
 
@@ -192,9 +192,9 @@ public class PauseMenuTests
 
     private static void SetRun(Master master)
     {
-        master.score = 500;
-        master.items = 3;
-        master.enemiesDefeated = 2;
-        master.bestCombo = 4;
+        master.ArrangeRun().score = 500;
+        master.ArrangeRun().items = 3;
+        master.ArrangeRun().enemiesDefeated = 2;
+        master.ArrangeRun().bestCombo = 4;
     }
 }

@@ -26,7 +26,7 @@ public class PressAcrossScreensTests
         // The last hit lands in the frame the key goes down.
         game.world.mainThread.Post(() =>
         {
-            game.master.hp = 0;
+            game.master.ArrangeRun().hp = 0;
             game.master.GameOver();
             game.hero.gameObject.SetActive(false);
         });

@@ -16,8 +16,8 @@ public class GameoverOutboxTests
         var cloud = new FakeCloud { outbox = keptOutbox };
         var game = new GameWorld(services: new FakeSignIn().Services(cloud));
         cloud.answer = (name, _) => FakeCloud.Reply(name == AWSMaster.GameoverFunction ? gameoverReply : """{"success":true}""");
-        game.master.playerId = "player-1";
-        game.master.playerMoney = 10;
+        game.master.ArrangeProfile().playerId = "player-1";
+        game.master.ArrangeProfile().playerMoney = 10;
         return (game, cloud);
     }
 

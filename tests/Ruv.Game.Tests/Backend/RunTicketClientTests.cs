@@ -14,7 +14,7 @@ public class RunTicketClientTests
             ? FakeCloud.Reply($$$"""{"success":true,"content":{"run":"run-{{{++issued}}}","seed":{{{1000 + issued}}},"ticket":"ticket-{{{issued}}}"}}""")
             : FakeCloud.Reply("""{"success":true,"content":{"money":3}}""");
         var game = new GameWorld(services: new FakeSignIn().Services(cloud));
-        game.master.playerId = "player-1";
+        game.master.ArrangeProfile().playerId = "player-1";
         return (game, cloud);
     }
 
@@ -34,7 +34,7 @@ public class RunTicketClientTests
         var fetched = Calls(cloud, "dadevev_runticket").Count;
         game.master.BeginRun(start!);
         game.GoTo(SceneNames.Run);
-        game.master.goldcdsPerLevel = 3;
+        game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
         Settle.Until(game, () => Calls(cloud, "dadevev_gameover").Count == 1 && Calls(cloud, "dadevev_runticket").Count > fetched);
 

@@ -20,7 +20,7 @@ public class BossTests
     private static (GameWorld game, Boss boss) Stage(int stage = 10)
     {
         var game = new GameWorld();
-        game.master.stage = stage;
+        game.master.ArrangeRun().stage = stage;
         game.GoTo(SceneNames.Run);
         var boss = TestBoss.Build(game);
         return (game, boss);
@@ -37,7 +37,7 @@ public class BossTests
 
     private static int HitsToKill(GameWorld game, Boss boss)
     {
-        game.master.bossHp = 1f;
+        game.master.ArrangeRun().bossHp = 1f;
         var hits = 0;
         while (!boss.isDead && hits < 100)
         {
@@ -51,7 +51,7 @@ public class BossTests
     public void The_boss_walks_in_to_x_1_2_while_its_bar_fills_and_takes_no_damage_on_the_way()
     {
         var (game, boss) = Stage();
-        game.master.bossHp = 0f;
+        game.master.ArrangeRun().bossHp = 0f;
         boss.gameObject.SetActive(true);
         Sounds.Flush(game);
         game.Step();
@@ -83,7 +83,7 @@ public class BossTests
     public void Each_hit_takes_a_share_that_shrinks_with_the_stage(int stage, float share, int hits)
     {
         var (game, boss) = Arrived(stage);
-        game.master.bossHp = 1f;
+        game.master.ArrangeRun().bossHp = 1f;
         boss.GetHurt();
         Assert.Equal(1f - share, game.master.bossHp, 4);
         Assert.Equal(hits, HitsToKill(game, boss));
@@ -93,7 +93,7 @@ public class BossTests
     public void A_hit_that_brings_the_health_exactly_to_zero_kills_and_later_hits_only_sound()
     {
         var (game, boss) = Arrived();
-        game.master.bossHp = Boss.Damage(10);
+        game.master.ArrangeRun().bossHp = Boss.Damage(10);
         boss.GetHurt();
         Assert.True(boss.isDead);
         Assert.Equal(0f, game.master.bossHp);
@@ -108,9 +108,9 @@ public class BossTests
     public void The_death_chain_pays_once_after_three_seconds_ends_the_boss_state_and_leaves_five_pieces()
     {
         var (game, boss) = Arrived();
-        game.master.score = 0;
-        game.master.enemiesDefeated = 3;
-        game.master.bossHp = 0.01f;
+        game.master.ArrangeRun().score = 0;
+        game.master.ArrangeRun().enemiesDefeated = 3;
+        game.master.ArrangeRun().bossHp = 0.01f;
         boss.GetHurt();
         boss.GetHurt();
 
@@ -141,7 +141,7 @@ public class BossTests
     public void Its_empty_bar_stays_through_the_death_chain_and_goes_with_the_boss()
     {
         var (game, boss) = Arrived();
-        game.master.bossHp = 0.01f;
+        game.master.ArrangeRun().bossHp = 0.01f;
         boss.GetHurt();
         game.runner.StepSeconds(2.9f);
         Assert.True(boss.hpBarFrame!.activeSelf);
@@ -199,7 +199,7 @@ public class BossTests
     public void The_death_chain_blasts_on_the_same_frames()
     {
         var (game, boss) = Arrived();
-        game.master.bossHp = 0.01f;
+        game.master.ArrangeRun().bossHp = 0.01f;
         boss.GetHurt();
         var start = game.world.time.frameCount;
         var changes = new List<string>();
@@ -220,7 +220,7 @@ public class BossTests
     public void No_ball_is_fired_once_the_health_is_gone()
     {
         var (game, boss) = Arrived();
-        game.master.bossHp = 0f;
+        game.master.ArrangeRun().bossHp = 0f;
         game.runner.StepSeconds(4f);
         Assert.Equal(0, TestBoss.Count(game, "cannonball"));
     }
@@ -264,7 +264,7 @@ public class BossTests
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(x, -0.45f, 0f));
         root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
         root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
-        game.master.gameOver = gameOver;
+        game.master.ArrangeStage().gameOver = gameOver;
         game.runner.StepUntil(() => TestBoss.Count(game, "dust") > 0, maxFrames: 120);
         Assert.Equal(heard, Sounds.Heard(game));
     }
@@ -273,8 +273,8 @@ public class BossTests
     public void A_ball_hurts_the_hero_like_an_obstacle_once()
     {
         var (game, _) = Stage();
-        game.master.streetSpeed = 0f;
-        game.master.targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
         var hp = game.master.hp;
         var hero = game.player.transform.position;
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(hero.X, hero.Y, 0f));

@@ -34,7 +34,7 @@ public class BestRunTests
         game.GoTo(SceneNames.Run);
         game.Step(30);
 
-        game.master.score = score;
+        game.master.ArrangeRun().score = score;
         game.master.SubmitRun("");
 
         Assert.Equal(kept, replays.kept.Count == 1);
@@ -55,7 +55,7 @@ public class BestRunTests
         game.master.BeginRun(game.master.NextRunStart());
         game.GoTo(SceneNames.Run);
 
-        game.master.score = 500;
+        game.master.ArrangeRun().score = 500;
         game.master.SubmitRun("");
 
         Assert.Single(replays.kept);

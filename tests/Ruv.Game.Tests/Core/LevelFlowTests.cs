@@ -30,7 +30,7 @@ public class LevelFlowTests
     public void The_street_ramps_to_the_stage_speed_in_about_0_4_seconds()
     {
         var game = GameWorld.AtStage();
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
         game.runner.StepSeconds(0.35f);
         Assert.True(game.master.streetSpeed < game.master.targetSpeed);
         game.runner.StepSeconds(0.1f);
@@ -41,10 +41,10 @@ public class LevelFlowTests
     public void A_speed_above_the_target_stays_up_to_0_1()
     {
         var game = GameWorld.AtStage();
-        game.master.streetSpeed = 0.05f;
+        game.master.ArrangeStage().streetSpeed = 0.05f;
         game.Step();
         Assert.Equal(0.05f, game.master.streetSpeed);
-        game.master.streetSpeed = 0.3f;
+        game.master.ArrangeStage().streetSpeed = 0.3f;
         game.Step();
         Assert.Equal(0.1f, game.master.streetSpeed);
     }
@@ -93,7 +93,7 @@ public class LevelFlowTests
     {
         var game = new GameWorld();
         game.GoTo(SceneNames.Cutscene);
-        game.master.beamCooldown = 1f;
+        game.master.ArrangeRun().beamCooldown = 1f;
         game.runner.StepSeconds(2.3f);
         Assert.True(game.master.beamCooldown > 0f);
         game.runner.StepSeconds(0.1f);
@@ -104,7 +104,7 @@ public class LevelFlowTests
     public void Restart_goes_back_to_the_title_which_offers_the_respawn_again()
     {
         var game = GameWorld.AtStage();
-        game.master.respawnAdWatched = true;
+        game.master.ArrangeStage().respawnAdWatched = true;
         game.master.Restart();
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Title);
         Assert.False(game.master.respawnAdWatched);

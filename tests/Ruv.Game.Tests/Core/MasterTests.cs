@@ -20,21 +20,35 @@ public class MasterTests
     }
 
     [Fact]
+    public void The_scene_hands_its_values_to_the_game_state_once_and_later_copies_keep_the_first()
+    {
+        var game = new GameWorld();
+        game.GoTo(SceneNames.Run);
+
+        var again = Assert.Throws<InvalidOperationException>(() => game.master.Bind(new SceneBindings { musicMain = GameWorld.musicBoss }));
+
+        Assert.Contains("once", again.Message);
+        Assert.Same(GameWorld.musicMain, game.master.musicMain);
+        Assert.Same(GameWorld.musicBoss, game.master.musicBoss);
+        Assert.NotNull(game.master.asoMusic);
+    }
+
+    [Fact]
     public void Loading_the_title_twice_resets_the_run_and_reloads_the_preferences_both_times_with_one_game_state()
     {
         var storage = new MemoryPreferenceStorage();
         var game = new GameWorld(preferences: storage);
         var first = game.master;
-        first.score = 500;
-        first.stage = 7;
-        first.respawnAdWatched = true;
+        first.ArrangeRun().score = 500;
+        first.ArrangeRun().stage = 7;
+        first.ArrangeStage().respawnAdWatched = true;
         game.world.prefs.SetInt(PrefKeys.PersonalBest, 900);
 
         game.GoTo(SceneNames.Title);
         Assert.Same(first, game.master);
         Assert.Equal((0, 1, false, 900), (first.score, first.stage, first.respawnAdWatched, first.prefsPreviousScore));
 
-        first.score = 40;
+        first.ArrangeRun().score = 40;
         game.world.prefs.SetInt(PrefKeys.OptionsSounds, 0);
         game.GoTo(SceneNames.Title);
         Assert.Equal((0, 0), (first.score, first.optionsSounds));
@@ -50,9 +64,9 @@ public class MasterTests
     public void A_run_scene_load_sets_the_stage_speed_boss_flag_and_music(int stage, bool boss, float speed, string music)
     {
         var game = new GameWorld();
-        game.master.stage = stage;
-        game.master.goldcdsPerLevel = 4;
-        game.master.hpWasInLevel = true;
+        game.master.ArrangeRun().stage = stage;
+        game.master.ArrangeRun().goldcdsPerLevel = 4;
+        game.master.ArrangeStage().hpWasInLevel = true;
         game.GoTo(SceneNames.Run);
 
         var m = game.master;
@@ -85,7 +99,8 @@ public class MasterTests
         game.GoTo(SceneNames.Run);
         game.GoTo(SceneNames.Minigame);
         var m = game.master;
-        (m.streetSpeed, m.beamCooldown, m.playerId, m.playerMoney) = (0.02f, 0.5f, "player-1", 12);
+        var (run, stage, profile) = (m.ArrangeRun(), m.ArrangeStage(), m.ArrangeProfile());
+        (stage.streetSpeed, run.beamCooldown, profile.playerId, profile.playerMoney) = (0.02f, 0.5f, "player-1", 12);
 
         game.GoTo(SceneNames.Cutscene);
 
@@ -103,7 +118,7 @@ public class MasterTests
         Assert.True(game.master.mainCanvas.IsPresent());
 
         game.GoTo(SceneNames.Minigame);
-        game.master.hp = 3;
+        game.master.ArrangeRun().hp = 3;
         game.master.LoseHp();
         game.master.AddHp();
 
@@ -116,11 +131,11 @@ public class MasterTests
     public void The_minigame_list_refills_only_once_all_five_were_played()
     {
         var game = new GameWorld();
-        game.master.allMinigames!.RemoveAt(2);
+        Assert.Equal(2, game.master.TakeMinigame(2));
         game.GoTo(SceneNames.Minigame);
         Assert.Equal([0, 1, 3, 4], game.master.allMinigames);
 
-        game.master.allMinigames.Clear();
+        game.master.ArrangeRun().allMinigames!.Clear();
         game.GoTo(SceneNames.Run);
         Assert.Equal([0, 1, 2, 3, 4], game.master.allMinigames);
     }
@@ -130,8 +145,9 @@ public class MasterTests
     {
         var game = new GameWorld();
         var m = game.master;
-        (m.respawnAdWatched, m.streetSpeed, m.beamCooldown, m.currentHat, m.playerId, m.optionsMusic) = (true, 0.03f, 0.7f, 9, "p", 0);
-        (m.goldcds, m.enemiesDefeated, m.bestCombo, m.beamUnlocked, m.gameOver) = (3, 4, 8, true, true);
+        var (run, stage, profile) = (m.ArrangeRun(), m.ArrangeStage(), m.ArrangeProfile());
+        (stage.respawnAdWatched, stage.streetSpeed, run.beamCooldown, profile.currentHat, profile.playerId, profile.optionsMusic) = (true, 0.03f, 0.7f, 9, "p", 0);
+        (run.goldcds, run.enemiesDefeated, run.bestCombo, stage.beamUnlocked, stage.gameOver) = (3, 4, 8, true, true);
 
         m.ResetVars();
 

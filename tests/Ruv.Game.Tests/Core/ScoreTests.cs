@@ -19,7 +19,7 @@ public class ScoreTests
     public void The_score_stays_within_zero_and_the_largest_integer(int start, int change, int result)
     {
         var game = GameWorld.AtStage();
-        game.master.score = start;
+        game.master.ArrangeRun().score = start;
         game.master.AddScore(change, 0f, 0f, Color.white);
         Assert.Equal(result, game.master.score);
         Assert.Equal(change, Popups(game).Single().number);
@@ -81,7 +81,7 @@ public class ScoreTests
     public void Quick_points_close_by_count_on_the_rising_pop_up_instead_of_piling_up(int framesApart, float apart, bool loss, string[] shown)
     {
         var game = GameWorld.AtStage();
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         game.master.AddScore(5, 0.3f, 0.2f, game.master.scoreColorDefault);
         game.Step(framesApart);
         game.master.AddScore(loss ? -5 : 5, 0.3f + apart, 0.2f, loss ? game.master.scoreColorHurt : game.master.scoreColorDefault);
@@ -122,7 +122,7 @@ public class ScoreTests
     {
         var game = GameWorld.AtStage();
         var hp = HpDisplay.AddTo(game);
-        game.master.hp = before;
+        game.master.ArrangeRun().hp = before;
         game.master.AddHp();
         Assert.Equal(after, game.master.hp);
         Assert.Equal(animates, hp.IsInState("Anim_hudhp2"));
@@ -135,7 +135,7 @@ public class ScoreTests
     {
         var game = GameWorld.AtStage();
         var hp = HpDisplay.AddTo(game);
-        game.master.hp = before;
+        game.master.ArrangeRun().hp = before;
         game.master.LoseHp();
         Assert.Equal(after, game.master.hp);
         Assert.Equal(animates, hp.IsInState("Anim_hudhp1") && hp.normalizedTime < 1f);
@@ -146,7 +146,7 @@ public class ScoreTests
     {
         var game = GameWorld.AtStage();
         game.GoTo(SceneNames.Minigame);
-        game.master.hp = 4;
+        game.master.ArrangeRun().hp = 4;
         game.master.AddHp();
         game.master.LoseHp();
         Assert.Equal(4, game.master.hp);

@@ -98,7 +98,7 @@ public class ShakeAndSoundTests
     public void With_sound_off_nothing_plays_and_the_stomp_pitch_stays()
     {
         var game = new GameWorld();
-        game.master.optionsSounds = 0;
+        game.master.ArrangeProfile().optionsSounds = 0;
         game.master.asoStomp!.clip = new AudioClip("stomp", new float[1000]);
         game.master.PlaySoundStomp(5);
         game.master.PlaySound(new AudioClip("jump", [0.5f]));
@@ -168,7 +168,7 @@ public class ShakeAndSoundTests
         game.master.StopBossMusic();
         Assert.True(game.master.asoMusic!.isPlaying);
 
-        game.master.stage = 10;
+        game.master.ArrangeRun().stage = 10;
         game.GoTo(SceneNames.Run);
         game.master.StopBossMusic();
         Assert.False(game.master.asoMusic.isPlaying);

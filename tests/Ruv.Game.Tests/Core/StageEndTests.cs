@@ -11,7 +11,7 @@ public class StageEndTests
     private static GameWorld AtTheStageEnd(int stage = 1)
     {
         var game = GameWorld.AtStage(stage);
-        game.master.endTimer = 0.001f;
+        game.master.ArrangeStage().endTimer = 0.001f;
         game.runner.StepUntil(() => !game.master.move, maxFrames: 5);
         return game;
     }
@@ -20,7 +20,7 @@ public class StageEndTests
     public void A_hit_after_the_clock_ran_out_costs_nothing_and_the_next_stage_starts_sound()
     {
         var game = AtTheStageEnd();
-        game.master.hp = 1;
+        game.master.ArrangeRun().hp = 1;
         var hero = game.player.transform.position;
         game.world.Instantiate(TestStreet.Block(), new Vector3(hero.X, hero.Y - 0.1f, 0f));
         game.Step(2);
@@ -70,7 +70,7 @@ public class StageEndTests
         for (var press = 0; press < 20; press++)
             game.player.JumpPressed();
         Assert.True(game.master.bonus);
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
 
         game.master.Restart();
@@ -84,7 +84,7 @@ public class StageEndTests
     public void The_game_over_crawl_of_the_street_stops_at_the_title()
     {
         var game = GameWorld.AtStage();
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         game.runner.StepSeconds(1f);
         Assert.Equal(0.02f, game.master.streetSpeed, 5);
@@ -107,7 +107,7 @@ public class StageEndTests
         button.Press();
         Assert.True(game.player.jumpHeld);
 
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         game.player.gameObject.SetActive(false);
         game.runner.StepSeconds(0.6f);

@@ -17,7 +17,7 @@ public class EndOfRunTests
 
     private static void Die(GameWorld game)
     {
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
     }
 
@@ -56,7 +56,7 @@ public class EndOfRunTests
     public void A_watched_advertisement_brings_the_hero_back_and_a_second_game_over_goes_straight_to_the_final_sequence()
     {
         var (game, hud) = Running();
-        game.master.beamUnlocked = false;
+        game.master.ArrangeStage().beamUnlocked = false;
         Die(game);
         game.runner.StepSeconds(0.6f);
         game.ads.ready = true;
@@ -70,7 +70,7 @@ public class EndOfRunTests
         Assert.False(hud.gameoverFade!.gameObject.activeSelf);
         Assert.True(game.player.gameObject.activeSelf);
 
-        game.master.hp = 0;
+        game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         game.runner.StepSeconds(0.6f);
         Assert.False(hud.gameoverAdScreen!.activeSelf);
@@ -93,7 +93,7 @@ public class EndOfRunTests
     public void A_respawn_with_the_beam_unlocked_brings_back_its_button_and_bar()
     {
         var (game, hud) = Running();
-        game.master.beamUnlocked = true;
+        game.master.ArrangeStage().beamUnlocked = true;
         Die(game);
         game.runner.StepSeconds(0.6f);
         game.master.Respawn();
@@ -107,8 +107,9 @@ public class EndOfRunTests
     public void A_skipped_or_failed_advertisement_plays_the_final_sequence_once_adding_the_bonuses_once(ShowResult outcome)
     {
         var (game, hud) = Running();
-        (game.master.items, game.master.enemiesDefeated, game.master.bestCombo, game.master.stage, game.master.score) = (3, 2, 8, 4, 100);
-        game.master.stage = 4;
+        var run = game.master.ArrangeRun();
+        (run.items, run.enemiesDefeated, run.bestCombo, run.stage, run.score) = (3, 2, 8, 4, 100);
+        run.stage = 4;
         Die(game);
         game.runner.StepSeconds(0.6f);
         game.ads.ready = true;
@@ -129,9 +130,10 @@ public class EndOfRunTests
     public void Declining_with_next_counts_the_bonuses_up_step_by_step()
     {
         var (game, hud) = Running();
-        (game.master.items, game.master.enemiesDefeated, game.master.bestCombo) = (3, 2, 8);
-        game.master.stage = 4;
-        game.master.score = 0;
+        var run = game.master.ArrangeRun();
+        (run.items, run.enemiesDefeated, run.bestCombo) = (3, 2, 8);
+        run.stage = 4;
+        run.score = 0;
         Die(game);
         game.runner.StepSeconds(0.6f);
         hud.ButtonNext();
@@ -156,8 +158,8 @@ public class EndOfRunTests
         game.GoTo(SceneNames.Title);
         game.GoTo(SceneNames.Run);
         var hud = TestEndScreens.AddTo(game);
-        game.master.stage = 1;
-        game.master.score = score - 100;
+        game.master.ArrangeRun().stage = 1;
+        game.master.ArrangeRun().score = score - 100;
         Die(game);
         game.runner.StepSeconds(0.6f);
         hud.ButtonNext();
@@ -190,9 +192,9 @@ public class EndOfRunTests
     public void With_online_features_locked_nothing_is_celebrated_or_stored_and_next_goes_to_the_title()
     {
         var (game, hud) = Running();
-        game.master.oldVersion = true;
-        game.master.prefsPreviousScore = 0;
-        game.master.score = 5000;
+        game.master.ArrangeProfile().oldVersion = true;
+        game.master.ArrangeProfile().prefsPreviousScore = 0;
+        game.master.ArrangeRun().score = 5000;
         Die(game);
         game.runner.StepSeconds(0.6f);
         hud.ButtonNext();

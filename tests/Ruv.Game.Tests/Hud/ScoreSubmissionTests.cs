@@ -11,10 +11,10 @@ public class ScoreSubmissionTests
         var cloud = new FakeCloud();
         var game = new GameWorld(services: new FakeSignIn().Services(cloud));
         cloud.answer = gameover ?? ((_, _) => FakeCloud.Reply("""{"success":true}"""));
-        game.master.playerId = "player-1";
-        game.master.currentHat = 4;
-        game.master.currentTop = 5;
-        game.master.currentBottom = 6;
+        game.master.ArrangeProfile().playerId = "player-1";
+        game.master.ArrangeProfile().currentHat = 4;
+        game.master.ArrangeProfile().currentTop = 5;
+        game.master.ArrangeProfile().currentBottom = 6;
         game.GoTo(SceneNames.Run);
         return (game, cloud);
     }
@@ -28,8 +28,8 @@ public class ScoreSubmissionTests
     public void A_stage_end_reports_its_gold_cds_in_the_worn_costume_and_the_balance_becomes_the_one_the_backend_answers()
     {
         var (game, cloud) = Playing((_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":50}}"""));
-        game.master.playerMoney = 10;
-        game.master.goldcdsPerLevel = 3;
+        game.master.ArrangeProfile().playerMoney = 10;
+        game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
         Settle.Until(game, () => game.master.playerMoney == 50);
         Assert.Equal(["""{"id":"player-1","name":"","new_score":0,"new_money":3,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
@@ -47,8 +47,8 @@ public class ScoreSubmissionTests
     {
         var (game, cloud) = Playing(answer);
         var hud = TestEndScreens.AddTo(game);
-        game.master.goldcdsPerLevel = 2;
-        game.master.score = 900;
+        game.master.ArrangeRun().goldcdsPerLevel = 2;
+        game.master.ArrangeRun().score = 900;
         hud.submitscreenInput!.text = "ANA";
         hud.ButtonFinal();
         Assert.True(hud.loadingString!.gameObject.activeSelf, what);
@@ -62,7 +62,7 @@ public class ScoreSubmissionTests
     {
         var (game, cloud) = Playing((_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":1}}"""));
         var hud = TestEndScreens.AddTo(game);
-        game.master.goldcdsPerLevel = 1;
+        game.master.ArrangeRun().goldcdsPerLevel = 1;
         hud.ButtonFinal();
         hud.ButtonFinal();
         Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title);
@@ -75,8 +75,8 @@ public class ScoreSubmissionTests
     public void An_outdated_game_sends_no_stage_report()
     {
         var (game, cloud) = Playing();
-        game.master.oldVersion = true;
-        game.master.goldcdsPerLevel = 3;
+        game.master.ArrangeProfile().oldVersion = true;
+        game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
         game.Step(30);
         Assert.Empty(Gameovers(cloud));
@@ -89,8 +89,8 @@ public class ScoreSubmissionTests
     {
         var (game, cloud) = Playing();
         var hud = TestEndScreens.AddTo(game);
-        game.master.goldcdsPerLevel = 2;
-        game.master.score = 700;
+        game.master.ArrangeRun().goldcdsPerLevel = 2;
+        game.master.ArrangeRun().score = 700;
         hud.submitscreenInput!.text = blank;
         hud.ButtonFinal();
         game.Step(30);

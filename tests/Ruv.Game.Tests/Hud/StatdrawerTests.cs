@@ -31,7 +31,7 @@ public class StatdrawerTests
         var (game, hud) = Hud(stage: 4);
         hud.textScore = Element<UIText>(game, "score");
         hud.textLevel = Element<UIText>(game, "level");
-        game.master.score = 1250;
+        game.master.ArrangeRun().score = 1250;
         game.Step();
         Assert.Equal("SCORE: <color=#FFFFFF>1250</color>", hud.textScore.text);
         Assert.Equal("LEVEL: <color=#FFFFFF>4</color>", hud.textLevel.text);
@@ -46,7 +46,7 @@ public class StatdrawerTests
         var (game, hud) = Hud();
         hud.imageHealth = Element<UIImage>(game, "health");
         hud.hpSprites = Hearts;
-        game.master.hp = hp;
+        game.master.ArrangeRun().hp = hp;
         game.Step();
         Assert.Same(Hearts[hp], hud.imageHealth.sprite);
     }
@@ -56,10 +56,10 @@ public class StatdrawerTests
     {
         var (game, hud) = Hud();
         hud.beamBar = Element<UIImage>(game, "bar");
-        game.master.beamCooldown = 1f;
+        game.master.ArrangeRun().beamCooldown = 1f;
         game.Step();
         Assert.InRange(hud.beamBar.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y, 0f, 0.5f);
-        game.master.beamCooldown = 0f;
+        game.master.ArrangeRun().beamCooldown = 0f;
         game.Step();
         Assert.Equal(33f, hud.beamBar.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
     }
@@ -73,7 +73,7 @@ public class StatdrawerTests
         game.Step(10);
         Assert.False(hud.bonus.gameObject.activeSelf);
 
-        game.master.bonus = true;
+        game.master.ArrangeStage().bonus = true;
         game.Step();
         Assert.True(hud.bonus.gameObject.activeSelf);
         Assert.Equal(6.4f, hud.bonus.anchoredPosition.Y, 4);
@@ -86,7 +86,7 @@ public class StatdrawerTests
     {
         var (game, hud) = Hud();
         hud.gameoverFinalScore = Element<UIText>(game, "final");
-        game.master.score = 70;
+        game.master.ArrangeRun().score = 70;
         game.Step();
         Assert.Equal("", hud.gameoverFinalScore.text);
         hud.over = true;
@@ -141,7 +141,7 @@ public class StatdrawerTests
         hud.buttonForBeam = Element<UIImage>(game, "beam");
         hud.buttonForBeam.gameObject.SetActive(unlocked);
         hud.sndBeamReady = Sounds.Audible("sndBeamReady");
-        game.master.beamCooldown = 0.05f;
+        game.master.ArrangeRun().beamCooldown = 0.05f;
         game.Step();
         Sounds.Flush(game);
 

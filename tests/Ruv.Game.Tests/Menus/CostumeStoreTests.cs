@@ -17,8 +17,8 @@ public class CostumeStoreTests
     {
         TestMenus.Catalogue(game);
         var master = game.master;
-        master.playerId = "player-1";
-        master.productDetails =
+        master.ArrangeProfile().playerId = "player-1";
+        master.ArrangeProfile().productDetails =
         [
             new StoreProduct { id = 9, type_id = 0, name = "Cap", price = 150 },
             new StoreProduct { id = 14, type_id = 1, name = "Star shirt", price = 100 },
@@ -102,7 +102,7 @@ public class CostumeStoreTests
     [InlineData(149, false)]
     public void Money_equal_to_the_price_is_enough(int money, bool sent)
     {
-        game.master.playerMoney = money;
+        game.master.ArrangeProfile().playerMoney = money;
         Select(9);
         menu.ButtonEquip();
         Assert.Equal(sent, menu.processing);
@@ -118,7 +118,7 @@ public class CostumeStoreTests
     [Fact]
     public void A_purchase_takes_the_price_and_unlocks_the_piece_bought_even_when_another_is_selected_meanwhile()
     {
-        game.master.playerMoney = 250;
+        game.master.ArrangeProfile().playerMoney = 250;
         Select(14);
         menu.ButtonEquip();
         Assert.True(menu.loadingCircle!.activeSelf);
@@ -143,7 +143,7 @@ public class CostumeStoreTests
     public void A_refused_purchase_changes_nothing_and_shows_the_error_line_for_two_seconds()
     {
         cloud.answer = (_, _) => FakeCloud.Reply("""{"success":false,"message":"Not enough money"}""");
-        game.master.playerMoney = 500;
+        game.master.ArrangeProfile().playerMoney = 500;
         Select(7);
         menu.ButtonEquip();
         AwaitPurchase();
@@ -176,7 +176,7 @@ public class CostumeStoreTests
     public void Equipping_an_owned_piece_wears_it_and_stores_it(int id, string key)
     {
         game.world.prefs.SetInt(key, 42);
-        game.master.currentHat = game.master.currentTop = game.master.currentBottom = 42;
+        game.master.ArrangeProfile().currentHat = game.master.ArrangeProfile().currentTop = game.master.ArrangeProfile().currentBottom = 42;
         Select(id);
         menu.ButtonEquip();
 

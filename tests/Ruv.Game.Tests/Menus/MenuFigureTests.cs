@@ -30,9 +30,12 @@ public class MenuFigureTests
         var w = game.world;
         foreach (var sheet in new[] { "top_1", "top_2", "bottom_1" })
             w.assets.AddSheet(new SpriteSheet(sheet, [Picture("ruv_run_0")]));
-        game.master.hats = [new CostumePair { id = 0, sprite = HatA }, new CostumePair { id = 3, sprite = HatB }];
-        game.master.topNames = [new CostumePair { id = 1, spriteName = "top_1" }, new CostumePair { id = 2, spriteName = "top_2" }];
-        game.master.bottomNames = [new CostumePair { id = 1, spriteName = "bottom_1" }];
+        game.master.ArrangeScene(scene => scene with
+        {
+            hats = [new CostumePair { id = 0, sprite = HatA }, new CostumePair { id = 3, sprite = HatB }],
+            topNames = [new CostumePair { id = 1, spriteName = "top_1" }, new CostumePair { id = 2, spriteName = "top_2" }],
+            bottomNames = [new CostumePair { id = 1, spriteName = "bottom_1" }],
+        });
         var go = w.CreateObject("MenuRuv");
         go.AddComponent<Ruv.Engine.Animation.Animator>().controller = TestHero.Controller();
         var figure = go.AddComponent<MenuRuv>();
@@ -55,8 +58,8 @@ public class MenuFigureTests
     public void With_nothing_selected_the_figure_wears_the_worn_costume_and_a_selection_previews_its_piece()
     {
         var rig = Build();
-        rig.game.master.currentTop = 1;
-        rig.game.master.currentBottom = 1;
+        rig.game.master.ArrangeProfile().currentTop = 1;
+        rig.game.master.ArrangeProfile().currentBottom = 1;
         Frame(rig);
         Assert.Equal("top_1", SheetOf(rig, rig.figure.spriteRendererTop!.sprite!));
         Assert.Equal("bottom_1", SheetOf(rig, rig.figure.spriteRendererBottom!.sprite!));
@@ -83,14 +86,14 @@ public class MenuFigureTests
         Frame(rig);
         Assert.Same(BaseRun, rig.figure.spriteRendererTop!.sprite);
 
-        rig.game.master.currentTop = 2;
+        rig.game.master.ArrangeProfile().currentTop = 2;
         Frame(rig);
-        rig.game.master.currentTop = 99;
+        rig.game.master.ArrangeProfile().currentTop = 99;
         Frame(rig);
         Assert.Equal("top_2", SheetOf(rig, rig.figure.spriteRendererTop!.sprite!));
 
         rig.menu.gameObject.SetActive(false);
-        rig.game.master.currentTop = 1;
+        rig.game.master.ArrangeProfile().currentTop = 1;
         Frame(rig);
         Assert.Same(BaseRun, rig.figure.spriteRendererTop.sprite);
     }

@@ -304,11 +304,11 @@ public class TitleTests
     {
         var rig = Start(signIn: false);
         rig.title.FinishLoadingScreen(true, false);
-        rig.master.stage = 7;
+        rig.master.ArrangeRun().stage = 7;
         rig.game.GoTo(SceneNames.Run);
-        rig.master.hp = 1;
-        rig.master.score = 420;
-        rig.master.beamUnlocked = true;
+        rig.master.ArrangeRun().hp = 1;
+        rig.master.ArrangeRun().score = 420;
+        rig.master.ArrangeStage().beamUnlocked = true;
         rig.game.GoTo(SceneNames.Title);
 
         rig.title.ButtonMinigames(TestMinigames.TapballIndex);

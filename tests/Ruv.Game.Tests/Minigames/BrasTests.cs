@@ -15,7 +15,7 @@ public class BrasTests
         if (ownBrasOnly)
             figure.prefabBras = null;
         TestMinigames.StepToGo(game, frame);
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         return (game, frame, figure);
     }
 
@@ -126,7 +126,7 @@ public class BrasTests
         var (game, _, figure) = Stage();
         game.world.inputFeed.TouchDown(0, new Vector2(600f, 100f));
         var bra = Throw(game, figure, 0f);
-        game.master.transitionInProgress = true;
+        game.master.ArrangeStage().transitionInProgress = true;
         game.runner.StepUntil(() => !bra.alive, maxFrames: 300);
         Assert.Equal(100, game.master.score);
     }
@@ -135,7 +135,7 @@ public class BrasTests
     public void A_hit_at_score_zero_leaves_the_score_at_zero()
     {
         var (game, _, figure) = Stage();
-        game.master.score = 0;
+        game.master.ArrangeRun().score = 0;
         var bra = Throw(game, figure, 0f);
         game.runner.StepUntil(() => bra.scored, maxFrames: 200);
         Assert.Equal(0, game.master.score);

@@ -10,7 +10,7 @@ public class CutsceneMasterTests
     private static (GameWorld game, TestComics comics) Cutscene(int stage, int[]? panels = null, bool hiddenPanel = false)
     {
         var game = new GameWorld();
-        game.master.stage = stage;
+        game.master.ArrangeRun().stage = stage;
         var comics = new TestComics(game, panels ?? FivePanelCounts, hiddenPanel);
         return (game, comics);
     }

@@ -9,7 +9,7 @@ public class MinigameMasterTests
     private static (GameWorld game, MinigameMaster frame) InMinigameScene(int whichGame = -1, float frameTime = 1f / 60f, int stage = 2)
     {
         var game = new GameWorld(frameTime);
-        game.master.stage = stage;
+        game.master.ArrangeRun().stage = stage;
         game.GoTo(SceneNames.Minigame);
         return (game, TestMinigames.Frame(game, whichGame));
     }
@@ -76,8 +76,8 @@ public class MinigameMasterTests
     public void A_practised_minigame_is_played_instead_of_a_draw_leaves_the_cycle_alone_and_ends_on_the_title(int which, int stage)
     {
         var game = new GameWorld();
-        game.master.stage = stage;
-        game.master.practiceMinigame = which;
+        game.master.ArrangeRun().stage = stage;
+        game.master.ArrangeProfile().practiceMinigame = which;
         game.GoTo(SceneNames.Minigame);
         var frame = TestMinigames.Frame(game);
         game.Step();
@@ -188,7 +188,7 @@ public class MinigameMasterTests
     public void When_the_time_is_up_the_frame_says_so_with_the_points_the_game_gave_until_the_wipe()
     {
         var (game, frame) = InMinigameScene(whichGame: 1);
-        game.master.score = 200;
+        game.master.ArrangeRun().score = 200;
         TestMinigames.StepToGo(game, frame);
         var music = TestMinigames.Game<MinigamePlaymusic>(frame);
         for (var tap = 0; tap < 3; tap++)

@@ -14,7 +14,7 @@ public class PostcardsTests
     {
         var (game, frame) = TestMinigames.Open(whichGame: 4);
         TestMinigames.StepToGo(game, frame);
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         return (game, frame);
     }
 
@@ -52,7 +52,7 @@ public class PostcardsTests
             game.runner.PressKey(Key.Left);
             game.runner.StepUntil(() => !letter.alive, maxFrames: 60);
             letter = ReadyLetter(game);
-            game.master.score = 100;
+            game.master.ArrangeRun().score = 100;
         }
         game.runner.StepUntil(() => game.master.shake == 0f, maxFrames: 60);
         Swipe(game, swipe);
@@ -79,7 +79,7 @@ public class PostcardsTests
         game.world.inputFeed.TouchDown(0, Middle);
         game.Step();
         var letter = ReadyLetter(game);
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         var end = Middle + new Vector2(0.3f * 180f, 0f);
         game.world.inputFeed.TouchMove(0, end);
         game.Step();
@@ -152,7 +152,7 @@ public class PostcardsTests
     public void A_wrong_letter_at_score_zero_leaves_zero_but_still_shakes()
     {
         var (game, _) = Mailroom();
-        game.master.score = 0;
+        game.master.ArrangeRun().score = 0;
         var letter = ReadyLetter(game);
         game.runner.PressKey(letter.kind == 1 ? Key.Right : Key.Left);
         Assert.Equal(0, game.master.score);

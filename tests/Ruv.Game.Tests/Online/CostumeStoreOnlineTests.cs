@@ -45,14 +45,14 @@ public class CostumeStoreOnlineTests
         var game = new GameWorld();
         TestMenus.Catalogue(game);
         var master = game.master;
-        master.playerId = "store-player";
+        master.ArrangeProfile().playerId = "store-player";
         var online = AWSMaster.Find(game.world)!;
         online.aws = new AWS(backend.identityPoolId, backend.region, backend, game.world.mainThread, new MemoryLog());
 
         Assert.True(Ask<LambdaResponse>(game, done => online.AwsStartup(new AwsRequestStartup { id = master.playerId, version = "1.0.0" }, done)).success);
         Assert.True(Ask<LambdaResponse>(game, done => online.AwsGameover(new AwsRequestGameover { id = master.playerId, name = "", new_money = 10 }, done)).success);
-        master.playerMoney = 10;
-        master.productDetails = CloudJson.Content<List<StoreProduct>>(Ask<LambdaResponse>(game, done => online.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, done)));
+        master.ArrangeProfile().playerMoney = 10;
+        master.ArrangeProfile().productDetails = CloudJson.Content<List<StoreProduct>>(Ask<LambdaResponse>(game, done => online.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, done)));
 
         var menu = TestMenus.Store(game);
         menu.gameObject.SetActive(true);
@@ -78,7 +78,7 @@ public class CostumeStoreOnlineTests
 
         // A piece dearer than the backend's balance is refused there even when the game thinks it can pay.
         var jeans = pieces.Single(p => p.id == 7);
-        master.playerMoney = 1000;
+        master.ArrangeProfile().playerMoney = 1000;
         menu.ButtonCategory(2);
         jeans.Selected();
         game.Step();

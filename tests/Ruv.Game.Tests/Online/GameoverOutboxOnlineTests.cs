@@ -24,7 +24,7 @@ public class GameoverOutboxOnlineTests
     private static void StageWith(GameWorld game, int goldCds)
     {
         game.GoTo(SceneNames.Run);
-        game.master.goldcdsPerLevel = goldCds;
+        game.master.ArrangeRun().goldcdsPerLevel = goldCds;
         game.master.LevelCompleted();
     }
 

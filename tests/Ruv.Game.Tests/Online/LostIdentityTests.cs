@@ -23,7 +23,7 @@ public class LostIdentityTests
         var backend = await RealBackend.StartAsync();
         var game = SignedIn(backend, signIn);
         game.GoTo(SceneNames.Run);
-        game.master.goldcdsPerLevel = 4;
+        game.master.ArrangeRun().goldcdsPerLevel = 4;
         game.master.LevelCompleted();
         Settle.Until(game, () => game.master.playerMoney == 4);
         return (backend, game.master.playerSecret);

@@ -41,14 +41,14 @@ public class OnlineGameTests
         Assert.NotEmpty(game.master.productDetails!);
 
         game.GoTo(SceneNames.Run);
-        game.master.goldcdsPerLevel = 3;
+        game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
         Settle.Until(game, () => game.master.playerMoney == 3);
 
         game.GoTo(SceneNames.Run);
         var hud = TestEndScreens.AddTo(game);
-        game.master.goldcdsPerLevel = 2;
-        game.master.score = 1500;
+        game.master.ArrangeRun().goldcdsPerLevel = 2;
+        game.master.ArrangeRun().score = 1500;
         hud.submitscreenInput!.text = "ZOE";
         hud.ButtonFinal();
         hud.ButtonFinal();
@@ -82,7 +82,7 @@ public class OnlineGameTests
         game.master.LevelCompleted();
         game.GoTo(SceneNames.Run);
         hud = TestEndScreens.AddTo(game);
-        game.master.score = 800;
+        game.master.ArrangeRun().score = 800;
         hud.ButtonFinal();
         Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
 
@@ -138,7 +138,7 @@ public class OnlineGameTests
 
         game.GoTo(SceneNames.Run);
         Assert.True(game.master.move);
-        game.master.goldcdsPerLevel = 4;
+        game.master.ArrangeRun().goldcdsPerLevel = 4;
         game.master.LevelCompleted();
         game.Step(90);
         Assert.Equal(0, game.master.playerMoney);

@@ -30,8 +30,8 @@ public class BeamTests
     {
         var game = new GameWorld();
         game.GoTo(SceneNames.Run);
-        game.master.targetSpeed = 0f;
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
         game.player.beamPrefab = BeamTemplate;
         game.player.sndBeamLoad = Sounds.Audible("load");
         game.player.sndBeam = Sounds.Audible("beam");
@@ -57,7 +57,7 @@ public class BeamTests
         switch (why)
         {
             case "recharging":
-                game.master.beamCooldown = 0.01f;
+                game.master.ArrangeRun().beamCooldown = 0.01f;
                 break;
             case "already charging":
                 game.player.shooting = true;
@@ -120,7 +120,7 @@ public class BeamTests
 
         // A shot whose firing frame comes after the landing: the landing does not break the pose.
         game.runner.StepUntil(() => game.player.onGround);
-        game.master.beamCooldown = 0f;
+        game.master.ArrangeRun().beamCooldown = 0f;
         game.player.JumpPressed();
         game.player.JumpReleased();
         game.runner.StepSeconds(0.5f);
@@ -229,7 +229,7 @@ public class BeamTests
     public void A_beam_on_a_granny_makes_her_angry_and_costs_twenty_points_even_after_she_hurt_the_hero()
     {
         var game = Armed();
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         var granny = game.world.Instantiate(TestStreet.Granny(), new Vector3(0.5f, 0.3f, 0f));
         granny.GetComponent<Obstacle>()!.usedAlready = true;
         Fire(game, 0.45f, 0.4f);

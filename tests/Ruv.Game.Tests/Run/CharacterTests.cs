@@ -63,8 +63,8 @@ public class CharacterTests
     public void A_thrower_throws_at_1_4_and_the_tomato_flies_left_then_lies_on_the_street()
     {
         var game = GameWorld.AtStage(3);
-        game.master.streetSpeed = 0f;
-        game.master.targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
         var ninja = SpawnNinja(game, thrower: true, x: 1.45f);
         ninja.gameObject.GetComponentInParent<Obstacle>()!.constantSpeed = 0.01f;
         game.runner.StepUntil(() => !ninja.hasTomato, maxFrames: 20);
@@ -85,8 +85,8 @@ public class CharacterTests
     public void A_jumper_leaps_at_0_5_rising_about_0_87_and_a_thrower_never_jumps()
     {
         var game = GameWorld.AtStage(30);
-        game.master.streetSpeed = 0f;
-        game.master.targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
         var jumpers = Enumerable.Range(0, 40).Select(_ => SpawnNinja(game, thrower: false, x: 0.52f)).Where(n => n.isJumper).ToList();
         var throwers = Enumerable.Range(0, 10).Select(_ => SpawnNinja(game, thrower: true, x: 0.52f)).ToList();
         Assert.NotEmpty(jumpers);
@@ -113,8 +113,8 @@ public class CharacterTests
     public void A_granny_walks_once_on_screen_and_stops_angry_when_hit()
     {
         var game = GameWorld.AtStage(1);
-        game.master.streetSpeed = 0f;
-        game.master.targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
         var root = game.world.Instantiate(TestStreet.Granny(), new Vector3(2f, -0.45f, 0f));
         var granny = root.GetComponentInChildren<Granny>()!;
         game.runner.StepSeconds(1f);

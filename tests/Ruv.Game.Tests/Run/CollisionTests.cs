@@ -12,8 +12,8 @@ public class CollisionTests
     private static GameWorld Running(int stage = 1)
     {
         var game = GameWorld.AtStage(stage);
-        game.master.targetSpeed = 0f;
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
         return game;
     }
 
@@ -89,7 +89,7 @@ public class CollisionTests
     public void No_stomp_while_rising_or_when_not_high_enough(float height, float speed, float below)
     {
         var game = Running();
-        game.master.hp = 6;
+        game.master.ArrangeRun().hp = 6;
         FallAt(game, height, speed);
         var block = Place(game, TestStreet.Block(), below).GetComponent<Obstacle>()!;
         block.transform.Find("Body/Hurt")!.gameObject.SetActive(false);
@@ -116,9 +116,9 @@ public class CollisionTests
     public void A_hurt_costs_points_a_hit_point_slows_a_moving_street_knocks_back_and_makes_him_blink()
     {
         var game = Running();
-        game.master.score = 20;
-        game.master.streetSpeed = 0.03f;
-        game.master.targetSpeed = 0.03f;
+        game.master.ArrangeRun().score = 20;
+        game.master.ArrangeStage().streetSpeed = 0.03f;
+        game.master.ArrangeStage().targetSpeed = 0.03f;
         var before = game.player.transform.position.Y;
         var block = Place(game, TestStreet.Block(), below: 0f).GetComponent<Obstacle>()!;
         game.Step();
@@ -143,14 +143,14 @@ public class CollisionTests
         Assert.Equal(6, game.master.hp);
 
         game.player.inviFrames = 0f;
-        game.master.transitionInProgress = true;
+        game.master.ArrangeStage().transitionInProgress = true;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
         Assert.Equal(6, game.master.hp);
 
-        game.master.transitionInProgress = false;
-        game.master.move = false;
-        game.master.streetSpeed = 0.02f;
+        game.master.ArrangeStage().transitionInProgress = false;
+        game.master.ArrangeStage().move = false;
+        game.master.ArrangeStage().streetSpeed = 0.02f;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
         Assert.Equal(5, game.master.hp);
@@ -163,7 +163,7 @@ public class CollisionTests
         var game = Running();
         game.player.invincibility = true;
         game.player.inviFrames = 600f;
-        game.master.score = 100;
+        game.master.ArrangeRun().score = 100;
         var block = Place(game, TestStreet.Block(), below: 0f);
         game.Step();
         Assert.False(block.alive);
@@ -217,7 +217,7 @@ public class CollisionTests
     public void The_last_hit_point_ends_the_run_and_leaves_his_remains()
     {
         var game = Running();
-        game.master.hp = 1;
+        game.master.ArrangeRun().hp = 1;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
 
@@ -235,7 +235,7 @@ public class CollisionTests
     {
         var game = Running(stage: 6);
         var headphones = new Ruv.Engine.Graphics.Sprite("hat_headphones", TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f);
-        game.master.hats = [new Ruv.Game.Core.CostumePair { id = 0 }, new Ruv.Game.Core.CostumePair { id = 1, sprite = headphones }];
+        game.master.ArrangeScene(scene => scene with { hats = [new Ruv.Game.Core.CostumePair { id = 0 }, new Ruv.Game.Core.CostumePair { id = 1, sprite = headphones }] });
         var item = game.world.Instantiate(TestStreet.Item(), game.player.transform.position + new Vector3(0, 0.2f, 0)).GetComponent<Item>()!;
         Assert.Equal(Item.Headphones, item.type);
         game.Step();

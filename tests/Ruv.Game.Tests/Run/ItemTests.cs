@@ -10,7 +10,7 @@ public class ItemTests
     private static GameWorld Stage(int stage, int hp = 6)
     {
         var game = GameWorld.AtStage(stage);
-        game.master.hp = hp;
+        game.master.ArrangeRun().hp = hp;
         return game;
     }
 
@@ -23,7 +23,7 @@ public class ItemTests
         var game = Stage(2, hp: 5);
         Assert.DoesNotContain(Enumerable.Range(0, 200).Select(_ => Spawn(game).type), t => t == Item.HitPoint);
 
-        game.master.hp = 4;
+        game.master.ArrangeRun().hp = 4;
         var kinds = Enumerable.Range(0, 300).Select(_ => Spawn(game).type).ToList();
         Assert.Single(kinds, t => t == Item.HitPoint);
         Assert.True(game.master.hpWasInLevel);
@@ -74,8 +74,8 @@ public class ItemTests
         var game = Stage(6);
         var item = Spawn(game, y: -0.2f);
         Assert.Equal(Item.Headphones, item.type);
-        game.master.streetSpeed = 0f;
-        game.master.targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
         var heights = new List<float>();
         for (var i = 0; i < 200; i++)
         {
@@ -92,7 +92,7 @@ public class ItemTests
     {
         var game = Stage(1);
         var item = game.world.Instantiate(TestStreet.Item(), new Vector3(-3.99f, 0f, 0f)).GetComponent<Item>()!;
-        game.master.streetSpeed = 0.03f;
+        game.master.ArrangeStage().streetSpeed = 0.03f;
         game.Step(2);
         Assert.False(item.alive);
     }

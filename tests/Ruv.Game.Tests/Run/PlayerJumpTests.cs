@@ -179,8 +179,8 @@ public class PlayerJumpTests
     public void The_run_animation_speeds_up_with_a_fast_street(float street, float speed)
     {
         var game = GameWorld.AtStage();
-        game.master.targetSpeed = street;
-        game.master.streetSpeed = street;
+        game.master.ArrangeStage().targetSpeed = street;
+        game.master.ArrangeStage().streetSpeed = street;
         game.Step();
         Assert.Equal(speed, game.player.animator!.speed, 4);
     }

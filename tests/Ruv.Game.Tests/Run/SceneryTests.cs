@@ -36,7 +36,7 @@ public class SceneryTests
     public void Farther_layers_scroll_more_slowly(float layer, float share)
     {
         var game = new GameWorld();
-        game.master.streetSpeed = 0.03f;
+        game.master.ArrangeStage().streetSpeed = 0.03f;
         var element = Element(game, 0f, layer, false);
         game.Step(60);
         Assert.Equal(0.03f * share, element.speed, 6);
@@ -49,8 +49,8 @@ public class SceneryTests
     public void A_piece_past_the_left_edge_reenters_on_the_right_keeping_its_overshoot(bool decoration, float reentry)
     {
         var game = new GameWorld();
-        game.master.possibleDecorSprites = Decor;
-        game.master.streetSpeed = 0.03f;
+        game.master.ArrangeScene(scene => scene with { possibleDecorSprites = Decor });
+        game.master.ArrangeStage().streetSpeed = 0.03f;
         var element = Element(game, -3.49f, 0f, decoration);
         game.Step();
         Assert.Equal(reentry, element.transform.position.X, OnePixel(game));
@@ -61,8 +61,8 @@ public class SceneryTests
     public void A_decoration_picks_a_picture_once_per_pass_never_the_last_one_except_pictures_1_and_5()
     {
         var game = new GameWorld();
-        game.master.possibleDecorSprites = Decor;
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeScene(scene => scene with { possibleDecorSprites = Decor });
+        game.master.ArrangeStage().streetSpeed = 0f;
         var element = Element(game, 3f, 0f, true);
         var picks = new List<int>();
         for (var pass = 0; pass < 400; pass++)
@@ -84,7 +84,7 @@ public class SceneryTests
     public void With_the_street_stopped_scenery_stands_and_effects_move_by_their_own_speed_only()
     {
         var game = new GameWorld();
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
         var element = Element(game, 1f, 2f, false);
         var fx = game.world.Instantiate(new Template("fx", w =>
         {

@@ -39,7 +39,7 @@ public class SpawnerTests
         var last = -1;
         for (var frame = 0; frame < 60 * 300; frame++)
         {
-            game.master.endTimer = 1f;
+            game.master.ArrangeStage().endTimer = 1f;
             game.Step();
             if (spawner.enemyInterval > 90f && last != spawner.previousObstacle + 1000 * kinds.Count)
             {
@@ -70,17 +70,17 @@ public class SpawnerTests
     public void Near_the_clock_end_obstacles_stop_first_and_items_a_little_later()
     {
         var (game, spawner) = Stage(1);
-        game.master.targetSpeed = 0f;
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
         spawner.enemyInterval = 0f;
         spawner.itemInterval = 0f;
-        game.master.endTimer = 0.07f;
+        game.master.ArrangeStage().endTimer = 0.07f;
         game.Step();
         Assert.Equal(0f, spawner.enemyInterval);
         Assert.Equal(180f, spawner.itemInterval);
         Assert.Single(Spawned(game, "item"));
 
-        game.master.endTimer = 0.049f;
+        game.master.ArrangeStage().endTimer = 0.049f;
         game.runner.StepSeconds(1.5f);
         Assert.Single(Spawned(game, "item"));
     }
@@ -102,7 +102,7 @@ public class SpawnerTests
     public void After_a_game_over_grannies_and_cars_stay_away_while_the_rest_still_comes()
     {
         var (game, spawner) = Stage(5);
-        game.master.gameOver = true;
+        game.master.ArrangeStage().gameOver = true;
         for (var kind = 0; kind < 4; kind++)
             spawner.SpawnSwitch(kind, 0f);
         spawner.SpawnSwitch(7, 0f);
@@ -117,10 +117,10 @@ public class SpawnerTests
     {
         var (game, spawner) = Stage(5);
         spawner.itemInterval = 0f;
-        game.master.gameOver = true;
+        game.master.ArrangeStage().gameOver = true;
         game.runner.StepSeconds(6f);
         Assert.Empty(Spawned(game, "item"));
-        game.master.gameOver = false;
+        game.master.ArrangeStage().gameOver = false;
         game.Step();
         Assert.Single(Spawned(game, "item"));
     }
@@ -129,8 +129,8 @@ public class SpawnerTests
     public void Obstacles_leave_beyond_five_units_and_stand_still_with_the_street()
     {
         var (game, _) = Stage(1);
-        game.master.targetSpeed = 0f;
-        game.master.streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
         var standing = game.world.Instantiate(TestStreet.Block(), new System.Numerics.Vector3(1f, -0.45f, 0f));
         var rushing = game.world.Instantiate(TestStreet.Block(), new System.Numerics.Vector3(-4.9f, -0.45f, 0f));
         rushing.GetComponent<Obstacle>()!.constantSpeed = 0.01f;
@@ -147,8 +147,8 @@ public class SpawnerTests
         var game = GameWorld.AtStage(frameTime: frameTime);
         var block = game.world.Instantiate(TestStreet.Block(), new System.Numerics.Vector3(1f, -0.45f, 0f)).GetComponent<Obstacle>()!;
         block.JumpOn();
-        game.master.streetSpeed = 0f;
-        game.master.targetSpeed = 0f;
+        game.master.ArrangeStage().streetSpeed = 0f;
+        game.master.ArrangeStage().targetSpeed = 0f;
         game.Step();
         Assert.Equal(-0.45f - (0.05f - 0.6f * frameTime) * 60f * frameTime, block.transform.position.Y, 4);
         Assert.InRange(dip, 0.04f, 0.11f);
@@ -158,9 +158,9 @@ public class SpawnerTests
     public void A_boss_stage_reached_along_the_road_spawns_nothing()
     {
         var game = new GameWorld(withSpawner: true);
-        game.master.stage = 9;
+        game.master.ArrangeRun().stage = 9;
         game.GoTo(SceneNames.Run);
-        game.master.endTimer = 0f;
+        game.master.ArrangeStage().endTimer = 0f;
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame && !game.master.transitionInProgress, maxFrames: 200);
         game.GoTo(SceneNames.Run);
         Assert.Equal((10, true, SceneNames.Run), (game.master.stage, game.master.boss, game.world.activeSceneName));

@@ -59,7 +59,7 @@ internal sealed class GameWorld
     public static GameWorld AtStage(int stage = 1, float frameTime = 1f / 60f, IPreferenceStorage? preferences = null)
     {
         var game = new GameWorld(frameTime, preferences);
-        game.master.stage = stage;
+        game.master.ArrangeRun().stage = stage;
         game.GoTo(SceneNames.Run);
         return game;
     }
@@ -85,13 +85,15 @@ internal sealed class GameWorld
     {
         w.CreateObject("Main Camera").AddComponent<Camera>();
         var state = w.CreateObject("Master");
-        var master = state.AddComponent<Master>();
-        master.asoMusic = w.CreateObject("Music", state.transform).AddComponent<AudioSource>();
-        master.aso = w.CreateObject("Sounds", state.transform).AddComponent<AudioSource>();
-        master.asoStomp = w.CreateObject("Stomp", state.transform).AddComponent<AudioSource>();
-        master.musicMain = musicMain;
-        master.musicBoss = musicBoss;
-        master.scorePrefab = TestPopup.template;
+        state.AddComponent<Master>().Bind(new SceneBindings
+        {
+            asoMusic = w.CreateObject("Music", state.transform).AddComponent<AudioSource>(),
+            aso = w.CreateObject("Sounds", state.transform).AddComponent<AudioSource>(),
+            asoStomp = w.CreateObject("Stomp", state.transform).AddComponent<AudioSource>(),
+            musicMain = musicMain,
+            musicBoss = musicBoss,
+            scorePrefab = TestPopup.template,
+        });
 
         var wipeCanvas = w.CreateObject("TransitionCanvas");
         wipeCanvas.AddComponent<Canvas>().sortingOrder = 1000;

@@ -4,6 +4,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
+using Ruv.Game.Core;
 using Ruv.Game.Menus;
 
 namespace Ruv.Game.Tests.Support;
@@ -36,9 +37,12 @@ internal static class TestMenus
     public static void Catalogue(GameWorld game)
     {
         var master = game.master;
-        master.hats = [new() { id = 0, sprite = noHat }, new() { id = 1, sprite = Picture("headphones") }, new() { id = 9, sprite = cap }];
-        master.topNames = [new() { id = 3, spriteName = "top_base" }, new() { id = 14, spriteName = "top_star" }];
-        master.bottomNames = [new() { id = 6, spriteName = "bottom_base" }, new() { id = 7, spriteName = "bottom_jeans" }];
+        master.ArrangeScene(scene => scene with
+        {
+            hats = [new CostumePair { id = 0, sprite = noHat }, new CostumePair { id = 1, sprite = Picture("headphones") }, new CostumePair { id = 9, sprite = cap }],
+            topNames = [new CostumePair { id = 3, spriteName = "top_base" }, new CostumePair { id = 14, spriteName = "top_star" }],
+            bottomNames = [new CostumePair { id = 6, spriteName = "bottom_base" }, new CostumePair { id = 7, spriteName = "bottom_jeans" }],
+        });
         foreach (var sheet in new[] { "top_base", "top_star", "bottom_base", "bottom_jeans" })
         {
             if (game.world.assets.FindSheet(sheet) is null)
