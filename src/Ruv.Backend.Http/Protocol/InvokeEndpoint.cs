@@ -22,6 +22,8 @@ internal sealed class InvokeEndpoint(
     private const string RequestResponse = "RequestResponse";
     private const string Event = "Event";
     private const string DryRun = "DryRun";
+    // A call that changes nothing is recorded nowhere, so it needs no key of its own.
+    private static readonly RequestKey ReadOnly = new("", 0);
     private static readonly byte[] FailedInside = JsonSerializer.SerializeToUtf8Bytes(
         new FunctionError("InternalError", "The function failed; try again later."),
         ProtocolJsonContext.Default.FunctionError);
@@ -69,7 +71,9 @@ internal sealed class InvokeEndpoint(
 
         // Only a write keys its repeats by the signature's text.
         var signature = function.Writes ? verification.Signature() : "";
-        var caller = new Caller(identityHash, new RequestKey(signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
+        var caller = new Caller(identityHash, function.Writes
+            ? new RequestKey(signature, verification.AcceptedUntil.ToUnixTimeMilliseconds())
+            : ReadOnly);
         FunctionAnswer answer;
         try
         {

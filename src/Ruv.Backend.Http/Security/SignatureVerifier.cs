@@ -34,9 +34,7 @@ internal sealed class SignatureVerifier(SessionTokens tokens, string region, Tim
             return Verification.Refused(VerificationFailure.IncompleteSignature,
                 "The host header must be signed.");
         }
-        if (request.Headers.Get("x-amz-date") is not { } amzDate
-            || !DateTimeOffset.TryParseExact(amzDate, DateFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var signedAt))
+        if (request.Headers.Get("x-amz-date") is not { } amzDate || !AmzDate.TryParse(amzDate, out var signedAt))
         {
             return Verification.Refused(VerificationFailure.IncompleteSignature,
                 "The request needs an X-Amz-Date header of the form yyyyMMddTHHmmssZ.");
