@@ -15,6 +15,6 @@ internal sealed class ServerRunVerifier(Lazy<RunVerifier> verifier) : IRunVerifi
         return verdict.Refusal is { } refusal
             ? RunCheck.Refused(refusal)
             : new RunCheck(null, verdict.Score, verdict.GoldCds, verdict.Frames, verdict.Seed, verdict.FirstStage,
-                verdict.StartedFromTitle);
+                verdict.StartedFromTitle, verdict.Finished);
     }
 }

@@ -35,7 +35,7 @@ public sealed class RunVerifier : IDisposable
         await workers.WaitAsync(cancellation).ConfigureAwait(false);
         try
         {
-            return await Task.Run(() => RunSimulation.Play(log.Span, assets, limit), cancellation).ConfigureAwait(false);
+            return await Task.Run(() => RunSimulation.Play(log.Span, assets, HonestCost.Of(assets).Budget(limit), cancellation), cancellation).ConfigureAwait(false);
         }
         finally
         {

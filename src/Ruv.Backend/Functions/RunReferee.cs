@@ -55,6 +55,11 @@ internal sealed class RunReferee(IRunVerifier? verifier, RunTickets tickets, IBa
                 ? $"The run log was refused: {refusal} Its ticket was issued {elapsedMillis / 1000} s ago, which allows at most {maxFrames} frames."
                 : $"The run log was refused: {refusal}");
         }
+        // Until partial settles are credited, a log that stops before its run's submission is refused as before.
+        if (!check.Finished)
+        {
+            throw new PayloadException("The run log was refused: The run does not end: its log stops before its score was submitted.");
+        }
         if (check.Seed != ticket.Seed)
         {
             throw new PayloadException("The run log is of another seed than its ticket.");

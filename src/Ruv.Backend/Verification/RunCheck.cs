@@ -1,8 +1,10 @@
 namespace Ruv.Backend.Verification;
 
 /// <summary>
-/// What playing a run's log showed: its score, gold CDs, frames and seed, and whether it began from the title
-/// at <see cref="FirstStage"/>; or, for a log that could not be played, why not.
+/// What playing a run's log showed: its score, gold CDs, frames and seed at the log's end, whether it began
+/// from the title at <see cref="FirstStage"/>, and whether the log reached the run's submission
+/// (<see cref="Finished"/>; a log that stops before it is the run so far); or, for a log that could not be
+/// played, why not.
 /// </summary>
 public sealed record RunCheck(
     string? Refusal,
@@ -11,7 +13,8 @@ public sealed record RunCheck(
     long Frames = 0,
     int Seed = 0,
     int FirstStage = 0,
-    bool StartedFromTitle = false)
+    bool StartedFromTitle = false,
+    bool Finished = false)
 {
     public static RunCheck Refused(string why) => new(why);
 }

@@ -16,7 +16,8 @@ namespace Ruv.Content.Scenes;
 /// <summary>
 /// The comic before a stage: each comic is a page picture with its panels as child pictures, and a tap
 /// anywhere (click, touch, Space, Enter or pad A) shows the next panel. Two fingers zoom the comic.
-/// At a stage without a comic only the "get ready" line shows, and the first tap goes on.
+/// At a stage without a comic only the "get ready" line shows, and the first tap goes on. The pause menu
+/// is there as on the street.
 /// </summary>
 internal static class CutsceneScene
 {
@@ -44,6 +45,7 @@ internal static class CutsceneScene
         tap.onPress = cutscene.Tap;
         tap.pressedTint = Color.white;
         tap.shortcut = MenuActions.confirm;
+        Menus.PauseOverlay.Build(world);
     }
 
     /// <summary>The page fills the screen; its panels sit on it at their places, two screen pixels per art pixel.</summary>

@@ -9,19 +9,23 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
+using Ruv.Game.Menus;
 using Ruv.Game.Minigames;
 
 namespace Ruv.Content.Scenes;
 
 /// <summary>
 /// Between two stages: the frame with its title, count-in and timer bar over the five minigames, of
-/// which the frame switches on one. Each minigame lasts long enough to be a real short game. A sixth,
-/// the tap-ball, comes after them: the draw never picks it, the title's practice does.
+/// which the frame switches on one, and the pause menu. Each minigame lasts long enough to be a real short
+/// game. A sixth, the tap-ball, comes after them: the draw never picks it, the title's practice does.
 /// </summary>
 internal static class MinigameScene
 {
     /// <summary>Seconds each minigame lasts, by minigame index (autographs, music, phone, bras, mail, tap-ball).</summary>
     public static readonly float[] Seconds = [10f, 8f, 12f, 12f, 12f, 10f];
+
+    /// <summary>The phone's place among the frame's minigames: it takes typing.</summary>
+    private const int PhoneIndex = 2;
 
     /// <summary>The tap-ball's place among the frame's minigames, after the five of the draw.</summary>
     public const int TapballIndex = 5;
@@ -31,6 +35,9 @@ internal static class MinigameScene
     /// over it and leaves it for any other, so it names the tap-ball.
     /// </summary>
     public const string TapballTitle = "TAP THE BALL!";
+
+    /// <summary>What a practised minigame says at the bottom: how to leave it.</summary>
+    public const string PracticeHint = "PRACTICE\n{back}: BACK";
 
     public static void Build(World world, StartSettings settings)
     {
@@ -53,6 +60,7 @@ internal static class MinigameScene
         ];
         foreach (var game in frame.allMinigames)
             game.SetActive(false);
+        Menus.PauseOverlay.Build(world).typingGame = frame.allMinigames[PhoneIndex];
     }
 
     private static void BuildCanvas(World world, MinigameMaster frame)
@@ -66,6 +74,14 @@ internal static class MinigameScene
         frame.result = ui.Text(canvas, "Result", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(620f, 40f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
         frame.result.gameObject.SetActive(false);
+        // In the bottom right corner, clear of each game's own hint along the foot of the screen.
+        var hint = ui.Text(canvas, "PracticeHint", "", FontNames.Small, new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(140f, 40f),
+            TextAnchor.LowerRight, SharedObjects.ScoreColorDefault);
+        hint.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0f);
+        hint.lineSpacing = 3;
+        ControlHint.On(hint, PracticeHint);
+        hint.gameObject.SetActive(false);
+        frame.practiceHint = hint.gameObject;
 
         var sheet = world.assets.Sheet(MinigameNames.Sheet);
         var back = sheet.Get(MinigameNames.TimerFrame);

@@ -81,7 +81,9 @@ internal static class SharedObjects
         var wipe = ui.Image(canvas.transform, "Wipe", world.assets.Sprite(HudNames.Sheet, HudNames.Wipe), Color.white,
             new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 360f), new Vector2(0f, 0.5f));
         wipe.raycastTarget = true;
-        ui.Text(canvas.transform, "WipeText", "", FontNames.Large, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 60f),
+        // Room for two lines: a minigame's praise over its points.
+        var text = ui.Text(canvas.transform, "WipeText", "", FontNames.Large, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 120f),
             TextAnchor.MiddleCenter, ScoreColorDefault, scale: 2f);
+        text.lineSpacing = 6;
     }
 }

@@ -13,7 +13,7 @@ namespace Ruv.Desktop.Host;
 /// pressed and let go between two reads still counts, as a press and a release. With no feed (while a
 /// recorded run is watched) the devices report nowhere and the host reads the keys itself.
 /// </summary>
-internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDisposable
+internal sealed class DeviceInput(InputFeed gameFeed, int targetWidth, int targetHeight) : IDisposable
 {
     private readonly QuickPresses quick = new();
 
@@ -35,7 +35,8 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesSeen = [];
     private KeyboardState lastKeys;
-    private bool lastAlt;
+    /// <summary>Enter went down as part of Alt+Enter and is not let go yet: the game does not see it.</summary>
+    private bool enterForWindow;
     private GamePadState lastPad;
     private bool mouseDown;
     private int? lastWheel;
@@ -56,25 +57,27 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     {
         Array.Clear(wentDown);
         var keyboard = Keyboard.GetState();
-        // Alt+Enter belongs to the window (fullscreen), so its Enter does not reach the game.
+        // Alt+Enter belongs to the window (fullscreen): its Enter never reaches the game, also when Alt is let
+        // go before Enter, or both were tapped between two reads.
         var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         var enterDown = keyboard.IsKeyDown(Keys.Enter);
+        var quickAltEnter = quick.TakeAltEnter();
         var quickEnter = !enterDown && quick.TakeKey(Keys.Enter);
-        altEnterPressed = alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter);
+        altEnterPressed = quickAltEnter || (alt && ((enterDown && !lastKeys.IsKeyDown(Keys.Enter)) || quickEnter));
+        enterForWindow |= altEnterPressed;
         foreach (var (device, key) in KeyMap)
         {
-            var now = keyboard.IsKeyDown(device) && !(alt && device == Keys.Enter);
-            var before = lastKeys.IsKeyDown(device) && !(lastAlt && device == Keys.Enter);
-            if (now != before)
+            var now = keyboard.IsKeyDown(device) && !(enterForWindow && device == Keys.Enter);
+            if (now != down[(int)key])
                 Report(key, now);
-            else if (!now && QuickTap(device, quickEnter && !alt))
+            else if (!now && QuickTap(device, quickEnter && !enterForWindow))
             {
                 Report(key, true);
                 Report(key, false);
             }
         }
         lastKeys = keyboard;
-        lastAlt = alt;
+        enterForWindow &= enterDown;
 
         var pad = GamePad.GetState(PlayerIndex.One);
         foreach (var (device, key) in ButtonMap)
@@ -104,7 +107,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
     private void ReadMouse(Letterbox box)
     {
         var mouse = Mouse.GetState();
-        var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetHeight);
+        var at = box.ToScreen(new NumericsVector2(mouse.X, mouse.Y), targetWidth, targetHeight);
         var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !mouseDown)
             feed?.TouchDown(0, at);
@@ -114,7 +117,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
             feed?.TouchUp(0, at);
         else if (quick.TakeMouse() is { } clicked)
         {
-            var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetHeight);
+            var where = box.ToScreen(new NumericsVector2(clicked.x, clicked.y), targetWidth, targetHeight);
             feed?.TouchDown(0, where);
             feed?.TouchUp(0, where);
         }
@@ -133,7 +136,7 @@ internal sealed class DeviceInput(InputFeed gameFeed, int targetHeight) : IDispo
         foreach (var touch in TouchPanel.GetState())
         {
             var id = touch.Id + 1;
-            var at = box.ToScreen(new NumericsVector2(touch.Position.X, touch.Position.Y), targetHeight);
+            var at = box.ToScreen(new NumericsVector2(touch.Position.X, touch.Position.Y), targetWidth, targetHeight);
             switch (touch.State)
             {
                 case TouchLocationState.Pressed:

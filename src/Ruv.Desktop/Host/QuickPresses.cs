@@ -13,6 +13,9 @@ internal sealed class QuickPresses : IDisposable
     private const uint KeyDownEvent = 0x300;
     private const uint MouseButtonDownEvent = 0x401;
     private const int LeftButton = 1;
+    /// <summary>SDL's modifier bits of either Alt key, and where a key event keeps its modifiers.</summary>
+    private const ushort AltModifiers = 0x0100 | 0x0200;
+    private const int ModifiersOffset = 24;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventWatch(IntPtr userData, IntPtr sdlEvent);
@@ -24,6 +27,7 @@ internal sealed class QuickPresses : IDisposable
     private readonly object gate = new();
     private readonly EventWatch watch;
     private readonly WatchCall? removeWatch;
+    private bool altEnterPressed;
     private bool mousePressed;
     private (int x, int y) mousePressedAt;
 
@@ -45,6 +49,17 @@ internal sealed class QuickPresses : IDisposable
             return keysPressed.Remove(key);
     }
 
+    /// <summary>Whether Enter went down with an Alt key held since the last call (and forgets it).</summary>
+    public bool TakeAltEnter()
+    {
+        lock (gate)
+        {
+            var pressed = altEnterPressed;
+            altEnterPressed = false;
+            return pressed;
+        }
+    }
+
     /// <summary>Where the left button went down since the last call, if it did (and forgets it).</summary>
     public (int x, int y)? TakeMouse()
     {
@@ -62,6 +77,7 @@ internal sealed class QuickPresses : IDisposable
         lock (gate)
         {
             keysPressed.Clear();
+            altEnterPressed = false;
             mousePressed = false;
         }
     }
@@ -75,8 +91,12 @@ internal sealed class QuickPresses : IDisposable
         {
             if (SdlKeys.ToKeys(Marshal.ReadInt32(sdlEvent, 20)) is { } key)
             {
+                var alt = ((ushort)Marshal.ReadInt16(sdlEvent, ModifiersOffset) & AltModifiers) != 0;
                 lock (gate)
+                {
                     keysPressed.Add(key);
+                    altEnterPressed |= alt && key == Keys.Enter;
+                }
             }
         }
         else if (type == MouseButtonDownEvent && Marshal.ReadByte(sdlEvent, 16) == LeftButton)

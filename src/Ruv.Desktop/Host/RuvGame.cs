@@ -17,7 +17,8 @@ namespace Ruv.Desktop.Host;
 
 /// <summary>
 /// The window: steps the world 60 times a second with a fixed frame time, draws it into the fixed
-/// 640x360 picture and scales that into the window with black bars. While the window is in the
+/// 640x360 picture and scales that to fill the window, with black bars where its shape differs (see
+/// <see cref="Letterbox"/>). While the window is in the
 /// background the game is paused, as a phone pauses a game sent to the background.
 /// </summary>
 internal sealed class RuvGame : Microsoft.Xna.Framework.Game
@@ -46,6 +47,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private QuadBatch quads = null!;
     private SpriteBatch presenter = null!;
     private RenderTarget2D picture = null!;
+    private RenderTarget2D? prescaled;
     private SoundOutput? sound;
     private long framesLeft = -1;
     private bool wasAudible = true;
@@ -126,7 +128,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         WindowIcon.Apply(Window.Handle, GameIcon.Scaled(64), world.log);
         windowMode.Start(options.fullscreen);
-        input = new DeviceInput(world.inputFeed, world.screen.height);
+        input = new DeviceInput(world.inputFeed, world.screen.width, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);
         textures = new TextureCache(GraphicsDevice);
         quads = new QuadBatch(GraphicsDevice, textures);
@@ -154,13 +156,14 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
                 sound?.Pause();
             wasAudible = audible;
         }
-        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
-        input.Read(box);
-        if (input.altEnterPressed || FullscreenKeyWentDown())
-            windowMode.Toggle();
-
         if (active || framesLeft >= 0)
         {
+            // The devices are read only for a frame that takes what they did: while the window is in the
+            // background nothing piles up in the feed, and coming back brings only what changed meanwhile.
+            var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
+            input.Read(box);
+            if (input.altEnterPressed || FullscreenKeyWentDown())
+                windowMode.Toggle();
             houseAds?.Tick(FrameTime);
             if (houseAds is { showing: true })
                 StepAdvertisement();
@@ -196,13 +199,31 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         }
         DrawPicture();
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
+        var shown = box.smooth ? Prescaled(box.prescale) : picture;
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
-        presenter.Begin(samplerState: SamplerState.PointClamp);
-        presenter.Draw(picture, new Rectangle(box.x, box.y, box.width, box.height), XnaColor.White);
+        presenter.Begin(samplerState: box.smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
+        presenter.Draw(shown, new Rectangle(box.x, box.y, box.width, box.height), XnaColor.White);
         presenter.End();
         base.Draw(gameTime);
         firstFrameShown = true;
+    }
+
+    /// <summary>The picture drawn at a whole multiple with hard pixel edges, for a fractional scale to sample down from.</summary>
+    private Texture2D Prescaled(int multiple)
+    {
+        if (multiple <= 1)
+            return picture;
+        if (prescaled is null || prescaled.Width != world.screen.width * multiple)
+        {
+            prescaled?.Dispose();
+            prescaled = new RenderTarget2D(GraphicsDevice, world.screen.width * multiple, world.screen.height * multiple);
+        }
+        GraphicsDevice.SetRenderTarget(prescaled);
+        presenter.Begin(samplerState: SamplerState.PointClamp);
+        presenter.Draw(picture, new Rectangle(0, 0, prescaled.Width, prescaled.Height), XnaColor.White);
+        presenter.End();
+        return prescaled;
     }
 
     protected override void UnloadContent()
@@ -212,6 +233,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         quads.Dispose();
         textures.Dispose();
         picture.Dispose();
+        prescaled?.Dispose();
         presenter.Dispose();
         base.UnloadContent();
     }

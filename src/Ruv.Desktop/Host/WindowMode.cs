@@ -5,8 +5,8 @@ using Ruv.Engine.Preferences;
 namespace Ruv.Desktop.Host;
 
 /// <summary>
-/// Fullscreen and the window: fullscreen covers the whole display (the picture is then scaled by whole
-/// multiples with bars); leaving it brings back the window's last size and position, which are also kept in
+/// Fullscreen and the window: fullscreen covers the whole display (the picture then fills it as
+/// <see cref="Letterbox"/> places it); leaving it brings back the window's last size and position, which are also kept in
 /// the preferences for the next start. Before asking for fullscreen the window is made a borderless one the
 /// size of the display at its corner, so it fills the display even where nobody honours the request (an X
 /// server without a window manager, such as a virtual screen, leaves a window as it is).

@@ -23,6 +23,6 @@ internal sealed class EmbeddedRunVerifier(AssetLibrary assets, Task filled) : IR
         return verdict.Refusal is { } refusal
             ? RunCheck.Refused(refusal)
             : new RunCheck(null, verdict.Score, verdict.GoldCds, verdict.Frames, verdict.Seed, verdict.FirstStage,
-                verdict.StartedFromTitle);
+                verdict.StartedFromTitle, verdict.Finished);
     }
 }

@@ -52,6 +52,9 @@ public sealed class UIText : Component
     /// <summary>The width of the widest line, in canvas units, after the last layout.</summary>
     public float preferredWidth { get; private set; }
 
+    /// <summary>How many lines the text took at the last layout, breaks and wrapping included.</summary>
+    public int lineCount { get; private set; }
+
     internal IReadOnlyList<PlacedGlyph> Layout(Vector2 rectMin, Vector2 rectSize)
     {
         if (font is null)
@@ -78,6 +81,7 @@ public sealed class UIText : Component
         var source = textString is { } whole ? whole.AsSpan() : composed.AsSpan(0, composedLength);
         TextMarkup.Visit(source, color, ref sink, static (ref List<(char, Color)> list, char c, Color tint) => list.Add((c, tint)));
         BreakLines(f, rectSize.X);
+        lineCount = lines.Count;
 
         placed.Clear();
         var lineHeight = (f.lineHeight + lineSpacing) * fontScale;

@@ -19,6 +19,8 @@ public sealed class AdMaster : Component
     public string rewardedad = "rewardedVideo";
     public bool rewardedAdIsReady;
 
+    private bool showFailed;
+
     private IAdvertising ads => world.services.advertising;
 
     protected override void Awake()
@@ -47,7 +49,19 @@ public sealed class AdMaster : Component
     }
 
     // A run's log starts knowing no advertisement, so the first frame notes what is ready as a change.
-    private void ForgetReadiness() => rewardedAdIsReady = false;
+    private void ForgetReadiness()
+    {
+        rewardedAdIsReady = false;
+        showFailed = false;
+    }
+
+    /// <summary>Whether the advertisement failed to show since the last call (and forgets it): the run ends without its second chance.</summary>
+    public bool TakeFailure()
+    {
+        var failed = showFailed;
+        showFailed = false;
+        return failed;
+    }
 
     protected override void Update()
     {
@@ -67,6 +81,7 @@ public sealed class AdMaster : Component
     {
         var master = Master.Of(world);
         master.NoteServiceEvent(RunLogNames.AdOutcome, (int)result);
+        showFailed = result == ShowResult.Failed;
         if (result == ShowResult.Finished)
             master.Respawn();
         else

@@ -101,14 +101,6 @@ public sealed partial class Master
     /// <summary>The scene transition has ended.</summary>
     internal void TransitionEnded() => stageState.transitionInProgress = false;
 
-    /// <summary>The title picked a minigame to practise; the minigame scene takes it once.</summary>
+    /// <summary>The title picked a minigame to practise on its own, outside any run; the minigame scene plays it.</summary>
     public void Practise(int which) => profile.practiceMinigame = which;
-
-    /// <summary>The minigame picked to practise, if one was, and the pick is used up.</summary>
-    public int TakePracticePick()
-    {
-        var which = practiceMinigame;
-        profile.practiceMinigame = -1;
-        return which;
-    }
 }

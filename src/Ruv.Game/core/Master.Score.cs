@@ -10,19 +10,15 @@ public sealed partial class Master
     /// <summary>A pick-up adds a hit point only while he has at most this many.</summary>
     private const int MaxHpForPickUp = 4;
 
-    /// <summary>The newest score pop-up: a change close by while it still rises counts on it.</summary>
-    private ScorePrefab? lastPopup;
-
-    /// <summary>Adds points (negative to take off; the score never goes below 0) and shows them as a floating number, or on the one just shown nearby.</summary>
+    /// <summary>Adds points (negative to take off; the score never goes below 0) and shows them as a floating number of their own where they were won.</summary>
     public void AddScore(int howmuch, float xx, float yy, Color c)
     {
         counters.score = (int)Math.Clamp((long)score + howmuch, 0L, int.MaxValue);
-        if (!mainCanvas.IsPresent() || scorePrefab is null || (lastPopup is { } last && last.Gather(howmuch, xx, yy, c)))
+        if (!mainCanvas.IsPresent() || scorePrefab is null)
             return;
         var popup = world.Instantiate(scorePrefab, new Vector3(xx, yy, 0f)).RequireComponent<ScorePrefab>();
         popup.number = howmuch;
         popup.color = c;
-        lastPopup = popup;
     }
 
     /// <summary>One hit point more, up to 5 (a run starts with 6, which pick-ups never reach).</summary>

@@ -91,6 +91,8 @@ public sealed partial class Master : Component
     public IReadOnlyList<int>? allMinigames => counters.allMinigames;
     /// <summary>The minigame picked on the title to practise, for the minigame scene to play instead of a draw; -1 for none.</summary>
     public int practiceMinigame => profile.practiceMinigame;
+    /// <summary>A minigame is practised on its own, from the title's pick until the title is back: it is no part of a run.</summary>
+    public bool practising => practiceMinigame >= 0;
 
     // Options and preferences.
     public int prefsPreviousScore => profile.prefsPreviousScore;
@@ -196,6 +198,8 @@ public sealed partial class Master : Component
         if (sceneName == SceneNames.Title)
         {
             stageState.respawnAdWatched = false;
+            // A practice ends on the title, which has seen it as it woke.
+            profile.practiceMinigame = -1;
             // The game-over crawl ends with the run; the title's street stands still.
             stageState.streetSpeed = 0f;
         }

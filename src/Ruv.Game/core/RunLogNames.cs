@@ -7,7 +7,7 @@ public static class RunLogNames
     /// The version of everything that decides a run. A change that makes a recorded run play differently
     /// raises it, and the recorded runs of the test corpus are made again on purpose.
     /// </summary>
-    public const int RulesVersion = 2;
+    public const int RulesVersion = 3;
 
     public const string Stage = "stage";
     public const string Decoration = "decoration";
@@ -22,6 +22,15 @@ public static class RunLogNames
     public const int AdReady = 1;
     /// <summary>A service event: the advertisement ended with this outcome.</summary>
     public const int AdOutcome = 2;
+
+    /// <summary>
+    /// The most readiness changes a run's log may hold. The run's one respawn offer makes three at most (ready
+    /// at the start, not while it shows, ready again once it has reloaded); four times that is the limit.
+    /// </summary>
+    public const int MaxAdReadyEvents = 12;
+
+    /// <summary>The most advertisement outcomes a run's log may hold: its one offer shows one, twice that is the limit.</summary>
+    public const int MaxAdOutcomes = 2;
 
     /// <summary>Every so many frames the run's rules state is hashed into the log.</summary>
     public const int CheckpointEvery = 300;

@@ -7,8 +7,6 @@ namespace Ruv.Game.Core;
 
 /// <summary>
 /// The floating number of a score change: it rises, falls back, shrinks and is gone in about 40 frames.
-/// Changes that come close by while it still rises count on it, so that quick points read as one
-/// growing number instead of a pile.
 /// </summary>
 public sealed class ScorePrefab : Component
 {
@@ -25,44 +23,11 @@ public sealed class ScorePrefab : Component
     private const float ShrinkFromSpeed = -0.02f;
     /// <summary>How fast it shrinks, in scale per second.</summary>
     private const float ShrinkRate = 6f;
-    /// <summary>How near its starting point, in units, a change must come to count on it.</summary>
-    private const float GatherDistance = 0.25f;
-
-    private bool started;
-    private Vector3 origin;
-    private Vector3 restScale;
 
     protected override void Start()
     {
-        started = true;
-        origin = transform.localPosition;
-        restScale = transform.localScale;
         yspeed = RiseSpeed;
         Draw();
-    }
-
-    /// <summary>
-    /// Counts a change of the same colour, coming near its start while it still rises, on this number: it
-    /// shows the sum and pops up afresh. False when the change needs a pop-up of its own.
-    /// </summary>
-    public bool Gather(int points, float x, float y, Color c)
-    {
-        if (!gameObject.alive || !gameObject.activeInHierarchy || c != color || (started && yspeed <= 0f))
-            return false;
-        var at = started ? origin : transform.localPosition;
-        if (MathF.Abs(x - at.X) > GatherDistance || MathF.Abs(y - at.Y) > GatherDistance)
-            return false;
-        var sum = Math.Clamp((long)number + points, int.MinValue, int.MaxValue);
-        if (Places(sum) > numberPlaces.Length || (sum < 0) != (number < 0))
-            return false;
-        number = (int)sum;
-        if (!started)
-            return true;
-        transform.localPosition = origin;
-        transform.localScale = restScale;
-        yspeed = RiseSpeed;
-        Draw();
-        return true;
     }
 
     /// <summary>The number as written, sign first, one character a place; worked out without making a string.</summary>

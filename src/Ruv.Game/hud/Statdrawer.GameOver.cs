@@ -21,6 +21,8 @@ public sealed partial class Statdrawer
     private const float FadeStepSeconds = 0.01f;
     /// <summary>Seconds each colour of the new-highscore text shows.</summary>
     private const float HighscoreCycleSeconds = 0.05f;
+    /// <summary>How long the line saying the advertisement failed shows before the final sequence.</summary>
+    private const float AdFailedSeconds = 2f;
     /// <summary>The shakes as the game-over lines come in.</summary>
     private const float PromptShake = 0.04f;
     private const float BonusShake = 0.02f;
@@ -35,6 +37,7 @@ public sealed partial class Statdrawer
     private readonly WaitSeconds fadeWait = new(FadeStepSeconds);
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly WaitSeconds threeQuarters = new(0.75f);
+    private readonly WaitSeconds adFailedWait = new(AdFailedSeconds);
     private readonly WaitSeconds cycleWait = new(HighscoreCycleSeconds);
 
     // Only one fade runs at a time: a respawn that comes while the screen still darkens would
@@ -52,7 +55,7 @@ public sealed partial class Statdrawer
         {
             gameoverAdScreen?.SetActive(false);
             gameoverButtonNext?.gameObject.SetActive(false);
-            StartRoutine(GameOverSequence());
+            StartRoutine(GameOverSequence(AdMaster.Of(world).TakeFailure()));
         }
         else
         {
@@ -84,7 +87,7 @@ public sealed partial class Statdrawer
         {
             gameoverButtonNext?.gameObject.SetActive(false);
             gameoverAdScreen.SetActive(false);
-            StartRoutine(GameOverSequence());
+            StartRoutine(GameOverSequence(adFailed: false));
             return;
         }
         // Offline there is nobody to send a name to: the run is over as it stands.
@@ -169,10 +172,17 @@ public sealed partial class Statdrawer
         gameoverButtonNext?.gameObject.SetActive(true);
     }
 
-    public IEnumerator<object?> GameOverSequence()
+    /// <param name="adFailed">The advertisement of the second chance failed: a line says so first.</param>
+    public IEnumerator<object?> GameOverSequence(bool adFailed)
     {
         foreach (var part in new Component?[] { textScore, textLevel, imageHealth, beamBar, buttonForBeam, buttonForJump, bossHpBar })
             part?.gameObject.SetActive(false);
+        if (adFailed && gameoverAdFailed is not null)
+        {
+            gameoverAdFailed.gameObject.SetActive(true);
+            yield return adFailedWait;
+            gameoverAdFailed.gameObject.SetActive(false);
+        }
         yield return halfSecond;
 
         Show(gameoverPrompt, PromptShake);

@@ -47,6 +47,8 @@ public sealed partial class Statdrawer : Component
     public UIImage? bossHpBar;
     public UIText? bossPrompt;
     public GameObject? gameoverAdScreen;
+    /// <summary>Says that the advertisement could not be shown, before GAME OVER.</summary>
+    public UIText? gameoverAdFailed;
     public UIButton? gameoverAdButton;
     public UIImage? gameoverFade;
     public UIText? gameoverPrompt;

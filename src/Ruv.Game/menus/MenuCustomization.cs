@@ -48,6 +48,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
     public (int type_id, int id)? previewedPiece => selectedButton is { } piece ? (piece.type_id, piece.id) : null;
 
     private readonly WaitSeconds errorWait = new(ErrorSeconds);
+    private Routine? errorTimer;
     private ButtonVanity? buying;
     private bool built;
 
@@ -64,6 +65,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         BackToDefault();
         StopAllRoutines();
         productError?.gameObject.SetActive(false);
+        productName?.gameObject.SetActive(!processing);
     }
 
     protected override void Update()
@@ -105,6 +107,8 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         buttonBack?.SetActive(false);
         buttonEquip?.SetActive(false);
         productName?.gameObject.SetActive(false);
+        // The buy button goes while the backend answers: the highlight waits on the piece being bought.
+        KeepHighlightOn(piece);
         if (processing)
             return;
         processing = true;
@@ -126,6 +130,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         {
             master.Bought(piece.id, Balance.Of(reply) ?? master.playerMoney - piece.productPrice, Balance.Unlockables(reply));
             piece.Unlock();
+            KeepHighlightOn(piece);
             return;
         }
         world.log.Error(PurchaseFailedLog);
@@ -144,14 +149,16 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
             image.sprite = normal ? buttonSpriteDefault : buttonSpriteYellow;
     }
 
-    /// <summary>Shows the error line for two seconds; the first timer to run out hides it.</summary>
+    /// <summary>Shows the error line for two seconds in the piece's name's place; a new error shows its own full two seconds.</summary>
     public void ShowError(string msg)
     {
         if (productError is null)
             return;
         productError.text = msg;
         productError.gameObject.SetActive(true);
-        StartRoutine(HideErrorLater());
+        productName?.gameObject.SetActive(false);
+        StopRoutine(errorTimer);
+        errorTimer = StartRoutine(HideErrorLater());
     }
 
     public void BackToDefault()
@@ -164,10 +171,17 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         buttonEquip?.SetActive(false);
     }
 
+    private void KeepHighlightOn(ButtonVanity piece)
+    {
+        if (piece.gameObject.GetComponent<UIButton>() is { } button)
+            world.ui.FocusButton(button);
+    }
+
     private IEnumerator<object?> HideErrorLater()
     {
         yield return errorWait;
         productError?.gameObject.SetActive(false);
+        productName?.gameObject.SetActive(!processing);
     }
 
     private static void Equip(Master master, ButtonVanity piece)

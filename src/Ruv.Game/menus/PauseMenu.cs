@@ -1,3 +1,4 @@
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
@@ -5,10 +6,12 @@ using Ruv.Game.Core;
 namespace Ruv.Game.Menus;
 
 /// <summary>
-/// The pause action (Escape, P or the gamepad's Start unless bound otherwise) pauses a run: the world stands still and silent under a small menu
-/// (resume, sound and music on or off, the settings, back to the title, quit). Leaving the run through
-/// it ends the run as a declined second chance would: back to the title through the end-of-run screens
-/// with their bonuses, or, when quitting, with the bonuses counted and the personal best kept at once.
+/// The pause action (Escape, P or the gamepad's Start unless bound otherwise) pauses a run, on the street,
+/// in a minigame or in a comic: the world stands still and silent under a small menu (resume, sound and
+/// music on or off, the settings, back to the title, quit). Leaving the run through it on the street ends
+/// it as a declined second chance would: back to the title through the end-of-run screens with their
+/// bonuses. Quitting, or going back to the title from a minigame or a comic (which have no end-of-run
+/// screens), counts the bonuses and keeps the personal best at once.
 /// </summary>
 public sealed class PauseMenu : GameComponent
 {
@@ -19,6 +22,8 @@ public sealed class PauseMenu : GameComponent
     public SettingsMenu? settings;
     public UIText? soundLabel;
     public UIText? musicLabel;
+    /// <summary>A game that takes typing: while it shows, a pause key that types a character (P) types, and the others pause.</summary>
+    public GameObject? typingGame;
 
     private Action? showButtons;
 
@@ -36,13 +41,31 @@ public sealed class PauseMenu : GameComponent
 
     protected override void Update()
     {
-        if (world.controls.Pressed(GameControls.Pause) && CanPause())
+        if (world.controls.Pressed(GameControls.Pause) && !OnlyTyped() && CanPause())
             Pause();
     }
 
-    /// <summary>Only a run in play pauses: not once its clock has run out, not its end screens, not while the scene changes.</summary>
+    /// <summary>Every pause key pressed now types into the typing game on show.</summary>
+    private bool OnlyTyped()
+    {
+        if (typingGame is not { activeInHierarchy: true })
+            return false;
+        foreach (var key in world.controls.Bindings(GameControls.Pause))
+        {
+            if (key != Key.None && input.GetKeyDown(key) && !Types(key))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Types(Key key) => key is >= Key.A and <= Key.Z or >= Key.D0 and <= Key.D9 or Key.Space;
+
+    /// <summary>
+    /// Only a run in play pauses: not once its clock has run out, not its end screens, not while the scene
+    /// changes, and not a practised minigame, which the same key leaves.
+    /// </summary>
     public bool CanPause() =>
-        !isPaused && master is { gameOver: false, transitionInProgress: false, stageComplete: false };
+        !isPaused && master is { gameOver: false, transitionInProgress: false, stageComplete: false, practising: false };
 
     public void Pause()
     {
@@ -85,11 +108,20 @@ public sealed class PauseMenu : GameComponent
         RefreshLabels();
     }
 
-    /// <summary>The run ends as if the second chance was declined; the end-of-run screens lead to the title.</summary>
+    /// <summary>
+    /// On the street the run ends as if the second chance was declined, and the end-of-run screens lead to
+    /// the title; elsewhere it settles at once and the title comes.
+    /// </summary>
     public void EndRun()
     {
         Resume();
-        master.EndRun();
+        if (world.activeSceneName == SceneNames.Run)
+        {
+            master.EndRun();
+            return;
+        }
+        master.SettleRun();
+        master.Restart();
     }
 
     /// <summary>The run's bonuses and personal best are kept, then the game closes.</summary>

@@ -20,13 +20,22 @@ public sealed partial class Title
         Transition.Of(world).Action(SceneNames.Cutscene, "");
     }
 
-    /// <summary>Practises the minigame of that index: the minigame scene plays it and then comes back to the title.</summary>
-    public void ButtonMinigames(int which)
+    /// <summary>A run that opens with the next minigame of the cycle and goes on to stage 1 without the opening comic.</summary>
+    public void ButtonMinigames()
     {
         Click();
         if (master.transitionInProgress)
             return;
         master.BeginRun(master.NextRunStart());
+        Transition.Of(world).Action(SceneNames.Minigame, "");
+    }
+
+    /// <summary>Practises the minigame of that index on its own: it is no run, and it comes back to the practice panel.</summary>
+    public void ButtonPractise(int which)
+    {
+        Click();
+        if (master.transitionInProgress)
+            return;
         master.Practise(which);
         Transition.Of(world).Action(SceneNames.Minigame, "");
     }
@@ -37,15 +46,21 @@ public sealed partial class Title
         logo?.gameObject.SetActive(true);
         StopAllRoutines();
         Click();
-        foreach (var menu in allMenus)
-            Hide(menu);
-        if (which >= 0 && which < allMenus.Length)
-            Show(allMenus[which]);
+        OpenPanel(which);
         if (which == 1 && !highscoresLoaded)
         {
             highscoresLoaded = true;
             LoadHighscores();
         }
+    }
+
+    /// <summary>The panel of that index shows, every other one goes.</summary>
+    private void OpenPanel(int which)
+    {
+        foreach (var menu in allMenus)
+            Hide(menu);
+        if (which >= 0 && which < allMenus.Length)
+            Show(allMenus[which]);
     }
 
     /// <summary>A sliding panel slides in; any other panel shows at once.</summary>
@@ -65,8 +80,28 @@ public sealed partial class Title
             panel.SetActive(false);
     }
 
+    /// <summary>RESET BEST asks first, with NO highlighted: a stray Enter keeps the best.</summary>
+    public void ButtonAskReset()
+    {
+        Click();
+        resetConfirmation?.SetActive(true);
+        if (buttonKeepBest is not null)
+            world.ui.FocusButton(buttonKeepBest);
+    }
+
+    /// <summary>NO: the best stays, and the highlight goes back to RESET BEST.</summary>
+    public void ButtonKeepBest()
+    {
+        Click();
+        resetConfirmation?.SetActive(false);
+        if (optionsButtonReset is not null)
+            world.ui.FocusButton(optionsButtonReset);
+    }
+
+    /// <summary>YES: the personal best is gone, and RESET BEST rests until the title comes again.</summary>
     public void ButtonResetData()
     {
+        resetConfirmation?.SetActive(false);
         if (sndReset is not null)
             master.PlaySound(sndReset);
         world.prefs.DeleteKey(PrefKeys.PersonalBest);

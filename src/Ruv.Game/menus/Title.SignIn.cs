@@ -8,6 +8,8 @@ public sealed partial class Title
 {
     /// <summary>The backend gave the player to another identity, and this profile could not prove the player is its own.</summary>
     public const string OtherIdentityNotice = "THIS PLAYER BELONGS TO ANOTHER COPY OF THE GAME AND THIS PROFILE CANNOT PROVE IT OWNS IT. RESTORE YOUR DATA FOLDER FROM A BACKUP TO PLAY ONLINE.";
+    /// <summary>The startup got no answer it could read: nothing says the game is outdated, only that it plays offline.</summary>
+    public const string UnreachableNotice = "THE SERVER CANNOT BE REACHED, SO THE GAME PLAYS OFFLINE THIS TIME: NO HIGHSCORES, CDS OR COSTUMES. THE NEXT START TRIES AGAIN.";
 
     private void SignIn()
     {
@@ -37,10 +39,16 @@ public sealed partial class Title
 
     private void StartupAnswered(LambdaResponse? reply)
     {
-        if (reply is not { success: true })
+        if (reply is null)
         {
-            world.log.Info("**Startup lambda FAILED, message: " + reply?.message);
-            if (reply?.reason == LambdaResponse.OtherIdentity)
+            world.log.Info("**Startup lambda FAILED, message: ");
+            FinishLoadingScreen(true, false, UnreachableNotice);
+            return;
+        }
+        if (!reply.success)
+        {
+            world.log.Info("**Startup lambda FAILED, message: " + reply.message);
+            if (reply.reason == LambdaResponse.OtherIdentity)
                 FinishLoadingScreen(true, false, OtherIdentityNotice);
             else
                 FinishLoadingScreen(true, true);
@@ -54,9 +62,9 @@ public sealed partial class Title
         }
         catch (System.Text.Json.JsonException e)
         {
-            // A result of the wrong shape is a failed startup, like a reply of the wrong shape.
+            // A result of the wrong shape is no answer the game can use, like a reply of the wrong shape.
             world.log.Error("**Startup lambda answered an unreadable result: " + e.Message);
-            FinishLoadingScreen(true, true);
+            FinishLoadingScreen(true, false, UnreachableNotice);
             return;
         }
         if (result is not null)

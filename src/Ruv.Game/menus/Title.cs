@@ -56,6 +56,13 @@ public sealed partial class Title : GameComponent
     public int infoIndex;
     public bool highscoresLoaded;
 
+    /// <summary>The panel of <see cref="allMenus"/> that picks a minigame to practise; a practice comes back to it.</summary>
+    public int practiceMenu = -1;
+
+    /// <summary>Asks whether the personal best is really to go; its NO button is highlighted first.</summary>
+    public GameObject? resetConfirmation;
+    public UIButton? buttonKeepBest;
+
     private readonly WaitSeconds loadingWait = new(0.5f);
     private readonly WaitSeconds creditsWait = new(60f);
     private readonly WaitSeconds creditsStepWait = new(0.01f);
@@ -70,6 +77,9 @@ public sealed partial class Title : GameComponent
         {
             canvasLoading?.SetActive(false);
             canvasNormal?.SetActive(true);
+            // Back from a practice, the player may want to pick the next one.
+            if (master.practising)
+                OpenPanel(practiceMenu);
             return;
         }
         canvasLoading?.SetActive(true);

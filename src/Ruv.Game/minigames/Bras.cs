@@ -33,10 +33,10 @@ public sealed class Bras : GameComponent
     private const float ShadowNarrowing = 0.1f;
     /// <summary>
     /// Its throw, in units per frame, and how fast the rising speed falls away, in units per frame lost per
-    /// second: it tops out a second after the throw, below the frame's title and timer.
+    /// second: it tops out a second after the throw, about 1.8 units above where it was thrown.
     /// </summary>
-    private const float ThrowSpeed = 0.048f;
-    private const float Gravity = 0.048f;
+    private const float ThrowSpeed = 0.06f;
+    private const float Gravity = 0.06f;
     /// <summary>Below this height on the way down it has landed; below the next it is gone.</summary>
     private const float LandY = -0.3f;
     private const float BottomY = -1f;

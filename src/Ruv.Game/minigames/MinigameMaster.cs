@@ -1,4 +1,5 @@
 using Ruv.Engine.Audio;
+using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
@@ -10,8 +11,9 @@ namespace Ruv.Game.Minigames;
 /// The frame around every minigame: draws which of the five is played (each once before any repeats),
 /// shows its title, counts in with "READY?" and "GO!", empties the timer bar, and when the bar is empty
 /// stops the game, shows "TIME'S UP" with the points the game gave, picks a word of praise and goes on to
-/// the comic or the next stage. A minigame picked on the title to practise is played instead of a draw and
-/// leads back to the title.
+/// the comic or the next stage, with the praise and the points on the wipe. A minigame picked on the title
+/// to practise is played instead of a draw, outside any run: it leads back to the title, and the back keys
+/// leave it at any time.
 /// </summary>
 public sealed class MinigameMaster : GameComponent
 {
@@ -28,8 +30,8 @@ public sealed class MinigameMaster : GameComponent
     private const float TimerRestScale = 4f;
     private const float TimerPopScale = 5f;
     private const float TimerShrinkStep = 0.1f;
-    /// <summary>Seconds the result shows between the end of a minigame and the move on.</summary>
-    private const float ResultSeconds = 1.5f;
+    /// <summary>Seconds between the end of a minigame and the wipe, which then shows the praise with the points.</summary>
+    private const float EndSeconds = 0.2f;
 
     private new float time = 1f;
     public float timeLoss = 0.01f;
@@ -42,6 +44,8 @@ public sealed class MinigameMaster : GameComponent
     public UIText? prompt;
     /// <summary>Under "TIME'S UP": the points the minigame gave, such as +35 POINTS.</summary>
     public UIText? result;
+    /// <summary>Shown only while a minigame is practised: how to leave it.</summary>
+    public GameObject? practiceHint;
     public AudioClip? sndStart;
     public AudioClip? sndSuccess;
 
@@ -49,8 +53,10 @@ public sealed class MinigameMaster : GameComponent
     public float[] timeLossPerGame = [];
 
     private readonly WaitSeconds second = new(1f);
-    private readonly WaitSeconds showingResult = new(ResultSeconds);
+    private readonly WaitSeconds endWait = new(EndSeconds);
     private bool countInStarted;
+    /// <summary>Fingers (the mouse among them) that were down when the scene came, until each goes down afresh.</summary>
+    private readonly List<int> carriedFingers = [];
     private bool practice;
     private int scoreAtGo;
 
@@ -59,6 +65,18 @@ public sealed class MinigameMaster : GameComponent
 
     /// <summary>The comics come before stages 3, 4, 6 and 10; every other stage follows its minigame straight away.</summary>
     public static string NextSceneBefore(int stage) => stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < input.touchCount; i++)
+        {
+            if (input.GetTouch(i).phase != TouchPhase.Ended)
+                carriedFingers.Add(input.GetTouch(i).fingerId);
+        }
+    }
+
+    /// <summary>The touch is a press carried in from the screen before this scene: no minigame takes it.</summary>
+    public bool CarriedIn(Touch touch) => touch.phase != TouchPhase.Began && carriedFingers.Contains(touch.fingerId);
 
     protected override void OnEnable()
     {
@@ -70,11 +88,12 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Start()
     {
-        if (master.TakePracticePick() is >= 0 and var picked)
+        if (master.practising)
         {
-            whichGame = picked;
+            whichGame = master.practiceMinigame;
             practice = true;
         }
+        practiceHint?.SetActive(practice);
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
             whichGame = master.TakeMinigame(random.Range(0, left.Count));
         if (whichGame >= 0 && whichGame < allMinigames.Length)
@@ -87,6 +106,12 @@ public sealed class MinigameMaster : GameComponent
 
     protected override void Update()
     {
+        ForgetFingersPressedAfresh();
+        if (practice && !master.transitionInProgress && world.controls.Pressed(MenuActions.back))
+        {
+            over = true;
+            Transition.Of(world).Action(SceneNames.Title, "");
+        }
         if (!over)
         {
             time = Math.Clamp(time - world.time.ThisFrame(timeLoss), 0f, 1f);
@@ -102,6 +127,15 @@ public sealed class MinigameMaster : GameComponent
         {
             var s = timerBack.transform.localScale;
             timerBack.transform.localScale = s with { X = s.X - TimerShrinkStep, Y = s.Y - TimerShrinkStep };
+        }
+    }
+
+    private void ForgetFingersPressedAfresh()
+    {
+        for (var i = 0; i < input.touchCount && carriedFingers.Count > 0; i++)
+        {
+            if (input.GetTouch(i).phase == TouchPhase.Began)
+                carriedFingers.Remove(input.GetTouch(i).fingerId);
         }
     }
 
@@ -125,10 +159,11 @@ public sealed class MinigameMaster : GameComponent
         master.ToneDownMusic(true);
         over = true;
         var praise = Praise[random.Range(0, Praise.Length)];
-        ShowResult(master.score - scoreAtGo);
-        yield return showingResult;
+        var points = master.score - scoreAtGo;
+        ShowResult(points);
+        yield return endWait;
         PlaySound(sndSuccess);
-        Transition.Of(world).Action(practice ? SceneNames.Title : NextSceneBefore(master.stage), praise);
+        Transition.Of(world).Action(practice ? SceneNames.Title : NextSceneBefore(master.stage), praise + "\n" + ResultText(points));
     }
 
     private void ShowResult(int points)

@@ -44,8 +44,6 @@ public sealed class MinigamePostcards : GameComponent
     private SpriteLayer? sr;
     private Vector3 touchStart;
     private Vector3 touchDir;
-    // Only a finger that went down on this letter while it was ready swipes it.
-    private bool swipeBegan;
 
     /// <summary>The letter's kind: 1 belongs on the left, 0 on the right.</summary>
     public int kind => type;
@@ -96,18 +94,16 @@ public sealed class MinigamePostcards : GameComponent
             return;
         }
         var touch = input.GetTouch(0);
-        if (touch.phase == TouchPhase.Began)
-        {
-            touchStart = WorldPoint(touch.position);
-            swipeBegan = true;
-        }
-        if (!swipeBegan)
+        // A touch that began while the letter dropped in counts, measured from the last start this letter saw
+        // (the middle for a new one); only a press carried in from the screen before counts for nothing.
+        if (minigameMaster!.CarriedIn(touch))
             return;
+        if (touch.phase == TouchPhase.Began)
+            touchStart = WorldPoint(touch.position);
         if (touch.phase == TouchPhase.Moved)
             touchDir = WorldPoint(touch.position) - touchStart;
         if (touch.phase == TouchPhase.Ended)
         {
-            swipeBegan = false;
             if (touchDir.X < -SwipeLength)
                 Send(-1);
             else if (touchDir.X > SwipeLength)

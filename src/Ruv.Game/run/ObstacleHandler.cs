@@ -7,7 +7,8 @@ namespace Ruv.Game.Run;
 /// <summary>
 /// Feeds the street from its place right of the picture: obstacles at random gaps that shrink with the
 /// stage, kinds that grow with it, now and then a pair, and an item every three seconds. Nothing new comes
-/// near the clock's end or on a boss stage; after a game over the two middle kinds stay away.
+/// near the clock's end or on a boss stage; after a game over the two middle kinds stay away, while the
+/// other two and the items keep coming under the end-of-run screens.
 /// </summary>
 public sealed class ObstacleHandler : GameComponent
 {
@@ -79,8 +80,7 @@ public sealed class ObstacleHandler : GameComponent
             {
                 itemInterval -= tick;
             }
-            // Nothing to collect comes while the end-of-run screens are up.
-            else if (master.endTimer > ItemEndTime && !master.gameOver)
+            else if (master.endTimer > ItemEndTime)
             {
                 Spawn(itemScore, 0f, random.Range(ItemMinY, ItemMaxY));
                 itemInterval = ItemGap;

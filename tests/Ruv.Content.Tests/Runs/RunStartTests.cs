@@ -84,7 +84,7 @@ public class RunStartTests
     [Fact]
     public void Start_and_the_minigames_button_begin_a_run_with_full_health()
     {
-        foreach (var press in new Action<Title>[] { title => title.ButtonGo(), title => title.ButtonMinigames(5) })
+        foreach (var press in new Action<Title>[] { title => title.ButtonGo(), title => title.ButtonMinigames() })
         {
             var game = new ContentWorld(SceneNames.Title);
             game.runner.Step(2);

@@ -80,23 +80,29 @@ public class KeyboardWalkTests
         walk.Arrive(SceneNames.Title);
         Assert.Null(game.world.Find("LoadingWarning"));
 
+        // HOW TO PLAY's last page opens the practice panel; the back key leaves a practice for it.
         walk.Focused("ButtonStart");
-        walk.Press(keys.down);
-        walk.Focused("ButtonMinigames");
+        walk.Press(keys.down, 2);
+        walk.Focused("ButtonInfo");
         walk.Press(keys.confirm);
-        walk.Focused("ButtonMinigame0");
-        walk.Press(keys.back);
-        walk.Focused("ButtonStart");
+        walk.Focused("ButtonInfoNext");
+        walk.Press(keys.confirm, 4);
+        // Down from the page's foot wraps round to the button above it.
         walk.Press(keys.down);
+        walk.Focused("ButtonPractice");
         walk.Press(keys.confirm);
-        walk.Focused("ButtonMinigame0");
+        walk.Focused("ButtonPractice0");
         walk.Press(keys.down, 2);
         walk.Press(keys.right);
-        walk.Focused("ButtonMinigame5");
+        walk.Focused("ButtonPractice5");
         walk.Press(keys.confirm);
         walk.Arrive(SceneNames.Minigame);
-        walk.Press(keys.confirm);
+        game.runner.Step(90);
+        walk.Press(keys.back);
         walk.Arrive(SceneNames.Title);
+        walk.Focused("ButtonPractice0");
+        walk.Press(keys.back);
+        walk.Press(keys.back);
         walk.Focused("ButtonStart");
     }
 

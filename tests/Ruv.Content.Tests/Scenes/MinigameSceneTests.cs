@@ -33,8 +33,8 @@ public class MinigameSceneTests
         game.runner.StepUntil(() => frame.over && frame.timeLeft == 0f, maxFrames: 60 * 20);
         Assert.InRange(game.world.time.time, MinigameScene.Seconds[whichGame] + 0.9, MinigameScene.Seconds[whichGame] + 1.2);
         Assert.True(game.master.score >= atLeast, $"The bot scored {game.master.score} in minigame {whichGame}.");
-        // The result shows for a second and a half before the wipe.
-        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 240);
+        // A fifth of a second after the end the wipe comes, with the praise and the points on it.
+        game.runner.StepUntil(() => loads.Count > 0, maxFrames: 60);
         Assert.Equal([SceneNames.Run], loads);
     }
 
@@ -60,15 +60,17 @@ public class MinigameSceneTests
         Assert.Equal(0, game.master.score);
     }
 
-    /// <summary>The title after its lock-up notice (headless nobody signs in, and the first tap dismisses it), with the picker open.</summary>
-    private static ContentWorld PickerOpen()
+    /// <summary>The title after its lock-up notice (headless nobody signs in, and the first tap dismisses it), with the practice panel open from HOW TO PLAY.</summary>
+    private static ContentWorld PracticeOpen()
     {
         var game = new ContentWorld(SceneNames.Title);
         game.runner.Step();
         game.runner.Tap(new System.Numerics.Vector2(320, 180));
-        game.runner.Tap(game.world.Find("ButtonMinigames")!);
-        Assert.True(game.world.Find("PanelMinigames")!.activeSelf);
-        Assert.Null(game.world.Find("PanelMain"));
+        game.runner.Tap(game.world.Find("ButtonInfo")!);
+        while (game.world.Find("ButtonPractice") is null)
+            game.runner.Tap(game.world.Find("ButtonInfoNext")!);
+        game.runner.Tap(game.world.Find("ButtonPractice")!);
+        Assert.True(game.world.Find("PanelPractice")!.activeSelf);
         return game;
     }
 
@@ -79,10 +81,10 @@ public class MinigameSceneTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Each_button_of_the_minigames_panel_practises_its_own_game(int which)
+    public void Each_button_of_the_practice_panel_practises_its_own_game_and_says_how_to_leave_it(int which)
     {
-        var game = PickerOpen();
-        game.runner.Tap(game.world.Find("ButtonMinigame" + which)!);
+        var game = PracticeOpen();
+        game.runner.Tap(game.world.Find("ButtonPractice" + which)!);
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 120);
         game.runner.Step();
         var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
@@ -90,25 +92,47 @@ public class MinigameSceneTests
         Assert.Single(frame.allMinigames, g => g.activeSelf);
         Assert.Equal(which < MinigameMaster.Titles.Length ? MinigameMaster.Titles[which] : MinigameScene.TapballTitle, frame.title!.text);
         Assert.Equal([0, 1, 2, 3, 4], game.master.allMinigames!);
+        Assert.Equal("PRACTICE\nESCAPE: BACK", game.world.Find("PracticeHint")!.GetComponent<Ruv.Engine.UI.UIText>()!.text);
     }
 
     [Fact]
-    public void From_the_title_the_minigames_panel_goes_back_or_practises_a_game_from_a_fresh_run_and_returns_to_the_title()
+    public void The_practice_panel_goes_back_to_how_to_play_and_a_practice_comes_back_to_the_panel_without_a_run()
     {
-        var game = PickerOpen();
-        game.runner.Tap(game.world.Find("PanelMinigamesBack")!);
-        Assert.True(game.world.Find("PanelMain")!.activeSelf);
-        Assert.Null(game.world.Find("PanelMinigames"));
+        var game = PracticeOpen();
+        game.runner.Tap(game.world.Find("PanelPracticeBack")!);
+        Assert.True(game.world.Find("PanelInfo")!.activeSelf);
+        Assert.Null(game.world.Find("PanelPractice"));
+        // HOW TO PLAY slides back in on the page it was left at.
+        game.runner.Step(30);
 
-        game.runner.Tap(game.world.Find("ButtonMinigames")!);
-        game.runner.Tap(game.world.Find("ButtonMinigame" + MinigameScene.TapballIndex)!);
+        game.runner.Tap(game.world.Find("ButtonPractice")!);
+        game.runner.Tap(game.world.Find("ButtonPractice" + MinigameScene.TapballIndex)!);
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Minigame, maxFrames: 120);
         Assert.Equal((6, 0, 1), (game.master.hp, game.master.score, game.master.stage));
+        Assert.Null(game.master.FinishRecording());
         var loads = new List<string>();
         game.world.sceneLoaded += loads.Add;
         game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress, maxFrames: 60 * 16);
         Assert.Equal([SceneNames.Title], loads);
-        Assert.True(game.world.Find("PanelMain")!.activeSelf);
+        Assert.True(game.world.Find("PanelPractice")!.activeSelf);
+        Assert.Null(game.world.Find("PanelMain"));
+        Assert.Null(game.world.Find("PracticeHint"));
+    }
+
+    [Fact]
+    public void From_the_title_minigames_plays_the_next_minigame_of_the_cycle_and_then_run_stage_1_with_no_title_and_no_comic_between()
+    {
+        var game = new ContentWorld(SceneNames.Title);
+        game.runner.Step();
+        game.runner.Tap(new System.Numerics.Vector2(320, 180));
+        var loads = new List<string>();
+        game.world.sceneLoaded += loads.Add;
+        game.runner.Tap(game.world.Find("ButtonMinigames")!);
+        game.runner.StepUntil(() => game.world.activeSceneName == SceneNames.Run && !game.master.transitionInProgress, maxFrames: 60 * 20);
+
+        Assert.Equal([SceneNames.Minigame, SceneNames.Run], loads);
+        Assert.Equal(1, game.master.stage);
+        Assert.Equal(4, game.master.allMinigames!.Count);
     }
 
     [Fact]
@@ -122,29 +146,5 @@ public class MinigameSceneTests
         Assert.Equal("hat_cap", ruv.Find("Hat")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!.name);
         var top = ruv.Find("Top")!.gameObject.GetComponent<Ruv.Engine.Graphics.SpriteLayer>()!.sprite!;
         Assert.Same(game.world.assets.Sheet("top_leather").Get(top.name), top);
-    }
-
-    [Fact]
-    public void A_thrown_bra_stays_below_the_frames_title_and_timer_all_through_its_flight()
-    {
-        var (game, frame) = Minigame(whichGame: 3);
-        game.runner.Step();
-        game.world.Render(new List<Ruv.Engine.Graphics.DrawCommand>());
-        var timer = frame.timerBack!.gameObject.GetComponent<Ruv.Engine.UI.RectTransform>()!.frame.screenBounds;
-        // The canvas is the 640x360 picture; the camera shows the world from -1 to 1 over its height.
-        var timerBottom = timer.low.Y / 180f - 1f;
-        var highest = float.MinValue;
-        for (var i = 0; i < 60 * 6; i++)
-        {
-            game.runner.Step();
-            foreach (var bra in game.world.objects.all.Where(o => o.alive && o.activeInHierarchy).Select(o => o.GetComponent<Bras>()).OfType<Bras>().Where(b => b.sr?.sprite is not null))
-            {
-                var picture = bra.sr!.sprite!.rect;
-                var reach = MathF.Sqrt(picture.width * picture.width + picture.height * picture.height) / 2f / bra.sr.sprite.pixelsPerUnit * bra.transform.localScale.Y;
-                highest = MathF.Max(highest, bra.transform.position.Y + reach);
-            }
-        }
-        Assert.True(highest > 0f, "No bra was thrown.");
-        Assert.True(highest < timerBottom, $"A bra reaches {highest}, the timer comes down to {timerBottom}.");
     }
 }

@@ -80,21 +80,28 @@ public class TitlePanelTests
     [Theory]
     [InlineData(MenuCustomization.NotEnoughMoney)]
     [InlineData(MenuCustomization.PurchaseFailed)]
-    public void A_refused_purchase_line_stands_clear_of_the_buttons_and_the_name_and_over_what_is_drawn_before_it(string message)
+    public void A_refused_purchase_line_takes_the_names_place_in_the_stores_letters_in_at_most_two_lines_clear_of_the_buttons_and_over_the_list(string message)
     {
         Open(2);
         var menu = game.world.Find("MenuCustomization")!.GetComponent<MenuCustomization>()!;
+        menu.ButtonCategory(1);
         menu.ChangeEquipButton(false, "X250");
         menu.ShowError(message);
         var line = Bounds("ProductError");
 
         var error = menu.productError!;
-        var width = message.Sum(c => error.font!.GetGlyph(c).advance * error.fontScale);
-        Assert.True(width <= line.high.X - line.low.X && error.font!.lineHeight * error.fontScale <= line.high.Y - line.low.Y, $"'{message}' does not fit its line.");
-        foreach (var other in new[] { "ButtonBackCustomization", "ButtonEquip", "ProductName" })
+        Assert.Same(menu.productName!.font, error.font);
+        Assert.Equal(menu.productName.fontScale, error.fontScale);
+        Assert.False(menu.productName.gameObject.activeSelf);
+        Assert.InRange(error.lineCount, 1, 2);
+        Assert.True(error.preferredWidth <= line.high.X - line.low.X, $"'{message}' is {error.preferredWidth} wide.");
+        Assert.True(error.lineCount * (error.font!.lineHeight + error.lineSpacing) * error.fontScale <= line.high.Y - line.low.Y, $"'{message}' does not fit its plate.");
+        Assert.NotNull(error.gameObject.GetComponent<UIImage>());
+        foreach (var other in new[] { "ButtonBackCustomization", "ButtonEquip" })
             Assert.False(Overlap(line, Bounds(other)), $"The error line runs into {other}.");
         var siblings = menu.transform.children.Select(c => c.gameObject.name).ToList();
         Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ButtonEquip"), "The error line is drawn before the buttons.");
+        Assert.True(siblings.IndexOf("ProductError") > siblings.IndexOf("ListTOPS"), "The error line is drawn before the list.");
     }
 
     [Fact]
@@ -113,6 +120,31 @@ public class TitlePanelTests
     }
 
     [Fact]
+    public void Every_how_to_play_page_fits_its_text_above_its_buttons_and_the_street_page_tells_what_grannies_cost_and_what_counts_as_a_bogey()
+    {
+        Open(3);
+        for (var page = 0; page < title.allInfos.Length; page++)
+        {
+            while (title.infoIndex != page)
+                title.ButtonInfoNext();
+            game.runner.Step(30);
+            var body = game.world.Find("InfoText" + page)!.GetComponent<UIText>()!;
+            var box = Bounds("InfoText" + page);
+            Assert.InRange(body.lineCount, 2, 12);
+            var height = body.lineCount * (body.font!.lineHeight + body.lineSpacing) * body.fontScale;
+            Assert.True(height <= box.high.Y - box.low.Y, $"Page {page} needs {height} of its {box.high.Y - box.low.Y}.");
+            var textFoot = box.high.Y - height;
+            foreach (var button in new[] { "ButtonInfoNext", "ButtonPractice" }.Where(name => game.world.Find(name) is not null))
+                Assert.True(textFoot > Bounds(button).high.Y + 2f, $"The text of page {page} runs into {button}.");
+        }
+        var words = title.allInfos[2].transform.Find("InfoText2")!.gameObject.GetComponent<UIText>()!.text;
+        Assert.Contains("BEAMING ONE", words);
+        Assert.Contains("COSTS 20 POINTS", words);
+        Assert.Contains("THE BOGIES DEFEATED", words);
+        Assert.Contains("STOMPS DO NOT COUNT", words);
+    }
+
+    [Fact]
     public void The_code_buttons_caption_keeps_its_letters_clear_of_the_outline_of_the_highlighted_button()
     {
         Open(0);
@@ -123,4 +155,37 @@ public class TitlePanelTests
         Assert.True(caption.font!.lineHeight * caption.fontScale <= line.high.Y - line.low.Y, "The caption's letters stand out of its line.");
         Assert.False(Overlap(line, Bounds("ButtonSecret")), $"The caption {line} runs into the outline of the button {Bounds("ButtonSecret")}.");
     }
+
+    [Theory]
+    [InlineData(Ruv.Engine.Input.Key.Enter, Ruv.Engine.Input.Key.Left)]
+    [InlineData(Ruv.Engine.Input.Key.GamepadA, Ruv.Engine.Input.Key.GamepadLeft)]
+    public void Reset_best_asks_first_with_no_highlighted_so_a_second_confirm_keeps_the_best_and_only_yes_resets_it(
+        Ruv.Engine.Input.Key confirm, Ruv.Engine.Input.Key left)
+    {
+        game.world.prefs.SetInt(PrefKeys.PersonalBest, 1234);
+        game.master.LoadPrefs();
+        Open(Ruv.Content.Scenes.TitleMenus.TitleMainCanvas.Options);
+        game.world.ui.FocusButton(title.optionsButtonReset!);
+        game.runner.Step(21);
+
+        game.runner.PressKey(confirm);
+        game.runner.Step(21);
+        Assert.True(title.resetConfirmation!.activeSelf);
+        Assert.Equal("ButtonResetNo", game.world.ui.focusedButton?.gameObject.name);
+        game.runner.PressKey(confirm);
+        game.runner.Step(21);
+        Assert.False(title.resetConfirmation.activeSelf);
+        Assert.Equal((1234, 1234), (game.master.prefsPreviousScore, game.world.prefs.GetInt(PrefKeys.PersonalBest, 0)));
+        Assert.Equal("ButtonResetData", game.world.ui.focusedButton?.gameObject.name);
+
+        game.runner.PressKey(confirm);
+        game.runner.Step(21);
+        game.runner.PressKey(left);
+        Assert.Equal("ButtonResetYes", game.world.ui.focusedButton?.gameObject.name);
+        game.runner.PressKey(confirm);
+        Assert.False(title.resetConfirmation.activeSelf);
+        Assert.Equal((0, 0), (game.master.prefsPreviousScore, game.world.prefs.GetInt(PrefKeys.PersonalBest, 0)));
+        Assert.False(title.optionsButtonReset!.interactable);
+    }
+
 }

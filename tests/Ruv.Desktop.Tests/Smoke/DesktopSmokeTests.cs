@@ -79,6 +79,21 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Minigames_on_the_title_plays_one_minigame_and_then_run_stage_1_with_no_title_and_no_comic_between()
+    {
+        using var screen = new VirtualScreen();
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), "--quit-after", "40");
+        var mouse = new WindowDriver(screen.display);
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+
+        // MINIGAMES stands under START.
+        mouse.Click(972, 216);
+
+        game.WaitForLogLine("Scene loaded: Scene_run", Patience);
+        Assert.Equal(["Scene_title", "Scene_minigame", "Scene_run"], game.ScenesLoaded());
+    }
+
+    [Fact]
     public void Quick_clicks_and_key_taps_count_and_a_whole_run_is_played_from_the_keyboard_back_to_the_title()
     {
         using var screen = new VirtualScreen();
@@ -108,6 +123,50 @@ public sealed class DesktopSmokeTests : IDisposable
             Thread.Sleep(1000);
         }
         game.WaitForLogLine("Scene loaded: Scene_title", Patience, times: 2);
+    }
+
+    [Fact]
+    public void A_window_a_little_smaller_than_twice_the_picture_is_filled_and_a_click_lands_where_the_picture_shows_the_button()
+    {
+        using var screen = new VirtualScreen("1366x768");
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"RuvWindowWidth": 1200, "RuvWindowHeight": 700, "RuvWindowX": 0, "RuvWindowY": 0}""");
+        using var game = new GameProcess(screen.display, data, "--quit-after", "30");
+        var mouse = new WindowDriver(screen.display);
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        Assert.Equal((1200, 700), (mouse.Geometry().width, mouse.Geometry().height));
+
+        // The picture is 1.875 times its size, 12 pixels below the window's top: START stands at (486, 72) in it.
+        mouse.Click(912, 147);
+
+        game.WaitForLogLine("Scene loaded: Scene_cutscene", Patience);
+    }
+
+    [Fact]
+    public void Alt_enter_switches_fullscreen_however_its_keys_are_let_go_and_never_presses_the_highlighted_start()
+    {
+        using var screen = new VirtualScreen("1600x900");
+        using var game = new GameProcess(screen.display, Path.Combine(folder, "data"), "--quit-after", "30");
+        var player = new WindowDriver(screen.display);
+        game.WaitForLogLine("**Products fetched successfully.", Patience);
+        Thread.Sleep(500);
+
+        // Both tapped between two frames of the game.
+        player.Keys("alt+Return");
+        Thread.Sleep(1000);
+        Assert.Equal((0, 0, 1600, 900), player.Geometry());
+
+        // Alt let go before Enter: Enter is still held when the game no longer sees Alt.
+        player.KeyDown("Alt_L");
+        player.KeyDown("Return");
+        player.KeyUp("Alt_L");
+        player.KeyUp("Return");
+        Thread.Sleep(1000);
+        Assert.Equal((1280, 720), (player.Geometry().width, player.Geometry().height));
+
+        Thread.Sleep(1500);
+        Assert.Equal(["Scene_title"], game.ScenesLoaded());
     }
 
     [Fact]

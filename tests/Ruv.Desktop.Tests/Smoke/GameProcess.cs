@@ -103,6 +103,17 @@ internal sealed class GameProcess : IDisposable
         return File.Exists(log) && Count(ReadShared(log), text) >= times;
     }
 
+    /// <summary>The scenes loaded so far, in order, as the log names them.</summary>
+    public IReadOnlyList<string> ScenesLoaded()
+    {
+        const string marker = "Scene loaded: ";
+        var log = Path.Combine(dataDir, "ruv.log");
+        if (!File.Exists(log))
+            return [];
+        return [.. ReadShared(log).Split('\n').Where(line => line.Contains(marker, StringComparison.Ordinal))
+            .Select(line => line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..].Trim())];
+    }
+
     private static int Count(string log, string text)
     {
         var count = 0;

@@ -41,6 +41,18 @@ internal sealed class WindowDriver(string display)
         }
     }
 
+    /// <summary>Puts a key down, or lets it go, and leaves it so (X key names such as Alt_L, Return).</summary>
+    public void KeyDown(string key) => KeyEvent("keydown", key);
+
+    public void KeyUp(string key) => KeyEvent("keyup", key);
+
+    private void KeyEvent(string what, string key)
+    {
+        TryRun("windowfocus", Window());
+        Run(what, key);
+        Thread.Sleep(250);
+    }
+
     /// <summary>Where the game's window is and how big, as the X server has it.</summary>
     public (int x, int y, int width, int height) Geometry()
     {

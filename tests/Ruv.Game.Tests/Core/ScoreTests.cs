@@ -73,12 +73,10 @@ public class ScoreTests
     }
 
     [Theory]
-    [InlineData(0, 0f, false, new[] { "10" })]
-    [InlineData(10, 0.2f, false, new[] { "10" })]
-    [InlineData(25, 0f, false, new[] { "5", "5" })]
-    [InlineData(5, 0.4f, false, new[] { "5", "5" })]
-    [InlineData(5, 0f, true, new[] { "5", "-5" })]
-    public void Quick_points_close_by_count_on_the_rising_pop_up_instead_of_piling_up(int framesApart, float apart, bool loss, string[] shown)
+    [InlineData(0, 0f, false)]
+    [InlineData(10, 0.2f, false)]
+    [InlineData(5, 0f, true)]
+    public void Every_score_change_makes_its_own_pop_up_where_it_was_won_however_close_the_last_one_is(int framesApart, float apart, bool loss)
     {
         var game = GameWorld.AtStage();
         game.master.ArrangeRun().score = 100;
@@ -86,22 +84,12 @@ public class ScoreTests
         game.Step(framesApart);
         game.master.AddScore(loss ? -5 : 5, 0.3f + apart, 0.2f, loss ? game.master.scoreColorHurt : game.master.scoreColorDefault);
         game.Step();
-        var popups = Popups(game);
-        Assert.Equal(shown, popups.Select(p => string.Concat(p.numberPlaces.Where(place => place.enabled).Select(place => place.sprite!.name))));
-        Assert.Equal(loss ? 100 : 110, game.master.score);
-    }
 
-    [Fact]
-    public void A_gathering_pop_up_starts_its_rise_again_from_where_it_came_up()
-    {
-        var game = GameWorld.AtStage();
-        game.master.AddScore(5, 0.3f, 0.2f, game.master.scoreColorDefault);
-        game.Step(15);
-        var popup = Popups(game).Single();
-        Assert.True(popup.transform.localPosition.Y > 0.3f);
-        game.master.AddScore(5, 0.3f, 0.2f, game.master.scoreColorDefault);
-        Assert.Equal(0.2f, popup.transform.localPosition.Y, 4);
-        Assert.Equal(10, popup.number);
+        var popups = Popups(game).OrderBy(p => p.transform.localPosition.Y).ToArray();
+        Assert.Equal(loss ? ["-5", "5"] : ["5", "5"], popups.Select(p => string.Concat(p.numberPlaces.Where(place => place.enabled).Select(place => place.sprite!.name))));
+        Assert.Equal(0.3f + apart, popups[0].transform.localPosition.X, 4);
+        Assert.Equal(0.3f, popups[1].transform.localPosition.X, 4);
+        Assert.Equal(loss ? 100 : 110, game.master.score);
     }
 
     [Fact]

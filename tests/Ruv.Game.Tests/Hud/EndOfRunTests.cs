@@ -21,6 +21,17 @@ public class EndOfRunTests
         game.master.GameOver();
     }
 
+    /// <summary>The first game over, its offer, and the advertisement asked for, which ends with this outcome.</summary>
+    private static void DieAndWatchTheAd(GameWorld game, Statdrawer hud, ShowResult outcome)
+    {
+        Die(game);
+        game.runner.StepSeconds(0.6f);
+        game.ads.ready = true;
+        game.ads.outcome = outcome;
+        game.Step();
+        hud.ButtonAdButton();
+    }
+
     [Fact]
     public void The_first_game_over_offers_the_advertisement_after_half_a_second_with_the_controls_hidden()
     {
@@ -110,13 +121,8 @@ public class EndOfRunTests
         var run = game.master.ArrangeRun();
         (run.items, run.enemiesDefeated, run.bestCombo, run.stage, run.score) = (3, 2, 8, 4, 100);
         run.stage = 4;
-        Die(game);
-        game.runner.StepSeconds(0.6f);
-        game.ads.ready = true;
-        game.ads.outcome = outcome;
-        game.Step();
-        hud.ButtonAdButton();
-        game.runner.StepSeconds(5f);
+        DieAndWatchTheAd(game, hud, outcome);
+        game.runner.StepSeconds(6f);
 
         Assert.Equal(100 + 1250, game.master.score);
         Assert.False(hud.gameoverAdScreen!.activeSelf);
@@ -124,6 +130,23 @@ public class EndOfRunTests
         Assert.Equal("x0", hud.gameoverGoldCds!.text);
         Assert.EndsWith(">8</color>", hud.gameoverCombo!.text);
         Assert.StartsWith("LONGEST COMBO: <color=#", hud.gameoverCombo.text);
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Failed, true)]
+    [InlineData(ShowResult.Skipped, false)]
+    public void An_advertisement_that_fails_says_so_for_two_seconds_before_game_over_and_a_skipped_one_goes_straight_on(ShowResult outcome, bool said)
+    {
+        var (game, hud) = Running();
+        DieAndWatchTheAd(game, hud, outcome);
+        game.runner.StepSeconds(0.7f);
+
+        Assert.Equal(said, hud.gameoverAdFailed!.gameObject.activeSelf);
+        Assert.Equal(!said, hud.gameoverPrompt!.gameObject.activeSelf);
+        Assert.False(hud.gameoverAdScreen!.activeSelf);
+        game.runner.StepSeconds(1.9f);
+        Assert.False(hud.gameoverAdFailed.gameObject.activeSelf);
+        Assert.True(hud.gameoverPrompt.gameObject.activeSelf);
     }
 
     [Fact]

@@ -140,6 +140,26 @@ public class CostumeStoreTests
     }
 
     [Fact]
+    public void The_highlight_stays_on_the_piece_being_bought_while_the_buy_button_is_away_and_after_the_purchase()
+    {
+        game.master.ArrangeProfile().playerMoney = 250;
+        Select(14);
+        var piece = Piece(14).gameObject.GetComponent<UIButton>()!;
+        game.world.ui.FocusButton(menu.buttonEquip!.AddComponent<UIButton>());
+        game.Step();
+
+        menu.ButtonEquip();
+        game.Step(3);
+        Assert.Same(piece, game.world.ui.focusedButton);
+        AwaitPurchase();
+        game.Step(3);
+
+        Assert.True(Piece(14).unlocked);
+        Assert.Same(Piece(14), menu.selectedButton);
+        Assert.Same(piece, game.world.ui.focusedButton);
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing_and_shows_the_error_line_for_two_seconds()
     {
         cloud.answer = (_, _) => FakeCloud.Reply("""{"success":false,"message":"Not enough money"}""");
@@ -160,13 +180,19 @@ public class CostumeStoreTests
     }
 
     [Fact]
-    public void The_first_error_timer_to_run_out_hides_the_line()
+    public void Each_error_stays_its_full_two_seconds_in_the_pieces_name_place_and_the_name_comes_back()
     {
+        Select(9);
         menu.ShowError("one");
+        Assert.False(menu.productName!.gameObject.activeSelf);
         game.runner.StepSeconds(1.5f);
         menu.ShowError("two");
-        game.runner.StepSeconds(0.6f);
-        Assert.False(menu.productError!.gameObject.activeSelf);
+        game.runner.StepSeconds(1.9f);
+        Assert.True(menu.productError!.gameObject.activeSelf);
+        Assert.Equal("two", menu.productError.text);
+        game.runner.StepSeconds(0.2f);
+        Assert.False(menu.productError.gameObject.activeSelf);
+        Assert.True(menu.productName.gameObject.activeSelf);
     }
 
     [Theory]

@@ -80,26 +80,28 @@ public class TitleTests
         Assert.False(rig.title.buttonSecret!.activeSelf);
     }
 
-    public static TheoryData<string, Func<string, string, HttpResponseMessage>> FailedStartups => new()
+    public static TheoryData<string, Func<string, string, HttpResponseMessage>, string, bool> FailedStartups => new()
     {
-        { "refused", Backend("""{"success":false,"message":"This version of the game is outdated."}""") },
-        { "unanswered", (_, _) => throw new HttpRequestException("Connection refused") },
-        { "service error", (_, _) => FakeCloud.Reply("""{"message":"boom"}""", HttpStatusCode.InternalServerError) },
+        { "refused as outdated", Backend("""{"success":false,"message":"This version of the game is outdated."}"""), Title.OutdatedNotice, true },
+        { "unanswered", (_, _) => throw new HttpRequestException("Connection refused"), Title.UnreachableNotice, false },
+        { "service error", (_, _) => FakeCloud.Reply("""{"message":"boom"}""", HttpStatusCode.InternalServerError), Title.UnreachableNotice, false },
+        { "unreadable result", Backend("""{"success":true,"content":{"money":"lots"}}"""), Title.UnreachableNotice, false },
     };
 
     [Theory]
     [MemberData(nameof(FailedStartups))]
-    public void A_failed_startup_shows_the_outdated_notice_whose_tap_opens_the_store_page(string what, Func<string, string, HttpResponseMessage> answer)
+    public void A_failed_startup_plays_offline_and_only_a_real_outdated_answer_shows_the_outdated_notice_whose_tap_opens_the_store_page(
+        string what, Func<string, string, HttpResponseMessage> answer, string notice, bool storePage)
     {
         var rig = Start(answer);
         rig.game.Step();
 
         Assert.True(rig.master.oldVersion, what);
-        Assert.StartsWith(Title.OutdatedNotice, rig.title.loadingWarning!.text);
+        Assert.Equal(notice + Title.TapToContinue, rig.title.loadingWarning!.text);
         Assert.Null(rig.master.playerSecret);
         rig.game.runner.Tap(new System.Numerics.Vector2(300, 200));
         rig.game.Step(2);
-        Assert.Equal(["https://store.test/store/apps/details?id=ruv"], rig.signIn.opened);
+        Assert.Equal(storePage ? ["https://store.test/store/apps/details?id=ruv"] : [], rig.signIn.opened);
         Assert.True(rig.title.canvasNormal!.activeSelf);
         Assert.DoesNotContain(rig.cloud.requests, r => r.request.RequestUri!.AbsolutePath.Contains("getproducts"));
     }
@@ -300,7 +302,30 @@ public class TitleTests
     }
 
     [Fact]
-    public void A_minigame_picked_to_practise_starts_from_a_fresh_run_whatever_the_last_run_left_and_comes_back_to_the_title()
+    public void Minigames_begins_a_run_with_the_next_minigame_of_the_cycle_and_goes_straight_on_to_stage_1_without_the_comic()
+    {
+        var rig = Start(signIn: false);
+        rig.title.FinishLoadingScreen(true, false);
+        rig.master.ArrangeRun().allMinigames = [2, 4];
+        var loads = new List<string>();
+        rig.game.world.sceneLoaded += loads.Add;
+
+        rig.title.ButtonMinigames();
+        rig.game.runner.StepUntil(() => rig.game.world.activeSceneName == SceneNames.Minigame && !rig.master.transitionInProgress);
+        Assert.NotNull(rig.master.runStart);
+        Assert.Equal(1, rig.master.stage);
+        var frame = TestMinigames.Frame(rig.game);
+        rig.game.Step();
+        Assert.Contains(frame.whichGame, new[] { 2, 4 });
+        Assert.Single(rig.master.allMinigames!);
+
+        rig.game.runner.StepUntil(() => rig.game.world.activeSceneName == SceneNames.Run, maxFrames: 60 * 20);
+        Assert.Equal([SceneNames.Minigame, SceneNames.Run], loads);
+        Assert.Equal(1, rig.master.stage);
+    }
+
+    [Fact]
+    public void A_practised_minigame_is_no_run_plays_from_a_fresh_state_whatever_the_last_run_left_and_comes_back_to_the_practice_panel()
     {
         var rig = Start(signIn: false);
         rig.title.FinishLoadingScreen(true, false);
@@ -310,17 +335,21 @@ public class TitleTests
         rig.master.ArrangeRun().score = 420;
         rig.master.ArrangeStage().beamUnlocked = true;
         rig.game.GoTo(SceneNames.Title);
+        var lastRun = rig.master.runStart;
 
-        rig.title.ButtonMinigames(TestMinigames.TapballIndex);
+        rig.title.ButtonPractise(TestMinigames.TapballIndex);
         rig.game.runner.StepUntil(() => !rig.master.transitionInProgress);
         Assert.Equal(SceneNames.Minigame, rig.game.world.activeSceneName);
         Assert.Equal((6, 0, 1, false), (rig.master.hp, rig.master.score, rig.master.stage, rig.master.beamUnlocked));
+        Assert.Same(lastRun, rig.master.runStart);
         var frame = TestMinigames.Frame(rig.game);
         rig.game.Step();
         Assert.True(frame.allMinigames[TestMinigames.TapballIndex].activeSelf);
 
         rig.game.runner.StepUntil(() => rig.game.world.activeSceneName == SceneNames.Title && !rig.master.transitionInProgress, maxFrames: 400);
         Assert.True(rig.title.canvasNormal!.activeSelf);
+        Assert.Equal(rig.title.allMenus[rig.title.practiceMenu], Assert.Single(rig.title.allMenus, menu => menu.activeSelf));
+        Assert.False(rig.master.practising);
     }
 
     [Fact]
@@ -328,8 +357,8 @@ public class TitleTests
     {
         var rig = Start(signIn: false);
         rig.title.FinishLoadingScreen(true, false);
-        rig.title.ButtonMinigames(1);
-        rig.title.ButtonMinigames(4);
+        rig.title.ButtonPractise(1);
+        rig.title.ButtonPractise(4);
         rig.game.runner.StepUntil(() => !rig.master.transitionInProgress);
         var frame = TestMinigames.Frame(rig.game);
         rig.game.Step();

@@ -150,10 +150,18 @@ public class BrasTests
         game.Step();
         Assert.Equal(0.1f, bra.sr!.color.r, 1);
         Assert.InRange(bra.transform.localScale.X, 1.45f, 1.5f);
-        game.runner.StepUntil(() => bra.canHit, maxFrames: 100);
-        Assert.InRange(bra.transform.position.Y, 0.38f, 0.48f);
+        var frames = 1;
+        for (; !bra.canHit && frames < 100; frames++)
+            game.Step();
+        // Thrown from -1 it tops out at about 0.77 a second later, and passes -0.3 about 0.8 seconds after that.
+        Assert.InRange(frames, 58, 62);
+        Assert.InRange(bra.transform.position.Y, 0.74f, 0.8f);
         Assert.Equal(Bras.FallingOrder, bra.sr.sortingOrder);
         Assert.Equal(1f, bra.transform.localScale.X, 1);
         Assert.True(bra.transform.position.X > -0.75f);
+        var falling = 0;
+        for (; bra.transform.position.Y >= -0.3f && falling < 100; falling++)
+            game.Step();
+        Assert.InRange(falling, 45, 51);
     }
 }

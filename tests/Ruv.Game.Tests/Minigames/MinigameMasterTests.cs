@@ -1,3 +1,4 @@
+using Ruv.Engine.Input;
 using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
@@ -77,7 +78,7 @@ public class MinigameMasterTests
     {
         var game = new GameWorld();
         game.master.ArrangeRun().stage = stage;
-        game.master.ArrangeProfile().practiceMinigame = which;
+        game.master.Practise(which);
         game.GoTo(SceneNames.Minigame);
         var frame = TestMinigames.Frame(game);
         game.Step();
@@ -93,13 +94,34 @@ public class MinigameMasterTests
         game.runner.StepUntil(() => loads.Count > 0, maxFrames: 400);
         Assert.Equal([SceneNames.Title], loads);
 
-        // The pick is used up: the next minigame is drawn again.
+        // The practice is over with the title: the next minigame is drawn again.
         game.runner.StepUntil(() => !game.master.transitionInProgress);
+        Assert.False(game.master.practising);
         game.GoTo(SceneNames.Minigame);
         var next = TestMinigames.Frame(game);
         game.Step();
         Assert.InRange(next.whichGame, 0, 4);
         Assert.Equal(4, game.master.allMinigames!.Count);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, true)]
+    [InlineData(Key.GamepadB, true)]
+    [InlineData(Key.Escape, false)]
+    public void The_back_keys_leave_a_practised_minigame_for_the_title_at_once_and_do_nothing_in_a_run(Key key, bool practised)
+    {
+        var game = new GameWorld();
+        if (practised)
+            game.master.Practise(1);
+        game.GoTo(SceneNames.Minigame);
+        var frame = TestMinigames.Frame(game);
+        TestMinigames.StepToGo(game, frame);
+
+        game.runner.PressKey(key);
+        game.runner.StepSeconds(0.5f);
+
+        Assert.Equal(practised, game.master.transitionInProgress || game.world.activeSceneName == SceneNames.Title);
+        Assert.Equal(practised, frame.over);
     }
 
     [Fact]
@@ -167,20 +189,22 @@ public class MinigameMasterTests
         game.world.sceneLoaded += loads.Add;
         TestMinigames.StepToGo(game, frame);
         game.runner.StepUntil(() => frame.over, maxFrames: 200);
-        game.runner.StepSeconds(1.45f);
+        game.runner.StepSeconds(0.15f);
         Assert.False(game.master.transitionInProgress);
         game.runner.StepSeconds(0.1f);
         Assert.True(game.master.transitionInProgress);
 
-        string? praise = null;
+        string? shown = null;
         game.runner.StepUntil(() =>
         {
             if (game.transition.txt!.enabled)
-                praise = game.transition.txt.text;
+                shown = game.transition.txt.text;
             return !game.master.transitionInProgress;
         });
         Assert.Equal([next], loads);
-        Assert.Contains(praise, MinigameMaster.Praise);
+        var lines = shown!.Split('\n');
+        Assert.Contains(lines[0], MinigameMaster.Praise);
+        Assert.Equal(MinigameMaster.ResultText(0), lines[1]);
         Assert.Equal(stage, game.master.stage);
     }
 

@@ -29,9 +29,15 @@ public class PostcardsTests
 
     private static void Swipe(GameWorld game, float worldUnits)
     {
-        var end = Middle + new Vector2(worldUnits * 180f, 0f);
         game.world.inputFeed.TouchDown(0, Middle);
         game.Step();
+        MoveAndLetGo(game, worldUnits);
+    }
+
+    /// <summary>The finger that is down moves so far right of the middle (in world units) and is let go there.</summary>
+    private static void MoveAndLetGo(GameWorld game, float worldUnits)
+    {
+        var end = Middle + new Vector2(worldUnits * 180f, 0f);
         game.world.inputFeed.TouchMove(0, end);
         game.Step();
         game.world.inputFeed.TouchUp(0, end);
@@ -68,25 +74,39 @@ public class PostcardsTests
     }
 
     [Fact]
-    public void A_finger_that_went_down_before_the_letter_was_ready_sends_nothing_and_a_fresh_swipe_does()
+    public void A_touch_begun_while_the_letter_drops_in_counts_measured_from_the_middle()
     {
         var (game, _) = Mailroom();
         var first = ReadyLetter(game);
         game.runner.PressKey(Key.Left);
         game.runner.StepUntil(() => !first.alive, maxFrames: 60);
 
-        // The finger goes down while the next letter still drops in, and swipes once it has landed.
-        game.world.inputFeed.TouchDown(0, Middle);
+        // The finger goes down left of the middle while the next letter still drops in, and moves right once it has landed.
+        game.world.inputFeed.TouchDown(0, Middle - new Vector2(0.5f * 180f, 0f));
         game.Step();
         var letter = ReadyLetter(game);
         game.master.ArrangeRun().score = 100;
-        var end = Middle + new Vector2(0.3f * 180f, 0f);
-        game.world.inputFeed.TouchMove(0, end);
+        MoveAndLetGo(game, 0.3f);
+
+        Assert.False(letter.ready);
+        Assert.Equal(letter.kind == 0 ? 110 : 90, game.master.score);
+    }
+
+    [Fact]
+    public void A_press_carried_in_from_the_screen_before_sends_nothing_and_the_next_one_does()
+    {
+        var game = new GameWorld();
+        game.GoTo(SceneNames.Minigame);
+        // Still held from the stage before when the minigame comes.
+        game.world.inputFeed.TouchDown(0, Middle);
         game.Step();
-        game.world.inputFeed.TouchUp(0, end);
-        game.Step();
-        Assert.Equal(100, game.master.score);
+        var frame = TestMinigames.Frame(game, whichGame: 4);
+        TestMinigames.StepToGo(game, frame);
+        var letter = ReadyLetter(game);
+        game.master.ArrangeRun().score = 100;
+        MoveAndLetGo(game, 0.3f);
         Assert.True(letter.ready);
+        Assert.Equal(100, game.master.score);
 
         Swipe(game, 0.3f);
         Assert.False(letter.ready);

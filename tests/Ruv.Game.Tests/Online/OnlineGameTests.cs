@@ -128,13 +128,13 @@ public class OnlineGameTests
     [Theory]
     [InlineData(BackendChannel.InProcess)]
     [InlineData(BackendChannel.Http)]
-    public async Task An_unreachable_backend_gives_the_outdated_notice_and_a_game_that_plays_offline(BackendChannel channel)
+    public async Task An_unreachable_backend_says_so_and_the_game_plays_offline(BackendChannel channel)
     {
         await using var backend = await RealBackend.StartAsync(channel);
         await backend.StopAsync();
         var game = SignedIn(backend, new FakeSignIn());
         Assert.True(game.master.oldVersion);
-        Assert.StartsWith(Ruv.Game.Menus.Title.OutdatedNotice, TestTitle.Of(game).loadingWarning!.text);
+        Assert.StartsWith(Ruv.Game.Menus.Title.UnreachableNotice, TestTitle.Of(game).loadingWarning!.text);
 
         game.GoTo(SceneNames.Run);
         Assert.True(game.master.move);

@@ -113,16 +113,18 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void No_item_comes_while_the_game_is_lost_and_the_next_comes_at_once_after_a_respawn()
+    public void Items_keep_coming_every_three_seconds_while_the_game_is_lost()
     {
         var (game, spawner) = Stage(5);
         spawner.itemInterval = 0f;
         game.master.ArrangeStage().gameOver = true;
-        game.runner.StepSeconds(6f);
-        Assert.Empty(Spawned(game, "item"));
-        game.master.ArrangeStage().gameOver = false;
+        game.master.ArrangeStage().move = false;
         game.Step();
         Assert.Single(Spawned(game, "item"));
+        game.runner.StepSeconds(2.95f);
+        Assert.Single(Spawned(game, "item"));
+        game.runner.StepSeconds(0.1f);
+        Assert.Equal(2, Spawned(game, "item").Count());
     }
 
     [Fact]

@@ -24,6 +24,7 @@ internal static class TestEndScreens
         hud.gameoverAdButton = Element<UIImage>(w, hud.gameoverAdScreen.transform, "ad", shown: true).gameObject.AddComponent<UIButton>();
         hud.gameoverButtonNext = Element<UIImage>(w, canvas, "next").gameObject.AddComponent<UIButton>();
         hud.gameoverButtonFinal = Element<UIImage>(w, canvas, "final").gameObject.AddComponent<UIButton>();
+        hud.gameoverAdFailed = Element<UIText>(w, canvas, "adFailed");
         hud.gameoverPrompt = Element<UIText>(w, canvas, "prompt");
         hud.gameoverItems = Element<UIText>(w, canvas, "items");
         hud.gameoverEnemies = Element<UIText>(w, canvas, "enemies");

@@ -42,6 +42,7 @@ internal static class TestTitle
         title.cdText1 = Element<UIText>(w, main, "Cds1");
         title.cdText2 = Element<UIText>(w, main, "Cds2");
         title.allMenus = [.. Enumerable.Range(0, 3).Select(i => Element<RectTransform>(w, main, "Menu" + i).gameObject)];
+        title.practiceMenu = 2;
         title.allInfos = [.. Enumerable.Range(0, 3).Select(i => Element<RectTransform>(w, main, "Info" + i).gameObject)];
         for (var i = 1; i < 3; i++)
         {

@@ -19,6 +19,9 @@ internal static class CostumePanel
     private static readonly Vector2 ListSize = new(392f, 180f);
     private static readonly Vector2 ListPosition = new(0f, 6f);
     private static readonly Vector2 SlotSize = new(PanelNames.SlotWidth * 2, PanelNames.SlotHeight * 2);
+    private static readonly Vector2 ErrorPosition = new(0f, 80f);
+    private static readonly Vector2 ErrorSize = new(416f, 52f);
+    private static readonly Color ErrorPlateColor = new(0.08f, 0.05f, 0.14f, 0.95f);
 
     /// <summary>
     /// The piece's picture sits in a half-scale space low in its slot, so that the menu's own placements
@@ -91,10 +94,13 @@ internal static class CostumePanel
         backButton.isBack = true;
         menu.buttonBack = backButton.gameObject;
 
-        // The error line goes between the piece's name and the buttons, over everything drawn before it, in
-        // the fine print that fits the longest message on one line.
-        menu.productError = ui.Text(panel.transform, "ProductError", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(400f, 12f),
-            TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.31f), scale: 1f);
+        // The error takes the piece's name's place while it shows, in the store's own letters, on a plate of its
+        // own over the foot of the list, where the longest message has room for its two lines.
+        menu.productError = ui.Text(panel.transform, "ProductError", "", FontNames.Medium, new Vector2(0.5f, 0f), ErrorPosition, ErrorSize,
+            TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.31f));
+        menu.productError.wrap = true;
+        menu.productError.lineSpacing = 2;
+        menu.productError.gameObject.AddComponent<UIImage>().color = ErrorPlateColor;
         menu.productError.gameObject.SetActive(false);
         menu.prefabButtonVanity = Piece(kit);
         return menu;

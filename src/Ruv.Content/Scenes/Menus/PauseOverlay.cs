@@ -10,7 +10,7 @@ using Ruv.Game.Menus;
 
 namespace Ruv.Content.Scenes.Menus;
 
-/// <summary>The pause menu of a run: a modal canvas, hidden until Escape, P or Start, with the settings panel beside its buttons.</summary>
+/// <summary>The pause menu of a run's scenes: a modal canvas, hidden until Escape, P or Start, with the settings panel beside its buttons.</summary>
 internal static class PauseOverlay
 {
     public const int SortingOrder = 500;

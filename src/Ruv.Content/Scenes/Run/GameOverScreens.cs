@@ -24,6 +24,8 @@ internal static class GameOverScreens
 
     public const int NameLength = 12;
 
+    public const string AdFailedText = "THE AD COULD NOT BE SHOWN.\nNO SECOND CHANCE THIS TIME.";
+
     private const float GoldCdCountWidth = 200f;
 
     public static void Build(UiBuilder ui, Transform hud, Statdrawer stats)
@@ -50,6 +52,9 @@ internal static class GameOverScreens
         stats.gameoverAdScreen = offer.gameObject;
         stats.gameoverAdButton = watch;
 
+        stats.gameoverAdFailed = Line(ui, hud, "GameoverAdFailed", AdFailedText, FontNames.Medium, 0.56f, SharedObjects.ScoreColorDefault);
+        stats.gameoverAdFailed.GetComponent<RectTransform>()!.sizeDelta = new Vector2(600f, 48f);
+        stats.gameoverAdFailed.lineSpacing = 6;
         stats.gameoverPrompt = Line(ui, hud, "GameoverPrompt", "GAME OVER", FontNames.Large, 0.86f, Color.white);
         stats.gameoverFinalScore = Line(ui, hud, "GameoverFinalScore", "", FontNames.Medium, 0.74f, Color.white);
         // The count starts just right of the middle and the disc stands just before it, whatever its length.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ruv.Content.Art.Characters;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Items;
+using Ruv.Content.Art.Minigames;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Engine.Animation;
@@ -14,12 +15,15 @@ using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
 
-/// <summary>The info pages: the controls, the items, the street's characters and the boss, each with moving pictures.</summary>
+/// <summary>
+/// The info pages: the controls, the items, the street's characters, the boss and the minigames, each with
+/// pictures (most of them moving); the minigames' page opens the practice panel.
+/// </summary>
 internal static class InfoPages
 {
     private sealed record Picture(string sheet, string frame, string? controller = null, string? state = null);
 
-    public static void Build(TitleKit kit, Transform panel, TitleScreen title)
+    public static void Build(TitleKit kit, Transform panel, TitleScreen title, Action practice)
     {
         title.allInfos =
         [
@@ -38,7 +42,9 @@ internal static class InfoPages
                 ]),
             Page(kit, panel, 2, "THE STREET",
                 "GRANNIES WALK, CARS DRIVE, NINJAS THROW TOMATOES. STOMP THEM ALL, BUT DO NOT RUN INTO THEM: "
-                + "EVERY BUMP COSTS A HEART. BETWEEN TWO STAGES A MINIGAME WAITS.",
+                + "EVERY BUMP COSTS A HEART. SPARE THE GRANNIES: BEAMING ONE, OR RUNNING INTO HER WITH THE HEADPHONES ON, COSTS 20 POINTS. "
+                + "THE BOGIES DEFEATED, 10 POINTS EACH AT THE END, ARE THE CARS AND NINJAS THAT THE BEAM OR THE HEADPHONES "
+                + "KNOCK OUT, AND THE BOSS; STOMPS DO NOT COUNT.",
                 [
                     new(CharacterNames.Sheet.Granny, "", CharacterNames.Controller.Granny, CharacterNames.State.GrannyWalk),
                     new(CharacterNames.Sheet.Car, "", CharacterNames.Controller.Car, CharacterNames.State.CarTaxi),
@@ -48,7 +54,17 @@ internal static class InfoPages
                 "EVERY TENTH STAGE THE BOSS BLOCKS THE ROAD. DODGE HIS CANNONBALLS AND WHAT FALLS FROM THE SKY, "
                 + "AND BEAM HIM UNTIL HIS BAR IS EMPTY. THE CLOCK WAITS UNTIL HE IS BEATEN.",
                 [new(HudNames.Sheet, HudNames.BossWarning), new(HudNames.Sheet, HudNames.BossBarFrame)]),
+            Page(kit, panel, 4, "MINIGAMES",
+                "BETWEEN TWO STAGES ONE OF FIVE MINIGAMES WAITS, EACH ONCE BEFORE ANY COMES AGAIN. MINIGAMES ON THE TITLE "
+                + "STARTS A RUN WITH THE NEXT ONE AND GOES ON TO STAGE 1 AT ONCE. PRACTICE PLAYS ANY OF THE SIX ON ITS OWN, "
+                + "FOR NO POINTS; {back} LEAVES IT.",
+                [
+                    new(MinigameNames.Sheet, MinigameNames.Phone),
+                    new(MinigameNames.Sheet, MinigameNames.DjDisc),
+                    new(MinigameNames.Sheet, MinigameNames.Ball),
+                ]),
         ];
+        kit.Button(title.allInfos[^1].transform, "ButtonPractice", "PRACTICE", new Vector2(0.5f, 0f), new Vector2(0f, 20f), TitleNames.Blue, practice);
         kit.Button(panel, "ButtonInfoNext", "NEXT PAGE", new Vector2(0.5f, 0f), TitleKit.PanelButtonSlot, TitleNames.Green, title.ButtonInfoNext);
     }
 

@@ -17,7 +17,8 @@ namespace Ruv.Content.Scenes.TitleMenus;
 /// The main canvas: the logo, the personal best and CD balance at the top left, the version at the bottom
 /// right, the personal code at the bottom left with the button that plays the player's best run beside it,
 /// the line that says why a run cannot be watched at the top, the credits, and the menu panels on the right: 0 the main
-/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options, 5 the minigames to practise.
+/// menu, 1 the highscore board, 2 the costume menu, 3 the info pages, 4 the options, 5 the minigames to practise (opened
+/// from the info pages, and back to them).
 /// The board, the costume menu, the info pages and the options slide in from above and out again.
 /// </summary>
 internal static class TitleMainCanvas
@@ -27,7 +28,7 @@ internal static class TitleMainCanvas
     public const int CostumeMenu = 2;
     public const int InfoMenu = 3;
     public const int Options = 4;
-    public const int Minigames = 5;
+    public const int Practice = 5;
 
     /// <summary>Where the board and the costume menu stand: on the right, leaving Ruv in view on the left.</summary>
     private static readonly Vector2 WidePanelPosition = new(92f, 0f);
@@ -65,15 +66,17 @@ internal static class TitleMainCanvas
         var costumes = costumeMenu.gameObject;
         title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -22f));
         var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
-        InfoPages.Build(kit, info.transform, title);
+        InfoPages.Build(kit, info.transform, title, () => title.ButtonMenu(Practice));
         var options = OptionsPanel(kit, root, title);
-        var minigames = MinigamePicker.Build(kit, root, title, () => title.ButtonMenu(MainMenu));
-        title.allMenus = [main, board, costumes, info, options, minigames];
+        var practice = PracticePicker.Build(kit, root, title, () => title.ButtonMenu(InfoMenu));
+        title.allMenus = [main, board, costumes, info, options, practice];
+        title.practiceMenu = Practice;
         foreach (var panel in title.allMenus)
             panel.SetActive(panel == main);
         foreach (var panel in new[] { board, costumes, info, options })
             Slides(panel);
         ReplayNotice(ui, root, title);
+        ResetConfirmation.Build(kit, title);
     }
 
     /// <summary>Why a run cannot be watched, along the top, above the panels.</summary>
@@ -98,7 +101,7 @@ internal static class TitleMainCanvas
         var panel = kit.ui.Panel(root, "PanelMain", new Vector2(0.76f, 0.5f), Vector2.Zero, new Vector2(150f, 300f));
         var start = kit.Button(panel.transform, "ButtonStart", "START", TitleKit.Centre, new Vector2(0f, 108f), TitleNames.Red, title.ButtonGo);
         start.shortcut = GameControls.Next;
-        kit.Button(panel.transform, "ButtonMinigames", "MINIGAMES", TitleKit.Centre, new Vector2(0f, 72f), TitleNames.Blue, () => title.ButtonMenu(Minigames));
+        kit.Button(panel.transform, "ButtonMinigames", "MINIGAMES", TitleKit.Centre, new Vector2(0f, 72f), TitleNames.Blue, title.ButtonMinigames);
         title.buttonHighscores = kit.Button(panel.transform, "ButtonHighscores", "HIGHSCORES", TitleKit.Centre, new Vector2(0f, 36f), TitleNames.Purple, () => title.ButtonMenu(HighscoreBoard));
         title.buttonCustomization = kit.Button(panel.transform, "ButtonCostumes", "COSTUMES", TitleKit.Centre, new Vector2(0f, 0f), TitleNames.Gold, () => title.ButtonMenu(CostumeMenu));
         kit.Button(panel.transform, "ButtonInfo", "HOW TO PLAY", TitleKit.Centre, new Vector2(0f, -36f), TitleNames.Green, () => title.ButtonMenu(InfoMenu));
@@ -115,7 +118,7 @@ internal static class TitleMainCanvas
         title.optionsTickSounds = Tick(kit, panel.transform, "Sounds", "SOUND EFFECTS", 84f, title.ButtonOptionsSounds);
         title.optionsTickMusic = Tick(kit, panel.transform, "Music", "MUSIC", 52f, title.ButtonOptionsMusic);
         kit.Button(panel.transform, "ButtonOpenSettings", "SETTINGS...", TitleKit.Centre, new Vector2(0f, 18f), TitleNames.Blue, TitleSettings.Build(kit.ui.world));
-        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -18f), TitleNames.Red, title.ButtonResetData);
+        title.optionsButtonReset = kit.Button(panel.transform, "ButtonResetData", "RESET BEST", TitleKit.Centre, new Vector2(0f, -18f), TitleNames.Red, title.ButtonAskReset);
         kit.ui.Text(panel.transform, "ResetNote", "CLEARS THE SAVED PERSONAL BEST", FontNames.Small, TitleKit.Centre, new Vector2(0f, -42f), new Vector2(280f, 14f), scale: 1f);
         return panel;
     }

@@ -7,8 +7,8 @@ using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
 
-/// <summary>The MINIGAMES panel: one button for each of the six minigames, in the minigame scene's order, to practise it.</summary>
-internal static class MinigamePicker
+/// <summary>The PRACTICE panel, opened from HOW TO PLAY: one button for each of the six minigames, in the minigame scene's order, to play it on its own.</summary>
+internal static class PracticePicker
 {
     private static readonly (string label, string color)[] Games =
     [
@@ -25,15 +25,15 @@ internal static class MinigamePicker
 
     public static GameObject Build(TitleKit kit, Transform root, TitleScreen title, Action back)
     {
-        var panel = kit.Panel(root, "PanelMinigames", "MINIGAMES", back);
-        kit.ui.Text(panel.transform, "MinigamesNote", "PICK ONE TO PRACTISE", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, -42f),
+        var panel = kit.Panel(root, "PanelPractice", "PRACTICE", back);
+        kit.ui.Text(panel.transform, "PracticeNote", "PLAY ONE ON ITS OWN, FOR NO POINTS", FontNames.Small, new Vector2(0.5f, 1f), new Vector2(0f, -42f),
             new Vector2(280f, 14f), scale: 1f);
         for (var i = 0; i < Games.Length; i++)
         {
             var which = i;
             var (label, color) = Games[i];
             var position = new Vector2(i % 2 == 0 ? -ColumnX : ColumnX, RowStep - i / 2 * RowStep);
-            kit.Button(panel.transform, "ButtonMinigame" + i, label, TitleKit.Centre, position, color, () => title.ButtonMinigames(which));
+            kit.Button(panel.transform, "ButtonPractice" + i, label, TitleKit.Centre, position, color, () => title.ButtonPractise(which));
         }
         return panel;
     }
