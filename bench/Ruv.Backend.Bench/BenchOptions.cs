@@ -5,17 +5,18 @@ namespace Ruv.Backend.Bench;
 /// <summary>What to measure, from the command line.</summary>
 public sealed record BenchOptions(
     string? Postgres, TimeSpan Phase, TimeSpan MixPhase, TimeSpan Warmup, int Connections, int Rate, int Rounds,
-    int ServerCores, string? ResultsFile, bool VerifiedOnly = false)
+    int ServerCores, string? ResultsFile, bool VerifiedOnly = false, string? ServerProgram = null)
 {
     public const string Usage =
         "Usage: Ruv.Backend.Bench [--postgres CONNECTION] [--seconds N] [--mix-seconds N] [--warmup-seconds N] [--connections N] "
-        + "[--rate N] [--rounds N] [--server-cores N] [--results FILE] [--only verified]\n"
+        + "[--rate N] [--rounds N] [--server-cores N] [--results FILE] [--only verified] [--server DLL]\n"
         + "Without --postgres the connection string comes from RUV_TEST_POSTGRES; without either the PostgreSQL "
         + "phase is left out. The server runs on the first --server-cores cores (half of them unless told), "
         + "the load generator on the others. --seconds is the length of each turn of the compared phases (1), "
         + "--rounds how many turns each has (15), --mix-seconds the length of each mix phase (4). --only verified "
         + "measures verified against unverified gameovers alone (server on 4 cores unless told, 1000 a minute "
-        + "unless --rate says how many a minute, --seconds per phase (30), --rounds (2)).";
+        + "unless --rate says how many a minute, --seconds per phase (30), --rounds (2)). --server starts another "
+        + "build of the server program (its Ruv.Server.dll) instead of the one beside the bench, to measure it the same way.";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -28,7 +29,7 @@ public sealed record BenchOptions(
             }
             values[args[i][2..]] = args[i + 1];
         }
-        var known = new[] { "postgres", "seconds", "mix-seconds", "warmup-seconds", "connections", "rate", "rounds", "server-cores", "results", "only" };
+        var known = new[] { "postgres", "seconds", "mix-seconds", "warmup-seconds", "connections", "rate", "rounds", "server-cores", "results", "only", "server" };
         if (values.Keys.FirstOrDefault(key => !known.Contains(key)) is { } unknown)
         {
             throw new ArgumentException($"Unknown option --{unknown}.\n{Usage}");
@@ -48,7 +49,8 @@ public sealed record BenchOptions(
                 null => false,
                 "verified" => true,
                 _ => throw new ArgumentException($"--only takes the word verified.\n{Usage}"),
-            });
+            },
+            values.GetValueOrDefault("server") is { } server ? Path.GetFullPath(server) : null);
     }
 
     private static int Number(Dictionary<string, string> values, string name, int fallback)

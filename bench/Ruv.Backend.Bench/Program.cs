@@ -23,6 +23,10 @@ catch (ArgumentException problem)
     return 2;
 }
 
+if (options.ServerProgram is { } serverProgram)
+{
+    ServerUnderTest.Program = serverProgram;
+}
 if (options.VerifiedOnly)
 {
     var verifiedWork = Directory.CreateTempSubdirectory("ruv-bench-verified-").FullName;
