@@ -32,11 +32,12 @@ internal sealed class PostgresWorker : IAsyncDisposable
     public async Task<bool> RunAsync(GameoverEntry entry)
     {
         await using var transaction = await connection.BeginTransactionAsync();
-        entry.Bind(pay);
+        var week = WeekCalendar.WeekStart(DateTimeOffset.FromUnixTimeMilliseconds(entry.NowMillis));
+        entry.Bind(pay, week);
         var money = await pay.ExecuteScalarAsync();
-        entry.Bind(allTime);
+        entry.Bind(allTime, week);
         await allTime.ExecuteNonQueryAsync();
-        entry.Bind(weekly);
+        entry.Bind(weekly, week);
         await weekly.ExecuteNonQueryAsync();
         await transaction.CommitAsync();
         return money is not null;

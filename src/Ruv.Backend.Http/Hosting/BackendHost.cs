@@ -34,14 +34,21 @@ public static class BackendHost
     /// </summary>
     public static Task<RunningBackend> StartServerAsync(
         string[] args, CancellationToken cancellationToken, IRunVerifier? verifier = null) =>
+        StartServerAsync(args, Given(verifier), cancellationToken);
+
+    private static Task<RunningBackend> StartServerAsync(
+        string[] args, Func<VerifierShape, IRunVerifier>? verifierFor, CancellationToken cancellationToken) =>
         StartAsync(configuration =>
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, verifier, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, verifierFor, cancellationToken);
 
-    /// <summary>Runs the server program, with the verifier its host plugs in, until it is told to stop; returns the process exit code.</summary>
-    public static async Task<int> RunServerAsync(string[] args, IRunVerifier verifier)
+    /// <summary>
+    /// Runs the server program, with the verifier its host builds to the settings' shape, until it is told to
+    /// stop; returns the process exit code.
+    /// </summary>
+    public static async Task<int> RunServerAsync(string[] args, Func<VerifierShape, IRunVerifier> verifierFor)
     {
         if (UnknownArgument(args) is { } unknown)
         {
@@ -62,7 +69,7 @@ public static class BackendHost
         RunningBackend backend;
         try
         {
-            backend = await StartServerAsync(args, CancellationToken.None, verifier);
+            backend = await StartServerAsync(args, verifierFor, CancellationToken.None);
         }
         catch (Exception failure) when (failure is ArgumentException or InvalidDataException or IOException
                                             or FormatException or System.Text.Json.JsonException
@@ -83,11 +90,14 @@ public static class BackendHost
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken,
         IRunVerifier? verifier = null) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, verifier, cancellationToken);
+            ownsProcess: false, Given(verifier), cancellationToken);
+
+    private static Func<VerifierShape, IRunVerifier>? Given(IRunVerifier? verifier) =>
+        verifier is null ? null : _ => verifier;
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        IRunVerifier? verifier, CancellationToken cancellationToken)
+        Func<VerifierShape, IRunVerifier>? verifierFor, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -103,8 +113,13 @@ public static class BackendHost
 
         var pool = new IdentityPool(settings.IdentityPoolId, settings.Region,
             TimeSpan.FromMinutes(settings.CredentialLifetimeMinutes));
+        if (UsesDataDirectory(settings))
+        {
+            PrivateFiles.Folder(DataDirectoryOf(settings));
+        }
         var serverKey = new ServerKey(ReadServerKey(settings));
         var tokens = new SessionTokens(serverKey);
+        var verifier = verifierFor?.Invoke(BackendFunctions.VerifierShapeOf(settings));
 
         if (!ownsProcess)
         {
@@ -134,7 +149,7 @@ public static class BackendHost
             throw new ArgumentException("SqliteLogLimitMegabytes must be above zero.");
         }
         var store = await BackendStores.OpenAsync(DatabaseOf(settings),
-            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), cancellationToken);
+            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), clock, cancellationToken);
         try
         {
             var app = builder.Build();
@@ -203,6 +218,11 @@ public static class BackendHost
         }
         return settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
     }
+
+    /// <summary>Whether the database or the server key is kept in the data folder.</summary>
+    private static bool UsesDataDirectory(BackendSettings settings) =>
+        (settings.Database.Length == 0 && settings.DatabaseFile.Length == 0)
+        || (settings.ServerKey.Length == 0 && settings.ServerKeyFile.Length == 0);
 
     private static string DataDirectoryOf(BackendSettings settings) =>
         settings.DataDirectory.Length > 0 ? settings.DataDirectory : BackendSettings.DefaultDataDirectory();

@@ -73,7 +73,7 @@ internal sealed class InvokeEndpoint(
         var signature = function.Writes ? verification.Signature() : "";
         var caller = new Caller(identityHash, function.Writes
             ? new RequestKey(signature, verification.AcceptedUntil.ToUnixTimeMilliseconds())
-            : ReadOnly);
+            : ReadOnly, context.RequestAborted);
         FunctionAnswer answer;
         try
         {
@@ -91,6 +91,10 @@ internal sealed class InvokeEndpoint(
                     entry ??= served.Begin(identityHash, signature, verification.AcceptedUntil, clock.GetUtcNow());
                     answer = await ServeOnceAsync(function, body.Memory, caller, entry, context.RequestAborted);
                 }
+            }
+            else if (!functions.Allows(function, identityHash, out var refusal))
+            {
+                answer = FunctionAnswer.Of(refusal);
             }
             else
             {

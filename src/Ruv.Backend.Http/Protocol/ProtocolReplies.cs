@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
-using Ruv.Backend.Functions;
 using Ruv.Backend.Service;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Protocol;
 
@@ -37,7 +37,7 @@ internal static class ProtocolReplies
     {
         const string BusyType = "ServiceUnavailableException";
         context.Response.Headers["x-amzn-ErrorType"] = BusyType;
-        context.Response.Headers.RetryAfter = BusyException.WholeSeconds(busy.RetryAfter).ToString(CultureInfo.InvariantCulture);
+        context.Response.Headers.RetryAfter = ServerBusyException.WholeSeconds(busy.RetryAfter).ToString(CultureInfo.InvariantCulture);
         return WriteAsync(context, 503, JsonContentType, JsonSerializer.SerializeToUtf8Bytes(
             new JsonProtocolError(BusyType, busy.BusyMessage), ProtocolJsonContext.Default.JsonProtocolError));
     }

@@ -56,6 +56,10 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         // One player on their own machine.
         settings.GameoverBurst = 1000;
         settings.GameoversPerMinute = 6000;
+        settings.TicketBurst = 1000;
+        settings.TicketsPerMinute = 6000;
+        settings.TakeoverBurst = 1000;
+        settings.TakeoversPerMinute = 6000;
         settings.BuyBurst = 1000;
         settings.BuysPerMinute = 6000;
         if (settings.SqliteLogLimitMegabytes <= 0)
@@ -63,14 +67,13 @@ public sealed class EmbeddedBackend : IAsyncDisposable
             throw new ArgumentException("SqliteLogLimitMegabytes must be above zero.");
         }
         var database = Path.Combine(dataDir, DatabaseFileName);
-        CreatePrivateFile(database);
         var serverKey = new ServerKey(ServerKeyFile.ReadOrCreate(Path.Combine(dataDir, ServerKeyFileName), ServerKey.Generate));
+        var clock = TimeProvider.System;
         IBackendStore store = await SqliteBackendStore.OpenAsync(database,
-            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), cancellationToken);
+            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), clock, cancellationToken);
         try
         {
             await store.MigrateAsync(cancellationToken);
-            var clock = TimeProvider.System;
             return new EmbeddedBackend(store,
                 BackendFunctions.Create(settings, store, serverKey, verifier, clock, loggers ?? NullLoggerFactory.Instance), clock);
         }
@@ -92,12 +95,12 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         var function = functions.Find(functionName)
             ?? throw new ArgumentException($"The backend has no function named '{functionName}'.", nameof(functionName));
         var identityHash = await KnownIdentityAsync(identity, cancellationToken);
-        if (function.Writes && !functions.Allows(function, identityHash, out var refusal))
+        if (!functions.Allows(function, identityHash, out var refusal))
         {
             return FunctionAnswer.Of(refusal);
         }
         var caller = new Caller(identityHash, new RequestKey(
-            requestPrefix + Interlocked.Increment(ref requests), clock.GetUtcNow().ToUnixTimeMilliseconds()));
+            requestPrefix + Interlocked.Increment(ref requests), clock.GetUtcNow().ToUnixTimeMilliseconds()), cancellationToken);
         var call = BackendFunctions.InvokeAsync(function, payload, caller, function.Writes ? CancellationToken.None : cancellationToken);
         return await call.AsTask().WaitAsync(cancellationToken);
     }
@@ -129,29 +132,6 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         finally
         {
             identityTurn.Release();
-        }
-    }
-
-    // SQLite makes its journal and log files with the mode of the database file, so a new one starts private.
-    private static void CreatePrivateFile(string path)
-    {
-        if (OperatingSystem.IsWindows() || File.Exists(path))
-        {
-            return;
-        }
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-        };
-        try
-        {
-            using var created = new FileStream(path, options);
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Made at the same moment by someone else: theirs is used.
         }
     }
 }

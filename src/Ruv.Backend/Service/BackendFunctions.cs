@@ -25,38 +25,57 @@ internal sealed class BackendFunctions : IDisposable
         this.limits = limits;
     }
 
+    /// <summary>How the settings shape a verifier: its threads (one less than the cores unless set), queue and longest wait.</summary>
+    public static VerifierShape VerifierShapeOf(BackendSettings settings)
+    {
+        if (settings.VerifierWorkers < 0 || settings.VerifierQueue < 0 || settings.VerifierMaxWaitSeconds <= 0)
+        {
+            throw new ArgumentException(
+                "VerifierWorkers and VerifierQueue must not be negative, and VerifierMaxWaitSeconds must be above zero.");
+        }
+        return new VerifierShape(
+            settings.VerifierWorkers > 0 ? settings.VerifierWorkers : Math.Max(1, Environment.ProcessorCount - 1),
+            settings.VerifierQueue, TimeSpan.FromSeconds(settings.VerifierMaxWaitSeconds));
+    }
+
     /// <param name="verifier">Plays the logs of runs again; without one, gameovers are credited as claims without a log.</param>
     public static BackendFunctions Create(
         BackendSettings settings, IBackendStore store, ServerKey serverKey, IRunVerifier? verifier, TimeProvider clock,
         ILoggerFactory loggers)
     {
-        if (settings.RunTicketHours <= 0 || settings.RunFrameCap <= 0)
+        if (settings.RunTicketMarginMinutes < 0 || settings.RunFrameCap <= 0)
         {
-            throw new ArgumentException("RunTicketHours and RunFrameCap must be above zero.");
+            throw new ArgumentException("RunFrameCap must be above zero and RunTicketMarginMinutes not below it.");
         }
         if (settings.ScoreBoardCacheSeconds < 0)
         {
             throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
         }
-        var runRules = new RunRules(TimeSpan.FromHours(settings.RunTicketHours), settings.RunFrameCap,
+        var runRules = new RunRules(settings.RunFrameCap, TimeSpan.FromMinutes(settings.RunTicketMarginMinutes),
             settings.AcceptUnverifiedScores);
+        var playerLimits = new PlayerLimits(
+            new RateLimit(settings.GameoverBurst, settings.GameoversPerMinute),
+            new RateLimit(settings.TicketBurst, settings.TicketsPerMinute),
+            new RateLimit(settings.TakeoverBurst, settings.TakeoversPerMinute));
         var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
         var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
         var runTickets = new RunTickets(serverKey);
-        var referee = new RunReferee(verifier, runTickets, store, runRules, clock);
+        var referee = new RunReferee(verifier, runTickets, runRules, clock);
         var functions = new BackendFunction[]
         {
-            new StartupFunction(store, settings.MinimumAppVersion, clock),
+            new StartupFunction(store, settings.MinimumAppVersion, playerLimits, clock, loggers.CreateLogger<StartupFunction>()),
             new GetScoresFunction(store, scoreBoard, clock),
-            new GameoverFunction(store, scoreBoard, referee, runRules, clock, loggers.CreateLogger<GameoverFunction>()),
+            new GameoverFunction(store, scoreBoard, referee, runRules, playerLimits, prices, clock,
+                loggers.CreateLogger<GameoverFunction>()),
             new GetProductsFunction(prices),
             new BuyFunction(store, prices, clock),
-            new RunTicketFunction(runTickets, clock),
+            new RunTicketFunction(store, runTickets, referee, playerLimits, clock),
             new GetRunFunction(store),
         }.ToDictionary(function => function.Name, StringComparer.Ordinal);
         var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
         {
             [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
+            [RunTicketFunction.FunctionName] = TokenBuckets.Options(settings.TicketBurst, settings.TicketsPerMinute),
             [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
         });
         return new BackendFunctions(functions, limits);
@@ -64,7 +83,7 @@ internal sealed class BackendFunctions : IDisposable
 
     public BackendFunction? Find(string name) => functions.GetValueOrDefault(name);
 
-    /// <summary>Counts a new call against its identity's limit; false (and the refusal to answer) when it is past it.</summary>
+    /// <summary>Counts a new call against its identity's limit, where its function has one; false (and the refusal to answer) when it is past it.</summary>
     public bool Allows(BackendFunction function, string identityHash, out byte[] refusal)
     {
         refusal = [];
@@ -72,7 +91,7 @@ internal sealed class BackendFunctions : IDisposable
         {
             return true;
         }
-        refusal = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+        refusal = function.RefusalOf(Replies.TooManyCalls);
         return false;
     }
 
@@ -85,7 +104,7 @@ internal sealed class BackendFunctions : IDisposable
         {
             call = function.InvokeAsync(payload, caller, cancellationToken);
         }
-        catch (BusyException busy)
+        catch (ServerBusyException busy)
         {
             return ValueTask.FromResult(FunctionAnswer.BusyFor(busy.RetryAfter));
         }
@@ -99,7 +118,7 @@ internal sealed class BackendFunctions : IDisposable
         {
             return FunctionAnswer.Of(await call);
         }
-        catch (BusyException busy)
+        catch (ServerBusyException busy)
         {
             return FunctionAnswer.BusyFor(busy.RetryAfter);
         }

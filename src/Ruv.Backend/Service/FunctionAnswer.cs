@@ -1,4 +1,4 @@
-using Ruv.Backend.Functions;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Service;
 
@@ -19,7 +19,7 @@ public readonly struct FunctionAnswer
     public bool Busy => Reply is null;
 
     /// <summary>The busy answer's text, as the server's error body says it.</summary>
-    public string BusyMessage => $"The server is busy; send this again in {BusyException.WholeSeconds(RetryAfter)} s.";
+    public string BusyMessage => $"The server is busy; send this again in {ServerBusyException.WholeSeconds(RetryAfter)} s.";
 
     public static FunctionAnswer Of(byte[] reply) => new(reply, TimeSpan.Zero);
 

@@ -1,10 +1,9 @@
 namespace Ruv.Backend.Verification;
 
 /// <summary>
-/// What playing a run's log showed: its score, gold CDs, frames and seed at the log's end, whether it began
-/// from the title at <see cref="FirstStage"/>, and whether the log reached the run's submission
-/// (<see cref="Finished"/>; a log that stops before it is the run so far); or, for a log that could not be
-/// played, why not.
+/// What playing a run's log showed: its score, gold CDs, frames and seed, whether it began from the title at
+/// <see cref="FirstStage"/>, and whether it reached the run's submission (<see cref="Finished"/>; a log that
+/// stops before it, the run given up, settles its gold CDs only); or, for a log that could not be played, why not.
 /// </summary>
 public sealed record RunCheck(
     string? Refusal,

@@ -19,7 +19,15 @@ internal sealed class EmbeddedRunVerifier(AssetLibrary assets, Task filled) : IR
     public async Task<RunCheck> VerifyAsync(ReadOnlyMemory<byte> log, long maxFrames, CancellationToken cancellationToken)
     {
         await filled.WaitAsync(cancellationToken).ConfigureAwait(false);
-        var verdict = await verifier.Value.VerifyAsync(log, maxFrames, cancellationToken).ConfigureAwait(false);
+        RunVerdict verdict;
+        try
+        {
+            verdict = await verifier.Value.VerifyAsync(log, maxFrames, cancellationToken).ConfigureAwait(false);
+        }
+        catch (RunVerifierBusyException busy)
+        {
+            throw new ServerBusyException(busy.RetryAfter);
+        }
         return verdict.Refusal is { } refusal
             ? RunCheck.Refused(refusal)
             : new RunCheck(null, verdict.Score, verdict.GoldCds, verdict.Frames, verdict.Seed, verdict.FirstStage,

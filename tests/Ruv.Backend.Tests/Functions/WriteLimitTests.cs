@@ -1,5 +1,5 @@
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Functions;
 
@@ -45,6 +45,6 @@ public sealed class WriteLimitTests(SqliteBackendFixture fixture) : IClassFixtur
             Assert.Contains("Too many calls", reply.GetProperty("message").GetString());
         });
         Assert.DoesNotContain("Too many", other.GetProperty("message").GetString());
-        Assert.Equal(function == FunctionNames.Gameover ? 3 : 0, await busy.MoneyAsync());
+        Assert.Equal(0, await busy.MoneyAsync());
     }
 }

@@ -2,7 +2,6 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Embedded;
-using Ruv.Backend.Functions;
 using Ruv.Backend.Service;
 using Ruv.Backend.Tests.Support;
 using Ruv.Backend.Verification;
@@ -36,7 +35,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     }
 
     [Fact]
-    public async Task The_server_key_is_made_once_and_a_player_finds_their_balance_after_a_reopen()
+    public async Task The_server_key_is_made_once_and_a_player_and_their_credited_gameover_are_known_after_a_reopen()
     {
         await using (var first = await EmbeddedBackend.OpenAsync(dataDir, null, null, CancellationToken.None))
         {
@@ -48,10 +47,14 @@ public sealed class EmbeddedBackendTests : IDisposable
 
         await using var second = await EmbeddedBackend.OpenAsync(dataDir, null, null, CancellationToken.None);
         var again = await CallAsync(second, FunctionNames.Startup, Requests.Startup("desktop-1"));
+        var resent = await CallAsync(second, FunctionNames.Gameover, Requests.GameoverWithId("desktop-1", "r1", money: 5));
         var other = await second.InvokeAsync(FunctionNames.Startup, Encoding.UTF8.GetBytes(Requests.Startup("desktop-1")), "profile:someone-else", CancellationToken.None);
 
         Assert.Equal(key, await File.ReadAllBytesAsync(Path.Combine(dataDir, EmbeddedBackend.ServerKeyFileName)));
-        Assert.Equal(5, again.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.True(again.GetProperty("success").GetBoolean(), again.GetRawText());
+        // A gameover without a log credits nothing; sent again, it is known by its request id.
+        Assert.Equal(0, again.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.True(resent.GetProperty("content").GetProperty("repeated").GetBoolean(), resent.GetRawText());
         // The player is bound to its profile's identity, as a server binds it to the identity it handed out.
         Assert.Contains("another identity", Encoding.UTF8.GetString(other.Reply!));
     }
@@ -71,7 +74,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     [Fact]
     public async Task A_busy_verifier_gives_the_busy_answer_with_its_wait_in_process_and_over_http()
     {
-        await using var backend = await EmbeddedBackend.OpenAsync(dataDir, new BusyVerifier(), null, CancellationToken.None);
+        await using var backend = await EmbeddedBackend.OpenAsync(dataDir, new BusyRunVerifier(TimeSpan.FromSeconds(3)), null, CancellationToken.None);
         await CallAsync(backend, FunctionNames.Startup, Requests.Startup("desktop-1"));
         var ticket = (await CallAsync(backend, FunctionNames.RunTicket, Requests.RunTicket("desktop-1"))).GetProperty("content").GetProperty("ticket").GetString()!;
 
@@ -80,7 +83,7 @@ public sealed class EmbeddedBackendTests : IDisposable
         var after = await CallAsync(backend, FunctionNames.Startup, Requests.Startup("desktop-1"));
 
         Assert.True(answer.Busy);
-        Assert.Equal(BusyVerifier.Wait, answer.RetryAfter);
+        Assert.Equal(TimeSpan.FromSeconds(3), answer.RetryAfter);
         Assert.Equal("The server is busy; send this again in 3 s.", answer.BusyMessage);
         Assert.Equal(0, after.GetProperty("content").GetProperty("money").GetInt32());
     }

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Storage;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Hosting;
 
@@ -70,7 +70,7 @@ public sealed class FullDiskTests
     /// <summary>Makes the backend's database with some filler beside it; returns its size in kilobytes.</summary>
     private static async Task<long> PrepareDatabaseAsync(string path)
     {
-        await using (await BackendStores.OpenAsync(path, 16 * 1024 * 1024, CancellationToken.None))
+        await using (await BackendStores.OpenAsync(path, 16 * 1024 * 1024, TimeProvider.System, CancellationToken.None))
         {
         }
         await using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))

@@ -40,13 +40,16 @@ public class OnlineGameTests
         Assert.Matches("^[A-Z0-9]{8}$", code);
         Assert.NotEmpty(game.master.productDetails!);
 
+        // Gold CDs become spendable only from a run's log; the stage's end and the score's gameover are
+        // answered with the balance the backend keeps.
+        await backend.GrantAsync(game.master.playerId, 5);
         game.GoTo(SceneNames.Run);
         game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
-        Settle.Until(game, () => game.master.playerMoney == 3);
+        Settle.Until(game, () => game.master.playerMoney == 5);
 
         game.GoTo(SceneNames.Run);
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.ArrangeRun().goldcdsPerLevel = 2;
         game.master.ArrangeRun().score = 1500;
         hud.submitscreenInput!.text = "ZOE";
@@ -78,10 +81,10 @@ public class OnlineGameTests
         await using var backend = await RealBackend.StartAsync(channel);
         var game = SignedIn(backend, new FakeSignIn());
         game.GoTo(SceneNames.Run);
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.LevelCompleted();
         game.GoTo(SceneNames.Run);
-        hud = TestEndScreens.AddTo(game);
+        hud = game.endScreens;
         game.master.ArrangeRun().score = 800;
         hud.ButtonFinal();
         Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);

@@ -6,7 +6,6 @@ using Ruv.Content.Art.Minigames;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Engine.Animation;
-using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
@@ -23,9 +22,10 @@ internal static class InfoPages
 {
     private sealed record Picture(string sheet, string frame, string? controller = null, string? state = null);
 
-    public static void Build(TitleKit kit, Transform panel, TitleScreen title, Action practice)
+    /// <summary>The pages, in their order; NEXT PAGE works the title's page turning.</summary>
+    public static GameObject[] Build(TitleKit kit, Transform panel, TitleScreen title, Action practice)
     {
-        title.allInfos =
+        GameObject[] pages =
         [
             Page(kit, panel, 0, "RUN, JUMP, STOMP",
                 "{jump}, A CLICK OR A TAP JUMPS. PRESS AGAIN IN THE AIR FOR A SECOND JUMP; HOLD IT TO HOVER AT THE TOP. "
@@ -64,8 +64,9 @@ internal static class InfoPages
                     new(MinigameNames.Sheet, MinigameNames.Ball),
                 ]),
         ];
-        kit.Button(title.allInfos[^1].transform, "ButtonPractice", "PRACTICE", new Vector2(0.5f, 0f), new Vector2(0f, 20f), TitleNames.Blue, practice);
+        kit.Button(pages[^1].transform, "ButtonPractice", "PRACTICE", new Vector2(0.5f, 0f), new Vector2(0f, 20f), TitleNames.Blue, practice);
         kit.Button(panel, "ButtonInfoNext", "NEXT PAGE", new Vector2(0.5f, 0f), TitleKit.PanelButtonSlot, TitleNames.Green, title.ButtonInfoNext);
+        return pages;
     }
 
     private static GameObject Page(TitleKit kit, Transform panel, int index, string heading, string text, Picture[] pictures)
