@@ -106,8 +106,15 @@ public sealed class BackendConnectionTests : IDisposable
                 ? $$"""{"id":"{{player}}","version":"1.0.0","owner_secret":"{{secret}}"}"""
                 : $$"""{"id":"{{player}}","version":"1.0.0"}""";
             await CallAsync(AWSMaster.StartupFunction, startup);
-            for (var stage = 0; stage < 3; stage++)
-                await CallAsync(AWSMaster.GameoverFunction, $$"""{"id":"{{player}}","name":"","new_score":0,"new_money":11,"hatt":0,"topp":0,"bott":0,"request_id":"stage{{stage}}"}""");
+            // Gold CDs become spendable only from a run's log, which this test does not play: it sets the balance itself.
+            await using (var database = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(folder, EmbeddedBackend.DatabaseFileName)))
+            {
+                await database.OpenAsync();
+                await using var grant = database.CreateCommand();
+                grant.CommandText = "UPDATE players SET money = 33 WHERE player_id = $player";
+                grant.Parameters.AddWithValue("$player", player);
+                Assert.Equal(1, await grant.ExecuteNonQueryAsync());
+            }
             await CallAsync(AWSMaster.BuyFunction, $$"""{"id":"{{player}}","productid":4}""");
             before = (await CallAsync(AWSMaster.StartupFunction, startup)).GetProperty("content");
         }
