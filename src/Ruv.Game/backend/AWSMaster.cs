@@ -41,6 +41,10 @@ public sealed class AWSMaster : Component
     /// </summary>
     public static readonly TimeSpan FreshTicketAge = TimeSpan.FromMinutes(5);
 
+    /// <summary>The least and the most a busy backend's gameover waits before it goes again.</summary>
+    private static readonly TimeSpan MinBusyWait = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MaxBusyWait = TimeSpan.FromMinutes(5);
+
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
     public string identityPoolId { get; init; } = "";
     public string region { get; init; } = "";
@@ -57,6 +61,8 @@ public sealed class AWSMaster : Component
     private string? settleRequestId;
     /// <summary>The run in play's settle is held in the outbox: from its first stage end on, the run settles however it ends.</summary>
     private bool settleHeld;
+    /// <summary>The backend was too busy for the oldest gameover: it and those after it wait until it goes again.</summary>
+    private bool waitingOutBusy;
     private bool ticketWanted;
     private bool askingTicket;
     /// <summary>When, in epoch milliseconds, the title asks for a fresher ticket than the one it has asked for last.</summary>
@@ -179,7 +185,7 @@ public sealed class AWSMaster : Component
 
     private void AskTicketWhenFree()
     {
-        if (!ticketWanted || sendingGameover || askingTicket || followed is not { } master)
+        if (!ticketWanted || sendingGameover || waitingOutBusy || askingTicket || followed is not { } master)
             return;
         ticketWanted = false;
         askingTicket = true;
@@ -320,6 +326,22 @@ public sealed class AWSMaster : Component
             master.SetBalance(money);
     }
 
+    /// <summary>
+    /// A busy backend changed nothing and refused nothing: the gameover stays as it is, uncounted, and goes out
+    /// again once the wait is over (at least a second, at most five minutes, whatever the backend asked for).
+    /// </summary>
+    private void WaitOutBusy(TimeSpan wait)
+    {
+        waitingOutBusy = true;
+        var clamped = TimeSpan.FromTicks(Math.Clamp(wait.Ticks, MinBusyWait.Ticks, MaxBusyWait.Ticks));
+        _ = Task.Delay(clamped).ContinueWith(_ => world.mainThread.Post(() =>
+        {
+            waitingOutBusy = false;
+            SendWaitingGameover();
+            AskTicketWhenFree();
+        }), TaskScheduler.Default);
+    }
+
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
     private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log, clock);
 
@@ -329,11 +351,12 @@ public sealed class AWSMaster : Component
     /// <summary>
     /// Sends the oldest waiting gameover, and the next once it has left the outbox (credited, or given up). One
     /// that stays stops the round: it and those after it wait for the next call, and whoever waits for their
-    /// answers hears nothing now. A ticket asked for meanwhile goes once the round is over.
+    /// answers hears nothing now. One the backend was too busy to take goes again once the wait it asked for is
+    /// over, and those after it wait for it. A ticket asked for meanwhile goes once the round is over.
     /// </summary>
     private void SendWaitingGameover()
     {
-        if (sendingGameover || outbox.NextWaiting() is not { } entry)
+        if (sendingGameover || waitingOutBusy || outbox.NextWaiting() is not { } entry)
             return;
         sendingGameover = true;
         entry.sending = true;
@@ -349,6 +372,8 @@ public sealed class AWSMaster : Component
                 if (entry.request!.log is not null)
                     world.log.Info($"** A run's settle is credited ({entry.request.new_money} gold CDs claimed); the balance is {(Balance.Of(reply) is { } money ? money : "not told")}.");
             }
+            else if (reply is { retryAfter: { } wait })
+                WaitOutBusy(wait);
             else if (reply is not null)
                 left = outbox.Refused(entry, reply.message);
             if (world.kept.Find<Master>() is { } master)

@@ -14,6 +14,8 @@ internal sealed class GameConnection(Uri address) : ICloudConnection, IDisposabl
 
     public string? Outbox { get; private set; }
 
+    public ICloudFunctions? functions => null;
+
     public HttpMessageHandler transport => http;
 
     public Task<Uri?> serviceAddress { get; } = Task.FromResult<Uri?>(address);
