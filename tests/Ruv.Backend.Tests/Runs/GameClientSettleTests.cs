@@ -20,16 +20,20 @@ public sealed class GameClientSettleTests(SqliteBackendFixture fixture) : IClass
     /// <summary>A seed whose stage 1 brings the bot a gold CD, and whose stage 2 brings two more before the quit.</summary>
     private const int Seed = 12;
 
-    [Fact]
-    public async Task A_run_quit_in_stage_2_settles_its_gold_cds_by_its_log_so_far_and_the_balance_never_goes_down()
+    /// <param name="busyPlays">How many times the backend answers the settle busy before it plays it.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public async Task A_run_quit_in_stage_2_settles_its_gold_cds_by_its_log_so_far_and_the_balance_never_goes_down(int busyPlays)
     {
         var key = RandomNumberGenerator.GetBytes(32);
         var database = (await fixture.NewDatabaseAsync())!;
+        var verifier = new BusyFirstRunVerifier(TestRunVerifier.Instance, busyPlays, TimeSpan.FromSeconds(1));
         await using var backend = await fixture.StartBackendAsync(database, new Dictionary<string, string?>
         {
             ["Backend:AcceptUnverifiedScores"] = "false",
             ["Backend:ServerKey"] = Convert.ToBase64String(key),
-        }, TestRunVerifier.Instance);
+        }, verifier);
         using var connection = new GameConnection(backend.BaseUrl);
         var playerId = "quitter-" + Guid.NewGuid().ToString("N");
         var log = new MemoryLog();
@@ -83,7 +87,9 @@ public sealed class GameClientSettleTests(SqliteBackendFixture fixture) : IClass
         Assert.False(master.runInPlay);
         Step(() => connection.Outbox == "[]", "the settle's answer");
 
+        // Credited once, at what the log so far shows, however often the backend was too busy to play it.
         Assert.Equal(goldCds, master.playerMoney);
         Assert.Equal(balances.Order(), balances);
+        Assert.Equal(busyPlays + 1, verifier.Asked);
     }
 }

@@ -103,6 +103,51 @@ public class GameoverOutboxTests
         Assert.DoesNotContain(((MemoryLog)game.world.log).all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
+    /// <summary>The backend asks for a second; meanwhile other calls come, and the title asks for a ticket.</summary>
+    [Fact]
+    public void While_a_busy_gameover_waits_no_call_sends_it_early_and_the_gameovers_and_the_ticket_behind_it_wait_for_it()
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var (game, cloud) = Playing("""{"success":true,"content":{"money":13}}""", $"[{Entry("first", 3, now)},{Entry("second", 4, now)}]");
+        var busy = 1;
+        var calls = new List<string>();
+        cloud.answer = (name, _) =>
+        {
+            lock (calls)
+                calls.Add(name);
+            return name switch
+            {
+                AWSMaster.GameoverFunction when busy-- > 0 => new HttpResponseMessage(HttpStatusCode.ServiceUnavailable)
+                {
+                    Headers = { RetryAfter = new RetryConditionHeaderValue(TimeSpan.FromSeconds(1)) },
+                    Content = new StringContent("""{"__type":"ServiceUnavailableException","message":"The server is busy; send this again in 1 s."}"""),
+                },
+                AWSMaster.RunTicketFunction => FakeCloud.Reply("""{"success":true,"content":{"run":"r","seed":1,"ticket":"t"}}"""),
+                _ => FakeCloud.Reply("""{"success":true,"content":{"money":13}}"""),
+            };
+        };
+        string[] Calls()
+        {
+            lock (calls)
+                return [.. calls];
+        }
+        NextCall(game, () => Calls().Contains(AWSMaster.GameoverFunction));
+        var waitBegan = DateTime.UtcNow;
+
+        // Calls while it waits send nothing of the outbox, and a ticket asked for waits too.
+        game.GoTo(SceneNames.Title);
+        for (var call = 0; call < 3; call++)
+            NextCall(game, () => true);
+        Assert.Equal(1, Calls().Count(name => name == AWSMaster.GameoverFunction));
+        Assert.DoesNotContain(AWSMaster.RunTicketFunction, Calls());
+        Assert.DoesNotContain("\"refusals\":1", cloud.outbox);
+        Settle.Until(game, () => cloud.outbox == "[]" && Calls().Contains(AWSMaster.RunTicketFunction));
+
+        Assert.True(DateTime.UtcNow - waitBegan >= TimeSpan.FromSeconds(0.9), "The busy gameover went again before its wait was over.");
+        Assert.Equal(["first", "first", "second"], SentRequestIds(cloud));
+        Assert.Equal(AWSMaster.RunTicketFunction, Calls().Last(name => name is AWSMaster.GameoverFunction or AWSMaster.RunTicketFunction));
+    }
+
     [Fact]
     public void A_kept_gameover_older_than_its_limit_is_given_up_unsent()
     {
