@@ -33,8 +33,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly Action<World>? afterStart;
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowMode windowMode;
-    private readonly List<DrawCommand> drawList = new(2048);
-    private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
     private readonly DesktopReplays? replays;
     private readonly DesktopApplication? application;
@@ -44,9 +42,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private World? replayWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
-    private QuadBatch quads = null!;
     private SpriteBatch presenter = null!;
-    private RenderTarget2D picture = null!;
+    private ScreenPicture picture = null!;
     private RenderTarget2D? prescaled;
     private SoundOutput? sound;
     private long framesLeft = -1;
@@ -131,9 +128,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         input = new DeviceInput(world.inputFeed, world.screen.width, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);
         textures = new TextureCache(GraphicsDevice);
-        quads = new QuadBatch(GraphicsDevice, textures);
         presenter = new SpriteBatch(GraphicsDevice);
-        picture = new RenderTarget2D(GraphicsDevice, world.screen.width, world.screen.height);
+        picture = new ScreenPicture(GraphicsDevice, textures, world.screen.width, world.screen.height);
         contentReady?.Wait();
         foreach (var texture in world.assets.allTextures)
             textures.Get(texture);
@@ -198,7 +194,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         }
         DrawPicture();
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
-        var shown = box.smooth ? Prescaled(box.prescale) : picture;
+        var shown = box.smooth ? Prescaled(box.prescale) : picture.target;
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
         presenter.Begin(samplerState: box.smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
@@ -212,7 +208,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private Texture2D Prescaled(int multiple)
     {
         if (multiple <= 1)
-            return picture;
+            return picture.target;
         if (prescaled is null || prescaled.Width != world.screen.width * multiple)
         {
             prescaled?.Dispose();
@@ -220,7 +216,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         }
         GraphicsDevice.SetRenderTarget(prescaled);
         presenter.Begin(samplerState: SamplerState.PointClamp);
-        presenter.Draw(picture, new Rectangle(0, 0, prescaled.Width, prescaled.Height), XnaColor.White);
+        presenter.Draw(picture.target, new Rectangle(0, 0, prescaled.Width, prescaled.Height), XnaColor.White);
         presenter.End();
         return prescaled;
     }
@@ -229,7 +225,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     {
         sound?.Dispose();
         input.Dispose();
-        quads.Dispose();
         textures.Dispose();
         picture.Dispose();
         prescaled?.Dispose();
@@ -237,21 +232,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         base.UnloadContent();
     }
 
-    private void DrawPicture()
-    {
-        var shown = replayWorld ?? world;
-        shown.Render(drawList);
-        GraphicsDevice.SetRenderTarget(picture);
-        var c = shown.renderer.backgroundColor;
-        GraphicsDevice.Clear(new XnaColor(c.r, c.g, c.b, 1f));
-        quads.Draw(drawList, world.screen.width, world.screen.height);
-        if (adWorld is not null)
-        {
-            adWorld.Render(overlayList);
-            quads.Draw(overlayList, world.screen.width, world.screen.height);
-        }
-        GraphicsDevice.SetRenderTarget(null);
-    }
+    private void DrawPicture() => picture.Draw(replayWorld ?? world, adWorld);
 
     /// <summary>While the house advertisement shows, the game is paused and silent and the devices work the poster.</summary>
     private void StepAdvertisement()
@@ -315,17 +296,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
             return;
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            using var scaled = new RenderTarget2D(GraphicsDevice, world.screen.width * 2, world.screen.height * 2);
-            GraphicsDevice.SetRenderTarget(scaled);
-            presenter.Begin(samplerState: SamplerState.PointClamp);
-            presenter.Draw(picture, new Rectangle(0, 0, scaled.Width, scaled.Height), XnaColor.White);
-            presenter.End();
-            GraphicsDevice.SetRenderTarget(null);
-            using var file = File.Create(full);
-            scaled.SaveAsPng(file, scaled.Width, scaled.Height);
-            world.log.Info($"Screenshot saved: {full}");
+            picture.SavePng(path);
+            world.log.Info($"Screenshot saved: {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
