@@ -14,6 +14,8 @@ public sealed class MenuBlock : Component
 
     public bool move;
     public RectTransform? rt;
+    /// <summary>The height the panel comes to rest at while it shows.</summary>
+    public float restY;
 
     protected override void Awake() => rt = GetComponent<RectTransform>();
 
@@ -22,7 +24,7 @@ public sealed class MenuBlock : Component
         if (rt is null)
             return;
         rt.focusable = move;
-        var target = move ? 0f : OffScreenY;
+        var target = move ? restY : OffScreenY;
         var y = rt.anchoredPosition.Y;
         rt.anchoredPosition = rt.anchoredPosition with { Y = y + (target - y) * MathF.Min(1f, 30f * time.deltaTime) };
         if (!move && OffScreenY - rt.anchoredPosition.Y < 1f)

@@ -19,8 +19,8 @@ namespace Ruv.Content.Scenes.Menus;
 internal static class HighscorePanel
 {
     private static readonly Vector2 RowSize = new(PanelNames.RowWidth * 2, 26f);
-    private static readonly Vector2 TableSize = new(384f, 180f);
-    private static readonly Vector2 TablePosition = new(0f, -8f);
+    private static readonly Vector2 TableSize = new(384f, 176f);
+    private static readonly Vector2 TablePosition = new(0f, -12f);
 
     public const string WatchMark = "WATCH";
 
