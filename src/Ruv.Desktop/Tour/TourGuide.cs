@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ruv.Content.Replays;
 using Ruv.Desktop.Services.HouseAd;
+using Ruv.Engine.Graphics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
@@ -13,13 +14,15 @@ namespace Ruv.Desktop.Tour;
 /// Takes one world of the tour to the moment its picture shows, as a player would: frame by frame at the
 /// game's frame rate, pressing keys and clicking buttons by their names. While the house advertisement shows,
 /// its poster is stepped in the game's place, and a watched run is stepped with its own recorded input, as
-/// the window does. Before each frame it waits for the backend's answers, so each frame gets the same ones.
+/// the window does, and every frame is laid out as the window draws it (texts know their lines only then).
+/// Before each frame it waits for the backend's answers, so each frame gets the same ones.
 /// </summary>
 internal sealed class TourGuide(World world, HouseAdvertising ads, SettledCloud cloud)
 {
     public const float FrameTime = 1f / 60f;
     private const int MaxSeconds = 300;
 
+    private readonly List<DrawCommand> drawn = new(2048);
     private RunReplay? replay;
 
     public World world { get; } = world;
@@ -43,6 +46,8 @@ internal sealed class TourGuide(World world, HouseAdvertising ads, SettledCloud 
                 poster.Step(FrameTime);
             else
                 world.Step(FrameTime);
+            shown.Render(drawn);
+            overlay?.Render(drawn);
         }
     }
 

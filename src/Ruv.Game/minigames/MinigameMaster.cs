@@ -44,6 +44,8 @@ public sealed class MinigameMaster : GameComponent
     public UIText? prompt;
     /// <summary>Under "TIME'S UP": the points the minigame gave, such as +35 POINTS.</summary>
     public UIText? result;
+    /// <summary>Behind "TIME'S UP" and the points: a dark band across the screen, so that they read over whatever the game shows.</summary>
+    public GameObject? resultBand;
     /// <summary>Shown only while a minigame is practised: how to leave it.</summary>
     public GameObject? practiceHint;
     public AudioClip? sndStart;
@@ -168,6 +170,7 @@ public sealed class MinigameMaster : GameComponent
 
     private void ShowResult(int points)
     {
+        resultBand?.SetActive(true);
         if (prompt is not null)
         {
             prompt.text = TimesUp;

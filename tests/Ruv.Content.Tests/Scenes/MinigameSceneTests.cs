@@ -38,6 +38,31 @@ public class MinigameSceneTests
         Assert.Equal([SceneNames.Run], loads);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(MinigameScene.TapballIndex)]
+    public void Times_up_and_the_points_stand_on_a_dark_band_in_front_of_everything_the_game_shows(int whichGame)
+    {
+        var (game, frame) = Minigame(whichGame);
+        AutoplaySetup.Attach(game.world);
+        game.runner.Step();
+        Assert.False(frame.resultBand!.activeInHierarchy);
+        game.runner.StepUntil(() => frame.over && frame.timeLeft == 0f, maxFrames: 60 * 20);
+        game.runner.Step();
+        game.world.Render(new List<Ruv.Engine.Graphics.DrawCommand>());
+
+        Assert.True(frame.resultBand.activeInHierarchy);
+        var band = ScreenBox.Of(frame.resultBand.GetComponent<Ruv.Engine.UI.UIImage>()!);
+        foreach (var text in new[] { frame.prompt!, frame.result! })
+            Assert.True(ScreenBox.Drawn(text).Within(band), $"'{text.text}' at {ScreenBox.Drawn(text)} is not on its band at {band}.");
+        var order = frame.prompt!.transform.parent!.children.Select(c => c.gameObject).ToList();
+        Assert.True(order.IndexOf(frame.resultBand) < order.IndexOf(frame.prompt.gameObject), "The band is drawn over the texts.");
+    }
+
     [Fact]
     public void The_bot_knocks_the_ball_about_all_through_the_tap_ball_game_which_pays_nothing()
     {
