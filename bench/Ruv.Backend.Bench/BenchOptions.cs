@@ -5,17 +5,19 @@ namespace Ruv.Backend.Bench;
 /// <summary>What to measure, from the command line.</summary>
 public sealed record BenchOptions(
     string? Postgres, TimeSpan Phase, TimeSpan MixPhase, TimeSpan Warmup, int Connections, int Rate, int Rounds,
-    int ServerCores, string? ResultsFile, bool VerifiedOnly = false)
+    int ServerCores, string? ResultsFile, bool VerifiedOnly = false, bool AttackOnly = false)
 {
     public const string Usage =
         "Usage: Ruv.Backend.Bench [--postgres CONNECTION] [--seconds N] [--mix-seconds N] [--warmup-seconds N] [--connections N] "
-        + "[--rate N] [--rounds N] [--server-cores N] [--results FILE] [--only verified]\n"
+        + "[--rate N] [--rounds N] [--server-cores N] [--results FILE] [--only verified|attack]\n"
         + "Without --postgres the connection string comes from RUV_TEST_POSTGRES; without either the PostgreSQL "
         + "phase is left out. The server runs on the first --server-cores cores (half of them unless told), "
         + "the load generator on the others. --seconds is the length of each turn of the compared phases (1), "
         + "--rounds how many turns each has (15), --mix-seconds the length of each mix phase (4). --only verified "
         + "measures verified against unverified gameovers alone (server on 4 cores unless told, 1000 a minute "
-        + "unless --rate says how many a minute, --seconds per phase (30), --rounds (2)).";
+        + "unless --rate says how many a minute, --seconds per phase (30), --rounds (2)). --only attack measures the "
+        + "server while identities send the worst logs they can build, beside it quiet (server on 4 cores unless told, "
+        + "--seconds per phase (60)), then at one and a half times its capacity for verified gameovers.";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -45,10 +47,11 @@ public sealed record BenchOptions(
             values.GetValueOrDefault("results"),
             values.GetValueOrDefault("only") switch
             {
-                null => false,
+                null or "attack" => false,
                 "verified" => true,
-                _ => throw new ArgumentException($"--only takes the word verified.\n{Usage}"),
-            });
+                _ => throw new ArgumentException($"--only takes the word verified or attack.\n{Usage}"),
+            },
+            values.GetValueOrDefault("only") == "attack");
     }
 
     private static int Number(Dictionary<string, string> values, string name, int fallback)

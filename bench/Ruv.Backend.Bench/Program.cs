@@ -19,6 +19,22 @@ catch (ArgumentException problem)
     return 2;
 }
 
+if (options.AttackOnly)
+{
+    var attackWork = Directory.CreateTempSubdirectory("ruv-bench-attack-").FullName;
+    try
+    {
+        using var attackHttp = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1024 }) { Timeout = TimeSpan.FromMinutes(2) };
+        return await Ruv.Backend.Bench.Runs.AttackBench.RunAsync(attackHttp, attackWork,
+            args.Contains("--server-cores") ? options.ServerCores : 4,
+            args.Contains("--seconds") ? options.Phase : TimeSpan.FromSeconds(60));
+    }
+    finally
+    {
+        Directory.Delete(attackWork, recursive: true);
+    }
+}
+
 if (options.VerifiedOnly)
 {
     var verifiedWork = Directory.CreateTempSubdirectory("ruv-bench-verified-").FullName;
@@ -49,6 +65,8 @@ var serverSettings = new Dictionary<string, string>
     ["GetIdBurst"] = "1000",
     ["GetIdsPerMinute"] = "60",
     ["ServerKey"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
+    // The load's scores are claims, which reach the boards only so; the boards are what getscores measures.
+    ["AcceptUnverifiedScores"] = "true",
 };
 if (!WrkLoad.Installed())
 {

@@ -78,11 +78,15 @@ switch (which)
     case "verify":
         RunVerification.Measure(args.Length > 1 ? args[1] : CorpusLog.LongRun());
         break;
+    case "worst-logs":
+        WorstLogCosts.Measure(args.Length > 1 ? long.Parse(args[1], CultureInfo.InvariantCulture) : 12_000,
+            args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : Ruv.Verify.RunVerifier.DefaultMaxFrames);
+        break;
     case "panels":
         TitlePanels.Measure(GameContent.Build(cacheDirectory: null), draws);
         break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], engine-baseline [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG].");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], engine-baseline [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG], worst-logs [FRAMES [LONGEST]].");
         return 2;
 }
 Console.WriteLine($"done; {RuntimeSettings.MachineLoad()}");

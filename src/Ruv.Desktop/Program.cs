@@ -20,8 +20,6 @@ namespace Ruv.Desktop;
 
 internal static class Program
 {
-    private const string JitProfile = "startup.jitprofile";
-
     public static async Task<int> Main(string[] args)
     {
         // Reading the build's settings loads the JSON and pattern libraries; that is done beside the start-up.
@@ -55,28 +53,32 @@ internal static class Program
         if (options.screenshotsDir is { } screenshots)
             return ScreenshotTour.Run(screenshots);
 
-        // Held to the end: a second start on the same folder would overwrite this one's identity and log.
-        using var folder = OpenDataFolder(options.dataDir ?? DataFolder.Default());
+        // Held until the shutdown: a second start on the same folder would overwrite this one's identity and log.
+        var folder = OpenDataFolder(options.dataDir ?? DataFolder.Default());
         if (folder is null)
             return 2;
         var dataDir = folder.path;
+        // Never closed: the shutdown's watchdog may write to it while the process ends.
+        var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
+        log.Info($"Ruv starting; data folder {dataDir}");
+        foreach (var note in folder.notes)
+            log.Info(note);
 
         // The runtime compiles on spare cores, ahead of need, what the last start used.
-        // It writes the profile into the file as it finds it when the program ends: made here, it stays private.
-        var cache = folder.Subfolder("cache");
-        PrivateFiles.Open(Path.Combine(cache, JitProfile), FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite).Dispose();
-        ProfileOptimization.SetProfileRoot(cache);
-        ProfileOptimization.StartProfile(JitProfile);
+        var cache = CacheFolder.Prepare(dataDir, log);
+        if (cache is not null)
+        {
+            ProfileOptimization.SetProfileRoot(cache);
+            ProfileOptimization.StartProfile(CacheFolder.JitProfile);
+        }
 
         // The pictures and sounds are read from the cache, or made, while the window and its graphics
         // device start; the window waits for them just before its first upload. The title plays no music,
         // so the music loops are made once it shows, while the embedded backend starts; then the scratch
         // memory of all that making and starting is given back.
         var watch = Stopwatch.StartNew();
-        using var log = new FileLog(Path.Combine(dataDir, "ruv.log"));
         var assets = new AssetLibrary();
         var content = Task.Run(() => GameContent.Fill(assets, cache, log));
-        log.Info($"Ruv starting; data folder {dataDir}");
         _ = content.ContinueWith(_ => log.Info($"Pictures and sounds ready in {watch.ElapsedMilliseconds} ms"),
             TaskContinuationOptions.OnlyOnRanToCompletion);
         Task MakeMusic() => content.Result().ContinueWith(done =>
@@ -90,8 +92,8 @@ internal static class Program
         var houseAds = new HouseAdvertising(options.ads, gameThread, closed => HouseAdScene.Create(assets, closed));
         var application = new DesktopApplication();
         // Ctrl+C and the system's request to stop close the game as its QUIT button does.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         void QuitOnSignal(PosixSignalContext signal)
         {
             signal.Cancel = true;
@@ -100,7 +102,7 @@ internal static class Program
         var browser = new SystemBrowser(log);
         var replays = new DesktopReplays(new BestRunFile(Path.Combine(dataDir, BestRunFile.FileName), log), assets, log);
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
-        await using var backend = options.offline ? null
+        var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
             : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default),
                 log, new EmbeddedRunVerifier());
@@ -141,20 +143,33 @@ internal static class Program
                 HeapCompaction.GiveBack();
         };
 
+        RuvGame? window = null;
+        int exitCode;
         try
         {
-            using var window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows, replays);
+            window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows, replays);
             window.Run();
             log.Info($"Ruv stopped; {PeakResident.Text()}");
-            return window.exitCode;
+            exitCode = window.exitCode;
         }
         catch (Exception e)
         {
             // Whatever went wrong is in the log for the developers; the player gets one plain sentence.
             log.Error($"Ruv stopped after an unexpected error: {e}");
             Console.Error.WriteLine($"Ruv stopped after an unexpected error; the details are in {Path.Combine(dataDir, "ruv.log")}.");
-            return 1;
+            exitCode = 1;
         }
+
+        // What the next start needs is let go before the graphics are torn down: that teardown, in the system's
+        // graphics driver, can hang for good, and then the watchdog ends the process. A stop signal ends it too.
+        interrupt.Dispose();
+        terminate.Dispose();
+        ShutdownWatchdog.Arm(log, exitCode);
+        if (backend is not null)
+            await backend.DisposeAsync();
+        folder.Dispose();
+        window?.Dispose();
+        return exitCode;
     }
 
     private static DataFolder? OpenDataFolder(string path)

@@ -104,6 +104,33 @@ public class ControlTableTests
         Assert.Equal([Key.X, Key.GamepadX, Key.None, Key.None], NewWorld().controls.Bindings(Beam).ToArray());
     }
 
+    [Fact]
+    public void The_bindings_in_force_taken_up_by_another_world_work_there_for_actions_known_and_not_yet_read()
+    {
+        var played = NewWorld().controls;
+        played.Bind(Jump, 0, Key.J);
+        played.Bind(Beam, 1, Key.GamepadRightShoulder);
+        var inForce = played.BindingsInForce();
+        Assert.Equal(["back", "beam", "confirm", "fullscreen", "jump", "pause"], inForce.Select(b => b.action));
+
+        var replayStorage = new MemoryPreferenceStorage();
+        var replay = new World(new WorldOptions { preferences = replayStorage });
+        replay.controls.Add([Jump]);
+        replay.controls.Capture(Jump, 3, _ => { });
+        var version = replay.controls.version;
+        replay.controls.TakeUp(inForce);
+
+        Assert.False(replay.controls.capturing);
+        Assert.True(replay.controls.version > version);
+        Assert.Equal([Key.J, Key.Up, Key.GamepadA, Key.None], replay.controls.Bindings(Jump).ToArray());
+        // The beam is read for the first time only now, and still has the keys the run began with.
+        Assert.Equal([Key.X, Key.GamepadRightShoulder, Key.None, Key.None], replay.controls.Bindings(Beam).ToArray());
+        Assert.Equal(Slots(inForce.Where(b => b.action is "beam" or "jump")), Slots(replay.controls.BindingsInForce()));
+        Assert.Equal((int)Key.GamepadRightShoulder, replayStorage.Load()["RuvControl.beam.1"]);
+    }
+
+    private static string[] Slots(IEnumerable<ActionBinding> bindings) => [.. bindings.Select(b => b.action + ": " + string.Join(" ", b.slots))];
+
     public static TheoryData<string, int[], string> DamagedBindings => new()
     {
         { "a number that is no key", [(int)Key.K, 999, 0, 0], "RuvControl.jump.1 holds 999" },

@@ -151,6 +151,39 @@ public class FocusNavigationTests
         Assert.Equal("right", world.ui.focusedButton!.gameObject.name);
     }
 
+    public static TheoryData<string, Action<GameObject, UIButton>> WaysToLoseTheFocus => new()
+    {
+        { "its object switched off", (panel, top) => top.gameObject.SetActive(false) },
+        { "its picture switched off", (panel, top) => top.GetComponent<UIImage>()!.enabled = false },
+        { "the canvas of its panel switched off", (panel, top) => panel.GetComponent<Canvas>()!.enabled = false },
+        { "its panel made to take no focus", (panel, top) => panel.GetComponent<RectTransform>()!.focusable = false },
+        { "it made to take no focus", (panel, top) => top.GetComponent<RectTransform>()!.focusable = false },
+        { "the root canvas switched off", (panel, top) => panel.transform.parent!.gameObject.GetComponent<Canvas>()!.enabled = false },
+        { "its button destroyed", (panel, top) => top.world.Destroy(top.gameObject) },
+        { "a modal canvas over it", (panel, top) => top.world.CreateObject("Modal").AddComponent<Canvas>().modal = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToLoseTheFocus))]
+    public void A_focused_button_that_stops_taking_the_focus_loses_it_in_that_frame_however_it_stops(string way, Action<GameObject, UIButton> stop)
+    {
+        var panel = world.CreateObject("Panel", canvas.transform);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 360));
+        panel.AddComponent<Canvas>();
+        var top = Button("top", new Vector2(0.5f, 0.8f), panel);
+        var outside = world.CreateObject("Outside");
+        outside.AddComponent<Canvas>();
+        Button("other", new Vector2(0.5f, 0.2f), outside);
+        runner.Step(Settle);
+        Assert.Same(top, world.ui.focusedButton);
+
+        stop(panel, top);
+        runner.Step();
+
+        Assert.True(world.ui.focusedButton != top, $"{way}: the button kept the focus");
+        Assert.Equal(way == "a modal canvas over it" ? null : "other", world.ui.focusedButton?.gameObject.name);
+    }
+
     [Fact]
     public void The_focused_button_is_drawn_with_an_outline_in_the_focus_colour()
     {

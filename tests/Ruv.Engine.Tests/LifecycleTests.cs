@@ -154,6 +154,23 @@ public class LifecycleTests
         Assert.Equal(["first.Awake", "first.OnEnable", "hidden.Awake", "hidden.OnEnable", "last.Awake", "last.OnEnable"], log);
     }
 
+    [Fact]
+    public void An_awake_that_switches_on_an_awake_object_wakes_the_rest_of_its_own_object_first_as_one_wake_up_does()
+    {
+        var awake = world.CreateObject("awake");
+        awake.AddComponent<Probe>().log = log;
+        awake.SetActive(false);
+        var menu = world.CreateObject("menu");
+        menu.SetActive(false);
+        menu.AddComponent<Switcher>().target = awake;
+        menu.AddComponent<Probe>().log = log;
+        log.Clear();
+
+        menu.SetActive(true);
+
+        Assert.Equal(["menu.Awake", "menu.OnEnable", "awake.OnEnable"], log);
+    }
+
     private sealed class Switcher : Component
     {
         public GameObject? target;

@@ -3,6 +3,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
 using Ruv.Engine.Input;
 using Ruv.Engine.Scenes;
+using Ruv.Engine.Services;
 using Ruv.Game.Core;
 using Ruv.Game.Menus;
 
@@ -20,9 +21,11 @@ internal sealed record PlayedRun(byte[] log, int score, int goldcds, int stage)
     /// presses through the comic and the end screens. <paramref name="stopAfter"/> frames ends the
     /// recording early, in the middle of the run.
     /// </summary>
-    public static PlayedRun Play(int seed, int jumpEvery = 0, int? stopAfter = null)
+    /// <param name="flappingAds">The advertisement becomes ready and not ready again every half second, far more often than any network's.</param>
+    public static PlayedRun Play(int seed, int jumpEvery = 0, int? stopAfter = null, bool flappingAds = false)
     {
-        var world = new World(new WorldOptions { seed = seed, assets = Assets });
+        var services = flappingAds ? new PlatformServices { advertising = new FlappingAdvertising() } : new PlatformServices();
+        var world = new World(new WorldOptions { seed = seed, assets = Assets, services = services });
         GameScenes.Register(world, new StartSettings());
         world.Start(SceneNames.Title);
         var runner = new HeadlessRunner(world);

@@ -80,7 +80,7 @@ public sealed class BackendClient
     /// </summary>
     public Task<HttpResponseMessage> InvokeRawAsync(
         string function, byte[] payload, Action<HttpRequestMessage>? beforeSending = null,
-        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
+        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead, CancellationToken cancellation = default)
     {
         var request = new HttpRequestMessage(HttpMethod.Post,
             new Uri(NextServer(), $"2015-03-31/functions/{Uri.EscapeDataString(function)}/invocations"))
@@ -89,7 +89,7 @@ public sealed class BackendClient
         };
         (Signer ?? throw new InvalidOperationException("Sign in first.")).Sign(request, payload, now());
         beforeSending?.Invoke(request);
-        return http.SendAsync(request, completion);
+        return http.SendAsync(request, completion, cancellation);
     }
 
     /// <summary>A signed call that must succeed at the transport level; returns the function's reply.</summary>
@@ -99,6 +99,20 @@ public sealed class BackendClient
         await EnsureOkAsync(reply);
         using var document = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync());
         return document.RootElement.Clone();
+    }
+
+    /// <summary>A signed call; whether the function answered success (for the score reply, <c>succeed</c>).</summary>
+    public async Task<bool> SucceedsAsync(string function, string payload)
+    {
+        using var reply = await InvokeRawAsync(function, Encoding.UTF8.GetBytes(payload));
+        if (!reply.IsSuccessStatusCode)
+        {
+            return false;
+        }
+        using var document = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync());
+        return document.RootElement.TryGetProperty("success", out var success)
+            ? success.GetBoolean()
+            : document.RootElement.TryGetProperty("succeed", out var succeed) && succeed.GetBoolean();
     }
 
     private static async Task EnsureOkAsync(HttpResponseMessage reply)

@@ -14,12 +14,13 @@ public static class BareGameover
     /// <summary>A SQLite database of its own for the baseline, with the service's schema and players.</summary>
     public static async Task PrepareSqliteAsync(string databasePath, int players)
     {
-        await using var store = await BackendStores.OpenAsync(databasePath, 16 * 1024 * 1024, CancellationToken.None);
+        await using var store = await BackendStores.OpenAsync(databasePath, 16 * 1024 * 1024, TimeProvider.System, CancellationToken.None);
         for (var i = 0; i < players; i++)
         {
             var identity = $"bare-identity-{i}";
             await store.AddIdentityAsync(identity, 0, CancellationToken.None);
-            await store.StartupAsync($"bare-{i}", identity, null, int.MaxValue, () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
+            await store.StartupAsync($"bare-{i}", identity, null, int.MaxValue, new RateLimit(1, 1),
+                () => Guid.NewGuid().ToString("N")[..8], 0, CancellationToken.None);
         }
     }
 
@@ -75,9 +76,8 @@ public static class BareGameover
     /// <summary>The same gameover as the service's load: a name, a score, one CD.</summary>
     internal static GameoverEntry Entry((string Player, string Identity) player, int i)
     {
-        var now = DateTimeOffset.UtcNow;
         return new GameoverEntry(player.Player, player.Identity, "BENCH" + i % 1000, Random.Shared.Next(1_000_000), 1,
-            2, 4, 5, Functions.WeekCalendar.WeekStart(now), now.ToUnixTimeMilliseconds(), new RequestKey("", 0));
+            2, 4, 5, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), new RequestKey("", 0), new RateLimit(1, 1));
     }
 
     internal static List<(string, string)> Players(System.Data.Common.DbConnection connection)

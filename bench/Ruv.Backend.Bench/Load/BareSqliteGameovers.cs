@@ -94,7 +94,7 @@ public sealed class BareSqliteGameovers : IDisposable
         {
             var started = Stopwatch.GetTimestamp();
             var now = DateTimeOffset.UtcNow;
-            var week = Backend.Functions.WeekCalendar.WeekStart(now);
+            var week = Backend.Storage.WeekCalendar.WeekStart(now);
             begin.ExecuteNonQuery();
             for (var i = 0; i < batch; i++, next++)
             {

@@ -15,8 +15,8 @@ internal sealed class PostgresWorker : IAsyncDisposable
     {
         this.connection = connection;
         pay = Command(SqlBackendStore.PayStatement, "money", "player", "identity");
-        allTime = Command(SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at");
-        weekly = Command(SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at");
+        allTime = Command(SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at", "run");
+        weekly = Command(SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at", "run");
     }
 
     public static async Task<PostgresWorker> OpenAsync(NpgsqlDataSource dataSource)
@@ -32,11 +32,12 @@ internal sealed class PostgresWorker : IAsyncDisposable
     public async Task<bool> RunAsync(GameoverEntry entry)
     {
         await using var transaction = await connection.BeginTransactionAsync();
-        entry.Bind(pay);
+        var week = WeekCalendar.WeekStart(DateTimeOffset.FromUnixTimeMilliseconds(entry.NowMillis));
+        entry.Bind(pay, week);
         var money = await pay.ExecuteScalarAsync();
-        entry.Bind(allTime);
+        entry.Bind(allTime, week);
         await allTime.ExecuteNonQueryAsync();
-        entry.Bind(weekly);
+        entry.Bind(weekly, week);
         await weekly.ExecuteNonQueryAsync();
         await transaction.CommitAsync();
         return money is not null;
@@ -58,7 +59,7 @@ internal sealed class PostgresWorker : IAsyncDisposable
         {
             command.Parameters.Add(new NpgsqlParameter(name, name switch
             {
-                "player" or "identity" or "name" or "week" => NpgsqlTypes.NpgsqlDbType.Text,
+                "player" or "identity" or "name" or "week" or "run" => NpgsqlTypes.NpgsqlDbType.Text,
                 "at" => NpgsqlTypes.NpgsqlDbType.Bigint,
                 _ => NpgsqlTypes.NpgsqlDbType.Integer,
             }));

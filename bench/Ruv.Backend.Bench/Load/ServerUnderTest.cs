@@ -26,15 +26,24 @@ public sealed class ServerUnderTest : IDisposable
     /// <param name="cores">When given, the server runs on these processor numbers only.</param>
     /// <param name="settings">Settings of the Backend section by name, e.g. GetIdBurst, given to the server.</param>
     /// <param name="environment">Other environment variables of the server, e.g. the runtime's processor count.</param>
+    /// <param name="umask">When given (e.g. "022"), the server starts under a shell with this umask.</param>
     public static async Task<ServerUnderTest> StartAsync(
         string database, string dataDirectory, IReadOnlyList<int>? cores = null,
-        IReadOnlyDictionary<string, string>? settings = null, IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? settings = null, IReadOnlyDictionary<string, string>? environment = null,
+        string? umask = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(umask is null ? "dotnet" : "/bin/sh")
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        if (umask is not null)
+        {
+            foreach (var argument in new[] { "-c", $"umask {umask} && exec dotnet \"$@\"", "sh" })
+            {
+                start.ArgumentList.Add(argument);
+            }
+        }
         foreach (var argument in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"),

@@ -16,8 +16,6 @@ namespace Ruv.Backend.Bench.Runs;
 /// </summary>
 public static class VerifiedGameoverBench
 {
-    private const string PoolId = "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c";
-    private const string Region = "eu-central-1";
     private const int Logs = 6;
     private const int Players = 32;
     private static readonly TimeSpan GoalP99 = TimeSpan.FromSeconds(2);
@@ -50,8 +48,8 @@ public static class VerifiedGameoverBench
             new Dictionary<string, string> { ["DOTNET_PROCESSOR_COUNT"] = cores.Length.ToString(CultureInfo.InvariantCulture) });
         var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(async i =>
         {
-            var client = new BackendClient(http, server.BaseUrl, Region);
-            await client.SignInAsync(PoolId);
+            var client = new BackendClient(http, server.BaseUrl, BenchPool.Region);
+            await client.SignInAsync(BenchPool.Id);
             var id = $"bench-runner-{i}";
             await client.InvokeAsync("dadevev_startup", $$"""{"id":"{{id}}","version":"1.0"}""");
             return (client, id);
@@ -61,22 +59,28 @@ public static class VerifiedGameoverBench
         {
             var (client, id) = players[request % Players];
             var run = runs[request % Logs];
-            return CallAsync(client, $$"""{"id":"{{id}}","name":"CLAIM{{request % 1000}}","new_score":{{run.Score}},"new_money":{{Math.Min(run.GoldCds, 11)}},"hatt":0,"topp":0,"bott":0}""");
+            return client.SucceedsAsync("dadevev_gameover", $$"""{"id":"{{id}}","name":"CLAIM{{request % 1000}}","new_score":{{run.Score}},"new_money":{{Math.Min(run.GoldCds, 11)}},"hatt":0,"topp":0,"bott":0}""");
         }
-        Task<bool> Verified(long request)
+        // Every verified gameover has a ticket of its own, its run's row made as the server makes it.
+        var perSecond = (int)Math.Ceiling(perMinute / 60.0);
+        var verifiedCount = Logs + rounds * perSecond * (int)Math.Ceiling(phase.TotalSeconds);
+        var tokens = await tickets.IssueAsync(Path.Combine(work, "verified.db"), [.. Enumerable.Range(0, verifiedCount).Select(k =>
+            (players[k % Players].client.IdentityId!, players[k % Players].id, runs[k % Logs].Seed,
+                TimeSpan.FromSeconds(runs[k % Logs].Frames / 60.0)))]);
+        var verifiedSent = -1;
+        Task<bool> Verified()
         {
-            var (client, id) = players[request % Players];
-            var run = runs[request % Logs];
-            var ticket = tickets.For(client.IdentityId!, run.Seed, TimeSpan.FromSeconds(run.Frames / 60.0));
-            return CallAsync(client, $$"""{"id":"{{id}}","name":"RUN{{request % 1000}}","new_score":{{run.Score}},"new_money":0,"hatt":0,"topp":0,"bott":0,"ticket":"{{ticket}}","log":"{{Convert.ToBase64String(run.Log)}}"}""");
+            var k = Interlocked.Increment(ref verifiedSent);
+            var (client, id) = players[k % Players];
+            var run = runs[k % Logs];
+            return client.SucceedsAsync("dadevev_gameover", $$"""{"id":"{{id}}","name":"RUN{{k % 1000}}","new_score":{{run.Score}},"new_money":0,"hatt":0,"topp":0,"bott":0,"ticket":"{{tokens[k]}}","log":"{{Convert.ToBase64String(run.Log)}}"}""");
         }
 
         // The first verified run builds the server's pictures and sounds; the warm-up takes that and the JIT.
         for (var i = 0; i < Logs; i++)
         {
-            await Verified(-1 - i + Logs * 1000);
+            await Verified();
         }
-        var perSecond = (int)Math.Ceiling(perMinute / 60.0);
         var results = new List<(string Phase, LoadResult Result)>();
         for (var round = 0; round < rounds; round++)
         {
@@ -84,7 +88,7 @@ public static class VerifiedGameoverBench
             var unverified = await OpenLoop.RunAsync("unverified gameover", perSecond, phase, Unverified);
             results.Add(("unverified gameover (claim, SQLite)", unverified with { Cpu = server.Cpu() - cpu }));
             cpu = server.Cpu();
-            var verified = await OpenLoop.RunAsync("verified gameover", perSecond, phase, request => Verified(request + (round + 1) * 1_000_000L));
+            var verified = await OpenLoop.RunAsync("verified gameover", perSecond, phase, _ => Verified());
             results.Add(("verified gameover (three-stage run, SQLite)", verified with { Cpu = server.Cpu() - cpu }));
         }
 
@@ -106,16 +110,5 @@ public static class VerifiedGameoverBench
             $"- verified gameover p99, worst round: {worst.TotalMilliseconds:0} ms (goal <= {GoalP99.TotalMilliseconds:0} ms: {(worst <= GoalP99 && errors == 0 ? "met" : "missed")}); errors {errors}"));
         Console.WriteLine(text);
         return 0;
-    }
-
-    private static async Task<bool> CallAsync(BackendClient client, string payload)
-    {
-        using var reply = await client.InvokeRawAsync("dadevev_gameover", Encoding.UTF8.GetBytes(payload));
-        if (!reply.IsSuccessStatusCode)
-        {
-            return false;
-        }
-        using var document = JsonDocument.Parse(await reply.Content.ReadAsByteArrayAsync());
-        return document.RootElement.TryGetProperty("success", out var success) && success.GetBoolean();
     }
 }

@@ -20,8 +20,9 @@ internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache sco
         {
             return Refusal($"The member 'request' must be \"{RequestWord}\".");
         }
+        // The store reads the week by the database's clock; the server's own says when a shared reply is of another week.
         var weekStart = WeekCalendar.WeekStart(clock.GetUtcNow());
-        var reply = await scoreBoard.GetAsync(weekStart, () => ReadAsync(weekStart)).WaitAsync(cancellationToken);
+        var reply = await scoreBoard.GetAsync(weekStart, ReadAsync).WaitAsync(cancellationToken);
         return reply.Json;
     }
 
@@ -30,9 +31,9 @@ internal sealed class GetScoresFunction(IBackendStore store, ScoreBoardCache sco
         scoreBoard.ReplyOf(reply)?.For(acceptEncoding) ?? base.Encode(reply, acceptEncoding);
 
     // Shared by every caller waiting for it, so no single caller's cancellation stops it.
-    private async Task<byte[]> ReadAsync(string weekStart)
+    private async Task<byte[]> ReadAsync()
     {
-        var tables = await store.ReadScoresAsync(weekStart, TableSize, CancellationToken.None);
+        var tables = await store.ReadScoresAsync(TableSize, CancellationToken.None);
         return JsonSerializer.SerializeToUtf8Bytes(
             new LambdaResponseOld(true, Rows(tables.AllTime), Rows(tables.Weekly)),
             MessageJsonContext.Default.LambdaResponseOld);

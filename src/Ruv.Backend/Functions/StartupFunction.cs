@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Extensions.Logging;
 using Ruv.Backend.Messages;
 using Ruv.Backend.Storage;
 
@@ -7,9 +8,10 @@ namespace Ruv.Backend.Functions;
 /// <summary>
 /// "dadevev_startup": checks the app version, creates an unknown player (balance 0, a fresh personal code,
 /// no pieces) bound to the calling identity, and answers the balance, code and owned ids. A player's own
-/// identity registers the owner secret that comes with the call; another identity that gives the registered
-/// secret takes the player over (the profile lost its identity). An identity starts at most
-/// <see cref="PlayersPerIdentity"/> players.
+/// identity registers the owner secret that comes with the call (a registered one is changed only with the old
+/// one); another identity that gives the registered secret takes the player over (the profile lost its
+/// identity), as often as the player's takeover bucket allows, and the takeover is logged. An identity starts
+/// at most <see cref="PlayersPerIdentity"/> players.
 /// </summary>
 internal sealed class StartupFunction : BackendFunction
 {
@@ -26,8 +28,11 @@ internal sealed class StartupFunction : BackendFunction
     private readonly string minimumVersionText;
     private readonly AppVersion minimumVersion;
     private readonly TimeProvider clock;
+    private readonly PlayerLimits limits;
+    private readonly ILogger<StartupFunction> logger;
 
-    public StartupFunction(IBackendStore store, string minimumVersion, TimeProvider clock)
+    public StartupFunction(
+        IBackendStore store, string minimumVersion, PlayerLimits limits, TimeProvider clock, ILogger<StartupFunction> logger)
     {
         if (!AppVersion.TryParse(minimumVersion, out this.minimumVersion))
         {
@@ -36,6 +41,8 @@ internal sealed class StartupFunction : BackendFunction
         this.store = store;
         minimumVersionText = minimumVersion;
         this.clock = clock;
+        this.limits = limits;
+        this.logger = logger;
     }
 
     public override string Name => FunctionName;
@@ -43,7 +50,7 @@ internal sealed class StartupFunction : BackendFunction
     protected override async Task<byte[]> ServeAsync(PayloadReader request, Caller caller, CancellationToken cancellationToken)
     {
         var startup = new AwsRequestStartup(TextRules.PlayerId(request), request.String("version"));
-        var ownerHash = OwnerSecret.HashOf(request);
+        var owner = OwnerSecret.ProofOf(request);
         if (!AppVersion.TryParse(startup.version, out var version))
         {
             return Replies.Failure("The member 'version' must be a version number such as 1.2.3.");
@@ -54,8 +61,9 @@ internal sealed class StartupFunction : BackendFunction
                 $"This version of the game is outdated. Please update to version {minimumVersionText} or later.");
         }
 
-        var result = await store.StartupAsync(startup.id, caller.IdentityHash, ownerHash, PlayersPerIdentity,
+        var result = await store.StartupAsync(startup.id, caller.IdentityHash, owner, PlayersPerIdentity, limits.Takeovers,
             NewSecretCode, clock.GetUtcNow().ToUnixTimeMilliseconds(), cancellationToken);
+        LogTakeover(startup.id, owner, result.Status);
         if (result.Player is not { } player)
         {
             return result.Status switch
@@ -65,7 +73,11 @@ internal sealed class StartupFunction : BackendFunction
                 StartupStatus.IdentityFull => Replies.Failure(
                     $"This identity has started {PlayersPerIdentity} players already, as many as one identity may.",
                     RefusalReasons.IdentityFull),
-                _ when ownerHash is not null => Replies.Failure(
+                StartupStatus.TakeoverLimited => Replies.Failure(
+                    "This player was moved to another identity too often in a short time; wait a while and try again."),
+                StartupStatus.OwnerSecretKept => Replies.Failure(
+                    $"This player has another owner secret registered; to change it, give the registered one as '{OwnerSecret.OldMember}'."),
+                _ when owner is not null => Replies.Failure(
                     "This player id belongs to another identity, and the owner secret is not the one registered for it.",
                     RefusalReasons.OtherIdentity),
                 _ => Replies.Failure("This player id belongs to another identity.", RefusalReasons.OtherIdentity),
@@ -82,6 +94,26 @@ internal sealed class StartupFunction : BackendFunction
     }
 
     protected override byte[] Refusal(string message) => Replies.Failure(message);
+
+    /// <summary>Takeovers by owner secret, done or refused, are logged with the player, never with the secret.</summary>
+    private void LogTakeover(string playerId, OwnerProof? owner, StartupStatus status)
+    {
+        switch (status)
+        {
+            case StartupStatus.Rebound:
+                logger.LogWarning("Player {Player} was taken over by another identity with its owner secret", playerId);
+                break;
+            case StartupStatus.TakeoverLimited:
+                logger.LogWarning("A takeover of player {Player} by its owner secret was refused: too many in a short time", playerId);
+                break;
+            case StartupStatus.OtherIdentity when owner is not null:
+                logger.LogWarning("A takeover of player {Player} was refused: the owner secret is not the registered one", playerId);
+                break;
+            case StartupStatus.OwnerSecretKept:
+                logger.LogWarning("Player {Player}'s own identity gave another owner secret without the registered one; it was kept", playerId);
+                break;
+        }
+    }
 
     private static string NewSecretCode() => RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
 }

@@ -49,7 +49,6 @@ public static class BackendHost
             Directory.CreateDirectory(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
         var database = Path.Combine(dataDir, "backend.db");
-        CreatePrivateFile(database);
         await channel.ClaimAsync(cancellationToken);
         var overrides = new Dictionary<string, string?>
         {
@@ -62,34 +61,15 @@ public static class BackendHost
             ["Backend:GetIdsPerMinute"] = "6000",
             ["Backend:GameoverBurst"] = "1000",
             ["Backend:GameoversPerMinute"] = "6000",
+            ["Backend:TicketBurst"] = "1000",
+            ["Backend:TicketsPerMinute"] = "6000",
+            ["Backend:TakeoverBurst"] = "1000",
+            ["Backend:TakeoversPerMinute"] = "6000",
             ["Backend:BuyBurst"] = "1000",
             ["Backend:BuysPerMinute"] = "6000",
         };
         return await StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, ownsProcess: false, channel, verifier, cancellationToken);
-    }
-
-    // SQLite makes its journal and log files with the mode of the database file, so a new one starts private.
-    private static void CreatePrivateFile(string path)
-    {
-        if (OperatingSystem.IsWindows() || File.Exists(path))
-        {
-            return;
-        }
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-        };
-        try
-        {
-            using var created = new FileStream(path, options);
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Made at the same moment by someone else: theirs is used.
-        }
+            jsonLogs: false, ownsProcess: false, channel, Given(verifier), cancellationToken);
     }
 
     /// <summary>
@@ -98,14 +78,21 @@ public static class BackendHost
     /// </summary>
     public static Task<RunningBackend> StartServerAsync(
         string[] args, CancellationToken cancellationToken, IRunVerifier? verifier = null) =>
+        StartServerAsync(args, Given(verifier), cancellationToken);
+
+    private static Task<RunningBackend> StartServerAsync(
+        string[] args, Func<VerifierShape, IRunVerifier>? verifierFor, CancellationToken cancellationToken) =>
         StartAsync(configuration =>
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, verifier, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, verifierFor, cancellationToken);
 
-    /// <summary>Runs the server program, with the verifier its host plugs in, until it is told to stop; returns the process exit code.</summary>
-    public static async Task<int> RunServerAsync(string[] args, IRunVerifier verifier)
+    /// <summary>
+    /// Runs the server program, with the verifier its host builds to the settings' shape, until it is told to
+    /// stop; returns the process exit code.
+    /// </summary>
+    public static async Task<int> RunServerAsync(string[] args, Func<VerifierShape, IRunVerifier> verifierFor)
     {
         if (UnknownArgument(args) is { } unknown)
         {
@@ -126,7 +113,7 @@ public static class BackendHost
         RunningBackend backend;
         try
         {
-            backend = await StartServerAsync(args, CancellationToken.None, verifier);
+            backend = await StartServerAsync(args, verifierFor, CancellationToken.None);
         }
         catch (Exception failure) when (failure is ArgumentException or InvalidDataException or IOException
                                             or FormatException or System.Text.Json.JsonException
@@ -147,11 +134,14 @@ public static class BackendHost
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken,
         IRunVerifier? verifier = null) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, channel: null, verifier, cancellationToken);
+            ownsProcess: false, channel: null, Given(verifier), cancellationToken);
+
+    private static Func<VerifierShape, IRunVerifier>? Given(IRunVerifier? verifier) =>
+        verifier is null ? null : _ => verifier;
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        LocalChannel? channel, IRunVerifier? verifier, CancellationToken cancellationToken)
+        LocalChannel? channel, Func<VerifierShape, IRunVerifier>? verifierFor, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -168,14 +158,30 @@ public static class BackendHost
         var pool = new IdentityPool(settings.IdentityPoolId, settings.Region,
             TimeSpan.FromMinutes(settings.CredentialLifetimeMinutes));
         var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
+        if (channel is null && UsesDataDirectory(settings))
+        {
+            PrivateFiles.Folder(DataDirectoryOf(settings));
+        }
         var serverKey = new ServerKey(ReadServerKey(settings));
         var tokens = new SessionTokens(serverKey);
-        if (settings.RunTicketHours <= 0 || settings.RunFrameCap <= 0)
+        if (settings.RunTicketMarginMinutes < 0 || settings.RunFrameCap <= 0)
         {
-            throw new ArgumentException("RunTicketHours and RunFrameCap must be above zero.");
+            throw new ArgumentException("RunFrameCap must be above zero and RunTicketMarginMinutes not below it.");
         }
-        var runRules = new RunRules(TimeSpan.FromHours(settings.RunTicketHours), settings.RunFrameCap,
+        var runRules = new RunRules(settings.RunFrameCap, TimeSpan.FromMinutes(settings.RunTicketMarginMinutes),
             settings.AcceptUnverifiedScores);
+        var playerLimits = new PlayerLimits(
+            new RateLimit(settings.GameoverBurst, settings.GameoversPerMinute),
+            new RateLimit(settings.TicketBurst, settings.TicketsPerMinute),
+            new RateLimit(settings.TakeoverBurst, settings.TakeoversPerMinute));
+        if (settings.VerifierWorkers < 0 || settings.VerifierQueue < 0 || settings.VerifierMaxWaitSeconds <= 0)
+        {
+            throw new ArgumentException(
+                "VerifierWorkers and VerifierQueue must not be negative, and VerifierMaxWaitSeconds must be above zero.");
+        }
+        var verifier = verifierFor?.Invoke(new VerifierShape(
+            settings.VerifierWorkers > 0 ? settings.VerifierWorkers : Math.Max(1, Environment.ProcessorCount - 1),
+            settings.VerifierQueue, TimeSpan.FromSeconds(settings.VerifierMaxWaitSeconds)));
         if (settings.ScoreBoardCacheSeconds < 0)
         {
             throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
@@ -214,21 +220,22 @@ public static class BackendHost
             throw new ArgumentException("SqliteLogLimitMegabytes must be above zero.");
         }
         var store = await BackendStores.OpenAsync(DatabaseOf(settings),
-            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), cancellationToken);
+            (long)(settings.SqliteLogLimitMegabytes * 1024 * 1024), clock, cancellationToken);
         try
         {
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
             var runTickets = new RunTickets(serverKey);
-            var referee = new RunReferee(verifier, runTickets, store, runRules, clock);
+            var referee = new RunReferee(verifier, runTickets, runRules, clock);
             var functions = new BackendFunction[]
             {
-                new StartupFunction(store, settings.MinimumAppVersion, clock),
+                new StartupFunction(store, settings.MinimumAppVersion, playerLimits, clock, loggers.CreateLogger<StartupFunction>()),
                 new GetScoresFunction(store, scoreBoard, clock),
-                new GameoverFunction(store, scoreBoard, referee, runRules, clock, loggers.CreateLogger<GameoverFunction>()),
+                new GameoverFunction(store, scoreBoard, referee, runRules, playerLimits, prices, clock,
+                    loggers.CreateLogger<GameoverFunction>()),
                 new GetProductsFunction(prices),
                 new BuyFunction(store, prices, clock),
-                new RunTicketFunction(runTickets, clock),
+                new RunTicketFunction(store, runTickets, referee, playerLimits, clock),
                 new GetRunFunction(store),
             }.ToDictionary(function => function.Name, StringComparer.Ordinal);
 
@@ -242,6 +249,7 @@ public static class BackendHost
             var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
             {
                 [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
+                [RunTicketFunction.FunctionName] = TokenBuckets.Options(settings.TicketBurst, settings.TicketsPerMinute),
                 [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
             });
             app.Lifetime.ApplicationStopped.Register(limits.Dispose);
@@ -299,6 +307,11 @@ public static class BackendHost
         }
         return settings.Database.Length > 0 ? settings.Database : Path.Combine(DataDirectoryOf(settings), "backend.db");
     }
+
+    /// <summary>Whether the database or the server key is kept in the data folder.</summary>
+    private static bool UsesDataDirectory(BackendSettings settings) =>
+        (settings.Database.Length == 0 && settings.DatabaseFile.Length == 0)
+        || (settings.ServerKey.Length == 0 && settings.ServerKeyFile.Length == 0);
 
     private static string DataDirectoryOf(BackendSettings settings) =>
         settings.DataDirectory.Length > 0 ? settings.DataDirectory : BackendSettings.DefaultDataDirectory();

@@ -69,10 +69,23 @@ public sealed class BackendSettings
     /// <summary>Identities that never started a player are removed this long after they were handed out.</summary>
     public double UnusedIdentityRetentionHours { get; set; }
 
-    /// <summary>Gameovers one identity may send at once before the steady rate applies.</summary>
+    /// <summary>
+    /// Gameovers one player may send at once before the steady rate applies, counted in the database for every
+    /// server and identity; each server also counts them per identity, in front.
+    /// </summary>
     public int GameoverBurst { get; set; }
 
     public double GameoversPerMinute { get; set; }
+
+    /// <summary>Run tickets one player may take at once before the steady rate applies (also counted per identity, in front).</summary>
+    public int TicketBurst { get; set; }
+
+    public double TicketsPerMinute { get; set; }
+
+    /// <summary>Takeovers of one player by its owner secret at once before the steady rate applies.</summary>
+    public int TakeoverBurst { get; set; }
+
+    public double TakeoversPerMinute { get; set; }
 
     /// <summary>Purchases one identity may make at once before the steady rate applies.</summary>
     public int BuyBurst { get; set; }
@@ -94,9 +107,18 @@ public sealed class BackendSettings
     /// <summary>Whether a gameover without its run's log may put its score on the boards.</summary>
     public bool AcceptUnverifiedScores { get; set; }
 
-    /// <summary>How long a run ticket may be used.</summary>
-    public double RunTicketHours { get; set; }
+    /// <summary>How long a run ticket lasts beyond the longest run (<see cref="RunFrameCap"/>).</summary>
+    public double RunTicketMarginMinutes { get; set; }
 
     /// <summary>The longest run log that is played, in frames at 60 a second.</summary>
     public long RunFrameCap { get; set; }
+
+    /// <summary>Threads that play runs' logs; 0 for one fewer than the cores (at least one).</summary>
+    public int VerifierWorkers { get; set; }
+
+    /// <summary>Logs that may wait for a worker; past them a gameover with a log is answered busy at once.</summary>
+    public int VerifierQueue { get; set; }
+
+    /// <summary>The longest a log is let wait for a worker, as far as can be told; past it it is answered busy at once.</summary>
+    public double VerifierMaxWaitSeconds { get; set; }
 }

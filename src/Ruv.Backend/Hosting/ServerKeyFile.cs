@@ -1,3 +1,5 @@
+using Ruv.Backend.Storage;
+
 namespace Ruv.Backend.Hosting;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal static class ServerKeyFile
     {
         if (!File.Exists(path))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var written = $"{path}.{Guid.NewGuid():N}.tmp";
             try
             {
@@ -38,6 +40,8 @@ internal static class ServerKeyFile
                 File.Delete(written);
             }
         }
+        // One an older version left more open is closed to others.
+        PrivateFiles.Tighten(path);
         return Convert.FromBase64String(File.ReadAllText(path).Trim());
     }
 }

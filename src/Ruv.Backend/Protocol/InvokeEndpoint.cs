@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging;
 using Ruv.Backend.Functions;
 using Ruv.Backend.Security;
 using Ruv.Backend.Storage;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Protocol;
 
@@ -67,7 +68,7 @@ internal sealed class InvokeEndpoint(
         }
 
         var caller = new Caller(identityHash,
-            new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()));
+            new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()), context.RequestAborted);
         byte[] reply;
         try
         {
@@ -78,7 +79,7 @@ internal sealed class InvokeEndpoint(
                 var entry = served.Find(verification.Signature);
                 if (entry is null && !limits.Allows(function.Name, identityHash))
                 {
-                    reply = function.RefusalOf("Too many calls in a short time; wait a minute and try again.");
+                    reply = function.RefusalOf(Replies.TooManyCalls);
                 }
                 else
                 {
@@ -86,10 +87,20 @@ internal sealed class InvokeEndpoint(
                     reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
                 }
             }
+            else if (!limits.Allows(function.Name, identityHash))
+            {
+                reply = function.RefusalOf(Replies.TooManyCalls);
+            }
             else
             {
                 reply = await function.InvokeAsync(body, caller, context.RequestAborted);
             }
+        }
+        catch (ServerBusyException busy)
+        {
+            // Nothing was changed or kept, so the same request may come again.
+            await ProtocolReplies.WriteBusyAsync(context, busy);
+            return;
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Protocol;
 
@@ -23,6 +25,16 @@ internal static class ProtocolReplies
         context.Response.Headers["x-amzn-ErrorType"] = type + ":";
         return WriteAsync(context, status, Json11ContentType, JsonSerializer.SerializeToUtf8Bytes(
             new JsonProtocolError(type, message), ProtocolJsonContext.Default.JsonProtocolError));
+    }
+
+    /// <summary>The busy answer: 503, the wait in Retry-After (whole seconds), the same wait in the message.</summary>
+    public static Task WriteBusyAsync(HttpContext context, ServerBusyException busy)
+    {
+        const string Type = "ServiceUnavailableException";
+        context.Response.Headers.RetryAfter = busy.RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
+        context.Response.Headers["x-amzn-ErrorType"] = Type;
+        return WriteAsync(context, 503, JsonContentType, JsonSerializer.SerializeToUtf8Bytes(
+            new JsonProtocolError(Type, busy.Message), ProtocolJsonContext.Default.JsonProtocolError));
     }
 
     /// <summary>An error of the function service: the code in the x-amzn-ErrorType header, the text in the body.</summary>

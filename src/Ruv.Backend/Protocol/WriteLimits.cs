@@ -3,8 +3,9 @@ using System.Threading.RateLimiting;
 namespace Ruv.Backend.Protocol;
 
 /// <summary>
-/// A token bucket per identity for each function that writes, at a rate no honest game reaches (a stage lasts
-/// over half a minute), so one identity cannot flood the writer.
+/// A token bucket per identity for each function that writes (and for run tickets), at a rate no honest game
+/// reaches (a stage lasts over half a minute), so one identity cannot flood the writer. Kept in this server's
+/// memory, it is the first shield in front of the players' own buckets in the database.
 /// </summary>
 internal sealed class WriteLimits(IReadOnlyDictionary<string, TokenBucketRateLimiterOptions> perFunction) : IDisposable
 {

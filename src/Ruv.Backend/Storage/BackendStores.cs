@@ -21,12 +21,13 @@ internal static class BackendStores
     }
 
     /// <param name="sqliteLogLimitBytes">For SQLite: the size its write-ahead log is kept under.</param>
+    /// <param name="clock">For SQLite: the process's clock, which is the database's (PostgreSQL has its own).</param>
     public static async Task<IBackendStore> OpenAsync(
-        string database, long sqliteLogLimitBytes, CancellationToken cancellationToken)
+        string database, long sqliteLogLimitBytes, TimeProvider clock, CancellationToken cancellationToken)
     {
         IBackendStore store = IsPostgres(database)
             ? PostgresBackendStore.Open(database)
-            : await SqliteBackendStore.OpenAsync(database, sqliteLogLimitBytes, cancellationToken);
+            : await SqliteBackendStore.OpenAsync(database, sqliteLogLimitBytes, clock, cancellationToken);
         try
         {
             await store.MigrateAsync(cancellationToken);

@@ -9,4 +9,10 @@ internal enum GameoverStatus
     UnknownPlayer,
     OtherIdentity,
     BalanceLimit,
+
+    /// <summary>The player's gameover bucket is empty; nothing changed.</summary>
+    Limited,
+
+    /// <summary>The run this gameover settles was settled meanwhile; nothing changed.</summary>
+    RunSettled,
 }

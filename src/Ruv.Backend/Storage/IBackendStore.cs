@@ -24,12 +24,13 @@ internal interface IBackendStore : IAsyncDisposable
     /// <summary>
     /// Reads the player, creating them with a balance of 0 and the given code when unknown, as long as the
     /// identity exists and has fewer than <paramref name="playersPerIdentity"/> players. With an
-    /// <paramref name="ownerHash"/> the player's own identity registers it, and another identity that gives the
-    /// registered one takes the player over.
+    /// <paramref name="owner"/> proof the player's own identity registers its secret (changing a registered one
+    /// needs the old one), and another identity that gives the registered one takes the player over, as often
+    /// as the player's takeover bucket (<paramref name="takeovers"/>) allows.
     /// </summary>
     Task<StartupResult> StartupAsync(
-        string playerId, string identityHash, string? ownerHash, int playersPerIdentity, Func<string> newSecretCode,
-        long nowMillis, CancellationToken cancellationToken);
+        string playerId, string identityHash, OwnerProof? owner, int playersPerIdentity, RateLimit takeovers,
+        Func<string> newSecretCode, long nowMillis, CancellationToken cancellationToken);
 
     Task<GameoverResult> GameoverAsync(GameoverEntry entry, CancellationToken cancellationToken);
 
@@ -38,25 +39,28 @@ internal interface IBackendStore : IAsyncDisposable
         string playerId, string identityHash, int productId, int price, long nowMillis, RequestKey request,
         CancellationToken cancellationToken);
 
-    Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken);
+    /// <summary>Both tables, best first; the weekly one of the week by the database's clock.</summary>
+    Task<ScoreTables> ReadScoresAsync(int limit, CancellationToken cancellationToken);
 
     /// <summary>The balance a gameover of this player with this request id answered, when it was credited before.</summary>
     Task<int?> CreditedRequestAsync(string playerId, string identityHash, string requestId, CancellationToken cancellationToken);
 
-    /// <summary>Whether the final gameover of this run has been credited already.</summary>
-    Task<bool> RunSettledAsync(string runId, CancellationToken cancellationToken);
-
-    /// <summary>Adds a stage-end report's gold CDs to what the run has credited; false when the run is settled or another identity's.</summary>
-    Task<bool> AddRunCreditAsync(RunRecord run, int amount, CancellationToken cancellationToken);
-
     /// <summary>
-    /// Marks the run settled and answers what its stage-end reports credited; null when it was settled before
-    /// or is another identity's. Forgets the runs whose tickets were issued before the given time.
+    /// Makes the run's row for a new ticket, unless the player's ticket bucket is empty or the player has two
+    /// open runs in play; with two open runs and one not in play, the oldest of those is given up for it.
     /// </summary>
-    Task<int?> SettleRunAsync(RunRecord run, long forgetIssuedBeforeMillis, CancellationToken cancellationToken);
+    Task<RunIssueStatus> IssueRunAsync(RunIssue issue, CancellationToken cancellationToken);
+
+    /// <summary>What a settle of the run needs to know before its log is played (see <see cref="SettleOpening"/>).</summary>
+    Task<SettleOpening> OpenSettleAsync(
+        string playerId, string identityHash, string runId, string? requestId, RequestKey request, RateLimit gameovers,
+        long nowMillis, CancellationToken cancellationToken);
+
+    /// <summary>Settles the run with nothing: its log was refused, so its ticket is used up.</summary>
+    Task UseUpRunAsync(string runId, CancellationToken cancellationToken);
 
     /// <summary>Keeps a board run's log, and forgets every log whose run is no longer among either table's best.</summary>
-    Task KeepRunLogAsync(string runId, byte[] log, string weekStart, int boardSize, CancellationToken cancellationToken);
+    Task KeepRunLogAsync(string runId, byte[] log, int boardSize, CancellationToken cancellationToken);
 
     Task<byte[]?> ReadRunLogAsync(string runId, CancellationToken cancellationToken);
 }

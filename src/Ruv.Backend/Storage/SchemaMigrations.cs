@@ -136,5 +136,28 @@ internal static class SchemaMigrations
                 log BYTEA NOT NULL)
             """,
         ]),
+        new Migration(6,
+        [
+            // A run's row is made when its ticket is issued, for the player it was issued to; stage-end reports
+            // record their claimed gold CDs as pending, which never become spendable, and put the run in play,
+            // so that its log may settle it after the ticket's life. Rows from before this step have no player;
+            // their reports were paid at once (credited), which the run's settle takes off what its log shows.
+            "ALTER TABLE runs ADD COLUMN player_id TEXT NOT NULL DEFAULT ''",
+            "ALTER TABLE runs ADD COLUMN pending BIGINT NOT NULL DEFAULT 0",
+            "ALTER TABLE runs ADD COLUMN in_play INTEGER NOT NULL DEFAULT 0",
+            "UPDATE runs SET in_play = 1 WHERE settled = 0 AND credited > 0",
+            "CREATE INDEX runs_player ON runs (player_id, settled, issued_at)",
+            // A token bucket per player and kind of call (gameover, ticket, takeover), shared by every server
+            // on the database: tokens left at updated_at, and the call that took the last one.
+            """
+            CREATE TABLE rate_buckets (
+                player_id TEXT NOT NULL,
+                kind TEXT NOT NULL,
+                tokens DOUBLE PRECISION NOT NULL,
+                updated_at BIGINT NOT NULL,
+                taken_by TEXT NOT NULL,
+                PRIMARY KEY (player_id, kind))
+            """,
+        ]),
     ];
 }

@@ -1,6 +1,8 @@
 using System.Data.Common;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
+using Ruv.Backend.Catalogue;
 
 namespace Ruv.Backend.Storage;
 
@@ -27,11 +29,19 @@ internal abstract class SqlBackendStore : IBackendStore
         RETURNING money
         """;
 
+    /// <summary>
+    /// A worn piece as it goes onto the boards: the piece when it is free or the player owns it, else 0. The
+    /// caller has checked that the id is of the piece's kind.
+    /// </summary>
+    public static string OwnedPiece(string piece) =>
+        $"CASE WHEN @{piece} IN ({FreePieces.Sql}) OR EXISTS (SELECT 1 FROM owned_pieces o "
+        + $"WHERE o.player_id = @player AND o.product_id = @{piece}) THEN @{piece} ELSE 0 END";
+
     /// <summary>A gameover's entry in the all-time table, kept only when it beats the player's best.</summary>
-    public const string AllTimeBestStatement =
-        """
+    public static readonly string AllTimeBestStatement =
+        $"""
         INSERT INTO scores_all_time (player_id, name, score, hatt, topp, bott, achieved_at, run_id)
-        VALUES (@player, @name, @score, @hatt, @topp, @bott, @at, @run)
+        VALUES (@player, @name, @score, {OwnedPiece("hatt")}, {OwnedPiece("topp")}, {OwnedPiece("bott")}, @at, @run)
         ON CONFLICT (player_id) DO UPDATE SET
             name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
             bott = excluded.bott, achieved_at = excluded.achieved_at, run_id = excluded.run_id
@@ -39,14 +49,36 @@ internal abstract class SqlBackendStore : IBackendStore
         """;
 
     /// <summary>A gameover's entry in the week's table, kept only when it beats the player's best of the week.</summary>
-    public const string WeeklyBestStatement =
-        """
+    public static readonly string WeeklyBestStatement =
+        $"""
         INSERT INTO scores_weekly (week_start, player_id, name, score, hatt, topp, bott, achieved_at, run_id)
-        VALUES (@week, @player, @name, @score, @hatt, @topp, @bott, @at, @run)
+        VALUES (@week, @player, @name, @score, {OwnedPiece("hatt")}, {OwnedPiece("topp")}, {OwnedPiece("bott")}, @at, @run)
         ON CONFLICT (week_start, player_id) DO UPDATE SET
             name = excluded.name, score = excluded.score, hatt = excluded.hatt, topp = excluded.topp,
             bott = excluded.bott, achieved_at = excluded.achieved_at, run_id = excluded.run_id
         WHERE excluded.score > scores_weekly.score
+        """;
+
+    /// <summary>
+    /// Marks the run a gameover settles as settled, its pending CDs cleared; answers what its reports paid
+    /// before reports became pending, or nothing when it was settled already.
+    /// </summary>
+    public const string SettleRunStatement =
+        """
+        UPDATE runs SET settled = 1, pending = 0
+        WHERE run_id = @settle_run AND settled = 0 AND player_id IN (@player, '')
+        RETURNING credited
+        """;
+
+    /// <summary>
+    /// A stage-end report: its claimed CDs go to the run's pending ones, never spendable, and the run is in play,
+    /// while it can still be settled.
+    /// </summary>
+    public const string ReportStatement =
+        """
+        UPDATE runs SET pending = pending + @pending, in_play = 1
+        WHERE run_id = @report_run AND player_id IN (@player, '') AND settled = 0
+          AND (in_play = 1 OR issued_at >= @life_from)
         """;
 
     /// <summary>
@@ -78,6 +110,41 @@ internal abstract class SqlBackendStore : IBackendStore
 
     /// <summary>A statement that keeps two servers from migrating the same database at once, or null.</summary>
     protected abstract string? MigrationLockStatement { get; }
+
+    /// <summary>The start of this week by the database's clock, as SQL of the week's name ("2031-03-17").</summary>
+    protected abstract string WeekSql { get; }
+
+    /// <summary>The parameters that <see cref="WeekSql"/> takes.</summary>
+    protected abstract (string Name, object Value)[] WeekParameters();
+
+    /// <summary>
+    /// Runs the statements in one transaction, one after the other, and reads the first row of the last one,
+    /// which alone returns rows. Each statement gets those of the parameters it names.
+    /// </summary>
+    protected virtual Task<T> RunStatementsAsync<T>(
+        IReadOnlyList<string> statements, (string Name, object Value)[] parameters, Func<DbDataReader, T> readLast,
+        CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction, ct) =>
+        {
+            for (var i = 0; i < statements.Count - 1; i++)
+            {
+                await using var command = Command(connection, transaction, statements[i], Named(statements[i], parameters));
+                await command.ExecuteNonQueryAsync(ct);
+            }
+            T result;
+            await using (var last = Command(connection, transaction, statements[^1], Named(statements[^1], parameters)))
+            await using (var reader = await last.ExecuteReaderAsync(ct))
+            {
+                await reader.ReadAsync(ct);
+                result = readLast(reader);
+            }
+            await transaction.CommitAsync(ct);
+            return result;
+        }, cancellationToken);
+
+    /// <summary>The parameters that the statement names.</summary>
+    protected static (string Name, object Value)[] Named(string sql, (string Name, object Value)[] parameters) =>
+        [.. parameters.Where(parameter => Regex.IsMatch(sql, "@" + parameter.Name + "(?![A-Za-z0-9_])"))];
 
     public Task MigrateAsync(CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
@@ -163,8 +230,8 @@ internal abstract class SqlBackendStore : IBackendStore
     }
 
     public async Task<StartupResult> StartupAsync(
-        string playerId, string identityHash, string? ownerHash, int playersPerIdentity, Func<string> newSecretCode,
-        long nowMillis, CancellationToken cancellationToken)
+        string playerId, string identityHash, OwnerProof? owner, int playersPerIdentity, RateLimit takeovers,
+        Func<string> newSecretCode, long nowMillis, CancellationToken cancellationToken)
     {
         var created = false;
         for (var attempt = 0; attempt < SecretCodeAttempts; attempt++)
@@ -174,17 +241,19 @@ internal abstract class SqlBackendStore : IBackendStore
             {
                 if (found.IdentityHash == identityHash)
                 {
-                    if (ownerHash is not null && found.OwnerHash != ownerHash)
+                    if (owner is not null && found.OwnerHash != owner.Hash
+                        && !await RegisterOwnerAsync(playerId, identityHash, owner, cancellationToken))
                     {
-                        await RegisterOwnerAsync(playerId, identityHash, ownerHash, cancellationToken);
+                        return new StartupResult(StartupStatus.OwnerSecretKept, null);
                     }
                     return new StartupResult(created ? StartupStatus.Created : StartupStatus.Existing, found.State);
                 }
-                if (ownerHash is null || found.OwnerHash is null || !SameHash(found.OwnerHash, ownerHash))
+                if (owner is null || found.OwnerHash is null || !SameHash(found.OwnerHash, owner.Hash))
                 {
                     return new StartupResult(StartupStatus.OtherIdentity, null);
                 }
-                var rebound = await RebindAsync(playerId, identityHash, ownerHash, playersPerIdentity, cancellationToken);
+                var rebound = await RebindAsync(playerId, identityHash, owner.Hash, playersPerIdentity, takeovers, nowMillis,
+                    cancellationToken);
                 return new StartupResult(rebound, rebound == StartupStatus.Rebound ? found.State : null);
             }
             // Two starts of one new player may race here; the insert that loses does nothing and both
@@ -202,7 +271,7 @@ internal abstract class SqlBackendStore : IBackendStore
                     ON CONFLICT DO NOTHING
                     """,
                     ("player", playerId), ("identity", identityHash), ("code", newSecretCode()), ("at", nowMillis),
-                    ("owner", (object?)ownerHash ?? DBNull.Value));
+                    ("owner", (object?)owner?.Hash ?? DBNull.Value));
                 var done = await command.ExecuteNonQueryAsync(ct) == 1;
                 await transaction.CommitAsync(ct);
                 return (null, done);
@@ -216,34 +285,64 @@ internal abstract class SqlBackendStore : IBackendStore
         throw new InvalidOperationException("No free personal code was found for a new player.");
     }
 
-    /// <summary>The player's own identity registers (or renews) the hash of the profile's owner secret.</summary>
-    private Task RegisterOwnerAsync(string playerId, string identityHash, string ownerHash, CancellationToken cancellationToken) =>
+    /// <summary>
+    /// The player's own identity registers the hash of the profile's owner secret: the first one, or one that
+    /// replaces the registered one it names. False when another one is registered.
+    /// </summary>
+    private Task<bool> RegisterOwnerAsync(string playerId, string identityHash, OwnerProof owner, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
             await using var command = Command(connection, transaction,
-                "UPDATE players SET owner_hash = @owner WHERE player_id = @player AND identity_hash = @identity",
-                ("owner", ownerHash), ("player", playerId), ("identity", identityHash));
-            await command.ExecuteNonQueryAsync(ct);
+                """
+                UPDATE players SET owner_hash = @owner
+                WHERE player_id = @player AND identity_hash = @identity AND (owner_hash IS NULL OR owner_hash = @old)
+                """,
+                ("owner", owner.Hash), ("player", playerId), ("identity", identityHash), ("old", owner.OldHash ?? ""));
+            var changed = await command.ExecuteNonQueryAsync(ct) == 1;
             await transaction.CommitAsync(ct);
-            return true;
+            return changed;
         }, cancellationToken);
 
-    /// <summary>Moves the player to the calling identity, if the owner hash still is the registered one.</summary>
+    /// <summary>
+    /// Moves the player to the calling identity, if the owner hash still is the registered one, the identity may
+    /// take one more player, and the player's takeover bucket has a token; in one round trip.
+    /// </summary>
     private Task<StartupStatus> RebindAsync(
-        string playerId, string identityHash, string ownerHash, int playersPerIdentity, CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction, ct) =>
-        {
-            if (await IdentityRefusalAsync(connection, transaction, identityHash, playersPerIdentity, ct) is { } refused)
-            {
-                return refused;
-            }
-            await using var command = Command(connection, transaction,
-                "UPDATE players SET identity_hash = @identity WHERE player_id = @player AND owner_hash = @owner",
-                ("identity", identityHash), ("player", playerId), ("owner", ownerHash));
-            var moved = await command.ExecuteNonQueryAsync(ct) == 1;
-            await transaction.CommitAsync(ct);
-            return moved ? StartupStatus.Rebound : StartupStatus.OtherIdentity;
-        }, cancellationToken);
+        string playerId, string identityHash, string ownerHash, int playersPerIdentity, RateLimit takeovers, long nowMillis,
+        CancellationToken cancellationToken) =>
+        RunStatementsAsync(
+            [
+                // Locks the identity's row, so that two starts for one identity count one after the other.
+                "UPDATE identities SET created_at = created_at WHERE identity_hash = @identity",
+                RateBuckets.Take(RateBuckets.Takeover,
+                    """
+                    FROM players WHERE player_id = @player AND owner_hash = @owner AND identity_hash <> @identity
+                      AND EXISTS (SELECT 1 FROM identities WHERE identity_hash = @identity)
+                      AND (SELECT COUNT(*) FROM players WHERE identity_hash = @identity) < @most
+                    """),
+                "UPDATE players SET identity_hash = @identity WHERE player_id = @player AND owner_hash = @owner AND "
+                + RateBuckets.Taken(RateBuckets.Takeover),
+                """
+                SELECT (SELECT identity_hash FROM players WHERE player_id = @player),
+                       (SELECT COUNT(*) FROM identities WHERE identity_hash = @identity),
+                       (SELECT COUNT(*) FROM players WHERE identity_hash = @identity),
+                       (SELECT COUNT(*) FROM players WHERE player_id = @player AND owner_hash = @owner)
+                """,
+            ],
+            [
+                ("player", playerId), ("identity", identityHash), ("owner", ownerHash), ("most", playersPerIdentity),
+                .. RateBuckets.Parameters(takeovers, nowMillis, Guid.NewGuid().ToString("N")),
+            ],
+            reader => (reader.GetString(0) == identityHash, Convert.ToInt64(reader.GetValue(1)),
+                    Convert.ToInt64(reader.GetValue(2)), Convert.ToInt64(reader.GetValue(3))) switch
+                {
+                    (true, _, _, _) => StartupStatus.Rebound,
+                    (_, 0, _, _) => StartupStatus.UnknownIdentity,
+                    var (_, _, players, _) when players >= playersPerIdentity => StartupStatus.IdentityFull,
+                    (_, _, _, 0) => StartupStatus.OtherIdentity,
+                    _ => StartupStatus.TakeoverLimited,
+                },
+            cancellationToken);
 
     /// <summary>
     /// Why the identity may not take another player: it is gone, or it has its full number. The first statement
@@ -384,7 +483,7 @@ internal abstract class SqlBackendStore : IBackendStore
             return removed;
         }, cancellationToken);
 
-    public async Task<ScoreTables> ReadScoresAsync(string weekStart, int limit, CancellationToken cancellationToken)
+    public async Task<ScoreTables> ReadScoresAsync(int limit, CancellationToken cancellationToken)
     {
         await using var connection = await OpenReadConnectionAsync(cancellationToken);
         var allTime = await ReadScoreTableAsync(connection,
@@ -395,13 +494,13 @@ internal abstract class SqlBackendStore : IBackendStore
             """,
             [("limit", limit)], cancellationToken);
         var weekly = await ReadScoreTableAsync(connection,
-            """
+            $"""
             SELECT s.name, s.score, s.hatt, s.topp, s.bott, l.run_id FROM scores_weekly s
             LEFT JOIN run_logs l ON l.run_id = s.run_id AND s.run_id <> ''
-            WHERE s.week_start = @week
+            WHERE s.week_start = {WeekSql}
             ORDER BY s.score DESC, s.achieved_at, s.player_id LIMIT @limit
             """,
-            [("week", weekStart), ("limit", limit)], cancellationToken);
+            [("limit", limit), .. WeekParameters()], cancellationToken);
         return new ScoreTables(allTime, weekly);
     }
 
@@ -418,54 +517,79 @@ internal abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteScalarAsync(cancellationToken) is { } money and not DBNull ? Convert.ToInt32(money) : null;
     }
 
-    public async Task<bool> RunSettledAsync(string runId, CancellationToken cancellationToken)
+    public Task<RunIssueStatus> IssueRunAsync(RunIssue issue, CancellationToken cancellationToken) =>
+        RunStatementsAsync(
+            [
+                RateBuckets.Take(RateBuckets.Ticket, "FROM players WHERE player_id = @player AND identity_hash = @identity"),
+                RunSql.ForgetClosedRuns,
+                RunSql.GiveUpOldestOpenRun + " AND " + RateBuckets.Taken(RateBuckets.Ticket),
+                RunSql.InsertRun + " AND " + RateBuckets.Taken(RateBuckets.Ticket),
+                $"""
+                SELECT (SELECT identity_hash FROM players WHERE player_id = @player),
+                       (SELECT COUNT(*) FROM rate_buckets WHERE player_id = @player AND kind = '{RateBuckets.Ticket}' AND taken_by = @call),
+                       (SELECT COUNT(*) FROM runs WHERE run_id = @run)
+                """,
+            ],
+            [
+                ("player", issue.PlayerId), ("identity", issue.IdentityHash), ("run", issue.RunId),
+                ("life_from", issue.LifeFromMillis), ("keep_from", issue.KeepFromMillis),
+                .. RateBuckets.Parameters(issue.Limit, issue.NowMillis, Guid.NewGuid().ToString("N")),
+            ],
+            reader => (reader.IsDBNull(0) ? null : reader.GetString(0), Convert.ToInt64(reader.GetValue(1)),
+                    Convert.ToInt64(reader.GetValue(2))) switch
+                {
+                    (null, _, _) => RunIssueStatus.UnknownPlayer,
+                    var (identity, _, _) when identity != issue.IdentityHash => RunIssueStatus.OtherIdentity,
+                    (_, 0, _) => RunIssueStatus.Limited,
+                    (_, _, 0) => RunIssueStatus.BothInPlay,
+                    _ => RunIssueStatus.Issued,
+                },
+            cancellationToken);
+
+    public async Task<SettleOpening> OpenSettleAsync(
+        string playerId, string identityHash, string runId, string? requestId, RequestKey request, RateLimit gameovers,
+        long nowMillis, CancellationToken cancellationToken)
     {
         await using var connection = await OpenReadConnectionAsync(cancellationToken);
         await using var command = Command(connection, null,
-            "SELECT 1 FROM runs WHERE run_id = @run AND settled = 1", ("run", runId));
-        return await command.ExecuteScalarAsync(cancellationToken) is not null;
+            $"""
+            SELECT p.identity_hash,
+                   COALESCE((SELECT g.money FROM gameover_requests g WHERE g.player_id = @player AND g.request_id = @request),
+                            (SELECT s.money FROM served_requests s WHERE s.expires_at = @until AND s.signature = @signature)),
+                   r.player_id, r.issued_at, r.in_play, r.settled,
+                   {RateBuckets.HasToken(RateBuckets.Gameover)}
+            FROM (SELECT 1 AS one) o
+            LEFT JOIN players p ON p.player_id = @player
+            LEFT JOIN runs r ON r.run_id = @run
+            """,
+            [
+                ("player", playerId), ("request", requestId ?? ""), ("run", runId),
+                ("until", request.AcceptedUntilMillis), ("signature", request.Signature),
+                .. RateBuckets.RefillParameters(gameovers, nowMillis),
+            ]);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        await reader.ReadAsync(cancellationToken);
+        var owner = reader.IsDBNull(0) ? null : reader.GetString(0);
+        int? repeated = owner == identityHash && !reader.IsDBNull(1) ? Convert.ToInt32(reader.GetValue(1)) : null;
+        var run = reader.IsDBNull(2)
+            ? null
+            : new RunRow(reader.GetString(2), Convert.ToInt64(reader.GetValue(3)), Convert.ToInt64(reader.GetValue(4)) == 1,
+                Convert.ToInt64(reader.GetValue(5)) == 1);
+        var hasToken = reader.IsDBNull(6) || Convert.ToInt64(reader.GetValue(6)) == 1;
+        return new SettleOpening(repeated, owner, run, hasToken);
     }
 
-    public Task<bool> AddRunCreditAsync(RunRecord run, int amount, CancellationToken cancellationToken) =>
+    public Task UseUpRunAsync(string runId, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
             await using var command = Command(connection, transaction,
-                """
-                INSERT INTO runs (run_id, identity_hash, issued_at, credited, settled)
-                VALUES (@run, @identity, @issued, @amount, 0)
-                ON CONFLICT (run_id) DO UPDATE SET credited = runs.credited + excluded.credited
-                WHERE runs.settled = 0 AND runs.identity_hash = excluded.identity_hash
-                RETURNING credited
-                """,
-                ("run", run.RunId), ("identity", run.IdentityHash), ("issued", run.IssuedAtMillis), ("amount", amount));
-            var added = await command.ExecuteScalarAsync(ct) is not null;
+                "UPDATE runs SET settled = 1, pending = 0 WHERE run_id = @run AND settled = 0", ("run", runId));
+            await command.ExecuteNonQueryAsync(ct);
             await transaction.CommitAsync(ct);
-            return added;
+            return true;
         }, cancellationToken);
 
-    public Task<int?> SettleRunAsync(RunRecord run, long forgetIssuedBeforeMillis, CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction, ct) =>
-        {
-            await using (var forget = Command(connection, transaction,
-                "DELETE FROM runs WHERE issued_at < @before", ("before", forgetIssuedBeforeMillis)))
-            {
-                await forget.ExecuteNonQueryAsync(ct);
-            }
-            await using var command = Command(connection, transaction,
-                """
-                INSERT INTO runs (run_id, identity_hash, issued_at, credited, settled)
-                VALUES (@run, @identity, @issued, 0, 1)
-                ON CONFLICT (run_id) DO UPDATE SET settled = 1
-                WHERE runs.settled = 0 AND runs.identity_hash = excluded.identity_hash
-                RETURNING credited
-                """,
-                ("run", run.RunId), ("identity", run.IdentityHash), ("issued", run.IssuedAtMillis));
-            var credited = await command.ExecuteScalarAsync(ct);
-            await transaction.CommitAsync(ct);
-            return credited is null or DBNull ? (int?)null : Convert.ToInt32(credited);
-        }, cancellationToken);
-
-    public Task KeepRunLogAsync(string runId, byte[] log, string weekStart, int boardSize, CancellationToken cancellationToken) =>
+    public Task KeepRunLogAsync(string runId, byte[] log, int boardSize, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction, ct) =>
         {
             await using (var insert = Command(connection, transaction,
@@ -475,16 +599,16 @@ internal abstract class SqlBackendStore : IBackendStore
                 await insert.ExecuteNonQueryAsync(ct);
             }
             await using var prune = Command(connection, transaction,
-                """
+                $"""
                 DELETE FROM run_logs
                 WHERE run_id NOT IN (SELECT run_id FROM (
                           SELECT run_id FROM scores_all_time
                           ORDER BY score DESC, achieved_at, player_id LIMIT @limit) best)
                   AND run_id NOT IN (SELECT run_id FROM (
-                          SELECT run_id FROM scores_weekly WHERE week_start = @week
+                          SELECT run_id FROM scores_weekly WHERE week_start = {WeekSql}
                           ORDER BY score DESC, achieved_at, player_id LIMIT @limit) best_of_week)
                 """,
-                ("week", weekStart), ("limit", boardSize));
+                [("limit", boardSize), .. WeekParameters()]);
             await prune.ExecuteNonQueryAsync(ct);
             await transaction.CommitAsync(ct);
             return true;
@@ -541,7 +665,7 @@ internal abstract class SqlBackendStore : IBackendStore
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
-    private static DbCommand Command(
+    protected static DbCommand Command(
         DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();

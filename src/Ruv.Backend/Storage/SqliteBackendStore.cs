@@ -40,9 +40,13 @@ internal sealed class SqliteBackendStore : SqlBackendStore
     private readonly Task housekeeping;
     private SqliteGameoverStatements? gameoverStatements;
 
-    private SqliteBackendStore(string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes)
+    private readonly TimeProvider clock;
+
+    private SqliteBackendStore(
+        string connectionString, SqliteConnection writer, string databasePath, long logLimitBytes, TimeProvider clock)
     {
         this.connectionString = connectionString;
+        this.clock = clock;
         this.writer = writer;
         logPath = databasePath + "-wal";
         this.logLimitBytes = logLimitBytes;
@@ -53,11 +57,25 @@ internal sealed class SqliteBackendStore : SqlBackendStore
 
     protected override string? MigrationLockStatement => null;
 
+    // The process's clock is the database's.
+    protected override string WeekSql => "@week";
+
+    protected override (string Name, object Value)[] WeekParameters() => [("week", WeekStart)];
+
+    private string WeekStart => WeekCalendar.WeekStart(clock.GetUtcNow());
+
     /// <param name="logLimitBytes">The size past which the write-ahead log is copied back and truncated.</param>
-    public static async Task<SqliteBackendStore> OpenAsync(string path, long logLimitBytes, CancellationToken cancellationToken)
+    /// <param name="clock">The database's clock, which says which week it is.</param>
+    public static async Task<SqliteBackendStore> OpenAsync(
+        string path, long logLimitBytes, TimeProvider clock, CancellationToken cancellationToken)
     {
         var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(fullPath)!);
+        PrivateFiles.CreateFile(fullPath);
+        foreach (var sideFile in new[] { "-wal", "-shm", "-journal" })
+        {
+            PrivateFiles.Tighten(fullPath + sideFile);
+        }
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = fullPath,
@@ -74,7 +92,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await ExecuteAsync(writer, null, $"PRAGMA journal_size_limit = {logLimitBytes}", cancellationToken);
         // The truncating copy waits this long for readers of an older snapshot to finish, rather than give up.
         await ExecuteAsync(writer, null, "PRAGMA busy_timeout = 2000", cancellationToken);
-        return new SqliteBackendStore(connectionString, writer, fullPath, logLimitBytes);
+        return new SqliteBackendStore(connectionString, writer, fullPath, logLimitBytes, clock);
     }
 
     public override async ValueTask DisposeAsync()
@@ -124,14 +142,15 @@ internal sealed class SqliteBackendStore : SqlBackendStore
             throw new ObjectDisposedException(nameof(SqliteBackendStore));
         }
         // Once queued it is written whatever becomes of this caller, so that the outcome is never in doubt.
-        var money = await pending.Outcome;
-        if (pending.Repeated)
+        var outcome = await pending.Outcome;
+        return outcome.Kind switch
         {
-            return await RepeatedGameoverAsync(entry, cancellationToken);
-        }
-        return money is { } balance
-            ? new GameoverResult(GameoverStatus.Done, (int)balance)
-            : new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0);
+            GameoverOutcomeKind.Paid => new GameoverResult(GameoverStatus.Done, (int)outcome.Money!.Value),
+            GameoverOutcomeKind.Repeated => await RepeatedGameoverAsync(entry, cancellationToken),
+            GameoverOutcomeKind.Limited => new GameoverResult(GameoverStatus.Limited, 0),
+            GameoverOutcomeKind.RunSettled => new GameoverResult(GameoverStatus.RunSettled, 0),
+            _ => new GameoverResult(await GameoverRefusalAsync(entry, cancellationToken), 0),
+        };
     }
 
     /// <summary>
@@ -152,7 +171,7 @@ internal sealed class SqliteBackendStore : SqlBackendStore
             {
                 // Prepared on first use, once the schema is in place.
                 gameoverStatements ??= new SqliteGameoverStatements(writer);
-                gameoverStatements.Run(batch);
+                gameoverStatements.Run(batch, WeekStart);
                 KeepLogBounded(batch.Count);
             }
             catch (Exception failure)

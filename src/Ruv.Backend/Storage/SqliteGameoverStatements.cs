@@ -14,7 +14,10 @@ internal sealed class SqliteGameoverStatements : IDisposable
     private readonly SqliteCommand savepoint;
     private readonly SqliteCommand rollbackToSavepoint;
     private readonly SqliteCommand releaseSavepoint;
+    private readonly SqliteCommand takeToken;
+    private readonly SqliteCommand settle;
     private readonly SqliteCommand pay;
+    private readonly SqliteCommand report;
     private readonly SqliteCommand allTime;
     private readonly SqliteCommand weekly;
     private readonly SqliteCommand record;
@@ -30,7 +33,13 @@ internal sealed class SqliteGameoverStatements : IDisposable
         savepoint = Prepare(writer, "SAVEPOINT gameover");
         rollbackToSavepoint = Prepare(writer, "ROLLBACK TO gameover");
         releaseSavepoint = Prepare(writer, "RELEASE gameover");
+        takeToken = Prepare(writer,
+            RateBuckets.Take(RateBuckets.Gameover, "FROM players WHERE player_id = @player AND identity_hash = @identity")
+            + " RETURNING taken_by = @call",
+            "player", "identity", "now", "burst", "rate", "call");
+        settle = Prepare(writer, SqlBackendStore.SettleRunStatement, "settle_run", "player");
         pay = Prepare(writer, SqlBackendStore.PayStatement, "money", "player", "identity");
+        report = Prepare(writer, SqlBackendStore.ReportStatement, "pending", "report_run", "player", "life_from");
         allTime = Prepare(writer, SqlBackendStore.AllTimeBestStatement, "player", "name", "score", "hatt", "topp", "bott", "at", "run");
         weekly = Prepare(writer, SqlBackendStore.WeeklyBestStatement, "week", "player", "name", "score", "hatt", "topp", "bott", "at", "run");
         record = Prepare(writer,
@@ -48,12 +57,12 @@ internal sealed class SqliteGameoverStatements : IDisposable
     /// <summary>
     /// Runs the gameovers in one transaction, each in a savepoint of its own so that a refused or failed one
     /// leaves the others be; only once the whole has been committed is each one's outcome set. Each is
-    /// recorded as served, refused ones too; a repeat of one recorded before changes nothing and answers the
-    /// balance that the first one answered.
+    /// recorded as served, refused ones too (not those its bucket or its run refused); a repeat of one recorded
+    /// before changes nothing and answers the balance that the first one answered.
     /// </summary>
-    public void Run(IReadOnlyList<PendingGameover> batch)
+    public void Run(IReadOnlyList<PendingGameover> batch, string weekStart)
     {
-        var outcomes = new (long? Money, bool Repeated, Exception? Failure)[batch.Count];
+        var outcomes = new (GameoverOutcome Outcome, Exception? Failure)[batch.Count];
         try
         {
             begin.ExecuteNonQuery();
@@ -62,12 +71,12 @@ internal sealed class SqliteGameoverStatements : IDisposable
                 savepoint.ExecuteNonQuery();
                 try
                 {
-                    outcomes[i] = RunRecorded(batch[i].Entry);
+                    outcomes[i] = (RunRecorded(batch[i].Entry, weekStart), null);
                 }
                 catch (SqliteException failure)
                 {
                     rollbackToSavepoint.ExecuteNonQuery();
-                    outcomes[i] = (null, false, failure);
+                    outcomes[i] = (default, failure);
                 }
                 releaseSavepoint.ExecuteNonQuery();
             }
@@ -88,95 +97,109 @@ internal sealed class SqliteGameoverStatements : IDisposable
             {
                 batch[i].Fail(failure);
             }
-            else if (outcomes[i].Repeated)
-            {
-                batch[i].FinishRepeated();
-            }
             else
             {
-                batch[i].Finish(outcomes[i].Money);
+                batch[i].Finish(outcomes[i].Outcome);
             }
         }
     }
 
     /// <summary>
-    /// One gameover in a transaction of its own, its three statements alone, not recorded as served: the
-    /// balance after it, or null when refused.
+    /// In the gameover's savepoint: what became of it. Only a paid one keeps its changes. It is recorded as
+    /// served, refused ones too; a repeat of one recorded before changes nothing and answers the balance that
+    /// the first one answered. One its bucket or its run refused is not recorded either.
     /// </summary>
-    public long? Run(GameoverEntry entry)
+    private GameoverOutcome RunRecorded(GameoverEntry entry, string weekStart)
     {
-        begin.ExecuteNonQuery();
-        try
-        {
-            var (money, _) = RunOne(entry);
-            (money is null ? rollback : commit).ExecuteNonQuery();
-            return money;
-        }
-        catch
-        {
-            RollBackIfOpen();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// In the gameover's savepoint: the balance it answers (null when refused), or whether its request id was
-    /// credited before. It is recorded as served, refused ones too; a repeat of one recorded before changes
-    /// nothing and answers the balance that the first one answered.
-    /// </summary>
-    private (long? Money, bool Repeated, Exception? Failure) RunRecorded(GameoverEntry entry)
-    {
-        var (money, repeated) = RunOne(entry);
-        if (repeated)
+        var outcome = RunOne(entry, weekStart);
+        if (outcome.Kind != GameoverOutcomeKind.Paid)
         {
             rollbackToSavepoint.ExecuteNonQuery();
-            return (null, true, null);
+        }
+        if (outcome.Kind is GameoverOutcomeKind.Repeated or GameoverOutcomeKind.Limited or GameoverOutcomeKind.RunSettled)
+        {
+            return outcome;
         }
         record.Parameters[0].Value = entry.Request.Signature;
         record.Parameters[1].Value = entry.Request.AcceptedUntilMillis;
-        record.Parameters[2].Value = (object?)money ?? DBNull.Value;
+        record.Parameters[2].Value = (object?)outcome.Money ?? DBNull.Value;
         if (record.ExecuteNonQuery() == 1)
         {
-            return (money, false, null);
+            return outcome;
         }
         rollbackToSavepoint.ExecuteNonQuery();
         servedMoney.Parameters[0].Value = entry.Request.AcceptedUntilMillis;
         servedMoney.Parameters[1].Value = entry.Request.Signature;
-        return (servedMoney.ExecuteScalar() as long?, false, null);
+        return servedMoney.ExecuteScalar() is long served ? GameoverOutcome.Paid(served) : GameoverOutcome.Refused;
     }
 
-    /// <summary>The balance after the gameover (null when refused), or whether its request id was credited before.</summary>
-    private (long? Money, bool Repeated) RunOne(GameoverEntry entry)
+    private GameoverOutcome RunOne(GameoverEntry entry, string weekStart)
     {
-        entry.Bind(pay);
-        if (pay.ExecuteScalar() is not long money)
+        entry.Bind(takeToken, weekStart);
+        if (takeToken.ExecuteScalar() is 0L)
         {
-            return (null, false);
+            return GameoverOutcome.Limited;
+        }
+        var money = entry.Money;
+        if (entry.Run is { Settles: true })
+        {
+            entry.Bind(settle, weekStart);
+            if (settle.ExecuteScalar() is not long paidBefore)
+            {
+                return GameoverOutcome.RunSettled;
+            }
+            money = (int)Math.Max(0, money - paidBefore);
+        }
+        if (Pay(entry, weekStart, money) is not { } balance)
+        {
+            return GameoverOutcome.Refused;
+        }
+        if (entry.Run is { Settles: false })
+        {
+            entry.Bind(report, weekStart);
+            report.ExecuteNonQuery();
         }
         if (entry.RequestId is not null)
         {
-            entry.Bind(forgetRequestIds);
+            entry.Bind(forgetRequestIds, weekStart);
             forgetRequestIds.ExecuteNonQuery();
-            entry.Bind(recordRequestId);
-            recordRequestId.Parameters["balance"].Value = money;
+            entry.Bind(recordRequestId, weekStart);
+            recordRequestId.Parameters["balance"].Value = balance;
             if (recordRequestId.ExecuteNonQuery() == 0)
             {
-                return (null, true);
+                return GameoverOutcome.Repeated;
             }
         }
-        if (entry.Name.Length > 0)
+        Enter(entry, weekStart);
+        return GameoverOutcome.Paid(balance);
+    }
+
+    private long? Pay(GameoverEntry entry, string weekStart, int money)
+    {
+        entry.Bind(pay, weekStart);
+        pay.Parameters["money"].Value = money;
+        return pay.ExecuteScalar() as long?;
+    }
+
+    private void Enter(GameoverEntry entry, string weekStart)
+    {
+        if (entry.Name.Length == 0)
         {
-            entry.Bind(allTime);
-            allTime.ExecuteNonQuery();
-            entry.Bind(weekly);
-            weekly.ExecuteNonQuery();
+            return;
         }
-        return (money, false);
+        entry.Bind(allTime, weekStart);
+        allTime.ExecuteNonQuery();
+        entry.Bind(weekly, weekStart);
+        weekly.ExecuteNonQuery();
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, pay, allTime, weekly, record, servedMoney, recordRequestId, forgetRequestIds })
+        foreach (var command in new[]
+                 {
+                     begin, commit, rollback, savepoint, rollbackToSavepoint, releaseSavepoint, takeToken, settle, pay,
+                     report, allTime, weekly, record, servedMoney, recordRequestId, forgetRequestIds,
+                 })
         {
             command.Dispose();
         }

@@ -14,4 +14,10 @@ internal enum StartupStatus
 
     /// <summary>The caller's identity has as many players as one identity may have.</summary>
     IdentityFull,
+
+    /// <summary>The owner secret would move the player, but the player's takeover bucket is empty.</summary>
+    TakeoverLimited,
+
+    /// <summary>The player's own identity gave another owner secret than the registered one, without the old one.</summary>
+    OwnerSecretKept,
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Ruv.Content.Files;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Logging;
 
@@ -10,8 +11,9 @@ namespace Ruv.Content.Caching;
 /// Keeps the generated pictures and sound effects on disk between starts, so that a later start reads them
 /// instead of drawing and rendering them again. The file is named after a hash of the generator version and
 /// the builds of the code that draws and renders, and repeats that key inside; it ends in a checksum of
-/// everything before it. A file that is missing, of another build, truncated or damaged is never used: the
-/// content is made afresh, the file rewritten (through a temporary file renamed into place), and the log says why.
+/// everything before it. A file that is missing, of another build, truncated, damaged, larger than the content
+/// can be or no regular file is never used: the content is made afresh, the file rewritten (through a
+/// temporary file renamed into place), and the log says why.
 /// </summary>
 internal sealed class ContentCache(string directory, ILog? log)
 {
@@ -22,6 +24,9 @@ internal sealed class ContentCache(string directory, ILog? log)
     private const string Extension = ".bin";
     private static readonly byte[] Magic = "RUVART01"u8.ToArray();
     private const int ChecksumSize = 8;
+
+    /// <summary>Several times what this build's pictures and sounds take (about 14 MB); a larger file is no cache of theirs.</summary>
+    private const long MaxBytes = 64 * 1024 * 1024;
 
     /// <summary>The hash of the generator version and the code that makes the content, as 32 hex digits.</summary>
     public static string Key
@@ -42,19 +47,19 @@ internal sealed class ContentCache(string directory, ILog? log)
     /// </summary>
     public bool TryLoad(AssetLibrary library, IReadOnlyList<string> soundNames)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException)
-        {
-            log?.Info("No cached pictures and sounds for this build yet; they are made afresh.");
-            return false;
+            bytes = BoundedFile.Read(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Error($"The cached pictures and sounds at {path} could not be read ({e.Message}); they are made afresh.");
+            return false;
+        }
+        if (bytes is null)
+        {
+            log?.Info("No cached pictures and sounds for this build yet; they are made afresh.");
             return false;
         }
         try
@@ -92,7 +97,12 @@ internal sealed class ContentCache(string directory, ILog? log)
                 Span<byte> bytes = stackalloc byte[ChecksumSize];
                 BinaryPrimitives.WriteUInt64LittleEndian(bytes, checksum);
                 file.Write(bytes);
+                if (file.Length > MaxBytes)
+                    log?.Error($"The cached pictures and sounds take {file.Length:N0} bytes, more than the {MaxBytes:N0} a start reads: raise ContentCache.MaxBytes.");
             }
+            // A folder in the file's place cannot be replaced; it is kept for a person to look at.
+            if (Directory.Exists(path))
+                DamagedCopy.SetAside(path);
             File.Move(temporary, path, overwrite: true);
             RemoveOthers();
         }

@@ -36,19 +36,24 @@ public sealed class RunReplay
     public Master master => Master.Of(world);
 
     /// <summary>
-    /// A world at the first frame of the log's run. A log of other rules, or whose header does not say how
-    /// the run began, is refused with a <see cref="RunLogException"/> that says so.
+    /// A world at the first frame of the log's run, with the keys bound as the run began (in its own
+    /// preferences, never the player's). A log of other rules, whose header does not say how the run began,
+    /// or with service events the game's advertising cannot make, is refused with a <see cref="RunLogException"/>
+    /// that says so.
     /// </summary>
     public static RunReplay Begin(RunLog log, AssetLibrary assets)
     {
         if (log.rulesVersion != RunLogNames.RulesVersion)
             throw new RunLogException($"The run was played under rules version {log.rulesVersion}; this game plays version {RunLogNames.RulesVersion}, so it cannot play it.");
         var start = StartOf(log);
-        var firstScene = RunLogNames.Scenes[(int)Header(log, RunLogNames.FirstScene, 0, RunLogNames.Scenes.Length - 1)];
+        // The title ends a run that was about to begin there: a run's first scene is one of the others.
+        var firstScene = RunLogNames.Scenes[(int)Header(log, RunLogNames.FirstScene, 1, RunLogNames.Scenes.Length - 1)];
         var throughWipe = Header(log, RunLogNames.ThroughWipe, 0, 1) == 1;
+        CheckServiceEvents(log);
 
         var ads = new LoggedAdvertising();
         var world = new World(new WorldOptions { seed = log.seed, assets = assets, services = new PlatformServices { advertising = ads } });
+        world.controls.TakeUp(log.bindings);
         var settings = new StartSettings(start.stage, start);
         GameScenes.Register(world, settings);
         world.scenes.Register(WaitingScene, w =>
@@ -66,7 +71,7 @@ public sealed class RunReplay
             {
                 if (frame == MaxWipeFrames)
                     throw new RunLogException("The run's first scene did not come.");
-                world.Step(log.frameTime);
+                world.Step(RunLog.FrameTime);
             }
         }
         else
@@ -90,6 +95,26 @@ public sealed class RunReplay
             (int)Header(log, RunLogNames.Decoration, -1, 1_000),
             minigames,
             Header(log, RunLogNames.OldVersion, 0, 1) == 1);
+    }
+
+    // What the game's advertising can tell one run: whether it is ready, and how its one showing ended.
+    private static void CheckServiceEvents(RunLog log)
+    {
+        var readiness = 0;
+        var outcomes = 0;
+        foreach (var e in log.serviceEvents)
+        {
+            var known = e.kind switch
+            {
+                RunLogNames.AdReady => e.value is 0 or 1 && ++readiness <= RunLogNames.MaxAdReadyEvents,
+                RunLogNames.AdOutcome => e.value is >= (long)ShowResult.Failed and <= (long)ShowResult.Finished && ++outcomes <= RunLogNames.MaxAdOutcomes,
+                _ => false,
+            };
+            if (!known)
+                throw new RunLogException(
+                    $"The run's log has a service event the game's advertising cannot make (kind {e.kind}, value {e.value}, frame {e.frame}): " +
+                    $"a run's advertising becomes ready or not at most {RunLogNames.MaxAdReadyEvents} times and ends at most {RunLogNames.MaxAdOutcomes} times.");
+        }
     }
 
     private static long Header(RunLog log, string name, long min, long max)

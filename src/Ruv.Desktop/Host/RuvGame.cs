@@ -152,13 +152,14 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
                 sound?.Pause();
             wasAudible = audible;
         }
-        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
-        input.Read(box);
-        if (input.altEnterPressed || FullscreenKeyWentDown())
-            windowMode.Toggle();
-
         if (active || framesLeft >= 0)
         {
+            // The devices are read only for a frame that takes what they did: while the window is in the
+            // background nothing piles up in the feed, and coming back brings only what changed meanwhile.
+            var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
+            input.Read(box);
+            if (input.altEnterPressed || FullscreenKeyWentDown())
+                windowMode.Toggle();
             houseAds?.Tick(FrameTime);
             if (houseAds is { showing: true })
                 StepAdvertisement();

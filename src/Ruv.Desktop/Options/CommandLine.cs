@@ -12,6 +12,7 @@ internal static class CommandLine
 
           --help                 show this help and exit
           --data-dir DIR         keep preferences, profile, database and log in DIR
+                                 (in DIR/ruv-data when DIR holds other things)
           --backend URL          use the backend server at URL instead of the embedded one
           --offline              play without signing in: no balance, store or highscores
           --seed N               seed of the random source (a replayable run)

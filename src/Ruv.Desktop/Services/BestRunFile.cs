@@ -1,3 +1,4 @@
+using Ruv.Content.Files;
 using Ruv.Desktop.Storage;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Recording;
@@ -6,44 +7,40 @@ namespace Ruv.Desktop.Services;
 
 /// <summary>
 /// The player's own best run, kept as its log in the data folder, readable by the user only and replaced in
-/// one step, so an interrupted write leaves the run kept before whole. A file that does not read as a run log
-/// is logged and set aside under <see cref="DamagedSuffix"/>, and no best run is kept then. Read once, at the
-/// first question.
+/// one step, so an interrupted write leaves the run kept before whole. It is read in the background from the
+/// moment the game starts, so the title never waits on the disk, and never more than a run log can take. A
+/// file that does not read as a run log (or cannot be read, is not a file, or is larger than any log) is
+/// logged and set aside as a dated <see cref="DamagedCopy"/>, and no best run is kept then; one in the form of
+/// another version of the game is kept as it is.
 /// </summary>
-internal sealed class BestRunFile(string path, ILog log)
+internal sealed class BestRunFile
 {
     public const string FileName = "best-run.ruvlog";
-    public const string DamagedSuffix = ".damaged";
 
+    private readonly string path;
+    private readonly ILog log;
+    private readonly Task<byte[]?> reading;
     private byte[]? kept;
-    private bool read;
+    private bool replaced;
+
+    public BestRunFile(string path, ILog log)
+    {
+        this.path = path;
+        this.log = log;
+        reading = Task.Run(Load);
+    }
 
     /// <summary>The kept log, or null when there is none.</summary>
-    public byte[]? run
-    {
-        get
-        {
-            if (!read)
-            {
-                read = true;
-                kept = Load();
-            }
-            return kept;
-        }
-    }
+    public byte[]? run => replaced ? kept : reading.Result;
 
     public void Keep(byte[] bytes)
     {
-        var temporary = path + ".tmp";
+        // The file is set aside, if it must be, before it is replaced.
+        reading.Wait();
         try
         {
-            using (var stream = PrivateFiles.Open(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            read = true;
+            SmallFile.Replace(path, stream => stream.Write(bytes));
+            replaced = true;
             kept = bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -54,21 +51,26 @@ internal sealed class BestRunFile(string path, ILog log)
 
     private byte[]? Load()
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path))
-                return null;
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, RunLogReader.maxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The best run at {path} cannot be read ({e.Message}); none is shown.");
+            SetAside(e.Message);
             return null;
         }
+        if (bytes is null)
+            return null;
         try
         {
             RunLogReader.Read(bytes);
+            return bytes;
+        }
+        catch (RunLogException) when (RunLogReader.FormatVersionOf(bytes) is > 0 and var format && format != RunLog.FormatVersion)
+        {
+            // Recorded by another version of the game in its own form: kept, and the title says it cannot be shown here.
             return bytes;
         }
         catch (RunLogException e)
@@ -80,10 +82,9 @@ internal sealed class BestRunFile(string path, ILog log)
 
     private void SetAside(string reason)
     {
-        var aside = path + DamagedSuffix;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = DamagedCopy.SetAside(path);
             log.Error($"The best run at {path} is damaged ({reason}); it was set aside as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,10 +16,18 @@ internal sealed class EmbeddedRunVerifier : IRunVerifier
 
     public async Task<RunCheck> VerifyAsync(ReadOnlyMemory<byte> log, long maxFrames, CancellationToken cancellationToken)
     {
-        var verdict = await verifier.Value.VerifyAsync(log, maxFrames, cancellationToken);
+        RunVerdict verdict;
+        try
+        {
+            verdict = await verifier.Value.VerifyAsync(log, maxFrames, cancellationToken);
+        }
+        catch (RunVerifierBusyException busy)
+        {
+            throw new ServerBusyException(busy.RetryAfter);
+        }
         return verdict.Refusal is { } refusal
             ? RunCheck.Refused(refusal)
             : new RunCheck(null, verdict.Score, verdict.GoldCds, verdict.Frames, verdict.Seed, verdict.FirstStage,
-                verdict.StartedFromTitle);
+                verdict.StartedFromTitle, verdict.Finished);
     }
 }

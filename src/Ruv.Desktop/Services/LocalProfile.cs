@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Ruv.Content.Files;
 using Ruv.Desktop.Storage;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Services;
@@ -14,10 +15,14 @@ namespace Ruv.Desktop.Services;
 /// readable by the user only and written in one step; the secret is never logged. Signing in succeeds with
 /// the id; offline it fails, as a refused sign-in does. The profile is read (or made) on another thread, so
 /// the title never waits for the disk; the answer arrives on the game's thread a frame or so later, like a
-/// real service's.
+/// real service's. A profile that cannot be read, is not a file or is larger than a profile can be is left
+/// as it is, for the player to look at: signing in fails, and the log says why.
 /// </summary>
 internal sealed class LocalProfile(string path, bool offline, MainThreadQueue gameThread, ILog log) : IGameServices
 {
+    /// <summary>Far more than a profile holds: two texts of at most 128 characters.</summary>
+    private const long MaxBytes = 64 * 1024;
+
     public string userId { get; private set; } = "";
 
     public string ownerSecret { get; private set; } = "";
@@ -42,14 +47,14 @@ internal sealed class LocalProfile(string path, bool offline, MainThreadQueue ga
     {
         try
         {
-            if (SmallFile.Read(path) is not { } text)
+            if (BoundedFile.Read(path, MaxBytes) is not { } bytes)
             {
                 var made = new ProfileFile { playerId = "desktop-" + Guid.NewGuid().ToString("N"), ownerSecret = NewSecret() };
                 SmallFile.Write(path, JsonSerializer.Serialize(made));
                 log.Info("A new player profile was made.");
                 return made;
             }
-            var kept = JsonSerializer.Deserialize<ProfileFile>(text);
+            var kept = JsonSerializer.Deserialize<ProfileFile>(bytes);
             if (kept?.playerId is not { Length: > 0 and <= 128 })
             {
                 log.Error($"The player profile at {path} holds no player id; it is left as it is and sign-in fails.");

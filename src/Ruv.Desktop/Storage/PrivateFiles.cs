@@ -1,20 +1,25 @@
 namespace Ruv.Desktop.Storage;
 
 /// <summary>
-/// The data folder is the player's alone: on Linux and macOS its folders are made 0700 and its files 0600, and
-/// whatever an older version left more open is tightened. Windows keeps a user's application data private itself.
+/// The data folder is the player's alone: on Linux and macOS the game makes its folders 0700 and its files
+/// 0600, and takes from its own entries the rights an older version left to the group and others. It changes
+/// nothing else: no owner's right, no execute bit of a file, nothing a link points to. Windows keeps a user's
+/// application data private itself.
 /// </summary>
 internal static class PrivateFiles
 {
-    private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    private const UnixFileMode FolderMode = FileMode | UnixFileMode.UserExecute;
+    private const UnixFileMode UserFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode UserFolder = UserFile | UnixFileMode.UserExecute;
+    private const UnixFileMode OthersReadWrite =
+        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
+    private const UnixFileMode Others = OthersReadWrite | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
     /// <summary>Opens a file that, when this makes it, only the user can read and write.</summary>
     public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share)
     {
         var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
         if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = FileMode;
+            options.UnixCreateMode = UserFile;
         return new FileStream(path, options);
     }
 
@@ -24,34 +29,28 @@ internal static class PrivateFiles
         if (OperatingSystem.IsWindows())
             Directory.CreateDirectory(path);
         else
-            Directory.CreateDirectory(path, FolderMode);
+            Directory.CreateDirectory(path, UserFolder);
+    }
+
+    /// <summary>Makes and removes a file of a fresh name in the folder; throws when the folder cannot be written.</summary>
+    public static void ProbeWrite(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
+        Open(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+        File.Delete(probe);
     }
 
     /// <summary>
-    /// Takes the group's and others' rights from the folder and everything in it. Links are left alone: what
-    /// they point to lies elsewhere.
+    /// Takes the group's and others' rights from one of the game's own entries: all of them from a folder,
+    /// reading and writing from a file. A link is left alone: what it points to lies elsewhere.
     /// </summary>
-    public static void Tighten(string folder)
+    public static void Tighten(FileSystemInfo entry)
     {
         if (OperatingSystem.IsWindows())
             return;
-        var root = new DirectoryInfo(folder);
-        Restrict(root, FolderMode);
-        foreach (var entry in root.EnumerateFileSystemInfos())
-        {
-            if (entry.LinkTarget is not null)
-                continue;
-            if (entry is DirectoryInfo)
-                Tighten(entry.FullName);
-            else
-                Restrict(entry, FileMode);
-        }
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static void Restrict(FileSystemInfo entry, UnixFileMode allowed)
-    {
-        var tightened = entry.UnixFileMode & allowed;
+        if (entry.LinkTarget is not null)
+            return;
+        var tightened = entry.UnixFileMode & ~(entry is DirectoryInfo ? Others : OthersReadWrite);
         if (tightened != entry.UnixFileMode)
             entry.UnixFileMode = tightened;
     }

@@ -130,6 +130,36 @@ public sealed class ControlTable
         version++;
     }
 
+    /// <summary>The slots of every action the table knows, in the order of their names: the bindings in force, as a run log keeps them.</summary>
+    public List<ActionBinding> BindingsInForce()
+    {
+        var list = new List<ActionBinding>(known.Count);
+        foreach (var action in known)
+            list.Add(new ActionBinding(action.name, [.. bound[action]]));
+        list.Sort((a, b) => string.CompareOrdinal(a.action, b.action));
+        return list;
+    }
+
+    /// <summary>
+    /// Takes up the bindings a run was recorded with, as if the player had bound them: each named action works
+    /// with these keys from now on (one not read yet, once it is), and the world's own preferences keep them.
+    /// </summary>
+    public void TakeUp(IEnumerable<ActionBinding> bindings)
+    {
+        CancelCapture();
+        foreach (var binding in bindings)
+        {
+            for (var i = 0; i < Slots; i++)
+                prefs.SetInt(PreferenceName(binding.action, i), (int)binding.slots[i]);
+            foreach (var action in known)
+            {
+                if (action.name == binding.action)
+                    Fill(bound[action], binding.slots);
+            }
+        }
+        version++;
+    }
+
     /// <summary>The next key or gamepad button pressed goes into the slot (through <see cref="Bind"/>); Escape, the gamepad's B or a touch cancel.</summary>
     public void Capture(InputAction action, int slot, Action<BindResult> done)
     {
@@ -247,5 +277,7 @@ public sealed class ControlTable
             slots[i] = keys[i];
     }
 
-    private static string PreferenceName(InputAction action, int slot) => PreferencePrefix + action.name + "." + slot;
+    private static string PreferenceName(InputAction action, int slot) => PreferenceName(action.name, slot);
+
+    private static string PreferenceName(string action, int slot) => PreferencePrefix + action + "." + slot;
 }

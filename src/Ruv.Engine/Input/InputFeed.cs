@@ -6,12 +6,14 @@ namespace Ruv.Engine.Input;
 /// <summary>
 /// Where the host (or a test script) reports what the devices did between two frames. The next frame's
 /// <see cref="InputState"/> is made from it. A press and a release between the same two frames are both
-/// kept: the press shows in the next frame and the release in the frame after.
+/// kept: the press shows in the next frame and the release in the frame after. It holds at most
+/// <see cref="InputState.MaxTouches"/> fingers: one put down while that many are down is not seen.
 /// </summary>
 public sealed class InputFeed
 {
     // In the order the fingers went down, so that the first finger down is the first one seen.
-    internal readonly List<FedTouch> touches = [];
+    internal readonly FedTouch[] touches = new FedTouch[InputState.MaxTouches];
+    internal int touchCount;
     internal readonly List<(Key key, bool down)> keyEvents = [];
     internal readonly List<char> typed = [];
     internal float wheel;
@@ -26,84 +28,131 @@ public sealed class InputFeed
     public void TouchDown(int fingerId, Vector2 position)
     {
         lock (gate)
-        {
-            var i = IndexOf(fingerId);
-            var touch = new FedTouch(fingerId, position, releasedAt: null);
-            if (i < 0)
-                touches.Add(touch);
-            else
-                touches[i] = touch;
-            recorder?.Fed(FedInput.TouchDown(fingerId, position));
-        }
+            PutDown(fingerId, position);
     }
 
     public void TouchMove(int fingerId, Vector2 position)
     {
         lock (gate)
-        {
-            var i = IndexOf(fingerId);
-            if (i < 0 || touches[i].releasedAt is not null || SameBits(touches[i].position, position))
-                return;
-            touches[i] = touches[i] with { position = position };
-            recorder?.Fed(FedInput.TouchMove(fingerId, position));
-        }
+            Move(fingerId, position);
     }
 
     public void TouchUp(int fingerId, Vector2 position)
     {
         lock (gate)
-        {
-            var i = IndexOf(fingerId);
-            if (i < 0 || touches[i].releasedAt is not null)
-                return;
-            touches[i] = touches[i] with { releasedAt = position };
-            recorder?.Fed(FedInput.TouchUp(fingerId, position));
-        }
+            Lift(fingerId, position);
     }
 
     public void KeyDown(Key key)
     {
         lock (gate)
-        {
-            keyEvents.Add((key, true));
-            recorder?.Fed(FedInput.KeyDown(key));
-        }
+            AddKey(key, true);
     }
 
     public void KeyUp(Key key)
     {
         lock (gate)
-        {
-            keyEvents.Add((key, false));
-            recorder?.Fed(FedInput.KeyUp(key));
-        }
+            AddKey(key, false);
     }
 
     /// <summary>The mouse wheel turned by this many notches with the pointer at a screen point; positive scrolls up.</summary>
     public void Wheel(float notches, Vector2 position)
     {
         lock (gate)
-        {
-            wheel += notches;
-            wheelAt = position;
-            recorder?.Fed(FedInput.Wheel(notches, position));
-        }
+            Turn(notches, position);
     }
 
     public void Type(char c)
     {
         lock (gate)
+            AddTyped(c);
+    }
+
+    /// <summary>A recorded input, as its call would feed it; the caller holds <see cref="sync"/> (a replay feeds a frame's inputs under one lock).</summary>
+    internal void Take(in FedInput input)
+    {
+        switch (input.kind)
         {
-            typed.Add(c);
-            recorder?.Fed(FedInput.Type(c));
+            case FedInputKind.TouchDown:
+                PutDown(input.fingerId, input.position);
+                break;
+            case FedInputKind.TouchMove:
+                Move(input.fingerId, input.position);
+                break;
+            case FedInputKind.TouchUp:
+                Lift(input.fingerId, input.position);
+                break;
+            case FedInputKind.KeyDown:
+                AddKey(input.key, true);
+                break;
+            case FedInputKind.KeyUp:
+                AddKey(input.key, false);
+                break;
+            case FedInputKind.Wheel:
+                Turn(input.notches, input.position);
+                break;
+            case FedInputKind.Type:
+                AddTyped(input.character);
+                break;
         }
+    }
+
+    private void PutDown(int fingerId, Vector2 position)
+    {
+        var i = IndexOf(fingerId);
+        if (i < 0)
+        {
+            if (touchCount == touches.Length)
+                return;
+            i = touchCount++;
+        }
+        touches[i] = new FedTouch(fingerId, position, releasedAt: null);
+        recorder?.Fed(FedInput.TouchDown(fingerId, position));
+    }
+
+    private void Move(int fingerId, Vector2 position)
+    {
+        var i = IndexOf(fingerId);
+        if (i < 0 || touches[i].releasedAt is not null || SameBits(touches[i].position, position))
+            return;
+        touches[i] = touches[i] with { position = position };
+        recorder?.Fed(FedInput.TouchMove(fingerId, position));
+    }
+
+    private void Lift(int fingerId, Vector2 position)
+    {
+        var i = IndexOf(fingerId);
+        if (i < 0 || touches[i].releasedAt is not null)
+            return;
+        touches[i] = touches[i] with { releasedAt = position };
+        recorder?.Fed(FedInput.TouchUp(fingerId, position));
+    }
+
+    private void AddKey(Key key, bool down)
+    {
+        keyEvents.Add((key, down));
+        recorder?.Fed(down ? FedInput.KeyDown(key) : FedInput.KeyUp(key));
+    }
+
+    private void Turn(float notches, Vector2 position)
+    {
+        wheel += notches;
+        wheelAt = position;
+        recorder?.Fed(FedInput.Wheel(notches, position));
+    }
+
+    private void AddTyped(char c)
+    {
+        typed.Add(c);
+        recorder?.Fed(FedInput.Type(c));
     }
 
     /// <summary>Everything fed and not yet taken by a frame, as the calls that would feed it to an empty feed.</summary>
     internal void ReportPending(RunRecorder to)
     {
-        foreach (var touch in touches)
+        for (var i = 0; i < touchCount; i++)
         {
+            var touch = touches[i];
             to.Fed(FedInput.TouchDown(touch.fingerId, touch.position));
             if (touch.releasedAt is { } releasedAt)
                 to.Fed(FedInput.TouchUp(touch.fingerId, releasedAt));
@@ -118,7 +167,7 @@ public sealed class InputFeed
 
     private int IndexOf(int fingerId)
     {
-        for (var i = 0; i < touches.Count; i++)
+        for (var i = 0; i < touchCount; i++)
         {
             if (touches[i].fingerId == fingerId)
                 return i;

@@ -9,6 +9,7 @@ namespace Ruv.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>The most fingers seen at once, a touch screen's ten: the feed holds no more.</summary>
     public const int MaxTouches = 10;
 
     private readonly Touch[] touchList = new Touch[MaxTouches];
@@ -80,10 +81,9 @@ public sealed class InputState
         pointerDown = false;
         pointerUp = false;
         toEnd.Clear();
-        foreach (var fed in feed.touches)
+        for (var i = 0; i < feed.touchCount; i++)
         {
-            if (touchCount == MaxTouches)
-                break;
+            var fed = feed.touches[i];
             var id = fed.fingerId;
             var isNew = !lastPositions.TryGetValue(id, out var last);
             TouchPhase phase;
@@ -126,20 +126,22 @@ public sealed class InputState
                 primaryFinger = -1;
         }
         if (toEnd.Count > 0)
-            RemoveEnded(feed.touches);
+            RemoveEnded(feed);
         Array.Sort(touchList, 0, touchCount, TouchOrder.instance);
     }
 
     // Keeps the order of the fingers that stay.
-    private void RemoveEnded(List<InputFeed.FedTouch> touches)
+    private void RemoveEnded(InputFeed feed)
     {
+        var touches = feed.touches;
         var kept = 0;
-        for (var i = 0; i < touches.Count; i++)
+        for (var i = 0; i < feed.touchCount; i++)
         {
             if (!toEnd.Contains(touches[i].fingerId))
                 touches[kept++] = touches[i];
         }
-        touches.RemoveRange(kept, touches.Count - kept);
+        Array.Clear(touches, kept, feed.touchCount - kept);
+        feed.touchCount = kept;
     }
 
     /// <summary>What this state carries from one frame into the next, for a recording that starts now.</summary>

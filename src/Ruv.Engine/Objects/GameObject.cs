@@ -23,6 +23,9 @@ public sealed class GameObject
     public Transform transform { get; }
     public IReadOnlyList<Component> allComponents => components;
 
+    /// <summary>The components as their list, for the engine's own walks that run every frame.</summary>
+    internal List<Component> componentList => components;
+
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => activeSelfFlag;
 

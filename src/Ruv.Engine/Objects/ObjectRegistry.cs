@@ -23,6 +23,8 @@ public sealed class ObjectRegistry
     private readonly RoutineScheduler routines;
     private long nextOrder;
     private int buildDepth;
+    // Wake-ups in progress: an Awake may switch objects on, and those wake from inside the loop.
+    private int waking;
 
     internal ObjectRegistry(RoutineScheduler routines) => this.routines = routines;
 
@@ -61,7 +63,10 @@ public sealed class ObjectRegistry
             return;
         if (gameObject.activeInHierarchy)
         {
-            WakeWaiting();
+            // Outside a wake-up, every component of an active object is awake already but this object's own:
+            // switching on a menu of many objects then looks at each once, not at everything still waiting.
+            if (waking > 0 || HasUnwoken(gameObject))
+                WakeWaiting();
             var own = gameObject.allComponents;
             for (var i = 0; i < own.Count; i++)
                 TryEnable(own[i]);
@@ -168,19 +173,38 @@ public sealed class ObjectRegistry
 
     private void WakeWaiting()
     {
-        for (var i = 0; i < waiting.Count; i++)
+        waking++;
+        try
         {
-            var c = waiting[i];
-            // An earlier Awake may have destroyed this object (a duplicate singleton): it is never woken.
-            // An Awake that switches objects on wakes the waiting ones from inside this loop: those already
-            // woken are not woken twice.
-            if (c.awoken || !c.alive || !c.gameObject.activeInHierarchy)
-                continue;
-            c.awoken = true;
-            c.Awake();
-            TryEnable(c);
+            for (var i = 0; i < waiting.Count; i++)
+            {
+                var c = waiting[i];
+                // An earlier Awake may have destroyed this object (a duplicate singleton): it is never woken.
+                // An Awake that switches objects on wakes the waiting ones from inside this loop: those already
+                // woken are not woken twice.
+                if (c.awoken || !c.alive || !c.gameObject.activeInHierarchy)
+                    continue;
+                c.awoken = true;
+                c.Awake();
+                TryEnable(c);
+            }
+        }
+        finally
+        {
+            waking--;
         }
         waiting.RemoveAll(static c => c.awoken || c.destroyed);
+    }
+
+    private static bool HasUnwoken(GameObject gameObject)
+    {
+        var own = gameObject.componentList;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (!own[i].awoken)
+                return true;
+        }
+        return false;
     }
 
     private static void TryEnable(Component c)

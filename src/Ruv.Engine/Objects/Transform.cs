@@ -15,6 +15,9 @@ public sealed class Transform
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> children => childList;
+
+    /// <summary>The children as their list, for the engine's own walks that run every frame.</summary>
+    internal List<Transform> childTransforms => childList;
     public Transform root => parent?.root ?? this;
 
     public Vector3 localPosition { get; set; }

@@ -11,6 +11,8 @@ internal ref struct ByteCursor(ReadOnlySpan<byte> bytes)
 
     public readonly bool atEnd => position == bytes.Length;
 
+    public readonly int remaining => bytes.Length - position;
+
     public byte ReadByte() => Take(1)[0];
 
     public ulong ReadVarint()

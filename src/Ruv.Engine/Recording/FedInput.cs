@@ -25,29 +25,7 @@ public readonly record struct FedInput(FedInputKind kind, int code, Vector2 posi
     /// <summary>Makes the same call on a feed.</summary>
     public void FeedTo(InputFeed feed)
     {
-        switch (kind)
-        {
-            case FedInputKind.TouchDown:
-                feed.TouchDown(fingerId, position);
-                break;
-            case FedInputKind.TouchMove:
-                feed.TouchMove(fingerId, position);
-                break;
-            case FedInputKind.TouchUp:
-                feed.TouchUp(fingerId, position);
-                break;
-            case FedInputKind.KeyDown:
-                feed.KeyDown(key);
-                break;
-            case FedInputKind.KeyUp:
-                feed.KeyUp(key);
-                break;
-            case FedInputKind.Wheel:
-                feed.Wheel(notches, position);
-                break;
-            case FedInputKind.Type:
-                feed.Type(character);
-                break;
-        }
+        lock (feed.sync)
+            feed.Take(this);
     }
 }

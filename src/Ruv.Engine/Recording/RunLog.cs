@@ -1,3 +1,5 @@
+using Ruv.Engine.Input;
+
 namespace Ruv.Engine.Recording;
 
 /// <summary>
@@ -6,12 +8,13 @@ namespace Ruv.Engine.Recording;
 /// <see cref="RunLogWriter.Write"/>, played with <see cref="RunPlayer"/>.
 /// </summary>
 /// <remarks>
-/// Frames are counted from the start of the recording: frame 1 is the first frame stepped after it began.
-/// The header holds what the replaying world is built from (the seed, the frame time, the game's rules
-/// version and a few named numbers of the game's own, such as state carried over from before the run).
+/// Frames are counted from the start of the recording: frame 1 is the first frame stepped after it began,
+/// and every frame stands for <see cref="FrameTime"/>. The header holds what the replaying world is built
+/// from (the seed, the game's rules version, a few named numbers of the game's own, such as state carried
+/// over from before the run, and the keys bound to each action when it began).
 /// <code>
 /// // The game, on its thread, as the run starts:
-/// var recorder = new RunRecorder(world, seed, rulesVersion, frameTime: 1 / 60f);
+/// var recorder = new RunRecorder(world, seed, rulesVersion);
 /// recorder.SetHeaderValue("minigameCycle", cycle);
 /// // ... as things happen: recorder.AddServiceEvent(AdOutcome, (int)result); recorder.AddCheckpoint(hash);
 /// byte[] bytes = RunLogWriter.Write(recorder.Finish());
@@ -19,6 +22,7 @@ namespace Ruv.Engine.Recording;
 /// // The verifier:
 /// var log = RunLogReader.Read(bytes);
 /// var world = new World(new WorldOptions { seed = log.seed });   // then the run set up from log.headerValues
+/// world.controls.TakeUp(log.bindings);
 /// var player = new RunPlayer(world, log);
 /// player.serviceEvent += e => { /* answer as the service did */ };
 /// while (player.Step()) { /* player.Checkpoint(hash) where the game recorded one */ }
@@ -27,9 +31,18 @@ namespace Ruv.Engine.Recording;
 public sealed class RunLog
 {
     /// <summary>The version of the byte form that <see cref="RunLogWriter"/> writes and <see cref="RunLogReader"/> reads.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+
+    /// <summary>The time every frame of a run stands for: the game's step of a sixtieth of a second, and no other.</summary>
+    public const float FrameTime = 1f / 60f;
 
     public const int MaxHeaderValues = 64;
+
+    /// <summary>The most actions whose keys a log keeps.</summary>
+    public const int MaxBindings = 64;
+
+    /// <summary>The most service events a log holds; a game allows far fewer of its own.</summary>
+    public const int MaxServiceEvents = 256;
 
     /// <summary>Header names are 1 to this many characters of A-Z, a-z, 0-9, '_', '.' and '-'.</summary>
     public const int MaxHeaderNameLength = 64;
@@ -37,19 +50,19 @@ public sealed class RunLog
     internal RunLog(
         int rulesVersion,
         int seed,
-        float frameTime,
         long frameCount,
         SortedDictionary<string, long> headerValues,
+        List<ActionBinding> bindings,
         InputCarry carry,
-        byte[] inputs,
+        ReadOnlyMemory<byte> inputs,
         List<ServiceEvent> serviceEvents,
         List<RunCheckpoint> checkpoints)
     {
         this.rulesVersion = rulesVersion;
         this.seed = seed;
-        this.frameTime = frameTime;
         this.frameCount = frameCount;
         this.headerValues = headerValues;
+        this.bindings = bindings;
         this.carry = carry;
         this.inputs = inputs;
         this.serviceEvents = serviceEvents;
@@ -62,14 +75,14 @@ public sealed class RunLog
     /// <summary>The seed of the world's random source at the start of the run.</summary>
     public int seed { get; }
 
-    /// <summary>The time every frame of the run stood for.</summary>
-    public float frameTime { get; }
-
     /// <summary>How many frames the run lasted.</summary>
     public long frameCount { get; }
 
     /// <summary>The game's named numbers, in name order.</summary>
     public IReadOnlyDictionary<string, long> headerValues { get; }
+
+    /// <summary>The keys in every action's slots as the run began, in the order of the actions' names.</summary>
+    public IReadOnlyList<ActionBinding> bindings { get; }
 
     /// <summary>The service events in the order they happened.</summary>
     public IReadOnlyList<ServiceEvent> serviceEvents { get; }
@@ -80,13 +93,13 @@ public sealed class RunLog
     internal InputCarry carry { get; }
 
     /// <summary>The fed inputs in their byte form (see <see cref="InputCodec"/>).</summary>
-    internal byte[] inputs { get; }
+    internal ReadOnlyMemory<byte> inputs { get; }
 
     /// <summary>Every fed input with the frame it was fed for, in order; for looking into a log, not for playing it.</summary>
     public List<(long frame, FedInput input)> ReadInputs()
     {
         var list = new List<(long frame, FedInput input)>();
-        var cursor = new ByteCursor(inputs);
+        var cursor = new ByteCursor(inputs.Span);
         long frame = 0;
         while (!cursor.atEnd)
         {
@@ -97,6 +110,7 @@ public sealed class RunLog
         return list;
     }
 
+    /// <summary>Header and action names: 1 to <see cref="MaxHeaderNameLength"/> of A-Z, a-z, 0-9, '_', '.' and '-'.</summary>
     internal static bool IsHeaderName(string name)
     {
         if (name.Length is 0 or > MaxHeaderNameLength)

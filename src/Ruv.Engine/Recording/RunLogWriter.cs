@@ -6,8 +6,9 @@ namespace Ruv.Engine.Recording;
 /// Writes a run log as bytes. The form, all numbers little-endian:
 /// <code>
 /// "RUVL"  format version (u16)  rules version (i32)  body length (u32)  body, Brotli-compressed
-/// body:   seed, frame time (f32 bits), frame count,
+/// body:   seed, frame time (f32 bits, always RunLog.FrameTime), frame count,
 ///         header values: count, then name (length, ASCII) and value each, in name order,
+///         bindings: count, then action name (length, ASCII) and the key of each of its slots, in name order,
 ///         input carry: held keys, held-back releases, seen fingers (id, x, y), primary finger, pointer (x, y),
 ///         inputs: byte length, then the inputs (see InputCodec),
 ///         service events: count, then frames since the previous one, kind and value each,
@@ -39,16 +40,22 @@ public static class RunLogWriter
     private static void WriteBody(ByteBuffer to, RunLog log)
     {
         to.WriteSigned(log.seed);
-        to.WriteSingle(log.frameTime);
+        to.WriteSingle(RunLog.FrameTime);
         to.WriteVarint((ulong)log.frameCount);
 
         to.WriteVarint((ulong)log.headerValues.Count);
         foreach (var (name, value) in log.headerValues)
         {
-            to.WriteVarint((ulong)name.Length);
-            foreach (var c in name)
-                to.WriteByte((byte)c);
+            WriteName(to, name);
             to.WriteSigned(value);
+        }
+
+        to.WriteVarint((ulong)log.bindings.Count);
+        foreach (var binding in log.bindings)
+        {
+            WriteName(to, binding.action);
+            foreach (var key in binding.slots)
+                to.WriteVarint((ulong)key);
         }
 
         var carry = log.carry;
@@ -68,7 +75,7 @@ public static class RunLogWriter
         InputCodec.WritePosition(to, carry.pointerPosition);
 
         to.WriteVarint((ulong)log.inputs.Length);
-        to.WriteBytes(log.inputs);
+        to.WriteBytes(log.inputs.Span);
 
         to.WriteVarint((ulong)log.serviceEvents.Count);
         long frame = 0;
@@ -88,5 +95,12 @@ public static class RunLogWriter
             to.WriteUInt64(checkpoint.hash);
             frame = checkpoint.frame;
         }
+    }
+
+    private static void WriteName(ByteBuffer to, string name)
+    {
+        to.WriteVarint((ulong)name.Length);
+        foreach (var c in name)
+            to.WriteByte((byte)c);
     }
 }

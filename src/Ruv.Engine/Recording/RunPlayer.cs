@@ -9,8 +9,10 @@ namespace Ruv.Engine.Recording;
 /// </summary>
 /// <remarks>
 /// Give it a world made with the log's seed that has taken no input yet, with the game set up from the
-/// log's header values. Nothing else may feed the world's input while it plays (a bot's touches are in the
-/// log already). The game compares its state hashes with <see cref="Checkpoint"/> where it recorded them.
+/// log's header values and its control table from the log's bindings (<see cref="Input.ControlTable.TakeUp"/>),
+/// before the world's first frame. Nothing else may feed the world's input while it plays (a bot's touches
+/// are in the log already). The game compares its state hashes with <see cref="Checkpoint"/> where it
+/// recorded them.
 /// </remarks>
 public sealed class RunPlayer
 {
@@ -49,7 +51,7 @@ public sealed class RunPlayer
         frame++;
         FeedInputs();
         PostServiceEvents();
-        world.Step(log.frameTime);
+        world.Step(RunLog.FrameTime);
         return true;
     }
 
@@ -71,14 +73,20 @@ public sealed class RunPlayer
 
     private void FeedInputs()
     {
-        var inputs = log.inputs;
-        while (nextInputFrame == frame)
+        if (nextInputFrame != frame)
+            return;
+        var inputs = log.inputs.Span;
+        var feed = world.inputFeed;
+        lock (feed.sync)
         {
-            var cursor = new ByteCursor(inputs.AsSpan(inputOffset));
-            var input = InputCodec.Read(ref cursor, out _);
-            inputOffset += cursor.position;
-            input.FeedTo(world.inputFeed);
-            nextInputFrame = PeekNextInputFrame(frame);
+            while (nextInputFrame == frame)
+            {
+                var cursor = new ByteCursor(inputs[inputOffset..]);
+                var input = InputCodec.Read(ref cursor, out _);
+                inputOffset += cursor.position;
+                feed.Take(input);
+                nextInputFrame = PeekNextInputFrame(frame);
+            }
         }
     }
 
@@ -87,7 +95,7 @@ public sealed class RunPlayer
     {
         if (inputOffset == log.inputs.Length)
             return -1;
-        var cursor = new ByteCursor(log.inputs.AsSpan(inputOffset));
+        var cursor = new ByteCursor(log.inputs.Span[inputOffset..]);
         return after + (long)cursor.ReadVarint();
     }
 

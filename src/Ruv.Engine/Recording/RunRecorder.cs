@@ -4,21 +4,23 @@ using Ruv.Engine.Scenes;
 namespace Ruv.Engine.Recording;
 
 /// <summary>
-/// Records a run from the moment it is made: every input the world's <see cref="InputFeed"/> is given (by the
-/// host's devices or by a bot, alike), frame by frame, exactly as the frames take it, and the service events
-/// and state hashes the game adds. <see cref="Finish"/> ends it and gives the <see cref="RunLog"/>.
+/// Records a run from the moment it is made: the keys bound to each action then, every input the world's
+/// <see cref="InputFeed"/> is given (by the host's devices or by a bot, alike), frame by frame, exactly as
+/// the frames take it, and the service events and state hashes the game adds. <see cref="Finish"/> ends it
+/// and gives the <see cref="RunLog"/>; <see cref="LogSoFar"/> gives the log up to now and goes on.
 /// </summary>
 /// <remarks>
-/// Make it, and call its methods, on the game's thread; the devices may feed from any thread. Input held
-/// when it starts (a key or finger still down) is part of the log, so the replay reads the same frames.
-/// Recording allocates nothing per frame once its buffer has grown to the run's size.
+/// Make it, and call its methods, on the game's thread; the devices may feed from any thread. The world is
+/// stepped at <see cref="RunLog.FrameTime"/>, the time the log gives every frame. Input held when it starts
+/// (a key or finger still down) is part of the log, so the replay reads the same frames. Recording
+/// allocates nothing per frame once its buffer has grown to the run's size.
 /// </remarks>
 public sealed class RunRecorder
 {
     private readonly World world;
     private readonly int rulesVersion;
     private readonly int seed;
-    private readonly float frameTime;
+    private readonly List<ActionBinding> bindings;
     private readonly InputCarry carry = new();
     private readonly ByteBuffer inputs = new(4096);
     private readonly SortedDictionary<string, long> headerValues = new(StringComparer.Ordinal);
@@ -28,18 +30,15 @@ public sealed class RunRecorder
     private int inputsTaken;
     private bool finished;
 
-    /// <summary>Starts recording the world's input now.</summary>
+    /// <summary>Starts recording the world's input now, with the bindings of the actions its control table knows.</summary>
     /// <param name="seed">The seed the run's random source starts from (the replaying world is made with it).</param>
     /// <param name="rulesVersion">The version of the game's rules, for the replay to check.</param>
-    /// <param name="frameTime">The time each frame stands for; the replay steps with it.</param>
-    public RunRecorder(World world, int seed, int rulesVersion, float frameTime)
+    public RunRecorder(World world, int seed, int rulesVersion)
     {
-        if (!float.IsFinite(frameTime) || frameTime <= 0f)
-            throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame time is a positive number of seconds.");
         this.world = world;
         this.seed = seed;
         this.rulesVersion = rulesVersion;
-        this.frameTime = frameTime;
+        bindings = world.controls.BindingsInForce();
         var feed = world.inputFeed;
         lock (feed.sync)
         {
@@ -92,15 +91,31 @@ public sealed class RunRecorder
     public RunLog Finish()
     {
         CheckRecording();
-        byte[] inputBytes;
         lock (world.inputFeed.sync)
         {
             world.inputFeed.recorder = null;
             finished = true;
-            inputBytes = inputs.written[..inputsTaken].ToArray();
         }
+        return LogUpToNow();
+    }
+
+    /// <summary>
+    /// The log of the frames so far, and the recording goes on: played to its end, it leaves the world as this
+    /// one stands at the end of the frame now running (or, between frames, of the last one).
+    /// </summary>
+    public RunLog LogSoFar()
+    {
+        CheckRecording();
+        return LogUpToNow();
+    }
+
+    private RunLog LogUpToNow()
+    {
+        byte[] inputBytes;
+        lock (world.inputFeed.sync)
+            inputBytes = inputs.written[..inputsTaken].ToArray();
         return new RunLog(
-            rulesVersion, seed, frameTime, frame, new(headerValues, StringComparer.Ordinal), carry, inputBytes,
+            rulesVersion, seed, frame, new(headerValues, StringComparer.Ordinal), bindings, carry, inputBytes,
             [.. serviceEvents.Where(e => e.frame <= frame)], [.. checkpoints]);
     }
 

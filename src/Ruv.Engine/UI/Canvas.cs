@@ -25,15 +25,38 @@ public sealed class Canvas : Component
         }
     }
 
-    internal bool isRoot => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
+    internal bool isRoot
+    {
+        get
+        {
+            for (var t = transform.parent; t is not null; t = t.parent)
+            {
+                if (On(t.gameObject) is not null)
+                    return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>The root canvas of the tree an object sits in, or null outside every canvas.</summary>
     internal static Canvas? RootOf(GameObject gameObject)
     {
-        var canvas = gameObject.GetComponentInParent<Canvas>();
-        while (canvas is not null && !canvas.isRoot)
-            canvas = canvas.transform.parent!.gameObject.GetComponentInParent<Canvas>();
-        return canvas;
+        Canvas? root = null;
+        for (var t = gameObject.transform; t is not null; t = t.parent)
+            root = On(t.gameObject) ?? root;
+        return root;
+    }
+
+    /// <summary>The object's own canvas, if it has one. A plain look through its components, for the walks the UI makes every frame.</summary>
+    internal static Canvas? On(GameObject gameObject)
+    {
+        var components = gameObject.componentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { destroyed: false } canvas)
+                return canvas;
+        }
+        return null;
     }
 
     protected internal override void OnEnable() => world.ui.Register(this);

@@ -44,7 +44,7 @@ internal sealed class FocusNavigator(ControlTable controls)
     /// <param name="targets">The menu buttons shown now, with their frames.</param>
     /// <param name="typing">A text field has the keyboard: only the gamepad navigates.</param>
     /// <param name="heldElsewhere">Whether a shown hold button is bound to a key.</param>
-    public void Route(InputState input, List<NavTarget> targets, bool typing, Func<Key, bool> heldElsewhere)
+    public void Route(InputState input, NavTargets targets, bool typing, Func<Key, bool> heldElsewhere)
     {
         usedKey = Key.None;
         if (pressed is not null && !input.GetKey(pressedWith))
@@ -55,19 +55,22 @@ internal sealed class FocusNavigator(ControlTable controls)
             // The click may have changed the screen: the buttons listed for this frame are no longer the ones shown.
             return;
         }
-        if (targets.Count == 0)
+        if (!targets.Has(focused))
         {
-            focused = null;
-            shownFrames = 0;
-            return;
+            var shown = targets.All();
+            if (shown.Count == 0)
+            {
+                focused = null;
+                shownFrames = 0;
+                return;
+            }
+            focused = DefaultOf(shown);
         }
         shownFrames++;
-        if (IndexOf(targets, focused) < 0)
-            focused = DefaultOf(targets);
         foreach (var (action, direction) in Moves)
         {
             if (PressedKey(input, action, typing) != Key.None)
-                Move(targets, direction);
+                Move(targets.All(), direction);
         }
         if (pressed is not null || shownFrames <= SettleFrames)
             return;
@@ -79,7 +82,7 @@ internal sealed class FocusNavigator(ControlTable controls)
                 return;
             }
         }
-        if (PressedKey(input, MenuActions.back, typing) is not Key.None and var backKey && BackOf(targets) is { shownBefore: true } back)
+        if (PressedKey(input, MenuActions.back, typing) is not Key.None and var backKey && BackOf(targets.All()) is { shownBefore: true } back)
         {
             focused = back;
             PressWith(back, backKey);

@@ -30,7 +30,7 @@ public sealed class UISystem
     private readonly List<Canvas> roots = [];
     private readonly List<Element> elements = [];
     private readonly Dictionary<int, UIButton> pressedBy = [];
-    private readonly List<NavTarget> navTargets = [];
+    private readonly NavTargets navTargets;
     private readonly FocusNavigator navigator;
     private readonly Func<Key, bool> heldByHoldButton;
     private readonly ScreenSize screen;
@@ -44,6 +44,7 @@ public sealed class UISystem
         this.screen = screen;
         this.controls = controls;
         navigator = new FocusNavigator(controls);
+        navTargets = new NavTargets(IsNavTarget, ListNavTargets);
         heldByHoldButton = IsHoldButtonKey;
     }
 
@@ -172,22 +173,60 @@ public sealed class UISystem
 
     private void RouteNavigation(InputState input)
     {
-        navTargets.Clear();
-        if (AnyMenuButton())
-        {
-            Lay();
-            foreach (var element in elements)
-            {
-                if (element.focusable && element.gameObject.GetComponent<UIButton>() is { isMenuButton: true } button && (element.modal || !modalShown))
-                    navTargets.Add(new NavTarget(button, element.frame));
-            }
-        }
+        navTargets.Reset();
         var before = navigator.focused;
         navigator.Route(input, navTargets, focusedField is not null, heldByHoldButton);
         // A button the keys moved to inside a scroll window is scrolled into sight.
         if (navigator.focused is { } now && now != before && now.gameObject.GetComponentInParent<UIScrollView>() is { enabled: true } view
             && now.gameObject.GetComponent<RectTransform>() is { } rect)
             view.ScrollIntoView(rect);
+    }
+
+    /// <summary>The focusable menu buttons on the screen, in the order it draws them.</summary>
+    private void ListNavTargets(List<NavTarget> list)
+    {
+        if (!AnyMenuButton())
+            return;
+        Lay();
+        foreach (var element in elements)
+        {
+            if (element.focusable && element.button is { isMenuButton: true } button && (element.modal || !modalShown))
+                list.Add(new NavTarget(button, element.frame));
+        }
+    }
+
+    /// <summary>
+    /// Whether <see cref="ListNavTargets"/> would list the button, told from the button up to its root canvas
+    /// instead of by laying the whole screen out: the button's object is laid out (under an enabled root
+    /// canvas, no canvas switched off on the way, with a picture or a text of its own), it is its object's
+    /// button, and it and every frame above it take the focus.
+    /// </summary>
+    private bool IsNavTarget(UIButton button)
+    {
+        var gameObject = button.gameObject;
+        if (!button.isMenuButton || !gameObject.activeInHierarchy || First<UIButton>(gameObject) != button || First<RectTransform>(gameObject) is null
+            || !(First<UIImage>(gameObject) is { enabled: true } || First<UIText>(gameObject) is { enabled: true }))
+            return false;
+        if (Canvas.RootOf(gameObject) is not { enabled: true } root || root.gameObject == gameObject || !(root.modal || !modalShown))
+            return false;
+        for (var t = gameObject.transform; t.gameObject != root.gameObject; t = t.parent!)
+        {
+            if (Canvas.On(t.gameObject) is { enabled: false } || First<RectTransform>(t.gameObject) is { focusable: false })
+                return false;
+        }
+        return true;
+    }
+
+    // The object's first live component of a kind, as GetComponent finds it.
+    private static T? First<T>(GameObject gameObject) where T : Component
+    {
+        var components = gameObject.componentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T { destroyed: false } found)
+                return found;
+        }
+        return null;
     }
 
     private bool AnyMenuButton()
@@ -223,26 +262,26 @@ public sealed class UISystem
     /// <summary>Not held back by a modal canvas over it.</summary>
     private bool Reachable(UIButton button) => !modalShown || Canvas.RootOf(button.gameObject) is { modal: true };
 
-    private bool Usable(UIButton button) => button.interactable && button.isActiveAndEnabled && OnShownCanvas(button) && Reachable(button);
-
-    /// <summary>Usable now, and already when the frame began.</summary>
-    private bool TakesPress(UIButton button) => button.shownBefore && Usable(button);
-
-    /// <summary>Inside a canvas, and no canvas around it is switched off.</summary>
-    private static bool OnShownCanvas(UIButton button)
+    /// <summary>Interactable and switched on, inside a canvas, no canvas around it switched off, and not held back by a modal canvas over it.</summary>
+    private bool Usable(UIButton button)
     {
-        var inCanvas = false;
+        if (!button.interactable || !button.isActiveAndEnabled)
+            return false;
+        Canvas? root = null;
         for (var t = button.transform; t is not null; t = t.parent)
         {
-            if (t.gameObject.GetComponent<Canvas>() is { } canvas)
+            if (Canvas.On(t.gameObject) is { } canvas)
             {
                 if (!canvas.enabled)
                     return false;
-                inCanvas = true;
+                root = canvas;
             }
         }
-        return inCanvas;
+        return root is not null && (!modalShown || root.modal);
     }
+
+    /// <summary>Usable now, and already when the frame began.</summary>
+    private bool TakesPress(UIButton button) => button.shownBefore && Usable(button);
 
     internal void Draw(List<DrawCommand> output)
     {
@@ -251,7 +290,7 @@ public sealed class UISystem
         {
             if (element.image is { } image)
             {
-                var button = element.gameObject.GetComponent<UIButton>();
+                var button = element.button;
                 DrawImage(output, element.frame, image, button, element.clip);
                 if (button is not null && button == navigator.focused && image.color.a > 0f)
                     DrawOutline(output, element.frame, element.clip);
@@ -299,7 +338,7 @@ public sealed class UISystem
         foreach (var canvas in roots)
         {
             var frame = canvas.rootFrame;
-            var children = canvas.transform.children;
+            var children = canvas.transform.childTransforms;
             for (var i = 0; i < children.Count; i++)
                 Visit(children[i].gameObject, frame, canvas.modal, ScreenClip.none, focusable: true);
         }
@@ -309,21 +348,55 @@ public sealed class UISystem
     {
         if (!gameObject.activeInHierarchy)
             return;
-        if (gameObject.GetComponent<Canvas>() is { enabled: false })
+        // One look at each component (the UI's own are sealed, so each test is a compare) instead of a search per kind:
+        // the walk runs every frame a menu shows.
+        Canvas? canvas = null;
+        RectTransform? rect = null;
+        UIImage? image = null;
+        UIText? text = null;
+        UIButton? button = null;
+        UIScrollView? scrollView = null;
+        var components = gameObject.componentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.destroyed)
+                continue;
+            switch (component)
+            {
+                case RectTransform r:
+                    rect ??= r;
+                    break;
+                case UIImage m:
+                    image ??= m;
+                    break;
+                case UIText t:
+                    text ??= t;
+                    break;
+                case UIButton b:
+                    button ??= b;
+                    break;
+                case Canvas c:
+                    canvas ??= c;
+                    break;
+                case UIScrollView v:
+                    scrollView ??= v;
+                    break;
+            }
+        }
+        if (canvas is { enabled: false })
             return;
         var frame = parentFrame;
-        if (gameObject.GetComponent<RectTransform>() is { } rect)
+        if (rect is not null)
         {
             frame = rect.Layout(parentFrame).frame;
             focusable &= rect.focusable;
-            var image = gameObject.GetComponent<UIImage>();
-            var text = gameObject.GetComponent<UIText>();
             if ((image is not null && image.enabled) || (text is not null && text.enabled))
-                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, modal, clip, focusable));
-            if (gameObject.GetComponent<UIScrollView>() is { enabled: true })
+                elements.Add(new Element(gameObject, frame, image is { enabled: true } ? image : null, text is { enabled: true } ? text : null, button, modal, clip, focusable));
+            if (scrollView is { enabled: true })
                 clip = clip.Within(frame.screenBounds);
         }
-        var children = gameObject.transform.children;
+        var children = gameObject.transform.childTransforms;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i].gameObject, frame, modal, clip, focusable);
     }
@@ -436,5 +509,5 @@ public sealed class UISystem
 
     private Vector2 ToTarget(Vector2 screenUp) => new(screenUp.X, screen.height - screenUp.Y);
 
-    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, bool modal, ScreenClip clip, bool focusable);
+    private readonly record struct Element(GameObject gameObject, UIFrame frame, UIImage? image, UIText? text, UIButton? button, bool modal, ScreenClip clip, bool focusable);
 }

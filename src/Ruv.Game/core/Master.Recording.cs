@@ -6,9 +6,6 @@ namespace Ruv.Game.Core;
 // by the backend to prove its score, and by anyone who wants to watch it.
 public sealed partial class Master
 {
-    /// <summary>The frame time of a recorded run before any frame has given one.</summary>
-    private const float DefaultFrameTime = 1f / TargetFrameRate;
-
     private RunRecorder? recorder;
 
     /// <summary>Set in a world that plays a recorded run back: it records nothing and checks the log's hashes instead.</summary>
@@ -30,8 +27,9 @@ public sealed partial class Master
         recorder = null;
         if (replaying)
             return;
-        var frameTime = time.deltaTime > 0f ? time.deltaTime : DefaultFrameTime;
-        recorder = new RunRecorder(world, start.seed, RunLogNames.RulesVersion, frameTime);
+        // Every action is known to the control table first, so the log keeps the keys of each.
+        world.controls.Add(GameControls.All);
+        recorder = new RunRecorder(world, start.seed, RunLogNames.RulesVersion);
         recorder.SetHeaderValue(RunLogNames.Stage, start.stage);
         recorder.SetHeaderValue(RunLogNames.Decoration, start.previousDecoration);
         recorder.SetHeaderValue(RunLogNames.Minigames, RunLogNames.PackMinigames(start.minigamesLeft));
@@ -73,6 +71,9 @@ public sealed partial class Master
 
     /// <summary>A service told the game something that changes the run; the log keeps it for the replay.</summary>
     public void NoteServiceEvent(int kind, long value) => recorder?.AddServiceEvent(kind, value);
+
+    /// <summary>The run's log up to now, and the recording goes on; null when nothing is being recorded.</summary>
+    public byte[]? RunLogSoFar() => recorder is { } live ? RunLogWriter.Write(live.LogSoFar()) : null;
 
     /// <summary>The run's log up to now, and the recording ends; null when nothing was recorded.</summary>
     public byte[]? FinishRecording()

@@ -23,6 +23,15 @@ public static class RunLogNames
     /// <summary>A service event: the advertisement ended with this outcome.</summary>
     public const int AdOutcome = 2;
 
+    /// <summary>
+    /// The most readiness changes a run's log may hold. The run's one respawn offer makes three at most (ready
+    /// at the start, not while it shows, ready again once it has reloaded); four times that is the limit.
+    /// </summary>
+    public const int MaxAdReadyEvents = 12;
+
+    /// <summary>The most advertisement outcomes a run's log may hold: its one offer shows one, twice that is the limit.</summary>
+    public const int MaxAdOutcomes = 2;
+
     /// <summary>Every so many frames the run's rules state is hashed into the log.</summary>
     public const int CheckpointEvery = 300;
 

@@ -84,6 +84,12 @@ public sealed partial class Title
         }
         catch (RunLogException e)
         {
+            // A log of another version's form is no damage: that version can show it.
+            if (RunLogReader.FormatVersionOf(bytes) is > 0 and var format && format != RunLog.FormatVersion)
+            {
+                ShowReplayNotice(format < RunLog.FormatVersion ? OlderRun : NewerRun);
+                return;
+            }
             world.log.Error($"A run cannot be shown: {e.Message}");
             ShowReplayNotice(RunCannotBeShown);
             return;

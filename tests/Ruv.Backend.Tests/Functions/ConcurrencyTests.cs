@@ -19,7 +19,7 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
     }
 
     [SkippableFact]
-    public async Task A_thousand_parallel_gameovers_of_one_CD_raise_the_balance_by_exactly_a_thousand()
+    public async Task A_thousand_parallel_gameovers_of_one_player_all_count_keep_the_best_score_and_credit_nothing()
     {
         var player = await Fixture.NewPlayerAsync(money: 25, SigningTimes.Distinct(Fixture.Clock));
         var name = ScoreRows.UniqueName("PAR");
@@ -28,9 +28,28 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
             player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, i % 2 == 0 ? name : "", score: i, money: 1))));
 
         Assert.All(replies, reply => Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText()));
-        Assert.Equal(1025, await player.MoneyAsync());
+        Assert.Equal(25, await player.MoneyAsync());
         var best = ScoreRows.StartingWith(await player.CallAsync(FunctionNames.GetScores, Requests.Scores()), "message", name);
         Assert.Equal(["998"], best.Select(row => row.score));
+    }
+
+    [SkippableFact]
+    public async Task Runs_of_many_players_settled_at_once_credit_each_player_exactly_its_runs()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Fixture.NewPlayerAsync(money: 5)));
+
+        var replies = await Task.WhenAll(players.Select(async player =>
+        {
+            var settled = new List<System.Text.Json.JsonElement>();
+            for (var run = 1; run <= 5; run++)
+            {
+                settled.Add(await player.SettleAsync(goldCds: run));
+            }
+            return settled;
+        }));
+
+        Assert.All(replies.SelectMany(reply => reply), reply => Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText()));
+        Assert.All(await Task.WhenAll(players.Select(player => player.MoneyAsync())), money => Assert.Equal(20, money));
     }
 
     [SkippableFact]
@@ -51,26 +70,28 @@ public abstract class ConcurrencyTests(BackendFixture fixture) : StoreTestBase(f
         Assert.Equal(bought, owned.Length);
         var spent = Prices.All.Where(p => owned.Contains(p.id)).Sum(p => p.price);
         var money = await player.MoneyAsync();
-        Assert.Equal(start + 300 - spent, money);
+        Assert.Equal(start - spent, money);
         Assert.True(money >= 0);
     }
 
     [SkippableFact]
     public async Task Refused_gameovers_among_parallel_ones_change_nothing_and_leave_the_others_be()
     {
-        var player = await Fixture.NewPlayerAsync(signingClock: SigningTimes.Distinct(Fixture.Clock));
-        var full = await Fixture.NewPlayerAsync(money: int.MaxValue, SigningTimes.Distinct(Fixture.Clock));
+        var player = await Fixture.NewPlayerAsync(money: 7, SigningTimes.Distinct(Fixture.Clock));
+        var other = await Fixture.NewPlayerAsync(money: 9);
+        var name = ScoreRows.UniqueName("REFUSED");
 
         var replies = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => (i % 3) switch
         {
             0 => player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 2)),
-            1 => full.CallAsync(FunctionNames.Gameover, Requests.Gameover(full.Id, money: 1)),
-            _ => player.CallAsync(FunctionNames.Gameover, Requests.Gameover("unknown-" + i, money: 1)),
+            1 => player.CallAsync(FunctionNames.Gameover, Requests.Gameover(other.Id, name, score: 5, money: 1)),
+            _ => player.CallAsync(FunctionNames.Gameover, Requests.Gameover("unknown-" + i, name, score: 5, money: 1)),
         }));
 
         Assert.Equal(100, replies.Count(reply => reply.GetProperty("success").GetBoolean()));
-        Assert.Equal(200, await player.MoneyAsync());
-        Assert.Equal(int.MaxValue, await full.MoneyAsync());
+        Assert.Equal(7, await player.MoneyAsync());
+        Assert.Equal(9, await other.MoneyAsync());
+        Assert.Empty(ScoreRows.StartingWith(await player.CallAsync(FunctionNames.GetScores, Requests.Scores()), "message", name));
     }
 
     [SkippableFact]

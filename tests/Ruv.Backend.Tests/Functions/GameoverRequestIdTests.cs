@@ -6,15 +6,17 @@ namespace Ruv.Backend.Tests.Functions;
 public abstract class GameoverRequestIdTests(BackendFixture fixture) : StoreTestBase(fixture)
 {
     [SkippableFact]
-    public async Task A_resent_gameover_is_credited_once_and_answers_the_first_balance_as_repeated()
+    public async Task A_resent_settle_is_credited_once_and_answers_the_first_balance_as_repeated()
     {
         var player = await Fixture.NewPlayerAsync(money: 10, signingClock: SigningTimes.Distinct(Fixture.Clock));
         var name = ScoreRows.UniqueName("RID");
-        var payload = Requests.GameoverWithId(player.Id, Guid.NewGuid().ToString("N"), name, score: 40, money: 5);
+        var (_, seed, ticket) = await player.TicketAsync();
+        var payload = Requests.RunGameover(player.Id, ticket, FakeRunVerifier.Log(seed, 5, 40), name, 40,
+            requestId: Guid.NewGuid().ToString("N"));
 
         var first = await player.CallAsync(FunctionNames.Gameover, payload);
         var resent = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => player.CallAsync(FunctionNames.Gameover, payload)));
-        var other = await player.CallAsync(FunctionNames.Gameover, Requests.GameoverWithId(player.Id, Guid.NewGuid().ToString("N"), money: 1));
+        var other = await player.SettleAsync(goldCds: 1, requestId: Guid.NewGuid().ToString("N"));
 
         Assert.Equal(15, first.GetProperty("content").GetProperty("money").GetInt32());
         Assert.False(first.GetProperty("content").TryGetProperty("repeated", out _));
@@ -44,7 +46,7 @@ public abstract class GameoverRequestIdTests(BackendFixture fixture) : StoreTest
 
         Assert.Equal("OtherIdentity", beforeTakeOver.GetProperty("reason").GetString());
         Assert.True(afterTakeOver.GetProperty("success").GetBoolean(), afterTakeOver.GetRawText());
-        Assert.Equal(7, afterTakeOver.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.Equal(0, afterTakeOver.GetProperty("content").GetProperty("money").GetInt32());
         Assert.False(afterTakeOver.GetProperty("content").TryGetProperty("repeated", out _));
         Assert.Equal("OtherIdentity", fromTheOldIdentity.GetProperty("reason").GetString());
     }
@@ -54,23 +56,24 @@ public abstract class GameoverRequestIdTests(BackendFixture fixture) : StoreTest
     {
         var database = (await Fixture.NewDatabaseAsync())!;
         var sameKey = new Dictionary<string, string?> { ["Backend:ServerKey"] = Convert.ToBase64String(new byte[32]) };
-        var player = "restart-id-" + Guid.NewGuid();
-        var payload = Requests.GameoverWithId(player, "stage-3", money: 4);
-        Bench.Client.SessionCredentials credentials;
+        string payload;
+        TestPlayer player;
         await using (var first = await Fixture.StartBackendAsync(database, sameKey))
         {
             var client = new Bench.Client.BackendClient(Fixture.Http, first.BaseUrl, first.Region, SigningTimes.Distinct(Fixture.Clock));
             await client.SignInAsync(first.IdentityPoolId);
-            credentials = client.Signer!.Credentials;
-            await client.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
-            await client.InvokeAsync(FunctionNames.Gameover, payload);
+            player = new TestPlayer(client, "restart-id-" + Guid.NewGuid());
+            await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
+            var (_, seed, ticket) = await player.TicketAsync();
+            payload = Requests.RunGameover(player.Id, ticket, FakeRunVerifier.Log(seed, 4), requestId: "final-3");
+            await player.CallAsync(FunctionNames.Gameover, payload);
         }
         await using var second = await Fixture.StartBackendAsync(database, sameKey);
         var again = new Bench.Client.BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock));
-        again.UseCredentials(credentials);
+        again.UseCredentials(player.Client.Signer!.Credentials);
 
         var resent = await again.InvokeAsync(FunctionNames.Gameover, payload);
-        var startup = await again.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
+        var startup = await again.InvokeAsync(FunctionNames.Startup, Requests.Startup(player.Id));
 
         Assert.True(resent.GetProperty("content").GetProperty("repeated").GetBoolean(), resent.GetRawText());
         Assert.Equal(4, startup.GetProperty("content").GetProperty("money").GetInt32());

@@ -21,7 +21,7 @@ public abstract class OwnerSecretTests(BackendFixture fixture) : StoreTestBase(f
 
         var rebound = await newIdentity.InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(player.Id, secret));
         var oldIdentityEarns = await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 5));
-        var newIdentityEarns = await newIdentity.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 5));
+        var newIdentityEarns = await new TestPlayer(newIdentity, player.Id).SettleAsync(goldCds: 5);
         var again = await newIdentity.InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(player.Id, secret));
 
         Assert.True(Success(rebound), rebound.GetRawText());
@@ -76,6 +76,87 @@ public abstract class OwnerSecretTests(BackendFixture fixture) : StoreTestBase(f
         Assert.Equal(77, rebound.GetProperty("content").GetProperty("money").GetInt32());
         Assert.DoesNotContain(secret, rebound.GetRawText());
     }
+
+    [SkippableFact]
+    public async Task A_registered_secret_is_changed_only_with_the_old_one()
+    {
+        var (first, second, third) = (NewSecret(), NewSecret(), NewSecret());
+        var player = await Fixture.NewPlayerAsync();
+        await player.CallAsync(FunctionNames.Startup, Requests.StartupWithOwner(player.Id, first));
+
+        var withoutOld = await player.CallAsync(FunctionNames.Startup, Requests.StartupWithOwner(player.Id, second));
+        var withWrongOld = await player.CallAsync(FunctionNames.Startup, ChangeOwner(player.Id, third, second));
+        var withOld = await player.CallAsync(FunctionNames.Startup, ChangeOwner(player.Id, second, first));
+        var byTheFirst = await (await Fixture.SignedInClientAsync()).InvokeAsync(FunctionNames.Startup,
+            Requests.StartupWithOwner(player.Id, first));
+        var byTheSecond = await (await Fixture.SignedInClientAsync()).InvokeAsync(FunctionNames.Startup,
+            Requests.StartupWithOwner(player.Id, second));
+
+        Assert.False(Success(withoutOld));
+        Assert.Contains("old_owner_secret", withoutOld.GetProperty("message").GetString());
+        Assert.False(Success(withWrongOld));
+        Assert.True(Success(withOld), withOld.GetRawText());
+        Assert.Equal("OtherIdentity", byTheFirst.GetProperty("reason").GetString());
+        Assert.True(Success(byTheSecond), byTheSecond.GetRawText());
+    }
+
+    [SkippableFact]
+    public async Task Whoever_holds_the_identity_cannot_register_a_secret_of_their_own_and_take_the_player_away()
+    {
+        var secret = NewSecret();
+        var owner = await Fixture.NewPlayerAsync(money: 8);
+        await owner.CallAsync(FunctionNames.Startup, Requests.StartupWithOwner(owner.Id, secret));
+        // The identity's id is all it takes to get its credentials.
+        var holder = Fixture.NewClient();
+        holder.UseCredentials(owner.Client.Signer!.Credentials);
+        var theirs = NewSecret();
+
+        var registered = await holder.InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(owner.Id, theirs));
+        var takeOver = await (await Fixture.SignedInClientAsync()).InvokeAsync(FunctionNames.Startup,
+            Requests.StartupWithOwner(owner.Id, theirs));
+
+        Assert.False(Success(registered));
+        Assert.Equal("OtherIdentity", takeOver.GetProperty("reason").GetString());
+        Assert.Equal(8, await owner.MoneyAsync());
+        Assert.True(Success(await (await Fixture.SignedInClientAsync()).InvokeAsync(FunctionNames.Startup,
+            Requests.StartupWithOwner(owner.Id, secret))));
+    }
+
+    [SkippableFact]
+    public async Task Takeovers_of_a_player_are_limited_for_the_player_whichever_identities_make_them()
+    {
+        var database = (await Fixture.NewDatabaseAsync())!;
+        await using var backend = await Fixture.StartBackendAsync(database, new Dictionary<string, string?>
+        {
+            ["Backend:TakeoverBurst"] = "2",
+            ["Backend:TakeoversPerMinute"] = "0.001",
+        });
+        async Task<Bench.Client.BackendClient> IdentityAsync()
+        {
+            var client = new Bench.Client.BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
+            await client.SignInAsync(backend.IdentityPoolId);
+            return client;
+        }
+        var secret = NewSecret();
+        var id = "taken-" + Guid.NewGuid();
+        await (await IdentityAsync()).InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(id, secret));
+
+        var takeovers = new List<System.Text.Json.JsonElement>();
+        for (var i = 0; i < 4; i++)
+        {
+            takeovers.Add(await (await IdentityAsync()).InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(id, secret)));
+        }
+
+        Assert.All(takeovers[..2], reply => Assert.True(Success(reply), reply.GetRawText()));
+        Assert.All(takeovers[2..], reply =>
+        {
+            Assert.False(Success(reply));
+            Assert.Contains("too often", reply.GetProperty("message").GetString());
+        });
+    }
+
+    private static string ChangeOwner(string id, string secret, string oldSecret) =>
+        $$"""{"id":"{{id}}","version":"1.0","owner_secret":"{{secret}}","old_owner_secret":"{{oldSecret}}"}""";
 
     [SkippableTheory]
     [InlineData("\"short\"")]

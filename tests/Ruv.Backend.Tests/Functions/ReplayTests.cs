@@ -13,7 +13,8 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
     public async Task Repeats_of_a_signed_gameover_get_the_first_reply_and_credit_once()
     {
         var player = await Fixture.NewPlayerAsync();
-        var payload = Requests.Gameover(player.Id, ScoreRows.UniqueName("REP"), score: 10, money: 5);
+        var (_, seed, ticket) = await player.TicketAsync();
+        var payload = Requests.RunGameover(player.Id, ticket, FakeRunVerifier.Log(seed, 5, 10), ScoreRows.UniqueName("REP"), 10);
 
         var replies = await SignedRepeats.SendAsync(player.Client, Fixture.Http, sameServer => sameServer,
             FunctionNames.Gameover, payload, repeats: 19);
@@ -24,8 +25,9 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         Assert.StartsWith("200 {\"success\":true", replies[0]);
         Assert.All(replies, reply => Assert.Equal(replies[0], reply));
         Assert.Equal(5, afterRepeats);
-        // The same call signed anew is a new call: the server cannot tell it from a second game.
-        Assert.Equal(10, signedAgain.GetProperty("content").GetProperty("money").GetInt32());
+        // The same call signed anew is a new call, which finds its run settled.
+        Assert.Contains("used already", signedAgain.GetProperty("message").GetString());
+        Assert.Equal(5, await player.MoneyAsync());
     }
 
     [SkippableFact]
@@ -57,8 +59,11 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         {
             player = await StartedPlayerAsync(first, "restarted-");
             await Fixture.GrantAsync(player.Id, product.price + 11, database);
+            var (_, seed, ticket) = await player.TicketAsync();
             (call, firstReply) = await RecordedCall.SendAsync(player.Client, function,
-                function == FunctionNames.Gameover ? Requests.Gameover(player.Id, money: 11) : Requests.Buy(player.Id, product.id));
+                function == FunctionNames.Gameover
+                    ? Requests.RunGameover(player.Id, ticket, FakeRunVerifier.Log(seed, 11))
+                    : Requests.Buy(player.Id, product.id));
         }
         await using var second = await Fixture.StartBackendAsync(database, SameServerKey);
         var again = await call.SendCopyAsync(Fixture.Http, second.BaseUrl);
@@ -66,7 +71,15 @@ public abstract class ReplayTests(BackendFixture fixture) : StoreTestBase(fixtur
         restarted.Client.UseCredentials(player.Client.Signer!.Credentials);
 
         Assert.StartsWith("200 {\"success\":true", firstReply);
-        Assert.Equal(firstReply, again);
+        if (function == FunctionNames.Gameover)
+        {
+            // The settle's first reply is not kept; its record answers the copy as credited before.
+            Assert.Contains("\"repeated\":true", again);
+        }
+        else
+        {
+            Assert.Equal(firstReply, again);
+        }
         var expected = function == FunctionNames.Gameover ? product.price + 22 : 11;
         Assert.Equal(expected, await restarted.MoneyAsync());
     }

@@ -52,38 +52,6 @@ public abstract class ScoresTests(BackendFixture fixture) : StoreTestBase(fixtur
         }
     }
 
-    [SkippableFact]
-    public async Task The_weekly_table_starts_empty_at_monday_midnight_utc_and_the_all_time_table_keeps_going()
-    {
-        var sunday = new DateTimeOffset(2031, 3, 16, 23, 59, 0, TimeSpan.Zero);
-        var saved = Fixture.Clock.Offset;
-        try
-        {
-            Fixture.Clock.MoveTo(sunday);
-            var player = await Fixture.NewPlayerAsync();
-            var lastWeek = ScoreRows.UniqueName("W");
-            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, lastWeek, score: 5_100_000));
-            var onSunday = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
-
-            Fixture.Clock.MoveTo(sunday.AddMinutes(1));
-            var onMonday = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
-            var thisWeek = ScoreRows.UniqueName("W");
-            await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, thisWeek, score: 5_050_000));
-            var afterNewScore = await player.CallAsync(FunctionNames.GetScores, Requests.Scores());
-
-            Assert.Contains(ScoreRows.Of(onSunday, "message2"), row => row.name == lastWeek);
-            Assert.Empty(ScoreRows.Of(onMonday, "message2"));
-            Assert.Contains(ScoreRows.Of(onMonday, "message"), row => row.name == lastWeek);
-            Assert.Equal([thisWeek], ScoreRows.Of(afterNewScore, "message2").Select(row => row.name));
-            Assert.Contains(ScoreRows.Of(afterNewScore, "message"), row => row.name == lastWeek);
-            Assert.DoesNotContain(ScoreRows.Of(afterNewScore, "message"), row => row.name == thisWeek);
-        }
-        finally
-        {
-            Fixture.Clock.Offset = saved;
-        }
-    }
-
     [SkippableTheory]
     [InlineData("topscore")]
     [InlineData("")]

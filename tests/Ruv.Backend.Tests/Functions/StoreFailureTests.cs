@@ -7,7 +7,7 @@ namespace Ruv.Backend.Tests.Functions;
 public abstract class StoreFailureTests(BackendFixture fixture) : StoreTestBase(fixture)
 {
     [SkippableFact]
-    public async Task A_gameover_whose_score_cannot_be_stored_keeps_the_balance_and_is_reported_as_a_function_error()
+    public async Task A_settle_whose_score_cannot_be_stored_keeps_the_balance_and_the_run_and_is_reported_as_a_function_error()
     {
         var database = (await Fixture.NewDatabaseAsync())!;
         await using var backend = await Fixture.StartBackendAsync(database);
@@ -15,18 +15,23 @@ public abstract class StoreFailureTests(BackendFixture fixture) : StoreTestBase(
         await client.SignInAsync(backend.IdentityPoolId);
         var player = new TestPlayer(client, "failure-" + Guid.NewGuid());
         await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
-        await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 10));
+        await player.SettleAsync(goldCds: 10);
+        var (_, seed, ticket) = await player.TicketAsync();
+        var settle = Requests.RunGameover(player.Id, ticket, FakeRunVerifier.Log(seed, 5, 5), "BROKEN", 5);
 
-        await Fixture.ExecuteAsync(database, "DROP TABLE scores_weekly");
-        using var failed = await client.InvokeRawAsync(FunctionNames.Gameover,
-            System.Text.Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, "BROKEN", score: 5, money: 5)));
+        await Fixture.ExecuteAsync(database, "ALTER TABLE scores_weekly RENAME TO scores_weekly_gone");
+        using var failed = await client.InvokeRawAsync(FunctionNames.Gameover, System.Text.Encoding.UTF8.GetBytes(settle));
         var body = await failed.Content.ReadAsStringAsync();
+        var balance = await player.MoneyAsync();
+        await Fixture.ExecuteAsync(database, "ALTER TABLE scores_weekly_gone RENAME TO scores_weekly");
+        var sentAgain = await player.CallAsync(FunctionNames.Gameover, settle);
 
         Assert.Equal(200, (int)failed.StatusCode);
         Assert.Equal("Unhandled", failed.Headers.GetValues("X-Amz-Function-Error").Single());
         Assert.Contains("\"errorMessage\"", body);
         Assert.DoesNotContain("scores_weekly", body);
-        Assert.Equal(10, await player.MoneyAsync());
+        Assert.Equal(10, balance);
+        Assert.Equal(15, sentAgain.GetProperty("content").GetProperty("money").GetInt32());
     }
 
     [SkippableFact]

@@ -45,6 +45,6 @@ public sealed class WriteLimitTests(SqliteBackendFixture fixture) : IClassFixtur
             Assert.Contains("Too many calls", reply.GetProperty("message").GetString());
         });
         Assert.DoesNotContain("Too many", other.GetProperty("message").GetString());
-        Assert.Equal(function == FunctionNames.Gameover ? 3 : 0, await busy.MoneyAsync());
+        Assert.Equal(0, await busy.MoneyAsync());
     }
 }

@@ -43,7 +43,7 @@ public sealed class EmbeddedBackendTests : IDisposable
             var client = new BackendClient(http, first.BaseUrl, first.Region);
             await client.SignInAsync(first.IdentityPoolId);
             await client.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
-            await client.InvokeAsync(FunctionNames.Gameover, Requests.Gameover(player, money: 5));
+            await client.InvokeAsync(FunctionNames.Gameover, Requests.GameoverWithId(player, "embedded-1"));
             credentials = client.Signer!.Credentials;
         }
         var keyFile = Path.Combine(dataDir, "server.key");
@@ -54,6 +54,7 @@ public sealed class EmbeddedBackendTests : IDisposable
         var again = new BackendClient(secondHttp, second.BaseUrl, second.Region);
         again.UseCredentials(credentials);
         var startup = await again.InvokeAsync(FunctionNames.Startup, Requests.Startup(player));
+        var resent = await again.InvokeAsync(FunctionNames.Gameover, Requests.GameoverWithId(player, "embedded-1"));
 
         Assert.Equal(key, await File.ReadAllTextAsync(keyFile));
         Assert.Equal(32, Convert.FromBase64String(key).Length);
@@ -61,7 +62,8 @@ public sealed class EmbeddedBackendTests : IDisposable
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
         }
-        Assert.Equal(5, startup.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.True(startup.GetProperty("success").GetBoolean(), startup.GetRawText());
+        Assert.True(resent.GetProperty("content").GetProperty("repeated").GetBoolean(), resent.GetRawText());
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class FullDiskTests
     /// <summary>Makes the backend's database with some filler beside it; returns its size in kilobytes.</summary>
     private static async Task<long> PrepareDatabaseAsync(string path)
     {
-        await using (await BackendStores.OpenAsync(path, 16 * 1024 * 1024, CancellationToken.None))
+        await using (await BackendStores.OpenAsync(path, 16 * 1024 * 1024, TimeProvider.System, CancellationToken.None))
         {
         }
         await using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))

@@ -65,7 +65,7 @@ public sealed class IdentityLimitTests(SqliteBackendFixture fixture) : IClassFix
         var player = new TestPlayer(NewClient(), "kept-" + Guid.NewGuid());
         await player.Client.SignInAsync(backend.IdentityPoolId);
         await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
-        await player.CallAsync(FunctionNames.Gameover, Requests.Gameover(player.Id, money: 4));
+        await fixture.GrantAsync(player.Id, 4, database);
 
         clock.Offset = TimeSpan.FromHours(25);
         var recent = NewClient();

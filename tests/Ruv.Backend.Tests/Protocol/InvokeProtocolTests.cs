@@ -39,19 +39,23 @@ public sealed class InvokeProtocolTests(SqliteBackendFixture fixture) : IClassFi
         await AssertRefusedAsync(reply, HttpStatusCode.Forbidden, errorType, what);
     }
 
-    [Fact]
-    public async Task A_signature_made_more_than_fifteen_minutes_off_the_server_clock_is_refused()
+    [Theory]
+    [InlineData(16)]
+    [InlineData(-16)]
+    public async Task A_signature_made_more_than_fifteen_minutes_off_the_server_clock_either_way_is_refused(int minutesOff)
     {
-        var client = await fixture.SignedInClientAsync();
-        var lateClient = new BackendClient(fixture.Http, fixture.Backend.BaseUrl, fixture.Backend.Region,
-            () => fixture.Clock.GetUtcNow().AddMinutes(16));
-        await lateClient.SignInAsync(fixture.Backend.IdentityPoolId);
+        var offClient = new BackendClient(fixture.Http, fixture.Backend.BaseUrl, fixture.Backend.Region,
+            () => fixture.Clock.GetUtcNow().AddMinutes(minutesOff));
+        await offClient.SignInAsync(fixture.Backend.IdentityPoolId);
+        var nearlyOffClient = new BackendClient(fixture.Http, fixture.Backend.BaseUrl, fixture.Backend.Region,
+            () => fixture.Clock.GetUtcNow().AddMinutes(minutesOff * 14 / 16));
+        nearlyOffClient.UseCredentials(offClient.Signer!.Credentials);
 
-        using var late = await lateClient.InvokeRawAsync("dadevev_startup", StartupPayload);
-        using var inTime = await client.InvokeRawAsync("dadevev_startup", StartupPayload);
+        using var off = await offClient.InvokeRawAsync("dadevev_startup", StartupPayload);
+        using var nearlyOff = await nearlyOffClient.InvokeRawAsync("dadevev_startup", StartupPayload);
 
-        await AssertRefusedAsync(late, HttpStatusCode.Forbidden, "InvalidSignatureException", "late");
-        Assert.Equal(HttpStatusCode.OK, inTime.StatusCode);
+        await AssertRefusedAsync(off, HttpStatusCode.Forbidden, "InvalidSignatureException", $"{minutesOff} minutes off");
+        Assert.Equal(HttpStatusCode.OK, nearlyOff.StatusCode);
     }
 
     [Fact]
@@ -103,19 +107,20 @@ public sealed class InvokeProtocolTests(SqliteBackendFixture fixture) : IClassFi
     }
 
     [Theory]
-    [InlineData("Event", HttpStatusCode.Accepted, 5)]
+    [InlineData("Event", HttpStatusCode.Accepted, 1)]
     [InlineData("DryRun", HttpStatusCode.NoContent, 0)]
-    public async Task Events_run_with_202_and_dry_runs_run_nothing_with_204(string invocationType, HttpStatusCode status, int credited)
+    public async Task Events_run_with_202_and_dry_runs_run_nothing_with_204(string invocationType, HttpStatusCode status, int rows)
     {
         var player = await fixture.NewPlayerAsync();
+        var name = ScoreRows.UniqueName("EVENT");
 
         using var reply = await player.Client.InvokeRawAsync("dadevev_gameover",
-            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, money: 5)),
+            Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, name, score: 5)),
             request => request.Headers.Add("X-Amz-Invocation-Type", invocationType));
 
         Assert.Equal(status, reply.StatusCode);
         Assert.Empty(await reply.Content.ReadAsByteArrayAsync());
-        Assert.Equal(credited, await player.MoneyAsync());
+        Assert.Equal(rows, ScoreRows.StartingWith(await player.CallAsync("dadevev_getscores", Requests.Scores()), "message", name).Count);
     }
 
     [Fact]

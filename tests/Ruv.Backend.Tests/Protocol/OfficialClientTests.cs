@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Ruv.Backend.Bench.Load;
-using Ruv.Backend.Functions;
 using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Protocol;
@@ -33,7 +32,8 @@ public sealed class OfficialClientTests(SqliteBackendFixture fixture) : IClassFi
         Assert.StartsWith("eu-central-1:", result.GetProperty("identityId").GetString());
         Assert.True(result.GetProperty("startup").GetProperty("body").GetProperty("success").GetBoolean());
         Assert.Equal(200, result.GetProperty("gameover").GetProperty("status").GetInt32());
-        Assert.Equal(9, result.GetProperty("gameover").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32());
+        // Gold CDs are credited only from a run's log.
+        Assert.Equal(0, result.GetProperty("gameover").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32());
         Assert.Equal(Prices.All.Count, result.GetProperty("products").GetProperty("body").GetProperty("content").GetArrayLength());
         Assert.Contains(ScoreRows.Of(result.GetProperty("scores").GetProperty("body"), "message"),
             row => row == new ScoreRow("BOTO", "4321", "3", "0", "6"));
@@ -62,8 +62,7 @@ public sealed class OfficialClientTests(SqliteBackendFixture fixture) : IClassFi
         var scores = result.GetProperty("scores").GetProperty("body");
         Assert.DoesNotContain(ScoreRows.Of(scores, "message"), row => row.name == "FORGED");
         Assert.DoesNotContain(ScoreRows.Of(scores, "message2"), row => row.name == "FORGED");
-        var balance = result.GetProperty("balance").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32();
-        Assert.InRange(balance, 1, GoldCdCap.PerStage);
+        Assert.Equal(0, result.GetProperty("balance").GetProperty("body").GetProperty("content").GetProperty("money").GetInt32());
     }
 
     [Fact]

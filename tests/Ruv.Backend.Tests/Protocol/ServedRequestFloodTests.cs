@@ -40,7 +40,7 @@ public abstract class ServedRequestFloodTests(BackendFixture fixture) : StoreTes
         var player = await NewPlayerAsync(Fixture.Clock.GetUtcNow);
         var product = Prices.Cheapest;
 
-        var credited = 0;
+        var accepted = 0;
         var gate = new SemaphoreSlim(32);
         await Task.WhenAll(Enumerable.Range(0, FloodSize).Select(async i =>
         {
@@ -52,7 +52,7 @@ public abstract class ServedRequestFloodTests(BackendFixture fixture) : StoreTes
                     Requests.Gameover(flooder.Id, score: i, money: 1));
                 if (reply.GetProperty("success").GetBoolean())
                 {
-                    Interlocked.Increment(ref credited);
+                    Interlocked.Increment(ref accepted);
                 }
             }
             finally
@@ -60,7 +60,7 @@ public abstract class ServedRequestFloodTests(BackendFixture fixture) : StoreTes
                 gate.Release();
             }
         }));
-        await Fixture.GrantAsync(player.Id, product.price - 1, database);
+        await Fixture.GrantAsync(player.Id, product.price, database);
         using var gameover = await player.Client.InvokeRawAsync(FunctionNames.Gameover,
             Encoding.UTF8.GetBytes(Requests.Gameover(player.Id, money: 1)));
         var gameoverReply = await gameover.Content.ReadAsStringAsync();
@@ -71,8 +71,8 @@ public abstract class ServedRequestFloodTests(BackendFixture fixture) : StoreTes
         Assert.Equal((HttpStatusCode.OK, true), (gameover.StatusCode, gameoverReply.StartsWith("{\"success\":true")));
         Assert.Equal((HttpStatusCode.OK, true), (buy.StatusCode, buyReply.StartsWith("{\"success\":true")));
         Assert.Equal([product.id], await player.OwnedAsync());
-        Assert.Equal(credited, await flooder.MoneyAsync());
-        Assert.InRange(credited, 10, FloodSize);
+        Assert.Equal(0, await flooder.MoneyAsync());
+        Assert.InRange(accepted, 10, FloodSize);
     }
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : ServedRequestFloodTests(fixture), IClassFixture<SqliteBackendFixture>;

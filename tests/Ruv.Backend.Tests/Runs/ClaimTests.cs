@@ -1,24 +1,29 @@
-using Ruv.Backend.Functions;
 using Ruv.Backend.Tests.Support;
 
 namespace Ruv.Backend.Tests.Runs;
 
-/// <summary>A gameover without its run's log is a claim: at most a stage's gold CDs, and by default no score.</summary>
+/// <summary>A gameover without its run's log is a claim: it credits no gold CD, and by default enters no score.</summary>
 public abstract class ClaimTests(BackendFixture fixture) : StoreTestBase(fixture)
 {
     [SkippableTheory]
-    [InlineData(0, 0)]
-    [InlineData(GoldCdCap.PerStage, GoldCdCap.PerStage)]
-    [InlineData(GoldCdCap.PerStage + 1, GoldCdCap.PerStage)]
-    [InlineData(int.MaxValue, GoldCdCap.PerStage)]
-    public async Task A_claim_credits_at_most_what_a_stage_brings(int claimed, int credited)
+    [InlineData(0, false)]
+    [InlineData(11, false)]
+    [InlineData(12, false)]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(11, true)]
+    [InlineData(int.MaxValue, true)]
+    public async Task A_claim_or_stage_report_keeps_its_answer_and_credits_nothing(int claimed, bool withTicket)
     {
         await using var rig = await RunsRig.StartAsync(Fixture);
+        var payload = withTicket
+            ? Requests.StageReport(rig.Player.Id, (await rig.TicketAsync()).Token, claimed)
+            : Requests.Gameover(rig.Player.Id, money: claimed);
 
-        var reply = await rig.Player.CallAsync(FunctionNames.Gameover, Requests.Gameover(rig.Player.Id, money: claimed));
+        var reply = await rig.Player.CallAsync(FunctionNames.Gameover, payload);
 
         Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText());
-        Assert.Equal(credited, await rig.Player.MoneyAsync());
+        Assert.Equal(0, reply.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.Equal(0, await rig.Player.MoneyAsync());
     }
 
     [SkippableTheory]
@@ -35,7 +40,7 @@ public abstract class ClaimTests(BackendFixture fixture) : StoreTestBase(fixture
 
         Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText());
         Assert.Equal(onBoards ? 2 : 0, (await rig.RowsAsync(name)).Count);
-        Assert.Equal(2, await rig.Player.MoneyAsync());
+        Assert.Equal(0, await rig.Player.MoneyAsync());
     }
 
     [SkippableFact]
@@ -52,7 +57,7 @@ public abstract class ClaimTests(BackendFixture fixture) : StoreTestBase(fixture
 
         Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText());
         Assert.Empty(await rig.RowsAsync(name));
-        Assert.Equal(GoldCdCap.PerStage, await rig.Player.MoneyAsync());
+        Assert.Equal(0, await rig.Player.MoneyAsync());
     }
 
     public sealed class OnSqlite(SqliteBackendFixture fixture) : ClaimTests(fixture), IClassFixture<SqliteBackendFixture>;

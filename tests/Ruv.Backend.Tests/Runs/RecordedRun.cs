@@ -37,7 +37,8 @@ internal sealed record RecordedRun(byte[] Log, int Score, int GoldCds, long Fram
         });
 
     /// <summary>The game's own bot plays the run, carefully until <paramref name="carelessFromStage"/>.</summary>
-    public static RecordedRun PlayedByBot(int seed, string token, int carelessFromStage)
+    /// <param name="givenUpAtStage">When given, the run is given up as this stage begins, and its log is the run so far.</param>
+    public static RecordedRun PlayedByBot(int seed, string token, int carelessFromStage, int? givenUpAtStage = null)
     {
         var started = false;
         return Record(seed, token, (world, _) =>
@@ -46,10 +47,10 @@ internal sealed record RecordedRun(byte[] Log, int Score, int GoldCds, long Fram
                 return;
             started = true;
             AutoplaySetup.Attach(world).carelessFromStage = carelessFromStage;
-        });
+        }, givenUpAtStage is { } stage ? master => master.stage >= stage : null);
     }
 
-    private static RecordedRun Record(int seed, string token, Action<World, int> beforeFrame)
+    private static RecordedRun Record(int seed, string token, Action<World, int> beforeFrame, Func<Master, bool>? givenUp = null)
     {
         var world = new World(new WorldOptions { seed = seed, assets = Assets });
         GameScenes.Register(world, new StartSettings());
@@ -63,6 +64,11 @@ internal sealed record RecordedRun(byte[] Log, int Score, int GoldCds, long Fram
         {
             if (frame > 60 * 60 * 20)
                 throw new InvalidOperationException("The run did not end within twenty minutes.");
+            if (givenUp?.Invoke(master) == true)
+            {
+                var soFar = master.FinishRecording()!;
+                return new RecordedRun(soFar, master.score, master.goldcds, Ruv.Engine.Recording.RunLogReader.Read(soFar).frameCount);
+            }
             beforeFrame(world, frame);
             runner.Step();
         }

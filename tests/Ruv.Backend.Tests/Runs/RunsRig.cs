@@ -1,27 +1,61 @@
+using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
+using Ruv.Backend.Security;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Tests.Runs;
 
 /// <summary>A backend of its own with the game's verifier plugged in, and a signed-in player on it.</summary>
-internal sealed class RunsRig(BackendFixture fixture, RunningBackend backend, TestPlayer player) : IAsyncDisposable
+internal sealed class RunsRig(
+    BackendFixture fixture, RunningBackend backend, TestPlayer player, string database, byte[] serverKey) : IAsyncDisposable
 {
     public RunningBackend Backend { get; } = backend;
 
     public TestPlayer Player { get; } = player;
 
+    public string Database { get; } = database;
+
     /// <param name="changes">Settings that differ from the server's defaults.</param>
-    public static async Task<RunsRig> StartAsync(BackendFixture fixture, IReadOnlyDictionary<string, string?>? changes = null)
+    /// <param name="verifier">Plays the runs: the game's own unless given.</param>
+    public static async Task<RunsRig> StartAsync(
+        BackendFixture fixture, IReadOnlyDictionary<string, string?>? changes = null, IRunVerifier? verifier = null)
     {
-        var settings = new Dictionary<string, string?> { ["Backend:AcceptUnverifiedScores"] = "false" };
+        var key = RandomNumberGenerator.GetBytes(32);
+        var settings = new Dictionary<string, string?>
+        {
+            ["Backend:AcceptUnverifiedScores"] = "false",
+            ["Backend:ServerKey"] = Convert.ToBase64String(key),
+        };
         foreach (var (name, value) in changes ?? new Dictionary<string, string?>())
         {
             settings[name] = value;
         }
-        var backend = await fixture.StartBackendAsync((await fixture.NewDatabaseAsync())!, settings, TestRunVerifier.Instance);
-        return new RunsRig(fixture, backend, await NewPlayerAsync(fixture, backend));
+        var database = (await fixture.NewDatabaseAsync())!;
+        var backend = await fixture.StartBackendAsync(database, settings, verifier ?? TestRunVerifier.Instance);
+        return new RunsRig(fixture, backend, await NewPlayerAsync(fixture, backend), database, key);
+    }
+
+    /// <summary>
+    /// A ticket of the player's with a seed of the test's choosing, as the server would have issued it now:
+    /// made with the server's key, its run's row written beside it.
+    /// </summary>
+    public async Task<string> TicketWithSeedAsync(int seed)
+    {
+        var identity = IdentityHash.Of(Player.Client.IdentityId!);
+        var issued = fixture.Clock.GetUtcNow();
+        var tickets = new RunTickets(new ServerKey(serverKey));
+        var token = tickets.Mint(identity, seed, issued);
+        var run = tickets.Read(token)!.RunId;
+        await fixture.ExecuteAsync(Database, string.Create(CultureInfo.InvariantCulture,
+            $"""
+            INSERT INTO runs (run_id, identity_hash, issued_at, credited, settled, player_id, pending, in_play)
+            VALUES ('{run}', '{identity}', {issued.ToUnixTimeMilliseconds()}, 0, 0, '{Player.Id}', 0, 0)
+            """));
+        return token;
     }
 
     public static async Task<TestPlayer> NewPlayerAsync(BackendFixture fixture, RunningBackend backend)
@@ -37,14 +71,7 @@ internal sealed class RunsRig(BackendFixture fixture, RunningBackend backend, Te
     public Task<TestPlayer> OtherPlayerAsync() => NewPlayerAsync(fixture, Backend);
 
     /// <summary>A ticket for the player's next run: its run id, seed and token.</summary>
-    public async Task<(string Run, int Seed, string Token)> TicketAsync(TestPlayer? of = null)
-    {
-        var reply = await (of ?? Player).CallAsync(FunctionNames.RunTicket, Requests.RunTicket((of ?? Player).Id));
-        Assert.True(reply.GetProperty("success").GetBoolean(), reply.GetRawText());
-        var content = reply.GetProperty("content");
-        return (content.GetProperty("run").GetString()!, content.GetProperty("seed").GetInt32(),
-            content.GetProperty("ticket").GetString()!);
-    }
+    public Task<(string Run, int Seed, string Token)> TicketAsync(TestPlayer? of = null) => (of ?? Player).TicketAsync();
 
     /// <summary>Lets the wall time a run of this many frames takes pass on the server's clock.</summary>
     public void Play(long frames) => fixture.Clock.Offset += TimeSpan.FromSeconds(frames / 60.0 + 1);

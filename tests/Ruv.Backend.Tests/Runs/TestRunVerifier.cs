@@ -16,6 +16,6 @@ internal sealed class TestRunVerifier : IRunVerifier
         return verdict.Refusal is { } refusal
             ? RunCheck.Refused(refusal)
             : new RunCheck(null, verdict.Score, verdict.GoldCds, verdict.Frames, verdict.Seed, verdict.FirstStage,
-                verdict.StartedFromTitle);
+                verdict.StartedFromTitle, verdict.Finished);
     }
 }

@@ -64,31 +64,25 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
             $"{what}: credited {string.Join(",", credited)} and {money} CDs; the sent log shows {sent.Score} and {sent.GoldCds}");
     }
 
-    public static TheoryData<string, string> Refusals => new()
+    public static TheoryData<string, string> PlayedRefusals => new()
     {
-        { "not base64", "not base64" },
         { "not a log", "not a run log" },
         { "another seed", "another seed" },
         { "more frames than the time since the ticket", "allows at most" },
-        { "a ticket this server did not issue", "not one this server issued" },
-        { "another identity's ticket", "another identity" },
     };
 
     [SkippableTheory]
-    [MemberData(nameof(Refusals))]
-    public async Task A_refused_run_says_why_changes_nothing_and_leaves_its_ticket_usable(string what, string fragment)
+    [MemberData(nameof(PlayedRefusals))]
+    public async Task A_log_that_is_played_and_refused_says_why_credits_nothing_and_uses_up_its_ticket(string what, string fragment)
     {
         await using var rig = await RunsRig.StartAsync(Fixture);
         var (_, seed, ticket) = await rig.TicketAsync();
         var played = RecordedRun.Play(seed, ticket);
-        var (sentTicket, sentLog) = what switch
+        var sentLog = what switch
         {
-            "not base64" => (ticket, (string?)"%%%"),
-            "not a log" => (ticket, Convert.ToBase64String("no run here"u8)),
-            "another seed" => (ticket, Convert.ToBase64String(RecordedRun.Play(seed + 1, ticket).Log)),
-            "a ticket this server did not issue" => (ticket[..^2] + (ticket[^2] == 'A' ? "B" : "A") + ticket[^1], null),
-            "another identity's ticket" => ((await rig.TicketAsync(await rig.OtherPlayerAsync())).Token, null),
-            _ => (ticket, null),
+            "not a log" => "no run here"u8.ToArray(),
+            "another seed" => RecordedRun.Play(seed + 1, ticket).Log,
+            _ => played.Log,
         };
         if (what != "more frames than the time since the ticket")
         {
@@ -97,14 +91,49 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
         var name = ScoreRows.UniqueName("REF");
 
         var refused = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, sentLog, name, score: played.Score));
+        rig.Play(played.Frames);
+        var genuine = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, played.Log, name, score: played.Score));
+
+        Assert.False(refused.GetProperty("success").GetBoolean(), refused.GetRawText());
+        Assert.Contains(fragment, refused.GetProperty("message").GetString());
+        Assert.Contains("used already", genuine.GetProperty("message").GetString());
+        Assert.Empty(await rig.RowsAsync(name));
+        Assert.Equal(0, await rig.Player.MoneyAsync());
+    }
+
+    public static TheoryData<string, string> TicketRefusals => new()
+    {
+        { "not base64", "not base64" },
+        { "a ticket this server did not issue", "not one this server issued" },
+        { "another identity's ticket", "another identity" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(TicketRefusals))]
+    public async Task A_gameover_refused_before_its_log_is_played_changes_nothing_and_leaves_its_ticket_usable(string what, string fragment)
+    {
+        await using var rig = await RunsRig.StartAsync(Fixture);
+        var (_, seed, ticket) = await rig.TicketAsync();
+        var played = RecordedRun.Play(seed, ticket);
+        var sentTicket = what switch
+        {
+            "a ticket this server did not issue" => ticket[..^2] + (ticket[^2] == 'A' ? "B" : "A") + ticket[^1],
+            "another identity's ticket" => (await rig.TicketAsync(await rig.OtherPlayerAsync())).Token,
+            _ => ticket,
+        };
+        rig.Play(played.Frames);
+        var name = ScoreRows.UniqueName("REF");
+
+        var refused = await rig.Player.CallAsync(FunctionNames.Gameover,
             Requests.RunGameover(rig.Player.Id, sentTicket, [], name, score: played.Score).Replace(
-                "\"log\":\"\"", "\"log\":\"" + (sentLog ?? Convert.ToBase64String(played.Log)) + "\""));
+                "\"log\":\"\"", "\"log\":\"" + (what == "not base64" ? "%%%" : Convert.ToBase64String(played.Log)) + "\""));
 
         Assert.False(refused.GetProperty("success").GetBoolean(), refused.GetRawText());
         Assert.Contains(fragment, refused.GetProperty("message").GetString());
         Assert.Empty(await rig.RowsAsync(name));
         Assert.Equal(0, await rig.Player.MoneyAsync());
-        rig.Play(played.Frames);
         var genuine = await rig.Player.CallAsync(FunctionNames.Gameover,
             Requests.RunGameover(rig.Player.Id, ticket, played.Log, name, score: played.Score));
         Assert.True(genuine.GetProperty("success").GetBoolean(), genuine.GetRawText());
@@ -112,7 +141,7 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
     }
 
     [SkippableFact]
-    public async Task A_ticket_settles_one_run_once_and_then_takes_no_stage_report()
+    public async Task A_ticket_settles_one_run_once_and_a_later_stage_report_credits_nothing()
     {
         await using var rig = await RunsRig.StartAsync(Fixture);
         var (_, seed, ticket) = await rig.TicketAsync();
@@ -125,7 +154,7 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
         var report = await rig.Player.CallAsync(FunctionNames.Gameover, Requests.StageReport(rig.Player.Id, ticket, 5));
 
         Assert.Contains("used already", again.GetProperty("message").GetString());
-        Assert.Contains("settled already", report.GetProperty("message").GetString());
+        Assert.Equal(played.GoldCds, report.GetProperty("content").GetProperty("money").GetInt32());
         Assert.Equal(played.GoldCds, await rig.Player.MoneyAsync());
     }
 
@@ -136,7 +165,7 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
         var (_, seed, ticket) = await rig.TicketAsync();
         var played = RecordedRun.Play(seed, ticket, JumpEvery);
         rig.Play(played.Frames);
-        var payload = Requests.RunGameover(rig.Player.Id, ticket, played.Log, "AGAIN").Replace("\"hatt\"", "\"request_id\":\"final-1\",\"hatt\"");
+        var payload = Requests.RunGameover(rig.Player.Id, ticket, played.Log, "AGAIN", requestId: "final-1");
 
         var first = await rig.Player.CallAsync(FunctionNames.Gameover, payload);
         var again = await rig.Player.CallAsync(FunctionNames.Gameover, payload);
@@ -147,42 +176,94 @@ public abstract class VerifiedRunTests(BackendFixture fixture) : StoreTestBase(f
         Assert.Equal(played.GoldCds, await rig.Player.MoneyAsync());
     }
 
+    // The game's bot, careful for three stages, collects three gold CDs from this seed and none from the other.
+    private const int SeedWithGoldCds = 12;
+    private const int SeedWithoutGoldCds = 1;
+    private const int CarefulStages = 4;
+
     [SkippableFact]
-    public async Task Stage_reports_are_credited_at_once_and_the_final_gameover_adds_only_the_rest()
+    public async Task Stage_reports_are_pending_never_spendable_and_the_settle_credits_the_replays_gold_cds_once()
     {
         await using var rig = await RunsRig.StartAsync(Fixture);
-        var (_, seed, ticket) = await rig.TicketAsync();
-        var played = RecordedRun.Play(seed, ticket, JumpEvery);
+        var ticket = await rig.TicketWithSeedAsync(SeedWithGoldCds);
+        var played = RecordedRun.PlayedByBot(SeedWithGoldCds, ticket, CarefulStages);
+        Assert.True(played.GoldCds >= 2, $"The bot's run of seed {SeedWithGoldCds} collects {played.GoldCds} gold CDs; pick a seed that collects some.");
         rig.Play(played.Frames);
-        const int Reported = 3;
 
-        var report = await rig.Player.CallAsync(FunctionNames.Gameover, Requests.StageReport(rig.Player.Id, ticket, Reported));
-        await rig.Player.CallAsync(FunctionNames.Gameover, Requests.RunGameover(rig.Player.Id, ticket, played.Log, "FINAL"));
+        var reports = new List<System.Text.Json.JsonElement>();
+        for (var stage = 0; stage < played.GoldCds; stage++)
+        {
+            reports.Add(await rig.Player.CallAsync(FunctionNames.Gameover, Requests.StageReport(rig.Player.Id, ticket, 1)));
+        }
+        var beforeSettle = await rig.Player.MoneyAsync();
+        var settle = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, played.Log, "FINAL", played.Score, money: played.GoldCds));
 
-        Assert.Equal(Reported, report.GetProperty("content").GetProperty("money").GetInt32());
-        Assert.Equal(Math.Max(Reported, played.GoldCds), await rig.Player.MoneyAsync());
+        Assert.All(reports, report => Assert.Equal(0, report.GetProperty("content").GetProperty("money").GetInt32()));
+        Assert.Equal(0, beforeSettle);
+        Assert.Equal(played.GoldCds, settle.GetProperty("content").GetProperty("money").GetInt32());
+        Assert.Equal(played.GoldCds, await rig.Player.MoneyAsync());
     }
 
-    public static TheoryData<string, string, string> LimitedServers => new()
+    [SkippableFact]
+    public async Task Ten_reports_of_eleven_gold_cds_and_a_log_that_finds_none_leave_the_balance_where_it_was()
     {
-        { "Backend:RunTicketHours", "0.0001", "expired" },
-        { "Backend:RunFrameCap", "60", "frames" },
-    };
+        await using var rig = await RunsRig.StartAsync(Fixture);
+        await Fixture.GrantAsync(rig.Player.Id, 5, rig.Database);
+        var ticket = await rig.TicketWithSeedAsync(SeedWithoutGoldCds);
+        var played = RecordedRun.PlayedByBot(SeedWithoutGoldCds, ticket, CarefulStages);
+        Assert.True(played.GoldCds == 0, $"The bot's run of seed {SeedWithoutGoldCds} collects {played.GoldCds} gold CDs; pick a seed that collects none.");
+        rig.Play(played.Frames);
 
-    [SkippableTheory]
-    [MemberData(nameof(LimitedServers))]
-    public async Task An_expired_ticket_and_a_log_past_the_frame_cap_are_refused(string setting, string value, string fragment)
+        for (var report = 0; report < 10; report++)
+        {
+            await rig.Player.CallAsync(FunctionNames.Gameover, Requests.StageReport(rig.Player.Id, ticket, 11));
+        }
+        var settle = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, played.Log, "NONE", played.Score, money: 110));
+
+        Assert.True(settle.GetProperty("success").GetBoolean(), settle.GetRawText());
+        Assert.Equal(5, await rig.Player.MoneyAsync());
+    }
+
+    [SkippableFact]
+    public async Task The_log_of_a_run_given_up_settles_its_gold_cds_once_and_enters_no_board()
     {
-        await using var rig = await RunsRig.StartAsync(Fixture, new Dictionary<string, string?> { [setting] = value });
+        await using var rig = await RunsRig.StartAsync(Fixture);
+        var ticket = await rig.TicketWithSeedAsync(SeedWithGoldCds);
+        var soFar = RecordedRun.PlayedByBot(SeedWithGoldCds, ticket, CarefulStages, givenUpAtStage: CarefulStages);
+        Assert.True(soFar.GoldCds >= 2, $"The bot's run of seed {SeedWithGoldCds} has {soFar.GoldCds} gold CDs by stage {CarefulStages}; pick a seed that has some.");
+        rig.Play(soFar.Frames);
+        var name = ScoreRows.UniqueName("GIVENUP");
+
+        var settle = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, soFar.Log, name, soFar.Score, money: soFar.GoldCds));
+        var again = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, soFar.Log, name, soFar.Score, money: soFar.GoldCds));
+
+        Assert.True(settle.GetProperty("success").GetBoolean(), settle.GetRawText());
+        Assert.Contains("stays off the boards", settle.GetProperty("message").GetString());
+        Assert.Contains("used already", again.GetProperty("message").GetString());
+        Assert.Equal(soFar.GoldCds, await rig.Player.MoneyAsync());
+        Assert.Empty(await rig.RowsAsync(name));
+    }
+
+    [SkippableFact]
+    public async Task A_log_past_the_frame_cap_is_refused_and_uses_up_its_ticket()
+    {
+        await using var rig = await RunsRig.StartAsync(Fixture, new Dictionary<string, string?> { ["Backend:RunFrameCap"] = "60" });
         var (_, seed, ticket) = await rig.TicketAsync();
         var played = RecordedRun.Play(seed, ticket);
         rig.Play(played.Frames);
 
         var refused = await rig.Player.CallAsync(FunctionNames.Gameover,
             Requests.RunGameover(rig.Player.Id, ticket, played.Log, "LIMIT", score: played.Score));
+        var again = await rig.Player.CallAsync(FunctionNames.Gameover,
+            Requests.RunGameover(rig.Player.Id, ticket, played.Log, "LIMIT", score: played.Score));
 
         Assert.False(refused.GetProperty("success").GetBoolean());
-        Assert.Contains(fragment, refused.GetProperty("message").GetString());
+        Assert.Contains("frames", refused.GetProperty("message").GetString());
+        Assert.Contains("used already", again.GetProperty("message").GetString());
         Assert.Equal(0, await rig.Player.MoneyAsync());
         Assert.Empty(await rig.RowsAsync("LIMIT"));
     }

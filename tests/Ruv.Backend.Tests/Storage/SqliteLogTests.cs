@@ -42,6 +42,7 @@ public sealed class SqliteLogTests(SqliteBackendFixture fixture) : IClassFixture
 
         // The limit is looked at every few writes, so the log may pass it by those writes' pages.
         Assert.True(largestLog < 3 * 1024 * 1024, $"The log grew to {largestLog} bytes.");
-        Assert.All(await Task.WhenAll(players.Select(player => player.MoneyAsync())), money => Assert.Equal(150, money));
+        var best = ScoreRows.Of(await players[0].CallAsync(FunctionNames.GetScores, Requests.Scores()), "message");
+        Assert.Equal(players.Length, best.Count(row => row.name.StartsWith("LOG", StringComparison.Ordinal) && row.score == "149"));
     }
 }

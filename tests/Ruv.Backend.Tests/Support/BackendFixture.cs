@@ -44,7 +44,8 @@ public abstract class BackendFixture : IAsyncLifetime
 
     /// <summary>
     /// Starts another backend, on the given database, with this fixture's clock; <paramref name="changes"/>
-    /// replace or add settings.
+    /// replace or add settings. Its runs are played by <paramref name="verifier"/>, by default the
+    /// <see cref="FakeRunVerifier"/>.
     /// </summary>
     public Task<RunningBackend> StartBackendAsync(
         string database, IReadOnlyDictionary<string, string?>? changes = null, IRunVerifier? verifier = null)
@@ -64,6 +65,10 @@ public abstract class BackendFixture : IAsyncLifetime
             ["Backend:GetIdsPerMinute"] = "1000000",
             ["Backend:GameoverBurst"] = "1000000",
             ["Backend:GameoversPerMinute"] = "1000000",
+            ["Backend:TicketBurst"] = "1000000",
+            ["Backend:TicketsPerMinute"] = "1000000",
+            ["Backend:TakeoverBurst"] = "1000000",
+            ["Backend:TakeoversPerMinute"] = "1000000",
             ["Backend:BuyBurst"] = "1000000",
             ["Backend:BuysPerMinute"] = "1000000",
             // The tables' tests enter scores as claims; the tests of verified runs start servers without this.
@@ -73,7 +78,7 @@ public abstract class BackendFixture : IAsyncLifetime
         {
             settings[name] = value;
         }
-        return BackendHost.StartAsync(settings, Clock, CancellationToken.None, verifier);
+        return BackendHost.StartAsync(settings, Clock, CancellationToken.None, verifier ?? FakeRunVerifier.Instance);
     }
 
     public virtual async Task DisposeAsync()
@@ -123,6 +128,16 @@ public abstract class BackendFixture : IAsyncLifetime
     /// </summary>
     public Task GrantAsync(string playerId, int money, string? database = null) =>
         ExecuteAsync(database ?? Database, $"UPDATE players SET money = {money} WHERE player_id = '{playerId}'");
+
+    /// <summary>Gives a player pieces behind the backend's back, as if bought.</summary>
+    public async Task GrantPiecesAsync(string playerId, params int[] pieces)
+    {
+        foreach (var piece in pieces)
+        {
+            await ExecuteAsync(Database,
+                $"INSERT INTO owned_pieces (player_id, product_id, price, bought_at) VALUES ('{playerId}', {piece}, 0, 0)");
+        }
+    }
 
     /// <summary>A database setting for an empty database of this store, or null to skip this store's tests.</summary>
     public abstract Task<string?> NewDatabaseAsync();

@@ -19,13 +19,15 @@ public static class Requests
     public static string GameoverWithId(string id, string requestId, string name = "", int score = 0, int money = 0) =>
         $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"request_id":{{Text(requestId)}}}""";
 
-    /// <summary>A run's final gameover with its ticket and its log.</summary>
-    public static string RunGameover(string id, string ticket, byte[] log, string name = "", int score = 0, int money = 0) =>
-        $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"ticket":{{Text(ticket)}},"log":{{Text(Convert.ToBase64String(log))}}}""";
+    /// <summary>A run's settle: its ticket and its log, with its request id when given.</summary>
+    public static string RunGameover(
+        string id, string ticket, byte[] log, string name = "", int score = 0, int money = 0, string? requestId = null,
+        int hat = 0, int top = 0, int bottom = 0) =>
+        $$"""{"id":{{Text(id)}},"name":{{Text(name)}},"new_score":{{score}},"new_money":{{money}},"hatt":{{hat}},"topp":{{top}},"bott":{{bottom}},"ticket":{{Text(ticket)}},"log":{{Text(Convert.ToBase64String(log))}}{{(requestId is null ? "" : ",\"request_id\":" + Text(requestId))}}}""";
 
     /// <summary>A stage-end report of a run's gold CDs, with the run's ticket.</summary>
-    public static string StageReport(string id, string ticket, int money) =>
-        $$"""{"id":{{Text(id)}},"name":"","new_score":0,"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"ticket":{{Text(ticket)}}}""";
+    public static string StageReport(string id, string ticket, int money, string? requestId = null) =>
+        $$"""{"id":{{Text(id)}},"name":"","new_score":0,"new_money":{{money}},"hatt":0,"topp":0,"bott":0,"ticket":{{Text(ticket)}}{{(requestId is null ? "" : ",\"request_id\":" + Text(requestId))}}}""";
 
     public static string RunTicket(string id) => $$"""{"id":{{Text(id)}}}""";
 

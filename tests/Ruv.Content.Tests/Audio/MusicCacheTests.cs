@@ -76,13 +76,33 @@ public sealed class MusicCacheTests : IDisposable
         var path = cache.PathFor(song);
         File.WriteAllBytes(path, spoil(File.ReadAllBytes(path)));
 
-        Assert.Null(MusicCache.TryRead(path));
+        Assert.Null(cache.TryRead(song));
         var again = cache.GetOrRender(song, Render);
         var thirdTime = cache.GetOrRender(song, Render);
 
         Assert.True(renders == 2, $"a file {damage} was not rendered again exactly once");
         Assert.Equal(good, again);
         Assert.Equal(good, thirdTime);
+    }
+
+    [Fact]
+    public void A_file_of_another_song_of_the_same_length_in_its_place_is_rendered_afresh_and_replaced()
+    {
+        var cache = new MusicCache(folder.path);
+        var other = Copy(song, name: "another", lead: "E5 - G5 . C6 - . E6 - - . C6 . B5 . G5");
+        var loop = cache.GetOrRender(song, Render);
+        var otherLoop = cache.GetOrRender(other, Render);
+        Assert.Equal(loop.Length, otherLoop.Length);
+        var (path, otherPath) = (cache.PathFor(song), cache.PathFor(other));
+        File.Move(path, path + ".swap");
+        File.Move(otherPath, path);
+        File.Move(path + ".swap", otherPath);
+
+        Assert.Null(cache.TryRead(song));
+        Assert.Equal(loop, cache.GetOrRender(song, Render));
+        Assert.Equal(otherLoop, cache.GetOrRender(other, Render));
+        Assert.Equal(loop, cache.TryRead(song));
+        Assert.Equal(4, renders);
     }
 
     [Fact]

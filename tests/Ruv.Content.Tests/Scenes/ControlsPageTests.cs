@@ -31,7 +31,7 @@ public class ControlsPageTests
         Assert.True(title.world.controls.capturing);
         title.runner.PressKey(keys.newJump);
         Assert.Equal("JUMP: " + KeyNames.Of(keys.newJump), page.statusLine!.text);
-        Assert.Equal(KeyNames.Of(keys.newJump), title.world.Find("ControlSlotKeyjump0")!.GetComponent<UIText>()!.text);
+        Assert.Equal(KeyNames.Of(keys.newJump), title.world.Find("ControlSlotjump0")!.GetComponent<UIText>()!.text);
 
         var run = new ContentWorld(SceneNames.Run, preferences: preferences);
         run.runner.Step(3);
@@ -84,7 +84,7 @@ public class ControlsPageTests
         title.runner.Step();
         Assert.Equal("THE DEFAULT CONTROLS ARE BACK", page.statusLine!.text);
         Assert.Equal(Key.Space, controls.Bindings(GameControls.Jump)[0]);
-        Assert.Equal("SPACE", title.world.Find("ControlSlotKeyjump0")!.GetComponent<UIText>()!.text);
+        Assert.Equal("SPACE", title.world.Find("ControlSlotjump0")!.GetComponent<UIText>()!.text);
         Assert.StartsWith("SPACE, A CLICK OR A TAP JUMPS.", InfoText(title));
     }
 

@@ -17,7 +17,7 @@ public sealed class DesktopReplaysTests : IDisposable
     public void A_run_whose_header_does_not_say_how_it_began_is_not_shown_and_the_reason_is_logged()
     {
         var replays = new DesktopReplays(new BestRunFile(Path.Combine(folder, BestRunFile.FileName), log), new AssetLibrary(), log);
-        var headerless = new RunRecorder(new World(new WorldOptions()), 1, rulesVersion: 1, frameTime: 1f / 60f).Finish();
+        var headerless = new RunRecorder(new World(new WorldOptions()), 1, rulesVersion: 1).Finish();
 
         Assert.False(replays.Play(headerless));
         Assert.Null(replays.showing);

@@ -14,8 +14,15 @@ public class RunLogReaderTests
     public static TheoryData<string, byte[], string> DamagedBodies => new()
     {
         { "frames past the cap", Body(start: [0x00, .. FrameTime, .. Varint(1_000_000_000_000)]), "more than the 216000 allowed" },
-        { "no frame time", Body(start: [0x00, .. BitConverter.GetBytes(0f), 10]), "frame time" },
-        { "a frame time that is not a number", Body(start: [0x00, .. BitConverter.GetBytes(float.NaN), 10]), "frame time" },
+        { "too many service events", Body(serviceEvents: [.. Varint(RunLog.MaxServiceEvents + 1)]), "over the limit of 256" },
+        { "more checkpoints than frames", Body(checkpoints: [12]), "over the limit of 11" },
+        { "a checkpoint count beyond the bytes", Body(checkpoints: [3, 0, .. Hash]), "ends early" },
+        { "too many bound actions", Body(bindings: [65]), "over the limit of 64" },
+        { "an action name out of order", Body(bindings: [2, 1, (byte)'b', 1, 0, 0, 0, 1, (byte)'a', 1, 0, 0, 0]), "not in order" },
+        { "an action name that is none", Body(bindings: [1, 2, (byte)'a', (byte)'!', 1, 0, 0, 0]), "\"a!\"" },
+        { "an action bound to a key the game does not have", Body(bindings: [1, 1, (byte)'a', 0xC8, 0x01, 0, 0, 0]), "key (200)" },
+        { "an action bound to one key twice", Body(bindings: [1, 1, (byte)'a', 1, 0, 1, 0]), "twice" },
+        { "an action bound to no key", Body(bindings: [1, 1, (byte)'a', 0, 0, 0, 0]), "no key" },
         { "a number wider than 64 bits", Body(start: [.. Enumerable.Repeat((byte)0xFF, 10), 0x01]), "too large for 64 bits" },
         { "a seed wider than 32 bits", Body(start: [.. Varint(1UL << 40), .. FrameTime, 10]), "seed" },
         { "too many header values", Body(headerValues: [65]), "over the limit of 64" },
@@ -37,6 +44,27 @@ public class RunLogReaderTests
         { "bytes after the end", [.. Body(), 0], "after its end" },
         { "a body cut short", Body()[..^1], "ends early" },
     };
+
+    public static TheoryData<string, float> OtherFrameTimes => new()
+    {
+        { "1/800 s", 1 / 800f },
+        { "1/30 s", 1 / 30f },
+        { "1/60 s in double precision, rounded the other way", BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1 / 60f) + 1) },
+        { "a sixtieth less a hair", BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1 / 60f) - 1) },
+        { "none", 0f },
+        { "negative", -1 / 60f },
+        { "not a number", float.NaN },
+        { "endless", float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherFrameTimes))]
+    public void A_log_at_any_frame_time_but_the_games_step_is_refused_and_the_step_itself_reads(string what, float frameTime)
+    {
+        var error = Assert.Throws<RunLogException>(() => RunLogReader.Read(Pack(Body(start: [0x00, .. BitConverter.GetBytes(frameTime), 10]))));
+        Assert.True(error.Message.Contains("a run is played at 1/60 s a frame"), $"{what}: {error.Message}");
+        Assert.Equal(10, RunLogReader.Read(Pack(Body(start: [0x00, .. BitConverter.GetBytes(RunLog.FrameTime), 10]))).frameCount);
+    }
 
     [Theory]
     [MemberData(nameof(DamagedBodies))]
@@ -61,8 +89,10 @@ public class RunLogReaderTests
     public static TheoryData<string, byte[], string> DamagedWholes => new()
     {
         { "not a run log", [.. "PNG\r"u8, .. Pack(Body())[4..]], "not a run log" },
-        { "a newer format", Pack(Body(), formatVersion: 2), "format version 2, newer than this game's 1" },
+        { "a newer format", Pack(Body(), formatVersion: 3), "format version 3, newer than this game's 2" },
+        { "an older format", Pack(Body(), formatVersion: 1), "format version 1, older than this game's 2" },
         { "a format no game wrote", Pack(Body(), formatVersion: 0), "format version 0" },
+        { "a few bytes that unpack to much", Pack(new byte[RunLogReader.FreeBodyBytes + 1]), "more than 64 times its packed size" },
         { "a body too large to unpack", Pack(Body(), declaredLength: RunLogReader.MaxBodyBytes + 1), "over the limit" },
         { "a body longer than it says", Pack(Body(), declaredLength: Body().Length - 1), "more than the" },
         { "a body shorter than it says", Pack(Body(), declaredLength: Body().Length + 1), "not the" },
@@ -113,7 +143,7 @@ public class RunLogReaderTests
     private static RunLog SmallLog()
     {
         var world = new World();
-        var recorder = new RunRecorder(world, seed: 3, rulesVersion: 5, frameTime: 1 / 60f);
+        var recorder = new RunRecorder(world, seed: 3, rulesVersion: 5);
         recorder.SetHeaderValue("cycle", 1);
         for (var i = 0; i < 40; i++)
         {

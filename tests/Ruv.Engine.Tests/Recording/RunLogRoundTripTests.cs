@@ -19,7 +19,14 @@ public class RunLogRoundTripTests
     public void A_log_with_every_kind_of_input_reads_back_as_it_was_written_floats_bit_for_bit()
     {
         var world = new World();
-        var recorder = new RunRecorder(world, seed: -123456, rulesVersion: 9, frameTime: 1 / 60f);
+        var jump = new InputAction("jump", "JUMP", "run", Key.Space, Key.GamepadA);
+        var tap = new InputAction("minigame.tap-2", "TAP", "minigames", Key.Space);
+        world.controls.Add([jump, tap]);
+        world.controls.Bind(jump, 0, Key.J);
+        world.controls.Bind(tap, 3, Key.GamepadRightTrigger);
+        var recorder = new RunRecorder(world, seed: -123456, rulesVersion: 9);
+        // A binding changed during the run is the run's own doing: the log keeps those it began with.
+        world.controls.Bind(jump, 1, Key.K);
         recorder.SetHeaderValue("minigameCycle", 2);
         recorder.SetHeaderValue("lastDecoration", -5);
         recorder.SetHeaderValue("big.value_1-x", long.MinValue);
@@ -61,9 +68,10 @@ public class RunLogRoundTripTests
         var bytes = RunLogWriter.Write(written);
         var read = RunLogReader.Read(bytes);
 
+        Assert.Equal((9, -123456, 312L), (read.rulesVersion, read.seed, read.frameCount));
         Assert.Equal(
-            (9, -123456, BitConverter.SingleToInt32Bits(1 / 60f), 312L),
-            (read.rulesVersion, read.seed, BitConverter.SingleToInt32Bits(read.frameTime), read.frameCount));
+            ["jump: J GamepadA None None", "minigame.tap-2: Space None None GamepadRightTrigger"],
+            read.bindings.Select(b => b.action + ": " + string.Join(" ", b.slots)));
         Assert.Equal(
             [new("big.value_1-x", long.MinValue), new("lastDecoration", -5), new KeyValuePair<string, long>("minigameCycle", 2)],
             read.headerValues);
@@ -80,7 +88,7 @@ public class RunLogRoundTripTests
     [InlineData("a-name-that-goes-on-and-on-and-on-well-past-sixty-four-characters-long")]
     public void A_header_name_outside_the_allowed_form_is_refused_when_set(string name)
     {
-        var recorder = new RunRecorder(new World(), seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
+        var recorder = new RunRecorder(new World(), seed: 1, rulesVersion: 1);
         Assert.Contains("header name", Assert.Throws<ArgumentException>(() => recorder.SetHeaderValue(name, 1)).Message);
     }
 
@@ -88,8 +96,8 @@ public class RunLogRoundTripTests
     public void A_world_records_one_run_at_a_time_and_a_log_ends_with_its_last_frame()
     {
         var world = new World();
-        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
-        Assert.Throws<InvalidOperationException>(() => new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f));
+        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1);
+        Assert.Throws<InvalidOperationException>(() => new RunRecorder(world, seed: 1, rulesVersion: 1));
         recorder.AddCheckpoint(1);
         Assert.Throws<InvalidOperationException>(() => recorder.AddCheckpoint(2));
         world.inputFeed.KeyDown(Key.A);
@@ -102,7 +110,7 @@ public class RunLogRoundTripTests
         Assert.Empty(log.serviceEvents);
         Assert.Throws<InvalidOperationException>(() => recorder.AddServiceEvent(1, 1));
         Assert.Throws<InvalidOperationException>(recorder.Finish);
-        var next = new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
+        var next = new RunRecorder(world, seed: 1, rulesVersion: 1);
         world.Step(1 / 60f);
         Assert.Equal([(1L, FedInput.KeyDown(Key.B))], next.Finish().ReadInputs());
     }

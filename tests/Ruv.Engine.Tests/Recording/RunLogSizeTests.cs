@@ -12,7 +12,7 @@ public class RunLogSizeTests
     public void A_sixty_thousand_frame_run_of_sparse_input_packs_into_a_few_kilobytes()
     {
         var world = new World();
-        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
+        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1);
         var random = new GameRandom(5);
         var nextJump = 30;
         for (var frame = 1; frame <= 60_000; frame++)

@@ -10,15 +10,13 @@ public class RunReplayTests
 {
     private const int Frames = 220;
 
-    [Theory]
-    [InlineData(1 / 60f)]
-    [InlineData(1 / 30f)]
-    public void A_recorded_run_played_back_in_a_fresh_world_gives_the_same_state_every_frame(float frameTime)
+    [Fact]
+    public void A_recorded_run_played_back_in_a_fresh_world_gives_the_same_state_every_frame()
     {
-        var (log, recorded, recordedInput) = Record(seed: 7, frameTime);
+        var (log, recorded, recordedInput) = Record(seed: 7);
 
         var (world, player) = Replay(RunLogReader.Read(RunLogWriter.Write(log)), log.seed);
-        var recordedAgain = new RunRecorder(world, log.seed, log.rulesVersion, log.frameTime);
+        var recordedAgain = new RunRecorder(world, log.seed, log.rulesVersion);
         var replayed = new List<ulong>();
         while (player.Step())
             replayed.Add(WorldFingerprint.Of(world));
@@ -29,6 +27,42 @@ public class RunReplayTests
         Assert.Equal(
             [new ServiceEvent(41, RunScene.AdOutcome, 2), new ServiceEvent(90, RunScene.AdReady, 1), new ServiceEvent(121, RunScene.OldVersion, 1)],
             log.serviceEvents);
+    }
+
+    [Fact]
+    public void The_log_so_far_taken_between_frames_or_during_one_plays_to_the_state_of_that_frames_end_and_the_recording_goes_on()
+    {
+        var world = RunScene.Build(seed: 5);
+        var recorder = new RunRecorder(world, 5, rulesVersion: 4);
+        var runner = new HeadlessRunner(world) { script = RunScene.Script() };
+        var soFar = new List<(RunLog log, long frame)>();
+        // The player polls the advertisement in its Update: the middle of a frame.
+        RunScene.PlayerOf(world).adIsReady = () =>
+        {
+            if (world.time.frameCount == 131)
+                soFar.Add((recorder.LogSoFar(), world.time.frameCount));
+            return false;
+        };
+        var fingerprints = new List<ulong>();
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            runner.Step();
+            fingerprints.Add(WorldFingerprint.Of(world));
+            if (frame is 52 or 100)
+                soFar.Add((recorder.LogSoFar(), frame));
+        }
+        var whole = recorder.Finish();
+
+        Assert.Equal([52L, 100L, 131L], soFar.Select(s => s.frame).Order());
+        foreach (var (log, frame) in soFar)
+        {
+            var (replay, player) = Replay(RunLogReader.Read(RunLogWriter.Write(log)), log.seed);
+            while (player.Step()) { }
+            Assert.Equal(frame, log.frameCount);
+            Assert.Equal(fingerprints[(int)frame - 1], WorldFingerprint.Of(replay));
+            Assert.Equal(whole.ReadInputs().TakeWhile(i => i.frame <= frame), log.ReadInputs());
+        }
+        Assert.Equal(Frames, whole.frameCount);
     }
 
     [Fact]
@@ -53,7 +87,7 @@ public class RunReplayTests
         feed.Type('x');
         feed.Wheel(2f, new Vector2(5, 5));
 
-        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
+        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1);
         var before = probe.frames.Count;
         world.Step(1 / 60f);
         feed.TouchDown(7, new Vector2(80, 90));
@@ -80,7 +114,7 @@ public class RunReplayTests
     [InlineData(8, 50L)]
     public void Checkpoints_tell_the_first_frame_where_a_replay_went_its_own_way(int replaySeed, long? divergedAt)
     {
-        var (log, _, _) = Record(seed: 7, 1 / 60f);
+        var (log, _, _) = Record(seed: 7);
         Assert.Equal([50L, 100L, 150L, 200L], log.checkpoints.Select(c => c.frame));
 
         var (world, player) = Replay(log, replaySeed);
@@ -99,7 +133,7 @@ public class RunReplayTests
     public void Recording_and_playing_back_allocate_nothing_per_frame()
     {
         var world = new World();
-        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1, frameTime: 1 / 60f);
+        var recorder = new RunRecorder(world, seed: 1, rulesVersion: 1);
         RunFrames(world, 0, 60);
         var before = GC.GetAllocatedBytesForCurrentThread();
         RunFrames(world, 60, 180);
@@ -158,14 +192,14 @@ public class RunReplayTests
         return (world, player);
     }
 
-    private static (RunLog log, List<ulong> fingerprints, List<string> input) Record(int seed, float frameTime)
+    private static (RunLog log, List<ulong> fingerprints, List<string> input) Record(int seed)
     {
         var world = RunScene.Build(seed);
-        var recorder = new RunRecorder(world, seed, rulesVersion: 4, frameTime);
+        var recorder = new RunRecorder(world, seed, rulesVersion: 4);
         var player = RunScene.PlayerOf(world);
         player.recorder = recorder;
         player.adIsReady = () => world.time.frameCount >= 90;
-        var runner = new HeadlessRunner(world, frameTime) { script = RunScene.Script() };
+        var runner = new HeadlessRunner(world) { script = RunScene.Script() };
         var fingerprints = new List<ulong>();
         for (var i = 1; i <= Frames; i++)
         {

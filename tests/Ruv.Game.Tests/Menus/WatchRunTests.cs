@@ -1,5 +1,6 @@
 using System.Net;
 using Ruv.Engine.Preferences;
+using Ruv.Engine.Recording;
 using Ruv.Engine.Services;
 using Ruv.Engine.UI;
 using Ruv.Game.Backend;
@@ -65,12 +66,21 @@ public class WatchRunTests
     {
         { Reply(FakeReplays.Log(rulesVersion: RunLogNames.RulesVersion - 1)), Title.OlderRun },
         { Reply(FakeReplays.Log(rulesVersion: RunLogNames.RulesVersion + 1)), Title.NewerRun },
-        { Reply("RUVL but no run log"u8.ToArray()), Title.RunCannotBeShown },
+        { Reply(WithFormat(FakeReplays.Log(), RunLog.FormatVersion - 1)), Title.OlderRun },
+        { Reply(WithFormat(FakeReplays.Log(), RunLog.FormatVersion + 1)), Title.NewerRun },
+        { Reply([.. "RUVL"u8, (byte)RunLog.FormatVersion, 0, .. " but no run log"u8]), Title.RunCannotBeShown },
         { """{"success":true,"content":{"log":"not base 64!"}}""", Title.RunCannotBeShown },
         { """{"success":true,"content":{}}""", Title.RunCannotBeShown },
         { """{"success":false,"message":"No such run."}""", Title.RunNotKept },
         { """{"success":false,"message":"Internal error."}""", Title.RunNotFetched },
     };
+
+    // The same log claiming another version of the byte form, as an older or newer game writes it.
+    private static byte[] WithFormat(byte[] log, int formatVersion)
+    {
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(log.AsSpan(4), (ushort)formatVersion);
+        return log;
+    }
 
     private static string Reply(byte[] log) => $$$"""{"success":true,"content":{"log":"{{{Convert.ToBase64String(log)}}}"}}""";
 

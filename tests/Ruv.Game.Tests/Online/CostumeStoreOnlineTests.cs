@@ -48,7 +48,7 @@ public class CostumeStoreOnlineTests
         online.aws = new AWS(backend.identityPoolId, backend.region, backend, game.world.mainThread, new MemoryLog());
 
         Assert.True(Ask<LambdaResponse>(game, done => online.AwsStartup(new AwsRequestStartup { id = master.playerId, version = "1.0.0" }, done)).success);
-        Assert.True(Ask<LambdaResponse>(game, done => online.AwsGameover(new AwsRequestGameover { id = master.playerId, name = "", new_money = 10 }, done)).success);
+        await backend.GrantAsync(master.playerId, 10);
         master.ArrangeProfile().playerMoney = 10;
         master.ArrangeProfile().productDetails = CloudJson.Content<List<StoreProduct>>(Ask<LambdaResponse>(game, done => online.AwsGetProducts(new AwsRequestGetProducts { which = "all" }, done)));
 

@@ -7,8 +7,9 @@ using Ruv.Game.Tests.Support;
 namespace Ruv.Game.Tests.Online;
 
 /// <summary>
-/// A stage's gold CDs whose gameover goes wrong between the game and the real backend are credited once all the
-/// same: at the next call, or at the next start of the game.
+/// A stage's gameover that goes wrong between the game and the real backend reaches it once all the same: at the
+/// next call, or at the next start of the game. It credits no gold CD (only a run's log does), so the balance
+/// stays the one the backend keeps.
 /// </summary>
 public class GameoverOutboxOnlineTests
 {
@@ -55,12 +56,15 @@ public class GameoverOutboxOnlineTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public async Task A_failed_gameover_is_credited_exactly_once_at_the_next_call_or_start(ProxyFault fault, bool atNextStart)
+    public async Task A_failed_gameover_reaches_the_backend_exactly_once_at_the_next_call_or_start(ProxyFault fault, bool atNextStart)
     {
+        const int balance = 7;
         await using var backend = await RealBackend.StartAsync();
         await using var proxy = FaultyProxy.Start(backend);
         var signIn = new FakeSignIn { id = "outbox-" + fault, secret = new string('s', 43) };
         var game = SignedIn(proxy, signIn);
+        var player = game.master.playerId;
+        await backend.GrantAsync(player, balance);
 
         proxy.FailGameovers(fault);
         StageWith(game, 3);
@@ -69,24 +73,25 @@ public class GameoverOutboxOnlineTests
         Assert.Equal(0, game.master.playerMoney);
         Assert.Contains("\"new_money\":3", backend.outbox);
 
-        int expected;
+        int sent;
         if (atNextStart)
         {
             game = SignedIn(proxy, signIn);
-            expected = 3;
+            sent = 1;
         }
         else
         {
             StageWith(game, 2);
-            expected = 5;
+            sent = 2;
         }
-        Until(game, () => game.master.playerMoney == expected && backend.outbox == "[]");
+        Until(game, () => game.master.playerMoney == balance && backend.outbox == "[]");
         // A gameover held past the time limit reaches the backend after all; it must not count twice.
         Until(game, () => fault != ProxyFault.DelayPastTimeLimit || proxy.faults >= 1);
 
         var later = SignedIn(proxy, signIn);
         later.Step(10);
-        Assert.Equal(expected, later.master.playerMoney);
+        Assert.Equal(balance, later.master.playerMoney);
         Assert.Equal("[]", backend.outbox);
+        Assert.Equal(sent, await backend.RecordedGameoversAsync(player));
     }
 }

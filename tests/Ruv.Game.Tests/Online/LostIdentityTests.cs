@@ -17,11 +17,12 @@ public class LostIdentityTests
         return game;
     }
 
-    /// <summary>A backend and the code of a player who has 4 CDs there.</summary>
+    /// <summary>A backend and the code of a player who has 4 CDs there, which a stage's end tells the game.</summary>
     private static async Task<(RealBackend backend, string? code)> PlayerWithCdsAsync(FakeSignIn signIn)
     {
         var backend = await RealBackend.StartAsync();
         var game = SignedIn(backend, signIn);
+        await backend.GrantAsync(game.master.playerId, 4);
         game.GoTo(SceneNames.Run);
         game.master.ArrangeRun().goldcdsPerLevel = 4;
         game.master.LevelCompleted();

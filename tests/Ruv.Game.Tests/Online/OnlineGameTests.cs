@@ -38,10 +38,13 @@ public class OnlineGameTests
         Assert.Matches("^[A-Z0-9]{8}$", code);
         Assert.NotEmpty(game.master.productDetails!);
 
+        // Gold CDs become spendable only from a run's log; the stage's end and the score's gameover are
+        // answered with the balance the backend keeps.
+        await backend.GrantAsync(game.master.playerId, 5);
         game.GoTo(SceneNames.Run);
         game.master.ArrangeRun().goldcdsPerLevel = 3;
         game.master.LevelCompleted();
-        Settle.Until(game, () => game.master.playerMoney == 3);
+        Settle.Until(game, () => game.master.playerMoney == 5);
 
         game.GoTo(SceneNames.Run);
         var hud = TestEndScreens.AddTo(game);

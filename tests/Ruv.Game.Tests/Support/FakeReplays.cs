@@ -28,5 +28,5 @@ internal sealed class FakeReplays : IRunReplays
 
     /// <summary>The bytes of an empty run recorded under these rules.</summary>
     public static byte[] Log(int rulesVersion = RunLogNames.RulesVersion, int seed = 1) =>
-        RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion, 1f / 60f).Finish());
+        RunLogWriter.Write(new RunRecorder(new World(new WorldOptions()), seed, rulesVersion).Finish());
 }

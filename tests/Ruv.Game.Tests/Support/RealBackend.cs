@@ -54,6 +54,39 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
         stopped = true;
     }
 
+    /// <summary>
+    /// Sets a player's balance behind the backend's back: gold CDs become spendable only from a run's log, which
+    /// these tests do not play.
+    /// </summary>
+    public Task GrantAsync(string playerId, int money) =>
+        ExecuteAsync("UPDATE players SET money = $money WHERE player_id = $player", ("$money", money), ("$player", playerId));
+
+    /// <summary>How many of the player's gameovers the backend has recorded by their request ids.</summary>
+    public async Task<long> RecordedGameoversAsync(string playerId)
+    {
+        await using var connection = Open();
+        await using var command = new Microsoft.Data.Sqlite.SqliteCommand(
+            "SELECT COUNT(*) FROM gameover_requests WHERE player_id = $player", connection);
+        command.Parameters.AddWithValue("$player", playerId);
+        return (long)(await command.ExecuteScalarAsync())!;
+    }
+
+    private async Task ExecuteAsync(string sql, params (string Name, object Value)[] parameters)
+    {
+        await using var connection = Open();
+        await using var command = new Microsoft.Data.Sqlite.SqliteCommand(sql, connection);
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private Microsoft.Data.Sqlite.SqliteConnection Open()
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
     public string? LoadIdentityId() => identity;
 
     public string? outbox;

@@ -43,9 +43,13 @@ internal sealed class UiBuilder(World world)
         Image(parent, name, sprite, Color.white, anchor, position, new Vector2(sprite.rect.width * 2, sprite.rect.height * 2), pivot);
 
     public UIText Text(Transform parent, string name, string text, string font, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, float scale = 2f)
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, float scale = 2f) =>
+        TextOn(Panel(parent, name, anchor, position, size), text, font, alignment, color, scale);
+
+    /// <summary>A text on an element of its own rectangle (a button's, say), without an object of its own.</summary>
+    public UIText TextOn(GameObject element, string text, string font, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, float scale = 2f)
     {
-        var label = Panel(parent, name, anchor, position, size).AddComponent<UIText>();
+        var label = element.AddComponent<UIText>();
         label.text = text;
         label.font = world.assets.Font(font);
         label.alignment = alignment;

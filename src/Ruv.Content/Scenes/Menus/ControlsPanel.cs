@@ -51,7 +51,8 @@ internal static class ControlsPanel
                 var index = slots.Count;
                 var button = ui.Button(t, "ControlSlot" + action.name + slot, "", TopLeft, new Vector2(FirstSlot + slot * SlotStep, -top), SlotSize,
                     () => page.Choose(index), white, SlotColor);
-                var text = ui.Text(button.transform, "ControlSlotKey" + action.name + slot, "", FontNames.Small, new Vector2(0.5f, 0.5f), Vector2.Zero, SlotSize);
+                // The key's name stands on the slot's button itself: the page has 64 slots, and fewer objects lay out faster.
+                var text = ui.TextOn(button.gameObject, "", FontNames.Small);
                 slots.Add(new ControlSlot(action, slot, text));
             }
         }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruv.Backend.Functions;
+namespace Ruv.Backend.Storage;
 
 /// <summary>Score weeks start on Monday at 00:00 UTC; a week is named by the date of its Monday.</summary>
 internal static class WeekCalendar

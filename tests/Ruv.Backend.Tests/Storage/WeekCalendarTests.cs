@@ -1,6 +1,6 @@
-using Ruv.Backend.Functions;
+using Ruv.Backend.Storage;
 
-namespace Ruv.Backend.Tests.Functions;
+namespace Ruv.Backend.Tests.Storage;
 
 public sealed class WeekCalendarTests
 {
