@@ -120,4 +120,24 @@ public class TitleLayoutTests
             names.Add(name);
         }
     }
+
+    [Theory]
+    [InlineData(TitleMainCanvas.HighscoreBoard, new[] { "MenuHighscoresHeading", "ButtonAlltime", "ScoresAlltime", "ButtonBackHighscores" })]
+    [InlineData(TitleMainCanvas.CostumeMenu, new[] { "MenuCustomizationHeading", "CostumeCdsIcon", "ListTOPS", "ProductName", "ButtonBackCustomization", "ButtonEquip" })]
+    public void The_wide_panels_parts_stand_inside_the_frame_apart_from_each_other_and_their_highlights(int panel, string[] parts)
+    {
+        var frame = Opened(panel);
+        var menu = title.allMenus[panel].GetComponent<MenuCustomization>();
+        menu?.ButtonCategory(1);
+        menu?.ChangeEquipButton(false, "X20");
+        game.runner.Step();
+        game.world.Render(new List<DrawCommand>());
+        var boxes = parts.Select(name => (name, box: ScreenBox.Of(game.world.Find(name)!.GetComponent<RectTransform>()!))).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.Within(frame), $"{name} at {box} runs out of the frame at {frame}.");
+            foreach (var (other, otherBox) in boxes.Where(b => b.name != name))
+                Assert.False(box.Touches(otherBox, margin: 2f), $"{name} at {box} runs into {other} at {otherBox}.");
+        }
+    }
 }

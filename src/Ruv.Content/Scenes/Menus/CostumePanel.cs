@@ -16,8 +16,8 @@ namespace Ruv.Content.Scenes.Menus;
 /// </summary>
 internal static class CostumePanel
 {
-    private static readonly Vector2 ListSize = new(392f, 168f);
-    private static readonly Vector2 ListPosition = new(0f, 12f);
+    private static readonly Vector2 ListSize = new(392f, 158f);
+    private static readonly Vector2 ListPosition = new(0f, 17f);
     private static readonly Vector2 SlotSize = new(PanelNames.SlotWidth * 2, PanelNames.SlotHeight * 2);
     private static readonly Vector2 ErrorPosition = new(0f, 80f);
     private static readonly Vector2 ErrorSize = new(416f, 52f);

@@ -19,8 +19,8 @@ namespace Ruv.Content.Scenes.Menus;
 internal static class HighscorePanel
 {
     private static readonly Vector2 RowSize = new(PanelNames.RowWidth * 2, 26f);
-    private static readonly Vector2 TableSize = new(384f, 176f);
-    private static readonly Vector2 TablePosition = new(0f, -12f);
+    private static readonly Vector2 TableSize = new(384f, 168f);
+    private static readonly Vector2 TablePosition = new(0f, -9f);
 
     public const string WatchMark = "WATCH";
 
@@ -36,9 +36,9 @@ internal static class HighscorePanel
         title.highscoreColours = RankColours;
         title.buttonBlue = kit.Picture(PanelNames.TabSelected);
         title.buttonRed = kit.Picture(PanelNames.TabOther);
-        title.buttonAlltime = kit.Button(panel.transform, "ButtonAlltime", "ALL TIME", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(-68f, -52f),
+        title.buttonAlltime = kit.Button(panel.transform, "ButtonAlltime", "ALL TIME", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(-68f, -48f),
             () => title.ButtonSwitchScores(1));
-        title.buttonWeekly = kit.Button(panel.transform, "ButtonWeekly", "THIS WEEK", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(68f, -52f),
+        title.buttonWeekly = kit.Button(panel.transform, "ButtonWeekly", "THIS WEEK", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(68f, -48f),
             () => title.ButtonSwitchScores(0));
 
         title.scoresAlltimeParent = Table(kit, panel.transform, "ScoresAlltime", out var alltime);

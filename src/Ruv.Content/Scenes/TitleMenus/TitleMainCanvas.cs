@@ -67,7 +67,7 @@ internal static class TitleMainCanvas
         var costumeMenu = CostumePanel.Build(panels, root, WidePanelPosition, () => title.ButtonMenu(MainMenu));
         menuRuv.menu = costumeMenu;
         var costumes = costumeMenu.gameObject;
-        title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -22f));
+        title.cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -12f));
         var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
         InfoPages.Build(kit, info.transform, title, () => title.ButtonMenu(Practice));
         var options = OptionsPanel(kit, root, title);
