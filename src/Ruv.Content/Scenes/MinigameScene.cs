@@ -62,7 +62,12 @@ internal static class MinigameScene
             TapballGame.Build(world, frame),
         ];
         foreach (var game in frame.allMinigames)
+        {
             game.SetActive(false);
+            // A watched run takes no input: a hint would tell its watcher what to press.
+            if (settings.replay is not null)
+                game.transform.Find(MinigameKit.HintCanvas)?.gameObject.SetActive(false);
+        }
         Menus.PauseOverlay.Build(world).typingGame = frame.allMinigames[PhoneIndex];
     }
 

@@ -1,4 +1,5 @@
 using Ruv.Content.Art.Comics;
+using Ruv.Content.Scenes;
 using Ruv.Content.Fonts;
 
 namespace Ruv.Content.Tests.World;
@@ -42,7 +43,7 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
     {
         var story = ComicBook.All[comic];
         AssertGlyphs(PixelFont.Medium, story.title);
-        AssertGlyphs(PixelFont.Small, ComicPainter.NextHint);
+        AssertGlyphs(PixelFont.Small, CutsceneScene.NextHint);
         foreach (var balloon in story.panels.SelectMany(p => p.balloons))
             AssertGlyphs(BalloonPainter.Font, balloon.text);
     }
@@ -53,8 +54,8 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
     {
         var story = ComicBook.All[comic];
         var titleEnd = ComicLayout.Margin + 1 + PixelFont.Medium.Measure(story.title);
-        var hintStart = ComicLayout.PageWidth - ComicLayout.Margin - PixelFont.Small.Measure(ComicPainter.NextHint);
-        Assert.True(titleEnd + 8 <= hintStart, $"'{story.title}' runs into '{ComicPainter.NextHint}'.");
+        var hintStart = ComicLayout.PageWidth - ComicLayout.Margin - PixelFont.Small.Measure(CutsceneScene.NextHint);
+        Assert.True(titleEnd + 8 <= hintStart, $"'{story.title}' runs into '{CutsceneScene.NextHint}'.");
     }
 
     [Theory]
