@@ -57,6 +57,17 @@ internal static class RunHud
         beamButton.shortcut = GameControls.Beam;
         beamButton.onPress = hero.Beam;
         stats.buttonForBeam = beam;
+        // Drawn over the button, the ring lies around it: it shows and hides with the button and pops with it.
+        var glow = ui.Picture(beam.transform, "BeamReadyGlow", sheet.Get(HudNames.BeamReadyGlow), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        glow.raycastTarget = false;
+        var look = beam.gameObject.AddComponent<BeamButtonLook>();
+        look.button = beam;
+        look.control = beamButton;
+        look.glow = glow;
+        look.ready = beam.sprite;
+        look.readyPressed = beamButton.pressedSprite;
+        look.charging = sheet.Get(HudNames.BeamButtonCharging);
+        look.chargingPressed = sheet.Get(HudNames.BeamButtonChargingPressed);
 
         // The charge bar stands left of the beam button and shows and hides with it.
         var barFrame = sheet.Get(HudNames.BeamBarFrame);
