@@ -72,7 +72,7 @@ internal static class CutsceneScene
         page.raycastTarget = false;
         for (var p = 0; p < story.panels.Count; p++)
         {
-            var slot = ComicLayout.Slot(story.panels.Count, p);
+            var slot = ComicLayout.Slot(story, p);
             var panel = ui.Image(page.transform, $"Panel{p}", assets.Sprite(ComicNames.Sheet, ComicNames.Panel(index, p)), Color.white,
                 new Vector2(0f, 1f), new Vector2(slot.x * 2, -slot.y * 2), new Vector2(slot.width * 2, slot.height * 2), new Vector2(0f, 1f));
             panel.raycastTarget = false;

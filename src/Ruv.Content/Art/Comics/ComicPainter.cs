@@ -23,7 +23,7 @@ internal static class ComicPainter
         page.StampOutlined(PixelFont.Medium, story.title, ComicLayout.Margin + 1, 3, Palette.WindowYellow, Palette.Outline);
         for (var i = 0; i < story.panels.Count; i++)
         {
-            var slot = ComicLayout.Slot(story.panels.Count, i);
+            var slot = ComicLayout.Slot(story, i);
             page.FillRect(slot.x, slot.y, slot.width, slot.height, Palette.Outline);
             page.Ordered(slot.x + 1, slot.y + 1, slot.width - 2, slot.height - 2, Palette.NightPurple, 6);
         }
@@ -32,7 +32,7 @@ internal static class ComicPainter
 
     public static PixelCanvas Panel(ComicStory story, int index)
     {
-        var slot = ComicLayout.Slot(story.panels.Count, index);
+        var slot = ComicLayout.Slot(story, index);
         var panel = new PixelCanvas(slot.width, slot.height);
         var content = story.panels[index];
         content.scene(panel);
