@@ -48,7 +48,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private SoundOutput? sound;
     private long framesLeft = -1;
     private bool wasAudible = true;
-    private bool windowSettled;
     private bool firstFrameShown;
     private bool firstFrameNoted;
 
@@ -125,6 +124,11 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         WindowIcon.Apply(Window.Handle, GameIcon.Scaled(64), world.log);
         windowMode.Start(options.fullscreen);
+        // The framework makes the window at its default size and gives it this one while it is still hidden,
+        // but the driver's picture of it keeps the old size until something has been presented: presented now,
+        // before the window shows, a frame settles it, and the first frame shown is the game's, at full size.
+        GraphicsDevice.Clear(XnaColor.Black);
+        GraphicsDevice.Present();
         input = new DeviceInput(world.inputFeed, world.screen.width, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);
         textures = new TextureCache(GraphicsDevice);
@@ -183,16 +187,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        // The window opens at the framework's default size and is resized before it shows, but the
-        // driver's picture of it may keep the old size until something has been presented: without a
-        // window manager the first frame would come out cut to 800x480. That frame goes out black.
-        if (!windowSettled)
-        {
-            windowSettled = true;
-            GraphicsDevice.Clear(XnaColor.Black);
-            base.Draw(gameTime);
-            return;
-        }
         DrawPicture();
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
         var shown = box.smooth ? Prescaled(box.prescale) : picture.target;
