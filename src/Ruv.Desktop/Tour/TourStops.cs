@@ -31,18 +31,18 @@ internal static class TourStops
             g.Seconds(2f);
         }),
         new("run", new(SceneNames.Run, stage: 2, autoplay: true), g => g.Seconds(14f)),
-        new("offer", new(SceneNames.Run, stage: 6), g =>
+        new("offer", new(SceneNames.Run, stage: 4), g =>
         {
             Offer(g);
             g.Seconds(1f);
         }),
-        new("advertisement", new(SceneNames.Run, stage: 6), g =>
+        new("advertisement", new(SceneNames.Run, stage: 4), g =>
         {
             Offer(g);
             g.Click("ButtonAd");
             g.Seconds(2.2f);
         }),
-        new("final", new(SceneNames.Run, stage: 6), g =>
+        new("final", new(SceneNames.Run, stage: 4), g =>
         {
             Offer(g);
             g.Click("ButtonNext");
