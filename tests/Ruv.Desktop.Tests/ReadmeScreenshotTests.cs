@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
+using Ruv.Content.Tour;
 using Ruv.Desktop.Tests.Smoke;
 using Ruv.Desktop.Tour;
 

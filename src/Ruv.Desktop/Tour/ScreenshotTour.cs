@@ -1,5 +1,6 @@
 using Ruv.Backend.Hosting;
 using Ruv.Content;
+using Ruv.Content.Tour;
 using Ruv.Desktop.Services;
 using Ruv.Desktop.Storage;
 

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Ruv.Content.Tour;
 using Ruv.Desktop.Host;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Logging;

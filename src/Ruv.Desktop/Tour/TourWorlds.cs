@@ -1,6 +1,7 @@
 using Ruv.Content;
 using Ruv.Content.Scenes;
 using Ruv.Content.Scenes.HouseAd;
+using Ruv.Content.Tour;
 using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Engine.Graphics;
@@ -51,6 +52,10 @@ internal sealed class TourWorlds(AssetLibrary assets, ICloudConnection backend, 
         world.Start(start.scene);
         if (start.autoplay)
             AutoplaySetup.Attach(world);
-        return new TourGuide(world, ads, cloud);
+        return new TourGuide(world, () =>
+        {
+            cloud.WaitForAnswers();
+            ads.Tick(TourGuide.FrameTime);
+        }, () => ads.showing ? ads.poster : null);
     }
 }

@@ -1,3 +1,4 @@
+using Ruv.Content.Tour;
 using Ruv.Desktop.Tour;
 
 namespace Ruv.Desktop.Tests.Smoke;

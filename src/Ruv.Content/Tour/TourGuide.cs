@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Content.Replays;
-using Ruv.Desktop.Services.HouseAd;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
@@ -8,16 +7,18 @@ using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
 
-namespace Ruv.Desktop.Tour;
+namespace Ruv.Content.Tour;
 
 /// <summary>
-/// Takes one world of the tour to the moment its picture shows, as a player would: frame by frame at the
-/// game's frame rate, pressing keys and clicking buttons by their names. While the house advertisement shows,
-/// its poster is stepped in the game's place, and a watched run is stepped with its own recorded input, as
-/// the window does, and every frame is laid out as the window draws it (texts know their lines only then).
-/// Before each frame it waits for the backend's answers, so each frame gets the same ones.
+/// Takes one world of the screenshot tour to the moment its picture shows, as a player would: frame by frame
+/// at the game's frame rate, pressing keys and clicking buttons by their names. While the host's advertisement
+/// shows, its poster is stepped in the game's place, and a watched run is stepped with its own recorded
+/// input, as the window does; every frame is laid out as the window draws it (texts know their lines only
+/// then). Before each frame the host's <paramref name="beforeFrame"/> runs: it waits for the backend's
+/// answers, so that each frame gets the same ones, and counts the advertisement's time.
 /// </summary>
-internal sealed class TourGuide(World world, HouseAdvertising ads, SettledCloud cloud)
+/// <param name="poster">The advertisement's poster while it shows, else null.</param>
+public sealed class TourGuide(World world, Action beforeFrame, Func<World?> poster)
 {
     public const float FrameTime = 1f / 60f;
     private const int MaxSeconds = 300;
@@ -32,18 +33,17 @@ internal sealed class TourGuide(World world, HouseAdvertising ads, SettledCloud 
     public World shown => replay?.world ?? world;
 
     /// <summary>Drawn over <see cref="shown"/>: the advertisement's poster while it shows.</summary>
-    public World? overlay => ads.showing ? ads.poster : null;
+    public World? overlay => poster();
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            cloud.WaitForAnswers();
-            ads.Tick(FrameTime);
+            beforeFrame();
             if (replay is not null)
                 replay.player.Step();
-            else if (ads.poster is { } poster && ads.showing)
-                poster.Step(FrameTime);
+            else if (poster() is { } showing)
+                showing.Step(FrameTime);
             else
                 world.Step(FrameTime);
             shown.Render(drawn);

@@ -9,13 +9,13 @@ using Ruv.Game.Menus;
 using Ruv.Game.Minigames;
 using Ruv.Game.Run;
 
-namespace Ruv.Desktop.Tour;
+namespace Ruv.Content.Tour;
 
 /// <summary>
 /// The tour's pictures, in the order the README shows them: each begins in a fresh world and goes where a
 /// player would go to see it.
 /// </summary>
-internal static class TourStops
+public static class TourStops
 {
     /// <summary>The personal best the title shows, from games before the tour.</summary>
     public const int KeptBest = 23890;

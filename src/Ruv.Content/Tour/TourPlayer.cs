@@ -1,7 +1,7 @@
-namespace Ruv.Desktop.Tour;
+namespace Ruv.Content.Tour;
 
 /// <summary>Who a stop's world signs in as.</summary>
-internal enum TourPlayer
+public enum TourPlayer
 {
     /// <summary>Nobody: the sign-in fails, as with --offline.</summary>
     Offline,
