@@ -81,7 +81,7 @@ public class DestroyedObjectTests
 
     private sealed class SelfDestroyer : Component
     {
-        public List<string> log = [];
+        [SharedReference] public List<string> log = [];
 
         protected override void Awake()
         {

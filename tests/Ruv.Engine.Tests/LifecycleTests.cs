@@ -111,7 +111,7 @@ public class LifecycleTests
     private sealed class Toggler : Component
     {
         public GameObject? target;
-        public List<string> wakes = [];
+        [SharedReference] public List<string> wakes = [];
 
         protected override void Awake()
         {
@@ -124,7 +124,7 @@ public class LifecycleTests
     private sealed class Counter : Component
     {
         public int start;
-        public List<int> seen = [];
+        [SharedReference] public List<int> seen = [];
 
         protected override void Awake() => seen.Add(start);
     }

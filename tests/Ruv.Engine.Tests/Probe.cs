@@ -6,7 +6,7 @@ namespace Ruv.Engine.Tests;
 /// <summary>Writes every lifecycle call it gets into a shared log, as "name.Call".</summary>
 internal sealed class Probe : Component
 {
-    public List<string> log = [];
+    [SharedReference] public List<string> log = [];
     public string label = "";
 
     protected override void Awake() => Write("Awake");

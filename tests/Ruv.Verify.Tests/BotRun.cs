@@ -36,8 +36,7 @@ internal sealed class BotRun
         world.Step(RunLog.FrameTime);
         var title = world.objects.all.Select(o => o.GetComponent<Title>()).First(t => t is not null)!;
         title.ButtonGo();
-        var bot = AutoplaySetup.Attach(world);
-        bot.carelessFromStage = carelessFromStage;
+        var bot = AutoplaySetup.Attach(world, carelessFromStage);
         master.runBegan += () => frame = 1;
         for (var step = 0; !master.runSubmittedFlag; step++)
         {

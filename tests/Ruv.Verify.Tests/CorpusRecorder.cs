@@ -21,7 +21,7 @@ internal static class CorpusRecorder
         var world = new World(new WorldOptions { seed = run.seed, assets = PlayedRun.Assets, services = services, mainThread = gameThread });
         GameScenes.Register(world, new StartSettings(run.firstStage));
         world.Start(run.firstStage == 1 ? SceneNames.Title : SceneNames.Run);
-        AutoplaySetup.Attach(world).carelessFromStage = run.carelessFromStage;
+        AutoplaySetup.Attach(world, run.carelessFromStage);
         var master = Master.Of(world);
         // A run started at a stage began with the world; one from the title begins at START.
         var coverage = master.runStart is not null ? new RunCoverage(world) : null;

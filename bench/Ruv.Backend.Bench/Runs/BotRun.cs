@@ -23,7 +23,7 @@ public sealed record BotRun(int Seed, byte[] Log, long Frames, int Score, int Go
         var master = Master.Of(world);
         master.OfferRunTicket(seed, "bench");
         world.objects.all.Select(o => o.GetComponent<Title>()).First(t => t is not null)!.ButtonGo();
-        AutoplaySetup.Attach(world).carelessFromStage = carelessFromStage;
+        AutoplaySetup.Attach(world, carelessFromStage);
         for (var frame = 0; !master.runSubmittedFlag; frame++)
         {
             if (frame > 60 * 60 * 30)

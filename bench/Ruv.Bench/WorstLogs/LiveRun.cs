@@ -41,8 +41,9 @@ public static class LiveRun
         }
         for (; played <= frames && !master.runSubmittedFlag; played++)
         {
-            if (master.gameOver)
-                bot.patience = float.PositiveInfinity;
+            // Lost, the run stays on its end screens: nobody presses on.
+            if (master.gameOver && bot.alive)
+                world.Destroy(bot.gameObject);
             attack?.BeforeFrame(world, played);
             world.Step(RunLog.FrameTime);
         }

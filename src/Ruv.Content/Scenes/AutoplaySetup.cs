@@ -6,10 +6,14 @@ namespace Ruv.Content.Scenes;
 /// <summary>Puts the autoplay bot into a world, knowing which buttons move each scene on.</summary>
 public static class AutoplaySetup
 {
-    public static AutoplayBot Attach(World world)
+    /// <param name="carelessFromStage">From this stage on the bot plays carelessly and loses the run.</param>
+    public static AutoplayBot Attach(World world, int carelessFromStage = int.MaxValue)
     {
-        var bot = world.CreateObject("Autoplay").AddComponent<AutoplayBot>();
-        bot.proceedButtons = ["ButtonStart", "TapAnywhere", "ButtonAd", "ButtonNext", "ButtonFinal"];
+        var bot = world.CreateObject("Autoplay").AddComponent(new AutoplayBot
+        {
+            proceedButtons = ["ButtonStart", "TapAnywhere", "ButtonAd", "ButtonNext", "ButtonFinal"],
+            carelessFromStage = carelessFromStage,
+        });
         bot.gameObject.AddComponent<MinigameBot>();
         return bot;
     }

@@ -32,7 +32,7 @@ internal static class CutsceneScene
         SceneBasics.Camera(world, new Color(0.1f, 0.08f, 0.14f));
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas(SceneNames.CanvasObject);
-        canvas.AddComponent<CanvasZoom>().canvas = canvas.GetComponent<Canvas>();
+        canvas.AddComponent(new CanvasZoom { canvas = canvas.GetComponent<Canvas>() });
         ui.Text(canvas.transform, "Label", "GET READY!", FontNames.Large, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600, 60),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 3f);
         var hint = ui.Text(canvas.transform, "Hint", "CLICK OR PRESS SPACE TO CONTINUE", FontNames.Medium, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600, 20));
@@ -50,9 +50,7 @@ internal static class CutsceneScene
             hint.gameObject.SetActive(false);
         }
 
-        var cutscene = world.CreateObject("CutsceneMaster").AddComponent<CutsceneMaster>();
-        cutscene.allCutscenes = comics;
-        cutscene.sndComic = world.assets.Sound(SoundNames.Comic);
+        var cutscene = world.CreateObject("CutsceneMaster").AddComponent(new CutsceneMaster { allCutscenes = comics, sndComic = world.assets.Sound(SoundNames.Comic) });
 
         var tap = ui.Button(canvas.transform, "TapAnywhere", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 360),
             () => { }, color: Color.clear);

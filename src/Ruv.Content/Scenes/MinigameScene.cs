@@ -46,13 +46,8 @@ internal static class MinigameScene
     {
         SharedObjects.Build(world, settings);
         SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
-        var frame = world.CreateObject(SceneNames.MinigameMasterObject).AddComponent<MinigameMaster>();
-        frame.timeLossPerGame = Seconds.Select(s => 1f / (60f * s)).ToArray();
-        frame.sndStart = world.assets.Sound(SoundNames.Go);
-        frame.sndSuccess = world.assets.Sound(SoundNames.MinigameSuccess);
-        BuildCanvas(world, frame);
-
-        frame.allMinigames =
+        var frame = BuildFrame(world);
+        IReadOnlyList<GameObject> games =
         [
             FanGame.Build(world, frame),
             MusicGame.Build(world, frame),
@@ -61,33 +56,34 @@ internal static class MinigameScene
             MailGame.Build(world),
             TapballGame.Build(world, frame),
         ];
-        foreach (var game in frame.allMinigames)
+        foreach (var game in games)
         {
             game.SetActive(false);
             // A watched run takes no input: a hint would tell its watcher what to press.
             if (settings.replay is not null)
                 game.transform.Find(MinigameKit.HintCanvas)?.gameObject.SetActive(false);
         }
-        Menus.PauseOverlay.Build(world).typingGame = frame.allMinigames[PhoneIndex];
+        frame.Hold(games);
+        Menus.PauseOverlay.Build(world, typingGame: games[PhoneIndex]);
     }
 
-    private static void BuildCanvas(World world, MinigameMaster frame)
+    /// <summary>The frame with its canvas: the title, the count-in, the result, the practice hint and the timer bar.</summary>
+    private static MinigameMaster BuildFrame(World world)
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas(SceneNames.CanvasObject, sortingOrder: 10).transform;
-        frame.title = ui.Text(canvas, "Title", TapballTitle, FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 40f),
+        var title = ui.Text(canvas, "Title", TapballTitle, FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 40f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
         // Drawn before the texts, so under them.
         var band = ui.Image(canvas, "ResultBand", world.assets.Sprite(HudNames.Sheet, HudNames.White), ResultBandColor, new Vector2(0.5f, 0.5f),
-            new Vector2(0f, 0f), new Vector2(640f, 140f));
+            Vector2.Zero, new Vector2(640f, 140f));
         band.raycastTarget = false;
         band.gameObject.SetActive(false);
-        frame.resultBand = band.gameObject;
-        frame.prompt = ui.Text(canvas, "Prompt", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(620f, 80f),
+        var prompt = ui.Text(canvas, "Prompt", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(620f, 80f),
             TextAnchor.MiddleCenter, Color.white, scale: 4f);
-        frame.result = ui.Text(canvas, "Result", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(620f, 40f),
+        var result = ui.Text(canvas, "Result", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(620f, 40f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
-        frame.result.gameObject.SetActive(false);
+        result.gameObject.SetActive(false);
         // In the bottom right corner, clear of each game's own hint along the foot of the screen.
         var hint = ui.Text(canvas, "PracticeHint", "", FontNames.Small, new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(140f, 40f),
             TextAnchor.LowerRight, SharedObjects.ScoreColorDefault);
@@ -95,7 +91,6 @@ internal static class MinigameScene
         hint.lineSpacing = 3;
         ControlHint.On(hint, PracticeHint);
         hint.gameObject.SetActive(false);
-        frame.practiceHint = hint.gameObject;
 
         var sheet = world.assets.Sheet(MinigameNames.Sheet);
         var back = sheet.Get(MinigameNames.TimerFrame);
@@ -108,7 +103,19 @@ internal static class MinigameScene
             new Vector2(fill.rect.width, fill.rect.height) * 0.5f, new Vector2(0f, 0.5f));
         tick.fillMethod = FillMethod.Horizontal;
         tick.raycastTarget = false;
-        frame.timerBack = timer;
-        frame.timerTick = tick;
+
+        return world.CreateObject(SceneNames.MinigameMasterObject).AddComponent(new MinigameMaster
+        {
+            timeLossPerGame = [.. Seconds.Select(s => 1f / (60f * s))],
+            sndStart = world.assets.Sound(SoundNames.Go),
+            sndSuccess = world.assets.Sound(SoundNames.MinigameSuccess),
+            title = title,
+            prompt = prompt,
+            result = result,
+            resultBand = band.gameObject,
+            practiceHint = hint.gameObject,
+            timerBack = timer,
+            timerTick = tick,
+        });
     }
 }

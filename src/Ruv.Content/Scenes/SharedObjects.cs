@@ -30,10 +30,12 @@ internal static class SharedObjects
     {
         BuildGameState(world, settings);
         BuildTransition(world);
-        world.CreateObject("AdMaster").AddComponent<AdMaster>().adid = GameSettings.Embedded.advertisingGameId;
-        var backend = world.CreateObject("AWSMaster").AddComponent<AWSMaster>();
-        backend.identityPoolId = GameSettings.Embedded.identityPoolId;
-        backend.region = GameSettings.Embedded.region;
+        world.CreateObject("AdMaster").AddComponent(new AdMaster { adid = GameSettings.Embedded.advertisingGameId });
+        world.CreateObject("AWSMaster").AddComponent(new AWSMaster
+        {
+            identityPoolId = GameSettings.Embedded.identityPoolId,
+            region = GameSettings.Embedded.region,
+        });
     }
 
     private static void BuildGameState(World world, StartSettings settings)

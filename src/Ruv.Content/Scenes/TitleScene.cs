@@ -22,29 +22,33 @@ internal static class TitleScene
         SharedObjects.Build(world, settings);
         SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
         StreetScenery.Build(world);
-        var menuRuv = Runner(world);
+        var runner = Runner(world);
 
         // Components wake once the whole scene is built, so the title's references may be filled in after it is added.
         var title = world.CreateObject("Title").AddComponent<Title>();
-        title.storePage = GameSettings.Embedded.storePage;
-        title.sndButton = world.assets.Sound(SoundNames.Button);
-        title.sndReset = world.assets.Sound(SoundNames.Reset);
-        title.sndInfopage = world.assets.Sound(SoundNames.Infopage);
+        var bindings = new TitleBindings
+        {
+            storePage = GameSettings.Embedded.storePage,
+            sndButton = world.assets.Sound(SoundNames.Button),
+            sndReset = world.assets.Sound(SoundNames.Reset),
+            sndInfopage = world.assets.Sound(SoundNames.Infopage),
+        };
         var ui = new UiBuilder(world);
-        TitleMainCanvas.Build(ui, title, menuRuv);
-        TitleLoadingCanvas.Build(ui, title);
+        var costumes = TitleMainCanvas.Build(ui, title, ref bindings);
+        title.Bind(TitleLoadingCanvas.Build(ui, bindings));
+        runner(costumes);
     }
 
-    private static MenuRuv Runner(World world)
+    /// <summary>Ruv running on the spot, his costume layers and shadow; he himself comes with the costume menu whose pieces he previews.</summary>
+    private static Action<ICostumePreview> Runner(World world)
     {
         var kit = new WorldBuilder(world);
         var ruv = kit.Object("TitleRuv", new Vector3(-1.05f, -0.45f, 0f));
         kit.Animated(ruv, CharacterNames.Controller.Hero, SortingOrders.HeroBody);
-        var menuRuv = ruv.AddComponent<MenuRuv>();
-        menuRuv.spriteRendererBottom = kit.Picture(kit.Object(CharacterNames.Layer.Bottom, Vector3.Zero, ruv.transform), null, SortingOrders.HeroBottom);
-        menuRuv.spriteRendererTop = kit.Picture(kit.Object(CharacterNames.Layer.Top, Vector3.Zero, ruv.transform), null, SortingOrders.HeroTop);
-        menuRuv.spriteRendererHat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(HeroFigure.HatRestPosition, 0f), ruv.transform), null, SortingOrders.HeroHat);
+        var bottom = kit.Picture(kit.Object(CharacterNames.Layer.Bottom, Vector3.Zero, ruv.transform), null, SortingOrders.HeroBottom);
+        var top = kit.Picture(kit.Object(CharacterNames.Layer.Top, Vector3.Zero, ruv.transform), null, SortingOrders.HeroTop);
+        var hat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(HeroFigure.HatRestPosition, 0f), ruv.transform), null, SortingOrders.HeroHat);
         kit.Picture(kit.Object("Shadow", Vector3.Zero, ruv.transform), world.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), SortingOrders.Shadow);
-        return menuRuv;
+        return menu => ruv.AddComponent(new MenuRuv { spriteRendererBottom = bottom, spriteRendererTop = top, spriteRendererHat = hat, menu = menu });
     }
 }

@@ -4,7 +4,6 @@ using Ruv.Engine.Objects;
 using Ruv.Engine.Recording;
 using Ruv.Game.BossFight;
 using Ruv.Game.Core;
-using Ruv.Game.Hud;
 using Ruv.Game.Menus;
 using Ruv.Game.Minigames;
 using Ruv.Game.Run;
@@ -167,7 +166,7 @@ public static class TourStops
 
     /// <summary>The hero, left to run into everything, loses his last heart and is offered a second chance.</summary>
     private static void Offer(TourGuide g) =>
-        g.Until(() => g.Find<Statdrawer>(SceneNames.StatdrawerObject).gameoverAdScreen is { activeInHierarchy: true }, "the second-chance offer");
+        g.Until(() => g.Shows("GameoverAdScreen"), "the second-chance offer");
 
     /// <summary>A minigame between two stages, the bot playing it, some seconds after "GO!".</summary>
     private static TourStop Minigame(string name, int game, float seconds) => new(name, new(SceneNames.Run, autoplay: true), g =>

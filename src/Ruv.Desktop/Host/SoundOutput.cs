@@ -32,8 +32,6 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    public bool available => output is not null;
-
     /// <summary>Mixes the frame's share of samples and queues it; when the card lags behind, the frame's sound is dropped instead of piling up.</summary>
     public void Submit(float frameTime)
     {

@@ -1,6 +1,9 @@
+using Ruv.Engine.Objects;
+
 namespace Ruv.Engine.Animation;
 
 /// <summary>A named sequence of frames with optional property tracks.</summary>
+[SharedReference]
 public sealed class AnimationClip
 {
     public AnimationClip(string name, IReadOnlyList<AnimationKey> keys, bool loop, IReadOnlyList<AnimationTrack>? tracks = null)

@@ -13,7 +13,8 @@ namespace Ruv.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<AnimationClip, TrackBinding[]> bindings = [];
+    // A pooled clone's tree stays as it was built, so the bindings found in one use hold in the next.
+    [SharedReference] private readonly Dictionary<AnimationClip, TrackBinding[]> bindings = [];
     private SpriteLayer? ownLayer;
     private UIImage? ownImage;
     private bool ownTargetsFound;

@@ -1,6 +1,9 @@
+using Ruv.Engine.Objects;
+
 namespace Ruv.Engine.Animation;
 
 /// <summary>The states of an animation state machine; the first state is the default one.</summary>
+[SharedReference]
 public sealed class AnimatorController
 {
     private readonly Dictionary<string, AnimatorState> byName = new(StringComparer.Ordinal);

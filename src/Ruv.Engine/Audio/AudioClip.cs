@@ -1,3 +1,5 @@
+using Ruv.Engine.Objects;
+
 namespace Ruv.Engine.Audio;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Ruv.Engine.Audio;
 /// precision as the sound card gets. A clip can be registered before its samples exist (a music loop still
 /// being rendered): until <see cref="Fill"/> it plays as silence.
 /// </summary>
+[SharedReference]
 public sealed class AudioClip
 {
     public const int SampleRate = 44100;
@@ -32,7 +35,6 @@ public sealed class AudioClip
 
     public string name { get; }
     public short[] pcm => Volatile.Read(ref pcmValue);
-    public float length => pcm.Length / (float)SampleRate;
 
     /// <summary>False while the samples are still being made.</summary>
     public bool ready => !pending;

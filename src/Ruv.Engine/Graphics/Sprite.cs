@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ruv.Engine.Maths;
+using Ruv.Engine.Objects;
 
 namespace Ruv.Engine.Graphics;
 
@@ -7,6 +8,7 @@ namespace Ruv.Engine.Graphics;
 /// A picture cut from a texture. The pivot is a fraction of the picture's size measured from its
 /// bottom-left corner (0.5, 0 = bottom centre). Pixels per unit converts picture pixels to world units.
 /// </summary>
+[SharedReference]
 public sealed class Sprite
 {
     public Sprite(string name, Texture texture, RectInt rect, Vector2 pivot, float pixelsPerUnit)

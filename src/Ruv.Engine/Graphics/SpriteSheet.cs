@@ -1,6 +1,9 @@
+using Ruv.Engine.Objects;
+
 namespace Ruv.Engine.Graphics;
 
 /// <summary>A named, ordered set of pictures, loaded together by the sheet's name.</summary>
+[SharedReference]
 public sealed class SpriteSheet
 {
     private readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);

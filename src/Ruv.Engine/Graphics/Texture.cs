@@ -1,3 +1,5 @@
+using Ruv.Engine.Objects;
+
 namespace Ruv.Engine.Graphics;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Ruv.Engine.Graphics;
 /// The host uploads it to the GPU once; changing the pixels afterwards needs <see cref="MarkChanged"/>.
 /// A host that keeps its copy on the GPU may let the pixels go with <see cref="ReleasePixels"/>.
 /// </summary>
+[SharedReference]
 public sealed class Texture
 {
     private uint[]? data;

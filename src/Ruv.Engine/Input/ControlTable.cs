@@ -37,9 +37,6 @@ public sealed class ControlTable
         this.input = input;
     }
 
-    /// <summary>The actions the table knows, in the order they were added.</summary>
-    public IReadOnlyList<InputAction> actions => known;
-
     /// <summary>Goes up with every change, so that texts naming keys know to write themselves again.</summary>
     public int version { get; private set; }
 

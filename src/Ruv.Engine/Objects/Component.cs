@@ -1,4 +1,3 @@
-using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Maths;
@@ -14,6 +13,7 @@ namespace Ruv.Engine.Objects;
 /// OnEnable, Start (before its first frame), Update, LateUpdate each frame, OnDisable, OnDestroy.
 /// The order inside one frame is written down in <see cref="World.Step"/>.
 /// </summary>
+[SharedReference]
 public abstract class Component
 {
     private bool enabledFlag = true;

@@ -7,8 +7,8 @@ namespace Ruv.Engine.Objects;
 /// <summary>
 /// A component's fields as its template left them, kept in an untouched copy of the component taken once
 /// when the clone is built, and copied back each time the clone is handed out again. Read-only fields are
-/// left alone: they cannot change after construction, so a component that owns a collection empties it
-/// in Awake.
+/// left alone: they cannot change after construction. A field gets back its reference, not what its object
+/// held, so a type with a field whose object can change is refused unless it is marked shared (<see cref="ReuseRule"/>).
 /// </summary>
 internal sealed class ComponentState
 {
@@ -35,9 +35,13 @@ internal sealed class ComponentState
         component.Revive(enabled);
     }
 
-    /// <summary>Copies every instance field a component type and its bases below <see cref="Component"/> can change.</summary>
+    /// <summary>
+    /// Copies every instance field a component type and its bases below <see cref="Component"/> can change; a
+    /// type with a field that would carry a changed object into the next use is refused (<see cref="ReuseRule"/>).
+    /// </summary>
     private static Action<Component, Component> Copier(Type type)
     {
+        ReuseRule.Check(type);
         var method = new DynamicMethod("Restore" + type.Name, null, [typeof(Component), typeof(Component)], typeof(ComponentState).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -6,6 +6,7 @@ namespace Ruv.Engine.Objects;
 /// A scene object: a name, an active flag, a transform with parent and children, and components.
 /// Create objects through <see cref="World.CreateObject"/>; destroy them through <see cref="World.Destroy"/>.
 /// </summary>
+[SharedReference]
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
@@ -49,9 +50,16 @@ public sealed class GameObject
         RefreshActiveInHierarchy();
     }
 
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>
+    /// Adds a component made with its authors' values already in place, as its init-only properties take them:
+    /// <c>AddComponent(new Obstacle { isCar = true })</c>. A component belongs to one object only.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
     {
-        var component = new T();
+        if (component.gameObject is { } owner)
+            throw new InvalidOperationException($"This {typeof(T).Name} already belongs to '{owner.name}'; make a new one for '{name}'.");
         component.Attach(this);
         components.Add(component);
         world.objects.Added(component);
@@ -134,8 +142,6 @@ public sealed class GameObject
         destroyed = false;
         keepAliveFlag = false;
     }
-
-    internal void RemoveDestroyedComponents() => components.RemoveAll(static c => c.destroyed);
 
     public override string ToString() => name;
 }

@@ -9,6 +9,7 @@ namespace Ruv.Engine.Objects;
 /// lifecycle from Awake on, so the factory runs only while no destroyed clone is waiting. A build that
 /// makes objects outside the root's tree, or a clone whose tree changed while it lived, is not pooled.
 /// </summary>
+[SharedReference]
 public sealed class Template(string name, Func<World, GameObject> build)
 {
     public string name { get; } = name;

@@ -6,6 +6,7 @@ namespace Ruv.Engine.Objects;
 /// Position, scale and rotation about the view axis, relative to the parent. World values go through
 /// the parents: scale, then rotation, then translation, then the parent's transform.
 /// </summary>
+[SharedReference]
 public sealed class Transform
 {
     private readonly List<Transform> childList = [];

@@ -4,8 +4,10 @@ namespace Ruv.Engine.Routines;
 
 /// <summary>
 /// A handle to a step routine, owned by a component; the routine ends with its owner or when stopped. The handle
-/// stays valid after its routine ended: it then reports not running, and stopping it does nothing.
+/// stays valid after its routine ended: it then reports not running, and stopping it does nothing. The routine it
+/// names belongs to the world's scheduler, so a pooled clone may carry a handle into its next use.
 /// </summary>
+[SharedReference]
 public readonly struct Routine
 {
     private readonly RoutineState state;

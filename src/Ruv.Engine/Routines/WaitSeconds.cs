@@ -2,9 +2,9 @@ namespace Ruv.Engine.Routines;
 
 /// <summary>
 /// Yielded by a routine to pause for a time. A routine may keep one instance and yield it again and
-/// again, so waiting allocates nothing. Yielding null waits one frame.
+/// again, so waiting allocates nothing; its time never changes. Yielding null waits one frame.
 /// </summary>
 public sealed class WaitSeconds(float seconds)
 {
-    public float seconds { get; set; } = seconds;
+    public float seconds { get; } = seconds;
 }

@@ -15,8 +15,6 @@ public sealed class SceneRegistry
         order.Add(name);
     }
 
-    public bool Contains(string name) => builders.ContainsKey(name);
-
     internal Action<World> Get(string name) =>
         builders.TryGetValue(name, out var build)
             ? build

@@ -1,9 +1,12 @@
+using Ruv.Engine.Objects;
+
 namespace Ruv.Engine.UI;
 
 /// <summary>
 /// A pixel font. Sizes are in font pixels; a text element draws each font pixel as a square of
 /// target pixels given by its scale. Characters without a glyph draw the fallback glyph.
 /// </summary>
+[SharedReference]
 public sealed class BitmapFont
 {
     private readonly Dictionary<char, Glyph> glyphs;

@@ -25,7 +25,7 @@ public sealed class UIButton : Component
     public bool isSelected;
 
     /// <summary>Keys (and gamepad buttons) that work the button like a finger: held down it is pressed, all let go it is released and clicked.</summary>
-    public Key[] shortcutKeys = [];
+    public IReadOnlyList<Key> shortcutKeys = [];
 
     /// <summary>An action whose keys (as the control table binds them now) work the button as <see cref="shortcutKeys"/> do.</summary>
     public InputAction? shortcut;
@@ -48,7 +48,7 @@ public sealed class UIButton : Component
 
     /// <summary>The key is one of the button's shortcuts.</summary>
     internal bool WorkedBy(Key key) =>
-        Array.IndexOf(shortcutKeys, key) >= 0 || (shortcut is not null && world.controls.IsBound(shortcut, key));
+        shortcutKeys.Contains(key) || (shortcut is not null && world.controls.IsBound(shortcut, key));
 
     public bool interactable
     {

@@ -135,7 +135,7 @@ public sealed class UISystem
         keyRouting.AddRange(buttons);
         foreach (var button in keyRouting)
         {
-            if (button.shortcutKeys.Length == 0 && button.shortcut is null)
+            if (button.shortcutKeys.Count == 0 && button.shortcut is null)
                 continue;
             var (held, pressedNow) = Read(input, button.shortcutKeys);
             if (button.shortcut is { } action)
@@ -157,18 +157,28 @@ public sealed class UISystem
         }
     }
 
+    private (bool held, bool pressed) Read(InputState input, IReadOnlyList<Key> keys)
+    {
+        var read = (held: false, pressed: false);
+        for (var i = 0; i < keys.Count; i++)
+            Read(input, keys[i], ref read);
+        return read;
+    }
+
     private (bool held, bool pressed) Read(InputState input, ReadOnlySpan<Key> keys)
     {
-        var held = false;
-        var pressed = false;
+        var read = (held: false, pressed: false);
         foreach (var key in keys)
-        {
-            if (key == Key.None)
-                continue;
-            held |= input.GetKey(key);
-            pressed |= input.GetKeyDown(key) && key != navigator.usedKey;
-        }
-        return (held, pressed);
+            Read(input, key, ref read);
+        return read;
+    }
+
+    private void Read(InputState input, Key key, ref (bool held, bool pressed) read)
+    {
+        if (key == Key.None)
+            return;
+        read.held |= input.GetKey(key);
+        read.pressed |= input.GetKeyDown(key) && key != navigator.usedKey;
     }
 
     private void RouteNavigation(InputState input)

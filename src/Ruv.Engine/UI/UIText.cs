@@ -22,11 +22,13 @@ public sealed class UIText : Component
     /// <summary>A text with more lines than its rectangle holds shows only its last ones, as a chat scrolls up.</summary>
     public bool showLastLines;
 
-    private readonly List<(char c, Color color)> characters = [];
-    private readonly List<PlacedGlyph> placed = [];
-    private readonly List<(int start, int end, float width)> lines = [];
+    // Working space: each layout fills it before it reads it, so a pooled clone's next use may take it as it is.
+    [SharedReference] private readonly List<(char c, Color color)> characters = [];
+    [SharedReference] private readonly List<PlacedGlyph> placed = [];
+    [SharedReference] private readonly List<(int start, int end, float width)> lines = [];
     private string? textString = "";
-    private char[] composed = new char[32];
+    // What Compose writes; read only up to the length it wrote.
+    [SharedReference] private char[] composed = new char[32];
     private int composedLength;
     private int version;
     private int laidVersion = -1;

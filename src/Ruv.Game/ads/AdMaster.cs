@@ -15,9 +15,11 @@ public sealed class AdMaster : Component
     public static AdMaster Of(World world) => world.kept.Get<AdMaster>();
 
     /// <summary>The game's identifier at the advertising service (seven digits, a setting of the build).</summary>
-    public string adid = "";
-    public string rewardedad = "rewardedVideo";
-    public bool rewardedAdIsReady;
+    public string adid { get; init; } = "";
+    /// <summary>The placement of the rewarded advertisement.</summary>
+    public string rewardedad { get; init; } = "rewardedVideo";
+    /// <summary>A rewarded advertisement is ready to show, as the service said this frame.</summary>
+    public bool rewardedAdIsReady { get; private set; }
 
     private bool showFailed;
 

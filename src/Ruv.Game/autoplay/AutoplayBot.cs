@@ -20,12 +20,12 @@ namespace Ruv.Game.Autoplay;
 public sealed class AutoplayBot : GameComponent
 {
     /// <summary>Buttons that move the game on in the scenes without a street, tried in this order.</summary>
-    public string[] proceedButtons = [];
+    public IReadOnlyList<string> proceedButtons { get; init; } = [];
 
     /// <summary>Seconds to wait in a scene before pressing its button, as a person would.</summary>
-    public float patience = 1.2f;
+    public float patience { get; init; } = 1.2f;
     /// <summary>From this stage on the bot stops jumping and firing and loses the run: for recording runs that end in a chosen stage, a boss's too.</summary>
-    public int carelessFromStage = int.MaxValue;
+    public int carelessFromStage { get; init; } = int.MaxValue;
 
     /// <summary>Seconds the jump is held at least, and at most.</summary>
     private const float MinHoldSeconds = 0.12f;
@@ -149,7 +149,7 @@ public sealed class AutoplayBot : GameComponent
                     return key;
             }
         }
-        return button.shortcutKeys.Length > 0 ? button.shortcutKeys[0] : null;
+        return button.shortcutKeys.Count > 0 ? button.shortcutKeys[0] : null;
     }
 
     /// <summary>An enemy (not a granny) in the beam's path, near enough that the beam gets there before it reaches the hero.</summary>

@@ -15,9 +15,10 @@ public sealed class MinigameBot : GameComponent
     /// <summary>The finger the bot touches the screen with, apart from the mouse (0) and real touches.</summary>
     public const int Finger = 9;
 
-    public float tapInterval = 0.14f;
-    public float reactionTime = 0.2f;
-    public float swipeLength = 90f;
+    /// <summary>Seconds between its taps, seconds it takes to react to a fan, and how far it swipes, in screen pixels.</summary>
+    public float tapInterval { get; init; } = 0.14f;
+    public float reactionTime { get; init; } = 0.2f;
+    public float swipeLength { get; init; } = 90f;
 
     private MinigameMaster? frame;
     private bool searched;
@@ -219,7 +220,7 @@ public sealed class MinigameBot : GameComponent
     }
 
     private T? Game<T>(int index) where T : Component =>
-        index < frame!.allMinigames.Length ? frame.allMinigames[index].GetComponentInChildren<T>() : null;
+        index < frame!.allMinigames.Count ? frame.allMinigames[index].GetComponentInChildren<T>() : null;
 
     private Vector2 ToScreen(Vector3 point)
     {

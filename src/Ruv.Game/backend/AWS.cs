@@ -17,15 +17,19 @@ public sealed class AWS
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     public readonly string COGNITO_IDENTITYPOOL_ID;
     public readonly string regionEndpoint;
-    public TimeSpan callTimeLimit = TimeSpan.FromSeconds(10);
+    /// <summary>A call that takes longer fails.</summary>
+    public TimeSpan callTimeLimit { get; init; } = TimeSpan.FromSeconds(10);
     /// <summary>While the game runs outdated or without its sign-in, every call answers nothing at once.</summary>
-    public bool oldVersion;
+    public bool oldVersion { get; private set; }
 
     private readonly ICloudConnection connection;
     private readonly MainThreadQueue mainThread;
     private readonly ILog log;
     private readonly HttpClient http;
     private readonly CloudEndpoints endpoints;
+
+    /// <summary>The game runs outdated or without its sign-in (true), or online again (false).</summary>
+    public void LockOut(bool locked) => oldVersion = locked;
 
     /// <summary>The time the client signs with and dates its outbox by.</summary>
     internal TimeProvider clock { get; }
@@ -47,11 +51,7 @@ public sealed class AWS
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
-    public CognitoCredentials Credentials
-    {
-        get => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, http, clock);
-        set => _credentials = value;
-    }
+    public CognitoCredentials Credentials => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, http, clock);
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
     public LambdaClient LambdaClient => _lambdaClient ??= new LambdaClient(Credentials, endpoints, regionEndpoint, http);

@@ -27,10 +27,10 @@ public sealed class AWSMaster : Component
     public const string GetRunFunction = "dadevev_getrun";
 
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
-    public string identityPoolId = "";
-    public string region = "";
+    public string identityPoolId { get; init; } = "";
+    public string region { get; init; } = "";
 
-    public AWS? aws;
+    private AWS? aws;
 
     private Master? followed;
     private GameoverOutbox? loadedOutbox;
@@ -39,12 +39,8 @@ public sealed class AWSMaster : Component
     /// <summary>The backend operations of this world, or null in a world that has none.</summary>
     public static AWSMaster? Find(World world) => world.kept.Find<AWSMaster>();
 
-    /// <summary>While set, no call reaches the backend: each answers nothing at once.</summary>
-    public bool oldVersion
-    {
-        get => client.oldVersion;
-        set => client.oldVersion = value;
-    }
+    /// <summary>The game runs outdated or without its sign-in (true), or online again (false): while locked out, no call reaches the backend.</summary>
+    public void LockOut(bool locked) => client.LockOut(locked);
 
     protected override void Awake()
     {
@@ -171,9 +167,7 @@ public sealed class AWSMaster : Component
         var master = followed!;
         if (master.goldcdsPerLevel <= 0 || master.oldVersion)
             return;
-        var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel);
-        if (master.runStart is { ticket.Length: > 0 } start)
-            report.ticket = start.ticket;
+        var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel) with { ticket = TicketOf(master) };
         AwsGameover(report, _ => { });
     }
 
@@ -187,13 +181,16 @@ public sealed class AWSMaster : Component
             master.Restart();
             return;
         }
-        var request = GameoverRequest(master, name, master.score, newMoney);
-        if (master.lastRunLog is { } log)
-            request.log = Convert.ToBase64String(log);
-        if (master.runStart is { ticket.Length: > 0 } start)
-            request.ticket = start.ticket;
+        var request = GameoverRequest(master, name, master.score, newMoney) with
+        {
+            log = master.lastRunLog is { } log ? Convert.ToBase64String(log) : null,
+            ticket = TicketOf(master),
+        };
         AwsGameover(request, _ => master.Restart());
     }
+
+    /// <summary>The backend's ticket for the run in play, if it has one.</summary>
+    private static string? TicketOf(Master master) => master.runStart is { ticket.Length: > 0 } start ? start.ticket : null;
 
     /// <summary>A credited gameover's balance is the player's; a repeat answers an older one, which may be out of date.</summary>
     private static void TakeBalance(Master master, LambdaResponse? reply)

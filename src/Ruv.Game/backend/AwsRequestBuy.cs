@@ -3,6 +3,6 @@ namespace Ruv.Game.Backend;
 /// <summary>Buys one costume piece for the player.</summary>
 public sealed class AwsRequestBuy
 {
-    public string? id;
-    public int productid;
+    public string? id { get; init; }
+    public int productid { get; init; }
 }

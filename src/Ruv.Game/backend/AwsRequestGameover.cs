@@ -8,17 +8,17 @@ namespace Ruv.Game.Backend;
 /// gameover also carries the backend's ticket for the run and the run's log, so that the backend can play the
 /// run again and credit what it really scored.
 /// </summary>
-public sealed class AwsRequestGameover
+public sealed record AwsRequestGameover
 {
-    public string? id;
-    public string? name;
-    public int new_score;
-    public int new_money;
-    public int hatt;
-    public int topp;
-    public int bott;
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? request_id;
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? ticket;
+    public string? id { get; init; }
+    public string? name { get; init; }
+    public int new_score { get; init; }
+    public int new_money { get; init; }
+    public int hatt { get; init; }
+    public int topp { get; init; }
+    public int bott { get; init; }
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? request_id { get; init; }
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? ticket { get; init; }
     /// <summary>The run's log, base64.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? log;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? log { get; init; }
 }

@@ -9,7 +9,7 @@ namespace Ruv.Game.Backend;
 /// </summary>
 public sealed class AwsRequestStartup
 {
-    public string? id;
-    public string? version;
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? owner_secret;
+    public string? id { get; init; }
+    public string? version { get; init; }
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? owner_secret { get; init; }
 }

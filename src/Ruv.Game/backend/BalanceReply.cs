@@ -6,7 +6,7 @@ namespace Ruv.Game.Backend;
 /// </summary>
 public sealed class BalanceReply
 {
-    public int? money;
-    public List<int>? unlockables;
-    public bool repeated;
+    public int? money { get; init; }
+    public List<int>? unlockables { get; init; }
+    public bool repeated { get; init; }
 }

@@ -1,16 +1,13 @@
-using System.Net;
 using System.Text.Json;
 
 namespace Ruv.Game.Backend;
 
 /// <summary>A call that the identity service or the function service refused or could not answer.</summary>
-internal sealed class CloudCallException(string errorType, string message, HttpStatusCode status = 0)
+internal sealed class CloudCallException(string errorType, string message)
     : Exception(errorType + ": " + message)
 {
     /// <summary>The service's name for the error, such as "ResourceNotFoundException".</summary>
     public string errorType { get; } = errorType;
-
-    public HttpStatusCode status { get; } = status;
 
     /// <summary>
     /// The error of a reply that is not a success, from the service's error header or the JSON body
@@ -43,6 +40,6 @@ internal sealed class CloudCallException(string errorType, string message, HttpS
         // The JSON 1.1 form may carry a namespace before '#'; the header form may carry ':' and details after it.
         type = (type ?? "HttpStatus" + (int)response.StatusCode).Split(':')[0];
         type = type[(type.LastIndexOf('#') + 1)..];
-        return new CloudCallException(type, $"{operation} answered {(int)response.StatusCode}: {message}", response.StatusCode);
+        return new CloudCallException(type, $"{operation} answered {(int)response.StatusCode}: {message}");
     }
 }

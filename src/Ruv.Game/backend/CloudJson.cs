@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Ruv.Game.Backend;
 
 /// <summary>
-/// Records to compact JSON (one member per public field, in declaration order) and JSON back to records
+/// Records to compact JSON (one member per public property or field, in declaration order) and JSON back to records
 /// (members matched by name, exactly or else without regard to case; unknown members ignored).
 /// </summary>
 internal static class CloudJson

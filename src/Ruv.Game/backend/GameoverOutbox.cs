@@ -46,12 +46,11 @@ internal sealed class GameoverOutbox
         return outbox;
     }
 
-    public int count => entries.Count;
-
     /// <summary>Takes a gameover in under a new request id and keeps the outbox before it is sent.</summary>
     public OutboxEntry Add(AwsRequestGameover request)
     {
-        request.request_id ??= Guid.NewGuid().ToString("N");
+        if (request.request_id is null)
+            request = request with { request_id = Guid.NewGuid().ToString("N") };
         if (entries.Count >= Capacity)
             GiveUp(entries[0], "the outbox is full");
         var entry = new OutboxEntry { request = request, created = clock.GetUtcNow().ToUnixTimeMilliseconds() };

@@ -8,10 +8,10 @@ namespace Ruv.Game.Backend;
 /// </summary>
 public sealed class HighScoreData
 {
-    [JsonConverter(typeof(TextOrNumberConverter))] public string? name;
-    [JsonConverter(typeof(TextOrNumberConverter))] public string? score;
-    [JsonConverter(typeof(TextOrNumberConverter))] public string? topp;
-    [JsonConverter(typeof(TextOrNumberConverter))] public string? hatt;
-    [JsonConverter(typeof(TextOrNumberConverter))] public string? bott;
-    [JsonConverter(typeof(TextOrNumberConverter))] public string? run;
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? name { get; init; }
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? score { get; init; }
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? topp { get; init; }
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? hatt { get; init; }
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? bott { get; init; }
+    [JsonConverter(typeof(TextOrNumberConverter))] public string? run { get; init; }
 }

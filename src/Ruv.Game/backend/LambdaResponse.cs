@@ -8,12 +8,12 @@ public sealed class LambdaResponse
     /// <summary>The refusal's reason when the player belongs to another identity that this profile could not prove it owns.</summary>
     public const string OtherIdentity = "OtherIdentity";
 
-    public bool success;
-    public string? message;
+    public bool success { get; init; }
+    public string? message { get; init; }
 
     /// <summary>The operation's result: an object, an array, or a string holding either as text.</summary>
-    public JsonElement? content;
+    public JsonElement? content { get; init; }
 
     /// <summary>A refusal's reason, a fixed word the game can act on; absent from most replies.</summary>
-    public string? reason;
+    public string? reason { get; init; }
 }

@@ -61,7 +61,7 @@ public sealed partial class Boss
             var ball = boss.Spawn(boss.prefabCannonball, MuzzleX, MuzzleY)?.GetComponentInChildren<Cannonball>();
             var kind = boss.random.Range(0, ShotKinds);
             if (ball is not null)
-                ball.jumpspeed = kind switch { 0 => LowBounce, 1 => MidBounce, _ => HighBounce };
+                ball.BounceAt(kind switch { 0 => LowBounce, 1 => MidBounce, _ => HighBounce });
         }
     }
 }

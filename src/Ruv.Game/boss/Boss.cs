@@ -82,24 +82,24 @@ public sealed partial class Boss : GameComponent
     private bool move;
     private bool roared;
     private bool dead;
-    public Transform? body;
-    public Template? prefabParticle;
-    public Template? prefabDead;
-    public Template? prefabCannonball;
-    public Template? prefabExplo;
-    public Template? itemScore;
-    public UIImage? hpBar;
+    public Transform? body { get; init; }
+    public Template? prefabParticle { get; init; }
+    public Template? prefabDead { get; init; }
+    public Template? prefabCannonball { get; init; }
+    public Template? prefabExplo { get; init; }
+    public Template? itemScore { get; init; }
+    public UIImage? hpBar { get; init; }
     /// <summary>The health bar's frame on the HUD, which goes with the boss.</summary>
-    public GameObject? hpBarFrame;
-    public AudioClip? sndHurt;
-    public AudioClip? sndExplo;
-    public AudioClip? sndRoar;
-    public AudioClip? sndLoad;
-    public AudioClip? sndShoot;
-    public AudioClip? sndStep;
-    public Sprite? spriteBody;
-    public Sprite? spriteArm;
-    public Sprite? spriteLeg;
+    public GameObject? hpBarFrame { get; init; }
+    public AudioClip? sndHurt { get; init; }
+    public AudioClip? sndExplo { get; init; }
+    public AudioClip? sndRoar { get; init; }
+    public AudioClip? sndLoad { get; init; }
+    public AudioClip? sndShoot { get; init; }
+    public AudioClip? sndStep { get; init; }
+    public Sprite? spriteBody { get; init; }
+    public Sprite? spriteArm { get; init; }
+    public Sprite? spriteLeg { get; init; }
     private Animator? animator;
 
     // A hit lights the boss up red for a few sixtieths of a second.
@@ -231,8 +231,7 @@ public sealed partial class Boss : GameComponent
     {
         if (Spawn(prefabDead, x, y) is not { } piece)
             return;
-        if (piece.GetComponent<BossDead>() is { } falling)
-            falling.yspeed = yspeed;
+        piece.GetComponent<BossDead>()?.Toss(yspeed);
         if (piece.GetComponent<SpriteLayer>() is { } layer)
             layer.sprite = sprite;
     }
@@ -243,11 +242,7 @@ public sealed partial class Boss : GameComponent
         if (prefabParticle is null)
             return;
         var at = body?.position ?? transform.position;
-        var fx = world.Instantiate(prefabParticle, new Vector3(at.X + offset.X, at.Y + offset.Y, at.Z)).GetComponent<Effect>();
-        if (fx is null)
-            return;
-        fx.xspeed = xspeed;
-        fx.yspeed = yspeed;
+        world.Instantiate(prefabParticle, new Vector3(at.X + offset.X, at.Y + offset.Y, at.Z)).GetComponent<Effect>()?.Drift(xspeed, yspeed);
     }
 
     private GameObject? Spawn(Template? pref, float x, float y)

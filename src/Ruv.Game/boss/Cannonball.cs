@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
@@ -11,12 +10,15 @@ namespace Ruv.Game.BossFight;
 /// </summary>
 public sealed class Cannonball : GameComponent
 {
-    public GameObject? shadow;
-    public Template? prefabDustEffect;
+    public GameObject? shadow { get; init; }
+    public Template? prefabDustEffect { get; init; }
+    public AudioClip? sndBounce { get; init; }
+
+    /// <summary>The speed of each bounce, in units per frame; the boss picks it as it fires.</summary>
+    public float jumpspeed { get; private set; }
+
     private float yspeed;
     private float ystart;
-    public float jumpspeed;
-    public AudioClip? sndBounce;
 
     /// <summary>How high above its ground line it is fired.</summary>
     private const float StartHeight = 0.5f;
@@ -29,6 +31,9 @@ public sealed class Cannonball : GameComponent
     /// <summary>How far each bounce first lifts it off the ground.</summary>
     private const float BounceLift = 0.01f;
 
+
+    /// <summary>From now on it bounces at this speed, in units per frame.</summary>
+    public void BounceAt(float speed) => jumpspeed = speed;
 
     protected override void Start()
     {

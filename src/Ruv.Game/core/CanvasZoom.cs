@@ -7,8 +7,9 @@ namespace Ruv.Game.Core;
 /// <summary>A two-finger pinch changes a canvas's scale factor: spreading enlarges, pinching shrinks, never below 0.1.</summary>
 public sealed class CanvasZoom : Component
 {
-    public Canvas? canvas;
-    public float zoomSpeed = 0.5f;
+    public Canvas? canvas { get; init; }
+    /// <summary>Scale factor gained per pixel the two fingers spread.</summary>
+    public float zoomSpeed { get; init; } = 0.5f;
 
     /// <summary>The smallest the pinch can make the canvas.</summary>
     private const float MinScale = 0.1f;

@@ -17,10 +17,20 @@ internal static class CostumeCatalogue
     }
 
     /// <summary>All pictures of the piece's sheet keyed by picture name, or null when the id or the sheet is unknown.</summary>
-    public static Dictionary<string, Sprite>? LoadSheet(AssetLibrary assets, IReadOnlyList<CostumePair> catalogue, int id)
+    public static IReadOnlyDictionary<string, Sprite>? LoadSheet(AssetLibrary assets, IReadOnlyList<CostumePair> catalogue, int id)
     {
         if (Find(catalogue, id) is not { } entry || assets.FindSheet(entry.spriteName) is not { } sheet)
             return null;
         return sheet.sprites.ToDictionary(s => s.name, StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// The layer shows the worn piece's picture of the name the animation chose for this frame; a name the
+    /// piece's sheet lacks leaves the animation's own picture.
+    /// </summary>
+    public static void Wear(SpriteLayer? layer, IReadOnlyDictionary<string, Sprite>? sheet)
+    {
+        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
+            layer.sprite = worn;
     }
 }

@@ -8,7 +8,7 @@ namespace Ruv.Game.Core;
 /// </summary>
 public sealed class CostumePair
 {
-    public int id;
-    public string spriteName = "";
-    public Sprite? sprite;
+    public int id { get; init; }
+    public string spriteName { get; init; } = "";
+    public Sprite? sprite { get; init; }
 }

@@ -1,22 +1,28 @@
 using Ruv.Engine.Animation;
-using Ruv.Engine.Objects;
 
 namespace Ruv.Game.Core;
 
 /// <summary>A moving, animated effect (sparkle, dust, trail, burst) that removes itself when its animation ends.</summary>
 public sealed class Effect : GameComponent
 {
-    public string whichAnim = "";
-    public bool moveWithStreet = true;
-    public float xspeed;
-    public float yspeed;
-    public Animator? animator;
+    /// <summary>The animation state it plays, and whether it drifts with the street as well as by its own speeds.</summary>
+    public string whichAnim { get; init; } = "";
+    public bool moveWithStreet { get; init; } = true;
+    /// <summary>Its own drift, in units per frame, given as it is placed.</summary>
+    public float xspeed { get; private set; }
+    public float yspeed { get; private set; }
 
     protected override void Awake()
     {
-        animator = GetComponent<Animator>();
         if (whichAnim.Length > 0)
-            animator?.Play(whichAnim);
+            GetComponent<Animator>()?.Play(whichAnim);
+    }
+
+    /// <summary>Sets it drifting at these speeds, in units per frame.</summary>
+    public void Drift(float x, float y)
+    {
+        xspeed = x;
+        yspeed = y;
     }
 
     protected override void Update()

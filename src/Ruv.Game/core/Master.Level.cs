@@ -146,6 +146,9 @@ public sealed partial class Master
 
     public void AdSkipped() => gameOverShown?.Invoke(true);
 
+    /// <summary>The player turned the second chance down: the run ends for real, as after a skipped advertisement.</summary>
+    public void DeclineRespawn() => gameOverShown?.Invoke(true);
+
     public void Restart() => Transition.Of(world).Action(SceneNames.Title, "");
 
     /// <summary>The boss is beaten: the clock runs again with a little left, so the stage ends about 3.3 seconds later.</summary>

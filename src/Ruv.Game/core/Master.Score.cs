@@ -16,9 +16,7 @@ public sealed partial class Master
         counters.score = (int)Math.Clamp((long)score + howmuch, 0L, int.MaxValue);
         if (!mainCanvas.IsPresent() || scorePrefab is null)
             return;
-        var popup = world.Instantiate(scorePrefab, new Vector3(xx, yy, 0f)).RequireComponent<ScorePrefab>();
-        popup.number = howmuch;
-        popup.color = c;
+        world.Instantiate(scorePrefab, new Vector3(xx, yy, 0f)).RequireComponent<ScorePrefab>().Show(howmuch, c);
     }
 
     /// <summary>One hit point more, up to 5 (a run starts with 6, which pick-ups never reach).</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
@@ -10,11 +9,15 @@ namespace Ruv.Game.Core;
 /// </summary>
 public sealed class ScorePrefab : Component
 {
-    public int number;
-    public Color color = Color.white;
-    public SpriteLayer[] numberPlaces = [];
-    public Sprite[] numberChars = [];
-    public float yspeed;
+    /// <summary>The places its characters are drawn in, and the pictures of the ten digits and the minus.</summary>
+    public IReadOnlyList<SpriteLayer> numberPlaces { get; init; } = [];
+    public IReadOnlyList<Sprite> numberChars { get; init; } = [];
+
+    /// <summary>The points it shows, and their colour.</summary>
+    public int number { get; private set; }
+    public Color color { get; private set; } = Color.white;
+
+    private float yspeed;
 
     private const int MinusChar = 10;
     /// <summary>Its rise in units per frame, how much of it each frame takes away, and the falling speed at which it starts to shrink.</summary>
@@ -23,6 +26,13 @@ public sealed class ScorePrefab : Component
     private const float ShrinkFromSpeed = -0.02f;
     /// <summary>How fast it shrinks, in scale per second.</summary>
     private const float ShrinkRate = 6f;
+
+    /// <summary>The change it shows, given as it is placed.</summary>
+    public void Show(int points, Color colour)
+    {
+        number = points;
+        color = colour;
+    }
 
     protected override void Start()
     {
@@ -36,7 +46,7 @@ public sealed class ScorePrefab : Component
         var sign = number < 0 ? 1 : 0;
         var magnitude = Math.Abs((long)number);
         var digits = Places(magnitude);
-        for (var i = 0; i < numberPlaces.Length; i++)
+        for (var i = 0; i < numberPlaces.Count; i++)
         {
             var place = numberPlaces[i];
             place.enabled = i < sign + digits;
@@ -45,7 +55,7 @@ public sealed class ScorePrefab : Component
             place.color = color;
             place.sprite = i < sign ? numberChars[MinusChar] : numberChars[Digit(magnitude, digits - 1 - (i - sign))];
         }
-        Space(Math.Min(sign + digits, numberPlaces.Length));
+        Space(Math.Min(sign + digits, numberPlaces.Count));
     }
 
     /// <summary>
@@ -55,11 +65,11 @@ public sealed class ScorePrefab : Component
     /// </summary>
     private void Space(int shown)
     {
-        if (numberPlaces.Length < 2)
+        if (numberPlaces.Count < 2)
             return;
         var widest = 0f;
-        foreach (var picture in numberChars)
-            widest = MathF.Max(widest, picture.worldSize.X);
+        for (var i = 0; i < numberChars.Count; i++)
+            widest = MathF.Max(widest, numberChars[i].worldSize.X);
         var first = numberPlaces[0].transform.localPosition.X;
         var gap = numberPlaces[1].transform.localPosition.X - first - widest;
         var left = first - widest / 2f;

@@ -17,8 +17,9 @@ public sealed class Transition : Component
     /// <summary>The scene transition of this world; fails with a clear message while no scene has made it.</summary>
     public static Transition Of(World world) => world.kept.Get<Transition>();
 
-    public UIImage? img;
-    public UIText? txt;
+    /// <summary>The wipe and its line of text, found on the transition's canvas.</summary>
+    public UIImage? img { get; private set; }
+    public UIText? txt { get; private set; }
 
     private readonly WaitSeconds stepWait = new(StepSeconds);
     private readonly WaitSeconds textWait = new(TextSeconds);

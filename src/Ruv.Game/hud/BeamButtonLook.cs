@@ -17,13 +17,13 @@ public sealed class BeamButtonLook : GameComponent
     private const float PulsesPerSecond = 1.5f;
     private const float FaintestGlow = 0.35f;
 
-    public UIImage? button;
-    public UIButton? control;
-    public UIImage? glow;
-    public Sprite? ready;
-    public Sprite? readyPressed;
-    public Sprite? charging;
-    public Sprite? chargingPressed;
+    public UIImage? button { get; init; }
+    public UIButton? control { get; init; }
+    public UIImage? glow { get; init; }
+    public Sprite? ready { get; init; }
+    public Sprite? readyPressed { get; init; }
+    public Sprite? charging { get; init; }
+    public Sprite? chargingPressed { get; init; }
 
     /// <summary>The beam can be fired now.</summary>
     public bool isReady => master.beamCooldown <= 0f;

@@ -2,21 +2,20 @@ using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
-using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
-using Ruv.Game.Ads;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
 
 /// <summary>
-/// The run scene's heads-up display: score, stage, hit points, the beam's charge, the bonus badge and the
-/// boss warning, redrawn from the game state every frame. It also carries the elements of the game-over,
-/// respawn and highscore screens. Texts are rebuilt only when their numbers change.
+/// The run scene's heads-up display: score, stage, hit points, the jump and beam controls with the beam's
+/// charge, the bonus badge and the boss warning, redrawn from the game state every frame (texts only when
+/// their numbers change). It follows the game state: a game over puts the controls away (and the lines too
+/// once the run ends for real), a respawn gives the controls back. The screens that come at the end of a run
+/// are <see cref="EndOfRunScreens"/>.
 /// </summary>
-public sealed partial class Statdrawer : Component
+public sealed class Statdrawer : GameComponent
 {
     /// <summary>The beam bar's full height, in canvas pixels.</summary>
     private const float BeamBarHeight = 33f;
@@ -29,74 +28,43 @@ public sealed partial class Statdrawer : Component
     /// <summary>How many times the boss warning pulses, and how fast its red comes and goes, per second.</summary>
     private const int BossWarningPulses = 4;
     private const float BossWarningPulseRate = 3f;
-    /// <summary>Seconds between the loading dots, and the length of "LOADING..." after which they start again.</summary>
-    private const float LoadingDotSeconds = 0.5f;
-    private const int LoadingTextMaxLength = 10;
 
-    public UIText? textScore;
-    public UIText? textLevel;
-    public UIImage? imageHealth;
-    public Sprite[] hpSprites = [];
-    public Animator? hpAnimator;
-    public RectTransform? bonus;
-    public UIImage? buttonForJump;
-    public UIImage? buttonForBeam;
-    public UIImage? beamBar;
+    public UIText? textScore { get; init; }
+    public UIText? textLevel { get; init; }
+    public UIImage? imageHealth { get; init; }
+    public IReadOnlyList<Sprite> hpSprites { get; init; } = [];
+    public Animator? hpAnimator { get; init; }
+    public RectTransform? bonus { get; init; }
+    public UIImage? buttonForJump { get; init; }
+    public UIImage? buttonForBeam { get; init; }
+    public UIImage? beamBar { get; init; }
     /// <summary>The boss's object, shown once the warning has pulsed.</summary>
-    public GameObject? bossItself;
-    public UIImage? bossHpBar;
-    public UIText? bossPrompt;
-    public GameObject? gameoverAdScreen;
-    /// <summary>Says that the advertisement could not be shown, before GAME OVER.</summary>
-    public UIText? gameoverAdFailed;
-    public UIButton? gameoverAdButton;
-    public UIImage? gameoverFade;
-    public UIText? gameoverPrompt;
-    public UIText? gameoverItems;
-    public UIText? gameoverEnemies;
-    public UIText? gameoverCombo;
-    public UIText? gameoverLevel;
-    public UIText? gameoverNewHighscore;
-    public UIText? gameoverGoldCds;
-    public UIText? gameoverFinalScore;
-    public UIButton? gameoverButtonNext;
-    public UIButton? gameoverButtonFinal;
-    public Canvas? canvasMain;
-    public Canvas? canvasLoading;
-    public UIText? loadingString;
-    public UIText? submitscreenPrompt;
-    public UIInputField? submitscreenInput;
-    public AudioClip? sndHighscore;
-    public AudioClip? sndGameOverSmall;
-    public AudioClip? sndWarning;
-    public AudioClip? sndBeamReady;
-    public bool over;
+    public GameObject? bossItself { get; init; }
+    public UIImage? bossHpBar { get; init; }
+    public UIText? bossPrompt { get; init; }
+    public AudioClip? sndWarning { get; init; }
+    public AudioClip? sndBeamReady { get; init; }
 
-    private readonly WaitSeconds loadingWait = new(LoadingDotSeconds);
     private string highlightOpen = "";
     private int shownScore = -1;
     private int shownStage = -1;
-    private int shownFinalScore = -1;
     private bool beamCharging;
     private Vector3 beamButtonScale = Vector3.One;
-
-    private Master master = null!;
+    // While the game-over screens are up the beam's charge is no news.
+    private bool endScreensUp;
 
     protected override void Awake()
     {
-        master = Master.Of(world);
-        master.gameOverShown += GameOver;
-        master.respawned += Respawn;
+        master.gameOverShown += PutAway;
+        master.respawned += GiveControlsBack;
         master.hpChanged += PlayHpAnim;
-        master.runSettling += SettleRun;
     }
 
     protected override void OnDestroy()
     {
-        master.gameOverShown -= GameOver;
-        master.respawned -= Respawn;
+        master.gameOverShown -= PutAway;
+        master.respawned -= GiveControlsBack;
         master.hpChanged -= PlayHpAnim;
-        master.runSettling -= SettleRun;
     }
 
     protected override void Start()
@@ -122,44 +90,16 @@ public sealed partial class Statdrawer : Component
             shownStage = master.stage;
             textLevel.Compose().Append("LEVEL: ").Append(highlightOpen).Append(shownStage).Append(Highlight.Close).Done();
         }
-        if (imageHealth is not null && master.hp >= 0 && master.hp < hpSprites.Length)
+        if (imageHealth is not null && master.hp >= 0 && master.hp < hpSprites.Count)
             imageHealth.sprite = hpSprites[master.hp];
         if (beamBar?.gameObject.GetComponent<RectTransform>() is { } bar)
             bar.sizeDelta = new Vector2(bar.sizeDelta.X, BeamBarHeight - BeamBarHeight * master.beamCooldown);
         BeamReadiness();
-        if (over && gameoverFinalScore is not null && shownFinalScore != master.score)
-        {
-            shownFinalScore = master.score;
-            gameoverFinalScore.Compose().Append("<color=#ffd800>FINAL SCORE: </color>").Append(highlightOpen).Append(shownFinalScore).Append(Highlight.Close).Done();
-        }
-        if (gameoverAdButton is not null)
-            gameoverAdButton.interactable = AdMaster.Of(world).rewardedAdIsReady;
         if (master.bonus && bonus is not null)
         {
             bonus.gameObject.SetActive(true);
             var y = bonus.anchoredPosition.Y;
             bonus.anchoredPosition = new Vector2(0f, y + (BonusBadgeY - y) * BonusBadgeEase);
-        }
-    }
-
-    /// <summary>The moment the beam is charged again a chime sounds and its button pops, then shrinks back.</summary>
-    private void BeamReadiness()
-    {
-        if (buttonForBeam is not { } button)
-            return;
-        var charging = master.beamCooldown > 0f;
-        if (beamCharging && !charging && !over && button.gameObject.activeInHierarchy)
-        {
-            if (sndBeamReady is not null)
-                master.PlaySound(sndBeamReady);
-            button.transform.localScale = beamButtonScale * BeamReadyPopScale;
-        }
-        beamCharging = charging;
-        var scale = button.transform.localScale;
-        if (scale.X > beamButtonScale.X)
-        {
-            var shrunk = MathF.Max(beamButtonScale.X, scale.X - BeamReadyShrinkRate * beamButtonScale.X * time.deltaTime) / beamButtonScale.X;
-            button.transform.localScale = beamButtonScale * shrunk;
         }
     }
 
@@ -199,14 +139,47 @@ public sealed partial class Statdrawer : Component
         bossItself?.SetActive(true);
     }
 
-    /// <summary>"LOADING" gains a dot every half second, up to three, then starts again.</summary>
-    public IEnumerator<object?> LoadingScreen()
+    /// <summary>The game-over screens open: the controls go, and when the run ends for real the lines go too.</summary>
+    private void PutAway(bool forReal)
     {
-        while (true)
+        endScreensUp = true;
+        Component?[] parts = forReal
+            ? [textScore, textLevel, imageHealth, beamBar, buttonForBeam, buttonForJump, bossHpBar]
+            : [beamBar, buttonForBeam, buttonForJump];
+        foreach (var part in parts)
+            part?.gameObject.SetActive(false);
+    }
+
+    /// <summary>Back after the advertisement: the jump control, and the beam's while the beam is unlocked.</summary>
+    private void GiveControlsBack()
+    {
+        endScreensUp = false;
+        if (master.beamUnlocked)
         {
-            if (loadingString is not null)
-                loadingString.text = loadingString.text.Length >= LoadingTextMaxLength ? "LOADING" : loadingString.text + ".";
-            yield return loadingWait;
+            beamBar?.gameObject.SetActive(true);
+            buttonForBeam?.gameObject.SetActive(true);
+        }
+        buttonForJump?.gameObject.SetActive(true);
+    }
+
+    /// <summary>The moment the beam is charged again a chime sounds and its button pops, then shrinks back.</summary>
+    private void BeamReadiness()
+    {
+        if (buttonForBeam is not { } button)
+            return;
+        var charging = master.beamCooldown > 0f;
+        if (beamCharging && !charging && !endScreensUp && button.gameObject.activeInHierarchy)
+        {
+            if (sndBeamReady is not null)
+                master.PlaySound(sndBeamReady);
+            button.transform.localScale = beamButtonScale * BeamReadyPopScale;
+        }
+        beamCharging = charging;
+        var scale = button.transform.localScale;
+        if (scale.X > beamButtonScale.X)
+        {
+            var shrunk = MathF.Max(beamButtonScale.X, scale.X - BeamReadyShrinkRate * beamButtonScale.X * time.deltaTime) / beamButtonScale.X;
+            button.transform.localScale = beamButtonScale * shrunk;
         }
     }
 }

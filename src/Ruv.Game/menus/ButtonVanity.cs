@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
 
@@ -15,17 +14,21 @@ public sealed class ButtonVanity : GameComponent
     /// <summary>The pieces every player owns from the start.</summary>
     public static readonly int[] FreeIds = [0, 3, 6];
 
-    public UIImage? buttonBorders;
-    public UIImage? vanityIcon;
-    public UIImage? lockIcon;
-    public Sprite? borderNeutral;
-    public Sprite? borderSelected;
-    public MenuCustomization? menu;
-    public int id;
-    public int type_id;
-    public string? productName;
-    public int productPrice;
-    public bool unlocked;
+    public UIImage? vanityIcon { get; init; }
+    public UIImage? lockIcon { get; init; }
+    public Sprite? borderNeutral { get; init; }
+    public Sprite? borderSelected { get; init; }
+
+    /// <summary>The menu that offers the piece, and the piece: its id and its kind (0 hat, 1 top, 2 bottom).</summary>
+    public MenuCustomization? menu { get; private set; }
+    public int id { get; private set; }
+    public int type_id { get; private set; }
+    /// <summary>Its name and price in the price list, and whether the player owns it.</summary>
+    public string? productName { get; private set; }
+    public int productPrice { get; private set; }
+    public bool unlocked { get; private set; }
+
+    private UIImage? buttonBorders;
 
     private string priceText = "";
     private UIButton? button;
@@ -50,12 +53,16 @@ public sealed class ButtonVanity : GameComponent
             Unlock();
     }
 
-    /// <summary>Bound to the button: makes it the menu's selected piece.</summary>
-    public void Selected()
+    /// <summary>The menu puts the piece among its offers.</summary>
+    public void Offer(MenuCustomization offeredBy, int pieceId, int kind)
     {
-        if (menu is not null)
-            menu.selectedButton = this;
+        menu = offeredBy;
+        id = pieceId;
+        type_id = kind;
     }
+
+    /// <summary>Bound to the button: makes it the menu's selected piece.</summary>
+    public void Selected() => menu?.Select(this);
 
     /// <summary>The player owns the piece now: the lock goes.</summary>
     public void Unlock()

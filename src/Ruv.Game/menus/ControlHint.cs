@@ -12,7 +12,8 @@ namespace Ruv.Game.Menus;
 /// </summary>
 public sealed class ControlHint : Component
 {
-    public string template = "";
+    /// <summary>The text with "{action}" where an action's first key goes.</summary>
+    public string template { get; init; } = "";
 
     private UIText? text;
     private int shownVersion = -1;
@@ -20,8 +21,7 @@ public sealed class ControlHint : Component
     /// <summary>Puts a hint on the text's object with the given template.</summary>
     public static ControlHint On(UIText text, string template)
     {
-        var hint = text.gameObject.AddComponent<ControlHint>();
-        hint.template = template;
+        var hint = text.gameObject.AddComponent(new ControlHint { template = template });
         hint.Refresh();
         return hint;
     }

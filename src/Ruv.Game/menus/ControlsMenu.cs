@@ -14,8 +14,8 @@ public sealed class ControlsMenu : Component
 {
     public const string WaitingText = "PRESS";
 
-    public ControlSlot[] slots = [];
-    public UIText? statusLine;
+    public IReadOnlyList<ControlSlot> slots { get; init; } = [];
+    public UIText? statusLine { get; init; }
 
     private Action? closed;
     private Action<BindResult>? captured;

@@ -10,13 +10,13 @@ public sealed class HighscoreText : GameComponent
     /// <summary>The costume's icon frame in every top and bottom sheet.</summary>
     public const int IconFrame = 15;
 
-    public UIImage? ruvHat;
-    public UIImage? ruvTop;
-    public UIImage? ruvBot;
+    public UIImage? ruvHat { get; init; }
+    public UIImage? ruvTop { get; init; }
+    public UIImage? ruvBot { get; init; }
     /// <summary>The row as a button, working only while its run can be watched.</summary>
-    public UIButton? buttonWatch;
+    public UIButton? buttonWatch { get; init; }
     /// <summary>Says that the row's run can be watched; hidden until it can.</summary>
-    public GameObject? watchMark;
+    public GameObject? watchMark { get; init; }
 
     /// <summary>
     /// Shows the row's top and bottom (switching their images on); the hat is carried but not shown. An id

@@ -4,7 +4,7 @@ using Ruv.Engine.UI;
 namespace Ruv.Game.Menus;
 
 /// <summary>
-/// A menu panel that slides down into view while <see cref="move"/> is set and up out of it otherwise.
+/// A menu panel that slides down into view once shown (<see cref="SlideIn"/>) and up out of it once put away.
 /// On its way out its buttons leave the keys' focus at once, and once out of sight it switches itself
 /// off, so that a panel nobody sees does not go on working.
 /// </summary>
@@ -12,12 +12,19 @@ public sealed class MenuBlock : Component
 {
     public const float OffScreenY = 920f;
 
-    public bool move;
-    public RectTransform? rt;
+    /// <summary>It is in view, or on its way there.</summary>
+    public bool move { get; private set; }
+
     /// <summary>The height the panel comes to rest at while it shows.</summary>
-    public float restY;
+    public float restY { get; init; }
+
+    private RectTransform? rt;
 
     protected override void Awake() => rt = GetComponent<RectTransform>();
+
+    public void SlideIn() => move = true;
+
+    public void SlideOut() => move = false;
 
     protected override void Update()
     {

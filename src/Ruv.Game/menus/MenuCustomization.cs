@@ -23,27 +23,29 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
     /// <summary>How far the purchase spinner turns each frame, clockwise.</summary>
     public const float SpinnerDegreesPerFrame = 20f;
 
-    public GameObject[] buttonsCategory = [];
-    public GameObject[] scrollViews = [];
-    public GameObject? contentHats;
-    public GameObject? contentTops;
-    public GameObject? contentBottoms;
-    public GameObject? buttonEquip;
-    public GameObject? buttonContentNormal;
-    public GameObject? buttonContentUnlock;
-    public Sprite? buttonSpriteDefault;
-    public Sprite? buttonSpriteYellow;
-    public GameObject? loadingCircle;
-    public GameObject? buttonBack;
-    public UIText? productName;
-    public UIText? productError;
-    public Template? prefabButtonVanity;
-    public Sprite? spriteNoHat;
-    public AudioClip? sndButton;
-    public AudioClip? sndNotEnough;
+    public IReadOnlyList<GameObject> buttonsCategory { get; init; } = [];
+    public IReadOnlyList<GameObject> scrollViews { get; init; } = [];
+    public GameObject? contentHats { get; init; }
+    public GameObject? contentTops { get; init; }
+    public GameObject? contentBottoms { get; init; }
+    public GameObject? buttonEquip { get; init; }
+    public GameObject? buttonContentNormal { get; init; }
+    public GameObject? buttonContentUnlock { get; init; }
+    public Sprite? buttonSpriteDefault { get; init; }
+    public Sprite? buttonSpriteYellow { get; init; }
+    public GameObject? loadingCircle { get; init; }
+    public GameObject? buttonBack { get; init; }
+    public UIText? productName { get; init; }
+    public UIText? productError { get; init; }
+    public Template? prefabButtonVanity { get; init; }
+    public Sprite? spriteNoHat { get; init; }
+    public AudioClip? sndButton { get; init; }
+    public AudioClip? sndNotEnough { get; init; }
 
-    public ButtonVanity? selectedButton;
-    public bool processing;
+    /// <summary>The piece picked last, whose equip-or-buy button shows.</summary>
+    public ButtonVanity? selectedButton { get; private set; }
+    /// <summary>A purchase is on its way to the backend.</summary>
+    public bool processing { get; private set; }
 
     public (int type_id, int id)? previewedPiece => selectedButton is { } piece ? (piece.type_id, piece.id) : null;
 
@@ -76,12 +78,15 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
             loadingCircle.transform.localAngle -= SpinnerDegreesPerFrame;
     }
 
+    /// <summary>A piece was picked: its equip-or-buy button shows.</summary>
+    public void Select(ButtonVanity piece) => selectedButton = piece;
+
     public void ButtonCategory(int index)
     {
         foreach (var category in buttonsCategory)
             category.SetActive(false);
         master.PlaySound(sndButton!);
-        if (index >= 0 && index < scrollViews.Length)
+        if (index >= 0 && index < scrollViews.Count)
             scrollViews[index].SetActive(true);
     }
 
@@ -230,9 +235,7 @@ public sealed class MenuCustomization : GameComponent, ICostumePreview
         if (content is null || prefabButtonVanity is null)
             return;
         var button = world.Instantiate(prefabButtonVanity, default, content.transform).RequireComponent<ButtonVanity>();
-        button.menu = this;
-        button.id = id;
-        button.type_id = typeId;
+        button.Offer(this, id, typeId);
         if (button.vanityIcon is not { } image)
             return;
         image.sprite = icon;

@@ -1,6 +1,5 @@
 using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Menus;
@@ -13,16 +12,20 @@ public sealed class MenuRuv : GameComponent
 {
     public const string AnimRun = "Anim_ruv_run";
 
-    public SpriteLayer? spriteRendererTop;
-    public SpriteLayer? spriteRendererBottom;
-    public SpriteLayer? spriteRendererHat;
-    public ICostumePreview? menu;
-    public Animator? animator;
-    public int tempHat;
-    public int tempTop;
-    public int tempBottom;
-    public Dictionary<string, Sprite>? spriteSheetTop;
-    public Dictionary<string, Sprite>? spriteSheetBottom;
+    public SpriteLayer? spriteRendererTop { get; init; }
+    public SpriteLayer? spriteRendererBottom { get; init; }
+    public SpriteLayer? spriteRendererHat { get; init; }
+    /// <summary>The costume menu whose selected piece he wears while it is open.</summary>
+    public ICostumePreview? menu { get; init; }
+
+    /// <summary>The pieces he wears now: the worn ones, or the one the menu previews in its category.</summary>
+    public int tempHat { get; private set; }
+    public int tempTop { get; private set; }
+    public int tempBottom { get; private set; }
+
+    private Animator? animator;
+    private IReadOnlyDictionary<string, Sprite>? spriteSheetTop;
+    private IReadOnlyDictionary<string, Sprite>? spriteSheetBottom;
 
     // One picture map per sheet, made the first time the sheet is previewed.
     private readonly Dictionary<string, Dictionary<string, Sprite>?> sheets = new(StringComparer.Ordinal);
@@ -64,8 +67,8 @@ public sealed class MenuRuv : GameComponent
     {
         if (menu is not { isActiveAndEnabled: true })
             return;
-        Swap(spriteRendererTop, spriteSheetTop);
-        Swap(spriteRendererBottom, spriteSheetBottom);
+        CostumeCatalogue.Wear(spriteRendererTop, spriteSheetTop);
+        CostumeCatalogue.Wear(spriteRendererBottom, spriteSheetBottom);
     }
 
     private Dictionary<string, Sprite>? SheetOf(IReadOnlyList<CostumePair> catalogue, int id)
@@ -83,11 +86,5 @@ public sealed class MenuRuv : GameComponent
             found = map ?? found;
         }
         return found;
-    }
-
-    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
-    {
-        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
-            layer.sprite = worn;
     }
 }

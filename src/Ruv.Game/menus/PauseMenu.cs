@@ -16,14 +16,14 @@ namespace Ruv.Game.Menus;
 public sealed class PauseMenu : GameComponent
 {
     /// <summary>The modal canvas of the menu, hidden while the run goes on.</summary>
-    public GameObject? overlay;
+    public GameObject? overlay { get; init; }
     /// <summary>The menu's own buttons, hidden while the settings show.</summary>
-    public GameObject? menuButtons;
-    public SettingsMenu? settings;
-    public UIText? soundLabel;
-    public UIText? musicLabel;
+    public GameObject? menuButtons { get; init; }
+    public SettingsMenu? settings { get; init; }
+    public UIText? soundLabel { get; init; }
+    public UIText? musicLabel { get; init; }
     /// <summary>A game that takes typing: while it shows, a pause key that types a character (P) types, and the others pause.</summary>
-    public GameObject? typingGame;
+    public GameObject? typingGame { get; init; }
 
     private Action? showButtons;
 

@@ -12,14 +12,14 @@ namespace Ruv.Game.Menus;
 public sealed class SettingsMenu : Component
 {
     /// <summary>What opening shows and closing hides: the panel itself or the canvas it stands on.</summary>
-    public GameObject? shownWith;
-    public UIText? soundValue;
-    public UIText? musicValue;
-    public UIText? flashingValue;
+    public GameObject? shownWith { get; init; }
+    public UIText? soundValue { get; init; }
+    public UIText? musicValue { get; init; }
+    public UIText? flashingValue { get; init; }
     /// <summary>The controls page, shown in the panel's place.</summary>
-    public ControlsMenu? controlsPage;
+    public ControlsMenu? controlsPage { get; init; }
     /// <summary>The button that opens the controls page, which has the focus again when the page closes.</summary>
-    public UIButton? controlsButton;
+    public UIButton? controlsButton { get; init; }
 
     private static readonly string[] VolumeTexts = BuildVolumeTexts();
 

@@ -59,7 +59,7 @@ public sealed partial class Title
     {
         foreach (var menu in allMenus)
             Hide(menu);
-        if (which >= 0 && which < allMenus.Length)
+        if (which >= 0 && which < allMenus.Count)
             Show(allMenus[which]);
     }
 
@@ -67,15 +67,14 @@ public sealed partial class Title
     private static void Show(GameObject panel)
     {
         panel.SetActive(true);
-        if (panel.GetComponent<MenuBlock>() is { } block)
-            block.move = true;
+        panel.GetComponent<MenuBlock>()?.SlideIn();
     }
 
     /// <summary>A sliding panel slides out (and switches itself off out of sight); any other panel goes at once.</summary>
     private static void Hide(GameObject panel)
     {
         if (panel.GetComponent<MenuBlock>() is { } block)
-            block.move = false;
+            block.SlideOut();
         else
             panel.SetActive(false);
     }
@@ -137,10 +136,10 @@ public sealed partial class Title
 
     public void ButtonInfoNext()
     {
-        if (allInfos.Length == 0)
+        if (allInfos.Count == 0)
             return;
         allInfos[infoIndex].SetActive(false);
-        infoIndex = (infoIndex + 1) % allInfos.Length;
+        infoIndex = (infoIndex + 1) % allInfos.Count;
         allInfos[infoIndex].SetActive(true);
         if (sndInfopage is not null)
             master.PlaySound(sndInfopage);

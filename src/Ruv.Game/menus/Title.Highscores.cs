@@ -1,10 +1,8 @@
-using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Backend;
-using Ruv.Game.Core;
 
 namespace Ruv.Game.Menus;
 
@@ -12,18 +10,6 @@ namespace Ruv.Game.Menus;
 public sealed partial class Title
 {
     public const int HighscoreRanks = 100;
-
-    public UISpinner? loadingIcon;
-    public Template? prefabHighscore;
-    public GameObject? scoresAlltime;
-    public GameObject? scoresWeekly;
-    public GameObject? scoresAlltimeParent;
-    public GameObject? scoresWeeklyParent;
-    public UIButton? buttonAlltime;
-    public UIButton? buttonWeekly;
-    public Sprite? buttonBlue;
-    public Sprite? buttonRed;
-    public Color[] highscoreColours = [Color.white];
 
     public void LoadHighscores()
     {
@@ -44,7 +30,7 @@ public sealed partial class Title
             var rankColour = highscoreColours[colour];
             AddRow(scoresAlltime, alltime, rank, rankColour, scoreColour);
             AddRow(scoresWeekly, weekly, rank, rankColour, scoreColour);
-            colour = (colour + 1) % highscoreColours.Length;
+            colour = (colour + 1) % highscoreColours.Count;
         }
         if (loadingIcon is not null)
             loadingIcon.gameObject.SetActive(false);

@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Ruv.Engine.Objects;
 using Ruv.Engine.Recording;
-using Ruv.Engine.UI;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 
@@ -18,11 +16,6 @@ public sealed partial class Title
     public const string FetchingRun = "FETCHING THE RUN...";
     /// <summary>The backend's failure message for a run it does not keep.</summary>
     public const string NoSuchRun = "No such run.";
-
-    /// <summary>Shown while a best run is kept on this device.</summary>
-    public GameObject? buttonWatchBest;
-    /// <summary>Says why a run cannot be watched, or that one is on its way.</summary>
-    public UIText? replayNotice;
 
     private bool fetchingRun;
 

@@ -1,5 +1,6 @@
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
+using Ruv.Engine.Maths;
 using Ruv.Engine.Input;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
@@ -22,46 +23,71 @@ public sealed partial class Title : GameComponent
     public const string LoginNotice = "YOU ARE PLAYING OFFLINE: NO HIGHSCORES, CDS OR COSTUMES THIS TIME. TO PLAY ONLINE, START THE GAME WITHOUT --OFFLINE; IF IT STAYS OFFLINE, RUV.LOG SAYS WHY.";
     public const string TapToContinue = "\n\nCLICK OR PRESS SPACE TO CONTINUE...";
 
-    public GameObject? canvasLoading;
-    public GameObject? canvasNormal;
-    public UIImage? runningRuv;
-    public UIText? loadingString;
-    public UIText? loadingWarning;
-    public UIText? textPersonalBest;
-    public GameObject[] allMenus = [];
-    public RectTransform? credits;
-    public UIImage? logo;
-    public GameObject? buttonSecret;
-    public UIText? secretText;
-    public UIButton? buttonCustomization;
-    public UIButton? buttonHighscores;
-    public UIImage? optionsTickSounds;
-    public UIImage? optionsTickMusic;
-    public Sprite[] optionsIcons = [];
-    public UIButton? optionsButtonReset;
-    public UIText? textVersion;
-    public GameObject[] allInfos = [];
-    public UIText? cdText1;
-    public UIText? cdText2;
-    public AudioClip? sndButton;
-    public AudioClip? sndReset;
-    public AudioClip? sndInfopage;
+    /// <summary>The info page on show, and whether the board's tables have come this visit.</summary>
+    public int infoIndex { get; private set; }
+    public bool highscoresLoaded { get; private set; }
 
+    private TitleBindings authored = new();
+    private bool bound;
+
+    // The scene's values, handed in once (see Bind); read here under the names the screen has always had.
+    public GameObject? canvasLoading => authored.canvasLoading;
+    public GameObject? canvasNormal => authored.canvasNormal;
+    public UIImage? runningRuv => authored.runningRuv;
+    public UIText? loadingString => authored.loadingString;
+    public UIText? loadingWarning => authored.loadingWarning;
+    public UIText? textPersonalBest => authored.textPersonalBest;
+    public IReadOnlyList<GameObject> allMenus => authored.allMenus;
+    public RectTransform? credits => authored.credits;
+    public UIImage? logo => authored.logo;
+    public GameObject? buttonSecret => authored.buttonSecret;
+    public UIText? secretText => authored.secretText;
+    public UIButton? buttonCustomization => authored.buttonCustomization;
+    public UIButton? buttonHighscores => authored.buttonHighscores;
+    public UIImage? optionsTickSounds => authored.optionsTickSounds;
+    public UIImage? optionsTickMusic => authored.optionsTickMusic;
+    public IReadOnlyList<Sprite> optionsIcons => authored.optionsIcons;
+    public UIButton? optionsButtonReset => authored.optionsButtonReset;
+    public UIText? textVersion => authored.textVersion;
+    public IReadOnlyList<GameObject> allInfos => authored.allInfos;
+    public UIText? cdText1 => authored.cdText1;
+    public UIText? cdText2 => authored.cdText2;
+    public AudioClip? sndButton => authored.sndButton;
+    public AudioClip? sndReset => authored.sndReset;
+    public AudioClip? sndInfopage => authored.sndInfopage;
     /// <summary>The game's page at the store, opened from the outdated-version notice (a setting).</summary>
-    public string storePage = "";
-
+    public string storePage => authored.storePage;
     /// <summary>Shown once the personal code was copied for sharing.</summary>
-    public UIText? secretCopiedText;
-
-    public int infoIndex;
-    public bool highscoresLoaded;
-
+    public UIText? secretCopiedText => authored.secretCopiedText;
     /// <summary>The panel of <see cref="allMenus"/> that picks a minigame to practise; a practice comes back to it.</summary>
-    public int practiceMenu = -1;
-
+    public int practiceMenu => authored.practiceMenu;
     /// <summary>Asks whether the personal best is really to go; its NO button is highlighted first.</summary>
-    public GameObject? resetConfirmation;
-    public UIButton? buttonKeepBest;
+    public GameObject? resetConfirmation => authored.resetConfirmation;
+    public UIButton? buttonKeepBest => authored.buttonKeepBest;
+    public UISpinner? loadingIcon => authored.loadingIcon;
+    public Template? prefabHighscore => authored.prefabHighscore;
+    public GameObject? scoresAlltime => authored.scoresAlltime;
+    public GameObject? scoresWeekly => authored.scoresWeekly;
+    public GameObject? scoresAlltimeParent => authored.scoresAlltimeParent;
+    public GameObject? scoresWeeklyParent => authored.scoresWeeklyParent;
+    public UIButton? buttonAlltime => authored.buttonAlltime;
+    public UIButton? buttonWeekly => authored.buttonWeekly;
+    public Sprite? buttonBlue => authored.buttonBlue;
+    public Sprite? buttonRed => authored.buttonRed;
+    public IReadOnlyList<Color> highscoreColours => authored.highscoreColours;
+    /// <summary>Shown while a best run is kept on this device.</summary>
+    public GameObject? buttonWatchBest => authored.buttonWatchBest;
+    /// <summary>Says why a run cannot be watched, or that one is on its way.</summary>
+    public UIText? replayNotice => authored.replayNotice;
+
+    /// <summary>The scene's authors hand in their values, once, as the scene builds the title.</summary>
+    public void Bind(TitleBindings values)
+    {
+        if (bound)
+            throw new InvalidOperationException("The scene's values are handed to the title once, as the scene builds it.");
+        authored = values;
+        bound = true;
+    }
 
     private readonly WaitSeconds loadingWait = new(0.5f);
     private readonly WaitSeconds creditsWait = new(60f);
@@ -69,7 +95,6 @@ public sealed partial class Title : GameComponent
     private int shownBest = -1;
     private int shownMoney = -1;
     private string? shownSecret;
-
 
     protected override void Awake()
     {
@@ -101,7 +126,7 @@ public sealed partial class Title : GameComponent
             shownBest = master.prefsPreviousScore;
             textPersonalBest.text = "PERSONAL BEST: " + Highlight.Open(master.scoreColorDefault) + shownBest + Highlight.Close;
         }
-        if (optionsIcons.Length == 2)
+        if (optionsIcons.Count == 2)
         {
             if (optionsTickSounds is not null)
                 optionsTickSounds.sprite = optionsIcons[master.optionsSounds == 1 ? 1 : 0];
@@ -143,7 +168,7 @@ public sealed partial class Title : GameComponent
     {
         master.FinishStartup(lockup);
         if (AWSMaster.Find(world) is { } backend)
-            backend.oldVersion = lockup;
+            backend.LockOut(lockup);
         StopAllRoutines();
         buttonSecret?.SetActive(false);
         if (lockup)

@@ -45,16 +45,31 @@ public sealed class Bras : GameComponent
     private const int DodgePoints = 5;
     private const float ScoreRiseY = 0.2f;
 
-    public MinigameBras? minigameBras;
-    public GameObject? shadow;
-    public Sprite[] braSprites = [];
-    public float yspeed = ThrowSpeed;
-    public float xspeed;
+    public GameObject? shadow { get; init; }
+    public IReadOnlyList<Sprite> braSprites { get; init; } = [];
+    public SpriteLayer? sr { get; init; }
+
+    /// <summary>The dodging game that threw it, and its drift sideways, in units per frame.</summary>
+    public MinigameBras? minigameBras { get; private set; }
+    public float xspeed { get; private set; }
+    public float yspeed { get; private set; } = ThrowSpeed;
+    /// <summary>It has landed or hit Ruv: it pays or costs nothing more.</summary>
+    public bool scored { get; private set; }
+    /// <summary>It is coming down on the stage and can hit Ruv.</summary>
+    public bool canHit { get; private set; }
+
     private float shadowy;
     private float rotation;
-    public bool scored;
-    public bool canHit;
-    public SpriteLayer? sr;
+
+    /// <summary>Thrown by this game, drifting sideways at this speed as it flies.</summary>
+    public void ThrownBy(MinigameBras game, float drift)
+    {
+        minigameBras = game;
+        xspeed = drift;
+    }
+
+    /// <summary>It came down on Ruv: it counts no more.</summary>
+    public void HitRuv() => scored = true;
 
 
     protected override void Start()
@@ -64,8 +79,8 @@ public sealed class Bras : GameComponent
         if (sr is not null)
         {
             sr.color = DarkTint;
-            if (braSprites.Length > 0)
-                sr.sprite = braSprites[random.Range(0, braSprites.Length)];
+            if (braSprites.Count > 0)
+                sr.sprite = braSprites[random.Range(0, braSprites.Count)];
         }
         transform.localScale = transform.localScale with { X = StartScale, Y = StartScale };
         rotation = random.Range(-MaxSpin, MaxSpin);

@@ -17,10 +17,11 @@ public sealed class CutsceneMaster : GameComponent
     /// <summary>The pictures on screen when a comic opens: its page and its first panel.</summary>
     private const int PanelsAtStart = 2;
 
-    public GameObject[] allCutscenes = [];
-    public AudioClip? sndComic;
+    public IReadOnlyList<GameObject> allCutscenes { get; init; } = [];
+    public AudioClip? sndComic { get; init; }
 
-    private readonly List<UIImage> allPanels = [];
+    // Filled afresh as each comic starts.
+    [SharedReference] private readonly List<UIImage> allPanels = [];
     private int comicIndex = -1;
     private int currentPanel = 1;
     private bool tapPending;
@@ -55,12 +56,13 @@ public sealed class CutsceneMaster : GameComponent
         var index = ComicFor(master?.stage ?? 0);
         if (index == BeamComic)
             master!.UnlockBeam();
-        if (index < 0 || index >= allCutscenes.Length)
+        if (index < 0 || index >= allCutscenes.Count)
             return;
         comicIndex = index;
 
         var shown = allCutscenes[comicIndex];
         shown.SetActive(true);
+        allPanels.Clear();
         shown.GetComponentsInChildren(allPanels);
         foreach (var panel in allPanels)
             panel.gameObject.SetActive(false);

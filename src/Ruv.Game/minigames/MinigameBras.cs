@@ -31,20 +31,20 @@ public sealed class MinigameBras : GameComponent
     private const int HurtPoints = -10;
     private const float ScoreRiseY = 0.2f;
 
-    public Template? prefabBras;
-    public MinigameMaster? minigameMaster;
+    public Template? prefabBras { get; init; }
+    public MinigameMaster? minigameMaster { get; init; }
     private float destinationx;
-    private readonly float[] dropPos = [-0.75f, 0f, 0.75f];
+    private readonly IReadOnlyList<float> dropPos = [-0.75f, 0f, 0.75f];
     private int previousDrop = -1;
-    public AudioClip? sndScore;
-    public AudioClip? sndHurt;
+    public AudioClip? sndScore { get; init; }
+    public AudioClip? sndHurt { get; init; }
     private float braInterval = 60f;
-    public SpriteLayer? spriteRendererTop;
-    public SpriteLayer? spriteRendererBottom;
-    public SpriteLayer? spriteRendererHat;
+    public SpriteLayer? spriteRendererTop { get; init; }
+    public SpriteLayer? spriteRendererBottom { get; init; }
+    public SpriteLayer? spriteRendererHat { get; init; }
     private Animator? animator;
-    private Dictionary<string, Sprite>? spriteSheetTop;
-    private Dictionary<string, Sprite>? spriteSheetBottom;
+    private IReadOnlyDictionary<string, Sprite>? spriteSheetTop;
+    private IReadOnlyDictionary<string, Sprite>? spriteSheetBottom;
 
     /// <summary>The lane the last bra came from: 0 left, 1 middle, 2 right; -1 before the first.</summary>
     public int lastLane => previousDrop;
@@ -76,8 +76,8 @@ public sealed class MinigameBras : GameComponent
 
     protected override void LateUpdate()
     {
-        Swap(spriteRendererTop, spriteSheetTop);
-        Swap(spriteRendererBottom, spriteSheetBottom);
+        CostumeCatalogue.Wear(spriteRendererTop, spriteSheetTop);
+        CostumeCatalogue.Wear(spriteRendererBottom, spriteSheetBottom);
     }
 
     protected override void OnTriggerEnter(BoxTrigger other)
@@ -91,7 +91,7 @@ public sealed class MinigameBras : GameComponent
         master.ShakeCam(HurtShake);
         var p = transform.position;
         master.AddScore(HurtPoints, p.X, p.Y + ScoreRiseY, master.scoreColorHurt);
-        bra.scored = true;
+        bra.HitRuv();
     }
 
     private float LaneFromInput()
@@ -107,21 +107,13 @@ public sealed class MinigameBras : GameComponent
     {
         int lane;
         do
-            lane = random.Range(0, dropPos.Length);
+            lane = random.Range(0, dropPos.Count);
         while (lane == previousDrop);
         previousDrop = lane;
         braInterval = ThrowGap;
         if (prefabBras is null)
             return;
         var x = dropPos[lane];
-        var bra = world.Instantiate(prefabBras, new Vector3(x, ThrowY, transform.position.Z)).RequireComponent<Bras>();
-        bra.xspeed = x * DriftPerLaneX;
-        bra.minigameBras = this;
-    }
-
-    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
-    {
-        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
-            layer.sprite = worn;
+        world.Instantiate(prefabBras, new Vector3(x, ThrowY, transform.position.Z)).RequireComponent<Bras>().ThrownBy(this, x * DriftPerLaneX);
     }
 }

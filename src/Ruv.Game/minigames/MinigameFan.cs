@@ -22,16 +22,17 @@ public sealed class MinigameFan : GameComponent
     private const int SignPoints = 5;
     private const float ScoreRiseY = 0.1f;
 
-    public MinigameMaster? minigameMaster;
-    public SpriteLayer? faceRenderer;
-    public Sprite[] face = [];
-    public SpriteLayer? signatureRenderer;
+    public MinigameMaster? minigameMaster { get; init; }
+    public SpriteLayer? faceRenderer { get; init; }
+    public IReadOnlyList<Sprite> face { get; init; } = [];
+    public SpriteLayer? signatureRenderer { get; init; }
     private bool canTap;
     private BoxTrigger? bc;
     private Animator? animator;
-    public AudioClip? sndScore;
+    public AudioClip? sndScore { get; init; }
 
-    private readonly List<BoxTrigger> hits = [];
+    // Working space: emptied before each touch is looked up.
+    [SharedReference] private readonly List<BoxTrigger> hits = [];
 
     /// <summary>The fan stands ready to be signed.</summary>
     public bool ready => canTap;
@@ -65,7 +66,7 @@ public sealed class MinigameFan : GameComponent
 
     public void ResetSelf()
     {
-        if (faceRenderer is not null && face.Length > 0)
+        if (faceRenderer is not null && face.Count > 0)
             faceRenderer.sprite = face[0];
         if (signatureRenderer is not null)
             signatureRenderer.enabled = false;
@@ -76,7 +77,7 @@ public sealed class MinigameFan : GameComponent
         if (!canTap || minigameMaster is null || minigameMaster.over || master.transitionInProgress)
             return;
         canTap = false;
-        if (faceRenderer is not null && face.Length > 1)
+        if (faceRenderer is not null && face.Count > 1)
             faceRenderer.sprite = face[1];
         if (signatureRenderer is not null)
             signatureRenderer.enabled = true;

@@ -34,31 +34,35 @@ public sealed class MinigameMaster : GameComponent
     private const float EndSeconds = 0.2f;
 
     private new float time = 1f;
-    public float timeLoss = 0.01f;
-    public bool over = true;
-    public int whichGame = -1;
-    public GameObject[] allMinigames = [];
-    public UIImage? timerBack;
-    public UIImage? timerTick;
-    public UIText? title;
-    public UIText? prompt;
+    private float timeLoss = 0.01f;
+    private int chosen = -1;
+    /// <summary>The minigame it plays, an index into <see cref="allMinigames"/>; -1 (as scenes make it) draws one as it starts.</summary>
+    public int whichGame { get => chosen; init => chosen = value; }
+    /// <summary>No minigame is running: before "GO!" and once the time is up.</summary>
+    public bool over { get; private set; } = true;
+    /// <summary>The minigames it can play, in their order; the scene hands them in once it has made them (<see cref="Hold"/>).</summary>
+    public IReadOnlyList<GameObject> allMinigames { get; private set; } = [];
+    public UIImage? timerBack { get; init; }
+    public UIImage? timerTick { get; init; }
+    public UIText? title { get; init; }
+    public UIText? prompt { get; init; }
     /// <summary>Under "TIME'S UP": the points the minigame gave, such as +35 POINTS.</summary>
-    public UIText? result;
+    public UIText? result { get; init; }
     /// <summary>Behind "TIME'S UP" and the points: a dark band across the screen, so that they read over whatever the game shows.</summary>
-    public GameObject? resultBand;
+    public GameObject? resultBand { get; init; }
     /// <summary>Shown only while a minigame is practised: how to leave it.</summary>
-    public GameObject? practiceHint;
-    public AudioClip? sndStart;
-    public AudioClip? sndSuccess;
+    public GameObject? practiceHint { get; init; }
+    public AudioClip? sndStart { get; init; }
+    public AudioClip? sndSuccess { get; init; }
 
     /// <summary>The bar's rate for each minigame index, when the scene gives one; otherwise <see cref="timeLoss"/> holds for all.</summary>
-    public float[] timeLossPerGame = [];
+    public IReadOnlyList<float> timeLossPerGame { get; init; } = [];
 
     private readonly WaitSeconds second = new(1f);
     private readonly WaitSeconds endWait = new(EndSeconds);
     private bool countInStarted;
-    /// <summary>Fingers (the mouse among them) that were down when the scene came, until each goes down afresh.</summary>
-    private readonly List<int> carriedFingers = [];
+    /// <summary>Fingers (the mouse among them) that were down when the scene came, until each goes down afresh; gathered at each wake.</summary>
+    [SharedReference] private readonly List<int> carriedFingers = [];
     private bool practice;
     private int scoreAtGo;
 
@@ -68,8 +72,17 @@ public sealed class MinigameMaster : GameComponent
     /// <summary>The comics come before stages 3, 4, 6 and 10; every other stage follows its minigame straight away.</summary>
     public static string NextSceneBefore(int stage) => stage is 3 or 4 or 6 or 10 ? SceneNames.Cutscene : SceneNames.Run;
 
+    /// <summary>The scene hands in the minigames it made for this frame, once.</summary>
+    public void Hold(IReadOnlyList<GameObject> games)
+    {
+        if (allMinigames.Count > 0)
+            throw new InvalidOperationException("The minigames are handed to their frame once, as the scene builds them.");
+        allMinigames = games;
+    }
+
     protected override void Awake()
     {
+        carriedFingers.Clear();
         for (var i = 0; i < input.touchCount; i++)
         {
             if (input.GetTouch(i).phase != TouchPhase.Ended)
@@ -92,17 +105,17 @@ public sealed class MinigameMaster : GameComponent
     {
         if (master.practising)
         {
-            whichGame = master.practiceMinigame;
+            chosen = master.practiceMinigame;
             practice = true;
         }
         practiceHint?.SetActive(practice);
         if (whichGame == -1 && master.allMinigames is { Count: > 0 } left)
-            whichGame = master.TakeMinigame(random.Range(0, left.Count));
-        if (whichGame >= 0 && whichGame < allMinigames.Length)
+            chosen = master.TakeMinigame(random.Range(0, left.Count));
+        if (whichGame >= 0 && whichGame < allMinigames.Count)
             allMinigames[whichGame].SetActive(true);
         if (whichGame >= 0 && whichGame < Titles.Length && title is not null)
             title.text = Titles[whichGame];
-        if (whichGame >= 0 && whichGame < timeLossPerGame.Length)
+        if (whichGame >= 0 && whichGame < timeLossPerGame.Count)
             timeLoss = timeLossPerGame[whichGame];
     }
 

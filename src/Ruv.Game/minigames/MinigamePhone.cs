@@ -30,13 +30,13 @@ public sealed class MinigamePhone : GameComponent
     /// <summary>How far a key press jolts the phone up.</summary>
     private const float JiggleLift = 0.005f;
 
-    public MinigameMaster? minigameMaster;
-    public UIText? phoneText;
-    public Transform? hand;
+    public MinigameMaster? minigameMaster { get; init; }
+    public UIText? phoneText { get; init; }
+    public Transform? hand { get; init; }
     private float xdest;
     private float ydest;
     private Vector2 startPos;
-    private readonly string[] blurp =
+    private readonly IReadOnlyList<string> blurp =
     [
         "I'm on my way, but there are so many ninjas trying to stop me on my tracks! What is going on around here?",
         "I'll be there in a moment, but the streets are packed! You won't believe how many crazy cars there are!",
@@ -46,7 +46,7 @@ public sealed class MinigamePhone : GameComponent
     ];
     private int blurpIndex;
     private int letterIndex;
-    public AudioClip? sndScore;
+    public AudioClip? sndScore { get; init; }
 
     /// <summary>The message being typed.</summary>
     public string message => blurp[blurpIndex];
@@ -65,7 +65,7 @@ public sealed class MinigamePhone : GameComponent
         startPos = new Vector2(transform.position.X, transform.position.Y);
         if (phoneText is not null)
             phoneText.text = "";
-        blurpIndex = random.Range(0, blurp.Length);
+        blurpIndex = random.Range(0, blurp.Count);
     }
 
     protected override void Update()

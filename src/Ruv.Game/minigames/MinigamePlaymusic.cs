@@ -32,14 +32,14 @@ public sealed class MinigamePlaymusic : GameComponent
     private const float ScoreX = 0.2433086f;
     private const float ScoreY = -0.2145245f;
 
-    public MinigameMaster? minigameMaster;
-    public AudioClip? sndScore;
-    public SpriteLayer? volumeBar;
+    public MinigameMaster? minigameMaster { get; init; }
+    public AudioClip? sndScore { get; init; }
+    public SpriteLayer? volumeBar { get; init; }
     private float volume;
-    public Transform? disc;
+    public Transform? disc { get; init; }
     private float discSpeed;
-    public Animator? hand1;
-    public Transform? machine;
+    public Animator? hand1 { get; init; }
+    public Transform? machine { get; init; }
 
     public float meterLevel => volume;
     public float discTurn => discSpeed;

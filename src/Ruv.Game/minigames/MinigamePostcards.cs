@@ -32,11 +32,11 @@ public sealed class MinigamePostcards : GameComponent
     private const float ScoreY = 0.2f;
     private const float WrongShake = 0.03f;
 
-    public MinigameMaster? minigameMaster;
-    public Sprite[] allSprites = [];
-    public Template? letterPrefab;
-    public AudioClip? sndScore;
-    public AudioClip? sndHurt;
+    private MinigameMaster? minigameMaster;
+    public IReadOnlyList<Sprite> allSprites { get; init; } = [];
+    public Template? letterPrefab { get; init; }
+    public AudioClip? sndScore { get; init; }
+    public AudioClip? sndHurt { get; init; }
     private bool active;
     private bool chosen;
     private float destinationx;
@@ -55,7 +55,7 @@ public sealed class MinigamePostcards : GameComponent
     {
         sr = GetComponent<SpriteLayer>();
         type = random.Range(0, 2);
-        if (sr is not null && type < allSprites.Length)
+        if (sr is not null && type < allSprites.Count)
             sr.sprite = allSprites[type];
         minigameMaster = world.Find(SceneNames.MinigameMasterObject)?.GetComponent<MinigameMaster>();
     }

@@ -22,9 +22,10 @@ public sealed class MinigameTapball : Component
     /// <summary>The share of the way to its full size the ball grows each frame.</summary>
     private const float GrowEase = 0.4f;
 
-    public MinigameMaster? handler;
+    public MinigameMaster? handler { get; init; }
 
-    private readonly List<BoxTrigger> hits = [];
+    // Working space: emptied before each tap is looked up.
+    [SharedReference] private readonly List<BoxTrigger> hits = [];
 
     protected override void Update()
     {

@@ -1,5 +1,4 @@
 using Ruv.Engine.Graphics;
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Run;
@@ -25,12 +24,16 @@ public sealed class BackElement : GameComponent
     private const int RepeatablePictureA = 1;
     private const int RepeatablePictureB = 5;
 
-    public float speedLayer;
-    public bool isDecoration;
-    public float speed;
-    public float xstart;
-    public bool locked;
-    public SpriteLayer? sr;
+    /// <summary>Its layer: 0 moves with the street, farther layers more slowly; a decoration picks a new picture at each pass.</summary>
+    public float speedLayer { get; init; }
+    public bool isDecoration { get; init; }
+    /// <summary>Its speed this frame, in units per frame.</summary>
+    public float speed { get; private set; }
+    /// <summary>A decoration has picked its picture for this pass.</summary>
+    public bool locked { get; private set; }
+    public SpriteLayer? sr { get; private set; }
+
+    private float xstart;
 
     /// <summary>Pixels of travel not yet made, less than half a pixel either way.</summary>
     private float owedPixels;

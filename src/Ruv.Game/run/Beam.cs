@@ -27,8 +27,9 @@ public sealed class Beam : GameComponent
     private const float BurstMaxSpeedX = 0.05f;
     private const float BurstSpeedY = 0.05f;
 
-    public float xspeed = 0.1f;
-    public Template? particlePrefab;
+    /// <summary>Its flight to the right, in units per frame, and the spark it trails and bursts into.</summary>
+    public float xspeed { get; init; } = 0.1f;
+    public Template? particlePrefab { get; init; }
 
     // Two areas can be met in the same frame; only the first one counts.
     private bool spent;
@@ -80,8 +81,6 @@ public sealed class Beam : GameComponent
     {
         if (particlePrefab is null)
             return;
-        var fx = world.Instantiate(particlePrefab, at).RequireComponent<Effect>();
-        fx.xspeed = xs;
-        fx.yspeed = ys;
+        world.Instantiate(particlePrefab, at).RequireComponent<Effect>().Drift(xs, ys);
     }
 }

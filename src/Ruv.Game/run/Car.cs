@@ -25,20 +25,25 @@ public sealed class Car : GameComponent
     /// <summary>How far above the car its wreck starts.</summary>
     private const float WreckRiseY = 0.2f;
 
-    public string[] allPossibleAnims = [];
-    public int whichCar;
-    public int startForHard = 6;
-    public Animator? animator;
-    public BoxTrigger? bounceCollider;
-    public Template? deathEffect;
-    public bool isBoys;
+    /// <summary>The looks an ordinary car can have, one animation state each.</summary>
+    public IReadOnlyList<string> allPossibleAnims { get; init; } = [];
+    /// <summary>The first stage on which ninja cars can come.</summary>
+    public int startForHard { get; init; } = 6;
+    public BoxTrigger? bounceCollider { get; init; }
+    public Template? deathEffect { get; init; }
+    /// <summary>This is the band's car.</summary>
+    public bool isBoys { get; private set; }
+    public Animator? animator { get; private set; }
+
+    /// <summary>The look picked at its creation, an index into <see cref="allPossibleAnims"/>.</summary>
+    private int whichCar;
 
 
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
-        whichCar = random.Range(0, allPossibleAnims.Length);
-        if (allPossibleAnims.Length > 0)
+        whichCar = random.Range(0, allPossibleAnims.Count);
+        if (allPossibleAnims.Count > 0)
             animator?.Play(allPossibleAnims[whichCar]);
 
         if (master.stage >= BandStage && !master.boysInLevel)
@@ -77,7 +82,7 @@ public sealed class Car : GameComponent
             wreck.Play(AnimBand);
         else if (animator?.IsInState(AnimNinja) == true)
             wreck.Play(AnimNinja);
-        else if (allPossibleAnims.Length > 0)
+        else if (allPossibleAnims.Count > 0)
             wreck.Play(allPossibleAnims[whichCar]);
     }
 }

@@ -12,12 +12,17 @@ namespace Ruv.Game.Run;
 /// </summary>
 public sealed class ColorRotator : Component
 {
-    public SpriteLayer? spriteRenderer;
-    public UIImage? uiImage;
-    public float changeSpeed;
-    public float saturation = 1f;
-    public float brightness = 1f;
-    public float value;
+    public SpriteLayer? spriteRenderer { get; init; }
+    public UIImage? uiImage { get; init; }
+    /// <summary>Turns of the colour wheel per second, and the colour's saturation and brightness.</summary>
+    public float changeSpeed { get; init; }
+    public float saturation { get; init; } = 1f;
+    public float brightness { get; init; } = 1f;
+
+    /// <summary>Where on the colour wheel it stands, 0 to 1; it may start anywhere.</summary>
+    public float value { get => hue; init => hue = value; }
+
+    private float hue;
 
     private float sinceChange = float.MaxValue;
 
@@ -25,13 +30,13 @@ public sealed class ColorRotator : Component
     {
         sinceChange += time.deltaTime;
         var shown = sinceChange >= Flashing.Interval(world, 0f);
-        value += changeSpeed * time.deltaTime;
-        if (value > 1f)
-            value -= 1f;
+        hue += changeSpeed * time.deltaTime;
+        if (hue > 1f)
+            hue -= 1f;
         if (!shown)
             return;
         sinceChange = 0f;
-        var color = Mathf.HsvToRgb(value, saturation, brightness);
+        var color = Mathf.HsvToRgb(hue, saturation, brightness);
         if (spriteRenderer is not null)
             spriteRenderer.color = color;
         if (uiImage is not null)

@@ -5,8 +5,9 @@ namespace Ruv.Game.Run;
 /// <summary>The wreck of a defeated car, spinning up and out of the picture.</summary>
 public sealed class EffectCardead : Component
 {
-    public float xspeed = 0.05f;
-    public float rotateSpeed = 20f;
+    /// <summary>Its drift to the right, in units per frame, and its spin, in degrees per frame.</summary>
+    public float xspeed { get; init; } = 0.05f;
+    public float rotateSpeed { get; init; } = 20f;
     /// <summary>How fast the wreck flies up, in units per second, and the height at which it is gone.</summary>
     private const float RiseSpeed = 3f;
     private const float TopY = 1.5f;

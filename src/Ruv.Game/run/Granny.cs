@@ -1,6 +1,5 @@
 using Ruv.Engine.Animation;
 using Ruv.Engine.Audio;
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Run;
@@ -14,9 +13,10 @@ public sealed class Granny : GameComponent
     private const float WalkEndX = -5f;
     private const float WalkSpeed = 0.06f;
 
-    public bool move = true;
-    public Animator? animator;
-    public AudioClip? sndGranny;
+    public AudioClip? sndGranny { get; init; }
+    public Animator? animator { get; private set; }
+
+    private bool move = true;
 
     protected override void Awake() => animator = GetComponent<Animator>();
 

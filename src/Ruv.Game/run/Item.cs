@@ -36,17 +36,20 @@ public sealed class Item : GameComponent
     private const int BurstSparkles = 10;
     private const float BurstSpeed = 0.05f;
 
-    public int type;
-    public float ydir = 0.5f;
-    public Animator? animator;
-    public Template? prefabEffect;
-    public Template? prefabEffectGold;
-    public Template? prefabEffectHp;
-    public Template? prefabSparkle;
-    public AudioClip? sndCd;
-    public AudioClip? sndCdGold;
-    public AudioClip? sndHp;
-    public AudioClip? sndHeadphones;
+    /// <summary>Its kind: <see cref="Cd"/>, <see cref="HitPoint"/>, <see cref="GoldCd"/> or <see cref="Headphones"/>.</summary>
+    public int type { get; private set; }
+    /// <summary>The height the headphones glide towards, turning at each end.</summary>
+    public float ydir { get; private set; } = 0.5f;
+    public Template? prefabEffect { get; init; }
+    public Template? prefabEffectGold { get; init; }
+    public Template? prefabEffectHp { get; init; }
+    public Template? prefabSparkle { get; init; }
+    public AudioClip? sndCd { get; init; }
+    public AudioClip? sndCdGold { get; init; }
+    public AudioClip? sndHp { get; init; }
+    public AudioClip? sndHeadphones { get; init; }
+
+    private Animator? animator;
 
 
     protected override void Awake()
@@ -140,8 +143,8 @@ public sealed class Item : GameComponent
         for (var i = 0; i < BurstSparkles; i++)
         {
             var sparkle = world.Instantiate(prefabSparkle, p).RequireComponent<Effect>();
-            sparkle.xspeed = random.Range(-BurstSpeed, BurstSpeed);
-            sparkle.yspeed = random.Range(-BurstSpeed, BurstSpeed);
+            var x = random.Range(-BurstSpeed, BurstSpeed);
+            sparkle.Drift(x, random.Range(-BurstSpeed, BurstSpeed));
         }
     }
 

@@ -37,21 +37,27 @@ public sealed class Ninja : GameComponent
     private const float HandOffsetX = 0.17495f;
     private const float HandOffsetY = 0.2051f;
 
-    public bool hasTomato;
-    public bool jumper;
-    public bool isJumper;
-    public bool onGround = true;
-    public float yspeed;
-    public float ystart;
-    public int startForHard = 8;
-    public Animator? animator;
-    public Template? prefabTomato;
-    public Template? smellEffect;
-    public GameObject? bouncer;
-    public GameObject? overScore;
-    public GameObject? shadow;
-    public AudioClip? sndThrowTomato;
-    public AudioClip? sndNinjaJump;
+    /// <summary>He carries a tomato to throw (the scene gives it to the thrower); gone once thrown.</summary>
+    public bool hasTomato { get => tomatoInHand; init => tomatoInHand = value; }
+    /// <summary>The first stage on which jumping ninjas can come.</summary>
+    public int startForHard { get; init; } = 8;
+    public Template? prefabTomato { get; init; }
+    public Template? smellEffect { get; init; }
+    public GameObject? bouncer { get; init; }
+    public GameObject? overScore { get; init; }
+    public GameObject? shadow { get; init; }
+    public AudioClip? sndThrowTomato { get; init; }
+    public AudioClip? sndNinjaJump { get; init; }
+
+    /// <summary>He will still jump at the hero; and he is a jumping ninja (which stays after the jump).</summary>
+    public bool jumper { get; private set; }
+    public bool isJumper { get; private set; }
+    public bool onGround { get; private set; } = true;
+    public float ystart { get; private set; }
+    public Animator? animator { get; private set; }
+
+    private bool tomatoInHand;
+    private float yspeed;
 
 
     protected override void Awake()
@@ -104,13 +110,13 @@ public sealed class Ninja : GameComponent
         transform.position = p with { Y = p.Y + time.ThisFrame(yspeed) };
 
         p = transform.position;
-        if (hasTomato)
+        if (tomatoInHand)
         {
             if (smellEffect is not null)
                 world.Instantiate(smellEffect, new Vector3(p.X - SmellOffsetX, p.Y + SmellOffsetY, p.Z));
             if (p.X <= ThrowX)
             {
-                hasTomato = false;
+                tomatoInHand = false;
                 animator?.Play(AnimThrow);
             }
         }

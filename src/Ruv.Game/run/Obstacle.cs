@@ -21,19 +21,27 @@ public sealed class Obstacle : GameComponent
     /// <summary>How far above it its score and its defeat effect appear.</summary>
     private const float ScoreRiseY = 0.16f;
     private const float EffectRiseY = 0.2f;
-    public float constantSpeed;
-    public float staticSpeed;
-    public bool turnToPlayer;
-    public bool isGranny;
-    public bool isCar;
-    public bool giveScore = true;
-    public Template? deathEffect;
-    public bool usedAlready;
-    public float speed;
-    public float yoffset;
-    public float ystart;
-    public Car? carComponent;
-    public AudioClip? sndExplo;
+    /// <summary>Extra speed on top of the street's, so that it comes at the hero faster; or, above 0, a fixed speed whatever the street does.</summary>
+    public float constantSpeed { get; init; }
+    public float staticSpeed { get; init; }
+    /// <summary>It faces the hero.</summary>
+    public bool turnToPlayer { get; init; }
+    public bool isGranny { get; init; }
+    public bool isCar { get; init; }
+    /// <summary>Its defeat pays points.</summary>
+    public bool giveScore { get; init; } = true;
+    public Template? deathEffect { get; init; }
+    public AudioClip? sndExplo { get; init; }
+
+    /// <summary>It has been stomped on or has hurt the hero: it neither bounces nor hurts any more.</summary>
+    public bool usedAlready { get; private set; }
+    /// <summary>The speed it moved at this frame.</summary>
+    public float speed { get; private set; }
+    /// <summary>The <see cref="Car"/> among its children, if it is a car.</summary>
+    public Car? carComponent { get; private set; }
+
+    private float yoffset;
+    private float ystart;
 
 
     protected override void Awake()
@@ -62,8 +70,12 @@ public sealed class Obstacle : GameComponent
             world.Destroy(gameObject);
     }
 
-    /// <summary>The hero stomped on it: a short dip.</summary>
-    public void JumpOn() => yoffset = StompDip;
+    /// <summary>The hero stomped on it: a short dip, and from now on it neither hurts nor bounces.</summary>
+    public void JumpOn()
+    {
+        usedAlready = true;
+        yoffset = StompDip;
+    }
 
     /// <summary>It hurt the hero: from now on it neither hurts nor bounces; a granny gets angry.</summary>
     public void GotHit()

@@ -38,14 +38,18 @@ public sealed class ObstacleHandler : GameComponent
     private const float PairGapWide = 1.5f;
     private const float PairGap = 1f;
 
-    public Template?[] obstacles = new Template?[5];
-    public Template? itemScore;
-    public int maxSpawnIndex;
-    public int previousObstacle = -1;
-    public float minInterval = 90f;
-    public float maxInterval = 150f;
-    public float enemyInterval = 60f;
-    public float itemInterval = 120f;
+    /// <summary>The templates of the spawn kinds' slots, and the item's.</summary>
+    public IReadOnlyList<Template?> obstacles { get; init; } = new Template?[5];
+    public Template? itemScore { get; init; }
+
+    /// <summary>The highest spawn kind of this stage, and the kind spawned last.</summary>
+    public int maxSpawnIndex { get; private set; }
+    public int previousObstacle { get; private set; } = -1;
+    /// <summary>The range of the gap between obstacles, and the frames (at 60 fps) to the next obstacle and the next item; -1 while off.</summary>
+    public float minInterval { get; private set; } = 90f;
+    public float maxInterval { get; private set; } = 150f;
+    public float enemyInterval { get; private set; } = 60f;
+    public float itemInterval { get; private set; } = 120f;
 
     // A timer counted down by frame time could land on -1 by itself; these say whether spawning is really off.
     private bool obstaclesOff;

@@ -16,9 +16,9 @@ public sealed partial class Player
     /// <summary>The beam control was pressed: charges up if the weapon is ready and he has not just been hit.</summary>
     public void Beam()
     {
-        if (master.beamCooldown > 0f || shooting || (inviFrames >= DazedInviFrames && !invincibility))
+        if (master.beamCooldown > 0f || movement.shooting || (movement.inviFrames >= DazedInviFrames && !movement.invincibility))
             return;
-        shooting = true;
+        movement.shooting = true;
         PlaySound(sndBeamLoad);
         animator?.Play(AnimShoot);
     }
@@ -37,8 +37,8 @@ public sealed partial class Player
 
     public void ShootingOver()
     {
-        shooting = false;
-        PlayAnim(onGround ? AnimRun : AnimJump);
+        movement.shooting = false;
+        PlayAnim(movement.onGround ? AnimRun : AnimJump);
     }
 
     protected override void OnAnimationEvent(string eventName)

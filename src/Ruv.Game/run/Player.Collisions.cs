@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Engine.Maths;
-using Ruv.Engine.Objects;
 using Ruv.Engine.Triggers;
 
 namespace Ruv.Game.Run;
@@ -49,11 +48,11 @@ public sealed partial class Player
             case TagCollectible:
                 PickUp(other);
                 break;
-            case TagOverscore when inviFrames < DazedInviFrames:
+            case TagOverscore when movement.inviFrames < DazedInviFrames:
                 other.enabled = false;
                 master.AddScore(OverscorePoints, ScorePopupX, transform.position.Y + ScorePopupRiseY, master.scoreColorDefault);
                 break;
-            case TagBounce when obstacle is { usedAlready: false } && yspeed < 0f && transform.position.Y > obstacle.transform.position.Y + StompMinHeight:
+            case TagBounce when obstacle is { usedAlready: false } && movement.yspeed < 0f && transform.position.Y > obstacle.transform.position.Y + StompMinHeight:
                 Stomp(obstacle);
                 break;
             case TagHurt when obstacle is null || !obstacle.usedAlready:
@@ -66,15 +65,13 @@ public sealed partial class Player
     {
         if (area.GetComponent<Item>() is not { } item || item.Collected() != Item.Headphones)
             return;
-        inviFrames = InvincibilityFrames;
-        invincibility = true;
+        movement.PutOnHeadphones(InvincibilityFrames);
         if (spriteRendererHat is not null && master.hats.Count > 1)
             spriteRendererHat.sprite = master.hats[1].sprite;
     }
 
     private void Stomp(Obstacle obstacle)
     {
-        obstacle.usedAlready = true;
         obstacle.JumpOn();
         if (bounceCombo == 0)
             bounceCombo = 1;
@@ -90,29 +87,19 @@ public sealed partial class Player
         }
         master.IncreaseBounceTimes(bounceCombo);
         PlayAnim(AnimJump);
-        if (jumpHeld)
-        {
-            yspeed = jumpSpeed;
-            floatTimer = HoverFrames;
-        }
-        else
-        {
-            yspeed = StompBounceSpeed;
-            floatTimer = 0f;
-        }
+        movement.Bounce(movement.jumpHeld ? jumpSpeed : StompBounceSpeed, hover: movement.jumpHeld);
         if (prefabDustEffect is not null)
             world.Instantiate(prefabDustEffect, new Vector3(p.X, p.Y + EffectOffsetY, p.Z));
-        doubleJump = true;
     }
 
     private void Hurt(Obstacle? obstacle)
     {
-        if (invincibility)
+        if (movement.invincibility)
         {
             obstacle?.Donefor();
             return;
         }
-        if (inviFrames > 0f || master.transitionInProgress || master.stageComplete)
+        if (movement.inviFrames > 0f || master.transitionInProgress || master.stageComplete)
             return;
 
         obstacle?.GotHit();
@@ -124,12 +111,8 @@ public sealed partial class Player
         master.ShakeCam(HurtShake);
         PlaySound(sndHurt);
 
-        yspeed = HurtKnockSpeed;
-        onGround = false;
+        movement.KnockBack(HurtKnockSpeed, HurtInviFrames);
         transform.position = p with { Y = p.Y + HurtLiftY };
-        inviFrames = HurtInviFrames;
-        floatTimer = 0f;
-        shooting = false;
         animator?.Play(AnimHurt);
         p = transform.position;
         if (prefabHit is not null)

@@ -40,36 +40,27 @@ public sealed partial class Player
             PlaySound(sndWin);
         }
 
-        jumpHeld = true;
+        movement.jumpHeld = true;
         JumpHelpTimer();
 
-        if (onGround)
+        if (movement.onGround)
         {
-            floatTimer = HoverFrames;
-            yspeed = jumpSpeed;
+            movement.TakeOff(jumpSpeed);
             PlayAnim(AnimJump);
             PlaySound(sndJump);
         }
-        else if (doubleJump && yspeed <= 0f)
+        else if (movement.doubleJump && movement.yspeed <= 0f)
         {
             var p = transform.position;
             if (prefabJump is not null)
                 world.Instantiate(prefabJump, new Vector3(p.X, p.Y - EffectOffsetY, p.Z));
-            doubleJump = false;
-            floatTimer = 0f;
-            yspeed = jumpSpeed / AirJumpDivisor;
+            movement.AirJump(jumpSpeed / AirJumpDivisor);
             PlayAnim(AnimJump);
             PlaySound(sndJump2);
         }
     }
 
-    public void JumpReleased()
-    {
-        jumpHeld = false;
-        floatTimer = 0f;
-        if (yspeed > 0f)
-            yspeed /= 2f;
-    }
+    public void JumpReleased() => movement.Release();
 
     /// <summary>
     /// Remembers a press for a quarter of a second, so that a press just before a landing still jumps. Each
@@ -78,7 +69,7 @@ public sealed partial class Player
     /// </summary>
     public void JumpHelpTimer()
     {
-        jumpHelp = true;
+        movement.jumpHelp = true;
         if (jumpHelpCount == JumpHelpTimers)
         {
             jumpHelpFirst = (jumpHelpFirst + 1) % JumpHelpTimers;
@@ -105,7 +96,7 @@ public sealed partial class Player
         }
         if (ended == 0)
             return;
-        jumpHelp = false;
+        movement.jumpHelp = false;
         jumpHelpFirst = (jumpHelpFirst + ended) % JumpHelpTimers;
         jumpHelpCount -= ended;
     }

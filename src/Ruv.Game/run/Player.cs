@@ -25,10 +25,6 @@ public sealed partial class Player : GameComponent
 
     private static readonly Color HalfWhite = new(1f, 1f, 1f, BlinkAlpha);
 
-    /// <summary>How fast his rising speed falls away, in units per frame, lost per second.</summary>
-    private const float Gravity = 0.18f;
-    /// <summary>How many frames (at 60 fps) holding the control keeps him hovering after a jump.</summary>
-    private const float HoverFrames = 30f;
     /// <summary>Street speed above which his run animation speeds up with the street.</summary>
     private const float RunAnimMinStreetSpeed = 0.03f;
     private const float RunAnimSpeedPerStreetSpeed = 10f;
@@ -51,48 +47,48 @@ public sealed partial class Player : GameComponent
     private const float SparkleSpeedX = -0.04f;
     private const float SparkleDriftY = 0.02f;
 
-    public float yspeed;
-    public float ystart;
-    public float inviFrames;
-    public bool invincibility;
-    public float finalspd;
-    public int bounceCombo;
-    public int bounceTimes;
-    public int clickTimes;
-    public int clickTimer;
-    public float jumpSpeed = 0.06f;
-    public float floatTimer = HoverFrames;
-    public bool jumpHeld;
-    public bool doubleJump = true;
-    public bool jumpHelp;
-    public bool onGround = true;
-    public bool shooting;
-    public Sprite? usedHat;
-    public Animator? animator;
-    public Dictionary<string, Sprite>? spriteSheetTop;
-    public Dictionary<string, Sprite>? spriteSheetBottom;
+    private readonly HeroMovement movement = new();
+    private float ystart;
+    private Sprite? usedHat;
 
-    // Set by the scene's authors.
-    public SpriteLayer? spriteRendererTop;
-    public SpriteLayer? spriteRendererBottom;
-    public SpriteLayer? spriteRendererHat;
-    public GameObject? shadow;
-    public Template? beamPrefab;
-    public Template? prefabDustEffect;
-    public Template? prefabSparkle;
-    public Template? prefabDead;
-    public Template? prefabJump;
-    public Template? prefabHit;
-    public AudioClip? sndJump;
-    public AudioClip? sndJump2;
-    public AudioClip? sndLanding;
-    public AudioClip? sndBeam;
-    public AudioClip? sndBeamLoad;
-    public AudioClip? sndHurt;
-    public AudioClip? sndGameOver;
-    public AudioClip? sndDamblerboys;
-    public AudioClip? sndWin;
+    // How he moves, as others see it (the state itself is his alone).
+    public float yspeed => movement.yspeed;
+    public bool onGround => movement.onGround;
+    public bool doubleJump => movement.doubleJump;
+    public bool shooting => movement.shooting;
 
+    /// <summary>The value of the current stomp chain, and the stomps since the last landing.</summary>
+    public int bounceCombo { get; private set; }
+    public int bounceTimes { get; private set; }
+    /// <summary>Jump presses in the current quick series, and the frames left in which another press continues it.</summary>
+    public int clickTimes { get; private set; }
+    public int clickTimer { get; private set; }
+
+    public Animator? animator { get; private set; }
+    public IReadOnlyDictionary<string, Sprite>? spriteSheetTop { get; private set; }
+    public IReadOnlyDictionary<string, Sprite>? spriteSheetBottom { get; private set; }
+
+    /// <summary>Take-off speed of a jump from the ground.</summary>
+    public float jumpSpeed { get; init; } = 0.06f;
+    public SpriteLayer? spriteRendererTop { get; init; }
+    public SpriteLayer? spriteRendererBottom { get; init; }
+    public SpriteLayer? spriteRendererHat { get; init; }
+    public GameObject? shadow { get; init; }
+    public Template? beamPrefab { get; init; }
+    public Template? prefabDustEffect { get; init; }
+    public Template? prefabSparkle { get; init; }
+    public Template? prefabDead { get; init; }
+    public Template? prefabJump { get; init; }
+    public Template? prefabHit { get; init; }
+    public AudioClip? sndJump { get; init; }
+    public AudioClip? sndJump2 { get; init; }
+    public AudioClip? sndLanding { get; init; }
+    public AudioClip? sndBeam { get; init; }
+    public AudioClip? sndBeamLoad { get; init; }
+    public AudioClip? sndHurt { get; init; }
+    public AudioClip? sndGameOver { get; init; }
+    public AudioClip? sndDamblerboys { get; init; }
+    public AudioClip? sndWin { get; init; }
 
     protected override void Awake()
     {
@@ -116,43 +112,34 @@ public sealed partial class Player : GameComponent
         var dt = time.deltaTime;
         FollowWithShadow();
 
-        if (!onGround)
+        if (!movement.onGround)
         {
-            if (jumpHeld && floatTimer > 0f)
-            {
-                yspeed -= Gravity * dt;
-                yspeed = Math.Clamp(yspeed, 0f, 1f);
-                floatTimer -= time.sixtieths;
-            }
-            else
-            {
-                yspeed -= Gravity * dt;
-            }
-            if (yspeed < 0f && !IsFallingOrHurt())
+            movement.Fall(dt, time.sixtieths);
+            if (movement.yspeed < 0f && !IsFallingOrHurt())
                 PlayAnim(AnimFall);
         }
 
         var p = transform.position;
-        if (p.Y + yspeed <= ystart)
+        if (p.Y + movement.yspeed <= ystart)
         {
-            if (!onGround)
+            if (!movement.onGround)
                 Land();
         }
         else
         {
-            onGround = false;
+            movement.LeaveGround();
         }
 
         p = transform.position;
-        transform.position = new Vector3(p.X + time.ThisFrame(finalspd), p.Y + time.ThisFrame(yspeed), p.Z);
+        transform.position = new Vector3(p.X + time.ThisFrame(movement.finalspd), p.Y + time.ThisFrame(movement.yspeed), p.Z);
 
-        if (jumpHeld && jumpHelp && onGround)
+        if (movement.jumpHeld && movement.jumpHelp && movement.onGround)
             JumpPressed();
 
         if (animator is not null)
             animator.speed = master.streetSpeed > RunAnimMinStreetSpeed ? master.streetSpeed * RunAnimSpeedPerStreetSpeed + 1f : 1f;
 
-        Blink(dt);
+        Blink();
 
         if (clickTimer > 0)
         {
@@ -165,14 +152,14 @@ public sealed partial class Player : GameComponent
     protected override void LateUpdate()
     {
         RunDownJumpHelp();
-        Swap(spriteRendererTop, spriteSheetTop);
-        Swap(spriteRendererBottom, spriteSheetBottom);
+        CostumeCatalogue.Wear(spriteRendererTop, spriteSheetTop);
+        CostumeCatalogue.Wear(spriteRendererBottom, spriteSheetBottom);
     }
 
     /// <summary>Plays an animation state unless the shooting pose holds the hero.</summary>
     public void PlayAnim(string what)
     {
-        if (!shooting)
+        if (!movement.shooting)
             animator?.Play(what);
     }
 
@@ -190,23 +177,21 @@ public sealed partial class Player : GameComponent
     }
 
     /// <summary>The stage's clock ran out: he keeps running at the street's last speed, out of the picture.</summary>
-    public void LevelEnd() => finalspd = master.streetSpeed;
+    public void LevelEnd() => movement.finalspd = master.streetSpeed;
 
     /// <summary>Back after the advertisement: a fanfare, his shadow, and a while in which he blinks and cannot be hurt.</summary>
     public void Respawn()
     {
         PlaySound(sndWin);
         shadow?.SetActive(true);
-        inviFrames = RespawnInviFrames;
+        movement.inviFrames = RespawnInviFrames;
     }
 
     private void Land()
     {
-        onGround = true;
+        movement.Land();
         var p = transform.position;
         transform.position = p with { Y = ystart };
-        yspeed = 0f;
-        doubleJump = true;
         PlayAnim(AnimRun);
         bounceCombo = 0;
         bounceTimes = 0;
@@ -222,35 +207,33 @@ public sealed partial class Player : GameComponent
     private bool IsFallingOrHurt() =>
         animator is not null && (animator.IsInState(AnimFall) || animator.IsInState(AnimHurt) || animator.IsInState(AnimFallG) || animator.IsInState(AnimHurtG));
 
-    private void Blink(float dt)
+    private void Blink()
     {
-        if (inviFrames > 0f)
+        if (movement.inviFrames > 0f)
         {
-            inviFrames -= time.sixtieths;
+            movement.inviFrames -= time.sixtieths;
             // A change every few frames, or three a second with reduced flashing.
-            if ((int)inviFrames % (PlayerSettings.ReduceFlashing(world) ? CalmBlinkFrames : BlinkFrames) == 0)
+            if ((int)movement.inviFrames % (PlayerSettings.ReduceFlashing(world) ? CalmBlinkFrames : BlinkFrames) == 0)
             {
                 var alpha = spriteRendererTop?.color.a ?? 1f;
-                if (alpha == BlinkAlpha || inviFrames == 0f)
+                if (alpha == BlinkAlpha || movement.inviFrames == 0f)
                     Tint(Color.white);
                 else if (alpha == 1f)
                     Tint(HalfWhite);
             }
-            if (invincibility && prefabSparkle is not null)
+            if (movement.invincibility && prefabSparkle is not null)
             {
                 var p = transform.position;
                 var sparkle = world.Instantiate(prefabSparkle, new Vector3(p.X, p.Y + random.Range(0f, SparkleSpreadY), p.Z)).RequireComponent<Effect>();
-                sparkle.xspeed = SparkleSpeedX;
-                sparkle.yspeed = random.Range(-SparkleDriftY, SparkleDriftY);
+                sparkle.Drift(SparkleSpeedX, random.Range(-SparkleDriftY, SparkleDriftY));
             }
         }
         else
         {
             Tint(Color.white);
-            if (invincibility)
+            if (movement.invincibility)
             {
-                invincibility = false;
-                inviFrames = InvincibilityEndInviFrames;
+                movement.TakeOffHeadphones(InvincibilityEndInviFrames);
                 if (spriteRendererHat is not null)
                     spriteRendererHat.sprite = usedHat;
             }
@@ -263,12 +246,6 @@ public sealed partial class Player : GameComponent
             spriteRendererTop.color = color;
         if (spriteRendererBottom is not null)
             spriteRendererBottom.color = color;
-    }
-
-    private static void Swap(SpriteLayer? layer, Dictionary<string, Sprite>? sheet)
-    {
-        if (layer?.sprite is { } shown && sheet is not null && sheet.TryGetValue(shown.name, out var worn))
-            layer.sprite = worn;
     }
 
     private void PlaySound(AudioClip? clip)

@@ -17,11 +17,12 @@ public sealed class Tomato : GameComponent
     /// <summary>Past this x on the left it is gone.</summary>
     private const float LeftEdge = -3f;
 
-    public float xspeed;
-    public float yspeed;
-    public bool onGround;
-    public Animator? animator;
-    public Template? smellEffect;
+    public Template? smellEffect { get; init; }
+    /// <summary>Its flight, in units per frame, until it splats on the street and lies there.</summary>
+    public float xspeed { get; private set; }
+    public float yspeed { get; private set; }
+    public bool onGround { get; private set; }
+    public Animator? animator { get; private set; }
 
 
     protected override void Awake()

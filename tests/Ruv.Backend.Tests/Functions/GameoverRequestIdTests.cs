@@ -1,4 +1,5 @@
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Functions;
 
@@ -60,7 +61,7 @@ public abstract class GameoverRequestIdTests(BackendFixture fixture) : StoreTest
         TestPlayer player;
         await using (var first = await Fixture.StartBackendAsync(database, sameKey))
         {
-            var client = new Bench.Client.BackendClient(Fixture.Http, first.BaseUrl, first.Region, SigningTimes.Distinct(Fixture.Clock));
+            var client = new BackendClient(Fixture.Http, first.BaseUrl, first.Region, SigningTimes.Distinct(Fixture.Clock));
             await client.SignInAsync(first.IdentityPoolId);
             player = new TestPlayer(client, "restart-id-" + Guid.NewGuid());
             await player.CallAsync(FunctionNames.Startup, Requests.Startup(player.Id));
@@ -69,7 +70,7 @@ public abstract class GameoverRequestIdTests(BackendFixture fixture) : StoreTest
             await player.CallAsync(FunctionNames.Gameover, payload);
         }
         await using var second = await Fixture.StartBackendAsync(database, sameKey);
-        var again = new Bench.Client.BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock));
+        var again = new BackendClient(Fixture.Http, second.BaseUrl, second.Region, SigningTimes.Distinct(Fixture.Clock));
         again.UseCredentials(player.Client.Signer!.Credentials);
 
         var resent = await again.InvokeAsync(FunctionNames.Gameover, payload);

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Functions;
 

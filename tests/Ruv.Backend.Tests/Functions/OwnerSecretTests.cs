@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Functions;
 
@@ -61,14 +62,14 @@ public abstract class OwnerSecretTests(BackendFixture fixture) : StoreTestBase(f
         var database = (await Fixture.NewDatabaseAsync())!;
         await using var backend = await Fixture.StartBackendAsync(database);
         var secret = NewSecret();
-        var first = new Bench.Client.BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
+        var first = new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
         await first.SignInAsync(backend.IdentityPoolId);
         var id = "owner-" + Guid.NewGuid();
         await first.InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(id, secret));
 
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(secret)));
         await Fixture.ExecuteAsync(database, $"UPDATE players SET money = 77 WHERE owner_hash = '{hash}'");
-        var second = new Bench.Client.BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
+        var second = new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
         await second.SignInAsync(backend.IdentityPoolId);
         var rebound = await second.InvokeAsync(FunctionNames.Startup, Requests.StartupWithOwner(id, secret));
 
@@ -131,9 +132,9 @@ public abstract class OwnerSecretTests(BackendFixture fixture) : StoreTestBase(f
             ["Backend:TakeoverBurst"] = "2",
             ["Backend:TakeoversPerMinute"] = "0.001",
         });
-        async Task<Bench.Client.BackendClient> IdentityAsync()
+        async Task<BackendClient> IdentityAsync()
         {
-            var client = new Bench.Client.BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
+            var client = new BackendClient(Fixture.Http, backend.BaseUrl, backend.Region, Fixture.Clock.GetUtcNow);
             await client.SignInAsync(backend.IdentityPoolId);
             return client;
         }

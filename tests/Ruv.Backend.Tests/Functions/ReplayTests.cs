@@ -1,6 +1,6 @@
 using Ruv.Backend.Hosting;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Functions;
 

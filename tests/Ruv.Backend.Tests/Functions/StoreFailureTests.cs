@@ -1,5 +1,5 @@
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Functions;
 

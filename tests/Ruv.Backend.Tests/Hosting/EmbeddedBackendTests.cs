@@ -1,9 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Hosting;
 

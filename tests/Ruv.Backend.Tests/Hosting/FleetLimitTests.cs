@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Bench.Load;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Hosting;
 

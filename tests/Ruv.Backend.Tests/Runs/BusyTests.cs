@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 
 namespace Ruv.Backend.Tests.Runs;
 
@@ -55,7 +56,7 @@ public abstract class BusyTests(BackendFixture fixture) : StoreTestBase(fixture)
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, busy.StatusCode);
         Assert.Equal("7", busy.Headers.GetValues("Retry-After").Single());
-        Assert.Equal("ServiceUnavailableException", Bench.Client.BackendClient.ErrorTypeOf(busy));
+        Assert.Equal("ServiceUnavailableException", BackendClient.ErrorTypeOf(busy));
         Assert.Contains("send this again in 7 s.", busyBody);
         Assert.True(scores.GetProperty("succeed").GetBoolean());
         Assert.Equal(5, resent.GetProperty("content").GetProperty("money").GetInt32());

@@ -46,7 +46,7 @@ internal sealed record RecordedRun(byte[] Log, int Score, int GoldCds, long Fram
             if (started)
                 return;
             started = true;
-            AutoplaySetup.Attach(world).carelessFromStage = carelessFromStage;
+            AutoplaySetup.Attach(world, carelessFromStage);
         }, givenUpAtStage is { } stage ? master => master.stage >= stage : null);
     }
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
 using Ruv.Backend.Security;
 using Ruv.Backend.Tests.Support;
+using Ruv.Backend.Tests.Support.Client;
 using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Tests.Runs;

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Ruv.Backend.Bench.Client;
 using Ruv.Backend.Hosting;
+using Ruv.Backend.Tests.Support.Client;
 using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Tests.Support;

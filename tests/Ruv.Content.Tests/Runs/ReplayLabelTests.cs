@@ -88,7 +88,7 @@ public class ReplayLabelTests
     {
         var game = new ContentWorld(SceneNames.Minigame);
         var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        frame.whichGame = whichGame;
+        game.master.ArrangeRun().allMinigames = [whichGame];
         ReplayOverlay.Add(game.world, ReplayOverlay.Hint("F", "ESCAPE"));
         game.runner.Step(2);
         game.world.Render(new List<DrawCommand>());

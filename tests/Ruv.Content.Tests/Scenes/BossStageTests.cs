@@ -57,7 +57,7 @@ public class BossStageTests
         var boss = game.hud.bossItself!.GetComponent<Ruv.Game.BossFight.Boss>()!;
         var hero = game.hero.transform.position;
         var ball = game.world.Instantiate(boss.prefabCannonball!, new Vector3(hero.X + 0.3f, hero.Y, 0f));
-        ball.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        ball.GetComponentInChildren<Cannonball>()!.BounceAt(0.02f);
         game.runner.StepSeconds(1f);
         Assert.Equal(hp - 1, game.master.hp);
     }

@@ -3,7 +3,6 @@ using Ruv.Engine.Headless;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
-using Ruv.Game.Ads;
 using Ruv.Game.Core;
 using GameWorldType = Ruv.Engine.Scenes.World;
 
@@ -38,6 +37,7 @@ internal sealed class ContentWorld
     public Master master => Master.Of(world);
     /// <summary>The HUD of the scene loaded now (the run's), found by its object name.</summary>
     public Ruv.Game.Hud.Statdrawer hud => world.Find(SceneNames.StatdrawerObject)!.GetComponent<Ruv.Game.Hud.Statdrawer>()!;
+    public Ruv.Game.Hud.EndOfRunScreens endScreens => world.Find("EndOfRunScreens")!.GetComponent<Ruv.Game.Hud.EndOfRunScreens>()!;
     /// <summary>The hero of the scene loaded now.</summary>
     public Ruv.Game.Run.Player hero => master.currentPlayer!.GetComponent<Ruv.Game.Run.Player>()!;
 

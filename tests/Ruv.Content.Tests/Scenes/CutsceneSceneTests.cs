@@ -53,7 +53,7 @@ public class CutsceneSceneTests
         var game = new ContentWorld(SceneNames.Cutscene, stage: 2);
         game.runner.Step();
         var cutscene = game.world.Find("CutsceneMaster")!.GetComponent<CutsceneMaster>()!;
-        Assert.Equal(ComicBook.All.Count, cutscene.allCutscenes.Length);
+        Assert.Equal(ComicBook.All.Count, cutscene.allCutscenes.Count);
         Assert.All(cutscene.allCutscenes, comic => Assert.False(comic.activeSelf));
         Assert.True(game.world.Find("Label")!.activeInHierarchy);
 

@@ -38,8 +38,7 @@ public class HudLayoutTests
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step();
-        var stats = game.hud;
-        var count = stats.gameoverGoldCds!;
+        var count = game.endScreens.gameoverGoldCds!;
         count.gameObject.SetActive(true);
         count.text = "x" + goldCds;
         game.world.Render(new List<DrawCommand>());

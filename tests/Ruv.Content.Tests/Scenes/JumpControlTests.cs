@@ -13,19 +13,19 @@ public class JumpControlTests
         var hero = game.hero;
         game.world.inputFeed.KeyDown(Key.Space);
         game.runner.Step();
-        Assert.True(hero.jumpHeld);
+        Assert.True(hero.Movement().jumpHeld);
 
         // What the last hit does: the game over, and the hero gone until the respawn.
         game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         hero.gameObject.SetActive(false);
         game.runner.StepSeconds(1f);
-        Assert.False(hero.jumpHeld);
+        Assert.False(hero.Movement().jumpHeld);
 
         game.master.Respawn();
         game.runner.StepSeconds(1f);
 
-        Assert.False(hero.jumpHeld);
+        Assert.False(hero.Movement().jumpHeld);
         Assert.True(hero.onGround);
     }
 }

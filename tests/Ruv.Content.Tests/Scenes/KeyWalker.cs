@@ -49,7 +49,7 @@ internal sealed class KeyWalker(ContentWorld game, KeyboardWalkTests.Keys keys)
         Press(keys.down, 4);
         Focused("ButtonToTitle");
         Press(keys.confirm);
-        game.runner.StepUntil(() => game.hud.gameoverButtonNext!.gameObject.activeInHierarchy);
+        game.runner.StepUntil(() => game.endScreens.gameoverButtonNext!.gameObject.activeInHierarchy);
         Focused("ButtonNext");
     }
 }

@@ -166,7 +166,7 @@ public class KeyboardWalkTests
         walk.IntoTheRun();
         walk.ToTheEndOfTheRun();
         walk.Press(keys.confirm);
-        Assert.True(game.hud.submitscreenInput!.gameObject.activeInHierarchy);
+        Assert.True(game.endScreens.submitscreenInput!.gameObject.activeInHierarchy);
         // Confirm works the button that carried the highlight before the press: SUBMIT, once it has it.
         walk.Focused("ButtonFinal");
         walk.Press(keys.submit);

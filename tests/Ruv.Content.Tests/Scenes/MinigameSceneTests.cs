@@ -11,7 +11,8 @@ public class MinigameSceneTests
     {
         var game = new ContentWorld(SceneNames.Minigame, seed: 3, stage: stage);
         var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        frame.whichGame = whichGame;
+        // The frame draws from the minigames left in the cycle: only this one is left.
+        game.master.ArrangeRun().allMinigames = [whichGame];
         return (game, frame);
     }
 

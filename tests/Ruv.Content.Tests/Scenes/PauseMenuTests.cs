@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ruv.Engine.Input;
 using Ruv.Engine.Services;
 using Ruv.Game.Core;
@@ -117,7 +116,7 @@ public class PauseMenuTests
             game.runner.PressKey(Key.Down);
         game.runner.PressKey(Key.Enter);
         Assert.False(game.world.paused);
-        game.runner.StepUntil(() => game.hud.gameoverButtonNext!.gameObject.activeInHierarchy);
+        game.runner.StepUntil(() => game.endScreens.gameoverButtonNext!.gameObject.activeInHierarchy);
 
         Assert.True(game.master.gameOver);
         Assert.False(game.master.currentPlayer!.activeSelf);

@@ -17,7 +17,8 @@ public class PauseOffTheStreetTests
     {
         var game = new ContentWorld(SceneNames.Minigame, seed: 3);
         var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        frame.whichGame = whichGame;
+        // The frame draws from the minigames left in the cycle: only this one is left.
+        game.master.ArrangeRun().allMinigames = [whichGame];
         game.runner.StepUntil(() => !frame.over, maxFrames: 200);
         game.runner.Step(30);
         return (game, frame);

@@ -40,7 +40,7 @@ public class PhoneLayoutTests
     {
         var game = new ContentWorld(SceneNames.Minigame, seed: seed);
         var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        frame.whichGame = PhoneGame;
+        game.master.ArrangeRun().allMinigames = [PhoneGame];
         game.runner.Step();
         var phone = frame.allMinigames[PhoneGame].GetComponentInChildren<MinigamePhone>()!;
         var text = phone.phoneText!;

@@ -21,8 +21,8 @@ public class PressAcrossScreensTests
     {
         var game = new ContentWorld(SceneNames.Run);
         game.runner.Step(30);
-        var offer = game.hud.gameoverAdScreen!;
-        var next = game.hud.gameoverButtonNext!;
+        var offer = game.endScreens.gameoverAdScreen!;
+        var next = game.endScreens.gameoverButtonNext!;
         // The last hit lands in the frame the key goes down.
         game.world.mainThread.Post(() =>
         {
@@ -75,7 +75,7 @@ public class PressAcrossScreensTests
 
         // Enter in the name field sends it; the presses go on, down and up by turns, until the title shows.
         walk.Press(Key.Enter);
-        Assert.True(game.hud.loadingString!.gameObject.activeInHierarchy);
+        Assert.True(game.endScreens.loadingScreen!.loadingString!.gameObject.activeInHierarchy);
         var down = false;
         for (var frame = 0; game.world.activeSceneName != SceneNames.Title || game.master.transitionInProgress; frame++)
         {

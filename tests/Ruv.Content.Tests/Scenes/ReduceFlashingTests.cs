@@ -40,9 +40,9 @@ public class ReduceFlashingTests
     public void The_new_personal_best_line_cycles_twenty_times_a_second_or_at_most_three(bool reduce, int atLeast)
     {
         var game = Run(reduce);
-        var stats = game.hud;
-        stats.StartRoutine(stats.NewHighscore());
-        var changes = Changes(game, () => stats.gameoverNewHighscore!.color);
+        var screens = game.endScreens;
+        screens.StartRoutine(screens.NewHighscore());
+        var changes = Changes(game, () => screens.gameoverNewHighscore!.color);
         Assert.InRange(changes, atLeast, reduce ? (int)(Seconds * 3) : int.MaxValue);
         Assert.True(changes > 3);
     }
@@ -54,7 +54,7 @@ public class ReduceFlashingTests
     {
         var game = Run(reduce);
         var hero = game.hero;
-        hero.inviFrames = 1000f;
+        hero.ArrangeMovement().inviFrames = 1000f;
         var changes = Changes(game, () => hero.spriteRendererTop!.color);
         Assert.InRange(changes, atLeast, reduce ? (int)(Seconds * 3) : int.MaxValue);
         Assert.True(changes > 3);
@@ -68,9 +68,7 @@ public class ReduceFlashingTests
         var game = Run(reduce);
         var go = game.world.CreateObject("Rotating");
         var layer = go.AddComponent<Ruv.Engine.Graphics.SpriteLayer>();
-        var rotator = go.AddComponent<ColorRotator>();
-        rotator.spriteRenderer = layer;
-        rotator.changeSpeed = 0.5f;
+        go.AddComponent(new ColorRotator { spriteRenderer = layer, changeSpeed = 0.5f });
         var changes = Changes(game, () => layer.color);
         if (reduce)
             Assert.InRange(changes, 3, (int)(Seconds * 3));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Content.Scenes.Run;
-using Ruv.Engine.Animation;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 using Ruv.Game.Hud;
@@ -60,7 +59,7 @@ public class SceneContentTests
         Assert.EndsWith(">2</color>", hud.textLevel!.text);
         Assert.Same(hud.hpSprites[game.master.hp], hud.imageHealth!.sprite);
         Assert.False(hud.buttonForBeam!.gameObject.activeSelf);
-        Assert.False(hud.gameoverFade!.gameObject.activeSelf);
+        Assert.False(game.endScreens.gameoverFade!.gameObject.activeSelf);
     }
 
     [Theory]

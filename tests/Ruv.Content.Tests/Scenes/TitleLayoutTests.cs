@@ -62,7 +62,7 @@ public class TitleLayoutTests
         notice.gameObject.SetActive(true);
         notice.text = why;
         var screen = new ScreenBox(Vector2.Zero, new Vector2(game.world.screen.width, game.world.screen.height));
-        for (var panel = 0; panel < title.allMenus.Length; panel++)
+        for (var panel = 0; panel < title.allMenus.Count; panel++)
         {
             var frame = Opened(panel);
             var line = ScreenBox.Drawn(notice);
@@ -76,7 +76,7 @@ public class TitleLayoutTests
     public void Every_picture_of_how_to_play_stands_inside_its_page_apart_from_the_others_and_unstretched()
     {
         Opened(TitleMainCanvas.InfoMenu);
-        for (var index = 0; index < title.allInfos.Length; index++)
+        for (var index = 0; index < title.allInfos.Count; index++)
         {
             while (title.infoIndex != index)
                 title.ButtonInfoNext();

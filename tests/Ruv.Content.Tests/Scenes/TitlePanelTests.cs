@@ -123,7 +123,7 @@ public class TitlePanelTests
     public void Every_how_to_play_page_fits_its_text_above_its_buttons_and_the_street_page_tells_what_grannies_cost_and_what_counts_as_a_bogey()
     {
         Open(3);
-        for (var page = 0; page < title.allInfos.Length; page++)
+        for (var page = 0; page < title.allInfos.Count; page++)
         {
             while (title.infoIndex != page)
                 title.ButtonInfoNext();

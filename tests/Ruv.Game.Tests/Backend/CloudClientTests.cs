@@ -1,6 +1,5 @@
 using System.Net;
 using Ruv.Game.Backend;
-using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
 
 namespace Ruv.Game.Tests.Backend;
@@ -110,8 +109,7 @@ public class CloudClientTests
     [Fact]
     public void A_call_without_answer_fails_after_the_time_limit()
     {
-        var rig = new ClientRig();
-        rig.aws.callTimeLimit = TimeSpan.FromMilliseconds(200);
+        var rig = new ClientRig(callTimeLimit: TimeSpan.FromMilliseconds(200));
         rig.cloud.delay = TimeSpan.FromSeconds(3);
         var started = DateTime.UtcNow;
 
@@ -138,7 +136,7 @@ public class CloudClientTests
     {
         var rig = new ClientRig();
         rig.cloud.answer = (_, _) => FakeCloud.Reply("""{"succeed":true,"message":[],"message2":[]}""");
-        rig.aws.oldVersion = true;
+        rig.aws.LockOut(true);
 
         var replies = new List<LambdaResponse?>();
         rig.aws.InvokeLambda(new AwsRequestGameover { id = "p" }, AWSMaster.GameoverFunction, replies.Add);

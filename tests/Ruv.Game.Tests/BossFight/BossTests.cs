@@ -4,6 +4,7 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.UI;
 using Ruv.Game.BossFight;
 using Ruv.Game.Core;
+using Ruv.Game.Hud;
 using Ruv.Game.Tests.Support;
 
 namespace Ruv.Game.Tests.BossFight;
@@ -235,7 +236,7 @@ public class BossTests
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(0f, -0.45f, 0f));
         root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
         var ball = root.GetComponentInChildren<Cannonball>()!;
-        ball.jumpspeed = jumpspeed;
+        ball.BounceAt(jumpspeed);
         game.Step();
         Assert.Equal(0.05f, ball.transform.position.Y, 2);
 
@@ -263,7 +264,7 @@ public class BossTests
         var (game, _) = Stage();
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(x, -0.45f, 0f));
         root.GetComponent<Ruv.Game.Run.Obstacle>()!.enabled = false;
-        root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        root.GetComponentInChildren<Cannonball>()!.BounceAt(0.02f);
         game.master.ArrangeStage().gameOver = gameOver;
         game.runner.StepUntil(() => TestBoss.Count(game, "dust") > 0, maxFrames: 120);
         Assert.Equal(heard, Sounds.Heard(game));
@@ -278,11 +279,11 @@ public class BossTests
         var hp = game.master.hp;
         var hero = game.player.transform.position;
         var root = game.world.Instantiate(TestBoss.Cannonball(), new Vector3(hero.X, hero.Y, 0f));
-        root.GetComponentInChildren<Cannonball>()!.jumpspeed = 0.02f;
+        root.GetComponentInChildren<Cannonball>()!.BounceAt(0.02f);
         game.runner.StepSeconds(0.5f);
         Assert.Equal(hp - 1, game.master.hp);
         Assert.True(root.GetComponent<Ruv.Game.Run.Obstacle>()!.usedAlready);
-        game.player.inviFrames = 0f;
+        game.player.ArrangeMovement().inviFrames = 0f;
         game.runner.StepSeconds(1f);
         Assert.Equal(hp - 1, game.master.hp);
     }
@@ -291,15 +292,11 @@ public class BossTests
     public void The_hud_warning_sounds_a_siren_with_each_of_its_four_pulses_then_starts_the_boss()
     {
         var (game, boss) = Stage();
-        var hud = game.hud;
-        var prompt = game.world.CreateObject("prompt", game.master.mainCanvas!.transform);
-        prompt.AddComponent<RectTransform>();
-        hud.bossPrompt = prompt.AddComponent<UIText>();
-        hud.bossPrompt.color = Ruv.Engine.Maths.Color.black;
-        hud.bossItself = boss.gameObject;
-        hud.sndWarning = Sounds.Audible("siren");
+        var prompt = TestEndScreens.Element<UIText>(game.world, game.master.mainCanvas!.transform, "prompt", shown: true);
+        prompt.color = Ruv.Engine.Maths.Color.black;
+        // On a boss stage the HUD starts the warning with its first frame.
+        game.world.CreateObject("TestHud").AddComponent(new Statdrawer { bossPrompt = prompt, bossItself = boss.gameObject, sndWarning = Sounds.Audible("siren") });
         Sounds.Flush(game);
-        hud.StartRoutine(hud.BossIntro());
         var sirens = 0;
         for (var frame = 0; frame < 150; frame++)
         {

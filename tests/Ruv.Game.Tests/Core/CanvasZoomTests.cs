@@ -19,7 +19,7 @@ public class CanvasZoomTests
         var go = game.world.CreateObject("comic");
         var canvas = go.AddComponent<Canvas>();
         canvas.scaleFactor = start;
-        go.AddComponent<CanvasZoom>().canvas = canvas;
+        go.AddComponent(new CanvasZoom { canvas = canvas });
         var feed = game.world.inputFeed;
         for (var f = 0; f < fingers; f++)
             feed.TouchDown(f, new Vector2(300 + f * 20, 180));

@@ -85,7 +85,7 @@ public class LevelFlowTests
         game.runner.StepSeconds(1f);
         Assert.Equal(game.master.targetSpeed, game.master.streetSpeed);
         Assert.Equal(1f, game.master.asoMusic.volume);
-        Assert.Equal(200f - 60f, game.player.inviFrames, 1);
+        Assert.Equal(200f - 60f, game.player.Movement().inviFrames, 1);
     }
 
     [Fact]

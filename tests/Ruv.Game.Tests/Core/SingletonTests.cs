@@ -11,7 +11,7 @@ public class SingletonTests
     {
         { nameof(Master), Master.Of },
         { nameof(Transition), Transition.Of },
-        { nameof(MainCanvas), MainCanvas.Of },
+        { nameof(MainCanvas), world => world.kept.Get<MainCanvas>() },
         { nameof(AdMaster), AdMaster.Of },
     };
 

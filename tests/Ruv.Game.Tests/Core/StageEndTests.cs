@@ -100,24 +100,24 @@ public class StageEndTests
     public void The_jump_held_while_the_hero_dies_is_let_go_when_its_button_hides()
     {
         var game = GameWorld.AtStage();
-        var hud = TestEndScreens.AddTo(game);
-        var button = hud.buttonForJump!.gameObject.AddComponent<UIButton>();
+        var hud = game.endScreens;
+        var button = game.hud.buttonForJump!.gameObject.AddComponent<UIButton>();
         button.onPress = game.player.JumpPressed;
         button.onRelease = game.player.JumpReleased;
         button.Press();
-        Assert.True(game.player.jumpHeld);
+        Assert.True(game.player.Movement().jumpHeld);
 
         game.master.ArrangeRun().hp = 0;
         game.master.GameOver();
         game.player.gameObject.SetActive(false);
         game.runner.StepSeconds(0.6f);
-        Assert.False(hud.buttonForJump.gameObject.activeSelf);
+        Assert.False(game.hud.buttonForJump.gameObject.activeSelf);
         game.ads.ready = true;
         game.Step();
         hud.ButtonAdButton();
         game.runner.StepSeconds(0.5f);
 
-        Assert.False(game.player.jumpHeld);
+        Assert.False(game.player.Movement().jumpHeld);
         Assert.True(game.player.onGround);
     }
 

@@ -79,13 +79,13 @@ public class TransitionTests
     {
         var game = new GameWorld();
         var transition = game.transition;
-        var keeper = MainCanvas.Of(game.world);
+        var keeper = game.world.kept.Get<MainCanvas>();
         game.GoTo(SceneNames.Cutscene);
         game.GoTo(SceneNames.Title);
         game.Step();
 
         Assert.Same(transition, Transition.Of(game.world));
-        Assert.Same(keeper, MainCanvas.Of(game.world));
+        Assert.Same(keeper, game.world.kept.Get<MainCanvas>());
         Assert.Single(game.world.objects.all, o => o.alive && o.name == "TransitionCanvas");
     }
 }

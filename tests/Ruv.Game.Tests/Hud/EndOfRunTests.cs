@@ -9,10 +9,10 @@ namespace Ruv.Game.Tests.Hud;
 
 public class EndOfRunTests
 {
-    private static (GameWorld game, Statdrawer hud) Running(IPreferenceStorage? prefs = null)
+    private static (GameWorld game, EndOfRunScreens hud) Running(IPreferenceStorage? prefs = null)
     {
         var game = GameWorld.AtStage(preferences: prefs);
-        return (game, TestEndScreens.AddTo(game));
+        return (game, game.endScreens);
     }
 
     private static void Die(GameWorld game)
@@ -22,7 +22,7 @@ public class EndOfRunTests
     }
 
     /// <summary>The first game over, its offer, and the advertisement asked for, which ends with this outcome.</summary>
-    private static void DieAndWatchTheAd(GameWorld game, Statdrawer hud, ShowResult outcome)
+    private static void DieAndWatchTheAd(GameWorld game, EndOfRunScreens hud, ShowResult outcome)
     {
         Die(game);
         game.runner.StepSeconds(0.6f);
@@ -40,7 +40,7 @@ public class EndOfRunTests
         Assert.True(hud.over);
         game.runner.StepSeconds(0.45f);
         Assert.False(hud.gameoverAdScreen!.activeSelf);
-        Assert.False(hud.buttonForJump!.gameObject.activeSelf);
+        Assert.False(game.hud.buttonForJump!.gameObject.activeSelf);
         game.runner.StepSeconds(0.1f);
         Assert.True(hud.gameoverAdScreen.activeSelf);
         Assert.True(hud.gameoverButtonNext!.gameObject.activeSelf);
@@ -76,8 +76,8 @@ public class EndOfRunTests
 
         Assert.Equal((1, true, false), (game.master.hp, game.master.move, hud.over));
         game.runner.StepSeconds(1f);
-        Assert.True(hud.buttonForJump!.gameObject.activeSelf);
-        Assert.False(hud.buttonForBeam!.gameObject.activeSelf);
+        Assert.True(game.hud.buttonForJump!.gameObject.activeSelf);
+        Assert.False(game.hud.buttonForBeam!.gameObject.activeSelf);
         Assert.False(hud.gameoverFade!.gameObject.activeSelf);
         Assert.True(game.player.gameObject.activeSelf);
 
@@ -108,8 +108,8 @@ public class EndOfRunTests
         Die(game);
         game.runner.StepSeconds(0.6f);
         game.master.Respawn();
-        Assert.True(hud.buttonForBeam!.gameObject.activeSelf);
-        Assert.True(hud.beamBar!.gameObject.activeSelf);
+        Assert.True(game.hud.buttonForBeam!.gameObject.activeSelf);
+        Assert.True(game.hud.beamBar!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -160,6 +160,9 @@ public class EndOfRunTests
         Die(game);
         game.runner.StepSeconds(0.6f);
         hud.ButtonNext();
+        // The run ends for real: the offer goes, and the HUD, following the game state, puts its lines away.
+        Assert.False(hud.gameoverAdScreen!.activeSelf);
+        Assert.False(game.hud.textScore!.gameObject.activeSelf);
         var scores = new List<int>();
         for (var i = 0; i < 8; i++)
         {
@@ -180,7 +183,7 @@ public class EndOfRunTests
         var game = new GameWorld(preferences: prefs);
         game.GoTo(SceneNames.Title);
         game.GoTo(SceneNames.Run);
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.ArrangeRun().stage = 1;
         game.master.ArrangeRun().score = score - 100;
         Die(game);

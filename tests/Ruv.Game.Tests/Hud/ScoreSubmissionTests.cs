@@ -1,5 +1,7 @@
 using System.Net;
+using Ruv.Engine.UI;
 using Ruv.Game.Core;
+using Ruv.Game.Hud;
 using Ruv.Game.Tests.Support;
 
 namespace Ruv.Game.Tests.Hud;
@@ -46,12 +48,12 @@ public class ScoreSubmissionTests
     public void A_failed_submission_still_returns_to_the_title_without_adding_cds(string what, Func<string, string, HttpResponseMessage> answer)
     {
         var (game, cloud) = Playing(answer);
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.ArrangeRun().goldcdsPerLevel = 2;
         game.master.ArrangeRun().score = 900;
         hud.submitscreenInput!.text = "ANA";
         hud.ButtonFinal();
-        Assert.True(hud.loadingString!.gameObject.activeSelf, what);
+        Assert.True(hud.loadingScreen!.GetComponent<Canvas>()!.enabled, what);
         Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);
         Assert.Equal(0, game.master.playerMoney);
         Assert.Equal(["""{"id":"player-1","name":"ANA","new_score":900,"new_money":2,"hatt":4,"topp":5,"bott":6}"""], Gameovers(cloud));
@@ -61,7 +63,7 @@ public class ScoreSubmissionTests
     public void An_empty_name_with_cds_still_sends_them_and_a_second_press_sends_nothing_more()
     {
         var (game, cloud) = Playing((_, _) => FakeCloud.Reply("""{"success":true,"content":{"money":1}}"""));
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.ArrangeRun().goldcdsPerLevel = 1;
         hud.ButtonFinal();
         hud.ButtonFinal();
@@ -88,14 +90,14 @@ public class ScoreSubmissionTests
     public void A_name_of_only_spaces_is_refused_with_a_hint_and_the_run_can_still_be_sent_under_a_real_name(string blank)
     {
         var (game, cloud) = Playing();
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.ArrangeRun().goldcdsPerLevel = 2;
         game.master.ArrangeRun().score = 700;
         hud.submitscreenInput!.text = blank;
         hud.ButtonFinal();
         game.Step(30);
         Assert.Empty(Gameovers(cloud));
-        Assert.Equal(Ruv.Game.Hud.Statdrawer.BlankNamePrompt, hud.submitscreenPrompt!.text);
+        Assert.Equal(EndOfRunScreens.BlankNamePrompt, hud.submitscreenPrompt!.text);
         Assert.Equal("", hud.submitscreenInput.text);
         Assert.Equal(SceneNames.Run, game.world.activeSceneName);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
-using Ruv.Game.Core;
 using Ruv.Game.Hud;
 using Ruv.Game.Tests.Support;
 
@@ -12,29 +11,31 @@ public class StatdrawerTests
 {
     private static readonly Sprite[] Hearts = [.. Enumerable.Range(0, 7).Select(i => new Sprite("hp_" + i, TestFont.texture, new(0, 0, 2, 2), Vector2.Zero, 90f))];
 
-    private static (GameWorld game, Statdrawer hud) Hud(int stage = 1)
+    /// <summary>A HUD of the test's own in the run scene of this stage, with just the elements it is given.</summary>
+    private static (GameWorld game, Statdrawer hud) Hud(Func<GameWorld, Statdrawer> make, int stage = 1)
     {
         var game = GameWorld.AtStage(stage);
-        return (game, game.hud);
+        var hud = game.world.CreateObject("TestHud").AddComponent(make(game));
+        return (game, hud);
     }
 
-    private static T Element<T>(GameWorld game, string name) where T : Component, new()
+    private static T Element<T>(GameWorld game, string name) where T : Component, new() =>
+        TestEndScreens.Element<T>(game.world, game.master.mainCanvas!.transform, name, shown: true);
+
+    private static T Hidden<T>(T element) where T : Component
     {
-        var go = game.world.CreateObject(name, game.master.mainCanvas!.transform);
-        go.AddComponent<RectTransform>();
-        return go.AddComponent<T>();
+        element.gameObject.SetActive(false);
+        return element;
     }
 
     [Fact]
     public void Score_and_level_lines_show_their_numbers_in_the_highlight_colour()
     {
-        var (game, hud) = Hud(stage: 4);
-        hud.textScore = Element<UIText>(game, "score");
-        hud.textLevel = Element<UIText>(game, "level");
+        var (game, hud) = Hud(g => new Statdrawer { textScore = Element<UIText>(g, "score"), textLevel = Element<UIText>(g, "level") }, stage: 4);
         game.master.ArrangeRun().score = 1250;
         game.Step();
-        Assert.Equal("SCORE: <color=#FFFFFF>1250</color>", hud.textScore.text);
-        Assert.Equal("LEVEL: <color=#FFFFFF>4</color>", hud.textLevel.text);
+        Assert.Equal("SCORE: <color=#FFFFFF>1250</color>", hud.textScore!.text);
+        Assert.Equal("LEVEL: <color=#FFFFFF>4</color>", hud.textLevel!.text);
     }
 
     [Theory]
@@ -43,22 +44,19 @@ public class StatdrawerTests
     [InlineData(6)]
     public void The_hit_point_picture_is_the_one_for_the_current_hit_points(int hp)
     {
-        var (game, hud) = Hud();
-        hud.imageHealth = Element<UIImage>(game, "health");
-        hud.hpSprites = Hearts;
+        var (game, hud) = Hud(g => new Statdrawer { imageHealth = Element<UIImage>(g, "health"), hpSprites = Hearts });
         game.master.ArrangeRun().hp = hp;
         game.Step();
-        Assert.Same(Hearts[hp], hud.imageHealth.sprite);
+        Assert.Same(Hearts[hp], hud.imageHealth!.sprite);
     }
 
     [Fact]
     public void The_beam_bar_grows_with_the_charge()
     {
-        var (game, hud) = Hud();
-        hud.beamBar = Element<UIImage>(game, "bar");
+        var (game, hud) = Hud(g => new Statdrawer { beamBar = Element<UIImage>(g, "bar") });
         game.master.ArrangeRun().beamCooldown = 1f;
         game.Step();
-        Assert.InRange(hud.beamBar.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y, 0f, 0.5f);
+        Assert.InRange(hud.beamBar!.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y, 0f, 0.5f);
         game.master.ArrangeRun().beamCooldown = 0f;
         game.Step();
         Assert.Equal(33f, hud.beamBar.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
@@ -67,11 +65,9 @@ public class StatdrawerTests
     [Fact]
     public void The_bonus_badge_appears_only_once_the_bonus_is_set_and_climbs_a_tenth_of_the_way_each_frame()
     {
-        var (game, hud) = Hud(stage: 8);
-        hud.bonus = Element<RectTransform>(game, "bonus");
-        hud.bonus.gameObject.SetActive(false);
+        var (game, hud) = Hud(g => new Statdrawer { bonus = Hidden(Element<RectTransform>(g, "bonus")) }, stage: 8);
         game.Step(10);
-        Assert.False(hud.bonus.gameObject.activeSelf);
+        Assert.False(hud.bonus!.gameObject.activeSelf);
 
         game.master.ArrangeStage().bonus = true;
         game.Step();
@@ -84,29 +80,29 @@ public class StatdrawerTests
     [Fact]
     public void The_final_score_line_is_written_only_while_the_game_over_screens_are_up()
     {
-        var (game, hud) = Hud();
-        hud.gameoverFinalScore = Element<UIText>(game, "final");
+        var game = GameWorld.AtStage();
+        var final = game.endScreens.gameoverFinalScore!;
         game.master.ArrangeRun().score = 70;
         game.Step();
-        Assert.Equal("", hud.gameoverFinalScore.text);
-        hud.over = true;
+        Assert.Equal("", final.text);
+        game.master.GameOver();
         game.Step();
-        Assert.StartsWith("<color=#ffd800>FINAL SCORE: </color><color=#", hud.gameoverFinalScore.text);
-        Assert.EndsWith(">70</color>", hud.gameoverFinalScore.text);
+        Assert.StartsWith("<color=#ffd800>FINAL SCORE: </color><color=#", final.text);
+        Assert.EndsWith(">70</color>", final.text);
     }
 
     [Fact]
     public void The_loading_text_gains_a_dot_every_half_second_up_to_three()
     {
-        var (game, hud) = Hud();
-        hud.loadingString = Element<UIText>(game, "loading");
-        hud.loadingString.text = "LOADING";
-        hud.StartRoutine(hud.LoadingScreen());
-        var seen = new List<string> { hud.loadingString.text };
+        var game = GameWorld.AtStage();
+        var loading = game.endScreens.loadingScreen!;
+        loading.loadingString!.text = "LOADING";
+        loading.Show();
+        var seen = new List<string> { loading.loadingString.text };
         for (var i = 0; i < 4; i++)
         {
             game.runner.StepSeconds(0.5f);
-            seen.Add(hud.loadingString.text);
+            seen.Add(loading.loadingString.text);
         }
         Assert.Equal(["LOADING.", "LOADING..", "LOADING...", "LOADING", "LOADING."], seen);
     }
@@ -114,11 +110,14 @@ public class StatdrawerTests
     [Fact]
     public void On_a_boss_stage_the_warning_pulses_four_times_then_hides()
     {
-        var (game, hud) = Hud(stage: 10);
-        var prompt = Element<UIText>(game, "warning");
-        prompt.color = new Ruv.Engine.Maths.Color(0f, 0f, 0f, 1f);
-        hud.bossPrompt = prompt;
-        hud.StartRoutine(hud.BossIntro());
+        UIText prompt = null!;
+        var (game, _) = Hud(g =>
+        {
+            prompt = Element<UIText>(g, "warning");
+            prompt.color = new Ruv.Engine.Maths.Color(0f, 0f, 0f, 1f);
+            return new Statdrawer { bossPrompt = prompt };
+        }, stage: 10);
+        game.Step();
         var pulses = 0;
         var wasRed = false;
         for (var i = 0; i < 60 * 4 && prompt.gameObject.activeSelf; i++)
@@ -137,10 +136,8 @@ public class StatdrawerTests
     [InlineData(false, false)]
     public void The_moment_the_beam_is_charged_again_a_chime_sounds_and_its_button_pops_then_shrinks_back(bool unlocked, bool cued)
     {
-        var (game, hud) = Hud(stage: 4);
-        hud.buttonForBeam = Element<UIImage>(game, "beam");
-        hud.buttonForBeam.gameObject.SetActive(unlocked);
-        hud.sndBeamReady = Sounds.Audible("sndBeamReady");
+        var (game, hud) = Hud(g => new Statdrawer { buttonForBeam = Element<UIImage>(g, "beam"), sndBeamReady = Sounds.Audible("sndBeamReady") }, stage: 4);
+        game.master.ArrangeStage().beamUnlocked = unlocked;
         game.master.ArrangeRun().beamCooldown = 0.05f;
         game.Step();
         Sounds.Flush(game);
@@ -151,13 +148,13 @@ public class StatdrawerTests
         {
             game.Step();
             heard |= Sounds.Heard(game);
-            popped = MathF.Max(popped, hud.buttonForBeam.transform.localScale.X);
+            popped = MathF.Max(popped, hud.buttonForBeam!.transform.localScale.X);
         }
         Assert.Equal(cued, heard);
         Assert.Equal(cued, popped > 1.2f);
 
         game.runner.StepSeconds(0.5f);
-        Assert.Equal(1f, hud.buttonForBeam.transform.localScale.X);
+        Assert.Equal(1f, hud.buttonForBeam!.transform.localScale.X);
         Assert.False(Sounds.Heard(game), "The chime came again while the beam stayed charged.");
     }
 }

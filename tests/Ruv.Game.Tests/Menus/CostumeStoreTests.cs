@@ -1,4 +1,4 @@
-using Ruv.Engine.Logging;
+using Ruv.Engine.Services;
 using Ruv.Engine.UI;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
@@ -9,12 +9,13 @@ namespace Ruv.Game.Tests.Menus;
 
 public class CostumeStoreTests
 {
-    private readonly GameWorld game = new();
     private readonly FakeCloud cloud = new();
+    private readonly GameWorld game;
     private readonly MenuCustomization menu;
 
     public CostumeStoreTests()
     {
+        game = new GameWorld(services: new PlatformServices { cloud = cloud });
         TestMenus.Catalogue(game);
         var master = game.master;
         master.ArrangeProfile().playerId = "player-1";
@@ -24,8 +25,6 @@ public class CostumeStoreTests
             new StoreProduct { id = 14, type_id = 1, name = "Star shirt", price = 100 },
             new StoreProduct { id = 7, type_id = 2, name = "Jeans", price = 300 },
         ];
-        var online = AWSMaster.Find(game.world)!;
-        online.aws = new AWS("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c", "eu-central-1", cloud, game.world.mainThread, new MemoryLog());
         menu = TestMenus.Store(game);
         menu.gameObject.SetActive(true);
         game.Step(2);

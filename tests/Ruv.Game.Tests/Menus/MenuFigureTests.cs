@@ -38,12 +38,11 @@ public class MenuFigureTests
         });
         var go = w.CreateObject("MenuRuv");
         go.AddComponent<Ruv.Engine.Animation.Animator>().controller = TestHero.Controller();
-        var figure = go.AddComponent<MenuRuv>();
-        figure.spriteRendererTop = w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
-        figure.spriteRendererBottom = w.CreateObject("Bottom", go.transform).AddComponent<SpriteLayer>();
-        figure.spriteRendererHat = w.CreateObject("Hat", go.transform).AddComponent<SpriteLayer>();
+        var top = w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
+        var bottom = w.CreateObject("Bottom", go.transform).AddComponent<SpriteLayer>();
+        var hat = w.CreateObject("Hat", go.transform).AddComponent<SpriteLayer>();
         var menu = w.CreateObject("MenuCustomization").AddComponent<FakeCostumeMenu>();
-        figure.menu = menu;
+        var figure = go.AddComponent(new MenuRuv { spriteRendererTop = top, spriteRendererBottom = bottom, spriteRendererHat = hat, menu = menu });
         return new Rig(game, figure, menu);
     }
 
@@ -110,7 +109,7 @@ public class MenuFigureTests
         game.Step();
         Assert.Equal(690f, rect.anchoredPosition.Y, 3);
 
-        block.move = true;
+        block.SlideIn();
         rect.anchoredPosition = new System.Numerics.Vector2(7f, 920f);
         game.Step();
         Assert.Equal((7f, 460f), (rect.anchoredPosition.X, rect.anchoredPosition.Y));

@@ -268,10 +268,12 @@ public class TitleTests
             Assert.Equal(Enumerable.Range(0, 3).Select(i => i == turn % 3), pages.Select(p => p.activeSelf));
         }
 
-        rig.title.allInfos = [pages[1]];
-        rig.title.infoIndex = 0;
-        rig.title.ButtonInfoNext();
-        Assert.True(pages[1].activeSelf);
+        // A single page stays where it is.
+        var single = new GameWorld(titleScene: w => TestTitle.Build(w, infoPages: 1));
+        var only = TestTitle.Of(single);
+        only.ButtonInfoNext();
+        Assert.Equal(0, only.infoIndex);
+        Assert.True(only.allInfos[0].activeSelf);
     }
 
     [Fact]

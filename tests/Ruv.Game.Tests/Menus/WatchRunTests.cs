@@ -1,5 +1,4 @@
 using System.Net;
-using Ruv.Engine.Preferences;
 using Ruv.Engine.Recording;
 using Ruv.Engine.Services;
 using Ruv.Engine.UI;
@@ -23,13 +22,15 @@ public class WatchRunTests
         game = new GameWorld(services: new PlatformServices { cloud = cloud, replays = replays });
         game.master.FinishStartup(lockup: false);
         TestMenus.Catalogue(game);
-        title = TestMenus.Board(game);
-        var notice = game.world.CreateObject("notice", title.transform);
-        notice.AddComponent<RectTransform>();
-        title.replayNotice = notice.AddComponent<UIText>();
-        title.replayNotice.font = TestFont.Make();
-        notice.SetActive(false);
-        title.buttonWatchBest = game.world.CreateObject("watchBest", title.transform);
+        title = TestMenus.Board(game, (board, bindings) =>
+        {
+            var notice = game.world.CreateObject("notice", board.transform);
+            notice.AddComponent<RectTransform>();
+            var text = notice.AddComponent<UIText>();
+            text.font = TestFont.Make();
+            notice.SetActive(false);
+            return bindings with { replayNotice = text, buttonWatchBest = game.world.CreateObject("watchBest", board.transform) };
+        });
         game.Step();
     }
 

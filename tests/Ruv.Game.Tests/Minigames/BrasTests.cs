@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Engine.Input;
-using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
 
@@ -10,10 +9,8 @@ public class BrasTests
 {
     private static (GameWorld game, MinigameMaster frame, MinigameBras figure) Stage(bool ownBrasOnly = true)
     {
-        var (game, frame) = TestMinigames.Open(whichGame: 3);
+        var (game, frame) = TestMinigames.Open(whichGame: 3, thrownBras: !ownBrasOnly);
         var figure = TestMinigames.Game<MinigameBras>(frame);
-        if (ownBrasOnly)
-            figure.prefabBras = null;
         TestMinigames.StepToGo(game, frame);
         game.master.ArrangeRun().score = 100;
         return (game, frame, figure);
@@ -23,8 +20,7 @@ public class BrasTests
     private static Bras Throw(GameWorld game, MinigameBras figure, float laneX)
     {
         var bra = game.world.Instantiate(TestMinigames.braTemplate, new Vector3(laneX, -1f, 0f)).RequireComponent<Bras>();
-        bra.xspeed = laneX * -0.002f;
-        bra.minigameBras = figure;
+        bra.ThrownBy(figure, laneX * -0.002f);
         return bra;
     }
 
@@ -113,7 +109,7 @@ public class BrasTests
     {
         var (game, frame, figure) = Stage();
         var bra = Throw(game, figure, 0f);
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.StepUntil(() => bra.canHit, maxFrames: 200);
         game.runner.StepUntil(() => bra.transform.position.Y < -0.3f, maxFrames: 200);
         Assert.Equal(105, game.master.score);

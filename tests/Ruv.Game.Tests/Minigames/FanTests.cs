@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Input;
-using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
 
@@ -105,7 +104,7 @@ public class FanTests
         AssertUnsigned(game, fan);
 
         TestMinigames.StepToGo(game, frame);
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(OnFan);
         game.runner.PressKey(Key.Space);
         AssertUnsigned(game, fan);

@@ -7,12 +7,12 @@ namespace Ruv.Game.Tests.Minigames;
 
 public class MinigameMasterTests
 {
-    private static (GameWorld game, MinigameMaster frame) InMinigameScene(int whichGame = -1, float frameTime = 1f / 60f, int stage = 2)
+    private static (GameWorld game, MinigameMaster frame) InMinigameScene(int whichGame = -1, float frameTime = 1f / 60f, int stage = 2, IReadOnlyList<float>? timeLossPerGame = null)
     {
         var game = new GameWorld(frameTime);
         game.master.ArrangeRun().stage = stage;
         game.GoTo(SceneNames.Minigame);
-        return (game, TestMinigames.Frame(game, whichGame));
+        return (game, TestMinigames.Frame(game, whichGame, timeLossPerGame));
     }
 
     [Fact]
@@ -165,8 +165,7 @@ public class MinigameMasterTests
     [Fact]
     public void The_scene_can_give_each_minigame_its_own_length()
     {
-        var (game, frame) = InMinigameScene(whichGame: 2);
-        frame.timeLossPerGame = [0.01f, 0.01f, 1f / 600f, 0.01f, 0.01f];
+        var (game, frame) = InMinigameScene(whichGame: 2, timeLossPerGame: [0.01f, 0.01f, 1f / 600f, 0.01f, 0.01f]);
         TestMinigames.StepToGo(game, frame);
         game.runner.StepSeconds(9.9f);
         Assert.False(frame.over);

@@ -1,5 +1,4 @@
 using Ruv.Engine.Input;
-using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
 
@@ -113,7 +112,7 @@ public class PhoneTests
         game.world.inputFeed.TouchUp(1, Anywhere);
         game.Step();
 
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(Anywhere);
         game.runner.PressKey(Key.Space);
 

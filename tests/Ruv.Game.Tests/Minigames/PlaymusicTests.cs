@@ -1,7 +1,5 @@
 using System.Numerics;
-using Ruv.Engine.Animation;
 using Ruv.Engine.Input;
-using Ruv.Game.Core;
 using Ruv.Game.Minigames;
 using Ruv.Game.Tests.Support;
 
@@ -86,7 +84,7 @@ public class PlaymusicTests
         var (game, frame, dj) = Deck(started: false);
         game.runner.Tap(Anywhere);
         TestMinigames.StepToGo(game, frame);
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(Anywhere);
         game.runner.PressKey(Key.Space);
         Assert.Equal(0, game.master.score);

@@ -161,7 +161,7 @@ public class PostcardsTests
         game.Step();
         game.world.inputFeed.TouchMove(0, Middle - new Vector2(80f, 0f));
         game.Step();
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.world.inputFeed.TouchUp(0, Middle - new Vector2(80f, 0f));
         game.Step(10);
         Assert.Equal(100, game.master.score);

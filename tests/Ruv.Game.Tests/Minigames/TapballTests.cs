@@ -144,7 +144,7 @@ public class TapballTests
         Assert.Equal(TestMinigames.ballStart, ball.transform.position);
 
         TestMinigames.StepToGo(game, frame);
-        frame.over = true;
+        TestMinigames.TimeUp(frame);
         game.runner.Tap(OnBall);
         game.runner.PressKey(Key.GamepadA);
         Assert.Equal(TestMinigames.ballStart, ball.transform.position);

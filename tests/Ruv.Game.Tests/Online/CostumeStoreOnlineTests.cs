@@ -1,4 +1,4 @@
-using Ruv.Engine.Logging;
+using Ruv.Engine.Services;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Menus;
@@ -40,12 +40,11 @@ public class CostumeStoreOnlineTests
     public async Task The_cds_of_a_run_buy_a_piece_that_the_next_run_wears_and_a_refusal_changes_nothing()
     {
         await using var backend = await RealBackend.StartAsync();
-        var game = new GameWorld();
+        var game = new GameWorld(services: new PlatformServices { cloud = backend });
         TestMenus.Catalogue(game);
         var master = game.master;
         master.ArrangeProfile().playerId = "store-player";
         var online = AWSMaster.Find(game.world)!;
-        online.aws = new AWS(backend.identityPoolId, backend.region, backend, game.world.mainThread, new MemoryLog());
 
         Assert.True(Ask<LambdaResponse>(game, done => online.AwsStartup(new AwsRequestStartup { id = master.playerId, version = "1.0.0" }, done)).success);
         await backend.GrantAsync(master.playerId, 10);

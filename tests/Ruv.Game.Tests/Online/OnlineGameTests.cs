@@ -47,7 +47,7 @@ public class OnlineGameTests
         Settle.Until(game, () => game.master.playerMoney == 5);
 
         game.GoTo(SceneNames.Run);
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.ArrangeRun().goldcdsPerLevel = 2;
         game.master.ArrangeRun().score = 1500;
         hud.submitscreenInput!.text = "ZOE";
@@ -76,10 +76,10 @@ public class OnlineGameTests
         await using var backend = await RealBackend.StartAsync();
         var game = SignedIn(backend, new FakeSignIn());
         game.GoTo(SceneNames.Run);
-        var hud = TestEndScreens.AddTo(game);
+        var hud = game.endScreens;
         game.master.LevelCompleted();
         game.GoTo(SceneNames.Run);
-        hud = TestEndScreens.AddTo(game);
+        hud = game.endScreens;
         game.master.ArrangeRun().score = 800;
         hud.ButtonFinal();
         Settle.Until(game, () => game.world.activeSceneName == SceneNames.Title && !game.master.transitionInProgress);

@@ -9,32 +9,12 @@ namespace Ruv.Game.Tests.Run;
 
 public class BeamTests
 {
-    private static readonly Template ParticleTemplate = new("particle", w =>
-    {
-        var go = w.CreateObject("particle");
-        go.AddComponent<Effect>();
-        return go;
-    });
-
-    private static readonly Template BeamTemplate = new("beam", w =>
-    {
-        var go = w.CreateObject("beam");
-        go.AddComponent<Beam>().particlePrefab = ParticleTemplate;
-        var area = go.AddComponent<BoxTrigger>();
-        area.tag = "Beam";
-        area.size = new Vector2(0.2f, 0.14f);
-        return go;
-    });
-
     private static GameWorld Armed()
     {
         var game = new GameWorld();
         game.GoTo(SceneNames.Run);
         game.master.ArrangeStage().targetSpeed = 0f;
         game.master.ArrangeStage().streetSpeed = 0f;
-        game.player.beamPrefab = BeamTemplate;
-        game.player.sndBeamLoad = Sounds.Audible("load");
-        game.player.sndBeam = Sounds.Audible("beam");
         Sounds.Flush(game);
         return game;
     }
@@ -43,7 +23,7 @@ public class BeamTests
 
     private static GameObject Fire(GameWorld game, float x, float y)
     {
-        var shot = game.world.Instantiate(BeamTemplate, new Vector3(x, y, 0f));
+        var shot = game.world.Instantiate(TestHero.beam, new Vector3(x, y, 0f));
         return shot;
     }
 
@@ -60,10 +40,10 @@ public class BeamTests
                 game.master.ArrangeRun().beamCooldown = 0.01f;
                 break;
             case "already charging":
-                game.player.shooting = true;
+                game.player.ArrangeMovement().shooting = true;
                 break;
             default:
-                game.player.inviFrames = 50f;
+                game.player.ArrangeMovement().inviFrames = 50f;
                 break;
         }
         var wasShooting = game.player.shooting;
@@ -101,7 +81,7 @@ public class BeamTests
     public void During_the_headphones_the_beam_works_although_the_hero_blinks()
     {
         var game = Armed();
-        (game.player.invincibility, game.player.inviFrames) = (true, 600f);
+        game.player.ArrangeMovement().PutOnHeadphones(600f);
         game.player.Beam();
         Assert.True(game.player.shooting);
     }
@@ -231,7 +211,8 @@ public class BeamTests
         var game = Armed();
         game.master.ArrangeRun().score = 100;
         var granny = game.world.Instantiate(TestStreet.Granny(), new Vector3(0.5f, 0.3f, 0f));
-        granny.GetComponent<Obstacle>()!.usedAlready = true;
+        // She hurt the hero before, so she is used up.
+        granny.GetComponent<Obstacle>()!.GotHit();
         Fire(game, 0.45f, 0.4f);
         game.Step(2);
         Assert.True(granny.alive);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ruv.Engine.Animation;
-using Ruv.Engine.Objects;
 using Ruv.Game.Core;
 using Ruv.Game.Run;
 using Ruv.Game.Tests.Support;
@@ -12,8 +11,8 @@ public class CharacterTests
     private static Car SpawnCar(GameWorld game) =>
         game.world.Instantiate(TestStreet.Car(), new Vector3(3f, -0.45f, 0f)).GetComponentInChildren<Car>()!;
 
-    private static Ninja SpawnNinja(GameWorld game, bool thrower, float x = 3f) =>
-        game.world.Instantiate(TestStreet.Ninja(thrower), new Vector3(x, -0.45f, 0f)).GetComponentInChildren<Ninja>()!;
+    private static Ninja SpawnNinja(GameWorld game, bool thrower, float x = 3f, float constantSpeed = 0f) =>
+        game.world.Instantiate(TestStreet.Ninja(thrower, constantSpeed), new Vector3(x, -0.45f, 0f)).GetComponentInChildren<Ninja>()!;
 
     [Fact]
     public void On_stage_four_the_first_car_is_the_band_and_the_rest_keep_their_looks()
@@ -65,8 +64,7 @@ public class CharacterTests
         var game = GameWorld.AtStage(3);
         game.master.ArrangeStage().streetSpeed = 0f;
         game.master.ArrangeStage().targetSpeed = 0f;
-        var ninja = SpawnNinja(game, thrower: true, x: 1.45f);
-        ninja.gameObject.GetComponentInParent<Obstacle>()!.constantSpeed = 0.01f;
+        var ninja = SpawnNinja(game, thrower: true, x: 1.45f, constantSpeed: 0.01f);
         game.runner.StepUntil(() => !ninja.hasTomato, maxFrames: 20);
         Assert.True(ninja.animator!.IsInState(Ninja.AnimThrow));
 
@@ -87,13 +85,11 @@ public class CharacterTests
         var game = GameWorld.AtStage(30);
         game.master.ArrangeStage().streetSpeed = 0f;
         game.master.ArrangeStage().targetSpeed = 0f;
-        var jumpers = Enumerable.Range(0, 40).Select(_ => SpawnNinja(game, thrower: false, x: 0.52f)).Where(n => n.isJumper).ToList();
-        var throwers = Enumerable.Range(0, 10).Select(_ => SpawnNinja(game, thrower: true, x: 0.52f)).ToList();
+        var jumpers = Enumerable.Range(0, 40).Select(_ => SpawnNinja(game, thrower: false, x: 0.52f, constantSpeed: 0.01f)).Where(n => n.isJumper).ToList();
+        var throwers = Enumerable.Range(0, 10).Select(_ => SpawnNinja(game, thrower: true, x: 0.52f, constantSpeed: 0.01f)).ToList();
         Assert.NotEmpty(jumpers);
         var ninja = jumpers[0];
         Assert.False(ninja.bouncer!.activeSelf);
-        foreach (var n in jumpers.Concat(throwers))
-            n.gameObject.GetComponentInParent<Obstacle>()!.constantSpeed = 0.01f;
 
         var top = 0f;
         var frames = 0;

@@ -27,9 +27,9 @@ public class CollisionTests
     private static void FallAt(GameWorld game, float height, float speed = -0.01f)
     {
         var hero = game.player;
-        hero.onGround = false;
+        hero.ArrangeMovement().footing = Footing.Air;
         hero.transform.position = hero.transform.position with { Y = TestHero.Ground + height };
-        hero.yspeed = speed;
+        hero.ArrangeMovement().yspeed = speed;
     }
 
     private static ScorePrefab[] Popups(GameWorld game) =>
@@ -68,15 +68,15 @@ public class CollisionTests
         game.Step();
         // The bounce is set at the contact; the frame's gravity step follows.
         Assert.Equal(0.04f - 0.003f, game.player.yspeed, 5);
-        Assert.Equal((0f, true), (game.player.floatTimer, game.player.doubleJump));
+        Assert.Equal((0f, true), (game.player.Movement().floatTimer, game.player.doubleJump));
         Assert.Equal(2, game.master.bestCombo);
 
-        game.player.jumpHeld = true;
+        game.player.ArrangeMovement().jumpHeld = true;
         FallAt(game, 1f);
         Place(game, TestStreet.Block(), below: 0.3f);
         game.Step();
         Assert.Equal(0.06f - 0.003f, game.player.yspeed, 5);
-        Assert.Equal(29f, game.player.floatTimer, 3);
+        Assert.Equal(29f, game.player.Movement().floatTimer, 3);
         game.player.JumpReleased();
 
         game.runner.StepUntil(() => game.player.onGround);
@@ -103,10 +103,9 @@ public class CollisionTests
     {
         var game = Running();
         FallAt(game, 1f, speed: 0.001f);
-        game.player.jumpHeld = false;
+        game.player.ArrangeMovement().jumpHeld = false;
         var block = Place(game, TestStreet.Block(), below: 0.3f).GetComponent<Obstacle>()!;
         block.transform.Find("Body/Hurt")!.gameObject.SetActive(false);
-        block.staticSpeed = 0f;
         game.Step(3);
         Assert.True(game.player.yspeed < 0f);
         Assert.False(block.usedAlready);
@@ -126,23 +125,49 @@ public class CollisionTests
         Assert.Equal(15, game.master.score);
         Assert.Equal(5, game.master.hp);
         Assert.True(block.usedAlready);
-        Assert.Equal(100f - 1f, game.player.inviFrames, 3);
+        Assert.Equal(100f - 1f, game.player.Movement().inviFrames, 3);
         Assert.True(game.player.transform.position.Y > before + 0.1f);
         Assert.True(game.player.animator!.IsInState(Player.AnimHurt));
         Assert.InRange(game.master.streetSpeed, 0.01f, 0.0111f);
         Assert.Equal(-5, Popups(game).Single().number);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_obstacle_used_up_by_a_stomp_or_a_hurt_never_hurts_at_a_later_contact(bool stomped)
+    {
+        var game = Running();
+        if (stomped)
+            FallAt(game, 1f);
+        var block = Place(game, TestStreet.Block(), below: stomped ? 0.3f : 0f).GetComponent<Obstacle>()!;
+        game.Step();
+        Assert.True(block.usedAlready);
+        var hp = game.master.hp;
+
+        // Long after, with his blinking over, he rises through its body again: a contact of its own.
+        game.runner.StepUntil(() => game.player.onGround && game.player.Movement().inviFrames <= 0f);
+        FallAt(game, block.transform.position.Y - TestHero.Ground + 0.05f, speed: 0.001f);
+        var body = block.transform.Find("Body/Hurt")!.gameObject;
+        body.SetActive(false);
+        game.Step();
+        body.SetActive(true);
+        game.Step();
+
+        Assert.Equal(hp, game.master.hp);
+        Assert.True(game.player.Movement().inviFrames <= 0f);
+    }
+
     [Fact]
     public void While_blinking_during_a_transition_or_with_a_stopped_street_hurts_do_less()
     {
         var game = Running();
-        game.player.inviFrames = 60f;
+        game.player.ArrangeMovement().inviFrames = 60f;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
         Assert.Equal(6, game.master.hp);
 
-        game.player.inviFrames = 0f;
+        game.player.ArrangeMovement().inviFrames = 0f;
         game.master.ArrangeStage().transitionInProgress = true;
         Place(game, TestStreet.Block(), below: 0f);
         game.Step();
@@ -161,8 +186,7 @@ public class CollisionTests
     public void The_headphones_defeat_obstacles_cost_20_per_granny_and_ignore_tomatoes()
     {
         var game = Running();
-        game.player.invincibility = true;
-        game.player.inviFrames = 600f;
+        game.player.ArrangeMovement().PutOnHeadphones(600f);
         game.master.ArrangeRun().score = 100;
         var block = Place(game, TestStreet.Block(), below: 0f);
         game.Step();
@@ -195,7 +219,7 @@ public class CollisionTests
         game.Step(3);
         Assert.Equal(5, game.master.score);
 
-        game.player.inviFrames = 55f;
+        game.player.ArrangeMovement().inviFrames = 55f;
         Place(game, TestStreet.Block(overscore: true), below: 0.6f);
         game.Step();
         Assert.Equal(5, game.master.score);
@@ -226,7 +250,7 @@ public class CollisionTests
         Assert.False(game.player.gameObject.activeSelf);
         Assert.False(game.player.shadow!.activeSelf);
         Assert.NotNull(game.world.Find("remains"));
-        Assert.True(game.hud.over);
+        Assert.True(game.endScreens.over);
         Assert.Equal(-5, Popups(game).Single().number);
     }
 
@@ -240,10 +264,10 @@ public class CollisionTests
         Assert.Equal(Item.Headphones, item.type);
         game.Step();
 
-        Assert.True(game.player.invincibility);
+        Assert.True(game.player.Movement().invincibility);
         Assert.Same(headphones, game.player.spriteRendererHat!.sprite);
         game.runner.StepSeconds(10.05f);
-        Assert.False(game.player.invincibility);
-        Assert.InRange(game.player.inviFrames, 90f, 100f);
+        Assert.False(game.player.Movement().invincibility);
+        Assert.InRange(game.player.Movement().inviFrames, 90f, 100f);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ruv.Game.Core;
+using System.Runtime.CompilerServices;
 using Ruv.Game.Run;
 using Ruv.Game.Tests.Support;
 
@@ -13,6 +13,10 @@ public class ItemTests
         game.master.ArrangeRun().hp = hp;
         return game;
     }
+
+    // An item's kind is drawn at random as it comes; a test that needs one kind sets it.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<type>k__BackingField")]
+    private static extern ref int KindOf(Item item);
 
     private static Item Spawn(GameWorld game, float y = 0f) =>
         game.world.Instantiate(TestStreet.Item(), new Vector3(2f, y, 0f)).GetComponent<Item>()!;
@@ -60,7 +64,7 @@ public class ItemTests
     {
         var game = Stage(1, hp: 3);
         var item = Spawn(game);
-        item.type = kind;
+        KindOf(item) = kind;
         Assert.Equal(kind, item.Collected());
         Assert.Equal((points, gold, gold, 1), (game.master.score, game.master.goldcds, game.master.goldcdsPerLevel, game.master.items));
         Assert.Equal(kind == Item.HitPoint ? 4 : 3, game.master.hp);

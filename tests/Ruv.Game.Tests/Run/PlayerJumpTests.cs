@@ -45,7 +45,7 @@ public class PlayerJumpTests
         var rising = hero.yspeed;
         hero.JumpReleased();
         Assert.Equal(rising / 2f, hero.yspeed);
-        Assert.Equal(0f, hero.floatTimer);
+        Assert.Equal(0f, hero.Movement().floatTimer);
 
         game.Step(60);
         Assert.True(hero.onGround);
@@ -68,7 +68,7 @@ public class PlayerJumpTests
         game.runner.StepUntil(() => hero.yspeed < 0f);
         hero.JumpPressed();
         Assert.Equal(0.06f / 1.1f, hero.yspeed);
-        Assert.Equal(0f, hero.floatTimer);
+        Assert.Equal(0f, hero.Movement().floatTimer);
         Assert.False(hero.doubleJump);
         hero.JumpReleased();
 
@@ -93,7 +93,7 @@ public class PlayerJumpTests
 
         game.runner.StepUntil(() => hero.onGround || hero.yspeed == 0.06f, maxFrames: 20);
         Assert.Equal(0.06f, hero.yspeed);
-        Assert.Equal(30f, hero.floatTimer);
+        Assert.Equal(30f, hero.Movement().floatTimer);
     }
 
     [Theory]
@@ -108,15 +108,15 @@ public class PlayerJumpTests
         game.Step(quarter / 3);
         hero.JumpPressed();
         hero.JumpReleased();
-        Assert.True(hero.jumpHelp);
+        Assert.True(hero.Movement().jumpHelp);
 
         // The first press's quarter ends first and clears the flag; the second's ends later and changes nothing.
         game.Step(quarter - quarter / 3 - 1);
-        Assert.True(hero.jumpHelp);
+        Assert.True(hero.Movement().jumpHelp);
         game.Step();
-        Assert.False(hero.jumpHelp);
+        Assert.False(hero.Movement().jumpHelp);
         game.Step(quarter);
-        Assert.False(hero.jumpHelp);
+        Assert.False(hero.Movement().jumpHelp);
     }
 
     [Fact]
@@ -200,7 +200,7 @@ public class PlayerJumpTests
         }
         Assert.Contains(0.5f, alphas.Take(190));
         Assert.Equal(1f, alphas[^1]);
-        Assert.True(hero.inviFrames <= 0f);
+        Assert.True(hero.Movement().inviFrames <= 0f);
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public class PlayerJumpTests
         var x = game.player.transform.position.X;
         game.master.LevelCompleted();
         game.Step(30);
-        Assert.Equal(speed, game.player.finalspd);
+        Assert.Equal(speed, game.player.Movement().finalspd);
         Assert.Equal(x + speed * 30, game.player.transform.position.X, 3);
     }
 }

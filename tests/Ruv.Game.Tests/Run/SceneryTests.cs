@@ -17,9 +17,7 @@ public class SceneryTests
         {
             var piece = w.CreateObject("piece");
             piece.AddComponent<SpriteLayer>();
-            var element = piece.AddComponent<BackElement>();
-            element.speedLayer = layer;
-            element.isDecoration = decoration;
+            piece.AddComponent(new BackElement { speedLayer = layer, isDecoration = decoration });
             return piece;
         }), new Vector3(x, 0f, 0f));
         return go.RequireComponent<BackElement>();
@@ -63,14 +61,15 @@ public class SceneryTests
         var game = new GameWorld();
         game.master.ArrangeScene(scene => scene with { possibleDecorSprites = Decor });
         game.master.ArrangeStage().streetSpeed = 0f;
-        var element = Element(game, 3f, 0f, true);
         var picks = new List<int>();
         for (var pass = 0; pass < 400; pass++)
         {
-            element.locked = false;
+            // A decoration coming into the picture for a pass of its own.
+            var element = Element(game, 3f, 0f, true);
             game.Step();
             picks.Add(game.master.previousDecoration);
             Assert.True(element.locked);
+            game.world.Destroy(element.gameObject);
         }
         for (var i = 1; i < picks.Count; i++)
         {
@@ -89,9 +88,10 @@ public class SceneryTests
         var fx = game.world.Instantiate(new Template("fx", w =>
         {
             var go = w.CreateObject("fx");
-            go.AddComponent<Effect>().xspeed = 0.01f;
+            go.AddComponent<Effect>();
             return go;
         }), Vector3.Zero).RequireComponent<Effect>();
+        fx.Drift(0.01f, 0f);
         game.Step(6);
         Assert.Equal(1f, element.transform.position.X);
         Assert.Equal(0.06f, fx.transform.position.X, 5);

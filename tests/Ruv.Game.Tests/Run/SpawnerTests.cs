@@ -72,16 +72,16 @@ public class SpawnerTests
         var (game, spawner) = Stage(1);
         game.master.ArrangeStage().targetSpeed = 0f;
         game.master.ArrangeStage().streetSpeed = 0f;
-        spawner.enemyInterval = 0f;
-        spawner.itemInterval = 0f;
+        // The clock stands at this point while both timers run out.
+        game.master.ArrangeStage().move = false;
         game.master.ArrangeStage().endTimer = 0.07f;
-        game.Step();
-        Assert.Equal(0f, spawner.enemyInterval);
+        game.runner.StepUntil(() => Spawned(game, "item").Any(), maxFrames: 200);
+        Assert.True(spawner.enemyInterval <= 0f);
+        Assert.DoesNotContain(game.world.objects.all, o => o.alive && o.GetComponent<Obstacle>() is not null);
         Assert.Equal(180f, spawner.itemInterval);
-        Assert.Single(Spawned(game, "item"));
 
         game.master.ArrangeStage().endTimer = 0.049f;
-        game.runner.StepSeconds(1.5f);
+        game.runner.StepSeconds(3.5f);
         Assert.Single(Spawned(game, "item"));
     }
 
@@ -115,12 +115,10 @@ public class SpawnerTests
     [Fact]
     public void Items_keep_coming_every_three_seconds_while_the_game_is_lost()
     {
-        var (game, spawner) = Stage(5);
-        spawner.itemInterval = 0f;
+        var (game, _) = Stage(5);
         game.master.ArrangeStage().gameOver = true;
         game.master.ArrangeStage().move = false;
-        game.Step();
-        Assert.Single(Spawned(game, "item"));
+        game.runner.StepUntil(() => Spawned(game, "item").Any(), maxFrames: 200);
         game.runner.StepSeconds(2.95f);
         Assert.Single(Spawned(game, "item"));
         game.runner.StepSeconds(0.1f);
@@ -134,8 +132,7 @@ public class SpawnerTests
         game.master.ArrangeStage().targetSpeed = 0f;
         game.master.ArrangeStage().streetSpeed = 0f;
         var standing = game.world.Instantiate(TestStreet.Block(), new System.Numerics.Vector3(1f, -0.45f, 0f));
-        var rushing = game.world.Instantiate(TestStreet.Block(), new System.Numerics.Vector3(-4.9f, -0.45f, 0f));
-        rushing.GetComponent<Obstacle>()!.constantSpeed = 0.01f;
+        var rushing = game.world.Instantiate(TestStreet.Block(constantSpeed: 0.01f), new System.Numerics.Vector3(-4.9f, -0.45f, 0f));
         game.Step(10);
         Assert.Equal(1f, standing.transform.position.X);
         Assert.False(rushing.alive);

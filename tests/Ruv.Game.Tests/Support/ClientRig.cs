@@ -1,19 +1,21 @@
 using Ruv.Engine.Logging;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Backend;
-using Ruv.Game.Core;
 
 namespace Ruv.Game.Tests.Support;
 
 /// <summary>The cloud-function client on a fake backend, with a world whose frames deliver its callbacks.</summary>
 internal sealed class ClientRig
 {
-    public ClientRig(FakeCloud? cloud = null)
+    public ClientRig(FakeCloud? cloud = null, TimeSpan? callTimeLimit = null)
     {
         this.cloud = cloud ?? new FakeCloud();
         this.cloud.now = () => clock.now;
         world = new World(new WorldOptions { log = log });
-        aws = new AWS("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c", "eu-central-1", this.cloud, world.mainThread, log, clock);
+        aws = new AWS(TestBackendSettings.IdentityPoolId, TestBackendSettings.Region, this.cloud, world.mainThread, log, clock)
+        {
+            callTimeLimit = callTimeLimit ?? TimeSpan.FromSeconds(10),
+        };
     }
 
     public FakeCloud cloud { get; }

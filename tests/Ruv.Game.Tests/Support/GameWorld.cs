@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Audio;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Headless;
-using Ruv.Engine.Objects;
 using Ruv.Engine.Preferences;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
@@ -17,7 +16,8 @@ namespace Ruv.Game.Tests.Support;
 
 /// <summary>
 /// A headless world with the four scenes in their smallest form: every scene carries the game state and
-/// the transition (duplicates remove themselves); the run scene has its "Statdrawer", "Canvas" and "Player".
+/// the transition (duplicates remove themselves); the run scene has its "Statdrawer", "Canvas" and "Player", and
+/// its end-of-run screens.
 /// The game's static singletons are cleared first, since each test builds its own world.
 /// </summary>
 internal sealed class GameWorld
@@ -47,10 +47,10 @@ internal sealed class GameWorld
             TestHero.Build(w);
             if (withSpawner)
                 TestStreet.SpawnerIn(w);
-            w.CreateObject(SceneNames.StatdrawerObject).AddComponent<Statdrawer>();
             var canvas = w.CreateObject(SceneNames.CanvasObject);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectTransform>();
+            TestEndScreens.Build(w, canvas.transform);
         });
         world.Start(firstScene);
     }
@@ -70,6 +70,7 @@ internal sealed class GameWorld
     public Master master => Master.Of(world);
     public Player player => master.currentPlayer!.GetComponent<Player>()!;
     public Statdrawer hud => world.Find(SceneNames.StatdrawerObject)!.GetComponent<Statdrawer>()!;
+    public EndOfRunScreens endScreens => world.Find("EndOfRunScreens")!.GetComponent<EndOfRunScreens>()!;
     public Transition transition => Transition.Of(world);
 
     public void Step(int frames = 1) => runner.Step(frames);
@@ -106,10 +107,12 @@ internal sealed class GameWorld
         text.AddComponent<RectTransform>().Fill();
         text.AddComponent<UIText>().font = TestFont.Make();
 
-        w.CreateObject("AdMaster").AddComponent<AdMaster>().adid = "1234567";
-        var backend = w.CreateObject("AWSMaster").AddComponent<AWSMaster>();
-        backend.identityPoolId = TestBackendSettings.IdentityPoolId;
-        backend.region = TestBackendSettings.Region;
+        w.CreateObject("AdMaster").AddComponent(new AdMaster { adid = "1234567" });
+        w.CreateObject("AWSMaster").AddComponent(new AWSMaster
+        {
+            identityPoolId = TestBackendSettings.IdentityPoolId,
+            region = TestBackendSettings.Region,
+        });
         w.CreateObject("Label: " + sceneName);
     }
 }

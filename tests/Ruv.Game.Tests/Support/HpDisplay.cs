@@ -5,7 +5,7 @@ using Ruv.Engine.UI;
 
 namespace Ruv.Game.Tests.Support;
 
-/// <summary>Gives the test run scene's HUD a hit-point display with its two animations.</summary>
+/// <summary>A HUD of its own in the test run scene with a hit-point display and its two animations.</summary>
 internal static class HpDisplay
 {
     public static Animator AddTo(GameWorld game)
@@ -18,7 +18,7 @@ internal static class HpDisplay
         animator.controller = new AnimatorController("hud_hp", [
             new AnimatorState("Anim_hudhp1", new AnimationClip("loss", [new(0.1f, picture), new(0.1f, picture)], loop: false)),
             new AnimatorState("Anim_hudhp2", new AnimationClip("gain", [new(0.1f, picture), new(0.1f, picture)], loop: false))]);
-        game.hud.hpAnimator = animator;
+        game.world.CreateObject("HpDrawer").AddComponent(new Ruv.Game.Hud.Statdrawer { hpAnimator = animator });
         return animator;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
-using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
 using Ruv.Game.Core;
 using Ruv.Game.BossFight;
@@ -27,27 +26,36 @@ internal static class TestBoss
         go.AddComponent<SpriteLayer>();
         go.AddComponent<Animator>().controller = TestStreet.Controller("boss", Boss.AnimWalk, Boss.AnimBack);
         TestStreet.Area(w, go.transform, Beam.TagBoss, new Vector2(0f, 0.5f), new Vector2(0.6f, 1f));
-        var boss = go.AddComponent<Boss>();
-        boss.body = w.CreateObject("Body", go.transform).transform;
-        boss.body.localPosition = new Vector3(0.1f, 0.6f, 0f);
-        boss.prefabParticle = Named("particle", o => o.AddComponent<Effect>());
-        boss.prefabDead = Named("piece", o =>
-        {
-            o.AddComponent<SpriteLayer>();
-            o.AddComponent<BossDead>();
-        });
-        boss.prefabCannonball = Cannonball();
-        boss.prefabExplo = Named("explosion", _ => { });
-        boss.itemScore = Named("scoreItem", _ => { });
+        var bodyAt = w.CreateObject("Body", go.transform).transform;
+        bodyAt.localPosition = new Vector3(0.1f, 0.6f, 0f);
         var frame = w.CreateObject("BossHpBar", game.master.mainCanvas!.transform);
         frame.AddComponent<RectTransform>();
-        boss.hpBarFrame = frame;
         var bar = w.CreateObject("BossHpFill", frame.transform);
         bar.AddComponent<RectTransform>();
-        boss.hpBar = bar.AddComponent<UIImage>();
-        (boss.sndHurt, boss.sndExplo, boss.sndRoar) = (Sounds.Audible("hurt"), Sounds.Audible("explo"), Sounds.Audible("roar"));
-        (boss.sndLoad, boss.sndShoot, boss.sndStep) = (Sounds.Audible("load"), Sounds.Audible("shoot"), Sounds.Audible("step"));
-        (boss.spriteBody, boss.spriteArm, boss.spriteLeg) = (body, arm, leg);
+        var boss = go.AddComponent(new Boss
+        {
+            body = bodyAt,
+            prefabParticle = Named("particle", o => o.AddComponent<Effect>()),
+            prefabDead = Named("piece", o =>
+            {
+                o.AddComponent<SpriteLayer>();
+                o.AddComponent<BossDead>();
+            }),
+            prefabCannonball = Cannonball(),
+            prefabExplo = Named("explosion", _ => { }),
+            itemScore = Named("scoreItem", _ => { }),
+            hpBarFrame = frame,
+            hpBar = bar.AddComponent<UIImage>(),
+            sndHurt = Sounds.Audible("hurt"),
+            sndExplo = Sounds.Audible("explo"),
+            sndRoar = Sounds.Audible("roar"),
+            sndLoad = Sounds.Audible("load"),
+            sndShoot = Sounds.Audible("shoot"),
+            sndStep = Sounds.Audible("step"),
+            spriteBody = body,
+            spriteArm = arm,
+            spriteLeg = leg,
+        });
         go.SetActive(false);
         return boss;
     }
@@ -59,10 +67,7 @@ internal static class TestBoss
         root.AddComponent<Obstacle>();
         var shadow = w.CreateObject("shadow", root.transform);
         var ball = w.CreateObject("ball", root.transform);
-        var bouncer = ball.AddComponent<Cannonball>();
-        bouncer.shadow = shadow;
-        bouncer.prefabDustEffect = Named("dust", _ => { });
-        bouncer.sndBounce = Sounds.Audible("bounce");
+        ball.AddComponent(new Cannonball { shadow = shadow, prefabDustEffect = Named("dust", _ => { }), sndBounce = Sounds.Audible("bounce") });
         TestStreet.Area(w, ball.transform, Player.TagHurt, new Vector2(0f, 0.07f), new Vector2(0.14f, 0.14f));
         return root;
     });

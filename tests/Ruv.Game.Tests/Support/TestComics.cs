@@ -44,9 +44,7 @@ internal sealed class TestComics
             }
             comics[c] = comic;
         }
-        cutscene = world.CreateObject("CutsceneMaster").AddComponent<CutsceneMaster>();
-        cutscene.allCutscenes = comics;
-        cutscene.sndComic = sound;
+        cutscene = world.CreateObject("CutsceneMaster").AddComponent(new CutsceneMaster { allCutscenes = comics, sndComic = sound });
 
         var tap = world.CreateObject("TapAnywhere", canvas.transform);
         tap.AddComponent<RectTransform>().Fill();

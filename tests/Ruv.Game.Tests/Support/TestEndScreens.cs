@@ -1,45 +1,67 @@
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
+using Ruv.Game.Core;
 using Ruv.Game.Hud;
 
 namespace Ruv.Game.Tests.Support;
 
-/// <summary>Gives the test run scene's HUD every element of the end-of-run screens, all hidden as a scene has them.</summary>
+/// <summary>
+/// The test run scene's HUD and end-of-run screens with every element of theirs, hidden where a scene hides
+/// them: the score line and the controls, the darkening, the offer, the bonus lines, the name entry and the
+/// loading screen.
+/// </summary>
 internal static class TestEndScreens
 {
-    public static Statdrawer AddTo(GameWorld game)
+    public static void Build(World w, Transform canvas)
     {
-        var hud = game.hud;
-        var canvas = game.master.mainCanvas!.transform;
-        var w = game.world;
-        hud.canvasMain = game.master.mainCanvas;
-        hud.buttonForJump = Element<UIImage>(w, canvas, "jump", shown: true);
-        hud.buttonForBeam = Element<UIImage>(w, canvas, "beam", shown: true);
-        hud.beamBar = Element<UIImage>(w, canvas, "bar", shown: true);
-        hud.textScore = Element<UIText>(w, canvas, "score", shown: true);
-        hud.gameoverFade = Element<UIImage>(w, canvas, "fade");
-        hud.gameoverFade.color = new Ruv.Engine.Maths.Color(0f, 0f, 0f, 0f);
-        hud.gameoverAdScreen = Element<UIImage>(w, canvas, "offer").gameObject;
-        hud.gameoverAdButton = Element<UIImage>(w, hud.gameoverAdScreen.transform, "ad", shown: true).gameObject.AddComponent<UIButton>();
-        hud.gameoverButtonNext = Element<UIImage>(w, canvas, "next").gameObject.AddComponent<UIButton>();
-        hud.gameoverButtonFinal = Element<UIImage>(w, canvas, "final").gameObject.AddComponent<UIButton>();
-        hud.gameoverAdFailed = Element<UIText>(w, canvas, "adFailed");
-        hud.gameoverPrompt = Element<UIText>(w, canvas, "prompt");
-        hud.gameoverItems = Element<UIText>(w, canvas, "items");
-        hud.gameoverEnemies = Element<UIText>(w, canvas, "enemies");
-        hud.gameoverCombo = Element<UIText>(w, canvas, "combo");
-        hud.gameoverLevel = Element<UIText>(w, canvas, "level");
-        hud.gameoverNewHighscore = Element<UIText>(w, canvas, "best");
-        hud.gameoverGoldCds = Element<UIText>(w, canvas, "gold");
-        hud.gameoverFinalScore = Element<UIText>(w, canvas, "finalscore");
-        hud.submitscreenPrompt = Element<UIText>(w, canvas, "namePrompt");
-        hud.submitscreenInput = Element<UIImage>(w, canvas, "name").gameObject.AddComponent<UIInputField>();
-        hud.loadingString = Element<UIText>(w, canvas, "loading", shown: true);
-        return hud;
+        var jump = Element<UIImage>(w, canvas, "ButtonJump", shown: true);
+        var beam = Element<UIImage>(w, canvas, "ButtonBeam", shown: true);
+        var bar = Element<UIImage>(w, canvas, "BeamBar", shown: true);
+        var score = Element<UIText>(w, canvas, "TextScore", shown: true);
+        w.CreateObject(SceneNames.StatdrawerObject).AddComponent(new Statdrawer
+        {
+            buttonForJump = jump,
+            buttonForBeam = beam,
+            beamBar = bar,
+            textScore = score,
+        });
+
+        var fade = Element<UIImage>(w, canvas, "fade");
+        fade.color = new Ruv.Engine.Maths.Color(0f, 0f, 0f, 0f);
+        var offer = Element<UIImage>(w, canvas, "offer").gameObject;
+        var ad = Element<UIImage>(w, offer.transform, "ad", shown: true).gameObject.AddComponent<UIButton>();
+        var loading = w.CreateObject("CanvasLoading");
+        loading.AddComponent<Canvas>().enabled = false;
+        loading.AddComponent<RectTransform>();
+        var loadingString = Element<UIText>(w, loading.transform, "loading", shown: true);
+        var screens = w.CreateObject("EndOfRunScreens").AddComponent(new EndOfRunScreens
+        {
+            canvasMain = canvas.gameObject.GetComponent<Canvas>(),
+            gameoverFade = fade,
+            gameoverAdScreen = offer,
+            gameoverAdButton = ad,
+            gameoverButtonNext = Element<UIImage>(w, canvas, "next").gameObject.AddComponent<UIButton>(),
+            gameoverButtonFinal = Element<UIImage>(w, canvas, "final").gameObject.AddComponent<UIButton>(),
+            gameoverAdFailed = Element<UIText>(w, canvas, "adFailed"),
+            gameoverPrompt = Element<UIText>(w, canvas, "prompt"),
+            gameoverItems = Element<UIText>(w, canvas, "items"),
+            gameoverEnemies = Element<UIText>(w, canvas, "enemies"),
+            gameoverCombo = Element<UIText>(w, canvas, "combo"),
+            gameoverLevel = Element<UIText>(w, canvas, "level"),
+            gameoverNewHighscore = Element<UIText>(w, canvas, "best"),
+            gameoverGoldCds = Element<UIText>(w, canvas, "gold"),
+            gameoverFinalScore = Element<UIText>(w, canvas, "finalscore"),
+            submitscreenPrompt = Element<UIText>(w, canvas, "namePrompt"),
+            submitscreenInput = Element<UIImage>(w, canvas, "name").gameObject.AddComponent<UIInputField>(),
+            loadingScreen = loading.AddComponent(new LoadingScreen { loadingString = loadingString }),
+        });
+        screens.gameoverButtonNext!.onClick = screens.ButtonNext;
+        screens.gameoverButtonFinal!.onClick = screens.ButtonFinal;
+        ad.onClick = screens.ButtonAdButton;
     }
 
-    private static T Element<T>(World w, Transform parent, string name, bool shown = false) where T : Component, new()
+    public static T Element<T>(World w, Transform parent, string name, bool shown = false) where T : Component, new()
     {
         var go = w.CreateObject(name, parent);
         go.AddComponent<RectTransform>();

@@ -31,6 +31,17 @@ internal static class TestHero
 
     public static AudioClip Sound(string name) => new(name, new float[10]);
 
+    /// <summary>The beam he fires: a trail of particles and an area tagged "Beam".</summary>
+    public static readonly Template beam = new("beam", w =>
+    {
+        var go = w.CreateObject("beam");
+        go.AddComponent(new Ruv.Game.Run.Beam { particlePrefab = new Template("particle", pw => pw.CreateObject("particle").AddComponent<Effect>().gameObject) });
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = "Beam";
+        area.size = new Vector2(0.2f, 0.14f);
+        return go;
+    });
+
     public static void Build(World w)
     {
         var go = w.CreateObject(SceneNames.PlayerObject);
@@ -40,15 +51,29 @@ internal static class TestHero
         var area = go.AddComponent<BoxTrigger>();
         area.size = new Vector2(0.2f, 0.4f);
         area.offset = new Vector2(0f, 0.2f);
-        var player = go.AddComponent<Player>();
-        player.spriteRendererTop = w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
-        player.spriteRendererBottom = w.CreateObject("Bottom", go.transform).AddComponent<SpriteLayer>();
-        player.spriteRendererHat = w.CreateObject("Hat", go.transform).AddComponent<SpriteLayer>();
-        player.shadow = w.CreateObject("Shadow");
-        player.shadow.transform.localPosition = new Vector3(-1.1f, Ground, 0f);
-        (player.sndJump, player.sndJump2, player.sndLanding, player.sndWin) = (Sound("sndJump"), Sound("sndJump2"), Sound("sndLanding"), Sound("sndWin"));
-        (player.sndHurt, player.sndGameOver, player.sndDamblerboys) = (Sound("sndHurt"), Sound("sndGameOver"), Sound("sndDamblerboys"));
-        player.prefabJump = new Template("puff", pw => pw.CreateObject("puff"));
-        player.prefabDead = new Template("remains", pw => pw.CreateObject("remains"));
+        var top = w.CreateObject("Top", go.transform).AddComponent<SpriteLayer>();
+        var bottom = w.CreateObject("Bottom", go.transform).AddComponent<SpriteLayer>();
+        var hat = w.CreateObject("Hat", go.transform).AddComponent<SpriteLayer>();
+        var shadow = w.CreateObject("Shadow");
+        shadow.transform.localPosition = new Vector3(-1.1f, Ground, 0f);
+        go.AddComponent(new Player
+        {
+            spriteRendererTop = top,
+            spriteRendererBottom = bottom,
+            spriteRendererHat = hat,
+            shadow = shadow,
+            sndJump = Sound("sndJump"),
+            sndJump2 = Sound("sndJump2"),
+            sndLanding = Sound("sndLanding"),
+            sndWin = Sound("sndWin"),
+            sndHurt = Sound("sndHurt"),
+            sndGameOver = Sound("sndGameOver"),
+            sndDamblerboys = Sound("sndDamblerboys"),
+            sndBeamLoad = Sounds.Audible("load"),
+            sndBeam = Sounds.Audible("beam"),
+            prefabJump = new Template("puff", pw => pw.CreateObject("puff")),
+            prefabDead = new Template("remains", pw => pw.CreateObject("remains")),
+            beamPrefab = beam,
+        });
     }
 }

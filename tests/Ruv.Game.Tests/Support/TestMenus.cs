@@ -50,41 +50,53 @@ internal static class TestMenus
         }
     }
 
-    public static Title Board(GameWorld game)
+    /// <summary>A title with only its highscore board; a test may give it more of the scene's values.</summary>
+    public static Title Board(GameWorld game, Func<Title, TitleBindings, TitleBindings>? more = null)
     {
         var w = game.world;
         var canvas = w.CreateObject("BoardCanvas");
         canvas.AddComponent<Canvas>();
         var title = canvas.AddComponent<Title>();
-        title.sndButton = click;
-        title.highscoreColours = [new(1f, 0f, 0f, 1f), new(0f, 0f, 1f, 1f)];
-        title.buttonBlue = Picture("blue");
-        title.buttonRed = Picture("red");
-        title.prefabHighscore = new Template("row", b =>
-        {
-            var row = b.CreateObject("row");
-            row.AddComponent<RectTransform>();
-            row.AddComponent<UIText>().font = TestFont.Make();
-            var text = row.AddComponent<HighscoreText>();
-            text.ruvHat = Image(b, row, "hat");
-            text.ruvTop = Image(b, row, "top");
-            text.ruvBot = Image(b, row, "bottom");
-            text.ruvTop.sprite = Picture("template_top");
-            text.ruvBot.sprite = Picture("template_bottom");
-            text.buttonWatch = row.AddComponent<UIButton>();
-            text.watchMark = b.CreateObject("watch", row.transform);
-            text.watchMark.SetActive(false);
-            return row;
-        });
-        title.scoresAlltimeParent = Panel(w, canvas, "alltime");
-        title.scoresWeeklyParent = Panel(w, canvas, "weekly");
-        title.scoresAlltime = Panel(w, title.scoresAlltimeParent, "alltimeRows");
-        title.scoresWeekly = Panel(w, title.scoresWeeklyParent, "weeklyRows");
-        title.buttonAlltime = Tab(w, canvas, "tabAlltime");
-        title.buttonWeekly = Tab(w, canvas, "tabWeekly");
+        var alltimeParent = Panel(w, canvas, "alltime");
+        var weeklyParent = Panel(w, canvas, "weekly");
         var spinner = Panel(w, canvas, "spinner");
         spinner.AddComponent<UIImage>();
-        title.loadingIcon = spinner.AddComponent<UISpinner>();
+        var board = new TitleBindings
+        {
+            sndButton = click,
+            highscoreColours = [new(1f, 0f, 0f, 1f), new(0f, 0f, 1f, 1f)],
+            buttonBlue = Picture("blue"),
+            buttonRed = Picture("red"),
+            prefabHighscore = new Template("row", b =>
+            {
+                var row = b.CreateObject("row");
+                row.AddComponent<RectTransform>();
+                row.AddComponent<UIText>().font = TestFont.Make();
+                var top = Image(b, row, "top");
+                var bottom = Image(b, row, "bottom");
+                top.sprite = Picture("template_top");
+                bottom.sprite = Picture("template_bottom");
+                var watchMark = b.CreateObject("watch", row.transform);
+                watchMark.SetActive(false);
+                row.AddComponent(new HighscoreText
+                {
+                    ruvHat = Image(b, row, "hat"),
+                    ruvTop = top,
+                    ruvBot = bottom,
+                    buttonWatch = row.AddComponent<UIButton>(),
+                    watchMark = watchMark,
+                });
+                return row;
+            }),
+            scoresAlltimeParent = alltimeParent,
+            scoresWeeklyParent = weeklyParent,
+            scoresAlltime = Panel(w, alltimeParent, "alltimeRows"),
+            scoresWeekly = Panel(w, weeklyParent, "weeklyRows"),
+            buttonAlltime = Tab(w, canvas, "tabAlltime"),
+            buttonWeekly = Tab(w, canvas, "tabWeekly"),
+            loadingIcon = spinner.AddComponent<UISpinner>(),
+        };
+        title.Bind(more?.Invoke(title, board) ?? board);
         return title;
     }
 
@@ -95,47 +107,50 @@ internal static class TestMenus
         canvas.AddComponent<Canvas>();
         var panel = Panel(w, canvas, "Customization");
         panel.SetActive(false);
-        var menu = panel.AddComponent<MenuCustomization>();
-        menu.sndButton = click;
-        menu.sndNotEnough = notEnough;
-        menu.spriteNoHat = noHat;
-        menu.buttonSpriteDefault = Picture("equip");
-        menu.buttonSpriteYellow = Picture("buy");
-        menu.buttonsCategory = [Panel(w, panel, "hats"), Panel(w, panel, "tops"), Panel(w, panel, "bottoms")];
-        menu.scrollViews = [Panel(w, panel, "hatList"), Panel(w, panel, "topList"), Panel(w, panel, "bottomList")];
-        menu.contentHats = Panel(w, menu.scrollViews[0], "hatContent");
-        menu.contentTops = Panel(w, menu.scrollViews[1], "topContent");
-        menu.contentBottoms = Panel(w, menu.scrollViews[2], "bottomContent");
-        menu.buttonEquip = Panel(w, panel, "equip");
-        menu.buttonEquip.AddComponent<UIImage>();
-        menu.buttonContentNormal = Panel(w, menu.buttonEquip, "equipFace");
-        menu.buttonContentUnlock = Panel(w, menu.buttonEquip, "buyFace");
-        Panel(w, menu.buttonContentUnlock, "price").AddComponent<UIText>().font = TestFont.Make();
-        menu.loadingCircle = Panel(w, panel, "circle");
-        menu.buttonBack = Panel(w, panel, "back");
-        menu.productName = Panel(w, panel, "name").AddComponent<UIText>();
-        menu.productName.font = TestFont.Make();
-        menu.productError = Panel(w, panel, "error").AddComponent<UIText>();
-        menu.productError.font = TestFont.Make();
-        menu.productError.gameObject.SetActive(false);
-        menu.loadingCircle.SetActive(false);
+        GameObject[] lists = [Panel(w, panel, "hatList"), Panel(w, panel, "topList"), Panel(w, panel, "bottomList")];
+        var equip = Panel(w, panel, "equip");
+        equip.AddComponent<UIImage>();
+        var buyFace = Panel(w, equip, "buyFace");
+        Panel(w, buyFace, "price").AddComponent<UIText>().font = TestFont.Make();
+        var name = Panel(w, panel, "name").AddComponent<UIText>();
+        name.font = TestFont.Make();
+        var error = Panel(w, panel, "error").AddComponent<UIText>();
+        error.font = TestFont.Make();
+        error.gameObject.SetActive(false);
+        var circle = Panel(w, panel, "circle");
+        circle.SetActive(false);
         var neutral = Picture("neutral");
         var selected = Picture("selected");
-        menu.prefabButtonVanity = new Template("vanity", b =>
+        return panel.AddComponent(new MenuCustomization
         {
-            var item = b.CreateObject("vanity");
-            item.AddComponent<RectTransform>();
-            item.AddComponent<UIImage>();
-            item.AddComponent<UIButton>();
-            var vanity = item.AddComponent<ButtonVanity>();
-            vanity.vanityIcon = Image(b, item, "icon");
-            vanity.lockIcon = Image(b, item, "lock");
-            vanity.borderNeutral = neutral;
-            vanity.borderSelected = selected;
-            item.GetComponent<UIButton>()!.onClick = vanity.Selected;
-            return item;
+            sndButton = click,
+            sndNotEnough = notEnough,
+            spriteNoHat = noHat,
+            buttonSpriteDefault = Picture("equip"),
+            buttonSpriteYellow = Picture("buy"),
+            buttonsCategory = [Panel(w, panel, "hats"), Panel(w, panel, "tops"), Panel(w, panel, "bottoms")],
+            scrollViews = lists,
+            contentHats = Panel(w, lists[0], "hatContent"),
+            contentTops = Panel(w, lists[1], "topContent"),
+            contentBottoms = Panel(w, lists[2], "bottomContent"),
+            buttonEquip = equip,
+            buttonContentNormal = Panel(w, equip, "equipFace"),
+            buttonContentUnlock = buyFace,
+            loadingCircle = circle,
+            buttonBack = Panel(w, panel, "back"),
+            productName = name,
+            productError = error,
+            prefabButtonVanity = new Template("vanity", b =>
+            {
+                var item = b.CreateObject("vanity");
+                item.AddComponent<RectTransform>();
+                item.AddComponent<UIImage>();
+                var button = item.AddComponent<UIButton>();
+                var vanity = item.AddComponent(new ButtonVanity { vanityIcon = Image(b, item, "icon"), lockIcon = Image(b, item, "lock"), borderNeutral = neutral, borderSelected = selected });
+                button.onClick = vanity.Selected;
+                return item;
+            }),
         });
-        return menu;
     }
 
     private static UIButton Tab(World w, GameObject parent, string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ruv.Engine.Animation;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
@@ -29,27 +30,31 @@ internal static class TestMinigames
     /// <summary>The screen point (640x360 target pixels) over a world point, seen by the test world's camera at the origin.</summary>
     public static Vector2 Screen(float x, float y) => new(320f + x * 180f, 180f + y * 180f);
 
-    public static MinigameMaster Frame(GameWorld game, int whichGame = -1)
-    {
-        var root = game.world.Instantiate(new Template(SceneNames.MinigameMasterObject, Build), Vector3.Zero);
-        var frame = root.RequireComponent<MinigameMaster>();
-        frame.whichGame = whichGame;
-        return frame;
-    }
+    /// <summary>
+    /// The frame playing the given minigame (-1 draws one), each minigame's bar running down at its rate (or
+    /// the frame's own when none is given); without thrown bras the dodging game throws none of its own.
+    /// </summary>
+    public static MinigameMaster Frame(GameWorld game, int whichGame = -1, IReadOnlyList<float>? timeLossPerGame = null, bool thrownBras = true) =>
+        game.world.Instantiate(new Template(SceneNames.MinigameMasterObject, w => Build(w, whichGame, timeLossPerGame ?? [], thrownBras)), Vector3.Zero)
+            .RequireComponent<MinigameMaster>();
+
+    /// <summary>The time is up: no minigame takes a touch or a key any more.</summary>
+    public static void TimeUp(MinigameMaster frame) => Over(frame) = true;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<over>k__BackingField")]
+    private static extern ref bool Over(MinigameMaster frame);
 
     /// <summary>
     /// A world in the minigame scene with a frame that plays the given game, its bar running down so slowly
     /// that it never empties within a test. A seed makes the frame's draws repeatable.
     /// </summary>
-    public static (GameWorld game, MinigameMaster frame) Open(int whichGame, int? seed = null, float frameTime = 1f / 60f)
+    public static (GameWorld game, MinigameMaster frame) Open(int whichGame, int? seed = null, float frameTime = 1f / 60f, bool thrownBras = true)
     {
         var game = new GameWorld(frameTime);
         game.GoTo(SceneNames.Minigame);
         if (seed is { } s)
             game.world.random.Reseed(s);
-        var frame = Frame(game, whichGame);
-        frame.timeLossPerGame = new float[frame.allMinigames.Length];
-        frame.timeLossPerGame[whichGame] = 0.0001f;
+        var frame = Frame(game, whichGame, [.. Enumerable.Range(0, TapballIndex + 1).Select(i => i == whichGame ? 0.0001f : 0f)], thrownBras);
         return (game, frame);
     }
 
@@ -59,24 +64,32 @@ internal static class TestMinigames
     public static T Game<T>(MinigameMaster frame) where T : Component =>
         frame.allMinigames.Select(g => g.GetComponentInChildren<T>(includeInactive: true)).OfType<T>().First();
 
-    private static GameObject Build(World w)
+    private static GameObject Build(World w, int whichGame, IReadOnlyList<float> timeLossPerGame, bool thrownBras)
     {
         var go = w.CreateObject(SceneNames.MinigameMasterObject);
-        var frame = go.AddComponent<MinigameMaster>();
         var font = TestFont.Make();
-        frame.title = Text(w, go, "Title", font);
-        frame.title.text = "MINIGAME";
-        frame.prompt = Text(w, go, "Prompt", font);
-        frame.result = Text(w, go, "Result", font);
-        frame.timerBack = w.CreateObject("TimerBack", go.transform).AddComponent<UIImage>();
-        frame.timerBack.transform.localScale = new Vector3(4f, 4f, 1f);
-        frame.timerTick = w.CreateObject("TimerTick", frame.timerBack.transform).AddComponent<UIImage>();
-        frame.timerTick.fillMethod = FillMethod.Horizontal;
-        frame.sndStart = TestHero.Sound("sndStart");
-        frame.sndSuccess = TestHero.Sound("sndSuccess");
-        frame.allMinigames = [Fan(w, go, frame), Music(w, go, frame), Phone(w, go, frame), Bras(w, go, frame), Mail(w, go), Tapball(w, go, frame)];
-        foreach (var game in frame.allMinigames)
+        var title = Text(w, go, "Title", font);
+        title.text = "MINIGAME";
+        var timerBack = w.CreateObject("TimerBack", go.transform).AddComponent<UIImage>();
+        timerBack.transform.localScale = new Vector3(4f, 4f, 1f);
+        var timerTick = w.CreateObject("TimerTick", timerBack.transform).AddComponent<UIImage>();
+        timerTick.fillMethod = FillMethod.Horizontal;
+        var frame = go.AddComponent(new MinigameMaster
+        {
+            whichGame = whichGame,
+            timeLossPerGame = timeLossPerGame,
+            title = title,
+            prompt = Text(w, go, "Prompt", font),
+            result = Text(w, go, "Result", font),
+            timerBack = timerBack,
+            timerTick = timerTick,
+            sndStart = TestHero.Sound("sndStart"),
+            sndSuccess = TestHero.Sound("sndSuccess"),
+        });
+        IReadOnlyList<GameObject> games = [Fan(w, go, frame), Music(w, go, frame), Phone(w, go, frame), Bras(w, go, frame, thrownBras), Mail(w, go), Tapball(w, go, frame)];
+        foreach (var game in games)
             game.SetActive(false);
+        frame.Hold(games);
         return go;
     }
 
@@ -99,13 +112,16 @@ internal static class TestMinigames
         var area = go.AddComponent<BoxTrigger>();
         area.size = new Vector2(0.4f, 0.6f);
         area.offset = new Vector2(0f, 0.3f);
-        var fan = go.AddComponent<MinigameFan>();
-        fan.minigameMaster = frame;
-        fan.face = [face0, face1];
-        fan.faceRenderer = w.CreateObject("Face", go.transform).AddComponent<SpriteLayer>();
-        fan.faceRenderer.sprite = face0;
-        fan.signatureRenderer = w.CreateObject("Signature", go.transform).AddComponent<SpriteLayer>();
-        fan.sndScore = TestHero.Sound("sndAutograph");
+        var face = w.CreateObject("Face", go.transform).AddComponent<SpriteLayer>();
+        face.sprite = face0;
+        go.AddComponent(new MinigameFan
+        {
+            minigameMaster = frame,
+            face = [face0, face1],
+            faceRenderer = face,
+            signatureRenderer = w.CreateObject("Signature", go.transform).AddComponent<SpriteLayer>(),
+            sndScore = TestHero.Sound("sndAutograph"),
+        });
         return root;
     }
 
@@ -122,13 +138,15 @@ internal static class TestMinigames
         handAnimator.controller = new AnimatorController("dj_hand", [new AnimatorState("Anim_dj_hand_rest", clip), new AnimatorState(MinigamePlaymusic.AnimHand, clip)]);
         var meter = w.CreateObject("Meter", machine.transform).AddComponent<SpriteLayer>();
         meter.sprite = picture;
-        var music = root.AddComponent<MinigamePlaymusic>();
-        music.minigameMaster = frame;
-        music.sndScore = TestHero.Sound("sndDjScratch");
-        music.volumeBar = meter;
-        music.disc = disc.transform;
-        music.hand1 = handAnimator;
-        music.machine = machine.transform;
+        root.AddComponent(new MinigamePlaymusic
+        {
+            minigameMaster = frame,
+            sndScore = TestHero.Sound("sndDjScratch"),
+            volumeBar = meter,
+            disc = disc.transform,
+            hand1 = handAnimator,
+            machine = machine.transform,
+        });
         return root;
     }
 
@@ -138,15 +156,17 @@ internal static class TestMinigames
         var phoneObject = w.CreateObject("Phone", root.transform);
         var hand = w.CreateObject("TypingHand", root.transform);
         hand.transform.localPosition = new Vector3(0.15f, -1.1f, 0f);
-        var phone = phoneObject.AddComponent<MinigamePhone>();
-        phone.minigameMaster = frame;
-        phone.hand = hand.transform;
-        phone.phoneText = Text(w, root, "PhoneText", TestFont.Make());
-        phone.sndScore = TestHero.Sound("sndPhoneKey");
+        phoneObject.AddComponent(new MinigamePhone
+        {
+            minigameMaster = frame,
+            hand = hand.transform,
+            phoneText = Text(w, root, "PhoneText", TestFont.Make()),
+            sndScore = TestHero.Sound("sndPhoneKey"),
+        });
         return root;
     }
 
-    private static GameObject Bras(World w, GameObject parent, MinigameMaster frame)
+    private static GameObject Bras(World w, GameObject parent, MinigameMaster frame, bool thrownBras)
     {
         var root = w.CreateObject("GameBras", parent.transform);
         var ruv = w.CreateObject("Ruv", root.transform);
@@ -157,22 +177,22 @@ internal static class TestMinigames
         var area = ruv.AddComponent<BoxTrigger>();
         area.offset = new Vector2(0f, 0.2f);
         area.size = new Vector2(0.14f, 0.34f);
-        var bras = ruv.AddComponent<MinigameBras>();
-        bras.minigameMaster = frame;
-        bras.sndScore = TestHero.Sound("sndBraDodged");
-        bras.sndHurt = TestHero.Sound("sndBraHit");
-        bras.prefabBras = braTemplate;
+        ruv.AddComponent(new MinigameBras
+        {
+            minigameMaster = frame,
+            sndScore = TestHero.Sound("sndBraDodged"),
+            sndHurt = TestHero.Sound("sndBraHit"),
+            prefabBras = thrownBras ? braTemplate : null,
+        });
         return root;
     }
 
     public static readonly Template braTemplate = new("Bra", w =>
     {
         var go = w.CreateObject("Bra");
-        var bra = go.AddComponent<Bras>();
+        var picture = w.CreateObject("Picture", go.transform).AddComponent<SpriteLayer>();
+        go.AddComponent(new Bras { sr = picture, braSprites = [TestMinigames.picture], shadow = w.CreateObject("Shadow", go.transform) });
         go.AddComponent<BoxTrigger>().size = new Vector2(0.16f, 0.1f);
-        bra.sr = w.CreateObject("Picture", go.transform).AddComponent<SpriteLayer>();
-        bra.braSprites = [picture];
-        bra.shadow = w.CreateObject("Shadow", go.transform);
         return go;
     });
 
@@ -190,7 +210,7 @@ internal static class TestMinigames
         go.transform.localScale = new Vector3(MinigameTapball.FullScale);
         go.AddComponent<SpriteLayer>().sprite = picture;
         go.AddComponent<BoxTrigger>().size = new Vector2(BallSize / MinigameTapball.FullScale);
-        go.AddComponent<MinigameTapball>().handler = frame;
+        go.AddComponent(new MinigameTapball { handler = frame });
         return root;
     }
 
@@ -211,11 +231,13 @@ internal static class TestMinigames
         {
             var go = w.CreateObject("Letter");
             go.AddComponent<SpriteLayer>();
-            var letter = go.AddComponent<MinigamePostcards>();
-            letter.allSprites = [billPicture, fanMailPicture];
-            letter.letterPrefab = template;
-            letter.sndScore = TestHero.Sound("sndMailRight");
-            letter.sndHurt = TestHero.Sound("sndMailWrong");
+            go.AddComponent(new MinigamePostcards
+            {
+                allSprites = [billPicture, fanMailPicture],
+                letterPrefab = template,
+                sndScore = TestHero.Sound("sndMailRight"),
+                sndHurt = TestHero.Sound("sndMailWrong"),
+            });
             return go;
         });
         return template;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
-using Ruv.Game.Run;
 
 namespace Ruv.Game.Tests.Support;
 
@@ -15,9 +14,7 @@ internal static class TestPopup
     public static readonly Template template = new("ScorePopup", w =>
     {
         var root = w.CreateObject("ScorePopup");
-        var popup = root.AddComponent<ScorePrefab>();
-        popup.numberChars = digits;
-        popup.numberPlaces = Enumerable.Range(0, 5).Select(i =>
+        var places = Enumerable.Range(0, 5).Select(i =>
         {
             var place = w.CreateObject("Place" + i, root.transform);
             place.transform.localPosition = new Vector3(i * 0.06f, 0f, 0f);
@@ -25,6 +22,7 @@ internal static class TestPopup
             layer.enabled = false;
             return layer;
         }).ToArray();
+        root.AddComponent(new ScorePrefab { numberChars = digits, numberPlaces = places });
         return root;
     });
 

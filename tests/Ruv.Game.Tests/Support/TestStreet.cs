@@ -31,12 +31,15 @@ internal static class TestStreet
     }
 
     /// <summary>A plain obstacle: a "Bounce" top and a "Hurt" body around its root.</summary>
-    public static Template Block(string name = "block", bool overscore = false) => new(name, w =>
+    public static Template Block(string name = "block", bool overscore = false, float constantSpeed = 0f) => new(name, w =>
     {
         var root = w.CreateObject(name);
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.sndExplo = new AudioClip("sndExplo", new float[10]);
-        obstacle.deathEffect = new Template("explosion", ew => ew.CreateObject("explosion"));
+        root.AddComponent(new Obstacle
+        {
+            sndExplo = new AudioClip("sndExplo", new float[10]),
+            deathEffect = new Template("explosion", ew => ew.CreateObject("explosion")),
+            constantSpeed = constantSpeed,
+        });
         var body = w.CreateObject("Body", root.transform);
         Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.25f), new Vector2(0.3f, 0.1f));
         Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.1f), new Vector2(0.2f, 0.2f));
@@ -48,13 +51,11 @@ internal static class TestStreet
     public static Template Granny() => new("granny", w =>
     {
         var root = w.CreateObject("granny");
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.isGranny = true;
-        obstacle.giveScore = false;
+        root.AddComponent(new Obstacle { isGranny = true, giveScore = false });
         var body = w.CreateObject("Granny", root.transform);
         body.AddComponent<SpriteLayer>();
         body.AddComponent<Animator>().controller = Controller("granny", "Anim_granny_walk", Ruv.Game.Run.Granny.AnimAngry);
-        body.AddComponent<Granny>().sndGranny = new AudioClip("sndGranny", new float[10]);
+        body.AddComponent(new Granny { sndGranny = new AudioClip("sndGranny", new float[10]) });
         Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.35f), new Vector2(0.2f, 0.1f));
         Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.15f), new Vector2(0.15f, 0.3f));
         return root;
@@ -63,39 +64,39 @@ internal static class TestStreet
     public static Template Car() => new("car", w =>
     {
         var root = w.CreateObject("car");
-        root.AddComponent<Obstacle>().isCar = true;
+        root.AddComponent(new Obstacle { isCar = true });
         var body = w.CreateObject("Car", root.transform);
         body.AddComponent<SpriteLayer>();
         body.AddComponent<Animator>().controller = Controller("car", [.. carLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
-        var car = body.AddComponent<Car>();
-        car.allPossibleAnims = carLooks;
-        car.bounceCollider = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.3f), new Vector2(0.8f, 0.1f));
-        car.deathEffect = new Template("wreck", ww =>
+        var top = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.3f), new Vector2(0.8f, 0.1f));
+        body.AddComponent(new Car { allPossibleAnims = carLooks, bounceCollider = top, deathEffect = new Template("wreck", ww =>
         {
             var wreck = ww.CreateObject("wreck");
             wreck.AddComponent<SpriteLayer>();
             wreck.AddComponent<Animator>().controller = Controller("car_wreck", [.. carLooks, Ruv.Game.Run.Car.AnimBand, Ruv.Game.Run.Car.AnimNinja]);
             wreck.AddComponent<EffectCardead>();
             return wreck;
-        });
+        }) });
         Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.12f), new Vector2(0.8f, 0.24f));
         return root;
     });
 
-    public static Template Ninja(bool thrower) => new(thrower ? "thrower" : "ninja", w =>
+    public static Template Ninja(bool thrower, float constantSpeed = 0f) => new(thrower ? "thrower" : "ninja", w =>
     {
         var root = w.CreateObject("ninja");
-        root.AddComponent<Obstacle>().turnToPlayer = true;
+        root.AddComponent(new Obstacle { turnToPlayer = true, constantSpeed = constantSpeed });
         var body = w.CreateObject("Ninja", root.transform);
         body.AddComponent<SpriteLayer>();
         body.AddComponent<Animator>().controller = Controller("ninja", Ruv.Game.Run.Ninja.AnimIdle, Ruv.Game.Run.Ninja.AnimIdleAlt, Ruv.Game.Run.Ninja.AnimThrow, Ruv.Game.Run.Ninja.AnimJump);
-        var ninja = body.AddComponent<Ninja>();
-        ninja.hasTomato = thrower;
-        ninja.bouncer = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.35f), new Vector2(0.2f, 0.1f)).gameObject;
-        ninja.overScore = Area(w, body.transform, Player.TagOverscore, new Vector2(0f, 0.7f), new Vector2(0.1f, 0.6f)).gameObject;
-        ninja.prefabTomato = Tomato();
-        ninja.sndThrowTomato = new AudioClip("sndThrowTomato", new float[10]);
-        ninja.sndNinjaJump = new AudioClip("sndNinjaJump", new float[10]);
+        body.AddComponent(new Ninja
+        {
+            hasTomato = thrower,
+            bouncer = Area(w, body.transform, Player.TagBounce, new Vector2(0f, 0.35f), new Vector2(0.2f, 0.1f)).gameObject,
+            overScore = Area(w, body.transform, Player.TagOverscore, new Vector2(0f, 0.7f), new Vector2(0.1f, 0.6f)).gameObject,
+            prefabTomato = Tomato(),
+            sndThrowTomato = new AudioClip("sndThrowTomato", new float[10]),
+            sndNinjaJump = new AudioClip("sndNinjaJump", new float[10]),
+        });
         Area(w, body.transform, Player.TagHurt, new Vector2(0f, 0.15f), new Vector2(0.15f, 0.3f));
         return root;
     });
@@ -117,12 +118,14 @@ internal static class TestStreet
         var go = w.CreateObject("item");
         go.AddComponent<SpriteLayer>();
         go.AddComponent<Animator>().controller = Controller("item", "Anim_item_cd", "Anim_item_hp", "Anim_item_disc2", "Anim_item_headphones");
-        var item = go.AddComponent<Item>();
-        item.prefabSparkle = new Template("sparkle", sw =>
+        go.AddComponent(new Item
         {
-            var sparkle = sw.CreateObject("sparkle");
-            sparkle.AddComponent<Effect>();
-            return sparkle;
+            prefabSparkle = new Template("sparkle", sw =>
+            {
+                var sparkle = sw.CreateObject("sparkle");
+                sparkle.AddComponent<Effect>();
+                return sparkle;
+            }),
         });
         var area = go.AddComponent<BoxTrigger>();
         area.tag = Player.TagCollectible;
@@ -130,15 +133,14 @@ internal static class TestStreet
         return go;
     });
 
+    private static Template?[] Slots() => [Granny(), Car(), null, Block("slot3"), Ninja(thrower: true)];
+
     /// <summary>A spawner as part of a scene being built.</summary>
     public static ObstacleHandler SpawnerIn(World w)
     {
         var go = w.CreateObject("ObstacleHandler");
         go.transform.localPosition = new Vector3(2.6f, 0f, 0f);
-        var handler = go.AddComponent<ObstacleHandler>();
-        handler.obstacles = [Granny(), Car(), null, Block("slot3"), Ninja(thrower: true)];
-        handler.itemScore = Item();
-        return handler;
+        return go.AddComponent(new ObstacleHandler { obstacles = Slots(), itemScore = Item() });
     }
 
     /// <summary>A spawner right of the street with every slot filled, through its first frame.</summary>
@@ -147,9 +149,7 @@ internal static class TestStreet
         var spawner = game.world.Instantiate(new Template("spawner", w =>
         {
             var go = w.CreateObject("ObstacleHandler");
-            var handler = go.AddComponent<ObstacleHandler>();
-            handler.obstacles = [Granny(), Car(), null, Block("slot3"), Ninja(thrower: true)];
-            handler.itemScore = Item();
+            go.AddComponent(new ObstacleHandler { obstacles = Slots(), itemScore = Item() });
             return go;
         }), new Vector3(2.6f, 0f, 0f)).RequireComponent<ObstacleHandler>();
         game.Step();

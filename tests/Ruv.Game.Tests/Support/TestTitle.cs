@@ -2,7 +2,6 @@ using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.UI;
-using Ruv.Game.Core;
 using Ruv.Game.Menus;
 
 namespace Ruv.Game.Tests.Support;
@@ -13,46 +12,56 @@ internal static class TestTitle
     public static readonly Sprite off = TestSprite("off");
     public static readonly Sprite on = TestSprite("on");
 
-    public static void Build(World w)
+    public static void Build(World w) => Build(w, infoPages: 3);
+
+    public static void Build(World w, int infoPages)
     {
         var title = w.CreateObject("Title").AddComponent<Title>();
-        title.canvasLoading = Element<Canvas>(w, null, "CanvasLoading").gameObject;
-        title.canvasNormal = Element<Canvas>(w, null, "CanvasNormal").gameObject;
-        var loading = title.canvasLoading.transform;
-        var main = title.canvasNormal.transform;
-        title.runningRuv = Element<UIImage>(w, loading, "RunningRuv");
-        title.loadingString = Element<UIText>(w, loading, "LoadingString");
-        title.loadingString.text = "LOADING";
-        title.loadingWarning = Element<UIText>(w, loading, "LoadingWarning");
-        title.loadingWarning.gameObject.SetActive(false);
-        title.textPersonalBest = Element<UIText>(w, main, "Best");
-        title.credits = Element<RectTransform>(w, main, "Credits");
-        title.logo = Element<UIImage>(w, main, "Logo");
-        title.buttonSecret = Element<UIButton>(w, main, "Secret").gameObject;
-        title.secretText = Element<UIText>(w, title.buttonSecret.transform, "SecretText");
-        title.secretCopiedText = Element<UIText>(w, main, "Copied");
-        title.secretCopiedText.gameObject.SetActive(false);
-        title.buttonCustomization = Element<UIButton>(w, main, "Costumes");
-        title.buttonHighscores = Element<UIButton>(w, main, "Highscores");
-        title.optionsTickSounds = Element<UIImage>(w, main, "TickSounds");
-        title.optionsTickMusic = Element<UIImage>(w, main, "TickMusic");
-        title.optionsIcons = [off, on];
-        title.optionsButtonReset = Element<UIButton>(w, main, "Reset");
-        title.textVersion = Element<UIText>(w, main, "Version");
-        title.cdText1 = Element<UIText>(w, main, "Cds1");
-        title.cdText2 = Element<UIText>(w, main, "Cds2");
-        title.allMenus = [.. Enumerable.Range(0, 3).Select(i => Element<RectTransform>(w, main, "Menu" + i).gameObject)];
-        title.practiceMenu = 2;
-        title.allInfos = [.. Enumerable.Range(0, 3).Select(i => Element<RectTransform>(w, main, "Info" + i).gameObject)];
-        for (var i = 1; i < 3; i++)
+        var canvasLoading = Element<Canvas>(w, null, "CanvasLoading").gameObject;
+        var canvasNormal = Element<Canvas>(w, null, "CanvasNormal").gameObject;
+        var loading = canvasLoading.transform;
+        var main = canvasNormal.transform;
+        var loadingString = Element<UIText>(w, loading, "LoadingString");
+        loadingString.text = "LOADING";
+        var loadingWarning = Element<UIText>(w, loading, "LoadingWarning");
+        loadingWarning.gameObject.SetActive(false);
+        var buttonSecret = Element<UIButton>(w, main, "Secret").gameObject;
+        var secretCopiedText = Element<UIText>(w, main, "Copied");
+        secretCopiedText.gameObject.SetActive(false);
+        GameObject[] menus = [.. Enumerable.Range(0, 3).Select(i => Element<RectTransform>(w, main, "Menu" + i).gameObject)];
+        GameObject[] infos = [.. Enumerable.Range(0, infoPages).Select(i => Element<RectTransform>(w, main, "Info" + i).gameObject)];
+        foreach (var panel in menus.Skip(1).Concat(infos.Skip(1)))
+            panel.SetActive(false);
+        title.Bind(new TitleBindings
         {
-            title.allMenus[i].SetActive(false);
-            title.allInfos[i].SetActive(false);
-        }
-        title.sndButton = new("sndButton", new float[10]);
-        title.sndReset = new("sndReset", new float[10]);
-        title.sndInfopage = new("sndInfopage", new float[10]);
-        title.storePage = "https://store.test/store/apps/details?id=ruv";
+            canvasLoading = canvasLoading,
+            canvasNormal = canvasNormal,
+            runningRuv = Element<UIImage>(w, loading, "RunningRuv"),
+            loadingString = loadingString,
+            loadingWarning = loadingWarning,
+            textPersonalBest = Element<UIText>(w, main, "Best"),
+            credits = Element<RectTransform>(w, main, "Credits"),
+            logo = Element<UIImage>(w, main, "Logo"),
+            buttonSecret = buttonSecret,
+            secretText = Element<UIText>(w, buttonSecret.transform, "SecretText"),
+            secretCopiedText = secretCopiedText,
+            buttonCustomization = Element<UIButton>(w, main, "Costumes"),
+            buttonHighscores = Element<UIButton>(w, main, "Highscores"),
+            optionsTickSounds = Element<UIImage>(w, main, "TickSounds"),
+            optionsTickMusic = Element<UIImage>(w, main, "TickMusic"),
+            optionsIcons = [off, on],
+            optionsButtonReset = Element<UIButton>(w, main, "Reset"),
+            textVersion = Element<UIText>(w, main, "Version"),
+            cdText1 = Element<UIText>(w, main, "Cds1"),
+            cdText2 = Element<UIText>(w, main, "Cds2"),
+            allMenus = menus,
+            practiceMenu = 2,
+            allInfos = infos,
+            sndButton = new("sndButton", new float[10]),
+            sndReset = new("sndReset", new float[10]),
+            sndInfopage = new("sndInfopage", new float[10]),
+            storePage = "https://store.test/store/apps/details?id=ruv",
+        });
     }
 
     public static Title Of(GameWorld game) => game.world.Find("Title")!.GetComponent<Title>()!;

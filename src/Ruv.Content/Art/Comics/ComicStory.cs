@@ -5,8 +5,4 @@ namespace Ruv.Content.Art.Comics;
 /// <paramref name="tallLast"/> the last of three panels stands the page's full height on the right, the two
 /// before it one above the other on the left.
 /// </summary>
-internal sealed record ComicStory(string title, IReadOnlyList<ComicPanel> panels, bool tallLast = false)
-{
-    /// <summary>Every text the comic shows: its title and each balloon.</summary>
-    public IEnumerable<string> texts => panels.SelectMany(p => p.balloons).Select(b => b.text).Prepend(title);
-}
+internal sealed record ComicStory(string title, IReadOnlyList<ComicPanel> panels, bool tallLast = false);

@@ -32,8 +32,6 @@ public sealed class PixelCanvas
 
     public bool IsOpaque(int x, int y) => (Get(x, y) >> 24) != 0;
 
-    public void Clear() => Array.Clear(pixels);
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x, int y, int w, int h, uint color)
     {

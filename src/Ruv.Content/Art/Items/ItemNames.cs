@@ -11,9 +11,6 @@ internal static class ItemNames
     public const string HitPoint = "Anim_item_hp";
     public const string Headphones = "Anim_item_headphones";
 
-    /// <summary>Every state of <see cref="Controller"/>; the first (the plain CD) is the default.</summary>
-    public static readonly IReadOnlyList<string> States = [Cd, GoldCd, HitPoint, Headphones];
-
     public const int SpinFrames = 8;
     public const int HeartFrames = 4;
     public const int HeadphoneFrames = 4;

@@ -43,11 +43,7 @@ public static class HouseAdScene
         for (var i = 0; i < 3; i++)
         {
             var stripe = ui.Image(poster.transform, "Stripe" + i, white, Color.white, new Vector2(0.5f, 0.82f - i * 0.05f), Vector2.Zero, new Vector2(520f, 6f));
-            var rotator = stripe.gameObject.AddComponent<ColorRotator>();
-            rotator.uiImage = stripe;
-            rotator.changeSpeed = 0.4f;
-            rotator.value = i * 0.15f;
-            rotator.saturation = 0.7f;
+            stripe.gameObject.AddComponent(new ColorRotator { uiImage = stripe, changeSpeed = 0.4f, value = i * 0.15f, saturation = 0.7f });
         }
 
         var standing = CharacterNames.State.RuvStand;

@@ -58,9 +58,9 @@ internal sealed class UiBuilder(World world)
         return label;
     }
 
-    /// <summary>A button with a picture (or a plain colour) and a centred label.</summary>
+    /// <summary>A button with a picture (or a plain colour) and a centred label; its click may be given later, once what it works is made.</summary>
     public UIButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Sprite? sprite = null, Color? color = null)
+        Action? onClick, Sprite? sprite = null, Color? color = null)
     {
         var image = Image(parent, name, sprite, color ?? Color.white, anchor, position, size);
         var button = image.gameObject.AddComponent<UIButton>();

@@ -33,7 +33,7 @@ internal static class ControlsPanel
     {
         var white = ui.world.assets.Sprite(HudNames.Sheet, HudNames.White);
         var panel = ui.Image(parent, "ControlsPanel", white, MenuLook.PanelColor, new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
-        var page = panel.gameObject.AddComponent<ControlsMenu>();
+        ControlsMenu page = null!;
         var t = panel.transform;
         ui.Text(t, "ControlsTitle", "CONTROLS", FontNames.Medium, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(300f, 20f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
@@ -56,15 +56,16 @@ internal static class ControlsPanel
                 slots.Add(new ControlSlot(action, slot, text));
             }
         }
-        page.slots = [.. slots];
-
-        page.statusLine = ui.Text(t, "ControlsStatus", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(580f, 14f),
+        var status = ui.Text(t, "ControlsStatus", "", FontNames.Small, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(580f, 14f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
-        ui.Button(t, "ButtonControlsDefaults", "DEFAULTS", new Vector2(0.5f, 0f), new Vector2(-80f, 16f), new Vector2(140f, 24f), page.RestoreDefaults,
+        var defaults = ui.Button(t, "ButtonControlsDefaults", "DEFAULTS", new Vector2(0.5f, 0f), new Vector2(-80f, 16f), new Vector2(140f, 24f), null,
             color: DefaultsColor);
-        var back = ui.Button(t, "ButtonControlsBack", "BACK", new Vector2(0.5f, 0f), new Vector2(80f, 16f), new Vector2(140f, 24f), page.Close,
+        var back = ui.Button(t, "ButtonControlsBack", "BACK", new Vector2(0.5f, 0f), new Vector2(80f, 16f), new Vector2(140f, 24f), null,
             color: BackColor);
         back.isBack = true;
+        page = panel.gameObject.AddComponent(new ControlsMenu { slots = slots, statusLine = status });
+        defaults.onClick = page.RestoreDefaults;
+        back.onClick = page.Close;
         panel.gameObject.SetActive(false);
         return page;
     }

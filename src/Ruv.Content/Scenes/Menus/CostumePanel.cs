@@ -38,22 +38,18 @@ internal static class CostumePanel
     {
         var ui = kit.ui;
         var panel = kit.Frame(parent, "MenuCustomization", "COSTUMES", position);
-        var menu = panel.AddComponent<MenuCustomization>();
+        // The panel's buttons work the menu, which comes once they are made.
+        MenuCustomization menu = null!;
         var assets = ui.world.assets;
-        menu.sndButton = assets.Sound(SoundNames.Click);
-        menu.sndNotEnough = assets.Sound(SoundNames.NotEnough);
-        menu.spriteNoHat = kit.Picture(PanelNames.NoHat);
-        menu.buttonSpriteDefault = kit.Picture(PanelNames.ButtonEquip);
-        menu.buttonSpriteYellow = kit.Picture(PanelNames.ButtonBuy);
 
         (string label, string icon)[] categories = [("HATS", PanelNames.CategoryHat), ("TOPS", PanelNames.CategoryTop), ("BOTTOMS", PanelNames.CategoryBottom)];
-        menu.buttonsCategory = new GameObject[categories.Length];
-        menu.scrollViews = new GameObject[categories.Length];
+        var buttonsCategory = new GameObject[categories.Length];
+        var scrollViews = new GameObject[categories.Length];
         var contents = new GameObject[categories.Length];
         for (var i = 0; i < categories.Length; i++)
         {
             var index = i;
-            menu.buttonsCategory[i] = Category(kit, panel.transform, categories[i].label, categories[i].icon, new Vector2((i - 1) * 120f, 10f),
+            buttonsCategory[i] = Category(kit, panel.transform, categories[i].label, categories[i].icon, new Vector2((i - 1) * 120f, 10f),
                 () => menu.ButtonCategory(index));
             var (view, grid) = kit.ScrollWindow(panel.transform, "List" + categories[i].label, ListPosition, ListSize);
             grid.cellSize = SlotSize;
@@ -62,48 +58,62 @@ internal static class CostumePanel
             grid.padding = 6f;
             view.wheelStep = SlotSize.Y;
             view.gameObject.SetActive(false);
-            menu.scrollViews[i] = view.gameObject;
+            scrollViews[i] = view.gameObject;
             contents[i] = grid.gameObject;
         }
-        menu.contentHats = contents[0];
-        menu.contentTops = contents[1];
-        menu.contentBottoms = contents[2];
 
-        menu.productName = ui.Text(panel.transform, "ProductName", "", FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(360f, 18f),
+        var productName = ui.Text(panel.transform, "ProductName", "", FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(360f, 18f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
-        var equip = kit.Button(panel.transform, "ButtonEquip", "", PanelNames.ButtonEquip, new Vector2(0.5f, 0f), new Vector2(96f, 26f), menu.ButtonEquip);
-        menu.buttonEquip = equip.gameObject;
-        menu.buttonContentNormal = ui.Text(equip.transform, "EquipFace", "EQUIP", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 20f)).gameObject;
+        var equip = kit.Button(panel.transform, "ButtonEquip", "", PanelNames.ButtonEquip, new Vector2(0.5f, 0f), new Vector2(96f, 26f), () => menu.ButtonEquip());
+        var equipFace = ui.Text(equip.transform, "EquipFace", "EQUIP", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 20f)).gameObject;
         var buy = ui.Panel(equip.transform, "BuyFace", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 28f));
         ui.Picture(buy.transform, "Cd", kit.Picture(PanelNames.GoldCd), new Vector2(0.5f, 0.5f), new Vector2(-36f, 0f)).raycastTarget = false;
         ui.Text(buy.transform, "Price", "", FontNames.Medium, new Vector2(0.5f, 0.5f), new Vector2(14f, 0f), new Vector2(80f, 20f));
-        menu.buttonContentUnlock = buy;
-        menu.buttonEquip.SetActive(false);
+        equip.gameObject.SetActive(false);
 
         var circle = ui.Picture(panel.transform, "LoadingCircle", kit.Picture(PanelNames.Spinner(0)), new Vector2(0.5f, 0f), new Vector2(96f, 26f));
         circle.raycastTarget = false;
-        menu.loadingCircle = circle.gameObject;
-        menu.loadingCircle.SetActive(false);
+        circle.gameObject.SetActive(false);
 
         var backButton = kit.Button(panel.transform, "ButtonBackCustomization", "BACK", PanelNames.ButtonBack, new Vector2(0.5f, 0f), new Vector2(-96f, 26f), () =>
         {
-            if (Array.Exists(menu.scrollViews, view => view.activeSelf))
+            if (menu.scrollViews.Any(view => view.activeSelf))
                 menu.BackToDefault();
             else
                 back();
         });
         backButton.isBack = true;
-        menu.buttonBack = backButton.gameObject;
 
         // The error takes the piece's name's place while it shows, in the store's own letters, on a plate of its
         // own over the foot of the list, where the longest message has room for its two lines.
-        menu.productError = ui.Text(panel.transform, "ProductError", "", FontNames.Medium, new Vector2(0.5f, 0f), ErrorPosition, ErrorSize,
+        var productError = ui.Text(panel.transform, "ProductError", "", FontNames.Medium, new Vector2(0.5f, 0f), ErrorPosition, ErrorSize,
             TextAnchor.MiddleCenter, new Color(1f, 0.31f, 0.31f));
-        menu.productError.wrap = true;
-        menu.productError.lineSpacing = 2;
-        menu.productError.gameObject.AddComponent<UIImage>().color = ErrorPlateColor;
-        menu.productError.gameObject.SetActive(false);
-        menu.prefabButtonVanity = Piece(kit);
+        productError.wrap = true;
+        productError.lineSpacing = 2;
+        productError.gameObject.AddComponent<UIImage>().color = ErrorPlateColor;
+        productError.gameObject.SetActive(false);
+
+        menu = panel.AddComponent(new MenuCustomization
+        {
+            sndButton = assets.Sound(SoundNames.Click),
+            sndNotEnough = assets.Sound(SoundNames.NotEnough),
+            spriteNoHat = kit.Picture(PanelNames.NoHat),
+            buttonSpriteDefault = kit.Picture(PanelNames.ButtonEquip),
+            buttonSpriteYellow = kit.Picture(PanelNames.ButtonBuy),
+            buttonsCategory = buttonsCategory,
+            scrollViews = scrollViews,
+            contentHats = contents[0],
+            contentTops = contents[1],
+            contentBottoms = contents[2],
+            productName = productName,
+            buttonEquip = equip.gameObject,
+            buttonContentNormal = equipFace,
+            buttonContentUnlock = buy,
+            loadingCircle = circle.gameObject,
+            buttonBack = backButton.gameObject,
+            productError = productError,
+            prefabButtonVanity = Piece(kit),
+        });
         return menu;
     }
 
@@ -131,17 +141,15 @@ internal static class CostumePanel
             slot.AddComponent<RectTransform>();
             slot.AddComponent<UIImage>().sprite = neutral;
             var button = slot.AddComponent<UIButton>();
-            var vanity = slot.AddComponent<ButtonVanity>();
-            button.onClick = vanity.Selected;
-            vanity.borderNeutral = neutral;
-            vanity.borderSelected = selected;
 
             var space = ui.Panel(slot.transform, "IconSpace", new Vector2(0.5f, 0.5f), IconSpacePosition, Vector2.Zero);
             space.transform.localScale = new Vector3(IconSpaceScale, IconSpaceScale, 1f);
-            vanity.vanityIcon = ui.Image(space.transform, "Icon", null, Color.white, new Vector2(0.5f, 0.5f), IconPosition, new Vector2(IconSize, IconSize));
-            vanity.vanityIcon.raycastTarget = false;
-            vanity.lockIcon = ui.Picture(slot.transform, "Lock", lockPicture, new Vector2(1f, 0f), new Vector2(-3f, 3f), new Vector2(1f, 0f));
-            vanity.lockIcon.raycastTarget = false;
+            var icon = ui.Image(space.transform, "Icon", null, Color.white, new Vector2(0.5f, 0.5f), IconPosition, new Vector2(IconSize, IconSize));
+            icon.raycastTarget = false;
+            var lockIcon = ui.Picture(slot.transform, "Lock", lockPicture, new Vector2(1f, 0f), new Vector2(-3f, 3f), new Vector2(1f, 0f));
+            lockIcon.raycastTarget = false;
+            var vanity = slot.AddComponent(new ButtonVanity { borderNeutral = neutral, borderSelected = selected, vanityIcon = icon, lockIcon = lockIcon });
+            button.onClick = vanity.Selected;
             return slot;
         });
     }

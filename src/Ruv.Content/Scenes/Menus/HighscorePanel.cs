@@ -29,31 +29,43 @@ internal static class HighscorePanel
         new(1f, 0.31f, 0.64f), new(0.24f, 0.88f, 0.82f), new(1f, 0.85f, 0.42f), new(0.49f, 0.77f, 0.35f),
     ];
 
-    public static GameObject Build(PanelKit kit, Transform parent, Vector2 position, Title title, Action back)
+    /// <summary>The board's panel; what the title works in it goes into its bindings.</summary>
+    public static GameObject Build(PanelKit kit, Transform parent, Vector2 position, Title title, Action back, ref TitleBindings bindings)
     {
         var ui = kit.ui;
         var panel = kit.Frame(parent, "MenuHighscores", "HIGHSCORES", position);
-        title.highscoreColours = RankColours;
-        title.buttonBlue = kit.Picture(PanelNames.TabSelected);
-        title.buttonRed = kit.Picture(PanelNames.TabOther);
-        title.buttonAlltime = kit.Button(panel.transform, "ButtonAlltime", "ALL TIME", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(-68f, -48f),
+        var buttonBlue = kit.Picture(PanelNames.TabSelected);
+        var buttonRed = kit.Picture(PanelNames.TabOther);
+        var buttonAlltime = kit.Button(panel.transform, "ButtonAlltime", "ALL TIME", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(-68f, -48f),
             () => title.ButtonSwitchScores(1));
-        title.buttonWeekly = kit.Button(panel.transform, "ButtonWeekly", "THIS WEEK", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(68f, -48f),
+        var buttonWeekly = kit.Button(panel.transform, "ButtonWeekly", "THIS WEEK", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(68f, -48f),
             () => title.ButtonSwitchScores(0));
 
-        title.scoresAlltimeParent = Table(kit, panel.transform, "ScoresAlltime", out var alltime);
-        title.scoresWeeklyParent = Table(kit, panel.transform, "ScoresWeekly", out var weekly);
-        title.scoresAlltime = alltime;
-        title.scoresWeekly = weekly;
-        title.prefabHighscore = Row(ui);
-        title.loadingIcon = kit.Spinner(panel.transform, "LoadingIcon", TablePosition);
+        var scoresAlltimeParent = Table(kit, panel.transform, "ScoresAlltime", out var alltime);
+        var scoresWeeklyParent = Table(kit, panel.transform, "ScoresWeekly", out var weekly);
+        var prefabHighscore = Row(ui);
+        var loadingIcon = kit.Spinner(panel.transform, "LoadingIcon", TablePosition);
         kit.Button(panel.transform, "ButtonBackHighscores", "BACK", PanelNames.ButtonBack, new Vector2(0.5f, 0f), new Vector2(0f, 26f), back).isBack = true;
 
         // The all-time table shows first.
-        title.buttonAlltime.isSelected = true;
-        title.buttonAlltime.gameObject.RequireComponent<UIImage>().sprite = title.buttonBlue;
-        title.buttonWeekly.gameObject.RequireComponent<UIImage>().sprite = title.buttonRed;
-        title.scoresWeeklyParent.SetActive(false);
+        buttonAlltime.isSelected = true;
+        buttonAlltime.gameObject.RequireComponent<UIImage>().sprite = buttonBlue;
+        buttonWeekly.gameObject.RequireComponent<UIImage>().sprite = buttonRed;
+        scoresWeeklyParent.SetActive(false);
+        bindings = bindings with
+        {
+            highscoreColours = RankColours,
+            buttonBlue = buttonBlue,
+            buttonRed = buttonRed,
+            buttonAlltime = buttonAlltime,
+            buttonWeekly = buttonWeekly,
+            scoresAlltimeParent = scoresAlltimeParent,
+            scoresWeeklyParent = scoresWeeklyParent,
+            scoresAlltime = alltime,
+            scoresWeekly = weekly,
+            prefabHighscore = prefabHighscore,
+            loadingIcon = loadingIcon,
+        };
         return panel;
     }
 
@@ -80,23 +92,22 @@ internal static class HighscorePanel
         var text = rowUi.Text(row.transform, "Text", "", FontNames.Medium, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(RowSize.X - 80f, RowSize.Y),
             TextAnchor.MiddleLeft);
         text.gameObject.RequireComponent<RectTransform>().pivot = new Vector2(0f, 0.5f);
-        var icons = row.AddComponent<HighscoreText>();
-        icons.ruvHat = Icon(rowUi, row, "Hat", -64f);
-        icons.ruvTop = Icon(rowUi, row, "Top", -40f);
-        icons.ruvBot = Icon(rowUi, row, "Bottom", -14f);
+        var hat = Icon(rowUi, row, "Hat", -64f);
+        var top = Icon(rowUi, row, "Top", -40f);
+        var bottom = Icon(rowUi, row, "Bottom", -14f);
         // A player who never chose a top or bottom ran in the hero's own tee and jeans.
-        icons.ruvTop.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultTop);
-        icons.ruvBot.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultBottom);
+        top.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultTop);
+        bottom.sprite = BaseIcon(w, CharacterNames.Sheet.DefaultBottom);
         // A rank without an entry shows no costume.
-        icons.ruvHat.enabled = false;
-        icons.ruvTop.enabled = false;
-        icons.ruvBot.enabled = false;
+        hat.enabled = false;
+        top.enabled = false;
+        bottom.enabled = false;
         // A row whose run the backend keeps is a button that plays it, marked where the hat would be.
-        icons.buttonWatch = row.AddComponent<UIButton>();
+        var watch = row.AddComponent<UIButton>();
         var mark = rowUi.Text(row.transform, "WatchMark", WatchMark, FontNames.Small, new Vector2(1f, 0.5f), new Vector2(-78f, 0f), new Vector2(36f, 14f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
         mark.gameObject.SetActive(false);
-        icons.watchMark = mark.gameObject;
+        row.AddComponent(new HighscoreText { ruvHat = hat, ruvTop = top, ruvBot = bottom, buttonWatch = watch, watchMark = mark.gameObject });
         return row;
     });
 

@@ -21,28 +21,38 @@ internal static class SettingsPanel
     private static readonly Color StepColor = new(0.23f, 0.29f, 0.51f);
     private static readonly Color BackColor = new(0.85f, 0.39f, 0.42f);
 
-    public static SettingsMenu Build(UiBuilder ui, Transform parent)
+    /// <param name="shownWith">What opening shows and closing hides, when not the panel itself.</param>
+    public static SettingsMenu Build(UiBuilder ui, Transform parent, GameObject? shownWith = null)
     {
         var white = ui.world.assets.Sprite(HudNames.Sheet, HudNames.White);
         var panel = ui.Image(parent, "SettingsPanel", white, MenuLook.PanelColor, new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
-        var menu = panel.gameObject.AddComponent<SettingsMenu>();
+        // The rows' buttons work the menu, which comes once they are made.
+        SettingsMenu menu = null!;
         var t = panel.transform;
         ui.Text(t, "SettingsTitle", "SETTINGS", FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(310f, 30f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
 
-        menu.soundValue = VolumeRow(ui, t, "Sound", "SOUND VOLUME", 54f, menu.SoundDown, menu.SoundUp);
-        menu.musicValue = VolumeRow(ui, t, "Music", "MUSIC VOLUME", 86f, menu.MusicDown, menu.MusicUp);
+        var sound = VolumeRow(ui, t, "Sound", "SOUND VOLUME", 54f, () => menu.SoundDown(), () => menu.SoundUp());
+        var music = VolumeRow(ui, t, "Music", "MUSIC VOLUME", 86f, () => menu.MusicDown(), () => menu.MusicUp());
 
         Label(ui, t, "FlashingLabel", "REDUCE FLASHING", 118f);
-        var flashing = ui.Button(t, "ButtonFlashing", "OFF", TopLeft, new Vector2(212f, -118f), new Vector2(102f, 22f), menu.ToggleFlashing, color: StepColor);
-        menu.flashingValue = flashing.gameObject.GetComponentInChildren<UIText>();
+        var flashing = ui.Button(t, "ButtonFlashing", "OFF", TopLeft, new Vector2(212f, -118f), new Vector2(102f, 22f), () => menu.ToggleFlashing(), color: StepColor);
 
         Label(ui, t, "ControlsLabel", "CONTROLS", 150f);
-        menu.controlsButton = ui.Button(t, "ButtonControls", "CHANGE", TopLeft, new Vector2(212f, -150f), new Vector2(102f, 22f), menu.OpenControls, color: StepColor);
+        var controls = ui.Button(t, "ButtonControls", "CHANGE", TopLeft, new Vector2(212f, -150f), new Vector2(102f, 22f), () => menu.OpenControls(), color: StepColor);
 
-        var back = ui.Button(t, "ButtonSettingsBack", "BACK", TopLeft, new Vector2(105f, -192f), new Vector2(120f, 26f), menu.Close, color: BackColor);
+        var back = ui.Button(t, "ButtonSettingsBack", "BACK", TopLeft, new Vector2(105f, -192f), new Vector2(120f, 26f), () => menu.Close(), color: BackColor);
         back.isBack = true;
-        menu.controlsPage = ControlsPanel.Build(ui, parent);
+        var page = ControlsPanel.Build(ui, parent);
+        menu = panel.gameObject.AddComponent(new SettingsMenu
+        {
+            shownWith = shownWith,
+            soundValue = sound,
+            musicValue = music,
+            flashingValue = flashing.gameObject.GetComponentInChildren<UIText>(),
+            controlsButton = controls,
+            controlsPage = page,
+        });
         return menu;
     }
 

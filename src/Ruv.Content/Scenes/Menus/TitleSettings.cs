@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ruv.Content.Scenes.Kit;
-using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 
@@ -13,8 +11,7 @@ internal static class TitleSettings
     {
         var ui = new UiBuilder(world);
         var canvas = MenuLook.ModalCanvas(ui, "CanvasSettings", PauseOverlay.SortingOrder);
-        var settings = SettingsPanel.Build(ui, canvas.transform);
-        settings.shownWith = canvas;
+        var settings = SettingsPanel.Build(ui, canvas.transform, shownWith: canvas);
         canvas.SetActive(false);
         return () => settings.Open();
     }

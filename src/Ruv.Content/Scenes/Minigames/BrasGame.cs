@@ -32,14 +32,16 @@ internal static class BrasGame
         area.tag = "Player";
         area.offset = new Vector2(0f, 0.2f);
         area.size = new Vector2(0.14f, 0.34f);
-        var bras = ruv.AddComponent<MinigameBras>();
-        bras.minigameMaster = frame;
-        bras.spriteRendererBottom = ruv.transform.Find(CharacterNames.Layer.Bottom)!.gameObject.GetComponent<SpriteLayer>();
-        bras.spriteRendererTop = ruv.transform.Find(CharacterNames.Layer.Top)!.gameObject.GetComponent<SpriteLayer>();
-        bras.spriteRendererHat = ruv.transform.Find(CharacterNames.Layer.Hat)!.gameObject.GetComponent<SpriteLayer>();
-        bras.sndScore = world.assets.Sound(SoundNames.BraDodged);
-        bras.sndHurt = world.assets.Sound(SoundNames.BraHit);
-        bras.prefabBras = Bra();
+        ruv.AddComponent(new MinigameBras
+        {
+            minigameMaster = frame,
+            spriteRendererBottom = ruv.transform.Find(CharacterNames.Layer.Bottom)!.gameObject.GetComponent<SpriteLayer>(),
+            spriteRendererTop = ruv.transform.Find(CharacterNames.Layer.Top)!.gameObject.GetComponent<SpriteLayer>(),
+            spriteRendererHat = ruv.transform.Find(CharacterNames.Layer.Hat)!.gameObject.GetComponent<SpriteLayer>(),
+            sndScore = world.assets.Sound(SoundNames.BraDodged),
+            sndHurt = world.assets.Sound(SoundNames.BraHit),
+            prefabBras = Bra(),
+        });
         MinigameKit.Hint(kit, root, "HOLD {side-left} OR {side-right} TO DODGE THE BRAS");
         return root;
     }
@@ -48,16 +50,19 @@ internal static class BrasGame
     {
         var kit = new WorldBuilder(w);
         var go = kit.Object("Bra", Vector3.Zero);
-        var bra = go.AddComponent<Bras>();
-        var area = go.AddComponent<BoxTrigger>();
-        area.tag = "Bra";
-        area.size = new Vector2(0.16f, 0.1f);
-        bra.sr = kit.Picture(kit.Object("Picture", Vector3.Zero, go.transform), null, RisingOrder);
-        bra.braSprites = Enumerable.Range(0, MinigameNames.BraLooks).Select(i => MinigameKit.Sprite(kit, MinigameNames.Bra(i))).ToArray();
+        var picture = kit.Picture(kit.Object("Picture", Vector3.Zero, go.transform), null, RisingOrder);
         var shadow = kit.Object("Shadow", Vector3.Zero, go.transform);
         var shade = kit.Picture(shadow, w.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), MinigameKit.BackdropOrder + 10);
         shade.color = new Color(1f, 1f, 1f, 0.8f);
-        bra.shadow = shadow;
+        go.AddComponent(new Bras
+        {
+            sr = picture,
+            braSprites = [.. Enumerable.Range(0, MinigameNames.BraLooks).Select(i => MinigameKit.Sprite(kit, MinigameNames.Bra(i)))],
+            shadow = shadow,
+        });
+        var area = go.AddComponent<BoxTrigger>();
+        area.tag = "Bra";
+        area.size = new Vector2(0.16f, 0.1f);
         return go;
     });
 }

@@ -30,17 +30,22 @@ internal static class FanGame
         area.offset = new Vector2(0f, FanPainter.Height / 2f / PixelsPerUnit);
         area.size = new Vector2(FanPainter.Width / PixelsPerUnit, FanPainter.Height / PixelsPerUnit);
 
-        var fan = go.AddComponent<MinigameFan>();
-        fan.minigameMaster = frame;
-        fan.face = [MinigameKit.Sprite(kit, MinigameNames.FanFaceWaiting), MinigameKit.Sprite(kit, MinigameNames.FanFaceSigned)];
-        fan.faceRenderer = MinigameKit.Picture(kit, go.transform, "Face", MinigameNames.FanFaceWaiting, OnBody(FanPainter.FaceX, FanPainter.FaceY), 6);
-        fan.signatureRenderer = MinigameKit.Picture(kit, go.transform, "Signature", MinigameNames.Signature, OnBody(FanPainter.BookX, FanPainter.BookY), 7);
-        fan.sndScore = world.assets.Sound(SoundNames.Autograph);
-
-        var looks = go.AddComponent<FanLooks>();
+        var face = MinigameKit.Picture(kit, go.transform, "Face", MinigameNames.FanFaceWaiting, OnBody(FanPainter.FaceX, FanPainter.FaceY), 6);
+        var signature = MinigameKit.Picture(kit, go.transform, "Signature", MinigameNames.Signature, OnBody(FanPainter.BookX, FanPainter.BookY), 7);
+        go.AddComponent(new MinigameFan
+        {
+            minigameMaster = frame,
+            face = [MinigameKit.Sprite(kit, MinigameNames.FanFaceWaiting), MinigameKit.Sprite(kit, MinigameNames.FanFaceSigned)],
+            faceRenderer = face,
+            signatureRenderer = signature,
+            sndScore = world.assets.Sound(SoundNames.Autograph),
+        });
+        go.AddComponent(new FanLooks
+        {
+            body = body,
+            looks = [.. Enumerable.Range(0, MinigameNames.FanLooks).Select(i => MinigameKit.Sprite(kit, MinigameNames.FanBody(i)))],
+        });
         MinigameKit.Hint(kit, root, "CLICK THE FAN (OR {tap}) TO SIGN");
-        looks.body = body;
-        looks.looks = Enumerable.Range(0, MinigameNames.FanLooks).Select(i => MinigameKit.Sprite(kit, MinigameNames.FanBody(i))).ToArray();
         return root;
     }
 

@@ -33,11 +33,13 @@ internal static class MailGame
             var kit = new WorldBuilder(w);
             var go = kit.Object("Letter", Vector3.Zero);
             kit.Picture(go, null, 10);
-            var letter = go.AddComponent<MinigamePostcards>();
-            letter.allSprites = [MinigameKit.Sprite(kit, MinigameNames.Letter(0)), MinigameKit.Sprite(kit, MinigameNames.Letter(1))];
-            letter.letterPrefab = template;
-            letter.sndScore = w.assets.Sound(SoundNames.MailRight);
-            letter.sndHurt = w.assets.Sound(SoundNames.MailWrong);
+            go.AddComponent(new MinigamePostcards
+            {
+                allSprites = [MinigameKit.Sprite(kit, MinigameNames.Letter(0)), MinigameKit.Sprite(kit, MinigameNames.Letter(1))],
+                letterPrefab = template,
+                sndScore = w.assets.Sound(SoundNames.MailRight),
+                sndHurt = w.assets.Sound(SoundNames.MailWrong),
+            });
             return go;
         });
         return template;

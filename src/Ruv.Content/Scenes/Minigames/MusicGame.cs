@@ -31,14 +31,16 @@ internal static class MusicGame
         var hand = MinigameKit.Picture(kit, machine, "DjHand", MinigameNames.DjHand(0), Deck(58, 8), 8).gameObject.AddComponent<Animator>();
         hand.controller = world.assets.Controller(MinigameNames.DjHandController);
 
-        var music = root.AddComponent<MinigamePlaymusic>();
+        root.AddComponent(new MinigamePlaymusic
+        {
+            minigameMaster = frame,
+            sndScore = world.assets.Sound(SoundNames.DjScratch),
+            volumeBar = meter,
+            disc = disc,
+            hand1 = hand,
+            machine = machine,
+        });
         MinigameKit.Hint(kit, root, "CLICK OR {tap} TO SCRATCH");
-        music.minigameMaster = frame;
-        music.sndScore = world.assets.Sound(SoundNames.DjScratch);
-        music.volumeBar = meter;
-        music.disc = disc;
-        music.hand1 = hand;
-        music.machine = machine;
         return root;
     }
 

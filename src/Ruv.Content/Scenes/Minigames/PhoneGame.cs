@@ -25,11 +25,14 @@ internal static class PhoneGame
         var phoneLayer = MinigameKit.Picture(kit, root.transform, "Phone", MinigameNames.Phone, PhonePosition, 5);
         var hand = MinigameKit.Picture(kit, root.transform, "TypingHand", MinigameNames.TypingHand, new Vector3(0.15f, -1.1f, 0f), 8);
 
-        var phone = phoneLayer.gameObject.AddComponent<MinigamePhone>();
-        phone.minigameMaster = frame;
-        phone.hand = hand.transform;
-        phone.sndScore = world.assets.Sound(SoundNames.PhoneKey);
-        phone.phoneText = ScreenText(world, root);
+        var screen = ScreenText(world, root);
+        phoneLayer.gameObject.AddComponent(new MinigamePhone
+        {
+            minigameMaster = frame,
+            hand = hand.transform,
+            sndScore = world.assets.Sound(SoundNames.PhoneKey),
+            phoneText = screen,
+        });
         MinigameKit.Hint(kit, root, "CLICK OR {tap}\nTO TYPE", anchorX: 0.18f);
         return root;
     }

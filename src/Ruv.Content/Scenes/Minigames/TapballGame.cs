@@ -34,7 +34,7 @@ internal static class TapballGame
         var area = go.AddComponent<BoxTrigger>();
         area.tag = "Ball";
         area.size = size;
-        go.AddComponent<MinigameTapball>().handler = frame;
+        go.AddComponent(new MinigameTapball { handler = frame });
 
         MinigameKit.Hint(kit, root, "CLICK THE BALL (OR SPACE) TO KNOCK IT AWAY");
         return root;

@@ -8,10 +8,8 @@ using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
-using Ruv.Engine.Triggers;
 using Ruv.Engine.UI;
 using Ruv.Game.BossFight;
-using Ruv.Game.Hud;
 using Ruv.Game.Run;
 
 namespace Ruv.Content.Scenes.Run;
@@ -25,8 +23,8 @@ internal static class BossBuilder
 {
     public static readonly Vector3 Position = new(2.45f, -0.4f, 0f);
 
-    /// <summary>Puts the boss into the scene and its health bar's fill into the HUD's boss bar.</summary>
-    public static Boss Build(World world, Statdrawer hud, Template itemScore)
+    /// <summary>Puts the boss into the scene, switched off until the HUD's warning has pulsed, and its health bar's fill into the HUD's boss bar.</summary>
+    public static Boss Build(World world, UIImage bossHpBar, Template itemScore)
     {
         var kit = new WorldBuilder(world);
         var assets = world.assets;
@@ -35,34 +33,35 @@ internal static class BossBuilder
         kit.Area(go.transform, Beam.TagBoss, new Vector2(0.02f, 0.6f), new Vector2(0.62f, 1.1f));
         var body = kit.Object("Body", new Vector3(0.1f, 0.6f, 0f), go.transform);
 
-        var boss = go.AddComponent<Boss>();
-        boss.body = body.transform;
-        boss.prefabParticle = EffectTemplates.Make(EffectNames.BeamTrail);
-        boss.prefabDead = Piece();
-        boss.prefabCannonball = Cannonball();
-        boss.prefabExplo = EffectTemplates.Make(EffectNames.Explosion);
-        boss.itemScore = itemScore;
-        boss.hpBar = Fill(world, hud);
-        boss.hpBarFrame = hud.bossHpBar!.gameObject;
-        boss.sndHurt = assets.Sound(SoundNames.BossHit);
-        boss.sndExplo = assets.Sound(SoundNames.BossDie);
-        boss.sndRoar = assets.Sound(SoundNames.BossRoar);
-        boss.sndLoad = assets.Sound(SoundNames.BossCharge);
-        boss.sndShoot = assets.Sound(SoundNames.Cannon);
-        boss.sndStep = assets.Sound(SoundNames.BossStep);
-        boss.spriteBody = assets.Sprite(BossNames.Sheet, BossNames.PieceBody);
-        boss.spriteArm = assets.Sprite(BossNames.Sheet, BossNames.PieceArm);
-        boss.spriteLeg = assets.Sprite(BossNames.Sheet, BossNames.PieceLeg);
+        var boss = go.AddComponent(new Boss
+        {
+            body = body.transform,
+            prefabParticle = EffectTemplates.Make(EffectNames.BeamTrail),
+            prefabDead = Piece(),
+            prefabCannonball = Cannonball(),
+            prefabExplo = EffectTemplates.Make(EffectNames.Explosion),
+            itemScore = itemScore,
+            hpBar = Fill(world, bossHpBar),
+            hpBarFrame = bossHpBar.gameObject,
+            sndHurt = assets.Sound(SoundNames.BossHit),
+            sndExplo = assets.Sound(SoundNames.BossDie),
+            sndRoar = assets.Sound(SoundNames.BossRoar),
+            sndLoad = assets.Sound(SoundNames.BossCharge),
+            sndShoot = assets.Sound(SoundNames.Cannon),
+            sndStep = assets.Sound(SoundNames.BossStep),
+            spriteBody = assets.Sprite(BossNames.Sheet, BossNames.PieceBody),
+            spriteArm = assets.Sprite(BossNames.Sheet, BossNames.PieceArm),
+            spriteLeg = assets.Sprite(BossNames.Sheet, BossNames.PieceLeg),
+        });
         go.SetActive(false);
-        hud.bossItself = go;
         return boss;
     }
 
     /// <summary>The red fill in the bar's slot, from its left end; the boss sets its length.</summary>
-    private static UIImage Fill(World world, Statdrawer hud)
+    private static UIImage Fill(World world, UIImage bossHpBar)
     {
         var ui = new UiBuilder(world);
-        var frame = hud.bossHpBar!.transform;
+        var frame = bossHpBar.transform;
         var slotMiddle = -(BarPainter.BossSlotY + BarPainter.BossSlotHeight / 2f) * 2f;
         return ui.Image(frame, "BossHpFill", world.assets.Sprite(HudNames.Sheet, HudNames.BossBarFill), Color.white, new Vector2(0f, 1f),
             new Vector2(BarPainter.BossSlotX * 2f, slotMiddle), new Vector2(0f, Boss.BarHeight), new Vector2(0f, 0.5f));
@@ -73,7 +72,7 @@ internal static class BossBuilder
         var kit = new WorldBuilder(w);
         var go = kit.Object("BossPiece", Vector3.Zero);
         kit.Picture(go, null, SortingOrders.Effect);
-        go.AddComponent<BossDead>().spin = -4f;
+        go.AddComponent(new BossDead { spin = -4f });
         return go;
     });
 
@@ -81,17 +80,17 @@ internal static class BossBuilder
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("Cannonball", Vector3.Zero);
-        var carrier = root.AddComponent<Obstacle>();
-        carrier.sndExplo = w.assets.Sound(SoundNames.ExploCar);
-        carrier.deathEffect = EffectTemplates.Make(EffectNames.Explosion);
+        root.AddComponent(new Obstacle { sndExplo = w.assets.Sound(SoundNames.ExploCar), deathEffect = EffectTemplates.Make(EffectNames.Explosion) });
         var shadow = kit.Object("BallShadow", Vector3.Zero, root.transform);
         kit.Picture(shadow, w.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), SortingOrders.Shadow);
         var ball = kit.Object("Ball", Vector3.Zero, root.transform);
         kit.Animated(ball, BossNames.BallController, SortingOrders.Projectile);
-        var bouncer = ball.AddComponent<Cannonball>();
-        bouncer.shadow = shadow;
-        bouncer.prefabDustEffect = EffectTemplates.Make(EffectNames.Dust);
-        bouncer.sndBounce = w.assets.Sound(SoundNames.CannonBounce);
+        ball.AddComponent(new Cannonball
+        {
+            shadow = shadow,
+            prefabDustEffect = EffectTemplates.Make(EffectNames.Dust),
+            sndBounce = w.assets.Sound(SoundNames.CannonBounce),
+        });
         kit.Area(ball.transform, Player.TagHurt, new Vector2(0f, 0.085f), new Vector2(0.15f, 0.15f));
         kit.Area(ball.transform, Player.TagBounce, new Vector2(0f, 0.18f), new Vector2(0.22f, 0.08f));
         kit.Area(ball.transform, Player.TagOverscore, new Vector2(0f, 0.6f), new Vector2(0.06f, 0.8f));

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Ruv.Content.Art.Effects;
 using Ruv.Content.Art.Hud;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Objects;
 using Ruv.Game.Core;
-using Ruv.Game.Run;
 
 namespace Ruv.Content.Scenes.Run;
 
@@ -17,9 +15,7 @@ internal static class EffectTemplates
         var kit = new WorldBuilder(w);
         var go = kit.Object(effect, Vector3.Zero);
         kit.Animated(go, effect, SortingOrders.Effect);
-        var fx = go.AddComponent<Effect>();
-        fx.whichAnim = effect;
-        fx.moveWithStreet = moveWithStreet;
+        go.AddComponent(new Effect { whichAnim = effect, moveWithStreet = moveWithStreet });
         return go;
     });
 
@@ -30,9 +26,7 @@ internal static class EffectTemplates
         var chars = HudNames.Digits.Select(digits.Get).ToArray();
         var step = (chars[0].rect.width + 1) / 90f;
         var root = w.CreateObject("ScorePopup");
-        var popup = root.AddComponent<ScorePrefab>();
-        popup.numberChars = chars;
-        popup.numberPlaces = Enumerable.Range(0, 5).Select(i =>
+        var places = Enumerable.Range(0, 5).Select(i =>
         {
             var place = w.CreateObject("Place" + i, root.transform);
             place.transform.localPosition = new Vector3((i - 1.5f) * step, 0f, 0f);
@@ -41,6 +35,7 @@ internal static class EffectTemplates
             layer.enabled = false;
             return layer;
         }).ToArray();
+        root.AddComponent(new ScorePrefab { numberChars = chars, numberPlaces = places });
         return root;
     });
 }

@@ -29,32 +29,37 @@ internal static class HeroBuilder
         area.offset = new Vector2(0f, 0.16f);
         area.size = new Vector2(0.14f, 0.3f);
 
-        var player = go.AddComponent<Player>();
-        player.spriteRendererBottom = kit.Picture(kit.Object(CharacterNames.Layer.Bottom, Vector3.Zero, go.transform), null, SortingOrders.HeroBottom);
-        player.spriteRendererTop = kit.Picture(kit.Object(CharacterNames.Layer.Top, Vector3.Zero, go.transform), null, SortingOrders.HeroTop);
+        // His costume layers and his shadow come first, so that he is made with them.
+        var bottom = kit.Picture(kit.Object(CharacterNames.Layer.Bottom, Vector3.Zero, go.transform), null, SortingOrders.HeroBottom);
+        var top = kit.Picture(kit.Object(CharacterNames.Layer.Top, Vector3.Zero, go.transform), null, SortingOrders.HeroTop);
         var hatRest = HeroFigure.HatRestPosition;
-        player.spriteRendererHat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(hatRest, 0f), go.transform), null, SortingOrders.HeroHat);
+        var hat = kit.Picture(kit.Object(CharacterNames.Layer.Hat, new Vector3(hatRest, 0f), go.transform), null, SortingOrders.HeroHat);
 
         var shadow = kit.Object("PlayerShadow", Position);
         kit.Picture(shadow, assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), SortingOrders.Shadow);
-        player.shadow = shadow;
 
-        player.prefabDustEffect = EffectTemplates.Make(EffectNames.Dust);
-        player.prefabSparkle = EffectTemplates.Make(EffectNames.Sparkle);
-        player.prefabJump = EffectTemplates.Make(EffectNames.AirJumpPuff);
-        player.prefabHit = EffectTemplates.Make(EffectNames.HitFlash, moveWithStreet: false);
-        player.prefabDead = Remains();
-        player.beamPrefab = BeamShot();
-
-        player.sndJump = assets.Sound(SoundNames.Jump);
-        player.sndJump2 = assets.Sound(SoundNames.AirJump);
-        player.sndLanding = assets.Sound(SoundNames.Landing);
-        player.sndBeam = assets.Sound(SoundNames.Beam);
-        player.sndBeamLoad = assets.Sound(SoundNames.BeamLoad);
-        player.sndHurt = assets.Sound(SoundNames.Hurt);
-        player.sndGameOver = assets.Sound(SoundNames.GameOver);
-        player.sndDamblerboys = assets.Sound(SoundNames.Damblerboys);
-        player.sndWin = assets.Sound(SoundNames.Win);
+        var player = go.AddComponent(new Player
+        {
+            spriteRendererBottom = bottom,
+            spriteRendererTop = top,
+            spriteRendererHat = hat,
+            shadow = shadow,
+            prefabDustEffect = EffectTemplates.Make(EffectNames.Dust),
+            prefabSparkle = EffectTemplates.Make(EffectNames.Sparkle),
+            prefabJump = EffectTemplates.Make(EffectNames.AirJumpPuff),
+            prefabHit = EffectTemplates.Make(EffectNames.HitFlash, moveWithStreet: false),
+            prefabDead = Remains(),
+            beamPrefab = BeamShot(),
+            sndJump = assets.Sound(SoundNames.Jump),
+            sndJump2 = assets.Sound(SoundNames.AirJump),
+            sndLanding = assets.Sound(SoundNames.Landing),
+            sndBeam = assets.Sound(SoundNames.Beam),
+            sndBeamLoad = assets.Sound(SoundNames.BeamLoad),
+            sndHurt = assets.Sound(SoundNames.Hurt),
+            sndGameOver = assets.Sound(SoundNames.GameOver),
+            sndDamblerboys = assets.Sound(SoundNames.Damblerboys),
+            sndWin = assets.Sound(SoundNames.Win),
+        });
         return player;
     }
 
@@ -64,7 +69,7 @@ internal static class HeroBuilder
         var kit = new WorldBuilder(w);
         var go = kit.Object("Beam", Vector3.Zero);
         kit.Animated(go, EffectNames.Beam, SortingOrders.Projectile);
-        go.AddComponent<Beam>().particlePrefab = EffectTemplates.Make(EffectNames.BeamTrail);
+        go.AddComponent(new Beam { particlePrefab = EffectTemplates.Make(EffectNames.BeamTrail) });
         var area = go.AddComponent<BoxTrigger>();
         area.tag = "Beam";
         area.offset = new Vector2(0.08f, 0f);
@@ -77,9 +82,7 @@ internal static class HeroBuilder
         var kit = new WorldBuilder(w);
         var go = kit.Object("Remains", Vector3.Zero);
         kit.Animated(go, CharacterNames.Controller.HeroRemains, SortingOrders.Effect);
-        var fx = go.AddComponent<Effect>();
-        fx.whichAnim = CharacterNames.State.RuvRemains;
-        fx.moveWithStreet = true;
+        go.AddComponent(new Effect { whichAnim = CharacterNames.State.RuvRemains, moveWithStreet = true });
         return go;
     });
 }

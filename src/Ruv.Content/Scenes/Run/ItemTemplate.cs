@@ -17,15 +17,17 @@ internal static class ItemTemplate
         var kit = new WorldBuilder(w);
         var go = kit.Object("Item", Vector3.Zero);
         kit.Animated(go, ItemNames.Controller, SortingOrders.Item);
-        var item = go.AddComponent<Item>();
-        item.prefabEffect = EffectTemplates.Make(EffectNames.CollectCd);
-        item.prefabEffectGold = EffectTemplates.Make(EffectNames.CollectGold);
-        item.prefabEffectHp = EffectTemplates.Make(EffectNames.CollectHp);
-        item.prefabSparkle = sparkle;
-        item.sndCd = w.assets.Sound(SoundNames.Cd);
-        item.sndCdGold = w.assets.Sound(SoundNames.CdGold);
-        item.sndHp = w.assets.Sound(SoundNames.Hp);
-        item.sndHeadphones = w.assets.Sound(SoundNames.Headphones);
+        go.AddComponent(new Item
+        {
+            prefabEffect = EffectTemplates.Make(EffectNames.CollectCd),
+            prefabEffectGold = EffectTemplates.Make(EffectNames.CollectGold),
+            prefabEffectHp = EffectTemplates.Make(EffectNames.CollectHp),
+            prefabSparkle = sparkle,
+            sndCd = w.assets.Sound(SoundNames.Cd),
+            sndCdGold = w.assets.Sound(SoundNames.CdGold),
+            sndHp = w.assets.Sound(SoundNames.Hp),
+            sndHeadphones = w.assets.Sound(SoundNames.Headphones),
+        });
         var area = go.AddComponent<BoxTrigger>();
         area.tag = Player.TagCollectible;
         area.offset = new Vector2(0f, 0.08f);

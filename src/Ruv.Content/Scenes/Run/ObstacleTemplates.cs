@@ -5,7 +5,6 @@ using Ruv.Content.Art.Scenery;
 using Ruv.Content.Audio;
 using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Objects;
-using Ruv.Engine.Scenes;
 using Ruv.Engine.Triggers;
 using Ruv.Game.Run;
 
@@ -29,12 +28,10 @@ internal static class ObstacleTemplates
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("Granny", Vector3.Zero);
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.isGranny = true;
-        obstacle.giveScore = false;
+        root.AddComponent(new Obstacle { isGranny = true, giveScore = false });
         var body = kit.Object("GrannyBody", Vector3.Zero, root.transform);
         kit.Animated(body, CharacterNames.Controller.Granny, SortingOrders.Obstacle);
-        body.AddComponent<Granny>().sndGranny = w.assets.Sound(SoundNames.Granny);
+        body.AddComponent(new Granny { sndGranny = w.assets.Sound(SoundNames.Granny) });
         Areas(kit, body.transform, bodyWidth: 0.2f, height: 0.38f);
         return root;
     });
@@ -43,15 +40,11 @@ internal static class ObstacleTemplates
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("Car", Vector3.Zero);
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.isCar = true;
-        obstacle.sndExplo = w.assets.Sound(SoundNames.ExploCar);
+        root.AddComponent(new Obstacle { isCar = true, sndExplo = w.assets.Sound(SoundNames.ExploCar) });
         var body = kit.Object("CarBody", Vector3.Zero, root.transform);
         kit.Animated(body, CharacterNames.Controller.Car, SortingOrders.Obstacle);
-        var car = body.AddComponent<Car>();
-        car.allPossibleAnims = CharacterNames.CarLooks;
-        car.deathEffect = Wreck();
-        car.bounceCollider = kit.Area(body.transform, Player.TagBounce, new Vector2(0f, 0.36f), new Vector2(0.86f, 0.1f));
+        var top = kit.Area(body.transform, Player.TagBounce, new Vector2(0f, 0.36f), new Vector2(0.86f, 0.1f));
+        body.AddComponent(new Car { allPossibleAnims = CharacterNames.CarLooks, deathEffect = Wreck(), bounceCollider = top });
         kit.Area(body.transform, Player.TagHurt, new Vector2(0f, 0.15f), new Vector2(0.84f, 0.28f));
         kit.Area(body.transform, Player.TagOverscore, new Vector2(0f, 0.95f), new Vector2(0.06f, 0.9f));
         return root;
@@ -61,13 +54,18 @@ internal static class ObstacleTemplates
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("TomatoNinja", Vector3.Zero);
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.turnToPlayer = true;
-        obstacle.deathEffect = defeat;
-        obstacle.sndExplo = w.assets.Sound(SoundNames.ExploNinja);
-        var ninja = NinjaBody(kit, root, hasTomato: true);
-        ninja.prefabTomato = Tomato();
-        ninja.smellEffect = EffectTemplates.Make(EffectNames.Smell);
+        root.AddComponent(new Obstacle { turnToPlayer = true, deathEffect = defeat, sndExplo = w.assets.Sound(SoundNames.ExploNinja) });
+        var (body, bouncer, overscore) = NinjaBody(kit, root);
+        body.AddComponent(new Ninja
+        {
+            hasTomato = true,
+            prefabTomato = Tomato(),
+            smellEffect = EffectTemplates.Make(EffectNames.Smell),
+            bouncer = bouncer,
+            overScore = overscore,
+            sndThrowTomato = w.assets.Sound(SoundNames.ThrowTomato),
+            sndNinjaJump = w.assets.Sound(SoundNames.NinjaJump),
+        });
         // He crouches on a mailbox at the back of the pavement: the hero runs past below him, but not
         // through his tomatoes, and a jump next to him runs into him unless it lands on his head.
         var stand = kit.Object("Mailbox", Vector3.Zero, root.transform);
@@ -81,14 +79,18 @@ internal static class ObstacleTemplates
     {
         var kit = new WorldBuilder(w);
         var root = kit.Object("Ninja", Vector3.Zero);
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.turnToPlayer = true;
-        obstacle.deathEffect = defeat;
-        obstacle.sndExplo = w.assets.Sound(SoundNames.ExploNinja);
-        var ninja = NinjaBody(kit, root, hasTomato: false);
+        root.AddComponent(new Obstacle { turnToPlayer = true, deathEffect = defeat, sndExplo = w.assets.Sound(SoundNames.ExploNinja) });
+        var (body, bouncer, overscore) = NinjaBody(kit, root);
         var shadow = kit.Object("NinjaShadow", Vector3.Zero, root.transform);
         kit.Picture(shadow, w.assets.Sprite(CharacterNames.Sheet.Shadow, CharacterNames.Frame.Shadow), SortingOrders.Shadow);
-        ninja.shadow = shadow;
+        body.AddComponent(new Ninja
+        {
+            bouncer = bouncer,
+            overScore = overscore,
+            shadow = shadow,
+            sndThrowTomato = w.assets.Sound(SoundNames.ThrowTomato),
+            sndNinjaJump = w.assets.Sound(SoundNames.NinjaJump),
+        });
         return root;
     });
 
@@ -97,7 +99,7 @@ internal static class ObstacleTemplates
         var kit = new WorldBuilder(w);
         var go = kit.Object("Tomato", Vector3.Zero);
         kit.Animated(go, CharacterNames.Controller.Tomato, SortingOrders.Projectile);
-        go.AddComponent<Tomato>().smellEffect = EffectTemplates.Make(EffectNames.Smell);
+        go.AddComponent(new Tomato { smellEffect = EffectTemplates.Make(EffectNames.Smell) });
         var area = go.AddComponent<BoxTrigger>();
         area.tag = Player.TagHurt;
         area.offset = new Vector2(0f, 0.04f);
@@ -114,19 +116,13 @@ internal static class ObstacleTemplates
         return go;
     });
 
-    private static Ninja NinjaBody(WorldBuilder kit, GameObject root, bool hasTomato)
+    /// <summary>A ninja's body with its areas; the ninja himself comes once the rest of him is made.</summary>
+    private static (GameObject body, GameObject bouncer, GameObject overscore) NinjaBody(WorldBuilder kit, GameObject root)
     {
-        var w = kit.world;
         var body = kit.Object("NinjaBody", Vector3.Zero, root.transform);
         kit.Animated(body, CharacterNames.Controller.Ninja, SortingOrders.Obstacle);
-        var ninja = body.AddComponent<Ninja>();
-        ninja.hasTomato = hasTomato;
-        ninja.sndThrowTomato = w.assets.Sound(SoundNames.ThrowTomato);
-        ninja.sndNinjaJump = w.assets.Sound(SoundNames.NinjaJump);
         var (bouncer, overscore) = Areas(kit, body.transform, bodyWidth: 0.2f, height: 0.36f);
-        ninja.bouncer = bouncer.gameObject;
-        ninja.overScore = overscore.gameObject;
-        return ninja;
+        return (body, bouncer.gameObject, overscore.gameObject);
     }
 
     private static (BoxTrigger bounce, BoxTrigger overscore) Areas(WorldBuilder kit, Transform body, float bodyWidth, float height)

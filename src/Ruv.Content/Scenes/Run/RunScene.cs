@@ -21,8 +21,7 @@ internal static class RunScene
         var kit = new WorldBuilder(w);
         var go = kit.Object(CharacterNames.State.NinjaDefeat, Vector3.Zero);
         kit.Animated(go, CharacterNames.Controller.NinjaDefeat, SortingOrders.Effect);
-        var fx = go.AddComponent<Effect>();
-        fx.whichAnim = CharacterNames.State.NinjaDefeat;
+        go.AddComponent(new Effect { whichAnim = CharacterNames.State.NinjaDefeat });
         return go;
     });
 
@@ -32,15 +31,15 @@ internal static class RunScene
         SceneBasics.Camera(world, new Color(0.17f, 0.12f, 0.29f));
         StreetScenery.Build(world);
         var hero = HeroBuilder.Build(world);
-        var hud = RunHud.Build(world, hero);
+        var (bossHpBar, addHud) = RunHud.Build(world, hero);
 
         var defeat = NinjaDefeat();
         var spawner = world.CreateObject("ObstacleHandler");
         spawner.transform.localPosition = SpawnerPosition;
-        var handler = spawner.AddComponent<ObstacleHandler>();
-        handler.obstacles = ObstacleTemplates.Slots(defeat);
-        handler.itemScore = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
-        BossBuilder.Build(world, hud, handler.itemScore);
+        var item = ItemTemplate.Make(EffectTemplates.Make(EffectNames.Sparkle));
+        spawner.AddComponent(new ObstacleHandler { obstacles = ObstacleTemplates.Slots(defeat), itemScore = item });
+        var boss = BossBuilder.Build(world, bossHpBar, item);
+        addHud(boss.gameObject);
         Menus.PauseOverlay.Build(world);
     }
 }

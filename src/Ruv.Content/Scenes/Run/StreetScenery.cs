@@ -36,7 +36,7 @@ internal static class StreetScenery
         {
             var go = kit.Object("Decoration" + i, new Vector3(-2f + i * DecorationSpacing, SceneryLayout.DecorationY, 0f));
             kit.Picture(go, null, SortingOrders.Decoration);
-            go.AddComponent<BackElement>().isDecoration = true;
+            go.AddComponent(new BackElement { isDecoration = true });
         }
     }
 
@@ -59,7 +59,7 @@ internal static class StreetScenery
         {
             var go = kit.Object(name + i, new Vector3(FirstPieceX + i * PieceSpacing, y, 0f));
             kit.Picture(go, kit.world.assets.Sprite(SceneryNames.Sheet, pieces[i]), sorting);
-            go.AddComponent<BackElement>().speedLayer = speedLayer;
+            go.AddComponent(new BackElement { speedLayer = speedLayer });
         }
     }
 }

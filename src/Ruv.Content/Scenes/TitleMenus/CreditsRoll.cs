@@ -4,7 +4,6 @@ using Ruv.Content.Scenes.Kit;
 using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
-using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
 
@@ -27,7 +26,8 @@ internal static class CreditsRoll
         ("", Kind.Entry), ("THANK YOU FOR PLAYING!", Kind.Heading),
     ];
 
-    public static void Build(UiBuilder ui, Transform root, TitleScreen title)
+    /// <summary>The rolling credits; gives back their block, which the title rolls.</summary>
+    public static RectTransform Build(UiBuilder ui, Transform root)
     {
         var track = ui.Panel(root, "CreditsTrack", new Vector2(0.3f, 0f), Vector2.Zero, new Vector2(300f / TrackScale, 0f), new Vector2(0.5f, 0f));
         track.transform.localScale = new Vector3(TrackScale, TrackScale, 1f);
@@ -44,6 +44,6 @@ internal static class CreditsRoll
                 new Vector2(0f, -(i + 0.5f) * lineHeight), new Vector2(300f / TrackScale, lineHeight), TextAnchor.MiddleCenter,
                 kind == Kind.Entry ? Color.white : SharedObjects.ScoreColorDefault, scale: 2f / TrackScale);
         }
-        title.credits = block.GetComponent<RectTransform>();
+        return block.GetComponent<RectTransform>()!;
     }
 }

@@ -30,9 +30,10 @@ internal static class InfoPages
     private static readonly Vector2 StripSize = new(290f, StripHeight);
     private const float PictureGap = 12f;
 
-    public static void Build(TitleKit kit, Transform panel, TitleScreen title, Action practice)
+    /// <summary>The pages, in their order; NEXT PAGE works the title's page turning.</summary>
+    public static GameObject[] Build(TitleKit kit, Transform panel, TitleScreen title, Action practice)
     {
-        title.allInfos =
+        GameObject[] pages =
         [
             Page(kit, panel, 0, "RUN, JUMP, STOMP",
                 "{jump}, A CLICK OR A TAP JUMPS. PRESS AGAIN IN THE AIR FOR A SECOND JUMP; HOLD IT TO HOVER AT THE TOP. "
@@ -71,8 +72,9 @@ internal static class InfoPages
                     new(MinigameNames.Sheet, MinigameNames.Ball),
                 ]),
         ];
-        kit.Button(title.allInfos[^1].transform, "ButtonPractice", "PRACTICE", new Vector2(0.5f, 0f), new Vector2(0f, 20f), TitleNames.Blue, practice);
+        kit.Button(pages[^1].transform, "ButtonPractice", "PRACTICE", new Vector2(0.5f, 0f), new Vector2(0f, 20f), TitleNames.Blue, practice);
         kit.Button(panel, "ButtonInfoNext", "NEXT PAGE", new Vector2(0.5f, 0f), TitleKit.PanelButtonSlot, TitleNames.Green, title.ButtonInfoNext);
+        return pages;
     }
 
     private static GameObject Page(TitleKit kit, Transform panel, int index, string heading, string text, Picture[] pictures, bool stacked = false)

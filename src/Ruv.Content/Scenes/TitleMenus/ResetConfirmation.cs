@@ -4,6 +4,7 @@ using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Menus;
 using Ruv.Engine.Maths;
 using Ruv.Engine.UI;
+using Ruv.Game.Menus;
 using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
@@ -14,7 +15,7 @@ internal static class ResetConfirmation
     /// <summary>Over the title's canvas, under the wipe.</summary>
     private const int SortingOrder = 50;
 
-    public static void Build(TitleKit kit, TitleScreen title)
+    public static TitleBindings Build(TitleKit kit, TitleScreen title, TitleBindings bindings)
     {
         var ui = kit.ui;
         var root = MenuLook.ModalCanvas(ui, "CanvasResetBest", SortingOrder);
@@ -27,8 +28,7 @@ internal static class ResetConfirmation
         kit.Button(panel.transform, "ButtonResetYes", "YES, RESET", new Vector2(0.5f, 0f), new Vector2(-78f, 40f), TitleNames.Red, title.ButtonResetData);
         var no = kit.Button(panel.transform, "ButtonResetNo", "NO", new Vector2(0.5f, 0f), new Vector2(78f, 40f), TitleNames.Green, title.ButtonKeepBest);
         no.isBack = true;
-        title.buttonKeepBest = no;
-        title.resetConfirmation = root;
         root.SetActive(false);
+        return bindings with { buttonKeepBest = no, resetConfirmation = root };
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Title;
 using Ruv.Content.Fonts;
 using Ruv.Content.Scenes.Kit;
@@ -36,8 +35,4 @@ internal sealed class TitleKit(UiBuilder ui)
 
     public UIText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, string font = FontNames.Medium) =>
         ui.Text(parent, name, text, font, anchor, position, size, TextAnchor.MiddleLeft);
-
-    /// <summary>A plain colour rectangle.</summary>
-    public UIImage Block(Transform parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size) =>
-        ui.Image(parent, name, ui.world.assets.Sprite(HudNames.Sheet, HudNames.White), color, anchor, position, size);
 }

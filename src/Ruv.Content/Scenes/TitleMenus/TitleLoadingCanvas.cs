@@ -9,7 +9,6 @@ using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.UI;
 using Ruv.Game.Menus;
-using TitleScreen = Ruv.Game.Menus.Title;
 
 namespace Ruv.Content.Scenes.TitleMenus;
 
@@ -18,16 +17,14 @@ internal static class TitleLoadingCanvas
 {
     public static readonly Color Backdrop = new(0.1f, 0.08f, 0.16f);
 
-    public static void Build(UiBuilder ui, TitleScreen title)
+    public static TitleBindings Build(UiBuilder ui, TitleBindings bindings)
     {
         var assets = ui.world.assets;
         var canvas = ui.Canvas("CanvasLoading", sortingOrder: 20);
         Fill(ui.Image(canvas.transform, "Backdrop", assets.Sprite(HudNames.Sheet, HudNames.White), Backdrop, Vector2.Zero, Vector2.Zero, Vector2.Zero));
-        title.canvasLoading = canvas;
-
         var white = assets.Sprite(HudNames.Sheet, HudNames.White);
-        title.runningRuv = RunningRuv(ui, canvas.transform);
-        title.loadingString = ui.Text(canvas.transform, "LoadingString", "LOADING", FontNames.Large, new Vector2(0.5f, 0.24f), new Vector2(30f, 0f),
+        var runningRuv = RunningRuv(ui, canvas.transform);
+        var loadingString = ui.Text(canvas.transform, "LoadingString", "LOADING", FontNames.Large, new Vector2(0.5f, 0.24f), new Vector2(30f, 0f),
             new Vector2(200f, 40f), TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault);
         var warning = ui.Text(canvas.transform, "LoadingWarning", "", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 160f));
         warning.wrap = true;
@@ -41,7 +38,7 @@ internal static class TitleLoadingCanvas
         })
             ui.Image(warning.transform, name, white, rim, anchor, (anchor - TitleKit.Centre) * new Vector2(40f, 20f), size, TitleKit.Centre).raycastTarget = false;
         warning.gameObject.SetActive(false);
-        title.loadingWarning = warning;
+        return bindings with { canvasLoading = canvas, runningRuv = runningRuv, loadingString = loadingString, loadingWarning = warning };
     }
 
     private static void Fill(UIImage image) => image.gameObject.GetComponent<RectTransform>()!.Fill();

@@ -2,13 +2,12 @@ using Ruv.Engine.Maths;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Routines;
 using Ruv.Engine.UI;
-using Ruv.Game.Ads;
 using Ruv.Game.Core;
 
 namespace Ruv.Game.Hud;
 
-// The end of a run: the respawn offer, the bonuses counted up, the personal best, the name entry.
-public sealed partial class Statdrawer
+// The timed parts of the end of a run: the fades, the offer's coming, the bonuses counted up, the personal best.
+public sealed partial class EndOfRunScreens
 {
     private static readonly Color[] HighscoreCycle =
     [
@@ -32,111 +31,12 @@ public sealed partial class Statdrawer
     private const int ComboBonus = 100;
     private const int LevelBonus = 100;
 
-    public const string BlankNamePrompt = "TYPE A NAME, NOT ONLY SPACES:";
-
     private readonly WaitSeconds fadeWait = new(FadeStepSeconds);
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly WaitSeconds threeQuarters = new(0.75f);
     private readonly WaitSeconds adFailedWait = new(AdFailedSeconds);
     private readonly WaitSeconds cycleWait = new(HighscoreCycleSeconds);
-
-    // Only one fade runs at a time: a respawn that comes while the screen still darkens would
-    // otherwise leave the two fades undoing each other for good.
-    private Routine? fading;
-    private bool submitted;
-
-    /// <summary>Darkens the screen and offers the respawn, or (for real) counts up the bonuses.</summary>
-    public void GameOver(bool forReal)
-    {
-        over = true;
-        StopRoutine(fading);
-        fading = StartRoutine(GameOverFading());
-        if (forReal)
-        {
-            gameoverAdScreen?.SetActive(false);
-            gameoverButtonNext?.gameObject.SetActive(false);
-            StartRoutine(GameOverSequence(AdMaster.Of(world).TakeFailure()));
-        }
-        else
-        {
-            StartRoutine(AdSequence());
-        }
-    }
-
-    /// <summary>Brightens the screen and gives the controls back.</summary>
-    public void Respawn()
-    {
-        over = false;
-        StopRoutine(fading);
-        fading = StartRoutine(RespawnFading());
-        if (master.beamUnlocked)
-        {
-            beamBar?.gameObject.SetActive(true);
-            buttonForBeam?.gameObject.SetActive(true);
-        }
-        buttonForJump?.gameObject.SetActive(true);
-        gameoverAdScreen?.SetActive(false);
-        gameoverButtonNext?.gameObject.SetActive(false);
-    }
-
-    public void ButtonAdButton() => AdMaster.Of(world).ShowAdRewarded();
-
-    public void ButtonNext()
-    {
-        if (gameoverAdScreen is { activeSelf: true })
-        {
-            gameoverButtonNext?.gameObject.SetActive(false);
-            gameoverAdScreen.SetActive(false);
-            StartRoutine(GameOverSequence(adFailed: false));
-            return;
-        }
-        // Offline there is nobody to send a name to: the run is over as it stands.
-        if (master.oldVersion)
-        {
-            master.SubmitRun("");
-            return;
-        }
-        foreach (var line in new Component?[] { gameoverPrompt, gameoverItems, gameoverEnemies, gameoverCombo, gameoverLevel, gameoverButtonNext, gameoverNewHighscore })
-            line?.gameObject.SetActive(false);
-        submitscreenPrompt?.gameObject.SetActive(true);
-        submitscreenInput?.gameObject.SetActive(true);
-        gameoverButtonFinal?.gameObject.SetActive(true);
-    }
-
-    public void ButtonFinal()
-    {
-        // Enter in the name field and the button both submit: a second submission would add the CDs twice.
-        if (submitted)
-            return;
-        // Spaces around a name are no part of it, and a name of spaces alone would show as a blank row.
-        var typed = submitscreenInput?.text ?? "";
-        var name = typed.Trim(' ');
-        if (name.Length == 0 && typed.Length > 0)
-        {
-            RefuseBlankName();
-            return;
-        }
-        submitted = true;
-        if (canvasMain is not null)
-            canvasMain.enabled = false;
-        if (canvasLoading is not null)
-            canvasLoading.enabled = true;
-        StartRoutine(LoadingScreen());
-        // The loading screen stays until the backend has answered; a call that fails or times out ends the same way.
-        master.SubmitRun(name);
-    }
-
-    /// <summary>The name entry stays open, emptied, and its prompt says what was wrong.</summary>
-    private void RefuseBlankName()
-    {
-        if (submitscreenPrompt is not null)
-            submitscreenPrompt.text = BlankNamePrompt;
-        if (submitscreenInput is not null)
-        {
-            submitscreenInput.text = "";
-            submitscreenInput.Focus();
-        }
-    }
+    private readonly WaitSeconds calmCycleWait = new(MathF.Max(HighscoreCycleSeconds, Flashing.CalmInterval));
 
     public IEnumerator<object?> GameOverFading()
     {
@@ -162,11 +62,9 @@ public sealed partial class Statdrawer
         gameoverFade.gameObject.SetActive(false);
     }
 
+    /// <summary>Half a second after the game over the offer comes, with its Next button.</summary>
     public IEnumerator<object?> AdSequence()
     {
-        beamBar?.gameObject.SetActive(false);
-        buttonForBeam?.gameObject.SetActive(false);
-        buttonForJump?.gameObject.SetActive(false);
         yield return halfSecond;
         gameoverAdScreen?.SetActive(true);
         gameoverButtonNext?.gameObject.SetActive(true);
@@ -175,8 +73,6 @@ public sealed partial class Statdrawer
     /// <param name="adFailed">The advertisement of the second chance failed: a line says so first.</param>
     public IEnumerator<object?> GameOverSequence(bool adFailed)
     {
-        foreach (var part in new Component?[] { textScore, textLevel, imageHealth, beamBar, buttonForBeam, buttonForJump, bossHpBar })
-            part?.gameObject.SetActive(false);
         if (adFailed && gameoverAdFailed is not null)
         {
             gameoverAdFailed.gameObject.SetActive(true);
@@ -219,8 +115,7 @@ public sealed partial class Statdrawer
         gameoverNewHighscore.color = Color.red;
         for (var i = 0; ; i = (i + 1) % HighscoreCycle.Length)
         {
-            cycleWait.seconds = Flashing.Interval(world, HighscoreCycleSeconds);
-            yield return cycleWait;
+            yield return PlayerSettings.ReduceFlashing(world) ? calmCycleWait : cycleWait;
             gameoverNewHighscore.color = HighscoreCycle[i];
         }
     }
