@@ -86,9 +86,7 @@ public class ReplayLabelTests
     [InlineData(4)]
     public void In_a_minigame_the_label_keeps_clear_of_the_title_and_the_timer(int whichGame)
     {
-        var game = new ContentWorld(SceneNames.Minigame);
-        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        game.master.ArrangeRun().allMinigames = [whichGame];
+        var (game, frame) = MinigameWorld.Of(whichGame);
         ReplayOverlay.Add(game.world, ReplayOverlay.Hint("F", "ESCAPE"));
         game.runner.Step(2);
         game.world.Render(new List<DrawCommand>());

@@ -7,14 +7,7 @@ namespace Ruv.Content.Tests.Scenes;
 [Collection(SceneCollection.Name)]
 public class MinigameSceneTests
 {
-    private static (ContentWorld game, MinigameMaster frame) Minigame(int whichGame, int stage = 1)
-    {
-        var game = new ContentWorld(SceneNames.Minigame, seed: 3, stage: stage);
-        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        // The frame draws from the minigames left in the cycle: only this one is left.
-        game.master.ArrangeRun().allMinigames = [whichGame];
-        return (game, frame);
-    }
+    private static (ContentWorld game, MinigameMaster frame) Minigame(int whichGame, int stage = 1) => MinigameWorld.Of(whichGame, stage: stage);
 
     [Theory]
     [InlineData(0, 40)]

@@ -38,9 +38,7 @@ public class PhoneLayoutTests
     [InlineData(5)]
     public void At_full_speed_the_points_never_cover_the_message_which_keeps_its_newest_line_in_view(int seed)
     {
-        var game = new ContentWorld(SceneNames.Minigame, seed: seed);
-        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        game.master.ArrangeRun().allMinigames = [PhoneGame];
+        var (game, frame) = MinigameWorld.Of(PhoneGame, seed);
         game.runner.Step();
         var phone = frame.allMinigames[PhoneGame].GetComponentInChildren<MinigamePhone>()!;
         var text = phone.phoneText!;
