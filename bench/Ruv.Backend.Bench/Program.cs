@@ -8,6 +8,10 @@ using Ruv.Backend.Bench.Load;
 // Load generator for the backend: starts the real server program on loopback (SQLite, then PostgreSQL when a
 // connection string is given), signs its calls like the game's client, measures health and getscores with
 // wrk and gameover against the bare statements it runs, and prints the figures.
+if (args is [MinimalEndpoint.Switch])
+{
+    return await MinimalEndpoint.ServeAsync();
+}
 BenchOptions options;
 try
 {
@@ -17,6 +21,11 @@ catch (ArgumentException problem)
 {
     Console.Error.WriteLine(problem.Message);
     return 2;
+}
+
+if (options.ServerProgram is { } serverProgram)
+{
+    ServerUnderTest.Program = serverProgram;
 }
 
 if (options.AttackOnly)
@@ -88,7 +97,8 @@ try
     await BareGameover.PrepareSqliteAsync(barePath, options.Connections);
     using (var sqlite = await ServerUnderTest.StartAsync(sqlitePath, Path.Combine(work, "sqlite"), serverCores, serverSettings))
     {
-        var target = await BackendTarget.PrepareAsync(http, sqlite.BaseUrl, options.Connections, ScoreBoardSize);
+        var target = await BackendTarget.PrepareAsync(http, sqlite.BaseUrl, options.Connections, ScoreBoardSize, sqlitePath);
+        using var minimal = await MinimalEndpoint.StartAsync(serverCores);
         // Each phase and its baseline run in every round, in short turns one after the other (in the opposite
         // order every other round), and their ratio is taken round by round, so that a load passing over the
         // machine weighs on both sides of it.
@@ -102,6 +112,9 @@ try
         var scores = scoreCodings.Select(coding => new PhaseRounds(coding.Name)).ToArray();
         // A signed call with a small reply: what every function call costs before its own work.
         var products = new PhaseRounds("getproducts (wrk)");
+        // The baseline of a signed call: the least endpoint that reads the same body and takes its HMAC, beside its own health.
+        var minimalHealth = new PhaseRounds("minimal endpoint, health (wrk)");
+        var minimalHmac = new PhaseRounds("minimal endpoint, HMAC of the getproducts body (wrk)");
         var gameovers = new PhaseRounds("gameover (SQLite)");
         var bare = new PhaseRounds($"bare gameover statements, {Math.Min(options.Connections, BareSqliteGameovers.LargestBatch)} a transaction (SQLite)");
         using var log = new FileSizeWatch(sqlitePath + "-wal");
@@ -130,6 +143,10 @@ try
             }
             turns.Add(() => products.AddAsync(() => WrkLoad.RunAsync(products.Name, sqlite.BaseUrl, target.PresignedProducts(),
                 options.Connections, loadCores, warmup, options.Phase), CpuClock(round, sqlite.Cpu)));
+            turns.Add(() => minimalHealth.AddAsync(() => WrkLoad.RunAsync(minimalHealth.Name, minimal.BaseUrl, [target.PresignedHealth()],
+                options.Connections, loadCores, warmup, options.Phase), CpuClock(round, minimal.Cpu)));
+            turns.Add(() => minimalHmac.AddAsync(() => WrkLoad.RunAsync(minimalHmac.Name, minimal.BaseUrl, target.PresignedProducts(MinimalEndpoint.HmacPath),
+                options.Connections, loadCores, warmup, options.Phase), CpuClock(round, minimal.Cpu)));
             await InTurnAsync(round, turns);
         }
         for (var round = 0; round < options.Rounds; round++)
@@ -143,9 +160,10 @@ try
                     CpuClock(round, () => Process.GetCurrentProcess().TotalProcessorTime)),
             ]);
         }
-        phases.AddRange([health, .. scores, products, gameovers, bare]);
+        phases.AddRange([health, .. scores, products, minimalHealth, minimalHmac, gameovers, bare]);
         comparisons.AddRange(scores.Select(phase => new Comparison($"{phase.Name} / health", phase, health, 0.8)));
-        comparisons.Add(new Comparison($"{products.Name} / health", products, health, null));
+        comparisons.Add(new Comparison($"{products.Name} / health", products, health, 0.8));
+        comparisons.Add(new Comparison($"{minimalHmac.Name} / its health", minimalHmac, minimalHealth, null));
         comparisons.Add(new Comparison("gameover on SQLite, service / bare statements", gameovers, bare, 0.7));
         notes.Add($"- SQLite write-ahead log during the gameover runs: at most {Megabytes(log.Largest)} MB, "
             + $"{Megabytes(log.Current)} MB at their end (limit 16 MB)");
@@ -164,7 +182,7 @@ try
             var connection = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema }.ConnectionString;
             using (var server = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres"), serverCores, serverSettings))
             {
-                var target = await BackendTarget.PrepareAsync(http, server.BaseUrl, options.Connections, ScoreBoardSize);
+                var target = await BackendTarget.PrepareAsync(http, server.BaseUrl, options.Connections, ScoreBoardSize, connection);
                 var gameovers = new PhaseRounds("gameover (PostgreSQL)");
                 var bare = new PhaseRounds("bare gameover statements (PostgreSQL)");
                 for (var round = 0; round < options.Rounds; round++)
@@ -181,7 +199,7 @@ try
             }
             using var first = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-1"), serverCores, serverSettings);
             using var second = await ServerUnderTest.StartAsync(connection, Path.Combine(work, "postgres-2"), serverCores, serverSettings);
-            var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize);
+            var both = await BackendTarget.PrepareAsync(http, [first.BaseUrl, second.BaseUrl], options.Connections, ScoreBoardSize, connection);
             var mix = new PhaseRounds($"mix at {options.Rate}/s, two servers (PostgreSQL)");
             await mix.AddAsync(() => OpenLoop.RunAsync(mix.Name, options.Rate, options.Warmup, options.MixPhase, both.MixAsync));
             phases.Add(mix);

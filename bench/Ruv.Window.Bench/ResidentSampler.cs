@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Ruv.Window.Bench;
 
 /// <summary>
-/// Watches a child's resident memory until a given age of the process: its value at that age (the steady
-/// value) and the largest it reached on the way (the system's high-water mark where it keeps one, else the
-/// largest of samples four times a second).
+/// Watches a child's resident memory, with that of every process it starts, until a given age of the process:
+/// its value at that age (the steady value) and the largest it reached on the way (the largest of samples four
+/// times a second, or the child's own high-water mark where the system keeps one and it is larger).
 /// </summary>
 public static class ResidentSampler
 {
@@ -21,7 +21,7 @@ public static class ResidentSampler
             Thread.Sleep(Interval);
             if (process.HasExited)
                 return null;
-            current = Resident.Of(process);
+            current = Resident.OfTree(process);
             peak = Math.Max(peak, Math.Max(current, Resident.HighWaterMarkOf(process) ?? 0));
         }
         return (current, peak);

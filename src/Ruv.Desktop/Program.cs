@@ -23,7 +23,7 @@ internal static class Program
     public static async Task<int> Main(string[] args)
     {
         // Reading the build's settings loads the JSON and pattern libraries; that is done beside the start-up.
-        var settings = Task.Run(() => GameSettings.Embedded);
+        _ = Task.Run(() => GameSettings.Embedded);
         LaunchOptions options;
         try
         {
@@ -101,19 +101,18 @@ internal static class Program
         }
         var browser = new SystemBrowser(log);
         var replays = new DesktopReplays(new BestRunFile(Path.Combine(dataDir, BestRunFile.FileName), log), assets, log);
+        var profile = new LocalProfile(Path.Combine(dataDir, "profile.json"), options.offline, gameThread, log);
         // Offline nobody signs in, so no call is ever made: the embedded backend is not started then.
         var backend = options.offline ? null
             : options.backendUrl is { } url ? BackendConnection.Remote(dataDir, url, log)
-            : BackendConnection.Embedded(dataDir, settings.ContinueWith(read => read.Result.identityPoolId, TaskScheduler.Default),
-                log, new EmbeddedRunVerifier());
+            : BackendConnection.Embedded(dataDir, () => profile.userId, log, new EmbeddedRunVerifier(assets, content));
         var titleShown = false;
         void AfterTitleShows()
         {
             titleShown = true;
             backend?.Start();
             // A backend that fails to start has said so in the log; the memory is given back all the same.
-            var backendListens = backend?.serviceAddress.ContinueWith(_ => { }, TaskScheduler.Default) ?? Task.CompletedTask;
-            Task.WhenAll(MakeMusic(), backendListens).ContinueWith(_ => HeapCompaction.GiveBack(), TaskScheduler.Default);
+            Task.WhenAll(MakeMusic(), backend?.ready ?? Task.CompletedTask).ContinueWith(_ => HeapCompaction.GiveBack(), TaskScheduler.Default);
         }
         var world = new World(new WorldOptions
         {
@@ -124,7 +123,7 @@ internal static class Program
             {
                 appVersion = AppVersion(),
                 advertising = houseAds,
-                gameServices = new LocalProfile(Path.Combine(dataDir, "profile.json"), options.offline, gameThread, log),
+                gameServices = profile,
                 browser = browser,
                 shareSheet = new MailShareSheet(browser, log),
                 application = application,

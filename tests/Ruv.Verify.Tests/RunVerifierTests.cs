@@ -1,3 +1,5 @@
+using Ruv.Content;
+using Ruv.Engine.Graphics;
 using Ruv.Engine.Recording;
 using Ruv.Game.Core;
 
@@ -5,6 +7,32 @@ namespace Ruv.Verify.Tests;
 
 public class RunVerifierTests
 {
+    /// <summary>
+    /// The game's embedded backend plays runs on the game's own library: its music loops get their samples while
+    /// the game plays, and the drawing lets go of the pixels it has uploaded. Neither is read by a run's play.
+    /// </summary>
+    [Fact]
+    public async Task A_run_played_on_the_games_library_while_its_music_renders_and_its_pixels_go_reads_as_on_its_own()
+    {
+        var run = PlayedRun.Play(seed: 6, jumpEvery: 37);
+        var library = new AssetLibrary();
+        var renderMusic = GameContent.Fill(library, cacheDirectory: null);
+        foreach (var texture in library.allTextures)
+            texture.ReleasePixels();
+        using var verifier = new RunVerifier(library, workers: 2);
+
+        var rendering = renderMusic();
+        var meanwhile = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => verifier.VerifyAsync(run.log)));
+        await rendering;
+        var after = await verifier.VerifyAsync(run.log);
+
+        Assert.All(meanwhile.Append(after), verdict =>
+        {
+            Assert.True(verdict.Accepted, verdict.Refusal);
+            Assert.Equal((run.score, run.goldcds, run.stage, (long?)null), (verdict.Score, verdict.GoldCds, verdict.Stage, verdict.DivergedAt));
+        });
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(8, 37)]

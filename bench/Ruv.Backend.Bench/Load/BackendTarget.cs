@@ -37,12 +37,16 @@ public sealed class BackendTarget
 
     public string IdentityPoolId { get; private init; } = "";
 
-    public static Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize) =>
-        PrepareAsync(http, [baseUrl], workerCount, scoreBoardSize);
+    public static Task<BackendTarget> PrepareAsync(HttpClient http, Uri baseUrl, int workerCount, int scoreBoardSize, string database) =>
+        PrepareAsync(http, [baseUrl], workerCount, scoreBoardSize, database);
 
-    /// <summary>Every worker's calls go to the servers in turn, so one identity is served by all of them.</summary>
+    /// <summary>
+    /// Every worker's calls go to the servers in turn, so one identity is served by all of them. The boards are
+    /// filled in the servers' <paramref name="database"/>: only a verified run's score reaches them through the
+    /// service, and these players have played none.
+    /// </summary>
     public static async Task<BackendTarget> PrepareAsync(
-        HttpClient http, IReadOnlyList<Uri> baseUrls, int workerCount, int scoreBoardSize)
+        HttpClient http, IReadOnlyList<Uri> baseUrls, int workerCount, int scoreBoardSize, string database)
     {
         // The server program reads the same settings file, copied beside the bench.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "backend.appsettings.json")));
@@ -57,13 +61,8 @@ public sealed class BackendTarget
             await client.InvokeAsync("dadevev_startup", $$"""{"id":"{{playerId}}","version":"1.0"}""");
             return (client, playerId);
         }));
-        var target = new BackendTarget(http, baseUrls[0], workers) { Region = region, IdentityPoolId = identityPoolId };
-        var filled = await Task.WhenAll(Enumerable.Range(0, scoreBoardSize).Select(target.GameoverAsync));
-        if (!filled.All(right => right))
-        {
-            throw new InvalidOperationException("The score board could not be filled.");
-        }
-        return target;
+        await ScoreBoardFill.FillAsync(database, workers.Take(scoreBoardSize).Select(worker => (worker.playerId, worker.client.IdentityId!)));
+        return new BackendTarget(http, baseUrls[0], workers) { Region = region, IdentityPoolId = identityPoolId };
     }
 
     public async Task<bool> HealthAsync()
@@ -83,14 +82,18 @@ public sealed class BackendTarget
     public IReadOnlyList<PresignedRequest> PresignedScores(string acceptEncoding) =>
         Presigned("dadevev_getscores", ScoresPayload, acceptEncoding);
 
-    /// <summary>A getproducts for each worker's identity, signed now: a signed call with a small reply.</summary>
-    public IReadOnlyList<PresignedRequest> PresignedProducts() => Presigned("dadevev_getproducts", ProductsPayload, "");
+    /// <summary>
+    /// A getproducts for each worker's identity, signed now: a signed call with a small reply; to another path
+    /// when given (the same request for a baseline endpoint).
+    /// </summary>
+    public IReadOnlyList<PresignedRequest> PresignedProducts(string? toPath = null) => Presigned("dadevev_getproducts", ProductsPayload, "", toPath);
 
-    private List<PresignedRequest> Presigned(string function, byte[] payload, string acceptEncoding) =>
+    private List<PresignedRequest> Presigned(string function, byte[] payload, string acceptEncoding, string? toPath = null) =>
         [.. workers.Select(worker =>
         {
-            var path = $"/2015-03-31/functions/{function}/invocations";
-            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(baseUrl, path));
+            var signedPath = $"/2015-03-31/functions/{function}/invocations";
+            var path = toPath ?? signedPath;
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(baseUrl, signedPath));
             worker.Client.Signer!.Sign(request, payload, DateTimeOffset.UtcNow);
             var headers = new List<KeyValuePair<string, string>> { new("Host", HostHeader), new("Content-Type", "application/json") };
             headers.AddRange(request.Headers.Select(header => new KeyValuePair<string, string>(header.Key, string.Join(',', header.Value))));

@@ -16,6 +16,12 @@ public sealed class ServerUnderTest : IDisposable
 
     public Uri BaseUrl { get; }
 
+    /// <summary>The server program started: the one built beside the bench unless the command line names another.</summary>
+    public static string Program { get; set; } = Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll");
+
+    /// <summary>Another server program the bench started, listening at <paramref name="baseUrl"/>.</summary>
+    public static ServerUnderTest Of(Process process, Uri baseUrl) => new(process, baseUrl);
+
     /// <summary>The processor time the server program has used so far.</summary>
     public TimeSpan Cpu()
     {
@@ -46,7 +52,7 @@ public sealed class ServerUnderTest : IDisposable
         }
         foreach (var argument in new[]
                  {
-                     Path.Combine(AppContext.BaseDirectory, "Ruv.Server.dll"),
+                     Program,
                      "--urls", "http://127.0.0.1:0", "--data-dir", dataDirectory,
                  })
         {

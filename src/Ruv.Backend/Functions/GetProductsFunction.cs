@@ -3,9 +3,12 @@ using Ruv.Backend.Messages;
 
 namespace Ruv.Backend.Functions;
 
-/// <summary>"dadevev_getproducts": the whole price list, by ascending id.</summary>
+/// <summary>"dadevev_getproducts": the whole price list, by ascending id; its reply never changes, so it is written once.</summary>
 internal sealed class GetProductsFunction(PriceList prices) : BackendFunction
 {
+    private readonly Task<byte[]> reply = Task.FromResult(Replies.Success("The price list.", prices.Products,
+        MessageJsonContext.Default.LambdaResponseIReadOnlyListStoreProduct));
+
     public const string FunctionName = "dadevev_getproducts";
     public const string AllProducts = "all";
 
@@ -18,8 +21,7 @@ internal sealed class GetProductsFunction(PriceList prices) : BackendFunction
         {
             return Task.FromResult(Replies.Failure($"The member 'which' must be \"{AllProducts}\"."));
         }
-        return Task.FromResult(Replies.Success("The price list.", prices.Products,
-            MessageJsonContext.Default.LambdaResponseIReadOnlyListStoreProduct));
+        return reply;
     }
 
     protected override byte[] Refusal(string message) => Replies.Failure(message);

@@ -9,6 +9,9 @@ public sealed class BackendSettings
 {
     public const string SectionName = "Backend";
 
+    /// <summary>The settings file beside the program.</summary>
+    public const string FileName = "backend.appsettings.json";
+
     public string Region { get; set; } = "";
 
     /// <summary>The region, a colon and a UUID; the game's client asks for identities in this pool.</summary>

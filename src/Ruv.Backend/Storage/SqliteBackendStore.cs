@@ -104,6 +104,9 @@ internal sealed class SqliteBackendStore : SqlBackendStore
         await housekeeping;
         stopping.Dispose();
         checkpointWanted.Dispose();
+        // A write still under way (a call whose caller stopped waiting) ends before its connection closes; the turn
+        // is never given back, so a later write finds the store closed.
+        await writeTurn.WaitAsync();
         gameoverStatements?.Dispose();
         await writer.DisposeAsync();
         writeTurn.Dispose();

@@ -12,5 +12,6 @@ public sealed class ServerBusyException(TimeSpan retryAfter)
 
     public TimeSpan RetryAfter => TimeSpan.FromSeconds(RetryAfterSeconds);
 
-    private static int WholeSeconds(TimeSpan wait) => (int)Math.Clamp(Math.Ceiling(wait.TotalSeconds), 1, int.MaxValue);
+    /// <summary>The wait in whole seconds, at least one, as a Retry-After header gives it.</summary>
+    public static int WholeSeconds(TimeSpan wait) => (int)Math.Clamp(Math.Ceiling(wait.TotalSeconds), 1, int.MaxValue);
 }

@@ -1,8 +1,9 @@
-using Ruv.Backend.Verification;
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Ruv.Backend.Hosting;
+using Ruv.Backend.Embedded;
+using Ruv.Backend.Verification;
 using Ruv.Desktop.Storage;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Services;
@@ -10,12 +11,12 @@ using Ruv.Engine.Services;
 namespace Ruv.Desktop.Services;
 
 /// <summary>
-/// Where the game's online client sends its requests: the backend embedded in this program (started in the
-/// background in the data folder once the host asks, so that it does not delay the first frame, and reached
-/// over its private channel) or a server elsewhere over HTTP. The anonymous
-/// identity that the client is handed is kept per backend in the data folder for later starts, and so is the
-/// client's outbox of gameovers not yet confirmed (a file of its own per backend). A kept file that cannot be
-/// read is reported and set aside (renamed to end in ".damaged"), never lost and never fatal.
+/// Where the game's online client sends its requests: the backend embedded in this program (opened in the
+/// background in the data folder once the host asks, so that it does not delay the first frame, and called
+/// directly in this process) or a server elsewhere over HTTP. The anonymous identity that a server hands the
+/// client is kept per server in the data folder for later starts, and so is the client's outbox of gameovers
+/// not yet confirmed (a file of its own per backend). A kept file that cannot be read is reported and set aside
+/// (renamed to end in ".damaged"), never lost and never fatal.
 /// </summary>
 internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 {
@@ -25,12 +26,13 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
     private readonly string outboxFile;
     private readonly string backendKey;
     private readonly ILog log;
-    private readonly Task<RunningBackend>? embedded;
+    private readonly Task<EmbeddedBackend>? embedded;
     private readonly TaskCompletionSource? startAsked;
     private readonly Lock fileLock = new();
+    private readonly Task<Uri?>? address;
 
     private BackendConnection(
-        string dataDir, string backendKey, Task<Uri?> serviceAddress, Task<RunningBackend>? embedded, TaskCompletionSource? startAsked, ILog log)
+        string dataDir, string backendKey, Task<Uri?>? serviceAddress, Task<EmbeddedBackend>? embedded, TaskCompletionSource? startAsked, ILog log)
     {
         identityFile = Path.Combine(dataDir, "identity.json");
         // A server's address is no file name: the name holds a short hash of it instead.
@@ -38,7 +40,7 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
             ? "outbox.json"
             : "outbox-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(backendKey)))[..16] + ".json");
         this.backendKey = backendKey;
-        this.serviceAddress = serviceAddress;
+        address = serviceAddress;
         this.embedded = embedded;
         this.startAsked = startAsked;
         this.log = log;
@@ -46,45 +48,45 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 
     private SocketsHttpHandler? sockets;
 
-    // Made on the first request: the web libraries need not load while the game starts. Requests to the
-    // embedded backend keep their HTTP form and go over its channel, never through a proxy; they are only
-    // sent once it listens.
-    public HttpMessageHandler transport =>
-        LazyInitializer.EnsureInitialized(ref sockets, () => embedded is null
-            ? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) }
-            : new SocketsHttpHandler
-            {
-                ConnectTimeout = TimeSpan.FromSeconds(5),
-                UseProxy = false,
-                ConnectCallback = async (_, cancel) => await (await embedded).Channel!.ConnectAsync(cancel),
-            });
+    /// <summary>The embedded backend's functions; null for a server elsewhere.</summary>
+    public ICloudFunctions? functions { get; private set; }
 
-    public Task<Uri?> serviceAddress { get; }
+    // Made on the first request: the web libraries need not load while the game starts. Replies may come
+    // compressed: the score board's is a fifteenth of its size so, for the player's line and the server alike.
+    public HttpMessageHandler transport => embedded is null
+        ? LazyInitializer.EnsureInitialized(ref sockets, () => new SocketsHttpHandler
+        {
+            ConnectTimeout = TimeSpan.FromSeconds(5),
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Brotli,
+        })
+        : throw new NotSupportedException("The embedded backend is called in this process, not over the web.");
+
+    public Task<Uri?> serviceAddress => address
+        ?? throw new NotSupportedException("The embedded backend is called in this process, not over the web.");
+
+    /// <summary>Completes once the backend can be called, or could not be started (it has said why in the log).</summary>
+    public Task ready { get; private init; } = Task.CompletedTask;
 
     /// <summary>
-    /// The backend embedded in this program, started in the background by <see cref="Start"/>; its address
-    /// is known once it listens, and requests wait for it until then.
+    /// The backend embedded in this program, opened in the background by <see cref="Start"/>; calls wait for it
+    /// until then. It takes the caller's identity from the player's profile.
     /// </summary>
-    /// <param name="identityPoolId">The pool the game asks for, checked against the backend's once it listens.</param>
-    public static BackendConnection Embedded(string dataDir, Task<string> identityPoolId, ILog log, IRunVerifier? verifier = null)
+    /// <param name="playerId">The signed-in profile's player id, read at each call.</param>
+    public static BackendConnection Embedded(string dataDir, Func<string> playerId, ILog log, IRunVerifier? verifier = null)
     {
         var startAsked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var started = startAsked.Task.ContinueWith(_ => BackendHost.StartEmbeddedAsync(dataDir, CancellationToken.None, verifier),
+        var opened = startAsked.Task.ContinueWith(_ => EmbeddedBackend.OpenAsync(dataDir, verifier, new BackendLog(log), CancellationToken.None),
             CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap();
-        var address = started.ContinueWith(task =>
+        var ready = opened.ContinueWith(task =>
         {
             if (task.Exception is { } failure)
-            {
                 log.Error($"The embedded backend could not start: {failure.GetBaseException().Message}");
-                throw failure.GetBaseException();
-            }
-            var backend = task.Result;
-            log.Info($"The embedded backend listens on {backend.Channel!.Address}");
-            if (backend.IdentityPoolId != identityPoolId.Result)
-                log.Error($"The embedded backend serves the identity pool {backend.IdentityPoolId}, the game asks for {identityPoolId.Result}.");
-            return (Uri?)backend.BaseUrl;
+            else if (task.IsCompletedSuccessfully)
+                log.Info("The embedded backend is open");
         }, TaskScheduler.Default);
-        return new BackendConnection(dataDir, EmbeddedKey, address, started, startAsked, log);
+        var connection = new BackendConnection(dataDir, EmbeddedKey, null, opened, startAsked, log) { ready = ready };
+        connection.functions = new EmbeddedFunctions(opened, playerId, connection);
+        return connection;
     }
 
     /// <summary>A server elsewhere, for example a shared one: both services answer at <paramref name="address"/>.</summary>
@@ -100,19 +102,24 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
             return ReadIdentities().GetValueOrDefault(backendKey);
     }
 
-    public void SaveIdentityId(string identityId)
+    public void SaveIdentityId(string identityId) => ChangeIdentities(identities => identities[backendKey] = identityId);
+
+    /// <summary>The identity kept for this backend is no longer needed.</summary>
+    public void ForgetIdentityId() => ChangeIdentities(identities => identities.Remove(backendKey));
+
+    private void ChangeIdentities(Action<Dictionary<string, string>> change)
     {
         lock (fileLock)
         {
             var identities = ReadIdentities();
-            identities[backendKey] = identityId;
+            change(identities);
             try
             {
                 SmallFile.Write(identityFile, JsonSerializer.Serialize(identities, new JsonSerializerOptions { WriteIndented = true }));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"The identity could not be kept in {identityFile}: {e.Message}");
+                log.Error($"The identities could not be kept in {identityFile}: {e.Message}");
             }
         }
     }

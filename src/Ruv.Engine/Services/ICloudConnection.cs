@@ -1,11 +1,18 @@
 namespace Ruv.Engine.Services;
 
 /// <summary>
-/// How the online client reaches its backend: the web transport the host provides (a fake one in tests),
-/// where the backend answers, and a place to keep the anonymous identity between starts.
+/// How the online client reaches its backend: the functions of a backend in the game's own process, or the web
+/// transport the host provides (a fake one in tests) with where the backend answers and a place to keep the
+/// anonymous identity between starts; and where the client keeps its outbox.
 /// </summary>
 public interface ICloudConnection
 {
+    /// <summary>
+    /// The functions of a backend in this process, called directly with the identity of the player's profile;
+    /// null for a backend reached over the web through <see cref="transport"/> at <see cref="serviceAddress"/>.
+    /// </summary>
+    ICloudFunctions? functions { get; }
+
     /// <summary>Sends the client's web requests; owned by the host.</summary>
     HttpMessageHandler transport { get; }
 

@@ -10,6 +10,8 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
     // Made on first use: the web libraries need not load while the game starts.
     public HttpMessageHandler transport => LazyInitializer.EnsureInitialized(ref offlineTransport, () => new OfflineTransport());
 
+    public ICloudFunctions? functions => null;
+
     public Task<Uri?> serviceAddress { get; } = Task.FromResult<Uri?>(null);
 
     public string userId => "";

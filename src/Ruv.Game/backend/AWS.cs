@@ -6,11 +6,13 @@ using Ruv.Engine.Threading;
 namespace Ruv.Game.Backend;
 
 /// <summary>
-/// The one way the game calls its backend's functions: anonymous credentials from the identity pool, one
-/// function client, a request turned into a JSON payload, and the reply read into a response record that
-/// reaches the caller's callback on the game's thread, or nothing when the call failed. Every invocation
-/// calls its callback exactly once. This client never repeats a call itself; gameovers are sent again by
-/// <see cref="AWSMaster"/> under their request id. A call that takes longer than <see cref="callTimeLimit"/> fails.
+/// The one way the game calls its backend's functions: a request turned into a JSON payload, sent to the
+/// functions the host plugs in (a backend in this process) or else to the cloud's function service with
+/// anonymous credentials from the identity pool, and the reply read into a response record that reaches the
+/// caller's callback on the game's thread, or nothing when the call failed. A busy backend's answer is a
+/// refusal that carries its wait (<see cref="LambdaResponse.retryAfter"/>). Every invocation calls its callback
+/// exactly once. This client never repeats a call itself; gameovers are sent again by <see cref="AWSMaster"/>
+/// under their request id. A call that takes longer than <see cref="callTimeLimit"/> fails.
 /// </summary>
 public sealed class AWS
 {
@@ -25,8 +27,8 @@ public sealed class AWS
     private readonly ICloudConnection connection;
     private readonly MainThreadQueue mainThread;
     private readonly ILog log;
-    private readonly HttpClient http;
     private readonly CloudEndpoints endpoints;
+    private HttpClient? http;
 
     /// <summary>The game runs outdated or without its sign-in (true), or online again (false).</summary>
     public void LockOut(bool locked) => oldVersion = locked;
@@ -46,15 +48,19 @@ public sealed class AWS
         this.mainThread = mainThread;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
-        http = new HttpClient(connection.transport, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
         endpoints = new CloudEndpoints(connection, region);
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
-    public CognitoCredentials Credentials => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, http, clock);
+    public CognitoCredentials Credentials => _credentials ??= new CognitoCredentials(COGNITO_IDENTITYPOOL_ID, endpoints, connection, web, clock);
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's cloud client has always named it.")]
-    public LambdaClient LambdaClient => _lambdaClient ??= new LambdaClient(Credentials, endpoints, regionEndpoint, http);
+    public LambdaClient LambdaClient => _lambdaClient ??= new LambdaClient(Credentials, endpoints, regionEndpoint, web);
+
+    // Made only when the cloud is reached over the web: a backend in this process needs no web libraries.
+    private HttpClient web => http ??= new HttpClient(connection.transport, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+
+    private ICloudFunctions functions => connection.functions ?? LambdaClient;
 
     /// <summary>Sends a request record; the reply is read as ASCII. While the game runs outdated, answers nothing at once.</summary>
     public void InvokeLambda(object obj, string lambdaName, Action<LambdaResponse?> callback)
@@ -64,25 +70,37 @@ public sealed class AWS
             callback(null);
             return;
         }
-        Send(CloudJson.Write(obj), lambdaName, Encoding.ASCII, callback);
+        Send(CloudJson.Write(obj), lambdaName, Encoding.ASCII, callback,
+            wait => new LambdaResponse { message = BusyMessage(wait), retryAfter = wait });
     }
 
     /// <summary>Sends {"request": "word"} with the word put in unchanged; the reply is read as UTF-8.</summary>
     public void InvokeLambda(string requestString, string lambdaName, Action<LambdaResponseOld?> callback) =>
-        Send("{\"request\": \"" + requestString + "\"}", lambdaName, Encoding.UTF8, callback);
+        Send("{\"request\": \"" + requestString + "\"}", lambdaName, Encoding.UTF8, callback, _ => null);
 
-    private void Send<T>(string payload, string lambdaName, Encoding replyEncoding, Action<T?> callback) where T : class
+    private static string BusyMessage(TimeSpan wait) => $"The backend is busy; send this again in {Math.Max(1, Math.Ceiling(wait.TotalSeconds)):0} s.";
+
+    private void Send<T>(string payload, string lambdaName, Encoding replyEncoding, Action<T?> callback, Func<TimeSpan, T?> busyReply) where T : class
     {
-        var client = LambdaClient;
+        var client = functions;
         _ = Task.Run(async () =>
         {
             T? reply = null;
             string? failure = null;
+            string? busy = null;
             try
             {
                 using var limit = new CancellationTokenSource(callTimeLimit);
-                var body = await client.InvokeAsync(lambdaName, payload, limit.Token).ConfigureAwait(false);
-                reply = CloudJson.Read<T>(replyEncoding.GetString(body));
+                var answer = await client.InvokeAsync(lambdaName, Encoding.UTF8.GetBytes(payload), limit.Token).ConfigureAwait(false);
+                if (answer.payload is { } body)
+                {
+                    reply = CloudJson.Read<T>(replyEncoding.GetString(body));
+                }
+                else
+                {
+                    busy = BusyMessage(answer.retryAfter);
+                    reply = busyReply(answer.retryAfter);
+                }
             }
             catch (OperationCanceledException)
             {
@@ -96,6 +114,8 @@ public sealed class AWS
             {
                 if (failure is not null)
                     log.Error($"** Lambda {lambdaName} failed: {failure}");
+                else if (busy is not null)
+                    log.Info($"** Lambda {lambdaName} not taken: {busy}");
                 callback(reply);
             });
         });

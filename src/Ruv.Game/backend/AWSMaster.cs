@@ -205,6 +205,10 @@ public sealed class AWSMaster : Component
     // Read from the host at the first call that needs it, not while the first scene starts.
     private GameoverOutbox outbox => loadedOutbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);
 
+    /// <summary>A busy backend changed nothing and is no refusal: the gameover stays and goes out again once the wait is over.</summary>
+    private void SendAgainAfter(TimeSpan wait) =>
+        _ = Task.Delay(wait).ContinueWith(_ => world.mainThread.Post(SendWaitingGameover), TaskScheduler.Default);
+
     /// <summary>
     /// Sends the oldest waiting gameover, and the next once it is credited. One that is not credited stops
     /// the round: it and those after it wait for the next call, and whoever waits for their answers hears
@@ -222,6 +226,8 @@ public sealed class AWSMaster : Component
             sendingGameover = false;
             if (reply is { success: true })
                 outbox.Confirmed(entry);
+            else if (reply is { retryAfter: { } wait })
+                SendAgainAfter(wait);
             else if (reply is not null)
                 outbox.Refused(entry, reply.message);
             if (world.kept.Find<Master>() is { } master)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Ruv.Game.Backend;
 
@@ -16,4 +17,7 @@ public sealed class LambdaResponse
 
     /// <summary>A refusal's reason, a fixed word the game can act on; absent from most replies.</summary>
     public string? reason { get; init; }
+
+    /// <summary>Set only on the busy answer: the backend changed nothing, and the call may be sent again after this wait.</summary>
+    [JsonIgnore] public TimeSpan? retryAfter { get; init; }
 }

@@ -1,4 +1,5 @@
 using Ruv.Backend.Protocol;
+using Ruv.Backend.Service;
 
 namespace Ruv.Backend.Tests.Protocol;
 
@@ -13,7 +14,7 @@ public sealed class ServedRequestsTests
 
         var first = served.Begin("me", "a", Now.AddMinutes(15), Now);
         var repeat = served.Find("a")!;
-        first.Finish([1, 2, 3]);
+        first.Finish(FunctionAnswer.Of([1, 2, 3]));
         var failing = served.Begin("me", "b", Now.AddMinutes(15), Now);
         failing.Fail(new InvalidOperationException("store down"));
         var forgotten = served.Find("b");
@@ -21,9 +22,23 @@ public sealed class ServedRequestsTests
 
         Assert.True(first.IsFirst);
         Assert.False(repeat.IsFirst);
-        Assert.Equal([1, 2, 3], await repeat.Reply);
+        Assert.Equal([1, 2, 3], (await repeat.Reply).Reply);
         Assert.Null(forgotten);
         Assert.True(again.IsFirst);
+    }
+
+    [Fact]
+    public async Task A_busy_first_call_changed_nothing_so_its_repeat_waits_for_busy_and_the_request_may_come_again()
+    {
+        var served = new ServedRequests(capacity: 10, perIdentity: 10);
+
+        var first = served.Begin("me", "a", Now.AddMinutes(15), Now);
+        var repeat = served.Find("a")!;
+        first.Finish(FunctionAnswer.BusyFor(TimeSpan.FromSeconds(2)));
+
+        Assert.True((await repeat.Reply).Busy);
+        Assert.Null(served.Find("a"));
+        Assert.True(served.Begin("me", "a", Now.AddMinutes(15), Now).IsFirst);
     }
 
     [Fact]
@@ -42,8 +57,8 @@ public sealed class ServedRequestsTests
     public void When_full_the_entries_closest_to_running_out_go_and_nothing_is_refused()
     {
         var served = new ServedRequests(capacity: 2, perIdentity: 10);
-        served.Begin("a", "early", Now.AddMinutes(1), Now).Finish([1]);
-        served.Begin("b", "middle", Now.AddMinutes(2), Now).Finish([2]);
+        served.Begin("a", "early", Now.AddMinutes(1), Now).Finish(FunctionAnswer.Of([1]));
+        served.Begin("b", "middle", Now.AddMinutes(2), Now).Finish(FunctionAnswer.Of([2]));
 
         var late = served.Begin("c", "late", Now.AddMinutes(3), Now);
         var signedAsEarly = served.Begin("d", "other", Now.AddMinutes(1), Now);
@@ -59,12 +74,12 @@ public sealed class ServedRequestsTests
     public void An_identity_past_its_share_makes_room_from_its_own_entries_only()
     {
         var served = new ServedRequests(capacity: 100, perIdentity: 3);
-        served.Begin("player", "game", Now.AddMinutes(1), Now).Finish([1]);
+        served.Begin("player", "game", Now.AddMinutes(1), Now).Finish(FunctionAnswer.Of([1]));
 
         // Signed as far ahead as the clock allows, so a flood's entries would outlast everyone else's.
         for (var i = 0; i < 50; i++)
         {
-            served.Begin("flood", "flood-" + i, Now.AddMinutes(29).AddSeconds(50), Now).Finish([2]);
+            served.Begin("flood", "flood-" + i, Now.AddMinutes(29).AddSeconds(50), Now).Finish(FunctionAnswer.Of([2]));
         }
 
         Assert.NotNull(served.Find("game"));
@@ -76,7 +91,7 @@ public sealed class ServedRequestsTests
     public void Entries_whose_signatures_ran_out_are_let_go()
     {
         var served = new ServedRequests(capacity: 10, perIdentity: 10);
-        served.Begin("me", "old", Now.AddMinutes(1), Now).Finish([1]);
+        served.Begin("me", "old", Now.AddMinutes(1), Now).Finish(FunctionAnswer.Of([1]));
 
         var later = Now.AddMinutes(2);
         var next = served.Begin("other", "next", later.AddMinutes(15), later);

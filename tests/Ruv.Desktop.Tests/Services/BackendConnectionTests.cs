@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Ruv.Backend.Hosting;
+using System.Text;
+using Ruv.Backend.Embedded;
 using Ruv.Desktop.Services;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Scenes;
@@ -31,62 +32,127 @@ public sealed class BackendConnectionTests : IDisposable
     }
 
     [Fact]
-    public async Task The_embedded_backend_starts_in_the_background_when_asked_and_answers_over_its_socket_only()
+    public async Task The_embedded_backend_opens_in_the_background_when_asked_with_private_files_and_no_socket()
     {
-        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult(PoolId), log);
+        await using var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
         await Task.Delay(100);
-        Assert.False(embedded.serviceAddress.IsCompleted);
+        Assert.False(File.Exists(Path.Combine(folder, "backend.db")));
         embedded.Start();
         embedded.Start();
-        var address = await embedded.serviceAddress;
-        Assert.Equal(LocalChannel.BaseUrl, address);
-        using var http = new HttpClient(embedded.transport, disposeHandler: false);
-        Assert.Contains("ok", await http.GetStringAsync(new Uri(address!, "health")));
-        Assert.True(File.Exists(Path.Combine(folder, "backend.db")));
-        if (!OperatingSystem.IsWindows())
+        await embedded.ready;
+
+        Assert.NotNull(embedded.functions);
+        Assert.Throws<NotSupportedException>(() => embedded.transport);
+        foreach (var file in new[] { "backend.db", "server.key" })
         {
-            var socket = Path.Combine(folder, LocalChannel.SocketFileName);
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
-            Assert.Contains(log.all, line => line.EndsWith("The embedded backend listens on " + socket, StringComparison.Ordinal));
+            Assert.True(File.Exists(Path.Combine(folder, file)), file);
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, file)));
         }
+        Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(folder), entry => Path.GetExtension(entry) == ".sock");
+        Assert.Contains(log.all, line => line.EndsWith("The embedded backend is open", StringComparison.Ordinal));
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task The_games_client_signs_in_and_its_signed_calls_are_answered_embedded_and_on_a_server(bool embedded)
+    [Fact]
+    public async Task The_games_client_signs_in_and_its_calls_are_answered_with_no_identity_exchange()
     {
-        await using var server = embedded ? null : await BackendHost.StartServerAsync(
-            ["--urls", "http://127.0.0.1:0", "--data-dir", Path.Combine(folder, "server")], CancellationToken.None);
-        await using var connection = server is null
-            ? BackendConnection.Embedded(folder, Task.FromResult(PoolId), log)
-            : BackendConnection.Remote(folder, server.BaseUrl, log);
+        await using var connection = BackendConnection.Embedded(folder, () => "desktop-1", log);
         connection.Start();
-        var world = new World();
-        var aws = new AWS(PoolId, "eu-central-1", connection, world.mainThread, log);
 
-        LambdaResponse? reply = null;
-        aws.InvokeLambda(new AwsRequestStartup { id = "desktop-1", version = "1.0.0" }, AWSMaster.StartupFunction, answer => reply = answer ?? new LambdaResponse());
-        for (var deadline = DateTime.UtcNow.AddSeconds(15); reply is null && DateTime.UtcNow < deadline;)
-        {
-            Thread.Sleep(2);
-            world.Step(1f / 60f);
-        }
+        var reply = Startup(connection, "desktop-1", secret: null);
 
         Assert.True(reply?.success, string.Join('\n', log.all));
-        Assert.NotNull(connection.LoadIdentityId());
+        Assert.Null(connection.LoadIdentityId());
+        Assert.False(File.Exists(Path.Combine(folder, "identity.json")));
     }
 
     [Fact]
     public async Task An_embedded_backend_never_asked_to_start_is_not_started_and_lets_the_game_close()
     {
-        var embedded = BackendConnection.Embedded(folder, Task.FromResult(PoolId), log);
+        var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
         await embedded.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
         embedded.Start();
-        await Assert.ThrowsAnyAsync<Exception>(() => embedded.serviceAddress);
+        await embedded.ready.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.False(File.Exists(Path.Combine(folder, "backend.db")));
         Assert.DoesNotContain(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A data folder as the version before this one left it: its embedded backend was a server on a socket, whose
+    /// identity exchange handed the client an identity (kept in identity.json) to which the player was bound; the
+    /// owner secret was registered at its startups, or never, for a profile made before owner secrets.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_player_of_a_data_folder_from_the_previous_version_keeps_balance_pieces_and_code(bool secretRegistered)
+    {
+        const string player = "desktop-0123456789abcdef";
+        var secret = new string('s', 43);
+        // The identity exchange handed out an id of the pool's region and a uuid, and the player was bound to it.
+        var handedOut = "eu-central-1:" + Guid.NewGuid().ToString("D");
+        JsonElement before;
+        await using (var previous = await EmbeddedBackend.OpenAsync(folder, null, null, CancellationToken.None))
+        {
+            async Task<JsonElement> CallAsync(string function, string payload)
+            {
+                var answer = await previous.InvokeAsync(function, Encoding.UTF8.GetBytes(payload), handedOut, CancellationToken.None);
+                using var reply = JsonDocument.Parse(answer.Reply!);
+                Assert.True(reply.RootElement.GetProperty("success").GetBoolean(), reply.RootElement.GetRawText());
+                return reply.RootElement.Clone();
+            }
+            var startup = secretRegistered
+                ? $$"""{"id":"{{player}}","version":"1.0.0","owner_secret":"{{secret}}"}"""
+                : $$"""{"id":"{{player}}","version":"1.0.0"}""";
+            await CallAsync(AWSMaster.StartupFunction, startup);
+            // Gold CDs become spendable only from a run's log, which this test does not play: it sets the balance itself.
+            await using (var database = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(folder, EmbeddedBackend.DatabaseFileName)))
+            {
+                await database.OpenAsync();
+                await using var grant = database.CreateCommand();
+                grant.CommandText = "UPDATE players SET money = 33 WHERE player_id = $player";
+                grant.Parameters.AddWithValue("$player", player);
+                Assert.Equal(1, await grant.ExecuteNonQueryAsync());
+            }
+            await CallAsync(AWSMaster.BuyFunction, $$"""{"id":"{{player}}","productid":4}""");
+            before = (await CallAsync(AWSMaster.StartupFunction, startup)).GetProperty("content");
+        }
+        await File.WriteAllTextAsync(Path.Combine(folder, "identity.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["embedded"] = handedOut }));
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+
+        for (var start = 0; start < 2; start++)
+        {
+            await using var embedded = BackendConnection.Embedded(folder, () => player, log);
+            embedded.Start();
+            var after = Startup(embedded, player, secret);
+
+            Assert.True(after?.success, after?.message);
+            var now = after!.content!.Value;
+            Assert.Equal(25, now.GetProperty("money").GetInt32());
+            Assert.Equal(before.GetProperty("secret").GetString(), now.GetProperty("secret").GetString());
+            Assert.Equal("[4]", now.GetProperty("unlockables").GetRawText());
+            Assert.Null(embedded.LoadIdentityId());
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        }
+    }
+
+    private LambdaResponse? Startup(BackendConnection connection, string player, string? secret) =>
+        Call(connection, new AwsRequestStartup { id = player, version = "1.0.0", owner_secret = secret }, AWSMaster.StartupFunction);
+
+    private LambdaResponse? Call(BackendConnection connection, object request, string function)
+    {
+        var world = new World();
+        var aws = new AWS(PoolId, "eu-central-1", connection, world.mainThread, log);
+        LambdaResponse? reply = null;
+        var answered = false;
+        aws.InvokeLambda(request, function, answer => (reply, answered) = (answer, true));
+        for (var deadline = DateTime.UtcNow.AddSeconds(15); !answered && DateTime.UtcNow < deadline;)
+        {
+            Thread.Sleep(2);
+            world.Step(1f / 60f);
+        }
+        return reply;
     }
 
     [Fact]
@@ -113,7 +179,7 @@ public sealed class BackendConnectionTests : IDisposable
     {
         await using (var shared = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log))
             shared.SaveOutbox("[1,2]");
-        await using (var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log))
+        await using (var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log))
         {
             Assert.Null(embedded.LoadOutbox(ReadNumbers));
             embedded.SaveOutbox("[3]");
@@ -134,7 +200,7 @@ public sealed class BackendConnectionTests : IDisposable
     {
         var file = Path.Combine(folder, "outbox.json");
         await File.WriteAllTextAsync(file, text);
-        await using var embedded = BackendConnection.Embedded(folder, Task.FromResult("eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c"), log);
+        await using var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
 
         Assert.Null(embedded.LoadOutbox(ReadNumbers));
         embedded.SaveOutbox("[4]");

@@ -1,6 +1,3 @@
-using System.Net.Sockets;
-using System.Text;
-
 namespace Ruv.Desktop.Tests.Smoke;
 
 public sealed class PrivateBackendTests : IDisposable
@@ -13,7 +10,7 @@ public sealed class PrivateBackendTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_embedded_backend_answers_on_a_socket_in_the_data_folder_on_no_port_and_every_file_there_is_the_players_alone()
+    public void The_embedded_backend_listens_on_no_port_and_no_socket_and_every_file_of_the_data_folder_is_the_players_alone()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -31,7 +28,7 @@ public sealed class PrivateBackendTests : IDisposable
         game.WaitForLogLine("Music ready", Patience);
 
         Assert.Empty(ListeningPorts.Of(game.id));
-        Assert.StartsWith("HTTP/1.1 200 OK", Health(Path.Combine(data, "backend.sock")));
+        Assert.Empty(ListeningPorts.UnixSocketsOf(game.id));
         var notPrivate = new List<string>();
         foreach (var entry in new DirectoryInfo(data).EnumerateFileSystemInfos("*", SearchOption.AllDirectories).Prepend(new DirectoryInfo(data)))
         {
@@ -40,15 +37,5 @@ public sealed class PrivateBackendTests : IDisposable
         }
         Assert.Empty(notPrivate);
         Assert.Contains("backend.db-wal", FolderSnapshot.Of(data));
-    }
-
-    /// <summary>A plain HTTP request over the Unix socket, as the game's client sends its own.</summary>
-    private static string Health(string socketPath)
-    {
-        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        socket.Connect(new UnixDomainSocketEndPoint(socketPath));
-        socket.Send("GET /health HTTP/1.1\r\nHost: localhost\r\nConnection: close\r\n\r\n"u8);
-        using var reply = new NetworkStream(socket);
-        return new StreamReader(reply, Encoding.ASCII).ReadToEnd();
     }
 }

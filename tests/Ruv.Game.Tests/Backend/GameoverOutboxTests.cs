@@ -1,4 +1,7 @@
+using System.Net;
+using System.Net.Http.Headers;
 using Ruv.Engine.Logging;
+using Ruv.Engine.Services;
 using Ruv.Game.Backend;
 using Ruv.Game.Core;
 using Ruv.Game.Tests.Support;
@@ -53,6 +56,42 @@ public class GameoverOutboxTests
         Assert.Equal("[]", cloud.outbox);
         Assert.Single(((MemoryLog)game.world.log).all, line => line.Contains("given up") && line.Contains("2147483647"));
         Assert.Equal(10, game.master.playerMoney);
+    }
+
+    /// <summary>Busy twice, then credited: over the web as 503 with Retry-After, in the game's process as the busy reply.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_busy_backend_keeps_the_gameover_which_goes_again_after_the_wait_and_is_no_refusal(bool inProcess)
+    {
+        var (game, cloud) = Playing("""{"success":true,"content":{"money":13}}""");
+        var sent = 0;
+        if (inProcess)
+        {
+            cloud.functions = new ScriptedFunctions(name => name != AWSMaster.GameoverFunction ? CloudReply.Of("""{"success":true}"""u8.ToArray()) : ++sent <= 2 ? CloudReply.Busy(TimeSpan.FromMilliseconds(200)) : CloudReply.Of("""{"success":true,"content":{"money":13}}"""u8.ToArray()));
+        }
+        else
+        {
+            cloud.answer = (name, _) => name != AWSMaster.GameoverFunction ? FakeCloud.Reply("""{"success":true}""") : ++sent <= 2
+                ? new HttpResponseMessage(HttpStatusCode.ServiceUnavailable)
+                {
+                    Headers = { RetryAfter = new RetryConditionHeaderValue(TimeSpan.FromSeconds(1)) },
+                    Content = new StringContent("""{"__type":"ServiceUnavailableException","message":"The server is busy; send this again in 1 s."}"""),
+                }
+                : FakeCloud.Reply("""{"success":true,"content":{"money":13}}""");
+        }
+        LambdaResponse? first = null;
+        AWSMaster.Find(game.world)!.AwsGameover(AWSMaster.GameoverRequest(game.master, "", 0, 3), reply => first = reply);
+        Settle.Until(game, () => first is not null);
+        Assert.Contains("\"refusals\":0", cloud.outbox);
+
+        Settle.Until(game, () => cloud.outbox == "[]");
+
+        Assert.Equal(3, sent);
+        Assert.False(first!.success);
+        Assert.NotNull(first.retryAfter);
+        Assert.Equal(13, game.master.playerMoney);
+        Assert.DoesNotContain(((MemoryLog)game.world.log).all, line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
     [Fact]

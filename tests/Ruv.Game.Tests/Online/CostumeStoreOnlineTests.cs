@@ -36,10 +36,12 @@ public class CostumeStoreOnlineTests
         return Assert.IsType<T>(reply);
     }
 
-    [Fact]
-    public async Task The_cds_of_a_run_buy_a_piece_that_the_next_run_wears_and_a_refusal_changes_nothing()
+    [Theory]
+    [InlineData(BackendChannel.InProcess)]
+    [InlineData(BackendChannel.Http)]
+    public async Task The_cds_of_a_run_buy_a_piece_that_the_next_run_wears_and_a_refusal_changes_nothing(BackendChannel channel)
     {
-        await using var backend = await RealBackend.StartAsync();
+        await using var backend = await RealBackend.StartAsync(channel);
         var game = new GameWorld(services: new PlatformServices { cloud = backend });
         TestMenus.Catalogue(game);
         var master = game.master;

@@ -41,6 +41,7 @@ internal sealed class FaultyProxy : ICloudConnection, IAsyncDisposable
     public int faults => Volatile.Read(ref faultsDone);
 
     // The client reaches the proxy over loopback HTTP; the proxy reaches the backend as the game would.
+    public ICloudFunctions? functions => null;
     public HttpMessageHandler transport => toProxy;
     public Task<Uri?> serviceAddress => Task.FromResult<Uri?>(address);
 

@@ -25,10 +25,12 @@ public class OnlineGameTests
         return scores!;
     }
 
-    [Fact]
-    public async Task A_new_player_plays_a_run_and_finds_balance_code_and_score_again_after_a_restart()
+    [Theory]
+    [InlineData(BackendChannel.InProcess)]
+    [InlineData(BackendChannel.Http)]
+    public async Task A_new_player_plays_a_run_and_finds_balance_code_and_score_again_after_a_restart(BackendChannel channel)
     {
-        await using var backend = await RealBackend.StartAsync();
+        await using var backend = await RealBackend.StartAsync(channel);
         var signIn = new FakeSignIn { id = "desktop-0123" };
         var game = SignedIn(backend, signIn);
         var title = TestTitle.Of(game);
@@ -66,14 +68,17 @@ public class OnlineGameTests
         await backend.RestartAsync();
         var again = SignedIn(backend, signIn);
         Assert.Equal((5, code), (again.master.playerMoney, again.master.playerSecret));
-        Assert.Equal(1, backend.identitySaves);
+        // A server hands out one identity, kept for the next start; in the game's process none is needed.
+        Assert.Equal(channel == BackendChannel.Http ? 1 : 0, backend.identitySaves);
         Assert.False(again.master.oldVersion);
     }
 
-    [Fact]
-    public async Task A_stage_without_gold_cds_and_an_empty_name_send_nothing()
+    [Theory]
+    [InlineData(BackendChannel.InProcess)]
+    [InlineData(BackendChannel.Http)]
+    public async Task A_stage_without_gold_cds_and_an_empty_name_send_nothing(BackendChannel channel)
     {
-        await using var backend = await RealBackend.StartAsync();
+        await using var backend = await RealBackend.StartAsync(channel);
         var game = SignedIn(backend, new FakeSignIn());
         game.GoTo(SceneNames.Run);
         var hud = game.endScreens;
@@ -92,7 +97,7 @@ public class OnlineGameTests
     public async Task Credentials_near_their_end_are_renewed_and_no_call_fails()
     {
         // The server hands out credentials for a minute; the client's clock is moved on instead of waiting.
-        await using var backend = await RealBackend.StartAsync(["--Backend:CredentialLifetimeMinutes", "1"]);
+        await using var backend = await RealBackend.StartAsync(BackendChannel.Http, ["--Backend:CredentialLifetimeMinutes", "1"]);
         var log = new MemoryLog();
         var world = new World(new WorldOptions { log = log });
         var clock = new ShiftedClock();
@@ -123,10 +128,12 @@ public class OnlineGameTests
         Assert.Equal(3, backend.credentialRequests);
     }
 
-    [Fact]
-    public async Task An_unreachable_backend_says_so_and_the_game_plays_offline()
+    [Theory]
+    [InlineData(BackendChannel.InProcess)]
+    [InlineData(BackendChannel.Http)]
+    public async Task An_unreachable_backend_says_so_and_the_game_plays_offline(BackendChannel channel)
     {
-        await using var backend = await RealBackend.StartAsync();
+        await using var backend = await RealBackend.StartAsync(channel);
         await backend.StopAsync();
         var game = SignedIn(backend, new FakeSignIn());
         Assert.True(game.master.oldVersion);

@@ -21,10 +21,12 @@ public class RealBackendClientTests
         return replies;
     }
 
-    [Fact]
-    public async Task The_client_signs_in_anonymously_and_every_operation_is_answered()
+    [Theory]
+    [InlineData(BackendChannel.InProcess)]
+    [InlineData(BackendChannel.Http)]
+    public async Task The_client_signs_in_and_every_operation_is_answered(BackendChannel channel)
     {
-        await using var backend = await RealBackend.StartAsync();
+        await using var backend = await RealBackend.StartAsync(channel);
         var log = new MemoryLog();
         var world = new World(new WorldOptions { log = log });
         var aws = new AWS(backend.identityPoolId, backend.region, backend, world.mainThread, log);

@@ -19,6 +19,8 @@ internal sealed class FakeCloud : HttpMessageHandler, ICloudConnection
     public readonly List<string> savedIdentities = [];
     public int credentialsIssued;
 
+    /// <summary>Functions in the game's process, when a test gives some: then the web transport is not used.</summary>
+    public ICloudFunctions? functions { get; set; }
     public HttpMessageHandler transport => this;
     public Task<Uri?> serviceAddress { get; set; } = Task.FromResult<Uri?>(new Uri("http://backend.test/"));
 

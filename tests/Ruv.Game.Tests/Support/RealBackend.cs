@@ -1,56 +1,63 @@
-using System.Net.Sockets;
+using Ruv.Backend.Embedded;
 using Ruv.Backend.Hosting;
 using Ruv.Engine.Services;
 
 namespace Ruv.Game.Tests.Support;
 
 /// <summary>
-/// The real backend in this process, on a SQLite file in a temporary folder, and a connection to it that
-/// keeps the identity and the client's outbox in memory as the desktop keeps them in the data folder. Restart
-/// keeps folder, identity and outbox.
+/// The real backend on a SQLite file in a temporary folder, reached in this process (as the desktop's embedded
+/// backend is) or as a server on loopback HTTP, and a connection to it that keeps the identity and the client's
+/// outbox in memory as the desktop keeps them in the data folder. Restart keeps folder, identity and outbox.
 /// </summary>
 internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
 {
-    private RunningBackend backend;
-    private readonly CountingHandler handler;
+    private readonly IReadOnlyList<string>? serverArguments;
+    private readonly CountingHandler handler = new();
+    private RunningBackend? server;
+    private EmbeddedBackend? embedded;
+    private Uri? address;
+    private bool stopped;
 
-    private RealBackend(string folder, RunningBackend backend)
+    private RealBackend(string folder, BackendChannel channel, IReadOnlyList<string>? serverArguments)
     {
         this.folder = folder;
-        this.backend = backend;
-        handler = new CountingHandler(() => this.backend.Channel);
-        serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
+        this.channel = channel;
+        this.serverArguments = serverArguments;
+        functions = channel == BackendChannel.InProcess ? new InProcessFunctions(() => embedded, "profile:test") : null;
     }
 
     public string folder { get; }
+    public BackendChannel channel { get; }
     public string? identity;
     public int identitySaves;
-    private bool stopped;
 
+    public ICloudFunctions? functions { get; }
     public HttpMessageHandler transport => handler;
     public int credentialRequests => handler.credentialRequests;
-    public Task<Uri?> serviceAddress { get; private set; }
-    public string identityPoolId => backend.IdentityPoolId;
-    public string region => backend.Region;
-    public string database => Path.Combine(folder, "backend.db");
+    // A stopped server's address stays, where nothing answers any more.
+    public Task<Uri?> serviceAddress => Task.FromResult(address);
+    public string identityPoolId => server?.IdentityPoolId ?? "eu-central-1:5f0c3b7e-2a41-4d8e-9b6f-7c1d2e3a4b5c";
+    public string region => server?.Region ?? "eu-central-1";
+    public string database => Path.Combine(folder, EmbeddedBackend.DatabaseFileName);
 
-    public static async Task<RealBackend> StartAsync(IReadOnlyList<string>? serverArguments = null)
+    /// <param name="serverArguments">Settings of the server on HTTP.</param>
+    public static async Task<RealBackend> StartAsync(BackendChannel channel = BackendChannel.Http, IReadOnlyList<string>? serverArguments = null)
     {
-        var folder = Directory.CreateTempSubdirectory("online-backend-").FullName;
-        return new RealBackend(folder, await Start(folder, serverArguments));
+        var backend = new RealBackend(Directory.CreateTempSubdirectory("online-backend-").FullName, channel, serverArguments);
+        await backend.OpenAsync();
+        return backend;
     }
 
     public async Task RestartAsync()
     {
-        await backend.DisposeAsync();
-        backend = await Start(folder, null);
-        serviceAddress = Task.FromResult<Uri?>(backend.BaseUrl);
+        await CloseAsync();
+        await OpenAsync();
     }
 
-    /// <summary>Stops the server and leaves nothing listening: the backend is unreachable.</summary>
+    /// <summary>Stops the backend: it cannot be reached any more.</summary>
     public async Task StopAsync()
     {
-        await backend.DisposeAsync();
+        await CloseAsync();
         stopped = true;
     }
 
@@ -104,25 +111,35 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (!stopped)
-            await backend.DisposeAsync();
+            await CloseAsync();
         handler.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(folder, recursive: true);
     }
 
-    private static Task<RunningBackend> Start(string folder, IReadOnlyList<string>? serverArguments) =>
-        serverArguments is null
-            ? BackendHost.StartEmbeddedAsync(folder, CancellationToken.None)
-            : BackendHost.StartServerAsync([.. serverArguments, "--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", Path.Combine(folder, "backend.db")], CancellationToken.None);
-
-    /// <summary>
-    /// The transport: the embedded backend's channel, or loopback HTTP to a server; it counts how often
-    /// credentials were asked for.
-    /// </summary>
-    private sealed class CountingHandler(Func<LocalChannel?> channel) : DelegatingHandler(new SocketsHttpHandler
+    private async Task OpenAsync()
     {
-        ConnectCallback = (context, cancel) => channel() is { } embedded ? embedded.ConnectAsync(cancel) : ConnectTcpAsync(context, cancel),
-    })
+        if (channel == BackendChannel.InProcess)
+            embedded = await EmbeddedBackend.OpenAsync(folder, verifier: null, loggers: null, CancellationToken.None);
+        else
+        {
+            server = await BackendHost.StartServerAsync([.. serverArguments ?? [], "--urls", "http://127.0.0.1:0", "--data-dir", folder, "--db", database], CancellationToken.None);
+            address = server.BaseUrl;
+        }
+    }
+
+    private async Task CloseAsync()
+    {
+        if (embedded is not null)
+            await embedded.DisposeAsync();
+        if (server is not null)
+            await server.DisposeAsync();
+        embedded = null;
+        server = null;
+    }
+
+    /// <summary>Loopback HTTP to the server; it counts how often credentials were asked for.</summary>
+    private sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
     {
         public int credentialRequests;
 
@@ -131,21 +148,6 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
             if (request.Headers.TryGetValues("X-Amz-Target", out var target) && target.First().EndsWith("GetCredentialsForIdentity", StringComparison.Ordinal))
                 Interlocked.Increment(ref credentialRequests);
             return base.SendAsync(request, cancellationToken);
-        }
-
-        private static async ValueTask<Stream> ConnectTcpAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
-        {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            try
-            {
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch
-            {
-                socket.Dispose();
-                throw;
-            }
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Ruv.Backend.Service;
 using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Protocol;
@@ -16,7 +17,8 @@ internal static class ProtocolReplies
         context.Response.StatusCode = status;
         context.Response.ContentType = contentType;
         context.Response.ContentLength = body.Length;
-        return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+        var written = context.Response.BodyWriter.WriteAsync(body, context.RequestAborted);
+        return written.IsCompletedSuccessfully ? Task.CompletedTask : written.AsTask();
     }
 
     /// <summary>An error of the identity service: the code in "__type" and in the x-amzn-ErrorType header.</summary>
@@ -27,14 +29,17 @@ internal static class ProtocolReplies
             new JsonProtocolError(type, message), ProtocolJsonContext.Default.JsonProtocolError));
     }
 
-    /// <summary>The busy answer: 503, the wait in Retry-After (whole seconds), the same wait in the message.</summary>
-    public static Task WriteBusyAsync(HttpContext context, ServerBusyException busy)
+    /// <summary>
+    /// The busy answer of the function service: 503, the wait in whole seconds in Retry-After, and the code and
+    /// text in the body.
+    /// </summary>
+    public static Task WriteBusyAsync(HttpContext context, FunctionAnswer busy)
     {
-        const string Type = "ServiceUnavailableException";
-        context.Response.Headers.RetryAfter = busy.RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
-        context.Response.Headers["x-amzn-ErrorType"] = Type;
+        const string BusyType = "ServiceUnavailableException";
+        context.Response.Headers["x-amzn-ErrorType"] = BusyType;
+        context.Response.Headers.RetryAfter = ServerBusyException.WholeSeconds(busy.RetryAfter).ToString(CultureInfo.InvariantCulture);
         return WriteAsync(context, 503, JsonContentType, JsonSerializer.SerializeToUtf8Bytes(
-            new JsonProtocolError(Type, busy.Message), ProtocolJsonContext.Default.JsonProtocolError));
+            new JsonProtocolError(BusyType, busy.BusyMessage), ProtocolJsonContext.Default.JsonProtocolError));
     }
 
     /// <summary>An error of the function service: the code in the x-amzn-ErrorType header, the text in the body.</summary>

@@ -4,8 +4,8 @@ using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
 using Ruv.Backend.Functions;
 using Ruv.Backend.Security;
+using Ruv.Backend.Service;
 using Ruv.Backend.Storage;
-using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Protocol;
 
@@ -15,27 +15,29 @@ namespace Ruv.Backend.Protocol;
 /// an event runs the function and answers 202 with no body; a dry run runs nothing and answers 204.
 /// </summary>
 internal sealed class InvokeEndpoint(
-    IReadOnlyDictionary<string, BackendFunction> functions, SignatureVerifier verifier, IdentityPool pool,
-    ServedRequests served, WriteLimits limits, TimeProvider clock, ILogger<InvokeEndpoint> logger)
+    BackendFunctions functions, SignatureVerifier verifier, IdentityPool pool, ServedRequests served, TimeProvider clock,
+    ILogger<InvokeEndpoint> logger)
 {
     public const string Route = "/2015-03-31/functions/{functionName}/invocations";
     private const string RequestResponse = "RequestResponse";
     private const string Event = "Event";
     private const string DryRun = "DryRun";
+    // A call that changes nothing is recorded nowhere, so it needs no key of its own.
+    private static readonly RequestKey ReadOnly = new("", 0);
     private static readonly byte[] FailedInside = JsonSerializer.SerializeToUtf8Bytes(
         new FunctionError("InternalError", "The function failed; try again later."),
         ProtocolJsonContext.Default.FunctionError);
 
     public async Task HandleAsync(HttpContext context)
     {
-        var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
+        using var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
         if (body is null)
         {
             await ProtocolReplies.WriteRestErrorAsync(context, 413, "RequestEntityTooLargeException",
                 $"Request must be smaller than {RequestBody.MaxBytes + 1} bytes for the Invoke operation");
             return;
         }
-        var verification = verifier.Verify(SignedRequestOf(context, body));
+        var verification = Verify(context, body.Memory.Span);
         if (verification.IdentityHash is not { } identityHash)
         {
             logger.LogInformation("Refused a function call: {Failure}", verification.Failure);
@@ -47,7 +49,7 @@ internal sealed class InvokeEndpoint(
         }
 
         var name = (string)context.Request.RouteValues["functionName"]!;
-        if (!functions.TryGetValue(name, out var function))
+        if (functions.Find(name) is not { } function)
         {
             await ProtocolReplies.WriteRestErrorAsync(context, 404, "ResourceNotFoundException",
                 $"Function not found: arn:aws:lambda:{pool.Region}:000000000000:function:{name}");
@@ -67,40 +69,37 @@ internal sealed class InvokeEndpoint(
             return;
         }
 
-        var caller = new Caller(identityHash,
-            new RequestKey(verification.Signature, verification.AcceptedUntil.ToUnixTimeMilliseconds()), context.RequestAborted);
-        byte[] reply;
+        // Only a write keys its repeats by the signature's text.
+        var signature = function.Writes ? verification.Signature() : "";
+        var caller = new Caller(identityHash, function.Writes
+            ? new RequestKey(signature, verification.AcceptedUntil.ToUnixTimeMilliseconds())
+            : ReadOnly, context.RequestAborted);
+        FunctionAnswer answer;
         try
         {
             if (function.Writes)
             {
                 // A repeat spends nothing; a new request is counted against its identity's limits before it
                 // takes room among the served ones, so that a refused one takes none.
-                var entry = served.Find(verification.Signature);
-                if (entry is null && !limits.Allows(function.Name, identityHash))
+                var entry = served.Find(signature);
+                if (entry is null && !functions.Allows(function, identityHash, out var refusal))
                 {
-                    reply = function.RefusalOf(Replies.TooManyCalls);
+                    answer = FunctionAnswer.Of(refusal);
                 }
                 else
                 {
-                    entry ??= served.Begin(identityHash, verification.Signature, verification.AcceptedUntil, clock.GetUtcNow());
-                    reply = await ServeOnceAsync(function, body, caller, entry, context.RequestAborted);
+                    entry ??= served.Begin(identityHash, signature, verification.AcceptedUntil, clock.GetUtcNow());
+                    answer = await ServeOnceAsync(function, body.Memory, caller, entry, context.RequestAborted);
                 }
             }
-            else if (!limits.Allows(function.Name, identityHash))
+            else if (!functions.Allows(function, identityHash, out var refusal))
             {
-                reply = function.RefusalOf(Replies.TooManyCalls);
+                answer = FunctionAnswer.Of(refusal);
             }
             else
             {
-                reply = await function.InvokeAsync(body, caller, context.RequestAborted);
+                answer = await BackendFunctions.InvokeAsync(function, body.Memory, caller, context.RequestAborted);
             }
-        }
-        catch (ServerBusyException busy)
-        {
-            // Nothing was changed or kept, so the same request may come again.
-            await ProtocolReplies.WriteBusyAsync(context, busy);
-            return;
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
@@ -112,6 +111,12 @@ internal sealed class InvokeEndpoint(
             }
             context.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
             await ProtocolReplies.WriteAsync(context, 200, ProtocolReplies.JsonContentType, FailedInside);
+            return;
+        }
+        if (answer.Reply is not { } reply)
+        {
+            // Nothing changed: the client waits as long as it is told and sends the same call again.
+            await ProtocolReplies.WriteBusyAsync(context, answer);
             return;
         }
         if (invocationType == Event)
@@ -129,8 +134,8 @@ internal sealed class InvokeEndpoint(
     /// gets that reply (waiting for it while the first is still under way) and changes nothing. The store
     /// refuses the repeats that this server no longer remembers: another server's, or from before a restart.
     /// </summary>
-    private async Task<byte[]> ServeOnceAsync(
-        BackendFunction function, byte[] body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
+    private static async Task<FunctionAnswer> ServeOnceAsync(
+        BackendFunction function, ReadOnlyMemory<byte> body, Caller caller, ServedRequest entry, CancellationToken cancellationToken)
     {
         if (!entry.IsFirst)
         {
@@ -138,9 +143,9 @@ internal sealed class InvokeEndpoint(
         }
         try
         {
-            var reply = await function.InvokeAsync(body, caller, CancellationToken.None);
-            entry.Finish(reply);
-            return reply;
+            var answer = await BackendFunctions.InvokeAsync(function, body, caller, CancellationToken.None);
+            entry.Finish(answer);
+            return answer;
         }
         catch (Exception failure)
         {
@@ -149,16 +154,15 @@ internal sealed class InvokeEndpoint(
         }
     }
 
-    private static SignedRequest SignedRequestOf(HttpContext context, byte[] body)
+    private Security.Verification Verify(HttpContext context, ReadOnlySpan<byte> body)
     {
-        var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.ToString();
+        var rawTarget = (context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.ToString()).AsSpan();
         var question = rawTarget.IndexOf('?');
-        var headers = context.Request.Headers;
-        return new SignedRequest(
+        return verifier.Verify(new SignedRequest<HttpRequestHeaders>(
             context.Request.Method,
             question < 0 ? rawTarget : rawTarget[..question],
-            question < 0 ? "" : rawTarget[(question + 1)..],
-            name => headers.TryGetValue(name, out var values) ? values.ToString() : null,
-            body);
+            question < 0 ? default : rawTarget[(question + 1)..],
+            new HttpRequestHeaders(context.Request.Headers),
+            body));
     }
 }

@@ -1,26 +1,20 @@
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Ruv.Backend.Catalogue;
-using Ruv.Backend.Functions;
 using Ruv.Backend.Protocol;
 using Ruv.Backend.Security;
+using Ruv.Backend.Service;
 using Ruv.Backend.Storage;
 using Ruv.Backend.Verification;
 
 namespace Ruv.Backend.Hosting;
 
-/// <summary>
-/// Starts the backend: embedded in the game (SQLite in the game's data folder, a channel only the player can
-/// open) or as a server of its own on HTTP.
-/// </summary>
+/// <summary>Starts the backend as a server of its own on HTTP; the game calls it in its own process instead (EmbeddedBackend).</summary>
 public static class BackendHost
 {
-    public const string SettingsFileName = "backend.appsettings.json";
 
     private static readonly Dictionary<string, string> CommandLineSwitches = new()
     {
@@ -33,44 +27,6 @@ public static class BackendHost
         "Use --urls URL, --db SQLITE-PATH, --db-file FILE (a file holding the database setting, for example a "
         + "PostgreSQL connection string), --data-dir DIR or --Backend:Setting VALUE. Relative paths are taken "
         + "from the working directory (with dotnet run, the folder it was typed in).";
-
-    /// <summary>
-    /// The backend for one player's machine: SQLite file and server key in <paramref name="dataDir"/>,
-    /// listening on its <see cref="LocalChannel"/> (a Unix domain socket in <paramref name="dataDir"/>, a named
-    /// pipe on Windows), never on a network port. Environment variables are not read.
-    /// </summary>
-    /// <param name="verifier">Plays the logs of runs again; without one, gameovers are credited as claims without a log.</param>
-    public static async Task<RunningBackend> StartEmbeddedAsync(
-        string dataDir, CancellationToken cancellationToken, IRunVerifier? verifier = null)
-    {
-        var channel = LocalChannel.For(dataDir);
-        if (!OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-        var database = Path.Combine(dataDir, "backend.db");
-        await channel.ClaimAsync(cancellationToken);
-        var overrides = new Dictionary<string, string?>
-        {
-            ["Urls"] = channel.ListenUrl,
-            ["Backend:DataDirectory"] = dataDir,
-            ["Backend:Database"] = database,
-            ["Logging:LogLevel:Default"] = "Warning",
-            // One player on their own machine: limits that only a runaway program could reach.
-            ["Backend:GetIdBurst"] = "1000",
-            ["Backend:GetIdsPerMinute"] = "6000",
-            ["Backend:GameoverBurst"] = "1000",
-            ["Backend:GameoversPerMinute"] = "6000",
-            ["Backend:TicketBurst"] = "1000",
-            ["Backend:TicketsPerMinute"] = "6000",
-            ["Backend:TakeoverBurst"] = "1000",
-            ["Backend:TakeoversPerMinute"] = "6000",
-            ["Backend:BuyBurst"] = "1000",
-            ["Backend:BuysPerMinute"] = "6000",
-        };
-        return await StartAsync(configuration => configuration.AddInMemoryCollection(overrides), TimeProvider.System,
-            jsonLogs: false, ownsProcess: false, channel, Given(verifier), cancellationToken);
-    }
 
     /// <summary>
     /// The server program's backend: settings from the settings file, environment variables and the command
@@ -86,7 +42,7 @@ public static class BackendHost
         {
             configuration.AddEnvironmentVariables();
             configuration.AddCommandLine(args, CommandLineSwitches);
-        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, channel: null, verifierFor, cancellationToken);
+        }, TimeProvider.System, jsonLogs: true, ownsProcess: true, verifierFor, cancellationToken);
 
     /// <summary>
     /// Runs the server program, with the verifier its host builds to the settings' shape, until it is told to
@@ -134,14 +90,14 @@ public static class BackendHost
         IReadOnlyDictionary<string, string?> settings, TimeProvider clock, CancellationToken cancellationToken,
         IRunVerifier? verifier = null) =>
         StartAsync(configuration => configuration.AddInMemoryCollection(settings), clock, jsonLogs: false,
-            ownsProcess: false, channel: null, Given(verifier), cancellationToken);
+            ownsProcess: false, Given(verifier), cancellationToken);
 
     private static Func<VerifierShape, IRunVerifier>? Given(IRunVerifier? verifier) =>
         verifier is null ? null : _ => verifier;
 
     private static async Task<RunningBackend> StartAsync(
         Action<IConfigurationBuilder> addSources, TimeProvider clock, bool jsonLogs, bool ownsProcess,
-        LocalChannel? channel, Func<VerifierShape, IRunVerifier>? verifierFor, CancellationToken cancellationToken)
+        Func<VerifierShape, IRunVerifier>? verifierFor, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -149,7 +105,7 @@ public static class BackendHost
             EnvironmentName = "Production",
         });
         builder.Configuration.Sources.Clear();
-        builder.Configuration.AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsFileName), optional: false);
+        builder.Configuration.AddJsonFile(Path.Combine(AppContext.BaseDirectory, BackendSettings.FileName), optional: false);
         addSources(builder.Configuration);
         var settings = builder.Configuration.GetSection(BackendSettings.SectionName).Get<BackendSettings>()
             ?? throw new ArgumentException($"The settings have no '{BackendSettings.SectionName}' section.");
@@ -157,36 +113,13 @@ public static class BackendHost
 
         var pool = new IdentityPool(settings.IdentityPoolId, settings.Region,
             TimeSpan.FromMinutes(settings.CredentialLifetimeMinutes));
-        var prices = PriceList.Load(Path.Combine(AppContext.BaseDirectory, settings.PriceListFile));
-        if (channel is null && UsesDataDirectory(settings))
+        if (UsesDataDirectory(settings))
         {
             PrivateFiles.Folder(DataDirectoryOf(settings));
         }
         var serverKey = new ServerKey(ReadServerKey(settings));
         var tokens = new SessionTokens(serverKey);
-        if (settings.RunTicketMarginMinutes < 0 || settings.RunFrameCap <= 0)
-        {
-            throw new ArgumentException("RunFrameCap must be above zero and RunTicketMarginMinutes not below it.");
-        }
-        var runRules = new RunRules(settings.RunFrameCap, TimeSpan.FromMinutes(settings.RunTicketMarginMinutes),
-            settings.AcceptUnverifiedScores);
-        var playerLimits = new PlayerLimits(
-            new RateLimit(settings.GameoverBurst, settings.GameoversPerMinute),
-            new RateLimit(settings.TicketBurst, settings.TicketsPerMinute),
-            new RateLimit(settings.TakeoverBurst, settings.TakeoversPerMinute));
-        if (settings.VerifierWorkers < 0 || settings.VerifierQueue < 0 || settings.VerifierMaxWaitSeconds <= 0)
-        {
-            throw new ArgumentException(
-                "VerifierWorkers and VerifierQueue must not be negative, and VerifierMaxWaitSeconds must be above zero.");
-        }
-        var verifier = verifierFor?.Invoke(new VerifierShape(
-            settings.VerifierWorkers > 0 ? settings.VerifierWorkers : Math.Max(1, Environment.ProcessorCount - 1),
-            settings.VerifierQueue, TimeSpan.FromSeconds(settings.VerifierMaxWaitSeconds)));
-        if (settings.ScoreBoardCacheSeconds < 0)
-        {
-            throw new ArgumentException("ScoreBoardCacheSeconds must not be negative.");
-        }
-        var scoreBoard = new ScoreBoardCache(TimeSpan.FromSeconds(settings.ScoreBoardCacheSeconds), clock);
+        var verifier = verifierFor?.Invoke(BackendFunctions.VerifierShapeOf(settings));
 
         if (!ownsProcess)
         {
@@ -195,10 +128,6 @@ public static class BackendHost
         builder.Services.AddRateLimiter(options =>
             IdentityRateLimit.Configure(options, settings.GetIdBurst, settings.GetIdsPerMinute));
         builder.WebHost.UseUrls(urls);
-        if (channel is { IsNamedPipe: true } && OperatingSystem.IsWindows())
-        {
-            builder.WebHost.UseNamedPipes(pipes => pipes.CurrentUserOnly = true);
-        }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -225,19 +154,8 @@ public static class BackendHost
         {
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
-            var runTickets = new RunTickets(serverKey);
-            var referee = new RunReferee(verifier, runTickets, runRules, clock);
-            var functions = new BackendFunction[]
-            {
-                new StartupFunction(store, settings.MinimumAppVersion, playerLimits, clock, loggers.CreateLogger<StartupFunction>()),
-                new GetScoresFunction(store, scoreBoard, clock),
-                new GameoverFunction(store, scoreBoard, referee, runRules, playerLimits, prices, clock,
-                    loggers.CreateLogger<GameoverFunction>()),
-                new GetProductsFunction(prices),
-                new BuyFunction(store, prices, clock),
-                new RunTicketFunction(store, runTickets, referee, playerLimits, clock),
-                new GetRunFunction(store),
-            }.ToDictionary(function => function.Name, StringComparer.Ordinal);
+            var functions = BackendFunctions.Create(settings, store, serverKey, verifier, clock, loggers);
+            app.Lifetime.ApplicationStopped.Register(functions.Dispose);
 
             if (settings.UnusedIdentityRetentionHours <= 0)
             {
@@ -246,19 +164,13 @@ public static class BackendHost
             var cleanup = new UnusedIdentityCleanup(store, TimeSpan.FromHours(settings.UnusedIdentityRetentionHours),
                 clock, loggers.CreateLogger<UnusedIdentityCleanup>());
             var identity = new IdentityEndpoint(store, tokens, pool, cleanup, clock, loggers.CreateLogger<IdentityEndpoint>());
-            var limits = new WriteLimits(new Dictionary<string, TokenBucketRateLimiterOptions>
-            {
-                [GameoverFunction.FunctionName] = TokenBuckets.Options(settings.GameoverBurst, settings.GameoversPerMinute),
-                [RunTicketFunction.FunctionName] = TokenBuckets.Options(settings.TicketBurst, settings.TicketsPerMinute),
-                [BuyFunction.FunctionName] = TokenBuckets.Options(settings.BuyBurst, settings.BuysPerMinute),
-            });
-            app.Lifetime.ApplicationStopped.Register(limits.Dispose);
             var invoke = new InvokeEndpoint(functions, new SignatureVerifier(tokens, pool.Region, clock), pool,
-                new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), limits, clock,
+                new ServedRequests(settings.ServedRequestCapacity, settings.ServedRequestsPerIdentity), clock,
                 loggers.CreateLogger<InvokeEndpoint>());
+            var requestIds = new RequestIds();
             app.Use(next => context =>
             {
-                context.Response.Headers["x-amzn-RequestId"] = Guid.NewGuid().ToString("D");
+                context.Response.Headers["x-amzn-RequestId"] = requestIds.Next();
                 return next(context);
             });
             if (TrustedProxies.Parse(settings.TrustedProxies) is { } forwarding)
@@ -273,12 +185,11 @@ public static class BackendHost
             app.MapPost(InvokeEndpoint.Route, invoke.HandleAsync);
 
             await app.StartAsync(cancellationToken);
-            channel?.RestrictToUser();
-            var baseUrl = channel is null ? new Uri(app.Urls.First()) : LocalChannel.BaseUrl;
+            var baseUrl = new Uri(app.Urls.First());
             loggers.CreateLogger(typeof(BackendHost)).LogInformation(
-                "The backend listens on {Url} with a {Store} store", channel?.Address ?? baseUrl.ToString(),
+                "The backend listens on {Url} with a {Store} store", baseUrl,
                 BackendStores.IsPostgres(DatabaseOf(settings)) ? "PostgreSQL" : "SQLite");
-            return new RunningBackend(app, store, cleanup, baseUrl, channel, pool.Id, pool.Region);
+            return new RunningBackend(app, store, cleanup, baseUrl, pool.Id, pool.Region);
         }
         catch
         {

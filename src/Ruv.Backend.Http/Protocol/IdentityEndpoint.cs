@@ -27,7 +27,7 @@ internal sealed class IdentityEndpoint(
                 "The operation in X-Amz-Target is not served here.");
             return;
         }
-        var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
+        using var body = await RequestBody.ReadAsync(context.Request, context.RequestAborted);
         if (body is null)
         {
             await ProtocolReplies.WriteJson11ErrorAsync(context, 413, "RequestEntityTooLargeException",
@@ -37,7 +37,7 @@ internal sealed class IdentityEndpoint(
         PayloadReader request;
         try
         {
-            request = PayloadReader.Parse(body);
+            request = PayloadReader.Parse(body.Memory);
         }
         catch (PayloadException fault)
         {

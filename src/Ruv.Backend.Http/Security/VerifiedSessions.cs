@@ -12,8 +12,8 @@ internal sealed class VerifiedSessions
     private const int Capacity = 20_000;
     private readonly ConcurrentDictionary<string, VerifiedSession> sessions = new(StringComparer.Ordinal);
 
-    public VerifiedSession? Find(string token, string dateStamp) =>
-        sessions.TryGetValue(token, out var session) && session.DateStamp == dateStamp ? session : null;
+    public VerifiedSession? Find(string token, ReadOnlySpan<char> dateStamp) =>
+        sessions.TryGetValue(token, out var session) && dateStamp.SequenceEqual(session.DateStamp) ? session : null;
 
     public void Keep(string token, VerifiedSession session)
     {

@@ -4,7 +4,7 @@ using Ruv.Backend.Storage;
 
 namespace Ruv.Backend.Hosting;
 
-/// <summary>A started backend: where it listens and what the game's client needs to reach it.</summary>
+/// <summary>A started server: where it listens and what a client needs to reach it.</summary>
 public sealed class RunningBackend : IAsyncDisposable
 {
     private readonly WebApplication app;
@@ -12,27 +12,19 @@ public sealed class RunningBackend : IAsyncDisposable
     private readonly UnusedIdentityCleanup cleanup;
 
     internal RunningBackend(
-        WebApplication app, IBackendStore store, UnusedIdentityCleanup cleanup, Uri baseUrl, LocalChannel? channel,
-        string identityPoolId, string region)
+        WebApplication app, IBackendStore store, UnusedIdentityCleanup cleanup, Uri baseUrl, string identityPoolId,
+        string region)
     {
         this.app = app;
         this.store = store;
         this.cleanup = cleanup;
         BaseUrl = baseUrl;
-        Channel = channel;
         IdentityPoolId = identityPoolId;
         Region = region;
     }
 
-    /// <summary>
-    /// The address of both the identity exchange and the function service: a server's, e.g.
-    /// http://127.0.0.1:5080/, or for the embedded backend <see cref="LocalChannel.BaseUrl"/>, reached through
-    /// <see cref="Channel"/>.
-    /// </summary>
+    /// <summary>The address of both the identity exchange and the function service, e.g. http://127.0.0.1:5080/.</summary>
     public Uri BaseUrl { get; }
-
-    /// <summary>The embedded backend's private channel, which its clients connect to; null for a server on HTTP.</summary>
-    public LocalChannel? Channel { get; }
 
     public string IdentityPoolId { get; }
 
