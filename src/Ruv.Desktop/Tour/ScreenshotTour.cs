@@ -1,4 +1,4 @@
-using Ruv.Backend.Hosting;
+using Ruv.Backend.Embedded;
 using Ruv.Content;
 using Ruv.Content.Tour;
 using Ruv.Desktop.Services;
@@ -16,9 +16,6 @@ internal static class ScreenshotTour
 {
     public const int Width = 1280;
     public const int Height = 720;
-
-    /// <summary>The identity the showcase player keeps for the tour's backend.</summary>
-    private const string IdentityGuid = "00000000-0000-4000-8000-000000000001";
 
     private static readonly ShowcaseData.Score[] Board =
     [
@@ -63,14 +60,12 @@ internal static class ScreenshotTour
     private static int Tour(string output, string data)
     {
         using var log = new FileLog(Path.Combine(data, "ruv.log"));
-        var settings = GameSettings.Embedded;
-        var identity = settings.region + ":" + IdentityGuid;
+        var identity = EmbeddedFunctions.IdentityOf(TourWorlds.PlayerId);
         ShowcaseData.WriteAsync(data, new ShowcaseData.Player(identity, TourWorlds.PlayerId, "RUV2TOUR", 27, [2, 14]), Board,
             DateTimeOffset.UtcNow, CancellationToken.None).GetAwaiter().GetResult();
-        var backend = BackendConnection.Embedded(data, Task.FromResult(settings.identityPoolId), log);
+        var backend = BackendConnection.Embedded(data, () => TourWorlds.PlayerId, log);
         try
         {
-            backend.SaveIdentityId(identity);
             backend.Start();
             var assets = GameContent.Build(null);
             using var window = new TourWindow(TourStops.All, new TourWorlds(assets, backend, log), assets, output, log);

@@ -13,9 +13,14 @@ internal sealed class SettledCloud(ICloudConnection inner) : ICloudConnection
     private static readonly TimeSpan HandOver = TimeSpan.FromMilliseconds(20);
 
     private int onTheirWay;
-    private HttpMessageHandler? counting;
+    private ICloudFunctions? countingFunctions;
 
-    public HttpMessageHandler transport => LazyInitializer.EnsureInitialized(ref counting, () => new Counting(this, inner.transport));
+    public ICloudFunctions? functions => inner.functions is { } direct
+        ? LazyInitializer.EnsureInitialized(ref countingFunctions, () => new CountingFunctions(this, direct))
+        : null;
+
+    // The tour's backend is the embedded one, called in this process: nothing goes over the web.
+    public HttpMessageHandler transport => inner.transport;
 
     public Task<Uri?> serviceAddress => inner.serviceAddress;
 
@@ -41,26 +46,25 @@ internal sealed class SettledCloud(ICloudConnection inner) : ICloudConnection
         return most - free;
     }
 
-    private sealed class Counting(SettledCloud cloud, HttpMessageHandler inner) : DelegatingHandler(inner)
+    private void Sent() => Interlocked.Increment(ref onTheirWay);
+
+    // The answer still has to reach the game's thread after it has come.
+    private void Answered() =>
+        _ = Task.Delay(HandOver, CancellationToken.None).ContinueWith(_ => Interlocked.Decrement(ref onTheirWay), TaskScheduler.Default);
+
+    private sealed class CountingFunctions(SettledCloud cloud, ICloudFunctions inner) : ICloudFunctions
     {
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        public async Task<CloudReply> InvokeAsync(string functionName, byte[] payload, CancellationToken cancellationToken)
         {
-            Interlocked.Increment(ref cloud.onTheirWay);
+            cloud.Sent();
             try
             {
-                var response = await base.SendAsync(request, cancellationToken);
-                await response.Content.LoadIntoBufferAsync(cancellationToken);
-                return response;
+                return await inner.InvokeAsync(functionName, payload, cancellationToken);
             }
             finally
             {
-                _ = Task.Delay(HandOver, CancellationToken.None).ContinueWith(_ => Interlocked.Decrement(ref cloud.onTheirWay), TaskScheduler.Default);
+                cloud.Answered();
             }
-        }
-
-        // The connection's own transport is the host's to dispose.
-        protected override void Dispose(bool disposing)
-        {
         }
     }
 }

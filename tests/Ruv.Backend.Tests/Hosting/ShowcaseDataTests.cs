@@ -1,4 +1,4 @@
-using Ruv.Backend.Hosting;
+using Ruv.Backend.Embedded;
 using Ruv.Backend.Security;
 using Ruv.Backend.Storage;
 

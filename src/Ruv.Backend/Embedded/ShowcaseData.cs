@@ -1,7 +1,7 @@
 using Ruv.Backend.Security;
 using Ruv.Backend.Storage;
 
-namespace Ruv.Backend.Hosting;
+namespace Ruv.Backend.Embedded;
 
 /// <summary>
 /// Fixed contents for a fresh embedded backend, written into its database before it starts: one player whose
@@ -26,12 +26,13 @@ public static class ShowcaseData
         string dataDir, Player player, IReadOnlyList<Score> board, DateTimeOffset now, CancellationToken cancellationToken)
     {
         Directory.CreateDirectory(dataDir);
-        var database = Path.Combine(dataDir, "backend.db");
+        var database = Path.Combine(dataDir, EmbeddedBackend.DatabaseFileName);
         var requests = 0;
         // The week a score counts for is the store's own, by its clock.
         foreach (var week in new[] { now, now.AddDays(-7) })
         {
-            await using var store = await BackendStores.OpenAsync(database, LogLimitBytes, new StoppedClock(week), cancellationToken);
+            await using var store = await SqliteBackendStore.OpenAsync(database, LogLimitBytes, new StoppedClock(week), cancellationToken);
+            await store.MigrateAsync(cancellationToken);
             var at = week.ToUnixTimeMilliseconds();
             RequestKey NextRequest() => new($"showcase-{++requests}", at + (long)RequestLifetime.TotalMilliseconds);
             if (week == now)
