@@ -9,6 +9,7 @@ using Ruv.Desktop.Options;
 using Ruv.Desktop.Services;
 using Ruv.Desktop.Services.HouseAd;
 using Ruv.Desktop.Storage;
+using Ruv.Desktop.Tour;
 using Ruv.Engine.Graphics;
 using Ruv.Engine.Scenes;
 using Ruv.Engine.Services;
@@ -49,6 +50,8 @@ internal static class Program
         // The review outputs are for developers: no data folder, no log, no music cache.
         if (options.reviewOnly)
             return ReviewOutputs.Write(options);
+        if (options.screenshotsDir is { } screenshots)
+            return ScreenshotTour.Run(screenshots);
 
         // Held until the shutdown: a second start on the same folder would overwrite this one's identity and log.
         var folder = OpenDataFolder(options.dataDir ?? DataFolder.Default());
@@ -181,6 +184,6 @@ internal static class Program
         }
     }
 
-    private static string AppVersion() =>
+    internal static string AppVersion() =>
         typeof(Program).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
 }

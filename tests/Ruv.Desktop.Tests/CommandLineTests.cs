@@ -17,6 +17,13 @@ public class CommandLineTests
         }, options);
     }
 
+    [Fact]
+    public void The_screenshot_tour_takes_its_folder_and_the_help_names_it()
+    {
+        Assert.Equal("docs/screenshots", CommandLine.Parse(["--screenshots", "docs/screenshots"]).screenshotsDir);
+        Assert.Contains("--screenshots DIR", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
     [InlineData("https://ruv.example/backend", "https://ruv.example/backend/")]
@@ -41,6 +48,7 @@ public class CommandLineTests
     [InlineData(new[] { "--quit-after", "-1" }, "positive number")]
     [InlineData(new[] { "--quit-after", "NaN" }, "positive number")]
     [InlineData(new[] { "--data-dir", "--fullscreen" }, "needs a value")]
+    [InlineData(new[] { "--screenshots" }, "needs a value")]
     public void Bad_options_are_refused_with_a_clear_message(string[] args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

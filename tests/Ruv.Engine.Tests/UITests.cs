@@ -119,6 +119,30 @@ public class UITests
         Assert.Equal(new Vector2(16, 0), draws[1].topLeft);
     }
 
+    [Theory]
+    [InlineData("AB CD", false, 2)]
+    [InlineData("AB CD EF GH", false, 4)]
+    [InlineData("AB CD", true, 2)]
+    [InlineData("AB CD EF GH", true, 3)]
+    public void A_wrapped_text_longer_than_its_rectangle_keeps_inside_it_with_its_last_lines_when_asked(string shown, bool lastLines, int lines)
+    {
+        // Three lines fit: each is 2 x (5 + 1) high, and two characters of 2 x 4 fill one.
+        var label = world.CreateObject("chat", canvas.transform);
+        label.AddComponent<RectTransform>().Place(new Vector2(0, 1), Vector2.Zero, new Vector2(20, 34), new Vector2(0, 1));
+        var text = label.AddComponent<UIText>();
+        text.font = TestAssets.Font();
+        text.wrap = true;
+        text.showLastLines = lastLines;
+        text.text = shown;
+        var draws = new List<DrawCommand>();
+        world.Render(draws);
+
+        Assert.Equal(lines, text.lineCount);
+        Assert.Equal(lines * 2, draws.Count);
+        Assert.Equal(0f, draws.Min(d => d.topLeft.Y));
+        Assert.Equal(lines * 12f - 2f, draws.Max(d => d.bottomLeft.Y));
+    }
+
     [Fact]
     public void An_input_field_takes_typing_after_a_touch_with_its_limit_and_filter()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ruv.Content.Art.Hud;
 using Ruv.Content.Art.Minigames;
 using Ruv.Content.Audio;
 using Ruv.Content.Fonts;
@@ -36,6 +37,8 @@ internal static class MinigameScene
     /// </summary>
     public const string TapballTitle = "TAP THE BALL!";
 
+    private static readonly Color ResultBandColor = new(0.06f, 0.04f, 0.12f, 0.85f);
+
     /// <summary>What a practised minigame says at the bottom: how to leave it.</summary>
     public const string PracticeHint = "PRACTICE\n{back}: BACK";
 
@@ -54,7 +57,12 @@ internal static class MinigameScene
             TapballGame.Build(world, frame),
         ];
         foreach (var game in games)
+        {
             game.SetActive(false);
+            // A watched run takes no input: a hint would tell its watcher what to press.
+            if (settings.replay is not null)
+                game.transform.Find(MinigameKit.HintCanvas)?.gameObject.SetActive(false);
+        }
         frame.Hold(games);
         Menus.PauseOverlay.Build(world, typingGame: games[PhoneIndex]);
     }
@@ -66,6 +74,11 @@ internal static class MinigameScene
         var canvas = ui.Canvas(SceneNames.CanvasObject, sortingOrder: 10).transform;
         var title = ui.Text(canvas, "Title", TapballTitle, FontNames.Large, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 40f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault, scale: 2f);
+        // Drawn before the texts, so under them.
+        var band = ui.Image(canvas, "ResultBand", world.assets.Sprite(HudNames.Sheet, HudNames.White), ResultBandColor, new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(640f, 140f));
+        band.raycastTarget = false;
+        band.gameObject.SetActive(false);
         var prompt = ui.Text(canvas, "Prompt", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(620f, 80f),
             TextAnchor.MiddleCenter, Color.white, scale: 4f);
         var result = ui.Text(canvas, "Result", "", FontNames.Large, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(620f, 40f),
@@ -99,6 +112,7 @@ internal static class MinigameScene
             title = title,
             prompt = prompt,
             result = result,
+            resultBand = band.gameObject,
             practiceHint = hint.gameObject,
             timerBack = timer,
             timerTick = tick,

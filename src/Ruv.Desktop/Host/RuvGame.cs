@@ -33,8 +33,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private readonly Action<World>? afterStart;
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowMode windowMode;
-    private readonly List<DrawCommand> drawList = new(2048);
-    private readonly List<DrawCommand> overlayList = new(256);
     private readonly HouseAdvertising? houseAds;
     private readonly DesktopReplays? replays;
     private readonly DesktopApplication? application;
@@ -44,14 +42,12 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private World? replayWorld;
     private DeviceInput input = null!;
     private TextureCache textures = null!;
-    private QuadBatch quads = null!;
     private SpriteBatch presenter = null!;
-    private RenderTarget2D picture = null!;
+    private ScreenPicture picture = null!;
     private RenderTarget2D? prescaled;
     private SoundOutput? sound;
     private long framesLeft = -1;
     private bool wasAudible = true;
-    private bool windowSettled;
     private bool firstFrameShown;
     private bool firstFrameNoted;
 
@@ -128,12 +124,16 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         WindowIcon.Apply(Window.Handle, GameIcon.Scaled(64), world.log);
         windowMode.Start(options.fullscreen);
+        // The framework makes the window at its default size and gives it this one while it is still hidden,
+        // but the driver's picture of it keeps the old size until something has been presented: presented now,
+        // before the window shows, a frame settles it, and the first frame shown is the game's, at full size.
+        GraphicsDevice.Clear(XnaColor.Black);
+        GraphicsDevice.Present();
         input = new DeviceInput(world.inputFeed, world.screen.width, world.screen.height);
         Window.TextInput += (_, e) => input.Typed(e.Character);
         textures = new TextureCache(GraphicsDevice);
-        quads = new QuadBatch(GraphicsDevice, textures);
         presenter = new SpriteBatch(GraphicsDevice);
-        picture = new RenderTarget2D(GraphicsDevice, world.screen.width, world.screen.height);
+        picture = new ScreenPicture(GraphicsDevice, textures, world.screen.width, world.screen.height);
         contentReady?.Wait();
         foreach (var texture in world.assets.allTextures)
             textures.Get(texture);
@@ -187,19 +187,9 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        // The window opens at the framework's default size and is resized before it shows, but the
-        // driver's picture of it may keep the old size until something has been presented: without a
-        // window manager the first frame would come out cut to 800x480. That frame goes out black.
-        if (!windowSettled)
-        {
-            windowSettled = true;
-            GraphicsDevice.Clear(XnaColor.Black);
-            base.Draw(gameTime);
-            return;
-        }
         DrawPicture();
         var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, world.screen.width, world.screen.height);
-        var shown = box.smooth ? Prescaled(box.prescale) : picture;
+        var shown = box.smooth ? Prescaled(box.prescale) : picture.target;
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
         presenter.Begin(samplerState: box.smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
@@ -213,7 +203,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     private Texture2D Prescaled(int multiple)
     {
         if (multiple <= 1)
-            return picture;
+            return picture.target;
         if (prescaled is null || prescaled.Width != world.screen.width * multiple)
         {
             prescaled?.Dispose();
@@ -221,7 +211,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         }
         GraphicsDevice.SetRenderTarget(prescaled);
         presenter.Begin(samplerState: SamplerState.PointClamp);
-        presenter.Draw(picture, new Rectangle(0, 0, prescaled.Width, prescaled.Height), XnaColor.White);
+        presenter.Draw(picture.target, new Rectangle(0, 0, prescaled.Width, prescaled.Height), XnaColor.White);
         presenter.End();
         return prescaled;
     }
@@ -230,7 +220,6 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
     {
         sound?.Dispose();
         input.Dispose();
-        quads.Dispose();
         textures.Dispose();
         picture.Dispose();
         prescaled?.Dispose();
@@ -238,21 +227,7 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
         base.UnloadContent();
     }
 
-    private void DrawPicture()
-    {
-        var shown = replayWorld ?? world;
-        shown.Render(drawList);
-        GraphicsDevice.SetRenderTarget(picture);
-        var c = shown.renderer.backgroundColor;
-        GraphicsDevice.Clear(new XnaColor(c.r, c.g, c.b, 1f));
-        quads.Draw(drawList, world.screen.width, world.screen.height);
-        if (adWorld is not null)
-        {
-            adWorld.Render(overlayList);
-            quads.Draw(overlayList, world.screen.width, world.screen.height);
-        }
-        GraphicsDevice.SetRenderTarget(null);
-    }
+    private void DrawPicture() => picture.Draw(replayWorld ?? world, adWorld);
 
     /// <summary>While the house advertisement shows, the game is paused and silent and the devices work the poster.</summary>
     private void StepAdvertisement()
@@ -316,17 +291,8 @@ internal sealed class RuvGame : Microsoft.Xna.Framework.Game
             return;
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            using var scaled = new RenderTarget2D(GraphicsDevice, world.screen.width * 2, world.screen.height * 2);
-            GraphicsDevice.SetRenderTarget(scaled);
-            presenter.Begin(samplerState: SamplerState.PointClamp);
-            presenter.Draw(picture, new Rectangle(0, 0, scaled.Width, scaled.Height), XnaColor.White);
-            presenter.End();
-            GraphicsDevice.SetRenderTarget(null);
-            using var file = File.Create(full);
-            scaled.SaveAsPng(file, scaled.Width, scaled.Height);
-            world.log.Info($"Screenshot saved: {full}");
+            picture.SavePng(path);
+            world.log.Info($"Screenshot saved: {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

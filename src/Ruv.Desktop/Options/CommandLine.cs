@@ -27,6 +27,7 @@ internal static class CommandLine
           --art-sheet PATH       write a contact sheet of every picture as a PNG and exit
           --sound-dump DIR       write every sound and both music loops as WAV files and exit
           --icons DIR            write the game's icon files (PNG, BMP, ICO) and exit
+          --screenshots DIR      write the README's pictures (1280x720 PNGs) into DIR by a tour of the game, and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -53,6 +54,7 @@ internal static class CommandLine
                 "--art-sheet" => options with { artSheetPath = Value(args, ref i) },
                 "--sound-dump" => options with { soundDumpDir = Value(args, ref i) },
                 "--icons" => options with { iconDir = Value(args, ref i) },
+                "--screenshots" => options with { screenshotsDir = Value(args, ref i) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
         }

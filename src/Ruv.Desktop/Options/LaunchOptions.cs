@@ -19,6 +19,7 @@ internal sealed record LaunchOptions
     public string? artSheetPath { get; init; }
     public string? soundDumpDir { get; init; }
     public string? iconDir { get; init; }
+    public string? screenshotsDir { get; init; }
     public bool help { get; init; }
 
     /// <summary>A backend server to use instead of the embedded one.</summary>

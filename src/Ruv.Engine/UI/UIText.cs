@@ -19,6 +19,8 @@ public sealed class UIText : Component
     public bool wrap;
     public int lineSpacing = 1;
     public bool raycastTarget;
+    /// <summary>A text with more lines than its rectangle holds shows only its last ones, as a chat scrolls up.</summary>
+    public bool showLastLines;
 
     // Working space: each layout fills it before it reads it, so a pooled clone's next use may take it as it is.
     [SharedReference] private readonly List<(char c, Color color)> characters = [];
@@ -35,6 +37,7 @@ public sealed class UIText : Component
     private Vector2 laidSize;
     private Color laidColor;
     private TextAnchor laidAlignment;
+    private bool laidLastLines;
 
     public string text
     {
@@ -54,7 +57,7 @@ public sealed class UIText : Component
     /// <summary>The width of the widest line, in canvas units, after the last layout.</summary>
     public float preferredWidth { get; private set; }
 
-    /// <summary>How many lines the text took at the last layout, breaks and wrapping included.</summary>
+    /// <summary>How many lines the text was drawn in at the last layout, breaks and wrapping included.</summary>
     public int lineCount { get; private set; }
 
     internal IReadOnlyList<PlacedGlyph> Layout(Vector2 rectMin, Vector2 rectSize)
@@ -64,7 +67,8 @@ public sealed class UIText : Component
             placed.Clear();
             return placed;
         }
-        if (laidVersion != version || laidFont != font || laidScale != fontScale || laidSize != rectSize || laidColor != color || laidAlignment != alignment)
+        if (laidVersion != version || laidFont != font || laidScale != fontScale || laidSize != rectSize || laidColor != color || laidAlignment != alignment
+            || laidLastLines != showLastLines)
             Rebuild(font, rectMin, rectSize);
         return placed;
     }
@@ -77,16 +81,23 @@ public sealed class UIText : Component
         laidSize = rectSize;
         laidColor = color;
         laidAlignment = alignment;
+        laidLastLines = showLastLines;
 
         characters.Clear();
         var sink = characters;
         var source = textString is { } whole ? whole.AsSpan() : composed.AsSpan(0, composedLength);
         TextMarkup.Visit(source, color, ref sink, static (ref List<(char, Color)> list, char c, Color tint) => list.Add((c, tint)));
         BreakLines(f, rectSize.X);
+        var lineHeight = (f.lineHeight + lineSpacing) * fontScale;
+        if (showLastLines)
+        {
+            var room = Math.Max(1, (int)((rectSize.Y + lineSpacing * fontScale) / lineHeight));
+            if (lines.Count > room)
+                lines.RemoveRange(0, lines.Count - room);
+        }
         lineCount = lines.Count;
 
         placed.Clear();
-        var lineHeight = (f.lineHeight + lineSpacing) * fontScale;
         var blockHeight = lines.Count * lineHeight - lineSpacing * fontScale;
         var top = alignment switch
         {

@@ -55,6 +55,31 @@ public sealed class ScorePrefab : Component
             place.color = color;
             place.sprite = i < sign ? numberChars[MinusChar] : numberChars[Digit(magnitude, digits - 1 - (i - sign))];
         }
+        Space(Math.Min(sign + digits, numberPlaces.Count));
+    }
+
+    /// <summary>
+    /// Sets the shown characters side by side, each as wide as its picture (a 1 is narrower than an 8), so
+    /// that they all stand the same gap apart: the first where the template put it, the gap the one the
+    /// template leaves between its first two places when they hold the widest picture.
+    /// </summary>
+    private void Space(int shown)
+    {
+        if (numberPlaces.Count < 2)
+            return;
+        var widest = 0f;
+        for (var i = 0; i < numberChars.Count; i++)
+            widest = MathF.Max(widest, numberChars[i].worldSize.X);
+        var first = numberPlaces[0].transform.localPosition.X;
+        var gap = numberPlaces[1].transform.localPosition.X - first - widest;
+        var left = first - widest / 2f;
+        for (var i = 0; i < shown; i++)
+        {
+            var place = numberPlaces[i].transform;
+            var width = numberPlaces[i].sprite!.worldSize.X;
+            place.localPosition = place.localPosition with { X = left + width / 2f };
+            left += width + gap;
+        }
     }
 
     /// <summary>How many characters the number takes, its minus included.</summary>

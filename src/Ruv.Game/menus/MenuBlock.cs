@@ -15,6 +15,9 @@ public sealed class MenuBlock : Component
     /// <summary>It is in view, or on its way there.</summary>
     public bool move { get; private set; }
 
+    /// <summary>The height the panel comes to rest at while it shows.</summary>
+    public float restY { get; init; }
+
     private RectTransform? rt;
 
     protected override void Awake() => rt = GetComponent<RectTransform>();
@@ -28,7 +31,7 @@ public sealed class MenuBlock : Component
         if (rt is null)
             return;
         rt.focusable = move;
-        var target = move ? 0f : OffScreenY;
+        var target = move ? restY : OffScreenY;
         var y = rt.anchoredPosition.Y;
         rt.anchoredPosition = rt.anchoredPosition with { Y = y + (target - y) * MathF.Min(1f, 30f * time.deltaTime) };
         if (!move && OffScreenY - rt.anchoredPosition.Y < 1f)

@@ -48,6 +48,8 @@ public sealed class MinigameMaster : GameComponent
     public UIText? prompt { get; init; }
     /// <summary>Under "TIME'S UP": the points the minigame gave, such as +35 POINTS.</summary>
     public UIText? result { get; init; }
+    /// <summary>Behind "TIME'S UP" and the points: a dark band across the screen, so that they read over whatever the game shows.</summary>
+    public GameObject? resultBand { get; init; }
     /// <summary>Shown only while a minigame is practised: how to leave it.</summary>
     public GameObject? practiceHint { get; init; }
     public AudioClip? sndStart { get; init; }
@@ -181,6 +183,7 @@ public sealed class MinigameMaster : GameComponent
 
     private void ShowResult(int points)
     {
+        resultBand?.SetActive(true);
         if (prompt is not null)
         {
             prompt.text = TimesUp;

@@ -7,14 +7,7 @@ namespace Ruv.Content.Tests.Scenes;
 [Collection(SceneCollection.Name)]
 public class MinigameSceneTests
 {
-    private static (ContentWorld game, MinigameMaster frame) Minigame(int whichGame, int stage = 1)
-    {
-        var game = new ContentWorld(SceneNames.Minigame, seed: 3, stage: stage);
-        var frame = game.world.Find(SceneNames.MinigameMasterObject)!.GetComponent<MinigameMaster>()!;
-        // The frame draws from the minigames left in the cycle: only this one is left.
-        game.master.ArrangeRun().allMinigames = [whichGame];
-        return (game, frame);
-    }
+    private static (ContentWorld game, MinigameMaster frame) Minigame(int whichGame, int stage = 1) => MinigameWorld.Of(whichGame, stage: stage);
 
     [Theory]
     [InlineData(0, 40)]
@@ -37,6 +30,31 @@ public class MinigameSceneTests
         // A fifth of a second after the end the wipe comes, with the praise and the points on it.
         game.runner.StepUntil(() => loads.Count > 0, maxFrames: 60);
         Assert.Equal([SceneNames.Run], loads);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(MinigameScene.TapballIndex)]
+    public void Times_up_and_the_points_stand_on_a_dark_band_in_front_of_everything_the_game_shows(int whichGame)
+    {
+        var (game, frame) = Minigame(whichGame);
+        AutoplaySetup.Attach(game.world);
+        game.runner.Step();
+        Assert.False(frame.resultBand!.activeInHierarchy);
+        game.runner.StepUntil(() => frame.over && frame.timeLeft == 0f, maxFrames: 60 * 20);
+        game.runner.Step();
+        game.world.Render(new List<Ruv.Engine.Graphics.DrawCommand>());
+
+        Assert.True(frame.resultBand.activeInHierarchy);
+        var band = ScreenBox.Of(frame.resultBand.GetComponent<Ruv.Engine.UI.UIImage>()!);
+        foreach (var text in new[] { frame.prompt!, frame.result! })
+            Assert.True(ScreenBox.Drawn(text).Within(band), $"'{text.text}' at {ScreenBox.Drawn(text)} is not on its band at {band}.");
+        var order = frame.prompt!.transform.parent!.children.Select(c => c.gameObject).ToList();
+        Assert.True(order.IndexOf(frame.resultBand) < order.IndexOf(frame.prompt.gameObject), "The band is drawn over the texts.");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Ruv.Content.Art.Comics;
+using Ruv.Content.Scenes;
 using Ruv.Content.Fonts;
 
 namespace Ruv.Content.Tests.World;
@@ -28,7 +29,7 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
         for (var p = 0; p < story.panels.Count; p++)
         {
             var panel = sheet.frames.Single(f => f.name == ComicNames.Panel(comic, p)).canvas;
-            var slot = ComicLayout.Slot(story.panels.Count, p);
+            var slot = ComicLayout.Slot(story, p);
             Assert.Equal((slot.width, slot.height), (panel.width, panel.height));
             Assert.True(slot.right <= ComicLayout.PageWidth && slot.bottom <= ComicLayout.PageHeight, $"Panel {p} of comic {comic} hangs off the page.");
             Assert.All(panel.pixels, pixel => Assert.Equal(0xFFu, pixel >> 24));
@@ -42,7 +43,7 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
     {
         var story = ComicBook.All[comic];
         AssertGlyphs(PixelFont.Medium, story.title);
-        AssertGlyphs(PixelFont.Small, ComicPainter.NextHint);
+        AssertGlyphs(PixelFont.Small, CutsceneScene.NextHint);
         foreach (var balloon in story.panels.SelectMany(p => p.balloons))
             AssertGlyphs(BalloonPainter.Font, balloon.text);
     }
@@ -53,8 +54,8 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
     {
         var story = ComicBook.All[comic];
         var titleEnd = ComicLayout.Margin + 1 + PixelFont.Medium.Measure(story.title);
-        var hintStart = ComicLayout.PageWidth - ComicLayout.Margin - PixelFont.Small.Measure(ComicPainter.NextHint);
-        Assert.True(titleEnd + 8 <= hintStart, $"'{story.title}' runs into '{ComicPainter.NextHint}'.");
+        var hintStart = ComicLayout.PageWidth - ComicLayout.Margin - PixelFont.Small.Measure(CutsceneScene.NextHint);
+        Assert.True(titleEnd + 8 <= hintStart, $"'{story.title}' runs into '{CutsceneScene.NextHint}'.");
     }
 
     [Theory]
@@ -64,7 +65,7 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
         var story = ComicBook.All[comic];
         for (var p = 0; p < story.panels.Count; p++)
         {
-            var slot = ComicLayout.Slot(story.panels.Count, p);
+            var slot = ComicLayout.Slot(story, p);
             var boxes = new List<(int x, int y, int right, int bottom, string text)>();
             foreach (var balloon in story.panels[p].balloons)
             {
@@ -83,6 +84,32 @@ public sealed class ComicArtTests(WorldArtFixture fixture)
                 boxes.Add(box);
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Comics))]
+    public void No_two_panels_of_a_page_share_a_pixel_and_all_keep_below_the_title_strip(int comic)
+    {
+        var story = ComicBook.All[comic];
+        var slots = Enumerable.Range(0, story.panels.Count).Select(p => ComicLayout.Slot(story, p)).ToList();
+        foreach (var slot in slots)
+        {
+            Assert.True(slot.y > ComicPainter.StripHeight, $"A panel of comic {comic} reaches into the title strip.");
+            Assert.DoesNotContain(slots, other => other != slot && slot.x < other.right && other.x < slot.right && slot.y < other.bottom && other.y < slot.bottom);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0.2f)]
+    [InlineData(2, 0.1f)]
+    public void The_boss_comic_shows_him_as_the_street_does_in_his_steel_and_red_plate(int panel, float least)
+    {
+        // His grey steel and the red of his chest and shoulders cover a good part of the picture: no dark silhouette.
+        var comic = ComicBook.All.ToList().FindIndex(story => story.title.EndsWith("THE BOSS"));
+        var canvas = fixture.Draft(ComicNames.Sheet).frames.Single(f => f.name == ComicNames.Panel(comic, panel)).canvas;
+        uint[] his = [Art.Drawing.Palette.Grey, Art.Drawing.Palette.Stone, Art.Drawing.Palette.Red, Art.Drawing.Palette.RedDark];
+        var share = canvas.pixels.Count(p => his.Contains(p)) / (float)canvas.pixels.Length;
+        Assert.True(share > least, $"The boss covers {share:P0} of panel {panel} in his own colours.");
     }
 
     [Theory]

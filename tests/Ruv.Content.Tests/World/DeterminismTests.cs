@@ -24,14 +24,14 @@ public sealed class DeterminismTests(WorldArtFixture fixture)
     public static TheoryData<string, string> KnownSheets => new()
     {
         { "font_small", "F0152727B57D54F2" },
-        { "font_medium", "280351DFAA922840" },
-        { "font_large", "CBA9F751DC828505" },
+        { "font_medium", "C2FC57670BDB6380" },
+        { "font_large", "1E8DA29F8D674DFA" },
         { "scenery", "013A97EE5821C3FB" },
         { "decorations", "82DFA7C15F701F93" },
         { "items", "623ED7C02D87D1DA" },
         { "effects", "9E853629C50E3CDB" },
-        { "hud", "3C20038F742FB89D" },
-        { "score_digits", "EE16F58F6CD7AD81" },
+        { "hud", "A27D9DCDB3F08773" },
+        { "score_digits", "C63F31CE1CF1BB4D" },
     };
 
     [Theory]

@@ -69,6 +69,18 @@ public sealed class FontTests(WorldArtFixture fixture)
     }
 
     [Theory]
+    [MemberData(nameof(PixelFonts))]
+    public void Every_glyph_is_inked_in_its_first_and_last_column_so_that_two_characters_stand_just_the_gap_apart(string font)
+    {
+        // A blank column beside a glyph widens its gaps: "15" would read as "1 5".
+        foreach (var (c, glyph) in Font(font).glyphs.Where(g => g.Key != ' '))
+        {
+            foreach (var x in new[] { 0, glyph.width - 1 })
+                Assert.True(Enumerable.Range(0, glyph.height).Any(y => glyph[x, y]), $"'{c}' of the {font} font has an empty column {x}.");
+        }
+    }
+
+    [Theory]
     [InlineData("small", 4, 6)]
     [InlineData("medium", 6, 10)]
     [InlineData("large", 12, 16)]

@@ -21,12 +21,16 @@ public sealed class HudPictureTests(WorldArtFixture fixture)
     }
 
     [Fact]
-    public void The_score_digits_are_eleven_same_sized_tintable_pictures_with_the_minus_last()
+    public void The_score_digits_are_eleven_tintable_pictures_of_one_height_as_wide_as_their_glyphs_with_the_minus_last()
     {
         var sheet = fixture.Draft(HudNames.DigitSheet);
 
         Assert.Equal(["digit_0", "digit_1", "digit_2", "digit_3", "digit_4", "digit_5", "digit_6", "digit_7", "digit_8", "digit_9", "digit_minus"], sheet.frames.Select(f => f.name));
-        Assert.Single(sheet.frames.Select(f => (f.canvas.width, f.canvas.height)).Distinct());
+        Assert.Single(sheet.frames.Select(f => f.canvas.height).Distinct());
+        // A bold glyph is one pixel wider than the font's, and its outline one more on either side.
+        foreach (var (frame, digit) in sheet.frames.Take(10).Zip("0123456789"))
+            Assert.Equal(Fonts.PixelFont.Medium.Glyph(digit).width + 3, frame.canvas.width);
+        Assert.True(sheet.frames.Single(f => f.name == "digit_1").canvas.width < sheet.frames.Single(f => f.name == "digit_8").canvas.width);
         Assert.Equal(11, sheet.frames.Select(f => SheetHash.Of(new SheetDraft("one", [f with { name = "" }]))).Distinct().Count());
         foreach (var frame in sheet.frames)
         {

@@ -3,6 +3,7 @@ namespace Ruv.Desktop.Tests.Smoke;
 public sealed class SharedDataFolderTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private const int StillPolls = 6;
     private readonly string folder = Directory.CreateTempSubdirectory("ruv-shared-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -27,15 +28,18 @@ public sealed class SharedDataFolderTests : IDisposable
         Assert.True(first.HasLogged("Ruv stopped") && !first.HasLogged("Ruv starting", times: 2), first.printed);
     }
 
-    // The game at the title writes nothing; the snapshot is taken once two in a row agree.
+    // The game at the title writes nothing once its ticket is kept, but its database copies its log back up to a
+    // second after the last write: the snapshot is taken once the folder has stood still for longer than that.
     private static string QuietSnapshot(string data)
     {
         var last = FolderSnapshot.Of(data);
-        for (var tries = 0; tries < 40; tries++)
+        var still = 0;
+        for (var tries = 0; tries < 80; tries++)
         {
             Thread.Sleep(500);
             var now = FolderSnapshot.Of(data);
-            if (now == last)
+            still = now == last ? still + 1 : 0;
+            if (still == StillPolls)
                 return now;
             last = now;
         }

@@ -1,4 +1,5 @@
 using Ruv.Content.Art.Characters;
+using Ruv.Content.Art.Characters.Boss;
 using Ruv.Content.Art.Characters.Hero;
 using Ruv.Content.Art.Characters.Posing;
 using Ruv.Content.Art.Characters.Street.Cars;
@@ -49,6 +50,10 @@ internal static class ComicCast
 
     public static void Ninja(PixelCanvas panel, string frame, int x, int ground, bool faceLeft = true) =>
         Place(panel, NinjaPainter.Draw(NinjaFrames.All.First(f => f.name == frame)), x, ground, faceLeft);
+
+    /// <summary>The boss of the street in one of his frames; he is drawn facing left.</summary>
+    public static void Boss(PixelCanvas panel, string frame, int x, int ground) =>
+        Place(panel, BossPainter.Draw(BossFrames.All().First(f => f.name == frame)), x, ground);
 
     /// <summary>A car of the street by its state name; cars are drawn facing left.</summary>
     public static void Car(PixelCanvas panel, string look, int x, int ground, bool faceRight = false) =>

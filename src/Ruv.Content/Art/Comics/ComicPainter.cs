@@ -3,23 +3,27 @@ using Ruv.Content.Fonts;
 
 namespace Ruv.Content.Art.Comics;
 
-/// <summary>Draws a comic's page (paper, title strip, empty panel wells) and each of its framed panels.</summary>
+/// <summary>
+/// Draws a comic's page (paper, title strip, empty panel wells) and each of its framed panels. The hint for
+/// the next panel is no part of the page: the scene writes it over the strip's right end, and leaves it out
+/// of a watched run.
+/// </summary>
 internal static class ComicPainter
 {
-    public const string NextHint = "CLICK OR SPACE >";
+    /// <summary>The title strip along the page's top, in art pixels.</summary>
+    public const int StripHeight = 15;
 
     public static PixelCanvas Page(ComicStory story)
     {
         var page = new PixelCanvas(ComicLayout.PageWidth, ComicLayout.PageHeight);
         page.FillRect(0, 0, page.width, page.height, Palette.NightPurple);
         page.Ordered(0, 0, page.width, page.height, Palette.DuskPurple, 3);
-        page.FillRect(0, 0, page.width, 15, Palette.Outline);
-        page.FillRect(0, 15, page.width, 1, Palette.DuskPink);
+        page.FillRect(0, 0, page.width, StripHeight, Palette.Outline);
+        page.FillRect(0, StripHeight, page.width, 1, Palette.DuskPink);
         page.StampOutlined(PixelFont.Medium, story.title, ComicLayout.Margin + 1, 3, Palette.WindowYellow, Palette.Outline);
-        page.Stamp(PixelFont.Small, NextHint, page.width - ComicLayout.Margin - PixelFont.Small.Measure(NextHint), 5, Palette.Grey);
         for (var i = 0; i < story.panels.Count; i++)
         {
-            var slot = ComicLayout.Slot(story.panels.Count, i);
+            var slot = ComicLayout.Slot(story, i);
             page.FillRect(slot.x, slot.y, slot.width, slot.height, Palette.Outline);
             page.Ordered(slot.x + 1, slot.y + 1, slot.width - 2, slot.height - 2, Palette.NightPurple, 6);
         }
@@ -28,7 +32,7 @@ internal static class ComicPainter
 
     public static PixelCanvas Panel(ComicStory story, int index)
     {
-        var slot = ComicLayout.Slot(story.panels.Count, index);
+        var slot = ComicLayout.Slot(story, index);
         var panel = new PixelCanvas(slot.width, slot.height);
         var content = story.panels[index];
         content.scene(panel);

@@ -5,7 +5,8 @@ namespace Ruv.Content.Art.Hud;
 
 /// <summary>
 /// The score pop-up's digits: the menu font's digits made bold, pure white (the pop-up tints them)
-/// in a dark outline. All eleven share one size so places line up.
+/// in a dark outline, each as wide as its glyph (the 1 is narrower), so that the pop-up sets them side by
+/// side the same gap apart.
 /// </summary>
 internal static class DigitPainter
 {
@@ -14,8 +15,8 @@ internal static class DigitPainter
 
     public static PixelCanvas Digit(char c)
     {
-        var canvas = new PixelCanvas(Width, Height);
         var glyph = PixelFont.Medium.Glyph(c);
+        var canvas = new PixelCanvas(glyph.width + 3, Height);
         for (var y = 0; y < 7; y++)
             for (var x = 0; x < glyph.width; x++)
                 if (glyph[x, y])

@@ -19,6 +19,9 @@ internal static class HudArt
         frames.Add(new FrameDraft(HudNames.JumpButtonPressed, TouchButton.Draw(Palette.Green, Palette.GreenLight, Palette.FarBlueDark, true, TouchButton.UpArrow), Centre));
         frames.Add(new FrameDraft(HudNames.BeamButton, TouchButton.Draw(Palette.NeonPink, Palette.WindowLight, Palette.DuskPurple, false, TouchButton.Lightning), Centre));
         frames.Add(new FrameDraft(HudNames.BeamButtonPressed, TouchButton.Draw(Palette.NeonPink, Palette.WindowLight, Palette.DuskPurple, true, TouchButton.Lightning), Centre));
+        frames.Add(new FrameDraft(HudNames.BeamButtonCharging, TouchButton.Draw(Palette.AsphaltLight, Palette.Stone, Palette.Asphalt, false, TouchButton.DimLightning), Centre));
+        frames.Add(new FrameDraft(HudNames.BeamButtonChargingPressed, TouchButton.Draw(Palette.AsphaltLight, Palette.Stone, Palette.Asphalt, true, TouchButton.DimLightning), Centre));
+        frames.Add(new FrameDraft(HudNames.BeamReadyGlow, TouchButton.Glow(), Centre));
         frames.Add(new FrameDraft(HudNames.BeamBarFrame, BarPainter.BeamFrame(), new Vector2(0.5f, 0f)));
         frames.Add(new FrameDraft(HudNames.BeamBarFill, BarPainter.BeamFill(), new Vector2(0.5f, 0f)));
         frames.Add(new FrameDraft(HudNames.BonusBadge, BadgePainter.Bonus(), Centre));

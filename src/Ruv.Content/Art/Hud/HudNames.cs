@@ -14,6 +14,11 @@ internal static class HudNames
     public const string JumpButtonPressed = "button_jump_pressed";
     public const string BeamButton = "button_beam";
     public const string BeamButtonPressed = "button_beam_pressed";
+    /// <summary>The beam button while the beam charges: a dull disc with a grey bolt.</summary>
+    public const string BeamButtonCharging = "button_beam_charging";
+    public const string BeamButtonChargingPressed = "button_beam_charging_pressed";
+    /// <summary>The ring that glows around the beam button while the beam is ready, centred on its disc.</summary>
+    public const string BeamReadyGlow = "beam_ready_glow";
 
     /// <summary>
     /// The beam charge bar's tube. Its fill (10 art pixels wide, stretched upwards) belongs in a slot

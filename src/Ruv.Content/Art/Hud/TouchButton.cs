@@ -60,14 +60,39 @@ internal static class TouchButton
     }
 
     /// <summary>A yellow lightning bolt: fire the beam.</summary>
-    public static void Lightning(PixelCanvas canvas, int cx, int cy, bool pressed)
+    public static void Lightning(PixelCanvas canvas, int cx, int cy, bool pressed) =>
+        Bolt(canvas, cx, cy, pressed ? Palette.Gold : Palette.WindowYellow, pressed ? Palette.WindowYellow : Palette.WindowLight, Palette.Gold);
+
+    /// <summary>The bolt in greys: the beam is still charging.</summary>
+    public static void DimLightning(PixelCanvas canvas, int cx, int cy, bool pressed) =>
+        Bolt(canvas, cx, cy, Palette.Stone, pressed ? Palette.Stone : Palette.Grey, Palette.AsphaltLight);
+
+    private static void Bolt(PixelCanvas canvas, int cx, int cy, uint face, uint light, uint shadow)
     {
         var icon = new PixelCanvas(Size, Size);
-        icon.FillPolygon(pressed ? Palette.Gold : Palette.WindowYellow,
-            cx + 2, cy - 13, cx - 8, cy + 2, cx - 1, cy + 2, cx - 4, cy + 13, cx + 8, cy - 3, cx + 1, cy - 3, cx + 5, cy - 13);
-        icon.Line(cx + 2, cy - 12, cx - 6, cy + 1, pressed ? Palette.WindowYellow : Palette.WindowLight);
-        icon.Line(cx + 7, cy - 3, cx - 3, cy + 11, Palette.Gold);
+        icon.FillPolygon(face, cx + 2, cy - 13, cx - 8, cy + 2, cx - 1, cy + 2, cx - 4, cy + 13, cx + 8, cy - 3, cx + 1, cy - 3, cx + 5, cy - 13);
+        icon.Line(cx + 2, cy - 12, cx - 6, cy + 1, light);
+        icon.Line(cx + 7, cy - 3, cx - 3, cy + 11, shadow);
         icon.Outline(Palette.Outline);
         canvas.Blit(icon, 0, 0);
+    }
+
+    /// <summary>How far the ready glow reaches out beyond the button's picture on every side.</summary>
+    public const int GlowMargin = 7;
+
+    /// <summary>
+    /// A bright ring around the whole button, disc and rim, as wide as the button's picture and
+    /// <see cref="GlowMargin"/> more on every side with the same middle: pale yellow inside, then yellow, then gold.
+    /// </summary>
+    public static PixelCanvas Glow()
+    {
+        var canvas = new PixelCanvas(Size + 2 * GlowMargin, Size + 2 * GlowMargin);
+        // The disc stands 2 pixels above the picture's middle and its rim as far below it: the ring keeps clear of both.
+        var c = Size / 2 + GlowMargin;
+        var clear = Radius + 1 + Depth / 2 + 2;
+        canvas.Ring(c, c, clear + 4, 1, Palette.Gold);
+        canvas.Ring(c, c, clear + 3, 2, Palette.WindowYellow);
+        canvas.Ring(c, c, clear + 1, 2, Palette.WindowLight);
+        return canvas;
     }
 }

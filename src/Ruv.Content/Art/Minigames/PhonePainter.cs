@@ -9,8 +9,11 @@ internal static class PhonePainter
     public const int Width = 86;
     public const int Height = 150;
 
-    /// <summary>The screen's text area on the phone picture (left, top, width, height in pixels).</summary>
-    public const int ScreenX = 8, ScreenY = 22, ScreenW = 70, ScreenH = 78;
+    /// <summary>
+    /// The bubble the message is typed into (left, top, width, height in pixels): it ends above the highest
+    /// point a key's points rise to, which keeps the screen below it for them.
+    /// </summary>
+    public const int ScreenX = 8, ScreenY = 22, ScreenW = 70, ScreenH = 44;
 
     public const int KeysTop = 106;
 

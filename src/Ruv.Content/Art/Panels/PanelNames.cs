@@ -33,7 +33,7 @@ internal static class PanelNames
 
     /// <summary>Inner sizes in art pixels, so that the scene can lay things out on them.</summary>
     public const int FrameWidth = 220;
-    public const int FrameHeight = 164;
+    public const int FrameHeight = 156;
     public const int TabWidth = 64;
     public const int TabHeight = 14;
     public const int RowWidth = 180;

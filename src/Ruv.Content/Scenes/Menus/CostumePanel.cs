@@ -16,12 +16,13 @@ namespace Ruv.Content.Scenes.Menus;
 /// </summary>
 internal static class CostumePanel
 {
-    private static readonly Vector2 ListSize = new(392f, 180f);
-    private static readonly Vector2 ListPosition = new(0f, 6f);
+    private static readonly Vector2 ListSize = new(392f, 158f);
+    private static readonly Vector2 ListPosition = new(0f, 17f);
     private static readonly Vector2 SlotSize = new(PanelNames.SlotWidth * 2, PanelNames.SlotHeight * 2);
     private static readonly Vector2 ErrorPosition = new(0f, 80f);
     private static readonly Vector2 ErrorSize = new(416f, 52f);
     private static readonly Color ErrorPlateColor = new(0.08f, 0.05f, 0.14f, 0.95f);
+    private const float CategoryLabelGap = 6f;
 
     /// <summary>
     /// The piece's picture sits in a half-scale space low in its slot, so that the menu's own placements
@@ -61,7 +62,7 @@ internal static class CostumePanel
             contents[i] = grid.gameObject;
         }
 
-        var productName = ui.Text(panel.transform, "ProductName", "", FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(360f, 18f),
+        var productName = ui.Text(panel.transform, "ProductName", "", FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(360f, 18f),
             TextAnchor.MiddleCenter, SharedObjects.ScoreColorDefault);
         var equip = kit.Button(panel.transform, "ButtonEquip", "", PanelNames.ButtonEquip, new Vector2(0.5f, 0f), new Vector2(96f, 26f), () => menu.ButtonEquip());
         var equipFace = ui.Text(equip.transform, "EquipFace", "EQUIP", FontNames.Medium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 20f)).gameObject;
@@ -122,7 +123,9 @@ internal static class CostumePanel
         var tile = kit.Picture(PanelNames.CategorySlot);
         var button = ui.Button(parent, "Category" + label, "", new Vector2(0.5f, 0.5f), position, new Vector2(tile.rect.width * 2, tile.rect.height * 2), onClick, tile);
         ui.Picture(button.transform, "Icon", kit.Picture(icon), new Vector2(0.5f, 0.5f), Vector2.Zero).raycastTarget = false;
-        ui.Text(button.transform, "Label", label, FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(120f, 18f));
+        // The label hangs below the tile, clear of the outline the highlighted tile gets.
+        var name = ui.Text(button.transform, "Label", label, FontNames.Medium, new Vector2(0.5f, 0f), new Vector2(0f, -CategoryLabelGap), new Vector2(120f, 18f));
+        name.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 1f);
         return button.gameObject;
     }
 

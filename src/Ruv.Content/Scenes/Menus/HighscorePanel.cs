@@ -19,8 +19,8 @@ namespace Ruv.Content.Scenes.Menus;
 internal static class HighscorePanel
 {
     private static readonly Vector2 RowSize = new(PanelNames.RowWidth * 2, 26f);
-    private static readonly Vector2 TableSize = new(384f, 180f);
-    private static readonly Vector2 TablePosition = new(0f, -8f);
+    private static readonly Vector2 TableSize = new(384f, 168f);
+    private static readonly Vector2 TablePosition = new(0f, -9f);
 
     public const string WatchMark = "WATCH";
 
@@ -36,9 +36,9 @@ internal static class HighscorePanel
         var panel = kit.Frame(parent, "MenuHighscores", "HIGHSCORES", position);
         var buttonBlue = kit.Picture(PanelNames.TabSelected);
         var buttonRed = kit.Picture(PanelNames.TabOther);
-        var buttonAlltime = kit.Button(panel.transform, "ButtonAlltime", "ALL TIME", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(-68f, -52f),
+        var buttonAlltime = kit.Button(panel.transform, "ButtonAlltime", "ALL TIME", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(-68f, -48f),
             () => title.ButtonSwitchScores(1));
-        var buttonWeekly = kit.Button(panel.transform, "ButtonWeekly", "THIS WEEK", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(68f, -52f),
+        var buttonWeekly = kit.Button(panel.transform, "ButtonWeekly", "THIS WEEK", PanelNames.TabOther, new Vector2(0.5f, 1f), new Vector2(68f, -48f),
             () => title.ButtonSwitchScores(0));
 
         var scoresAlltimeParent = Table(kit, panel.transform, "ScoresAlltime", out var alltime);

@@ -50,10 +50,13 @@ internal static class MinigameKit
         return go;
     }
 
+    /// <summary>The name of the canvas a minigame's hint stands on, among the game's own objects.</summary>
+    public const string HintCanvas = "HintCanvas";
+
     /// <summary>A line at the foot of the screen that says how to play, on a canvas that shows and hides with its game.</summary>
     public static void Hint(WorldBuilder kit, GameObject root, string text, float anchorX = 0.5f)
     {
-        var canvas = kit.world.CreateObject("HintCanvas", root.transform);
+        var canvas = kit.world.CreateObject(HintCanvas, root.transform);
         canvas.AddComponent<Canvas>().sortingOrder = 5;
         canvas.AddComponent<RectTransform>().Fill();
         var hint = new UiBuilder(kit.world).Text(canvas.transform, "Hint", text, FontNames.Small, new Vector2(anchorX, 0f), new Vector2(0f, 8f),

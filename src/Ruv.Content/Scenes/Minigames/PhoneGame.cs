@@ -37,7 +37,11 @@ internal static class PhoneGame
         return root;
     }
 
-    /// <summary>The message's text, laid over the phone's screen on a canvas of its own that shows and hides with the game.</summary>
+    /// <summary>
+    /// The message's text, laid over the phone's bubble on a canvas of its own that shows and hides with the game.
+    /// The bubble ends above the highest point a key's points rise to, and the text keeps to it: once the
+    /// message is longer, its last lines show, as a chat scrolls up.
+    /// </summary>
     private static UIText ScreenText(World world, GameObject root)
     {
         var ui = new UiBuilder(world);
@@ -51,6 +55,7 @@ internal static class PhoneGame
             new Vector2(320f + left * CanvasPerUnit + 3f, 180f + top * CanvasPerUnit - 3f), size - new Vector2(6f, 6f), TextAnchor.UpperLeft);
         text.GetComponent<RectTransform>()!.pivot = new Vector2(0f, 1f);
         text.wrap = true;
+        text.showLastLines = true;
         return text;
     }
 }

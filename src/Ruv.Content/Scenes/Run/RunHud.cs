@@ -57,6 +57,19 @@ internal static class RunHud
         beamButton.pressedTint = Color.white;
         beamButton.shortcut = GameControls.Beam;
         beamButton.onPress = hero.Beam;
+        // Drawn over the button, the ring lies around it: it shows and hides with the button and pops with it.
+        var glow = ui.Picture(beam.transform, "BeamReadyGlow", sheet.Get(HudNames.BeamReadyGlow), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        glow.raycastTarget = false;
+        beam.gameObject.AddComponent(new BeamButtonLook
+        {
+            button = beam,
+            control = beamButton,
+            glow = glow,
+            ready = beam.sprite,
+            readyPressed = beamButton.pressedSprite,
+            charging = sheet.Get(HudNames.BeamButtonCharging),
+            chargingPressed = sheet.Get(HudNames.BeamButtonChargingPressed),
+        });
 
         // The charge bar stands left of the beam button and shows and hides with it.
         var barFrame = sheet.Get(HudNames.BeamBarFrame);

@@ -30,8 +30,11 @@ internal static class TitleMainCanvas
     public const int Options = 4;
     public const int Practice = 5;
 
-    /// <summary>Where the board and the costume menu stand: on the right, leaving Ruv in view on the left.</summary>
-    private static readonly Vector2 WidePanelPosition = new(92f, 0f);
+    /// <summary>
+    /// Where the board and the costume menu stand: on the right, leaving Ruv in view on the left, and below
+    /// the personal best, which runs over the left part of their width.
+    /// </summary>
+    private static readonly Vector2 WidePanelPosition = new(92f, -8f);
 
     /// <summary>
     /// The main canvas and its panels, their buttons working the title; what the title works in them goes into
@@ -64,7 +67,7 @@ internal static class TitleMainCanvas
         var board = HighscorePanel.Build(panels, root, WidePanelPosition, title, () => title.ButtonMenu(MainMenu), ref bindings);
         var costumeMenu = CostumePanel.Build(panels, root, WidePanelPosition, () => title.ButtonMenu(MainMenu));
         var costumes = costumeMenu.gameObject;
-        var cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -22f));
+        var cdText2 = CdLabel(ui, costumes.transform, "CostumeCds", new Vector2(0f, 1f), new Vector2(22f, -12f));
         var info = kit.Panel(root, "PanelInfo", "HOW TO PLAY", () => title.ButtonMenu(MainMenu));
         var pages = InfoPages.Build(kit, info.transform, title, () => title.ButtonMenu(Practice));
         var options = OptionsPanel(kit, root, title, ref bindings);
@@ -98,20 +101,22 @@ internal static class TitleMainCanvas
         return costumeMenu;
     }
 
-    /// <summary>Why a run cannot be watched, along the top, above the panels.</summary>
+    /// <summary>Why a run cannot be watched, in the top right corner above the panels, right of the longest personal best.</summary>
     private static UIText ReplayNotice(UiBuilder ui, Transform root)
     {
-        var notice = ui.Text(root, "ReplayNotice", "", FontNames.Small, new Vector2(0f, 1f), new Vector2(200f, -8f), new Vector2(430f, 14f),
-            TextAnchor.MiddleLeft, SharedObjects.ScoreColorDefault, scale: 1f);
+        var notice = ui.Text(root, "ReplayNotice", "", FontNames.Small, new Vector2(1f, 1f), new Vector2(-8f, -2f), new Vector2(318f, 28f),
+            TextAnchor.MiddleRight, SharedObjects.ScoreColorDefault, scale: 1f);
+        notice.wrap = true;
+        notice.lineSpacing = 2;
         notice.gameObject.SetActive(false);
         return notice;
     }
 
-    /// <summary>The panel slides down into view when its button opens it and back up when it is left, starting out of sight.</summary>
+    /// <summary>The panel slides down into its place when its button opens it and back up when it is left, starting out of sight.</summary>
     private static void Slides(GameObject panel)
     {
-        panel.AddComponent<MenuBlock>();
         var rect = panel.GetComponent<RectTransform>()!;
+        panel.AddComponent(new MenuBlock { restY = rect.anchoredPosition.Y });
         rect.anchoredPosition = rect.anchoredPosition with { Y = MenuBlock.OffScreenY };
     }
 
