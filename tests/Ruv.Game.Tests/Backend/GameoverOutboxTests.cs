@@ -217,7 +217,13 @@ public class GameoverOutboxTests
         var (game, cloud) = Playing($$"""{"success":false,"message":"{{message}}"}""", Kept(DateTimeOffset.UtcNow.AddDays(-2).ToUnixTimeMilliseconds()));
 
         for (var call = 0; call < 4; call++)
-            NextCall(game, () => true);
+        {
+            var sent = Math.Min(call + 1, sendings);
+            NextCall(game, () => Gameovers(cloud) == sent);
+            // The refusal's answer reaches the game before the next call, which would otherwise find it still on its way.
+            Thread.Sleep(30);
+            game.Step(3);
+        }
 
         Assert.Equal(sendings, Gameovers(cloud));
         Assert.Equal(keptAfterFourCalls, cloud.outbox!.Contains("abc123"));
