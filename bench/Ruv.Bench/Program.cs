@@ -82,11 +82,14 @@ switch (which)
         WorstLogCosts.Measure(args.Length > 1 ? long.Parse(args[1], CultureInfo.InvariantCulture) : 12_000,
             args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : Ruv.Verify.RunVerifier.DefaultMaxFrames);
         break;
+    case "settle-hold":
+        SettleHoldCost.Measure(GameContent.Build(cacheDirectory: null), args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20);
+        break;
     case "panels":
         TitlePanels.Measure(GameContent.Build(cacheDirectory: null), draws);
         break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], engine-baseline [OBJECTS...], stage [N...], content, content-parts, panels, verify [LOG], worst-logs [FRAMES [LONGEST]].");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Benchmarks: engine [OBJECTS...], engine-baseline [OBJECTS...], stage [N...], content, content-parts, panels, settle-hold [STAGES], verify [LOG], worst-logs [FRAMES [LONGEST]].");
         return 2;
 }
 Console.WriteLine($"done; {RuntimeSettings.MachineLoad()}");

@@ -146,7 +146,7 @@ internal static class Program
         int exitCode;
         try
         {
-            window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w) : null, content, AfterTitleShows, replays);
+            window = new RuvGame(world, options, scene, houseAds, application, options.autoplay ? w => AutoplaySetup.Attach(w, options.loseFromStage ?? int.MaxValue) : null, content, AfterTitleShows, replays);
             window.Run();
             log.Info($"Ruv stopped; {PeakResident.Text()}");
             exitCode = window.exitCode;

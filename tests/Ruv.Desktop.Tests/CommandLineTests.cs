@@ -8,12 +8,12 @@ public class CommandLineTests
     public void Every_option_is_read_into_the_launch_options()
     {
         var options = CommandLine.Parse(["--data-dir", "/tmp/ruv", "--seed", "-3", "--fullscreen", "--scene", "Scene_run",
-            "--stage", "8", "--quit-after", "2.5", "--screenshot", "shot.png"]);
+            "--stage", "8", "--quit-after", "2.5", "--screenshot", "shot.png", "--autoplay", "--lose-from", "9"]);
 
         Assert.Equal(new LaunchOptions
         {
             dataDir = "/tmp/ruv", seed = -3, fullscreen = true, scene = "Scene_run", stage = 8,
-            quitAfterSeconds = 2.5, screenshotPath = "shot.png",
+            quitAfterSeconds = 2.5, screenshotPath = "shot.png", autoplay = true, loseFromStage = 9,
         }, options);
     }
 
@@ -44,6 +44,7 @@ public class CommandLineTests
     [InlineData(new[] { "--seed" }, "needs a value")]
     [InlineData(new[] { "--seed", "many" }, "whole number")]
     [InlineData(new[] { "--stage", "0" }, "at least 1")]
+    [InlineData(new[] { "--lose-from", "3" }, "needs '--autoplay'")]
     [InlineData(new[] { "--quit-after", "-1" }, "positive number")]
     [InlineData(new[] { "--quit-after", "NaN" }, "positive number")]
     [InlineData(new[] { "--data-dir", "--fullscreen" }, "needs a value")]

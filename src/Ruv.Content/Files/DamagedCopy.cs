@@ -15,14 +15,21 @@ public static class DamagedCopy
     /// <summary>Moves the entry aside and gives the name it has now; an entry that cannot be moved throws.</summary>
     public static string SetAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.{stamp}{Suffix}";
-        for (var copy = 2; Exists(aside); copy++)
-            aside = $"{path}.{stamp}-{copy}{Suffix}";
+        var aside = FreeName(path);
         if (Directory.Exists(path))
             Directory.Move(path, aside);
         else
             File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>The name a damaged copy of the file would take now, which nothing has yet.</summary>
+    public static string FreeName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.{stamp}{Suffix}";
+        for (var copy = 2; Exists(aside); copy++)
+            aside = $"{path}.{stamp}-{copy}{Suffix}";
         return aside;
     }
 

@@ -22,6 +22,7 @@ internal static class CommandLine
           --quit-after SECONDS   quit after this many seconds of play
           --screenshot PATH      save the last frame as a PNG before quitting
           --autoplay             let a bot play the run and press the buttons
+          --lose-from STAGE      with --autoplay: from this stage on the bot lets Ruv lose the run
           --ads house|none|fail  the advertisement: the house one (default), never ready, or always failing
           --art-sheet PATH       write a contact sheet of every picture as a PNG and exit
           --sound-dump DIR       write every sound and both music loops as WAV files and exit
@@ -48,6 +49,7 @@ internal static class CommandLine
                 "--quit-after" => options with { quitAfterSeconds = Seconds(args, ref i) },
                 "--screenshot" => options with { screenshotPath = Value(args, ref i) },
                 "--autoplay" => options with { autoplay = true },
+                "--lose-from" => options with { loseFromStage = Integer(args, ref i, 1) },
                 "--ads" => options with { ads = Ads(args, ref i) },
                 "--art-sheet" => options with { artSheetPath = Value(args, ref i) },
                 "--sound-dump" => options with { soundDumpDir = Value(args, ref i) },
@@ -58,6 +60,8 @@ internal static class CommandLine
         }
         if (options.stage is not null && options.scene is null)
             throw new CommandLineException("Option '--stage' needs '--scene' too: it is the stage the chosen scene starts with.");
+        if (options.loseFromStage is not null && !options.autoplay)
+            throw new CommandLineException("Option '--lose-from' needs '--autoplay' too: it is the stage from which the bot lets the run be lost.");
         return options;
     }
 

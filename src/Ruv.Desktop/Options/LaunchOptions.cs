@@ -13,6 +13,8 @@ internal sealed record LaunchOptions
     public double? quitAfterSeconds { get; init; }
     public string? screenshotPath { get; init; }
     public bool autoplay { get; init; }
+    /// <summary>The stage from which the autoplay bot stops playing and loses the run; null for never.</summary>
+    public int? loseFromStage { get; init; }
     public AdsMode ads { get; init; } = AdsMode.House;
     public string? artSheetPath { get; init; }
     public string? soundDumpDir { get; init; }

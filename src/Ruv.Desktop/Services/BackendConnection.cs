@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Ruv.Backend.Embedded;
 using Ruv.Backend.Verification;
+using Ruv.Content.Files;
 using Ruv.Desktop.Storage;
 using Ruv.Engine.Logging;
 using Ruv.Engine.Services;
@@ -16,7 +17,8 @@ namespace Ruv.Desktop.Services;
 /// directly in this process) or a server elsewhere over HTTP. The anonymous identity that a server hands the
 /// client is kept per server in the data folder for later starts, and so is the client's outbox of gameovers
 /// not yet confirmed (a file of its own per backend). A kept file that cannot be read is reported and set aside
-/// (renamed to end in ".damaged"), never lost and never fatal.
+/// under a dated name ending in ".damaged", never lost and never fatal; so is an outbox entry that does not read,
+/// on its own.
 /// </summary>
 internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
 {
@@ -161,6 +163,23 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
         }
     }
 
+    public void KeepDamagedOutboxEntries(string text)
+    {
+        lock (fileLock)
+        {
+            var aside = DamagedCopy.FreeName(outboxFile);
+            try
+            {
+                SmallFile.Write(aside, text);
+                log.Error($"The outbox entries that do not read are kept in {aside}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The outbox entries that do not read could not be kept in {aside}: {e.Message}");
+            }
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         sockets?.Dispose();
@@ -198,12 +217,12 @@ internal sealed class BackendConnection : ICloudConnection, IAsyncDisposable
         }
     }
 
-    /// <summary>Keeps a damaged file for a person to look at, under a name that is never read.</summary>
+    /// <summary>Keeps a damaged file for a person to look at, under a dated name that is never read and never replaced.</summary>
     private void SetAside(string path)
     {
         try
         {
-            File.Move(path, path + ".damaged", overwrite: true);
+            DamagedCopy.SetAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

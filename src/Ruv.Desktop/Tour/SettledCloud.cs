@@ -32,6 +32,8 @@ internal sealed class SettledCloud(ICloudConnection inner) : ICloudConnection
 
     public void SaveOutbox(string text) => inner.SaveOutbox(text);
 
+    public void KeepDamagedOutboxEntries(string text) => inner.KeepDamagedOutboxEntries(text);
+
     /// <summary>Returns once no request is on its way and the thread pool is idle.</summary>
     public void WaitForAnswers()
     {

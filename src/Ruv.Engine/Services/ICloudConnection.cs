@@ -38,4 +38,10 @@ public interface ICloudConnection
 
     /// <summary>Keeps the client's outbox text for this backend, replaced in one step.</summary>
     void SaveOutbox(string text);
+
+    /// <summary>
+    /// Keeps outbox entries that could not be read (their JSON text) for a person to look at, beside the outbox
+    /// under a dated name that is never read and never replaced, and says in the log where they went.
+    /// </summary>
+    void KeepDamagedOutboxEntries(string text);
 }

@@ -40,6 +40,8 @@ internal sealed class UnavailableServices : IGameServices, IAdvertising, IShareS
 
     public void SaveOutbox(string text) { }
 
+    public void KeepDamagedOutboxEntries(string text) { }
+
     public void Quit() { }
 
     public byte[]? bestRun => null;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ruv.Engine.Objects;
 using Ruv.Engine.Scenes;
 using Ruv.Game.Core;
@@ -8,15 +7,22 @@ namespace Ruv.Game.Backend;
 /// <summary>
 /// The game's backend operations, each one named cloud function. Kept across scene loads; a copy that
 /// comes with a reloaded scene removes itself. Replies reach the callbacks on the game's thread. It follows
-/// the game state: a stage's end reports its gold CDs, a submitted run sends its score, and every balance
-/// the backend answers with becomes the player's balance. Each run plays from the seed of a ticket the backend
-/// issued (asked for when the title shows and as each run begins), and its gameovers carry that ticket.
-/// Every gameover goes into the outbox before it is sent and leaves it once the backend has credited it; they
-/// go out one at a time, oldest first, so that the balances their answers carry come in the backend's order.
-/// One that is left over (no answer, a failed or refused call, or a game that ended meanwhile) goes out again
-/// under its request id after the next successful startup and before each later call.
+/// the game state: a stage's end reports its gold CDs, a run settles its gold CDs by its log when it ends, and
+/// every balance the backend answers with becomes the player's balance. Each run plays from the seed of a
+/// ticket the backend issued (asked for when the title shows, as each run begins, and again while the title
+/// waits once the ticket on offer is older than <see cref="FreshTicketAge"/>), and its gameovers carry that
+/// ticket. Every gameover goes into the outbox before it is sent and leaves it once the backend has credited
+/// it; they go out one at a time, oldest first, so that the balances their answers carry come in the backend's
+/// order, and a ticket is asked for only once those waiting have gone. One that is left over (no answer, a
+/// failed or refused call, or a game that ended meanwhile) goes out again under its request id after the next
+/// successful startup and before each later call.
+///
+/// Each run has one settle, under a request id of its own made as it begins: at each stage end the outbox
+/// holds it with the log so far, unsent while the run goes on, so that a game killed in the middle of a run
+/// leaves it for the next start; however the run ends, its settle (the whole log with the name, or the log so
+/// far) takes the held one's place and goes out at once.
 /// </summary>
-public sealed class AWSMaster : Component
+public sealed partial class AWSMaster : Component
 {
     public const string StartupFunction = "dadevev_startup";
     public const string ScoresFunction = "dadevev_getscores";
@@ -29,6 +35,9 @@ public sealed class AWSMaster : Component
     /// <summary>The identity pool (region, colon, UUID) and the region of the deployed backend; settings of the build.</summary>
     public string identityPoolId { get; init; } = "";
     public string region { get; init; } = "";
+
+    /// <summary>The time the client signs with and dates its outbox and its tickets by: the system's, unless a test gives another.</summary>
+    public TimeProvider clock { get; init; } = TimeProvider.System;
 
     private AWS? aws;
 
@@ -59,9 +68,10 @@ public sealed class AWSMaster : Component
         if (followed is not null || world.kept.Find<AWSMaster>() != this || world.kept.Find<Master>() is not { } master)
             return;
         followed = master;
-        master.stageEnded += ReportGoldCds;
+        master.stageEnded += EndStage;
         master.runSubmitted += SubmitRun;
-        master.runBegan += FetchRunTicket;
+        master.runSettled += SettleRun;
+        master.runBegan += BeginRun;
         world.sceneLoaded += FetchRunTicketAtTitle;
     }
 
@@ -69,9 +79,10 @@ public sealed class AWSMaster : Component
     {
         if (followed is null)
             return;
-        followed.stageEnded -= ReportGoldCds;
+        followed.stageEnded -= EndStage;
         followed.runSubmitted -= SubmitRun;
-        followed.runBegan -= FetchRunTicket;
+        followed.runSettled -= SettleRun;
+        followed.runBegan -= BeginRun;
         world.sceneLoaded -= FetchRunTicketAtTitle;
         followed = null;
     }
@@ -119,36 +130,6 @@ public sealed class AWSMaster : Component
         client.InvokeLambda(new AwsRequestGetRun { run = runId }, GetRunFunction, callback);
     }
 
-    private void FetchRunTicketAtTitle(string sceneName)
-    {
-        if (sceneName == SceneNames.Title)
-            FetchRunTicket();
-    }
-
-    /// <summary>Asks for the next run's ticket, so that the run plays from the backend's seed and can be verified.</summary>
-    private void FetchRunTicket()
-    {
-        if (followed is not { playerId.Length: > 0 } master || master.oldVersion)
-            return;
-        client.InvokeLambda(new AwsRequestRunTicket { id = master.playerId }, RunTicketFunction, reply =>
-        {
-            if (reply is { success: true } && Ticket(reply) is { ticket.Length: > 0 } issued)
-                master.OfferRunTicket(issued.seed, issued.ticket);
-        });
-    }
-
-    private static AwsResponseRunTicket? Ticket(LambdaResponse reply)
-    {
-        try
-        {
-            return CloudJson.Content<AwsResponseRunTicket>(reply);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>A gameover request for this player in the worn costume.</summary>
     public static AwsRequestGameover GameoverRequest(Master master, string name, int newScore, int newMoney) => new()
     {
@@ -161,82 +142,9 @@ public sealed class AWSMaster : Component
         bott = master.currentBottom,
     };
 
-    /// <summary>The stage is over: its gold CDs go to the backend, and the balance becomes what the backend answers.</summary>
-    private void ReportGoldCds()
-    {
-        var master = followed!;
-        if (master.goldcdsPerLevel <= 0 || master.oldVersion)
-            return;
-        var report = GameoverRequest(master, "", 0, master.goldcdsPerLevel) with { ticket = TicketOf(master) };
-        AwsGameover(report, _ => { });
-    }
-
-    /// <summary>The run's score and last gold CDs; the title comes once the backend has answered, or the call failed.</summary>
-    private void SubmitRun(string name)
-    {
-        var master = followed!;
-        var newMoney = master.goldcdsPerLevel;
-        if (name.Length == 0 && newMoney == 0)
-        {
-            master.Restart();
-            return;
-        }
-        var request = GameoverRequest(master, name, master.score, newMoney) with
-        {
-            log = master.lastRunLog is { } log ? Convert.ToBase64String(log) : null,
-            ticket = TicketOf(master),
-        };
-        AwsGameover(request, _ => master.Restart());
-    }
-
-    /// <summary>The backend's ticket for the run in play, if it has one.</summary>
-    private static string? TicketOf(Master master) => master.runStart is { ticket.Length: > 0 } start ? start.ticket : null;
-
-    /// <summary>A credited gameover's balance is the player's; a repeat answers an older one, which may be out of date.</summary>
-    private static void TakeBalance(Master master, LambdaResponse? reply)
-    {
-        if (reply is { success: true } && !Balance.Repeated(reply) && Balance.Of(reply) is { } money)
-            master.SetBalance(money);
-    }
-
     // Made when first enabled, or at the first call if that comes sooner (from another object's wake-up in the same scene).
-    private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log);
+    private AWS client => aws ??= new AWS(identityPoolId, region, world.services.cloud, world.mainThread, world.log, clock);
 
     // Read from the host at the first call that needs it, not while the first scene starts.
     private GameoverOutbox outbox => loadedOutbox ??= GameoverOutbox.Load(world.services.cloud, world.log, client.clock);
-
-    /// <summary>A busy backend changed nothing and is no refusal: the gameover stays and goes out again once the wait is over.</summary>
-    private void SendAgainAfter(TimeSpan wait) =>
-        _ = Task.Delay(wait).ContinueWith(_ => world.mainThread.Post(SendWaitingGameover), TaskScheduler.Default);
-
-    /// <summary>
-    /// Sends the oldest waiting gameover, and the next once it is credited. One that is not credited stops
-    /// the round: it and those after it wait for the next call, and whoever waits for their answers hears
-    /// nothing now.
-    /// </summary>
-    private void SendWaitingGameover()
-    {
-        if (sendingGameover || outbox.NextWaiting() is not { } entry)
-            return;
-        sendingGameover = true;
-        entry.sending = true;
-        client.InvokeLambda(entry.request!, GameoverFunction, reply =>
-        {
-            entry.sending = false;
-            sendingGameover = false;
-            if (reply is { success: true })
-                outbox.Confirmed(entry);
-            else if (reply is { retryAfter: { } wait })
-                SendAgainAfter(wait);
-            else if (reply is not null)
-                outbox.Refused(entry, reply.message);
-            if (world.kept.Find<Master>() is { } master)
-                TakeBalance(master, reply);
-            entry.Answer(reply);
-            if (reply is { success: true })
-                SendWaitingGameover();
-            else
-                outbox.ForEachWaiting(waiting => waiting.Answer(null));
-        });
-    }
 }

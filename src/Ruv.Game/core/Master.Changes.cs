@@ -44,9 +44,6 @@ public sealed partial class Master
     /// <summary>The comic hands Ruv the beam.</summary>
     public void UnlockBeam() => stageState.beamUnlocked = true;
 
-    /// <summary>An end-of-run bonus goes onto the score directly, with no floating number.</summary>
-    public void AddBonus(int points) => counters.score = (int)Math.Clamp((long)score + points, 0L, int.MaxValue);
-
     /// <summary>Sound effects (1) or none (0), kept in the preferences.</summary>
     public void SetSounds(bool on)
     {

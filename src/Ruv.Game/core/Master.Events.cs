@@ -22,6 +22,6 @@ public sealed partial class Master
     /// <summary>The run is over and submitted under this name (maybe empty); the title comes once the backend has it.</summary>
     public event Action<string>? runSubmitted;
 
-    /// <summary>The game closes in the middle of a run: its bonuses are counted and its personal best kept at once.</summary>
-    public event Action? runSettling;
+    /// <summary>The run ended without its submission and has settled: its log so far (<see cref="lastRunLog"/>) is for the backend to credit.</summary>
+    public event Action? runSettled;
 }

@@ -62,6 +62,7 @@ public sealed partial class Master
         if (stageComplete)
             return;
         stageComplete = true;
+        world.log.Info($"Stage {stage} ends with {score} points; {goldcdsPerLevel} gold CDs in it, {goldcds} in the run.");
         stageEnded?.Invoke();
         stageState.streetSpeed = 0f;
         stageState.targetSpeed = 0f;
@@ -78,6 +79,7 @@ public sealed partial class Master
         stageState.move = false;
         stageState.gameOver = true;
         ToneDownMusic(true);
+        world.log.Info($"The run is lost at stage {stage} with {score} points{(respawnAdWatched ? "" : "; the second chance is offered")}.");
         gameOverShown?.Invoke(respawnAdWatched);
         ShakeCam(GameOverShake);
     }
@@ -100,6 +102,7 @@ public sealed partial class Master
     /// <summary>The end-of-run screens are done: the score goes to the backend under this name, then the title comes.</summary>
     public void SubmitRun(string name)
     {
+        runEnded = true;
         runSubmittedFlag = true;
         lastRunLog = FinishRecording();
         KeepBestRun();
@@ -128,9 +131,6 @@ public sealed partial class Master
         profile.startupDone = true;
         profile.oldVersion = lockup;
     }
-
-    /// <summary>The game closes: a run still in play counts its bonuses and keeps its personal best first.</summary>
-    public void SettleRun() => runSettling?.Invoke();
 
     /// <summary>The advertisement was watched: the hero comes back with one hit point and the stage goes on.</summary>
     public void Respawn()

@@ -73,7 +73,13 @@ public sealed partial class Master
     public void NoteServiceEvent(int kind, long value) => recorder?.AddServiceEvent(kind, value);
 
     /// <summary>The run's log up to now, and the recording goes on; null when nothing is being recorded.</summary>
-    public byte[]? RunLogSoFar() => recorder is { } live ? RunLogWriter.Write(live.LogSoFar()) : null;
+    public byte[]? RunLogSoFar() => RunLogSnapshot() is { } soFar ? RunLogWriter.Write(soFar) : null;
+
+    /// <summary>
+    /// The run's log up to now, not yet written out, and the recording goes on; null when nothing is being
+    /// recorded. Writing a long run's log takes milliseconds: <see cref="RunLogWriter"/> can do it off the game's thread.
+    /// </summary>
+    public RunLog? RunLogSnapshot() => recorder?.LogSoFar();
 
     /// <summary>The run's log up to now, and the recording ends; null when nothing was recorded.</summary>
     public byte[]? FinishRecording()

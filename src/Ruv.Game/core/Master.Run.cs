@@ -18,15 +18,28 @@ public sealed partial class Master
         if (nextTicket is { } ticket)
         {
             nextTicket = null;
-            return new RunStart(ticket.seed, firstStage, previousDecoration, [.. counters.allMinigames], oldVersion, ticket.token);
+            return offeredStart = new RunStart(ticket.seed, firstStage, previousDecoration, [.. counters.allMinigames], oldVersion, ticket.token);
         }
-        return new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. counters.allMinigames], oldVersion);
+        return offeredStart = new RunStart(runSeeds.Range(int.MinValue, int.MaxValue), firstStage, previousDecoration, [.. counters.allMinigames], oldVersion);
     }
 
     private (int seed, string token)? nextTicket;
 
-    /// <summary>The backend's ticket for the next run: the run plays from its seed, and the ticket goes with the run's score.</summary>
-    public void OfferRunTicket(int seed, string token) => nextTicket = (seed, token);
+    /// <summary>The start the game made last for a run of its own, which a ticket that comes before the run begins still changes.</summary>
+    private RunStart? offeredStart;
+
+    /// <summary>
+    /// The backend's ticket for the next run: the run plays from its seed, and the ticket goes with the run's
+    /// score. A run that START has begun but whose first scene has not come yet takes it instead of the ticket
+    /// it had (or of its own seed), so that it never begins on a ticket older than the one that came.
+    /// </summary>
+    public void OfferRunTicket(int seed, string token)
+    {
+        if (pendingStart is { } pending && ReferenceEquals(pending, offeredStart))
+            pendingStart = offeredStart = pending with { seed = seed, ticket = token };
+        else
+            nextTicket = (seed, token);
+    }
 
     /// <summary>Where the world's random source stands now.</summary>
     public ulong randomFingerprint => world.random.fingerprint;
@@ -67,6 +80,7 @@ public sealed partial class Master
     private void ApplyRunStart(RunStart start)
     {
         runStart = start;
+        BeginRunEnd();
         ResetVars();
         counters.stage = Math.Max(1, start.stage);
         stageState.beamUnlocked = stage >= BeamStage;

@@ -188,6 +188,9 @@ public sealed partial class Master : Component
 
     private void OnSceneLoaded(string sceneName)
     {
+        // Whatever way a run came back to the title, it has ended there.
+        if (sceneName == SceneNames.Title)
+            SettleRun();
         StartPendingRun(sceneName);
         BindSceneReferences();
         stageComplete = false;

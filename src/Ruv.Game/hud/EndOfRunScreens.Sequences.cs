@@ -25,11 +25,6 @@ public sealed partial class EndOfRunScreens
     /// <summary>The shakes as the game-over lines come in.</summary>
     private const float PromptShake = 0.04f;
     private const float BonusShake = 0.02f;
-    /// <summary>The points each collected item, defeated bogey, combo step and stage reached is worth at the end.</summary>
-    private const int ItemBonus = 10;
-    private const int EnemyBonus = 10;
-    private const int ComboBonus = 100;
-    private const int LevelBonus = 100;
 
     private readonly WaitSeconds fadeWait = new(FadeStepSeconds);
     private readonly WaitSeconds halfSecond = new(0.5f);
@@ -92,18 +87,18 @@ public sealed partial class EndOfRunScreens
         }
         yield return threeQuarters;
 
-        Bonus(gameoverItems, "ITEMS COLLECTED: ", master.items, ItemBonus, 1);
+        Bonus(gameoverItems, "ITEMS COLLECTED: ", EndBonus.Items, 1);
         yield return halfSecond;
-        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", master.enemiesDefeated, EnemyBonus, 2);
+        Bonus(gameoverEnemies, "BOGIES DEFEATED: ", EndBonus.Enemies, 2);
         yield return halfSecond;
-        Bonus(gameoverCombo, "LONGEST COMBO: ", master.bestCombo, ComboBonus, 3);
+        Bonus(gameoverCombo, "LONGEST COMBO: ", EndBonus.Combo, 3);
         yield return halfSecond;
-        Bonus(gameoverLevel, "LEVEL REACHED: ", master.stage, LevelBonus, 4);
+        Bonus(gameoverLevel, "LEVEL REACHED: ", EndBonus.Level, 4);
         yield return halfSecond;
 
         master.PlaySoundStomp(5);
         if (!master.oldVersion)
-            KeepPersonalBest();
+            CelebratePersonalBest();
         gameoverButtonNext?.gameObject.SetActive(true);
     }
 
@@ -120,23 +115,12 @@ public sealed partial class EndOfRunScreens
         }
     }
 
-    /// <summary>The run ends at once (the game closes from the pause menu): its bonuses count and the personal best is kept.</summary>
-    public void SettleRun()
-    {
-        if (over || master.oldVersion)
-            return;
-        over = true;
-        master.AddBonus(master.items * ItemBonus + master.enemiesDefeated * EnemyBonus + master.bestCombo * ComboBonus + master.stage * LevelBonus);
-        if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
-            world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
-    }
-
-    private void Bonus(UIText? line, string label, int count, int pointsEach, int stompPitch)
+    private void Bonus(UIText? line, string label, EndBonus bonus, int stompPitch)
     {
         Show(line, BonusShake);
         if (line is not null)
-            line.text = label + highlightOpen + count + Highlight.Close;
-        master.AddBonus(count * pointsEach);
+            line.text = label + highlightOpen + master.BonusCount(bonus) + Highlight.Close;
+        master.CountBonus(bonus);
         master.PlaySoundStomp(stompPitch);
     }
 
@@ -146,7 +130,7 @@ public sealed partial class EndOfRunScreens
         master.ShakeCam(shake);
     }
 
-    private void KeepPersonalBest()
+    private void CelebratePersonalBest()
     {
         if (master.score > master.prefsPreviousScore)
         {
@@ -154,7 +138,6 @@ public sealed partial class EndOfRunScreens
                 master.PlaySound(sndHighscore);
             StartRoutine(NewHighscore());
         }
-        if (master.score > world.prefs.GetInt(PrefKeys.PersonalBest, 0))
-            world.prefs.SetInt(PrefKeys.PersonalBest, master.score);
+        master.KeepPersonalBest();
     }
 }

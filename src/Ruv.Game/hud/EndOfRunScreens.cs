@@ -54,14 +54,12 @@ public sealed partial class EndOfRunScreens : GameComponent
     {
         master.gameOverShown += GameOver;
         master.respawned += Respawn;
-        master.runSettling += SettleRun;
     }
 
     protected override void OnDestroy()
     {
         master.gameOverShown -= GameOver;
         master.respawned -= Respawn;
-        master.runSettling -= SettleRun;
     }
 
     protected override void Start() => highlightOpen = Highlight.Open(master.scoreColorDefault);

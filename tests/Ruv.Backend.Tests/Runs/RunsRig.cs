@@ -43,17 +43,22 @@ internal sealed class RunsRig(
     /// A ticket of the player's with a seed of the test's choosing, as the server would have issued it now:
     /// made with the server's key, its run's row written beside it.
     /// </summary>
-    public async Task<string> TicketWithSeedAsync(int seed)
+    public Task<string> TicketWithSeedAsync(int seed) =>
+        MintTicketAsync(fixture, Database, serverKey, Player.Client.IdentityId!, Player.Id, seed);
+
+    /// <summary>A ticket of that identity's player with a seed of the test's choosing, as a server with that key would issue it now.</summary>
+    public static async Task<string> MintTicketAsync(
+        BackendFixture fixture, string database, byte[] serverKey, string identityId, string playerId, int seed)
     {
-        var identity = IdentityHash.Of(Player.Client.IdentityId!);
+        var identity = IdentityHash.Of(identityId);
         var issued = fixture.Clock.GetUtcNow();
         var tickets = new RunTickets(new ServerKey(serverKey));
         var token = tickets.Mint(identity, seed, issued);
         var run = tickets.Read(token)!.RunId;
-        await fixture.ExecuteAsync(Database, string.Create(CultureInfo.InvariantCulture,
+        await fixture.ExecuteAsync(database, string.Create(CultureInfo.InvariantCulture,
             $"""
             INSERT INTO runs (run_id, identity_hash, issued_at, credited, settled, player_id, pending, in_play)
-            VALUES ('{run}', '{identity}', {issued.ToUnixTimeMilliseconds()}, 0, 0, '{Player.Id}', 0, 0)
+            VALUES ('{run}', '{identity}', {issued.ToUnixTimeMilliseconds()}, 0, 0, '{playerId}', 0, 0)
             """));
         return token;
     }

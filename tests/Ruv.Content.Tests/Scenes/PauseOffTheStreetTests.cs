@@ -95,7 +95,7 @@ public class PauseOffTheStreetTests
         var game = new ContentWorld(scene);
         game.runner.Step(40);
         var settled = 0;
-        game.master.runSettling += () => settled++;
+        game.master.runSettled += () => settled++;
 
         game.runner.PressKey(Key.Escape);
         game.runner.Tap(game.world.Find("ButtonToTitle")!);

@@ -168,9 +168,12 @@ public sealed class BackendConnectionTests : IDisposable
         await using var again = BackendConnection.Remote(folder, new Uri("https://ruv.example/"), log);
 
         Assert.Equal("eu-central-1:cccc", again.LoadIdentityId());
-        Assert.Equal("not json", await File.ReadAllTextAsync(file + ".damaged"));
+        Assert.Equal("not json", await File.ReadAllTextAsync(Assert.Single(SetAside("identity.json"))));
         Assert.Contains(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains("set aside"));
     }
+
+    /// <summary>The copies of a file set aside as damaged.</summary>
+    private string[] SetAside(string name) => Directory.GetFiles(folder, name + ".*.damaged");
 
     private static List<int> ReadNumbers(string text) => JsonSerializer.Deserialize<List<int>>(text) ?? throw new JsonException("null");
 
@@ -205,9 +208,29 @@ public sealed class BackendConnectionTests : IDisposable
         Assert.Null(embedded.LoadOutbox(ReadNumbers));
         embedded.SaveOutbox("[4]");
 
-        Assert.Equal(text, await File.ReadAllTextAsync(file + ".damaged"));
+        Assert.Equal(text, await File.ReadAllTextAsync(Assert.Single(SetAside("outbox.json"))));
         Assert.Equal([4], embedded.LoadOutbox(ReadNumbers));
         Assert.Contains(log.all, line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains("damaged"));
+    }
+
+    [Fact]
+    public async Task Damaged_outbox_entries_are_kept_beside_the_outbox_each_time_in_a_file_of_their_own()
+    {
+        await using var embedded = BackendConnection.Embedded(folder, () => "desktop-1", log);
+        embedded.SaveOutbox("[4]");
+
+        embedded.KeepDamagedOutboxEntries("[\"first\"]");
+        embedded.KeepDamagedOutboxEntries("[\"second\"]");
+
+        var kept = SetAside("outbox.json");
+        Assert.Equal(["[\"first\"]", "[\"second\"]"], kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+        Assert.Equal("[4]", await File.ReadAllTextAsync(Path.Combine(folder, "outbox.json")));
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var file in kept)
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+        Assert.Equal(2, log.all.Count(line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains("kept in")));
     }
 
     [Fact]

@@ -69,6 +69,9 @@ internal sealed class WindowDriver(string display)
 
     public void Move(int x, int y) => Run("windowmove", Window(), x.ToString(), y.ToString());
 
+    /// <summary>Closes the game's window as its close button would.</summary>
+    public void CloseWindow() => WindowCloser.Close(display, ulong.Parse(Window(), System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Types text into the focused window.</summary>
     public void Type(string text) => Run("type", "--delay", "30", text);
 

@@ -61,6 +61,7 @@ internal sealed class FaultyProxy : ICloudConnection, IAsyncDisposable
     public void SaveIdentityId(string identityId) => backend.SaveIdentityId(identityId);
     public T? LoadOutbox<T>(Func<string, T> read) where T : class => backend.LoadOutbox(read);
     public void SaveOutbox(string text) => backend.SaveOutbox(text);
+    public void KeepDamagedOutboxEntries(string text) => backend.KeepDamagedOutboxEntries(text);
 
     public async ValueTask DisposeAsync()
     {

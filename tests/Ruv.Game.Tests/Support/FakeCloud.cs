@@ -35,6 +35,11 @@ internal sealed class FakeCloud : HttpMessageHandler, ICloudConnection
 
     public void SaveOutbox(string text) => outbox = text;
 
+    /// <summary>The outbox entries set aside as damaged, as each setting aside wrote them.</summary>
+    public readonly List<string> damagedEntries = [];
+
+    public void KeepDamagedOutboxEntries(string text) => damagedEntries.Add(text);
+
     public IEnumerable<string> Targets() => requests.Select(r => r.request.Headers.TryGetValues("X-Amz-Target", out var v) ? v.First() : r.request.RequestUri!.AbsolutePath);
 
     public static HttpResponseMessage Reply(string json, HttpStatusCode status = HttpStatusCode.OK) =>

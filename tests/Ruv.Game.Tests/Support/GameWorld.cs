@@ -26,8 +26,9 @@ internal sealed class GameWorld
     public static readonly AudioClip musicBoss = new("musicBoss", new float[100]);
 
     public GameWorld(float frameTime = 1f / 60f, IPreferenceStorage? preferences = null, string firstScene = SceneNames.Title, bool withSpawner = false,
-        PlatformServices? services = null, Action<World>? titleScene = null)
+        PlatformServices? services = null, Action<World>? titleScene = null, TimeProvider? clock = null)
     {
+        this.clock = clock ?? TimeProvider.System;
         world = new World(new WorldOptions
         {
             preferences = preferences ?? new MemoryPreferenceStorage(),
@@ -82,7 +83,10 @@ internal sealed class GameWorld
         runner.StepUntil(() => !master.transitionInProgress);
     }
 
-    private static void Common(World w, string sceneName)
+    /// <summary>The time the game's backend client signs with and dates its outbox and tickets by.</summary>
+    private readonly TimeProvider clock;
+
+    private void Common(World w, string sceneName)
     {
         w.CreateObject("Main Camera").AddComponent<Camera>();
         var state = w.CreateObject("Master");
@@ -112,6 +116,7 @@ internal sealed class GameWorld
         {
             identityPoolId = TestBackendSettings.IdentityPoolId,
             region = TestBackendSettings.Region,
+            clock = clock,
         });
         w.CreateObject("Label: " + sceneName);
     }

@@ -102,6 +102,10 @@ internal sealed class RealBackend : ICloudConnection, IAsyncDisposable
 
     public void SaveOutbox(string text) => outbox = text;
 
+    public readonly List<string> damagedEntries = [];
+
+    public void KeepDamagedOutboxEntries(string text) => damagedEntries.Add(text);
+
     public void SaveIdentityId(string identityId)
     {
         identity = identityId;
