@@ -41,18 +41,20 @@ public sealed class FullDiskTests
             }
             // The commit that failed may have left room for a smaller one; the readiness writes use it up.
             var readiness = new List<(HttpStatusCode Status, JsonElement Reply)>();
-            for (var i = 0; i < 5; i++)
+            for (var i = 0; i < 20 && readiness is not [.., (HttpStatusCode.ServiceUnavailable, _)]; i++)
             {
                 readiness.Add(await GetAsync(http, baseUrl, "health/ready"));
             }
-            // Past the background copy's next round: the log still cannot go back into the database.
+            // Once not ready it stays so, also past the background copy's next round: the log still cannot go
+            // back into the database.
+            readiness.Add(await GetAsync(http, baseUrl, "health/ready"));
             await Task.Delay(TimeSpan.FromSeconds(1.5));
             readiness.Add(await GetAsync(http, baseUrl, "health/ready"));
 
             Assert.Equal(HttpStatusCode.OK, readyStatus);
             Assert.Equal(HttpStatusCode.InternalServerError, lastGetId);
             Assert.True(identities > 1, "The disk was full before the first identity.");
-            Assert.All(readiness[^2..], check =>
+            Assert.All(readiness[^3..], check =>
             {
                 Assert.Equal(HttpStatusCode.ServiceUnavailable, check.Status);
                 Assert.Equal("not ready", check.Reply.GetProperty("status").GetString());
